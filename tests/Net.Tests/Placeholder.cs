@@ -1,0 +1,1 @@
+namespace Jetbrawl.Net.Tests;
