@@ -1,0 +1,227 @@
+using System.Diagnostics;
+
+namespace Jetbrawl.Engine;
+
+/// <summary>
+/// Everything one running game holds: its objects, behaviours, routines, delayed calls, time,
+/// scenes and templates. Each simulated client runs its own context on its own thread, so the
+/// engine's static facades (<see cref="Time"/>, <see cref="SceneManager"/>, <see cref="GameObject.Find"/>)
+/// read <see cref="Current"/>, which is per thread.
+/// </summary>
+public sealed class EngineContext
+{
+    [ThreadStatic] private static EngineContext? current;
+
+    /// <summary>The context of the calling thread; one is created on first use.</summary>
+    public static EngineContext Current
+    {
+        get => current ??= new EngineContext("main");
+        set => current = value;
+    }
+
+    /// <summary>Creates a fresh context and makes it the calling thread's current one.</summary>
+    public static EngineContext CreateAndMakeCurrent(string name)
+    {
+        var ctx = new EngineContext(name);
+        current = ctx;
+        return ctx;
+    }
+
+    /// <summary>Name of this context (a client name in multi-client tests, "main" otherwise).</summary>
+    public string Name { get; }
+
+    /// <summary>Frame clock of this context.</summary>
+    public TimeState Time { get; } = new();
+
+    /// <summary>Scenes of this context.</summary>
+    public SceneRegistry Scenes { get; }
+
+    /// <summary>Named object factories of this context.</summary>
+    public TemplateRegistry Templates { get; } = new();
+
+    /// <summary>Keyboard, mouse and touch state the input back end fills each frame.</summary>
+    public InputState Input { get; } = new();
+
+    /// <summary>Services (physics world, network client, renderer) keyed by type.</summary>
+    private readonly Dictionary<Type, object> services = new();
+
+    internal readonly List<GameObject> allObjects = new();
+    internal readonly BehaviourList updaters = new();
+    internal readonly BehaviourList lateUpdaters = new();
+    internal readonly BehaviourList fixedUpdaters = new();
+    internal readonly List<Behaviour> startQueue = new();
+    internal readonly RoutineRunner routines = new();
+    internal readonly InvokeScheduler invokes = new();
+    internal readonly List<(EngineObject target, double at)> delayedRemovals = new();
+    internal readonly List<EngineObject> removalQueue = new();
+    private readonly List<IEngineSystem> systems = new();
+    private readonly Stopwatch realClock = Stopwatch.StartNew();
+    internal int buildDepth;
+    internal readonly List<Component> pendingAwake = new();
+    private long nextInstanceId = 1;
+    internal Dictionary<string, object?> statics { get; } = new();
+
+    private EngineContext(string name)
+    {
+        Name = name;
+        Scenes = new SceneRegistry(this);
+    }
+
+    internal long NextInstanceId() => nextInstanceId++;
+
+    /// <summary>Seconds since this context was created, by the wall clock.</summary>
+    public double RealtimeSinceStartup => realClock.Elapsed.TotalSeconds;
+
+    /// <summary>Every live object of the context (all scenes), in creation order.</summary>
+    public IReadOnlyList<GameObject> AllObjects => allObjects;
+
+    /// <summary>Registers a service object, e.g. the physics world, found later with <see cref="GetService{T}"/>.</summary>
+    public void SetService<T>(T service) where T : class
+    {
+        services[typeof(T)] = service;
+        if (service is IEngineSystem system && !systems.Contains(system))
+        {
+            systems.Add(system);
+            systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        }
+    }
+
+    /// <summary>The registered service of type <typeparamref name="T"/>, or null.</summary>
+    public T? GetService<T>() where T : class =>
+        services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>Removes a service and its frame hooks.</summary>
+    public void RemoveService<T>() where T : class
+    {
+        if (services.Remove(typeof(T), out var s) && s is IEngineSystem system) systems.Remove(system);
+    }
+
+    /// <summary>Adds frame hooks that are not a keyed service (for example a render back end).</summary>
+    public void AddSystem(IEngineSystem system)
+    {
+        if (systems.Contains(system)) return;
+        systems.Add(system);
+        systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    /// <summary>Removes frame hooks added with <see cref="AddSystem"/>.</summary>
+    public void RemoveSystem(IEngineSystem system) => systems.Remove(system);
+
+    /// <summary>
+    /// A scope in which created components get their created/enabled hooks only when the scope ends,
+    /// so that a template or scene builder can add all parts of an object before any of them wakes.
+    /// </summary>
+    public BuildScope BeginBuild() => new(this);
+
+    internal void EndBuild()
+    {
+        if (--buildDepth > 0) return;
+        while (pendingAwake.Count > 0)
+        {
+            var batch = pendingAwake.ToArray();
+            pendingAwake.Clear();
+            foreach (var c in batch) c.RunAwakeIfReady();
+            foreach (var c in batch) if (c is Behaviour b) b.RefreshEnabledState();
+        }
+    }
+
+    /// <summary>
+    /// Runs one frame: fixed physics steps for the accumulated time, the start hooks, every-frame
+    /// hooks, routines, delayed calls, after-move hooks, then end-of-frame removal and scene loads.
+    /// </summary>
+    public void Step(float frameSeconds)
+    {
+        var ctxBefore = current;
+        current = this;
+        try
+        {
+            Time.BeginFrame(frameSeconds);
+            foreach (var s in systems.ToArray()) s.BeforeFrame();
+
+            Time.fixedAccumulator += Time.DeltaTime;
+            int fixedSteps = 0;
+            while (Time.fixedAccumulator >= Time.FixedDeltaTime - 1e-6 && fixedSteps < Time.MaxFixedStepsPerFrame)
+            {
+                Time.fixedAccumulator -= Time.FixedDeltaTime;
+                Time.inFixedStep = true;
+                Time.FixedTime += Time.FixedDeltaTime;
+                fixedUpdaters.ForEach(b => b.CallFixedUpdate());
+                foreach (var s in systems.ToArray()) s.PhysicsStep(Time.FixedDeltaTime);
+                Time.inFixedStep = false;
+                fixedSteps++;
+            }
+            if (fixedSteps == Time.MaxFixedStepsPerFrame) Time.fixedAccumulator = 0;
+
+            RunStarts();
+            foreach (var s in systems.ToArray()) s.BeforeUpdate();
+            updaters.ForEach(b => b.CallUpdate());
+            routines.Tick(Time.Time, Time.RealTime);
+            invokes.Tick(Time.Time);
+            RunStarts();
+            lateUpdaters.ForEach(b => b.CallLateUpdate());
+            foreach (var s in systems.ToArray()) s.AfterLateUpdate();
+
+            EndOfFrame();
+            foreach (var s in systems.ToArray()) s.EndFrame();
+        }
+        finally
+        {
+            current = ctxBefore ?? current;
+        }
+    }
+
+    private void RunStarts()
+    {
+        while (startQueue.Count > 0)
+        {
+            var batch = startQueue.ToArray();
+            startQueue.Clear();
+            foreach (var b in batch)
+            {
+                if (b.IsRemoved || b.started) continue;
+                if (!b.IsActiveAndEnabled) { b.startPending = false; continue; }
+                b.started = true;
+                b.startPending = false;
+                b.Safe(b.CallStart, "Start");
+            }
+        }
+    }
+
+    private void EndOfFrame()
+    {
+        for (int i = delayedRemovals.Count - 1; i >= 0; i--)
+        {
+            if (delayedRemovals[i].at <= Time.Time)
+            {
+                var t = delayedRemovals[i].target;
+                delayedRemovals.RemoveAt(i);
+                t.MarkForRemoval();
+            }
+        }
+        while (removalQueue.Count > 0)
+        {
+            var batch = removalQueue.ToArray();
+            removalQueue.Clear();
+            foreach (var o in batch) o.RemoveNow();
+        }
+        updaters.Compact();
+        lateUpdaters.Compact();
+        fixedUpdaters.Compact();
+        Scenes.ProcessPendingLoad();
+    }
+
+    /// <summary>Removes every object, scene and service state: used when a test or client shuts down.</summary>
+    public void Shutdown()
+    {
+        var ctxBefore = current;
+        current = this;
+        try
+        {
+            foreach (var go in allObjects.ToArray()) if (go.Transform.Parent == null) go.RemoveNow();
+            foreach (var s in systems.ToArray()) (s as IDisposable)?.Dispose();
+            systems.Clear();
+            services.Clear();
+        }
+        finally { current = ctxBefore; }
+    }
+}

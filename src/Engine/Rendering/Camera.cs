@@ -1,0 +1,69 @@
+namespace Jetbrawl.Engine;
+
+/// <summary>A viewpoint the renderer draws the world from; the enabled camera with the highest depth wins.</summary>
+public sealed class Camera : Behaviour
+{
+    [ThreadStatic] private static List<Camera>? all;
+
+    private static List<Camera> All => all ??= new();
+
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+
+    /// <summary>Near clip distance in metres.</summary>
+    public float NearClip { get; set; } = 0.1f;
+
+    /// <summary>Far clip distance in metres.</summary>
+    public float FarClip { get; set; } = 1000f;
+
+    /// <summary>Higher depth draws over lower (the main view is drawn by the highest).</summary>
+    public float Depth { get; set; }
+
+    /// <summary>Layers drawn by this camera (bit mask).</summary>
+    public int CullingMask { get; set; } = ~0;
+
+    /// <summary>Viewport in 0..1 screen units: x, y (bottom-left), width, height (a minimap uses a small one).</summary>
+    public (float x, float y, float w, float h) Viewport { get; set; } = (0, 0, 1, 1);
+
+    /// <summary>Colour of the background where nothing is drawn.</summary>
+    public Color Background { get; set; } = new(0.45f, 0.65f, 0.9f);
+
+    /// <summary>Orthographic size (half height in metres) when <see cref="Orthographic"/> is set.</summary>
+    public float OrthographicSize { get; set; } = 20f;
+
+    /// <summary>True for an orthographic (top-down map) projection.</summary>
+    public bool Orthographic { get; set; }
+
+    /// <summary>The enabled camera tagged "MainCamera", or else the enabled camera of highest depth.</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            Camera? best = null;
+            foreach (var c in All)
+            {
+                if (!c.IsActiveAndEnabled) continue;
+                if (c.CompareTag("MainCamera")) return c;
+                if (best == null || c.Depth > best.Depth) best = c;
+            }
+            return best;
+        }
+    }
+
+    /// <summary>Every enabled camera, lowest depth first.</summary>
+    public static List<Camera> AllEnabled
+    {
+        get
+        {
+            var list = All.Where(c => c.IsActiveAndEnabled).ToList();
+            list.Sort((a, b) => a.Depth.CompareTo(b.Depth));
+            return list;
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void OnEnable() => All.Add(this);
+
+    /// <inheritdoc/>
+    protected override void OnDisable() => All.Remove(this);
+}
