@@ -170,7 +170,7 @@ public class HookOrderTests : EngineTest
         public int Steps;
         public List<float> DeltaTimes = new();
 
-        protected internal override void FixedUpdate()
+        protected override void FixedUpdate()
         {
             Steps++;
             DeltaTimes.Add(Time.deltaTime);

@@ -12,17 +12,17 @@ public class Probe : Behaviour
 
     protected override void Awake() => Note("Awake");
     protected override void OnEnable() => Note("OnEnable");
-    protected internal override void Start() => Note("Start");
+    protected override void Start() => Note("Start");
 
-    protected internal override void Update()
+    protected override void Update()
     {
         Updates++;
         Note("Update");
         OnUpdate?.Invoke(this);
     }
 
-    protected internal override void LateUpdate() => Note("LateUpdate");
-    protected internal override void FixedUpdate() => Note("FixedUpdate");
+    protected override void LateUpdate() => Note("LateUpdate");
+    protected override void FixedUpdate() => Note("FixedUpdate");
     protected override void OnDisable() => Note("OnDisable");
 
     protected override void OnDestroy()

@@ -52,16 +52,16 @@ public abstract class Behaviour : Component
     protected virtual void OnEnable() { }
 
     /// <summary>First-frame hook, once, before the first <see cref="Update"/>.</summary>
-    protected internal virtual void Start() { }
+    protected virtual void Start() { }
 
     /// <summary>Every-frame hook.</summary>
-    protected internal virtual void Update() { }
+    protected virtual void Update() { }
 
     /// <summary>After-all-moved hook, every frame after every <see cref="Update"/>.</summary>
-    protected internal virtual void LateUpdate() { }
+    protected virtual void LateUpdate() { }
 
     /// <summary>Physics-step hook, every fixed 0.02 s.</summary>
-    protected internal virtual void FixedUpdate() { }
+    protected virtual void FixedUpdate() { }
 
     /// <summary>Disabled hook.</summary>
     protected virtual void OnDisable() { }
@@ -70,13 +70,27 @@ public abstract class Behaviour : Component
     protected virtual void OnDestroy() { }
 
     /// <summary>Another collider entered a trigger of this object, or this object's collider entered a trigger.</summary>
-    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected virtual void OnTriggerEnter(Collider other) { }
 
     /// <summary>A collider left a trigger volume that involves this object.</summary>
-    protected internal virtual void OnTriggerExit(Collider other) { }
+    protected virtual void OnTriggerExit(Collider other) { }
 
     /// <summary>This object's collider started touching another.</summary>
-    protected internal virtual void OnCollisionEnter(Collision collision) { }
+    protected virtual void OnCollisionEnter(Collision collision) { }
+
+    internal void CallStart() => Start();
+    internal void CallUpdate() => Update();
+    internal void CallLateUpdate() => LateUpdate();
+    internal void CallFixedUpdate() => FixedUpdate();
+
+    /// <summary>Raises <see cref="OnTriggerEnter"/> (physics calls this).</summary>
+    internal void CallTriggerEnter(Collider other) => Safe(() => OnTriggerEnter(other), "OnTriggerEnter");
+
+    /// <summary>Raises <see cref="OnTriggerExit"/> (physics calls this).</summary>
+    internal void CallTriggerExit(Collider other) => Safe(() => OnTriggerExit(other), "OnTriggerExit");
+
+    /// <summary>Raises <see cref="OnCollisionEnter"/> (physics calls this).</summary>
+    internal void CallCollisionEnter(Collision collision) => Safe(() => OnCollisionEnter(collision), "OnCollisionEnter");
 
     private protected override void OnAttached() => Safe(Awake, "Awake");
 

@@ -194,7 +194,7 @@ public sealed class EngineContext
                 Time.fixedAccumulator -= Time.FixedDeltaTime;
                 Time.inFixedStep = true;
                 Time.FixedTime += Time.FixedDeltaTime;
-                fixedUpdaters.ForEach(b => b.FixedUpdate());
+                fixedUpdaters.ForEach(b => b.CallFixedUpdate());
                 foreach (var s in systemsSnapshot) s.PhysicsStep(Time.FixedDeltaTime);
                 Time.inFixedStep = false;
                 RunStarts();
@@ -204,11 +204,11 @@ public sealed class EngineContext
 
             RunStarts();
             foreach (var s in systemsSnapshot) s.BeforeUpdate();
-            updaters.ForEach(b => b.Update());
+            updaters.ForEach(b => b.CallUpdate());
             routines.Tick(Time.Time, Time.RealTime, Time.FrameCount);
             invokes.Tick(Time.Time);
             RunStarts();
-            lateUpdaters.ForEach(b => b.LateUpdate());
+            lateUpdaters.ForEach(b => b.CallLateUpdate());
             foreach (var s in systemsSnapshot) s.AfterLateUpdate();
 
             EndOfFrame();
@@ -232,7 +232,7 @@ public sealed class EngineContext
                 if (!b.IsActiveAndEnabled) { b.startPending = false; continue; }
                 b.started = true;
                 b.startPending = false;
-                b.Start();
+                b.Safe(b.CallStart, "Start");
             }
         }
     }
