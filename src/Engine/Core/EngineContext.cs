@@ -270,6 +270,9 @@ public sealed class EngineContext
         {
             foreach (var go in allObjects.ToArray()) if (go.Transform.Parent == null) go.RemoveNow();
             foreach (var s in systemsSnapshot) (s as IDisposable)?.Dispose();
+            // Services that are not frame systems (the settings store) hold files too.
+            foreach (var s in services.Values.ToArray())
+                if (s is IDisposable d && s is not IEngineSystem) d.Dispose();
             systems.Clear();
             systemsSnapshot = [];
             services.Clear();
