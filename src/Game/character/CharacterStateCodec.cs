@@ -4,7 +4,7 @@ namespace Jetbrawl.Game;
 
 /// <summary>
 /// The character's state-stream sample: seven 16-bit signed values, each packed with
-/// <see cref="GeneralUtils.ShortIt"/>, in this order:
+/// <see cref="GeneralUtils.ShortIt(float)"/>, in this order:
 /// <code>
 /// #  value                 scale   range, resolution
 /// 1  position x            x100    +-327.67 m, 1 cm
