@@ -19,6 +19,10 @@ public abstract class Behaviour : Component
     internal bool startPending;
     internal int updateIndex = -1, lateIndex = -1, fixedIndex = -1;
     private readonly HookInfo hooks;
+    private List<Coroutine>? routines;
+    private int routinesPruneAt = 8;
+    /// <summary>Delayed-call entries of this behaviour still in the scheduler (lets removal skip the scan).</summary>
+    internal int scheduledCalls;
 
     /// <summary>Creates the behaviour; it wakes when attached to an active object.</summary>
     protected Behaviour() => hooks = HookInfo.For(GetType());
@@ -48,16 +52,16 @@ public abstract class Behaviour : Component
     protected virtual void OnEnable() { }
 
     /// <summary>First-frame hook, once, before the first <see cref="Update"/>.</summary>
-    protected internal virtual void Start() { }
+    protected virtual void Start() { }
 
     /// <summary>Every-frame hook.</summary>
-    protected internal virtual void Update() { }
+    protected virtual void Update() { }
 
     /// <summary>After-all-moved hook, every frame after every <see cref="Update"/>.</summary>
-    protected internal virtual void LateUpdate() { }
+    protected virtual void LateUpdate() { }
 
     /// <summary>Physics-step hook, every fixed 0.02 s.</summary>
-    protected internal virtual void FixedUpdate() { }
+    protected virtual void FixedUpdate() { }
 
     /// <summary>Disabled hook.</summary>
     protected virtual void OnDisable() { }
@@ -66,13 +70,27 @@ public abstract class Behaviour : Component
     protected virtual void OnDestroy() { }
 
     /// <summary>Another collider entered a trigger of this object, or this object's collider entered a trigger.</summary>
-    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected virtual void OnTriggerEnter(Collider other) { }
 
     /// <summary>A collider left a trigger volume that involves this object.</summary>
-    protected internal virtual void OnTriggerExit(Collider other) { }
+    protected virtual void OnTriggerExit(Collider other) { }
 
     /// <summary>This object's collider started touching another.</summary>
-    protected internal virtual void OnCollisionEnter(Collision collision) { }
+    protected virtual void OnCollisionEnter(Collision collision) { }
+
+    internal void CallStart() => Start();
+    internal void CallUpdate() => Update();
+    internal void CallLateUpdate() => LateUpdate();
+    internal void CallFixedUpdate() => FixedUpdate();
+
+    /// <summary>Raises <see cref="OnTriggerEnter"/> (physics calls this).</summary>
+    internal void CallTriggerEnter(Collider other) => Safe(() => OnTriggerEnter(other), "OnTriggerEnter");
+
+    /// <summary>Raises <see cref="OnTriggerExit"/> (physics calls this).</summary>
+    internal void CallTriggerExit(Collider other) => Safe(() => OnTriggerExit(other), "OnTriggerExit");
+
+    /// <summary>Raises <see cref="OnCollisionEnter"/> (physics calls this).</summary>
+    internal void CallCollisionEnter(Collision collision) => Safe(() => OnCollisionEnter(collision), "OnCollisionEnter");
 
     private protected override void OnAttached() => Safe(Awake, "Awake");
 
@@ -116,7 +134,7 @@ public abstract class Behaviour : Component
         Context.updaters.Remove(ref updateIndex);
         Context.lateUpdaters.Remove(ref lateIndex);
         Context.fixedUpdaters.Remove(ref fixedIndex);
-        Context.routines.StopAll(this);
+        StopOwnRoutines();
         Safe(OnDisable, "OnDisable");
     }
 
@@ -157,7 +175,26 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>Stops every routine of this behaviour.</summary>
-    public void StopAllCoroutines() => Context.routines.StopAll(this);
+    public void StopAllCoroutines() => StopOwnRoutines();
+
+    internal void TrackRoutine(Coroutine co)
+    {
+        routines ??= new List<Coroutine>();
+        routines.Add(co);
+        // Finished routines are pruned in batches so that tracking stays cheap for long-lived behaviours.
+        if (routines.Count >= routinesPruneAt)
+        {
+            routines.RemoveAll(r => r.Finished);
+            routinesPruneAt = Math.Max(8, routines.Count * 2);
+        }
+    }
+
+    private void StopOwnRoutines()
+    {
+        if (routines == null || routines.Count == 0) return;
+        foreach (var co in routines) co.Finished = true;
+        routines.Clear();
+    }
 
     // ---- delayed calls by name ----
 

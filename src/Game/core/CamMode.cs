@@ -1,0 +1,8 @@
+namespace Jetbrawl.Game;
+
+/// <summary>The third-person camera's distance setting.</summary>
+public enum CamMode
+{
+    TPSnormal = 0,
+    TPSnear = 1,
+}

@@ -1,0 +1,8 @@
+namespace Jetbrawl.Game;
+
+/// <summary>The active camera kind of a match.</summary>
+public enum CameraMode
+{
+    FPS = 0,
+    TPS = 1,
+}
