@@ -76,8 +76,8 @@ internal sealed class ContactTracker
             // The engine pushes body 2 along the normal and body 1 against it.
             var to1 = new Collision { Collider = c2, Point = point, Normal = -normal, RelativeVelocity = v1 - v2 };
             var to2 = new Collision { Collider = c1, Point = point, Normal = normal, RelativeVelocity = v2 - v1 };
-            HookDispatch.Send(c1, b => b.OnCollisionEnter(to1), "OnCollisionEnter");
-            HookDispatch.Send(c2, b => b.OnCollisionEnter(to2), "OnCollisionEnter");
+            HookDispatch.Send(c1, b => b.CallCollisionEnter(to1));
+            HookDispatch.Send(c2, b => b.CallCollisionEnter(to2));
         }
     }
 

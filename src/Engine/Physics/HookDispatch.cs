@@ -8,15 +8,15 @@ internal static class HookDispatch
     /// object when that is another one). Behaviours that were disabled still hear it; behaviours of removed
     /// or inactive objects do not.
     /// </summary>
-    public static void Send(Collider c, Action<Behaviour> hook, string what)
+    public static void Send(Collider c, Action<Behaviour> hook)
     {
         var go = c.GameObject;
-        SendTo(go, hook, what);
+        SendTo(go, hook);
         var rb = c.IsRemoved ? null : c.AttachedRigidbody;
-        if (rb != null && rb.GameObject != go) SendTo(rb.GameObject, hook, what);
+        if (rb != null && rb.GameObject != go) SendTo(rb.GameObject, hook);
     }
 
-    private static void SendTo(GameObject go, Action<Behaviour> hook, string what)
+    private static void SendTo(GameObject go, Action<Behaviour> hook)
     {
         if (go.IsRemoved || !go.ActiveInHierarchy) return;
         var list = go.Components;
@@ -24,7 +24,7 @@ internal static class HookDispatch
         foreach (var comp in list.ToArray())
         {
             if (comp is not Behaviour b || b.IsRemoved) continue;
-            b.Safe(() => hook(b), what);
+            hook(b);
         }
     }
 }

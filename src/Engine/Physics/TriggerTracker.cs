@@ -72,14 +72,14 @@ internal sealed class TriggerTracker
         foreach (var (key, pair) in current)
         {
             if (next.ContainsKey(key)) continue;
-            HookDispatch.Send(pair.a, b => b.OnTriggerExit(pair.b), "OnTriggerExit");
-            HookDispatch.Send(pair.b, b => b.OnTriggerExit(pair.a), "OnTriggerExit");
+            HookDispatch.Send(pair.a, b => b.CallTriggerExit(pair.b));
+            HookDispatch.Send(pair.b, b => b.CallTriggerExit(pair.a));
         }
         foreach (var (key, pair) in next)
         {
             if (current.ContainsKey(key)) continue;
-            HookDispatch.Send(pair.a, b => b.OnTriggerEnter(pair.b), "OnTriggerEnter");
-            HookDispatch.Send(pair.b, b => b.OnTriggerEnter(pair.a), "OnTriggerEnter");
+            HookDispatch.Send(pair.a, b => b.CallTriggerEnter(pair.b));
+            HookDispatch.Send(pair.b, b => b.CallTriggerEnter(pair.a));
         }
         (current, next) = (next, current);
     }

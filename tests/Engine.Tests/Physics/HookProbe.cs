@@ -9,7 +9,7 @@ internal sealed class HookProbe : Behaviour
     public readonly List<string> Exits = new();
     public readonly List<Collision> Collisions = new();
 
-    protected internal override void OnTriggerEnter(Collider other) => Enters.Add(other.GameObject.Name);
-    protected internal override void OnTriggerExit(Collider other) => Exits.Add(other.GameObject.Name);
-    protected internal override void OnCollisionEnter(Collision collision) => Collisions.Add(collision);
+    protected override void OnTriggerEnter(Collider other) => Enters.Add(other.GameObject.Name);
+    protected override void OnTriggerExit(Collider other) => Exits.Add(other.GameObject.Name);
+    protected override void OnCollisionEnter(Collision collision) => Collisions.Add(collision);
 }
