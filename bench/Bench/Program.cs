@@ -7,10 +7,12 @@ public static class Program
         switch (args.FirstOrDefault())
         {
             case "loop": return LoopBench.Run();
+            case "net": return NetBench.Run();
             case "physics": return PhysicsBench.Run(args);
             default:
                 Console.WriteLine("usage: dotnet run -c Release --project bench/Bench -- <benchmark>");
                 Console.WriteLine("  loop     frame cost of the engine loop as objects and routines grow");
+                Console.WriteLine("  net      room server capacity: 64 rooms x 8 players, streams and remote calls");
                 Console.WriteLine("  physics  physics step of a sandbox scene (200 props, 8 controllers, 10 cars); --worlds N runs N side by side");
                 return args.Length == 0 ? 0 : 2;
         }
