@@ -485,6 +485,20 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         }
     }
 
+    /// <summary>Bounds of every static solid collider (the map), or null when there is none.</summary>
+    public Bounds? StaticBounds()
+    {
+        SyncTransforms();
+        Bounds? all = null;
+        foreach (var c in colliders)
+        {
+            if (c.link == null || c.link.Single != c || c is CharacterController || c.IsTrigger) continue;
+            var b = c.Bounds;
+            all = all == null ? b : all.Value.Encapsulate(b);
+        }
+        return all;
+    }
+
     internal Vector3 ClosestPoint(Collider c, Vector3 point) => queries.ClosestPoint(c, point);
 
     /// <inheritdoc/>
