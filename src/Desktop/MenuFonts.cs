@@ -26,7 +26,7 @@ public sealed class MenuFonts : IDisposable
     /// <summary>Loads both fonts at <paramref name="size"/> pixels.</summary>
     public MenuFonts(int size = 48)
     {
-        var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(0x400, 0x100)).Concat([0xA0, 0xAB, 0xBB, 0xB7, 0x2014, 0x2116]).ToArray();
+        var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(0x400, 0x80)).Concat(Enumerable.Range(0x48A, 0x76)).Concat([0xA0, 0xAB, 0xBB, 0xB7, 0x2014, 0x2116]).ToArray();
         var regular = Find("DejaVuSans.ttf");
         var bold = Find("DejaVuSans-Bold.ttf") ?? regular;
         if (regular == null)

@@ -32,21 +32,50 @@ public static class MenuBackdrop
         Part(null, "Pavement", new Vector3(0, 0.08f, 13.2f), new Vector3(300, 0.16f, 2.4f), Pavement);
         Part(null, "Pavement", new Vector3(0, 0.08f, 2.8f), new Vector3(300, 0.16f, 2.4f), Pavement);
 
-        float x0 = -46;
+        float x0 = -60;
         int n = 0;
-        while (x0 < 46)
+        while (x0 < 60)
         {
-            float w = 7 + (float)rng.NextDouble() * 5, h = 6 + (float)rng.NextDouble() * 10, d = 8 + (float)rng.NextDouble() * 4;
-            House(new Vector3(x0 + w / 2, 0, 15 + d / 2), new Vector3(w, h, d), Walls[n++ % Walls.Length], rng);
+            float w = 7 + (float)rng.NextDouble() * 5, h = 5 + (float)rng.NextDouble() * 7, d = 8 + (float)rng.NextDouble() * 4;
+            House(new Vector3(x0 + w / 2, 0, 16 + d / 2), new Vector3(w, h, d), Walls[n++ % Walls.Length], rng);
             x0 += w + 1.5f + (float)rng.NextDouble() * 2;
         }
-        for (int i = 0; i < 9; i++) Tree(new Vector3(-36 + i * 9 + (float)rng.NextDouble() * 2, 0, 1.2f), rng);
+        for (int i = 0; i < 9; i++)
+            if (i != 4) Tree(new Vector3(-36 + i * 9 + (float)rng.NextDouble() * 2, 0, 1.2f), rng);
         for (int i = 0; i < 5; i++) Tree(new Vector3(-30 + i * 14, 0, -14 - (float)rng.NextDouble() * 8), rng);
         Crate(new Vector3(2.3f, 0, 0.6f), 1.0f, 12);
         Crate(new Vector3(3.3f, 0, 1.1f), 0.9f, -8);
         Crate(new Vector3(2.7f, 1.0f, 0.8f), 0.8f, 30);
-        Part(null, "Barrel", new Vector3(-4.2f, 0.55f, 1.6f), new Vector3(0.8f, 1.1f, 0.8f), new Color(0.85f, 0.25f, 0.2f), Primitives.Cylinder);
-        Part(null, "Barrel", new Vector3(-3.3f, 0.55f, 2.2f), new Vector3(0.8f, 1.1f, 0.8f), new Color(0.2f, 0.45f, 0.85f), Primitives.Cylinder);
+        Hills(rng);
+        Clouds(rng);
+        Part(null, "Barrel", new Vector3(-5.2f, 0.55f, 2.2f), new Vector3(0.8f, 1.1f, 0.8f), new Color(0.85f, 0.25f, 0.2f), Primitives.Cylinder);
+        Part(null, "Barrel", new Vector3(-4.3f, 0.55f, 2.9f), new Vector3(0.8f, 1.1f, 0.8f), new Color(0.2f, 0.45f, 0.85f), Primitives.Cylinder);
+    }
+
+    private static void Hills(Random rng)
+    {
+        for (int i = 0; i < 12; i++)
+        {
+            float w = 30 + (float)rng.NextDouble() * 40, h = 10 + (float)rng.NextDouble() * 22;
+            var c = new Color(0.3f, 0.55f + (float)rng.NextDouble() * 0.1f, 0.35f);
+            var hill = Part(null, "Hill", new Vector3(-160 + i * 30, h / 2 - 2, 110 + (float)rng.NextDouble() * 40), new Vector3(w, h, 30), c);
+            hill.Transform.Rotation = Quat.Euler(0, (float)rng.NextDouble() * 40 - 20, 0);
+        }
+    }
+
+    private static void Clouds(Random rng)
+    {
+        for (int i = 0; i < 9; i++)
+        {
+            var at = new Vector3(-70 + i * 18 + (float)rng.NextDouble() * 6, 24 + (float)rng.NextDouble() * 8, 50 + (float)rng.NextDouble() * 30);
+            var cloud = new Color(1f, 1f, 1f);
+            for (int k = 0; k < 3; k++)
+            {
+                var puff = Part(null, "Cloud", at + new Vector3(k * 3.5f - 3.5f, k == 1 ? 1.2f : 0, 0), new Vector3(5 + k % 2 * 2, 2.2f + k % 2, 4), cloud);
+                var m = puff.GetComponent<MeshRenderer>()!.Material!;
+                m.Emission = 0.35f;
+            }
+        }
     }
 
     private static void House(Vector3 foot, Vector3 size, Color wall, Random rng)
@@ -149,7 +178,7 @@ public static class MenuBackdrop
         var t = new Texture2D(8, 8, "grass");
         for (int i = 0; i < t.Pixels.Length; i++)
         {
-            float v = 0.9f + (float)rng.NextDouble() * 0.2f;
+            float v = 0.93f + (float)rng.NextDouble() * 0.12f;
             t.Pixels[i] = new Color(v, v, v);
         }
         t.MarkChanged();

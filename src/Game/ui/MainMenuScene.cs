@@ -19,7 +19,7 @@ public static class MainMenuScene
         light.SkyColor = new Color(0.28f, 0.55f, 0.95f);
         light.FogColor = new Color(0.78f, 0.86f, 0.97f);
         light.FogStart = 35f;
-        light.FogEnd = 190f;
+        light.FogEnd = 230f;
 
         MenuBackdrop.BuildStreet();
         var figure = MenuBackdrop.BuildFigure(new Vector3(-1.6f, 0, 0), 200f);
@@ -31,8 +31,8 @@ public static class MainMenuScene
         cam.NearClip = 0.2f;
         cam.FarClip = 400f;
         var drift = camGo.AddComponent<MenuCameraDrift>();
-        drift.Anchor = new Vector3(0.4f, 2.1f, -7.2f);
-        drift.LookAt = new Vector3(0.6f, 1.6f, 2f);
+        drift.Anchor = new Vector3(0.4f, 1.7f, -7.4f);
+        drift.LookAt = new Vector3(0.8f, 2.6f, 6f);
         camGo.Transform.Position = drift.Anchor;
         camGo.Transform.LookAt(drift.LookAt);
 
