@@ -10,10 +10,15 @@ public static class Application
     public const string Identifier = "com.jetbrawl.game";
 
     /// <summary>True when there is no window (tests, bots, dedicated server).</summary>
-    public static bool IsHeadless { get; set; } = true;
+    public static bool IsHeadless { get => headless ?? true; set => headless = value; }
 
     /// <summary>True in development builds (frame counter, extra coins, no advertisements).</summary>
-    public static bool IsDevelopmentBuild { get; set; }
+    public static bool IsDevelopmentBuild { get => developmentBuild; set => developmentBuild = value; }
+
+    // Per thread, like every engine static: each simulated client runs on its own thread.
+    [ThreadStatic] private static bool? headless;
+    [ThreadStatic] private static bool developmentBuild;
+    [ThreadStatic] private static Action<string>? urlOpener;
 
     /// <summary>The user's data folder for this game (settings store, logs).</summary>
     public static string PersistentDataPath
@@ -50,7 +55,7 @@ public static class Application
     public static Func<int>? PingSource { get => pingSource; set => pingSource = value; }
 
     /// <summary>Opens an address in the system browser; set by the window back end.</summary>
-    public static Action<string>? UrlOpener { get; set; }
+    public static Action<string>? UrlOpener { get => urlOpener; set => urlOpener = value; }
 
     /// <summary>Reports a pause or resume to listeners (the window back end calls this on minimise/restore).</summary>
     public static void RaisePause(bool isPaused) => paused?.Invoke(isPaused);

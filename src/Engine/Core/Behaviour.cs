@@ -19,6 +19,10 @@ public abstract class Behaviour : Component
     internal bool startPending;
     internal int updateIndex = -1, lateIndex = -1, fixedIndex = -1;
     private readonly HookInfo hooks;
+    private List<Coroutine>? routines;
+    private int routinesPruneAt = 8;
+    /// <summary>Delayed-call entries of this behaviour still in the scheduler (lets removal skip the scan).</summary>
+    internal int scheduledCalls;
 
     /// <summary>Creates the behaviour; it wakes when attached to an active object.</summary>
     protected Behaviour() => hooks = HookInfo.For(GetType());
@@ -130,7 +134,7 @@ public abstract class Behaviour : Component
         Context.updaters.Remove(ref updateIndex);
         Context.lateUpdaters.Remove(ref lateIndex);
         Context.fixedUpdaters.Remove(ref fixedIndex);
-        Context.routines.StopAll(this);
+        StopOwnRoutines();
         Safe(OnDisable, "OnDisable");
     }
 
@@ -171,7 +175,26 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>Stops every routine of this behaviour.</summary>
-    public void StopAllCoroutines() => Context.routines.StopAll(this);
+    public void StopAllCoroutines() => StopOwnRoutines();
+
+    internal void TrackRoutine(Coroutine co)
+    {
+        routines ??= new List<Coroutine>();
+        routines.Add(co);
+        // Finished routines are pruned in batches so that tracking stays cheap for long-lived behaviours.
+        if (routines.Count >= routinesPruneAt)
+        {
+            routines.RemoveAll(r => r.Finished);
+            routinesPruneAt = Math.Max(8, routines.Count * 2);
+        }
+    }
+
+    private void StopOwnRoutines()
+    {
+        if (routines == null || routines.Count == 0) return;
+        foreach (var co in routines) co.Finished = true;
+        routines.Clear();
+    }
 
     // ---- delayed calls by name ----
 

@@ -7,6 +7,8 @@ public abstract class Component : EngineObject
 {
     private GameObject? owner;
     internal bool awoken;
+    /// <summary>Set while the component waits for the end of a build scope to wake.</summary>
+    internal bool pendingWake;
 
     /// <summary>The object this component is attached to.</summary>
     public GameObject GameObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached");
@@ -25,7 +27,7 @@ public abstract class Component : EngineObject
     internal void RunAwakeIfReady()
     {
         if (awoken || IsRemoved || !GameObject.ActiveInHierarchy) return;
-        if (Context.buildDepth > 0 && Context.pendingAwake.Contains(this)) return;
+        if (pendingWake) return;
         awoken = true;
         OnAttached();
     }

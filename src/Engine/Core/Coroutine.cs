@@ -11,6 +11,9 @@ public sealed class Coroutine
     internal Func<bool>? waitCondition;
     internal Coroutine? waitFor;
 
+    /// <summary>Frame in which the routine last ran; it runs at most once per frame.</summary>
+    internal int advancedFrame = -1;
+
     internal Coroutine(Behaviour owner, IEnumerator routine)
     {
         Owner = owner;

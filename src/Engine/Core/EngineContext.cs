@@ -45,7 +45,8 @@ public sealed class EngineContext
     /// <summary>Services (physics world, network client, renderer) keyed by type.</summary>
     private readonly Dictionary<Type, object> services = new();
 
-    internal readonly List<GameObject> allObjects = new();
+    private readonly List<GameObject> objects = new();
+    private int removedObjects;
     internal readonly BehaviourList updaters = new();
     internal readonly BehaviourList lateUpdaters = new();
     internal readonly BehaviourList fixedUpdaters = new();
@@ -55,6 +56,7 @@ public sealed class EngineContext
     internal readonly List<(EngineObject target, double at)> delayedRemovals = new();
     internal readonly List<EngineObject> removalQueue = new();
     private readonly List<IEngineSystem> systems = new();
+    private IEngineSystem[] systemsSnapshot = [];
     private readonly Stopwatch realClock = Stopwatch.StartNew();
     internal int buildDepth;
     internal readonly List<Component> pendingAwake = new();
@@ -69,6 +71,31 @@ public sealed class EngineContext
 
     internal long NextInstanceId() => nextInstanceId++;
 
+    /// <summary>
+    /// Live objects in creation order. Removal only counts the object out; the list is compacted on
+    /// the next read, so removing many objects (a scene unload) costs one pass instead of one per object.
+    /// </summary>
+    internal List<GameObject> allObjects
+    {
+        get
+        {
+            if (removedObjects > 0)
+            {
+                objects.RemoveAll(go => go.IsRemoved || go.unregistered);
+                removedObjects = 0;
+            }
+            return objects;
+        }
+    }
+
+    internal void RegisterObject(GameObject go) => objects.Add(go);
+
+    internal void UnregisterObject(GameObject go)
+    {
+        go.unregistered = true;
+        removedObjects++;
+    }
+
     /// <summary>Seconds since this context was created, by the wall clock.</summary>
     public double RealtimeSinceStartup => realClock.Elapsed.TotalSeconds;
 
@@ -82,8 +109,17 @@ public sealed class EngineContext
         if (service is IEngineSystem system && !systems.Contains(system))
         {
             systems.Add(system);
-            systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+            SortSystems();
         }
+    }
+
+    private void SortSystems()
+    {
+        // Stable, so systems of equal order keep the order they were added in.
+        var sorted = systems.OrderBy(s => s.Order).ToList();
+        systems.Clear();
+        systems.AddRange(sorted);
+        systemsSnapshot = systems.ToArray();
     }
 
     /// <summary>The registered service of type <typeparamref name="T"/>, or null.</summary>
@@ -93,7 +129,11 @@ public sealed class EngineContext
     /// <summary>Removes a service and its frame hooks.</summary>
     public void RemoveService<T>() where T : class
     {
-        if (services.Remove(typeof(T), out var s) && s is IEngineSystem system) systems.Remove(system);
+        if (services.Remove(typeof(T), out var s) && s is IEngineSystem system)
+        {
+            systems.Remove(system);
+            systemsSnapshot = systems.ToArray();
+        }
     }
 
     /// <summary>Adds frame hooks that are not a keyed service (for example a render back end).</summary>
@@ -101,11 +141,15 @@ public sealed class EngineContext
     {
         if (systems.Contains(system)) return;
         systems.Add(system);
-        systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        SortSystems();
     }
 
     /// <summary>Removes frame hooks added with <see cref="AddSystem"/>.</summary>
-    public void RemoveSystem(IEngineSystem system) => systems.Remove(system);
+    public void RemoveSystem(IEngineSystem system)
+    {
+        systems.Remove(system);
+        systemsSnapshot = systems.ToArray();
+    }
 
     /// <summary>
     /// A scope in which created components get their created/enabled hooks only when the scope ends,
@@ -120,6 +164,7 @@ public sealed class EngineContext
         {
             var batch = pendingAwake.ToArray();
             pendingAwake.Clear();
+            foreach (var c in batch) c.pendingWake = false;
             foreach (var c in batch) c.RunAwakeIfReady();
             foreach (var c in batch) if (c is Behaviour b) b.RefreshEnabledState();
         }
@@ -136,7 +181,11 @@ public sealed class EngineContext
         try
         {
             Time.BeginFrame(frameSeconds);
-            foreach (var s in systems.ToArray()) s.BeforeFrame();
+            foreach (var s in systemsSnapshot) s.BeforeFrame();
+
+            // Objects created since the last frame (by a test, a scene load or a system) start before
+            // their first physics step, not only before their first every-frame hook.
+            RunStarts();
 
             Time.fixedAccumulator += Time.DeltaTime;
             int fixedSteps = 0;
@@ -146,23 +195,25 @@ public sealed class EngineContext
                 Time.inFixedStep = true;
                 Time.FixedTime += Time.FixedDeltaTime;
                 fixedUpdaters.ForEach(b => b.CallFixedUpdate());
-                foreach (var s in systems.ToArray()) s.PhysicsStep(Time.FixedDeltaTime);
+                foreach (var s in systemsSnapshot) s.PhysicsStep(Time.FixedDeltaTime);
                 Time.inFixedStep = false;
+                RunStarts();
                 fixedSteps++;
             }
             if (fixedSteps == Time.MaxFixedStepsPerFrame) Time.fixedAccumulator = 0;
 
             RunStarts();
-            foreach (var s in systems.ToArray()) s.BeforeUpdate();
+            foreach (var s in systemsSnapshot) s.BeforeUpdate();
             updaters.ForEach(b => b.CallUpdate());
-            routines.Tick(Time.Time, Time.RealTime);
+            routines.Tick(Time.Time, Time.RealTime, Time.FrameCount);
             invokes.Tick(Time.Time);
             RunStarts();
+            foreach (var s in systemsSnapshot) s.AfterUpdate();
             lateUpdaters.ForEach(b => b.CallLateUpdate());
-            foreach (var s in systems.ToArray()) s.AfterLateUpdate();
+            foreach (var s in systemsSnapshot) s.AfterLateUpdate();
 
             EndOfFrame();
-            foreach (var s in systems.ToArray()) s.EndFrame();
+            foreach (var s in systemsSnapshot) s.EndFrame();
         }
         finally
         {
@@ -191,7 +242,7 @@ public sealed class EngineContext
     {
         for (int i = delayedRemovals.Count - 1; i >= 0; i--)
         {
-            if (delayedRemovals[i].at <= Time.Time)
+            if (TimeState.Reached(Time.Time, delayedRemovals[i].at))
             {
                 var t = delayedRemovals[i].target;
                 delayedRemovals.RemoveAt(i);
@@ -207,7 +258,8 @@ public sealed class EngineContext
         updaters.Compact();
         lateUpdaters.Compact();
         fixedUpdaters.Compact();
-        Scenes.ProcessPendingLoad();
+        try { Scenes.ProcessPendingLoad(); }
+        catch (Exception e) { Log.Exception(e, $"loading scene {Scenes.ActiveScene.Name}"); }
     }
 
     /// <summary>Removes every object, scene and service state: used when a test or client shuts down.</summary>
@@ -218,8 +270,12 @@ public sealed class EngineContext
         try
         {
             foreach (var go in allObjects.ToArray()) if (go.Transform.Parent == null) go.RemoveNow();
-            foreach (var s in systems.ToArray()) (s as IDisposable)?.Dispose();
+            foreach (var s in systemsSnapshot) (s as IDisposable)?.Dispose();
+            // Services that are not frame systems (the settings store) hold files too.
+            foreach (var s in services.Values.ToArray())
+                if (s is IDisposable d && s is not IEngineSystem) d.Dispose();
             systems.Clear();
+            systemsSnapshot = [];
             services.Clear();
         }
         finally { current = ctxBefore; }

@@ -32,9 +32,13 @@ public abstract class EngineObject
         Context.removalQueue.Add(this);
     }
 
+    private bool removing;
+
     internal void RemoveNow()
     {
-        if (IsRemoved) return;
+        // A removed hook that removes an ancestor reaches this object again mid-removal.
+        if (IsRemoved || removing) return;
+        removing = true;
         IsRemovalPending = true;
         OnRemove();
         IsRemoved = true;
@@ -46,7 +50,7 @@ public abstract class EngineObject
     /// <summary>Removes <paramref name="obj"/> at the end of this frame (or after <paramref name="delaySeconds"/>).</summary>
     public static void Destroy(EngineObject? obj, float delaySeconds = 0f)
     {
-        if (obj == null || obj.IsRemoved) return;
+        if (obj == null || obj.IsRemoved || RefuseTransform(obj)) return;
         if (delaySeconds > 0f) obj.Context.delayedRemovals.Add((obj, obj.Context.Time.Time + delaySeconds));
         else obj.MarkForRemoval();
     }
@@ -54,8 +58,16 @@ public abstract class EngineObject
     /// <summary>Removes <paramref name="obj"/> at once; for tests and tools, not for gameplay.</summary>
     public static void DestroyImmediate(EngineObject? obj)
     {
-        if (obj == null) return;
+        if (obj == null || RefuseTransform(obj)) return;
         obj.RemoveNow();
+    }
+
+    /// <summary>A transform lives exactly as long as its object; removing it alone is a programming error.</summary>
+    private static bool RefuseTransform(EngineObject obj)
+    {
+        if (obj is not Transform t) return false;
+        Log.Error($"Cannot remove the transform of {t.GameObject.Name}; remove the object instead");
+        return true;
     }
 
     /// <summary>True when the reference is null or the object was removed.</summary>

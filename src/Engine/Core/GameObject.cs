@@ -9,6 +9,7 @@ public sealed class GameObject : EngineObject
     private string name;
     private bool activeSelf = true;
     internal bool activeInHierarchy = true;
+    internal bool unregistered;
 
     /// <summary>The object's transform; every object has exactly one.</summary>
     public Transform Transform { get; }
@@ -29,7 +30,7 @@ public sealed class GameObject : EngineObject
         Transform = new Transform(this);
         components.Add(Transform);
         Scene = Context.Scenes.ActiveScene;
-        Context.allObjects.Add(this);
+        Context.RegisterObject(this);
     }
 
     /// <summary>Creates an object with components of the given types added in order.</summary>
@@ -101,7 +102,11 @@ public sealed class GameObject : EngineObject
         if (IsRemoved) throw new InvalidOperationException($"cannot add {c.GetType().Name} to removed object {Name}");
         c.Bind(this);
         components.Add(c);
-        if (Context.buildDepth > 0) Context.pendingAwake.Add(c);
+        if (Context.buildDepth > 0)
+        {
+            c.pendingWake = true;
+            Context.pendingAwake.Add(c);
+        }
         else
         {
             c.RunAwakeIfReady();
@@ -191,7 +196,9 @@ public sealed class GameObject : EngineObject
 
     private protected override void OnRemove()
     {
-        foreach (var child in Transform.ChildrenSnapshot()) child.GameObject.RemoveNow();
+        // Last child first: each then leaves the end of its parent's list, which costs nothing.
+        var kids = Transform.ChildrenSnapshot();
+        for (int i = kids.Length - 1; i >= 0; i--) kids[i].GameObject.RemoveNow();
         bool wasActive = ActiveInHierarchy;
         foreach (var c in components.ToArray())
         {
@@ -199,7 +206,7 @@ public sealed class GameObject : EngineObject
         }
         foreach (var c in components.ToArray()) c.RemoveFromOwner(callHooks: true);
         Transform.DetachFromParentOnRemove();
-        Context.allObjects.Remove(this);
+        Context.UnregisterObject(this);
         activeInHierarchy = false;
     }
 

@@ -30,8 +30,9 @@ internal sealed class InvokeScheduler
         entries.Add(new Entry
         {
             Target = target, Method = method, Call = call,
-            Due = target.Context.Time.Time + Math.Max(0f, delay), Repeat = repeat,
+            Due = target.Context.Time.Time + (float.IsFinite(delay) ? Math.Max(0f, delay) : 0f), Repeat = repeat,
         });
+        target.scheduledCalls++;
     }
 
     private static Action<Behaviour>? Resolve(Type type, string method) => methodCache.GetOrAdd((type, method), key =>
@@ -46,16 +47,19 @@ internal sealed class InvokeScheduler
 
     public void Cancel(Behaviour target, string method)
     {
+        if (target.scheduledCalls == 0) return;
         foreach (var e in entries) if (e.Target == target && e.Method == method) e.Cancelled = true;
     }
 
     public void CancelAll(Behaviour target)
     {
+        if (target.scheduledCalls == 0) return;
         foreach (var e in entries) if (e.Target == target) e.Cancelled = true;
     }
 
     public bool IsPending(Behaviour target, string method)
     {
+        if (target.scheduledCalls == 0) return false;
         foreach (var e in entries) if (!e.Cancelled && e.Target == target && e.Method == method) return true;
         return false;
     }
@@ -66,7 +70,7 @@ internal sealed class InvokeScheduler
         for (int i = 0; i < n; i++)
         {
             var e = entries[i];
-            if (e.Cancelled || e.Due > now + 1e-9) continue;
+            if (e.Cancelled || !TimeState.Reached(now, e.Due)) continue;
             if (e.Target.IsRemoved) { e.Cancelled = true; continue; }
             if (e.Repeat > 0) e.Due += e.Repeat;
             else e.Cancelled = true;
@@ -74,6 +78,13 @@ internal sealed class InvokeScheduler
             catch (TargetInvocationException ex) { Log.Exception(ex.InnerException ?? ex, $"delayed call {e.Method}"); }
             catch (Exception ex) { Log.Exception(ex, $"delayed call {e.Method}"); }
         }
-        entries.RemoveAll(e => e.Cancelled);
+        entries.RemoveAll(Drop);
+    }
+
+    private static bool Drop(Entry e)
+    {
+        if (!e.Cancelled) return false;
+        e.Target.scheduledCalls--;
+        return true;
     }
 }

@@ -65,8 +65,7 @@ public sealed class SceneRegistry
         {
             pendingLoad = null;
             SceneUnloading?.Invoke(ActiveScene);
-            foreach (var go in ctx.allObjects.ToArray())
-                if (go.Scene != null && go.Transform.Parent == null && !go.IsRemoved) go.RemoveNow();
+            RemoveSceneObjects();
             var scene = new Scene(name, ++loads);
             ActiveScene = scene;
             using (ctx.BeginBuild()) builder(scene);
@@ -74,6 +73,27 @@ public sealed class SceneRegistry
             return true;
         }
         finally { EngineContext.Current = prev; }
+    }
+
+    /// <summary>
+    /// Removes every object that does not survive scene loads. Removed hooks may create objects in the
+    /// old scene; those go too, in a few more passes.
+    /// </summary>
+    private void RemoveSceneObjects()
+    {
+        const int MaxPasses = 8;
+        for (int pass = 0; pass < MaxPasses; pass++)
+        {
+            int removed = 0;
+            foreach (var go in ctx.allObjects.ToArray())
+            {
+                if (go.Scene == null || go.Transform.Parent != null || go.IsRemoved) continue;
+                go.RemoveNow();
+                removed++;
+            }
+            if (removed == 0) return;
+        }
+        Log.Warning("Scene unload: removed hooks kept creating objects; some were left");
     }
 
     internal void ProcessPendingLoad()

@@ -38,8 +38,17 @@ public sealed class TemplateRegistry
             if (parent != null) go.Transform.SetParent(parent, false);
             go.Transform.Position = position;
             go.Transform.Rotation = rotation;
-            builder(go);
-            beforeWake?.Invoke(go);
+            try
+            {
+                builder(go);
+                beforeWake?.Invoke(go);
+            }
+            catch
+            {
+                // A half-built object must not wake; the caller gets the builder's error.
+                go.RemoveNow();
+                throw;
+            }
             return go;
         }
     }

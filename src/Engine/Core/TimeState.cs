@@ -30,6 +30,16 @@ public sealed class TimeState
     /// <summary>Most fixed steps one frame may run, so a stall does not spiral.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 8;
 
+    /// <summary>
+    /// Slack when comparing a due time with the clock. Frame times and waits arrive as floats while
+    /// the clock sums them in double, so 0.1 s frames reach 0.3 s a few nanoseconds short of 0.3f;
+    /// without slack a wait of 0.3 s would resume one frame late.
+    /// </summary>
+    internal static double Slack(double dueTime) => 1e-5 + Math.Abs(dueTime) * 1e-7;
+
+    /// <summary>True when the clock value <paramref name="now"/> has reached <paramref name="dueTime"/>.</summary>
+    internal static bool Reached(double now, double dueTime) => now >= dueTime - Slack(dueTime);
+
     internal double fixedAccumulator;
     internal bool inFixedStep;
 

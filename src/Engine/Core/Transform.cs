@@ -189,7 +189,8 @@ public sealed class Transform : Component
             LocalScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
         }
         Version++;
-        GameObject.SetSceneRecursive(parent?.GameObject.Scene ?? GameObject.Context.Scenes.ActiveScene);
+        // Under a parent the object shares its scene (none for objects that survive scene loads).
+        GameObject.SetSceneRecursive(parent != null ? parent.GameObject.Scene : GameObject.Context.Scenes.ActiveScene);
         GameObject.RefreshHierarchyActive();
     }
 
@@ -238,7 +239,11 @@ public sealed class Transform : Component
 
     internal void DetachFromParentOnRemove()
     {
-        Parent?.children.Remove(this);
+        if (Parent != null)
+        {
+            int i = Parent.children.LastIndexOf(this);
+            if (i >= 0) Parent.children.RemoveAt(i);
+        }
         Parent = null;
     }
 }

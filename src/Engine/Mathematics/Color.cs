@@ -28,7 +28,7 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     {
         color = White;
         var s = text.StartsWith('#') ? text[1..] : text;
-        if (s.Length != 6 && s.Length != 8) return false;
+        if (s.Length != 6 && s.Length != 8 || !s.All(char.IsAsciiHexDigit)) return false;
         if (!uint.TryParse(s, System.Globalization.NumberStyles.HexNumber, null, out var v)) return false;
         if (s.Length == 6) v = (v << 8) | 0xFF;
         color = FromBytes((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);

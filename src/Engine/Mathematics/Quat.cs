@@ -82,8 +82,8 @@ public static class Quat
     public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
     {
         float angle = Angle(from, to);
-        if (angle <= 0f) return to;
-        return Quaternion.Slerp(from, to, MathF.Min(1f, maxDegrees / angle));
+        if (angle <= 0f || maxDegrees >= angle) return to;
+        return Quaternion.Slerp(from, to, maxDegrees / angle);
     }
 
     /// <summary>Shortest rotation that turns direction <paramref name="from"/> into <paramref name="to"/>.</summary>

@@ -1,0 +1,47 @@
+using Jetbrawl.Engine;
+
+namespace Jetbrawl.Game;
+
+/// <summary>Puts one of the character's texture variants on every body renderer.</summary>
+public sealed class PlayerClothingManager : Behaviour
+{
+    /// <summary>Renderers of the body (set by the template).</summary>
+    public List<MeshRenderer> playerBodyMats = new();
+
+    /// <summary>Texture variants, in the order the shop lists them.</summary>
+    public List<PlayerTexture> textures = new();
+
+    /// <summary>Index of the texture on the body now, -1 before any.</summary>
+    public int AppliedIndex { get; private set; } = -1;
+
+    // Filled in by the settings controller when it starts, so menus and the local character wear the stored skin.
+    [ThreadStatic] private static Func<string, int>? storedTextureIndex;
+
+    /// <summary>Where the stored texture index of a character id comes from (set by the settings controller).</summary>
+    public static Func<string, int>? StoredTextureIndex { get => storedTextureIndex; set => storedTextureIndex = value; }
+
+    /// <summary>Character id whose stored texture is applied at start (the shop id of the character).</summary>
+    public string characterId = "";
+
+    /// <summary>When true, the stored texture is applied when the manager first becomes active (menus, the local character).</summary>
+    public bool applyStoredTexture;
+
+    /// <inheritdoc/>
+    protected override void Start()
+    {
+        if (applyStoredTexture && StoredTextureIndex != null) SetUpTexture(StoredTextureIndex(characterId));
+    }
+
+    /// <summary>Gives every body renderer's material the texture of entry <paramref name="index"/>; out-of-range indices do nothing.</summary>
+    public void SetUpTexture(int index)
+    {
+        if (index < 0 || index > textures.Count - 1) return;
+        var texture = textures[index].texture;
+        foreach (var r in playerBodyMats)
+        {
+            if (r.Material == null) continue;
+            r.Material.Texture = texture;
+        }
+        AppliedIndex = index;
+    }
+}

@@ -1,0 +1,32 @@
+namespace Jetbrawl.Net.Protocol;
+
+/// <summary>Bounds the server enforces on everything a client sends. A message over any bound costs the sender its connection.</summary>
+public static class ServiceLimits
+{
+    /// <summary>Largest message a client may send (bytes). Instantiation data of a saved sandbox object fits easily.</summary>
+    public const int MaxMessageBytes = 8 * 1024;
+    /// <summary>Longest string value, in UTF-8 bytes.</summary>
+    public const int MaxStringBytes = 1024;
+    /// <summary>Longest room name, nickname, template name or method name, in UTF-8 bytes.</summary>
+    public const int MaxNameBytes = 64;
+    /// <summary>Most elements of one array value or one value list.</summary>
+    public const int MaxArrayLength = 1024;
+    /// <summary>Most keys in one property set.</summary>
+    public const int MaxProperties = 32;
+    /// <summary>Largest state-stream payload (bytes).</summary>
+    public const int MaxStateBytes = 1024;
+    /// <summary>Most players a room can hold, whatever its options say.</summary>
+    public const int MaxPlayersPerRoom = 64;
+    /// <summary>Most live networked objects in one room.</summary>
+    public const int MaxObjectsPerRoom = 4096;
+    /// <summary>View ids per player: player n owns ids n*1000+1 .. n*1000+999; ids 1..999 belong to the room.</summary>
+    public const int ViewIdsPerPlayer = 1000;
+    /// <summary>Messages per second a peer may send on average.</summary>
+    public const int MessagesPerSecond = 300;
+    /// <summary>Short bursts allowed above the average (messages).</summary>
+    public const int MessageBurst = 600;
+    /// <summary>Bytes per second a peer may send on average.</summary>
+    public const int BytesPerSecond = 128 * 1024;
+    /// <summary>Largest actor number a room hands out (keeps view ids inside an int).</summary>
+    public const int MaxActorNumber = 2_000_000;
+}

@@ -1,0 +1,78 @@
+using System.Buffers.Binary;
+using System.Numerics;
+using System.Text;
+
+namespace Jetbrawl.Net.Protocol;
+
+/// <summary>
+/// Growable little-endian buffer that every message is written into.
+/// Strings are a ushort byte count followed by UTF-8; vectors are float components x, y, z (and w for quaternions).
+/// </summary>
+public sealed class WireWriter
+{
+    private byte[] _buffer;
+    private int _length;
+
+    /// <summary>Creates a writer with the given starting capacity.</summary>
+    public WireWriter(int capacity = 256) => _buffer = new byte[Math.Max(16, capacity)];
+
+    /// <summary>Bytes written so far.</summary>
+    public int Length => _length;
+
+    /// <summary>The underlying buffer; valid up to <see cref="Length"/>.</summary>
+    public byte[] Buffer => _buffer;
+
+    /// <summary>The written bytes.</summary>
+    public ReadOnlySpan<byte> Span => _buffer.AsSpan(0, _length);
+
+    /// <summary>Starts a new message in the same buffer.</summary>
+    public WireWriter Reset() { _length = 0; return this; }
+
+    /// <summary>Copies the written bytes into a new array.</summary>
+    public byte[] ToArray() => _buffer.AsSpan(0, _length).ToArray();
+
+    private Span<byte> Take(int count)
+    {
+        if (_length + count > _buffer.Length)
+            Array.Resize(ref _buffer, Math.Max(_buffer.Length * 2, _length + count));
+        var span = _buffer.AsSpan(_length, count);
+        _length += count;
+        return span;
+    }
+
+    public void Op(ClientOp op) => Byte((byte)op);
+    public void Op(ServerOp op) => Byte((byte)op);
+    public void Byte(byte value) => Take(1)[0] = value;
+    public void Bool(bool value) => Take(1)[0] = value ? (byte)1 : (byte)0;
+    public void Short(short value) => BinaryPrimitives.WriteInt16LittleEndian(Take(2), value);
+    public void UShort(ushort value) => BinaryPrimitives.WriteUInt16LittleEndian(Take(2), value);
+    public void Int(int value) => BinaryPrimitives.WriteInt32LittleEndian(Take(4), value);
+    public void Long(long value) => BinaryPrimitives.WriteInt64LittleEndian(Take(8), value);
+    public void Float(float value) => BinaryPrimitives.WriteSingleLittleEndian(Take(4), value);
+    public void Double(double value) => BinaryPrimitives.WriteDoubleLittleEndian(Take(8), value);
+
+    public void Vector2(Vector2 v) { Float(v.X); Float(v.Y); }
+    public void Vector3(Vector3 v) { Float(v.X); Float(v.Y); Float(v.Z); }
+    public void Quaternion(Quaternion q) { Float(q.X); Float(q.Y); Float(q.Z); Float(q.W); }
+
+    /// <summary>Writes a string as ushort byte count + UTF-8. Longer than the protocol's string bound is a programmer error.</summary>
+    public void String(string? value)
+    {
+        value ??= "";
+        int count = Encoding.UTF8.GetByteCount(value);
+        if (count > ServiceLimits.MaxStringBytes)
+            throw new ArgumentException($"String of {count} bytes is over the {ServiceLimits.MaxStringBytes}-byte limit.");
+        UShort((ushort)count);
+        Encoding.UTF8.GetBytes(value, Take(count));
+    }
+
+    /// <summary>Writes a ushort byte count and the bytes.</summary>
+    public void Bytes(ReadOnlySpan<byte> bytes)
+    {
+        UShort((ushort)bytes.Length);
+        bytes.CopyTo(Take(bytes.Length));
+    }
+
+    /// <summary>Writes bytes with no length in front.</summary>
+    public void Raw(ReadOnlySpan<byte> bytes) => bytes.CopyTo(Take(bytes.Length));
+}

@@ -1,0 +1,844 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Net;
+using System.Numerics;
+using Jetbrawl.Net.Client;
+using Jetbrawl.Net.Protocol;
+using LiteNetLib;
+using LiteNetLib.Utils;
+
+namespace Jetbrawl.Net;
+
+/// <summary>
+/// Client of the room service. Every callback is raised from <see cref="Poll"/>, on the thread that calls it
+/// (the game's main thread); nothing here calls game code from another thread. Operations that need a state
+/// the client is not in return false and send nothing. Message layouts are in <c>ClientMessages.cs</c> and
+/// <c>ServerMessages.cs</c>.
+/// </summary>
+public sealed class RoomClient : IDisposable
+{
+    private readonly RoomClientSettings _settings;
+    private readonly EventBasedNetListener _listener = new();
+    private readonly NetManager _net;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly ConcurrentQueue<byte[]> _inbox = new();
+    private readonly WireWriter _w = new(512);
+    private readonly WireReader _r = new();
+    private readonly TimeSync _time = new();
+    private readonly Dictionary<int, NetObjectRecord> _objects = [];
+    private readonly Dictionary<IPEndPoint, DiscoveredServer> _found = [];
+    private NetPeer? _peer;
+    private ClientState _stateBeforeJoin = ClientState.Connected;
+    private ClientOp _pendingJoin;
+    private int _timeSamples;
+    private double _lastTimeRequest = double.NegativeInfinity;
+    private double _lastUpdate = double.NaN;
+    private int _nextOwnSlot, _nextRoomSlot;
+    private bool _leftRoomRaised;
+    private string _nickName = "";
+
+    /// <summary>Creates a client and opens its UDP socket (so LAN discovery works before connecting).</summary>
+    public RoomClient(RoomClientSettings? settings = null)
+    {
+        _settings = settings ?? new RoomClientSettings();
+        _net = new NetManager(_listener)
+        {
+            ChannelsCount = ServiceProtocol.ChannelCount,
+            AutoRecycle = true,
+            UnconnectedMessagesEnabled = true,
+            UnsyncedReceiveEvent = true,
+            DisconnectTimeout = _settings.DisconnectTimeoutMs,
+            IPv6Enabled = false,
+            UpdateTime = 15,
+            EnableStatistics = true,
+            ReconnectDelay = 200,
+            MaxConnectAttempts = Math.Max(1, _settings.ConnectTimeoutMs / 200),
+        };
+        _listener.NetworkReceiveEvent += OnReceive;
+        _listener.PeerDisconnectedEvent += OnPeerDisconnected;
+        _listener.NetworkReceiveUnconnectedEvent += OnUnconnected;
+        bool started = _settings.ManualMode ? _net.StartInManualMode(0) : _net.Start();
+        if (!started) throw new InvalidOperationException("Could not open a UDP socket for the room client.");
+    }
+
+    // ---- state ----
+
+    /// <summary>Where the client is in its life cycle.</summary>
+    public ClientState State { get; private set; } = ClientState.Disconnected;
+    /// <summary>Game version sent at connection; a server of another version refuses the connection.</summary>
+    public string GameVersion { get; set; } = "1";
+    /// <summary>True once the server accepted the connection and until it is lost.</summary>
+    public bool IsConnected => State is not (ClientState.Disconnected or ClientState.Connecting);
+    /// <summary>True while in the default lobby.</summary>
+    public bool InLobby => State == ClientState.InLobby;
+    /// <summary>True while in a room.</summary>
+    public bool InRoom => State == ClientState.InRoom && CurrentRoom is not null;
+    /// <summary>The room this client is in, or null.</summary>
+    public NetRoom? CurrentRoom { get; private set; }
+    /// <summary>This client's own member of the current room, or null outside rooms.</summary>
+    public NetPlayer? LocalPlayer { get; private set; }
+    /// <summary>True when this client is its room's master client.</summary>
+    public bool IsMasterClient => LocalPlayer is { IsMasterClient: true };
+    /// <summary>Rooms of the lobby, as last listed by the server.</summary>
+    public IReadOnlyList<RoomInfo> RoomList { get; private set; } = [];
+    /// <summary>Live networked objects of the current room by view id.</summary>
+    public IReadOnlyDictionary<int, NetObjectRecord> Objects => _objects;
+    /// <summary>Servers that answered <see cref="DiscoverServers"/>.</summary>
+    public IReadOnlyCollection<DiscoveredServer> DiscoveredServers => _found.Values;
+    /// <summary>Cause of the last disconnection.</summary>
+    public DisconnectCause LastDisconnectCause { get; private set; }
+
+    /// <summary>Display name; sent at connection and to the room when changed.</summary>
+    public string NickName
+    {
+        get => _nickName;
+        set
+        {
+            _nickName = value ?? "";
+            if (LocalPlayer is not null) LocalPlayer.NickName = _nickName;
+            if (IsConnected) Send(w => ClientMessages.NickName(w, _nickName));
+        }
+    }
+
+    /// <summary>Server time in seconds, estimated from timed round trips (error well under 5 ms on loopback).</summary>
+    public double ServerTime => IsConnected ? LocalTime + _time.Offset : 0;
+    /// <summary>True once at least one time sample came back.</summary>
+    public bool IsServerTimeValid => IsConnected && _time.IsValid;
+    /// <summary>Round-trip time to the server in milliseconds.</summary>
+    public int Ping => _peer?.RoundTripTime ?? 0;
+
+    /// <summary>UDP payload bytes received since the client started (LiteNetLib statistics).</summary>
+    public long BytesReceived => _net.Statistics.BytesReceived;
+    /// <summary>UDP payload bytes sent since the client started.</summary>
+    public long BytesSent => _net.Statistics.BytesSent;
+
+    private double LocalTime => _clock.Elapsed.TotalSeconds;
+
+    // ---- events (all raised from Poll) ----
+
+    /// <summary>The server accepted the connection.</summary>
+    public event Action? Connected;
+    /// <summary>The connection was lost, refused or closed; with the cause and the server's reason text.</summary>
+    public event Action<DisconnectCause, string>? Disconnected;
+    /// <summary>Joined the default lobby.</summary>
+    public event Action? LobbyJoined;
+    /// <summary>Left the default lobby.</summary>
+    public event Action? LobbyLeft;
+    /// <summary>The lobby's room list changed.</summary>
+    public event Action<IReadOnlyList<RoomInfo>>? RoomListChanged;
+    /// <summary>This client created the room it is now joining (raised just before <see cref="JoinedRoom"/>).</summary>
+    public event Action? CreatedRoom;
+    /// <summary>Entered a room; players, properties and every live object are already in place.</summary>
+    public event Action? JoinedRoom;
+    /// <summary>Creating a room failed (for example a duplicate name).</summary>
+    public event Action<RoomError, string>? CreateRoomFailed;
+    /// <summary>Joining a room by name failed (unknown, full, closed, "Incorrect password").</summary>
+    public event Action<RoomError, string>? JoinRoomFailed;
+    /// <summary>No room matched a random join.</summary>
+    public event Action<RoomError, string>? JoinRandomFailed;
+    /// <summary>Left the room (also raised when the connection drops while in a room).</summary>
+    public event Action? LeftRoom;
+    /// <summary>A member entered (or rejoined) the room.</summary>
+    public event Action<NetPlayer>? PlayerEntered;
+    /// <summary>A member left the room (<see cref="NetPlayer.IsInactive"/> tells whether it may come back).</summary>
+    public event Action<NetPlayer>? PlayerLeft;
+    /// <summary>The server chose a new master client.</summary>
+    public event Action<NetPlayer>? MasterClientSwitched;
+    /// <summary>Room properties changed (only the changed keys; null = removed).</summary>
+    public event Action<IReadOnlyDictionary<string, object?>>? RoomPropertiesChanged;
+    /// <summary>A member's properties changed.</summary>
+    public event Action<NetPlayer, IReadOnlyDictionary<string, object?>>? PlayerPropertiesChanged;
+    /// <summary>A member changed its nickname.</summary>
+    public event Action<NetPlayer>? PlayerNickNameChanged;
+    /// <summary>Another member created a networked object (objects already in the room at join are in <see cref="Objects"/>).</summary>
+    public event Action<NetObjectRecord>? ObjectInstantiated;
+    /// <summary>A networked object was removed (by its controller, or by the room's clean-up of a leaving player).</summary>
+    public event Action<NetObjectRecord>? ObjectDestroyed;
+    /// <summary>A remote call arrived (or ran at once on this client for targets that include it).</summary>
+    public event Action<RpcMessage>? RpcReceived;
+    /// <summary>A newer state-stream payload arrived; it is in <see cref="NetObjectRecord.LastState"/>.</summary>
+    public event Action<NetObjectRecord>? StateReceived;
+    /// <summary>Someone asks for an object this client controls (Request option); answer with <see cref="TransferOwnership"/>.</summary>
+    public event Action<NetObjectRecord, NetPlayer?>? OwnershipRequested;
+    /// <summary>An object changed owner; the second argument is the previous owner's actor number.</summary>
+    public event Action<NetObjectRecord, int>? OwnershipTransferred;
+    /// <summary>The master client loaded a level for the room.</summary>
+    public event Action<string>? LevelLoadRequested;
+    /// <summary>A LAN discovery answer arrived.</summary>
+    public event Action<DiscoveredServer>? ServerDiscovered;
+
+    // ---- connection ----
+
+    /// <summary>Connects to a room server. False when the request cannot even be sent (bad address, already connected).</summary>
+    public bool Connect(string host, int port)
+    {
+        if (State != ClientState.Disconnected) return false;
+        var data = new NetDataWriter();
+        var w = new WireWriter(64);
+        new ConnectRequest(ServiceProtocol.WireVersion, GameVersion, _nickName, _settings.UserId).Write(w);
+        data.Put(w.Buffer, 0, w.Length);
+        try
+        {
+            _peer = _net.Connect(host, port, data);
+        }
+        catch (Exception e) when (e is System.Net.Sockets.SocketException or ArgumentException or FormatException)
+        {
+            _peer = null;
+        }
+        if (_peer is null) return false;
+        _time.Reset();
+        _timeSamples = 0;
+        State = ClientState.Connecting;
+        return true;
+    }
+
+    /// <summary>Closes the connection; <see cref="Disconnected"/> follows with <see cref="DisconnectCause.ClientDisconnect"/>.</summary>
+    public void Disconnect()
+    {
+        if (_peer is null || State == ClientState.Disconnected) return;
+        State = ClientState.Disconnecting;
+        _net.DisconnectPeer(_peer);
+        Flush();
+    }
+
+    /// <summary>Receives and handles everything waiting and raises the callbacks; in manual mode also sends.</summary>
+    public void Poll()
+    {
+        Drain();
+        _net.PollEvents();
+        Drain();
+        RequestTimeIfDue();
+        Flush();
+    }
+
+    /// <summary>Sends what is queued now instead of at the next network update (call after a frame's sends).</summary>
+    public void Flush()
+    {
+        if (_settings.ManualMode)
+        {
+            double now = LocalTime;
+            double elapsed = double.IsNaN(_lastUpdate) ? 0 : (now - _lastUpdate) * 1000.0;
+            _lastUpdate = now;
+            _net.ManualUpdate((float)elapsed);
+        }
+        else
+        {
+            _net.TriggerUpdate();
+        }
+    }
+
+    /// <summary>Asks servers on the local network (broadcast) and on this machine to answer on <paramref name="port"/>.</summary>
+    public void DiscoverServers(int port = ServiceProtocol.DefaultPort)
+    {
+        var request = LanDiscovery.Request();
+        _net.SendBroadcast(request, port);
+        _net.SendUnconnectedMessage(request, new IPEndPoint(IPAddress.Loopback, port));
+        if (_settings.ManualMode) Flush();
+    }
+
+    /// <summary>Asks one server address to answer discovery (used to test whether a server runs there).</summary>
+    public void ProbeServer(IPEndPoint endPoint)
+    {
+        _net.SendUnconnectedMessage(LanDiscovery.Request(), endPoint);
+        if (_settings.ManualMode) Flush();
+    }
+
+    /// <summary>Forgets the servers found so far.</summary>
+    public void ClearDiscoveredServers() => _found.Clear();
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        if (_peer is not null && State != ClientState.Disconnected) _net.DisconnectPeer(_peer);
+        _net.Stop(true);
+    }
+
+    // ---- lobby and rooms ----
+
+    /// <summary>Joins the default lobby; <see cref="LobbyJoined"/> and a first <see cref="RoomListChanged"/> follow.</summary>
+    public bool JoinLobby()
+    {
+        if (State is not (ClientState.Connected or ClientState.InLobby)) return false;
+        State = ClientState.JoiningLobby;
+        return Send(w => ClientMessages.Simple(w, ClientOp.JoinLobby));
+    }
+
+    /// <summary>Leaves the default lobby.</summary>
+    public bool LeaveLobby()
+    {
+        if (State != ClientState.InLobby) return false;
+        return Send(w => ClientMessages.Simple(w, ClientOp.LeaveLobby));
+    }
+
+    /// <summary>Creates a room and enters it. A non-empty "ps" property is the room's password.</summary>
+    public bool CreateRoom(string name, RoomOptions options)
+    {
+        if (!BeginJoin(ClientOp.CreateRoom)) return false;
+        return Send(w => ClientMessages.CreateRoom(w, name ?? "", options));
+    }
+
+    /// <summary>Joins a room by name with the password the player typed ("" for none).</summary>
+    public bool JoinRoom(string name, string? password = null)
+    {
+        if (!BeginJoin(ClientOp.JoinRoom)) return false;
+        return Send(w => ClientMessages.JoinRoom(w, name ?? "", password ?? "", rejoin: false));
+    }
+
+    /// <summary>Comes back to a room this client left as an inactive member, with the same actor number and objects.</summary>
+    public bool RejoinRoom(string name)
+    {
+        if (!BeginJoin(ClientOp.JoinRoom)) return false;
+        return Send(w => ClientMessages.JoinRoom(w, name ?? "", "", rejoin: true));
+    }
+
+    /// <summary>Joins the oldest open room whose properties equal <paramref name="expected"/> and whose limit is <paramref name="expectedMaxPlayers"/> (0 = any).</summary>
+    public bool JoinRandomRoom(IReadOnlyDictionary<string, object?>? expected = null, byte expectedMaxPlayers = 0)
+    {
+        if (!BeginJoin(ClientOp.JoinRandomRoom)) return false;
+        return Send(w => ClientMessages.JoinRandomRoom(w, expected, expectedMaxPlayers));
+    }
+
+    private bool BeginJoin(ClientOp op)
+    {
+        if (State is not (ClientState.Connected or ClientState.InLobby)) return false;
+        _stateBeforeJoin = State;
+        _pendingJoin = op;
+        State = ClientState.Joining;
+        return true;
+    }
+
+    /// <summary>Leaves the room; as an inactive member when <paramref name="becomeInactive"/> (kept for the room's player TTL).</summary>
+    public bool LeaveRoom(bool becomeInactive = false)
+    {
+        if (!InRoom) return false;
+        State = ClientState.Leaving;
+        return Send(w => ClientMessages.LeaveRoom(w, becomeInactive));
+    }
+
+    /// <summary>Changes room properties (null removes a key). Applied here at once; the server's order decides for everyone.</summary>
+    public bool SetRoomProperties(IReadOnlyDictionary<string, object?> changed)
+    {
+        if (!InRoom) return false;
+        Apply(CurrentRoom!.Properties, changed);
+        return Send(w => ClientMessages.Properties(w, ClientOp.SetRoomProperties, changed));
+    }
+
+    /// <summary>Changes the local player's properties.</summary>
+    public bool SetPlayerProperties(IReadOnlyDictionary<string, object?> changed)
+    {
+        if (!InRoom) return false;
+        Apply(LocalPlayer!.Properties, changed);
+        return Send(w => ClientMessages.Properties(w, ClientOp.SetPlayerProperties, changed));
+    }
+
+    /// <summary>Opens/closes and shows/hides the room (master client only).</summary>
+    public bool SetRoomFlags(bool open, bool visible)
+    {
+        if (!InRoom || !IsMasterClient) return false;
+        return Send(w => ClientMessages.RoomFlags(w, open, visible));
+    }
+
+    /// <summary>Records <paramref name="level"/> as the room's level and tells the others (master client only).</summary>
+    public bool LoadLevel(string level)
+    {
+        if (!InRoom || !IsMasterClient) return false;
+        CurrentRoom!.Level = level;
+        return Send(w => ClientMessages.LoadLevel(w, level));
+    }
+
+    // ---- networked objects ----
+
+    /// <summary>
+    /// Creates a networked object; the record is live here at once and the others learn of it in send order.
+    /// A room object (master client only) belongs to the room. Null when not in a room, not allowed, or out of ids.
+    /// </summary>
+    public NetObjectRecord? Instantiate(string template, Vector3 position, Quaternion rotation, object?[]? data = null,
+        OwnershipOption ownership = OwnershipOption.Fixed, bool roomObject = false)
+    {
+        if (!InRoom || (roomObject && !IsMasterClient)) return null;
+        data ??= [];
+        foreach (var value in data)
+            if (!NetValues.IsSupported(value))
+                throw new ArgumentException($"Instantiation data of type {value!.GetType().Name} cannot be sent.");
+        int viewId = AllocateViewId(roomObject);
+        if (viewId < 0) return null;
+        int owner = roomObject ? 0 : LocalPlayer!.ActorNumber;
+        var record = new NetObjectRecord(viewId, owner, owner, template, position, rotation, data, ownership);
+        _objects[viewId] = record;
+        Send(w => ClientMessages.Instantiate(w, viewId, template, position, rotation, ownership, roomObject, data));
+        return record;
+    }
+
+    private int AllocateViewId(bool roomObject)
+    {
+        int baseId = roomObject ? 0 : LocalPlayer!.ActorNumber * ServiceLimits.ViewIdsPerPlayer;
+        ref int slot = ref roomObject ? ref _nextRoomSlot : ref _nextOwnSlot;
+        for (int i = 0; i < ServiceLimits.ViewIdsPerPlayer - 1; i++)
+        {
+            slot = slot % (ServiceLimits.ViewIdsPerPlayer - 1) + 1;
+            if (!_objects.ContainsKey(baseId + slot)) return baseId + slot;
+        }
+        return -1;
+    }
+
+    /// <summary>Actor that decides an object's state: its owner while active, otherwise the master client.</summary>
+    public int ControllerOf(NetObjectRecord record)
+    {
+        var room = CurrentRoom;
+        if (room is null) return -1;
+        return record.Owner != 0 && room.Members.TryGetValue(record.Owner, out var p) && !p.IsInactive
+            ? record.Owner
+            : room.MasterClientActor;
+    }
+
+    /// <summary>True when this client controls the object (owns it, or is master client of a room-owned or orphaned object).</summary>
+    public bool IsMine(NetObjectRecord record) => LocalPlayer is not null && ControllerOf(record) == LocalPlayer.ActorNumber;
+
+    /// <summary>Removes an object this client controls, here at once and for everyone. False when it may not.</summary>
+    public bool Destroy(int viewId)
+    {
+        if (!InRoom || !_objects.TryGetValue(viewId, out var record) || !IsMine(record)) return false;
+        _objects.Remove(viewId);
+        return Send(w => ClientMessages.ViewOp(w, ClientOp.Destroy, viewId));
+    }
+
+    /// <summary>
+    /// Sends a remote call. All: runs here at once (raising <see cref="RpcReceived"/> before returning) and on the
+    /// others; Others: the others only; MasterClient: runs here at once when this client is master, else on the master.
+    /// </summary>
+    public bool Rpc(int viewId, RpcTarget target, string method, params object?[] args)
+    {
+        if (!InRoom || !_objects.ContainsKey(viewId)) return false;
+        foreach (var value in args)
+            if (!NetValues.IsSupported(value))
+                throw new ArgumentException($"Remote-call parameter of type {value!.GetType().Name} cannot be sent.");
+        bool runHere = target == RpcTarget.All || (target == RpcTarget.MasterClient && IsMasterClient);
+        bool sent = target == RpcTarget.MasterClient && IsMasterClient ||
+                    Send(w => ClientMessages.Rpc(w, viewId, target, method, args));
+        if (runHere) RpcReceived?.Invoke(new RpcMessage(LocalPlayer!.ActorNumber, viewId, method, args));
+        return sent;
+    }
+
+    /// <summary>Sends one state-stream payload of an object this client controls (unreliable; late ones are dropped in favour of newer).</summary>
+    public bool SendState(int viewId, ReadOnlySpan<byte> payload)
+    {
+        if (!InRoom || !_objects.TryGetValue(viewId, out var record) || !IsMine(record)) return false;
+        if (payload.Length > ServiceLimits.MaxStateBytes) throw new ArgumentException("State payload too large.");
+        ushort sequence = record.NextSendSequence++;
+        ClientMessages.State(_w, viewId, sequence, payload);
+        return SendWritten(reliable: false);
+    }
+
+    /// <summary>Asks for an object's ownership: granted at once for Takeover, asked of the controller for Request, never for Fixed.</summary>
+    public bool RequestOwnership(int viewId)
+    {
+        if (!InRoom || !_objects.TryGetValue(viewId, out var record) || record.Ownership == OwnershipOption.Fixed) return false;
+        if (record.Owner == LocalPlayer!.ActorNumber) return false;
+        return Send(w => ClientMessages.ViewOp(w, ClientOp.RequestOwnership, viewId));
+    }
+
+    /// <summary>Hands an object this client controls to another member (or to the room with 0). Not for Fixed objects.</summary>
+    public bool TransferOwnership(int viewId, int newOwner)
+    {
+        if (!InRoom || !_objects.TryGetValue(viewId, out var record) || !IsMine(record) ||
+            record.Ownership == OwnershipOption.Fixed) return false;
+        return Send(w => ClientMessages.TransferOwnership(w, viewId, newOwner));
+    }
+
+    // ---- sending ----
+
+    private bool Send(Action<WireWriter> write)
+    {
+        write(_w);
+        return SendWritten(reliable: true);
+    }
+
+    private bool SendWritten(bool reliable)
+    {
+        if (_peer is null || _peer.ConnectionState != ConnectionState.Connected) return false;
+        _peer.Send(_w.Buffer, 0, _w.Length,
+            reliable ? ServiceProtocol.ReliableChannel : ServiceProtocol.UnreliableChannel,
+            reliable ? DeliveryMethod.ReliableOrdered : DeliveryMethod.Unreliable);
+        return true;
+    }
+
+    /// <summary>Test hook: sends raw bytes as one message, to check how the server treats malformed input.</summary>
+    internal void SendRaw(byte[] bytes, bool reliable = true)
+    {
+        _peer?.Send(bytes, reliable ? ServiceProtocol.ReliableChannel : ServiceProtocol.UnreliableChannel,
+            reliable ? DeliveryMethod.ReliableOrdered : DeliveryMethod.Unreliable);
+        Flush();
+    }
+
+    private void RequestTimeIfDue()
+    {
+        if (!IsConnected || State == ClientState.Disconnecting) return;
+        // A quick burst right after connecting, then a slow refresh to follow clock drift.
+        double interval = _timeSamples < 10 ? 0.05 : 2.0;
+        double now = LocalTime;
+        if (now - _lastTimeRequest < interval) return;
+        _lastTimeRequest = now;
+        _timeSamples++;
+        ClientMessages.TimeRequest(_w, now);
+        SendWritten(reliable: false);
+    }
+
+    // ---- receiving ----
+
+    private void OnReceive(NetPeer peer, NetPacketReader reader, byte channel, DeliveryMethod method)
+    {
+        // Runs on the network thread: copy and queue; only time replies are handled here, for an exact stamp.
+        int size = reader.AvailableBytes;
+        if (size == 0) return;
+        var raw = reader.RawData;
+        int offset = reader.Position;
+        if (raw[offset] == (byte)ServerOp.TimeReply && size == 17)
+        {
+            double received = LocalTime;
+            var r = new WireReader();
+            r.SetSource(raw, offset + 1, size - 1);
+            double sent = r.Double();
+            _time.Add(sent, r.Double(), received);
+            return;
+        }
+        _inbox.Enqueue(raw.AsSpan(offset, size).ToArray());
+    }
+
+    private void OnPeerDisconnected(NetPeer peer, DisconnectInfo info)
+    {
+        if (peer != _peer) return;
+        Drain();
+        var (cause, reason) = info.Reason switch
+        {
+            DisconnectReason.ConnectionFailed => (DisconnectCause.ServerUnreachable, "No server answered"),
+            DisconnectReason.Timeout => (DisconnectCause.Timeout, "Connection timed out"),
+            DisconnectReason.DisconnectPeerCalled => (DisconnectCause.ClientDisconnect, "Disconnected"),
+            DisconnectReason.ConnectionRejected or DisconnectReason.RemoteConnectionClose => ReadReason(info),
+            _ => (DisconnectCause.Refused, info.Reason.ToString()),
+        };
+        _peer = null;
+        _inbox.Clear();
+        bool wasInRoom = CurrentRoom is not null;
+        State = ClientState.Disconnected;
+        LastDisconnectCause = cause;
+        if (wasInRoom) LeaveRoomLocally();
+        RoomList = [];
+        Disconnected?.Invoke(cause, reason);
+    }
+
+    private static (DisconnectCause, string) ReadReason(DisconnectInfo info)
+    {
+        var data = info.AdditionalData;
+        if (data is null || data.AvailableBytes == 0)
+            return info.Reason == DisconnectReason.ConnectionRejected
+                ? (DisconnectCause.Refused, "Connection refused")
+                : (DisconnectCause.ServerShutdown, "The server closed the connection");
+        return ConnectRequest.ReadRefusal(data.RawData, data.Position, data.AvailableBytes);
+    }
+
+    private void OnUnconnected(IPEndPoint from, NetPacketReader reader, UnconnectedMessageType type)
+    {
+        var server = LanDiscovery.ParseAnswer(reader.RawData, reader.Position, reader.AvailableBytes, from);
+        if (server is null) return;
+        _found[server.EndPoint] = server;
+        ServerDiscovered?.Invoke(server);
+    }
+
+    private void Drain()
+    {
+        while (_peer is not null && _inbox.TryDequeue(out var message))
+        {
+            try
+            {
+                _r.SetSource(message, 0, message.Length);
+                Handle(_r);
+            }
+            catch (ProtocolException e)
+            {
+                _settings.Log?.Invoke($"Ignored a malformed server message: {e.Message}");
+            }
+        }
+    }
+
+    private void Handle(WireReader r)
+    {
+        var op = (ServerOp)r.Byte();
+        switch (op)
+        {
+            case ServerOp.Welcome:
+                _time.Seed(r.Double(), LocalTime);
+                State = ClientState.Connected;
+                RequestTimeIfDue();
+                Connected?.Invoke();
+                return;
+            case ServerOp.LobbyJoined:
+                State = ClientState.InLobby;
+                LobbyJoined?.Invoke();
+                return;
+            case ServerOp.LobbyLeft:
+                if (State == ClientState.InLobby) State = ClientState.Connected;
+                LobbyLeft?.Invoke();
+                return;
+            case ServerOp.RoomList: ReadRoomList(r); return;
+            case ServerOp.JoinedRoom: ReadJoinedRoom(r); return;
+            case ServerOp.OperationFailed: ReadFailure(r); return;
+            case ServerOp.LeftRoom:
+                if (CurrentRoom is null) return;
+                State = ClientState.Connected;
+                LeaveRoomLocally();
+                return;
+        }
+        var room = CurrentRoom;
+        if (room is null) return; // a room message that crossed our leave
+        switch (op)
+        {
+            case ServerOp.PlayerEntered:
+            {
+                var player = ReadPlayer(r, room);
+                if (player is null) return;
+                room.Members[player.ActorNumber] = player;
+                PlayerEntered?.Invoke(player);
+                return;
+            }
+            case ServerOp.PlayerLeft:
+            {
+                int actor = r.Int();
+                bool inactive = r.Bool();
+                if (!room.Members.TryGetValue(actor, out var player)) return;
+                player.IsInactive = inactive;
+                if (!inactive) room.Members.Remove(actor);
+                PlayerLeft?.Invoke(player);
+                return;
+            }
+            case ServerOp.MasterChanged:
+            {
+                int actor = r.Int();
+                SetMaster(room, actor);
+                if (room.Members.TryGetValue(actor, out var master)) MasterClientSwitched?.Invoke(master);
+                return;
+            }
+            case ServerOp.RoomPropertiesChanged:
+            {
+                r.Int();
+                var changed = NetValues.ReadProperties(r);
+                Apply(room.Properties, changed);
+                RoomPropertiesChanged?.Invoke(changed);
+                return;
+            }
+            case ServerOp.PlayerPropertiesChanged:
+            {
+                int actor = r.Int();
+                var changed = NetValues.ReadProperties(r);
+                if (!room.Members.TryGetValue(actor, out var player)) return;
+                Apply(player.Properties, changed);
+                PlayerPropertiesChanged?.Invoke(player, changed);
+                return;
+            }
+            case ServerOp.NickNameChanged:
+            {
+                int actor = r.Int();
+                string nick = r.Name();
+                if (!room.Members.TryGetValue(actor, out var player)) return;
+                player.NickName = nick;
+                PlayerNickNameChanged?.Invoke(player);
+                return;
+            }
+            case ServerOp.Instantiated:
+            {
+                var record = ReadObject(r);
+                _objects[record.ViewId] = record;
+                ObjectInstantiated?.Invoke(record);
+                return;
+            }
+            case ServerOp.Destroyed:
+            {
+                if (_objects.Remove(r.Int(), out var record)) ObjectDestroyed?.Invoke(record);
+                return;
+            }
+            case ServerOp.Rpc:
+            {
+                int sender = r.Int();
+                int viewId = r.Int();
+                string method = r.Name();
+                var args = NetValues.ReadList(r);
+                RpcReceived?.Invoke(new RpcMessage(sender, viewId, method, args));
+                return;
+            }
+            case ServerOp.State:
+            {
+                int viewId = r.Int();
+                ushort sequence = r.UShort();
+                var payload = r.Bytes(ServiceLimits.MaxStateBytes);
+                if (!_objects.TryGetValue(viewId, out var record)) return;
+                // Unreliable packets may overtake each other: keep only what is newer than the last one read.
+                if (record.HasStateSequence && (short)(sequence - record.LastStateSequence) <= 0) return;
+                record.HasStateSequence = true;
+                record.LastStateSequence = sequence;
+                record.LastState = payload.ToArray();
+                StateReceived?.Invoke(record);
+                return;
+            }
+            case ServerOp.OwnershipRequested:
+            {
+                int viewId = r.Int();
+                int requester = r.Int();
+                if (!_objects.TryGetValue(viewId, out var record)) return;
+                room.Members.TryGetValue(requester, out var player);
+                OwnershipRequested?.Invoke(record, player);
+                return;
+            }
+            case ServerOp.OwnerChanged:
+            {
+                int viewId = r.Int();
+                int owner = r.Int();
+                int previous = r.Int();
+                if (!_objects.TryGetValue(viewId, out var record)) return;
+                record.Owner = owner;
+                record.HasStateSequence = false; // the new owner counts from its own start
+                OwnershipTransferred?.Invoke(record, previous);
+                return;
+            }
+            case ServerOp.LevelLoaded:
+            {
+                r.Int();
+                room.Level = r.Name();
+                LevelLoadRequested?.Invoke(room.Level);
+                return;
+            }
+            case ServerOp.RoomFlagsChanged:
+                room.IsOpen = r.Bool();
+                room.IsVisible = r.Bool();
+                return;
+            default:
+                throw new ProtocolException($"unknown server operation {(byte)op}");
+        }
+    }
+
+    private void ReadRoomList(WireReader r)
+    {
+        int count = r.UShort();
+        var list = new List<RoomInfo>(count);
+        for (int i = 0; i < count; i++)
+        {
+            string name = r.Name();
+            int players = r.Byte();
+            int max = r.Byte();
+            bool open = r.Bool();
+            list.Add(new RoomInfo(name, players, max, open, NetValues.ReadProperties(r)));
+        }
+        RoomList = list;
+        RoomListChanged?.Invoke(list);
+    }
+
+    private void ReadJoinedRoom(WireReader r)
+    {
+        bool created = r.Bool();
+        var room = new NetRoom(r.Name());
+        int localActor = r.Int();
+        int master = r.Int();
+        room.MaxPlayers = r.Byte();
+        room.IsOpen = r.Bool();
+        room.IsVisible = r.Bool();
+        Apply(room.Properties, NetValues.ReadProperties(r));
+        room.PropertiesListedInLobby = NetValues.ReadNames(r, ServiceLimits.MaxProperties);
+        room.Level = r.Name();
+        int players = r.UShort();
+        for (int i = 0; i < players; i++)
+        {
+            var p = ReadPlayer(r, room, localActor);
+            if (p is not null) room.Members[p.ActorNumber] = p;
+        }
+        _objects.Clear();
+        int objects = r.UShort();
+        for (int i = 0; i < objects; i++)
+        {
+            var o = ReadObject(r);
+            _objects[o.ViewId] = o;
+        }
+        if (!room.Members.TryGetValue(localActor, out var local)) throw new ProtocolException("joined without own member");
+        local.NickName = _nickName;
+        SetMaster(room, master);
+        CurrentRoom = room;
+        LocalPlayer = local;
+        _leftRoomRaised = false;
+        _nextOwnSlot = 0;
+        _nextRoomSlot = _objects.Keys.Where(id => id < ServiceLimits.ViewIdsPerPlayer).DefaultIfEmpty(0).Max();
+        State = ClientState.InRoom;
+        RoomList = [];
+        if (created) CreatedRoom?.Invoke();
+        JoinedRoom?.Invoke();
+    }
+
+    private void ReadFailure(WireReader r)
+    {
+        var op = (ClientOp)r.Byte();
+        var error = (RoomError)r.Byte();
+        string message = r.String();
+        if (State == ClientState.Joining) State = _stateBeforeJoin;
+        if (State == ClientState.JoiningLobby) State = ClientState.Connected;
+        switch (op)
+        {
+            case ClientOp.CreateRoom: CreateRoomFailed?.Invoke(error, message); break;
+            case ClientOp.JoinRoom: JoinRoomFailed?.Invoke(error, message); break;
+            case ClientOp.JoinRandomRoom: JoinRandomFailed?.Invoke(error, message); break;
+        }
+    }
+
+    private static void SetMaster(NetRoom room, int actor)
+    {
+        room.MasterClientActor = actor;
+        foreach (var p in room.Members.Values) p.IsMasterClient = p.ActorNumber == actor;
+    }
+
+    private NetPlayer? ReadPlayer(WireReader r, NetRoom room, int localActor = -1)
+    {
+        int actor = r.Int();
+        string nick = r.Name();
+        bool inactive = r.Bool();
+        var props = NetValues.ReadProperties(r);
+        if (localActor < 0) localActor = LocalPlayer?.ActorNumber ?? -1;
+        var player = room.Members.TryGetValue(actor, out var existing) ? existing : new NetPlayer(actor, nick, actor == localActor);
+        player.NickName = nick;
+        player.IsInactive = inactive;
+        player.IsMasterClient = actor == room.MasterClientActor;
+        player.Properties.Clear();
+        Apply(player.Properties, props);
+        return player;
+    }
+
+    private static NetObjectRecord ReadObject(WireReader r)
+    {
+        int viewId = r.Int();
+        int creator = r.Int();
+        int owner = r.Int();
+        string template = r.Name();
+        var pos = r.Vector3();
+        var rot = r.Quaternion();
+        var ownership = (OwnershipOption)r.Byte();
+        var data = NetValues.ReadList(r);
+        var state = r.Bytes(ServiceLimits.MaxStateBytes);
+        return new NetObjectRecord(viewId, creator, owner, template, pos, rot, data, ownership)
+        {
+            LastState = state.Length > 0 ? state.ToArray() : null,
+        };
+    }
+
+    private void LeaveRoomLocally()
+    {
+        CurrentRoom = null;
+        LocalPlayer = null;
+        _objects.Clear();
+        if (_leftRoomRaised) return;
+        _leftRoomRaised = true;
+        LeftRoom?.Invoke();
+    }
+
+    private static void Apply(Dictionary<string, object?> target, IReadOnlyDictionary<string, object?> changed)
+    {
+        foreach (var (key, value) in changed)
+        {
+            if (value is null) target.Remove(key);
+            else target[key] = value;
+        }
+    }
+}

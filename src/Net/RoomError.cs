@@ -1,0 +1,16 @@
+namespace Jetbrawl.Net;
+
+/// <summary>Why the server refused a room operation.</summary>
+public enum RoomError : byte
+{
+    None = 0,
+    RoomNotFound = 1,
+    RoomFull = 2,
+    RoomClosed = 3,
+    IncorrectPassword = 4,
+    RoomNameTaken = 5,
+    NoMatchFound = 6,
+    AlreadyInRoom = 7,
+    InvalidRequest = 8,
+    NotConnected = 9,
+}

@@ -1,0 +1,476 @@
+using System.Diagnostics;
+using System.Net;
+using Jetbrawl.Net.Protocol;
+using LiteNetLib;
+
+namespace Jetbrawl.Net.Server;
+
+/// <summary>
+/// The room server: many rooms in one process, the default lobby, matchmaking, relaying of remote calls and
+/// state streams, LAN discovery answers. It checks everything a client sends (sizes, shapes, bounds, room
+/// membership, the object rules of <see cref="ServerRules"/>, rate limits) and drops the sender of anything wrong.
+/// <para>Runs LiteNetLib in manual mode: either call <see cref="Update"/> from one thread of your own, or call
+/// <see cref="StartThread"/> to have it run on its own thread. Client-to-server layouts are in <c>ClientMessages.cs</c>.</para>
+/// </summary>
+public sealed class RoomServer : IDisposable
+{
+    private readonly RoomServerOptions _options;
+    private readonly EventBasedNetListener _listener = new();
+    private readonly NetManager _net;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly Dictionary<string, ServerRoom> _rooms = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, ServerPeer> _peers = [];
+    private readonly WireReader _reader = new();
+    private readonly byte[] _discoveryAnswerCache = [];
+    private Thread? _thread;
+    private volatile bool _running;
+    private long _roomOrder;
+    private bool _lobbyDirty;
+    private double _lastLobbySend;
+    private double _lastTick;
+    private double _lastUpdate = double.NaN;
+    private long _messagesIn, _messagesOut, _kicked;
+    private int _roomCount, _playerCount;
+
+    /// <summary>Time between room-list pushes to the lobby (seconds): many changes in a burst become one list.</summary>
+    private const double LobbyListInterval = 0.2;
+
+    /// <summary>Creates a server; nothing is bound until <see cref="Start"/>.</summary>
+    public RoomServer(RoomServerOptions? options = null)
+    {
+        _options = options ?? new RoomServerOptions();
+        _net = new NetManager(_listener)
+        {
+            ChannelsCount = ServiceProtocol.ChannelCount,
+            AutoRecycle = true,
+            UnconnectedMessagesEnabled = true,
+            BroadcastReceiveEnabled = _options.AnswerDiscovery,
+            DisconnectTimeout = _options.DisconnectTimeoutMs,
+            EnableStatistics = true,
+            IPv6Enabled = false,
+            MaxPacketPerManualReceive = 2048,
+        };
+        _listener.ConnectionRequestEvent += OnConnectionRequest;
+        _listener.PeerDisconnectedEvent += OnPeerDisconnected;
+        _listener.NetworkReceiveEvent += OnReceive;
+        _listener.NetworkReceiveUnconnectedEvent += OnUnconnected;
+    }
+
+    /// <summary>The bound UDP port (useful after starting on port 0).</summary>
+    public int Port => _net.LocalPort;
+
+    /// <summary>Game version served.</summary>
+    public string GameVersion => _options.GameVersion;
+
+    /// <summary>Server time in seconds since the server started; the clock every client synchronises to. Thread-safe.</summary>
+    public double ServerTime => _clock.Elapsed.TotalSeconds;
+
+    internal double Now => ServerTime;
+    internal WireWriter Writer { get; } = new(2048);
+
+    /// <summary>True between <see cref="Start"/> and <see cref="Stop"/>.</summary>
+    public bool IsRunning => _net.IsRunning;
+
+    /// <summary>Counters, readable from any thread.</summary>
+    public ServerStats Stats => new(Volatile.Read(ref _roomCount), Volatile.Read(ref _playerCount),
+        Volatile.Read(ref _messagesIn), Volatile.Read(ref _messagesOut),
+        _net.Statistics.BytesReceived, _net.Statistics.BytesSent, Volatile.Read(ref _kicked));
+
+    /// <summary>Binds the port (manual mode). Throws <see cref="System.Net.Sockets.SocketException"/> when it is taken.</summary>
+    public void Start()
+    {
+        if (!_net.StartInManualMode(IPAddress.Any, IPAddress.IPv6Any, _options.Port))
+            throw new System.Net.Sockets.SocketException((int)System.Net.Sockets.SocketError.AddressAlreadyInUse);
+        _running = true;
+    }
+
+    /// <summary>Starts and runs <see cref="Update"/> on a background thread of its own until <see cref="Stop"/>.</summary>
+    public void StartThread()
+    {
+        Start();
+        _thread = new Thread(() =>
+        {
+            while (_running)
+            {
+                Update();
+                Thread.Sleep(1);
+            }
+        }) { IsBackground = true, Name = "RoomServer" };
+        _thread.Start();
+    }
+
+    /// <summary>One server step: receive and handle everything waiting, expire inactive members, push room lists, send.</summary>
+    public void Update()
+    {
+        if (!_net.IsRunning) return;
+        double now = Now;
+        _net.PollEvents();
+        if (now - _lastTick >= 0.5)
+        {
+            _lastTick = now;
+            foreach (var room in _rooms.Values.ToList())
+            {
+                room.Tick(now);
+                if (room.IsEmpty) RemoveRoom(room);
+            }
+        }
+        if (_lobbyDirty && now - _lastLobbySend >= LobbyListInterval) SendLobbyLists(now);
+        double elapsedMs = double.IsNaN(_lastUpdate) ? 0 : (now - _lastUpdate) * 1000.0;
+        _lastUpdate = now;
+        _net.ManualUpdate((float)elapsedMs);
+    }
+
+    /// <summary>Disconnects everyone ("server shutdown") and closes the port. Safe to call twice.</summary>
+    public void Stop()
+    {
+        if (!_net.IsRunning) return;
+        _running = false;
+        if (_thread is not null && _thread != Thread.CurrentThread) _thread.Join();
+        _net.DisconnectAll(ConnectRequest.Refusal(DisconnectCause.ServerShutdown, "Server stopped"));
+        _net.ManualUpdate(1);
+        _net.Stop(true);
+    }
+
+    /// <inheritdoc />
+    public void Dispose() => Stop();
+
+    internal void Log(string line) => _options.Log?.Invoke(line);
+
+    internal void LobbyChanged() => _lobbyDirty = true;
+
+    internal void Send(ServerPeer peer, WireWriter w, bool reliable)
+    {
+        if (peer.Dropped) return;
+        peer.Peer.Send(w.Buffer, 0, w.Length,
+            reliable ? ServiceProtocol.ReliableChannel : ServiceProtocol.UnreliableChannel,
+            reliable ? DeliveryMethod.ReliableOrdered : DeliveryMethod.Unreliable);
+        _messagesOut++;
+    }
+
+    private void OnConnectionRequest(ConnectionRequest request)
+    {
+        ConnectRequest data;
+        try
+        {
+            var d = request.Data;
+            _reader.SetSource(d.RawData, d.Position, d.AvailableBytes);
+            data = ConnectRequest.Read(_reader);
+        }
+        catch (ProtocolException)
+        {
+            request.Reject(ConnectRequest.Refusal(DisconnectCause.ProtocolViolation, "Malformed connection request"));
+            return;
+        }
+        if (data.WireVersion != ServiceProtocol.WireVersion || data.GameVersion != _options.GameVersion)
+        {
+            Log($"Refused {request.RemoteEndPoint}: game version '{data.GameVersion}' (server runs '{_options.GameVersion}')");
+            request.Reject(ConnectRequest.Refusal(DisconnectCause.VersionMismatch,
+                $"The server runs game version {_options.GameVersion}"));
+            return;
+        }
+        var peer = request.Accept();
+        var serverPeer = new ServerPeer(peer, data);
+        peer.Tag = serverPeer;
+        _peers[peer.Id] = serverPeer;
+        _playerCount = _peers.Count;
+        ServerMessages.Welcome(Writer, Now, _options.Name);
+        Send(serverPeer, Writer, reliable: true);
+    }
+
+    private void OnPeerDisconnected(NetPeer peer, DisconnectInfo info)
+    {
+        if (peer.Tag is not ServerPeer sp) return;
+        peer.Tag = null;
+        if (!sp.Dropped) Gone(sp);
+    }
+
+    private void Gone(ServerPeer sp)
+    {
+        if (sp.Room is { } room)
+        {
+            room.Leave(sp, becomeInactive: false);
+            if (room.IsEmpty) RemoveRoom(room);
+        }
+        sp.InLobby = false;
+        _peers.Remove(sp.Peer.Id);
+        _playerCount = _peers.Count;
+    }
+
+    /// <summary>Drops a peer for a malformed, forbidden or excessive message. Only that peer is affected.</summary>
+    private void Kick(ServerPeer sp, DisconnectCause cause, string reason)
+    {
+        if (sp.Dropped) return;
+        Log($"Dropped {sp}: {reason}");
+        _kicked++;
+        Gone(sp);
+        sp.Dropped = true;
+        _net.DisconnectPeer(sp.Peer, ConnectRequest.Refusal(cause, reason));
+    }
+
+    private void OnReceive(NetPeer peer, NetPacketReader reader, byte channel, DeliveryMethod method)
+    {
+        if (peer.Tag is not ServerPeer sp || sp.Dropped) return;
+        _messagesIn++;
+        int size = reader.AvailableBytes;
+        double now = Now;
+        try
+        {
+            if (size == 0 || size > ServiceLimits.MaxMessageBytes) throw new ProtocolException($"message of {size} bytes");
+            if (!sp.Messages.Take(now, 1) || !sp.Bytes.Take(now, size))
+            {
+                Kick(sp, DisconnectCause.RateLimited, "Rate limit exceeded");
+                return;
+            }
+            _reader.SetSource(reader.RawData, reader.Position, size);
+            Handle(sp, _reader);
+        }
+        catch (ProtocolException e)
+        {
+            Kick(sp, DisconnectCause.ProtocolViolation, $"Malformed or forbidden message: {e.Message}");
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or KeyNotFoundException or OverflowException)
+        {
+            Log($"Error handling a message from {sp}: {e}");
+            Kick(sp, DisconnectCause.ProtocolViolation, "Message could not be handled");
+        }
+    }
+
+    private void OnUnconnected(IPEndPoint from, NetPacketReader reader, UnconnectedMessageType type)
+    {
+        if (!_options.AnswerDiscovery) return;
+        if (!LanDiscovery.IsRequest(reader.GetRemainingBytesSpan())) return;
+        int rooms = _rooms.Count, players = _peers.Count;
+        _net.SendUnconnectedMessage(LanDiscovery.Answer(_options.GameVersion, _options.Name, Port, rooms, players), from);
+    }
+
+    private void SendLobbyLists(double now)
+    {
+        _lobbyDirty = false;
+        _lastLobbySend = now;
+        bool any = false;
+        foreach (var p in _peers.Values) any |= p.InLobby;
+        if (!any) return;
+        ServerMessages.RoomList(Writer, _rooms.Values.OrderBy(r => r.Order).ToList());
+        foreach (var p in _peers.Values)
+            if (p.InLobby) Send(p, Writer, reliable: true);
+    }
+
+    private void RemoveRoom(ServerRoom room)
+    {
+        if (!_rooms.Remove(room.Name)) return;
+        _roomCount = _rooms.Count;
+        Log($"Room '{room.Name}' closed");
+        LobbyChanged();
+    }
+
+    private void Handle(ServerPeer sp, WireReader r)
+    {
+        var op = (ClientOp)r.Byte();
+        var room = sp.Room;
+        var member = room is not null ? room.Members[sp.Actor] : null;
+        switch (op)
+        {
+            case ClientOp.JoinLobby:
+                r.ExpectEnd();
+                if (room is not null) { Fail(sp, op, RoomError.AlreadyInRoom, "Already in a room"); return; }
+                sp.InLobby = true;
+                ServerMessages.Simple(Writer, ServerOp.LobbyJoined);
+                Send(sp, Writer, true);
+                ServerMessages.RoomList(Writer, _rooms.Values.OrderBy(x => x.Order).ToList());
+                Send(sp, Writer, true);
+                return;
+            case ClientOp.LeaveLobby:
+                r.ExpectEnd();
+                sp.InLobby = false;
+                ServerMessages.Simple(Writer, ServerOp.LobbyLeft);
+                Send(sp, Writer, true);
+                return;
+            case ClientOp.CreateRoom: CreateRoom(sp, r); return;
+            case ClientOp.JoinRoom: JoinRoom(sp, r); return;
+            case ClientOp.JoinRandomRoom: JoinRandomRoom(sp, r); return;
+            case ClientOp.LeaveRoom:
+            {
+                bool inactive = r.Bool();
+                r.ExpectEnd();
+                if (room is null) return;
+                room.Leave(sp, inactive);
+                if (room.IsEmpty) RemoveRoom(room);
+                ServerMessages.Simple(Writer, ServerOp.LeftRoom);
+                Send(sp, Writer, true);
+                return;
+            }
+            case ClientOp.SetRoomProperties:
+            {
+                var props = NetValues.ReadProperties(r);
+                r.ExpectEnd();
+                if (member is not null) room!.SetRoomProperties(member, props);
+                return;
+            }
+            case ClientOp.SetPlayerProperties:
+            {
+                var props = NetValues.ReadProperties(r);
+                r.ExpectEnd();
+                if (member is not null) room!.SetPlayerProperties(member, props);
+                return;
+            }
+            case ClientOp.SetNickName:
+            {
+                string nick = r.Name();
+                r.ExpectEnd();
+                sp.NickName = nick;
+                if (member is null) return;
+                member.NickName = nick;
+                room!.NickNameChanged(member);
+                return;
+            }
+            case ClientOp.TimeRequest:
+            {
+                double clientTime = r.Double();
+                r.ExpectEnd();
+                ServerMessages.TimeReply(Writer, clientTime, Now);
+                Send(sp, Writer, reliable: false);
+                return;
+            }
+            case ClientOp.Instantiate:
+            {
+                int viewId = r.Int();
+                string template = r.Name();
+                var pos = r.FiniteVector3();
+                var rot = r.FiniteQuaternion();
+                var ownership = (OwnershipOption)r.Byte();
+                bool roomObject = r.Bool();
+                int dataStart = r.Position;
+                NetValues.ReadList(r);
+                var data = r.Data.AsSpan(dataStart, r.Position - dataStart).ToArray();
+                r.ExpectEnd();
+                if (template.Length == 0 || !Enum.IsDefined(ownership)) throw new ProtocolException("bad instantiation");
+                if (member is not null) room!.Instantiate(member, viewId, template, pos, rot, ownership, roomObject, data);
+                return;
+            }
+            case ClientOp.Destroy:
+            {
+                int viewId = r.Int();
+                r.ExpectEnd();
+                if (member is not null) room!.Destroy(member, viewId);
+                return;
+            }
+            case ClientOp.Rpc:
+            {
+                int viewId = r.Int();
+                var target = (RpcTarget)r.Byte();
+                string method = r.Name();
+                int argsStart = r.Position;
+                NetValues.ReadList(r);
+                int argsEnd = r.Position;
+                r.ExpectEnd();
+                if (method.Length == 0 || !Enum.IsDefined(target)) throw new ProtocolException("bad remote call");
+                if (member is not null) room!.Rpc(member, viewId, target, method, r.Data.AsSpan(argsStart, argsEnd - argsStart));
+                return;
+            }
+            case ClientOp.State:
+            {
+                int viewId = r.Int();
+                ushort sequence = r.UShort();
+                var payload = r.Bytes(ServiceLimits.MaxStateBytes);
+                r.ExpectEnd();
+                if (member is not null) room!.State(member, viewId, sequence, payload);
+                return;
+            }
+            case ClientOp.RequestOwnership:
+            {
+                int viewId = r.Int();
+                r.ExpectEnd();
+                if (member is not null) room!.RequestOwnership(member, viewId);
+                return;
+            }
+            case ClientOp.TransferOwnership:
+            {
+                int viewId = r.Int();
+                int newOwner = r.Int();
+                r.ExpectEnd();
+                if (member is not null) room!.TransferOwnership(member, viewId, newOwner);
+                return;
+            }
+            case ClientOp.LoadLevel:
+            {
+                string level = r.Name();
+                r.ExpectEnd();
+                if (member is not null) room!.LoadLevel(member, level);
+                return;
+            }
+            case ClientOp.SetRoomFlags:
+            {
+                bool open = r.Bool();
+                bool visible = r.Bool();
+                r.ExpectEnd();
+                if (member is not null) room!.SetFlags(member, open, visible);
+                return;
+            }
+            default:
+                throw new ProtocolException($"unknown operation {(byte)op}");
+        }
+    }
+
+    private void Fail(ServerPeer sp, ClientOp op, RoomError error, string message)
+    {
+        ServerMessages.OperationFailed(Writer, op, error, message);
+        Send(sp, Writer, true);
+    }
+
+    private void CreateRoom(ServerPeer sp, WireReader r)
+    {
+        string name = r.Name().Trim();
+        var options = new RoomOptions
+        {
+            MaxPlayers = r.Byte(),
+            IsOpen = r.Bool(),
+            IsVisible = r.Bool(),
+            CleanupCacheOnLeave = r.Bool(),
+            PlayerTtlSeconds = r.Int(),
+            CustomRoomProperties = NetValues.ReadProperties(r),
+            CustomRoomPropertiesForLobby = [.. NetValues.ReadNames(r, ServiceLimits.MaxProperties)],
+        };
+        r.ExpectEnd();
+        if (sp.Room is not null) { Fail(sp, ClientOp.CreateRoom, RoomError.AlreadyInRoom, "Already in a room"); return; }
+        if (name.Length == 0)
+            do name = Guid.NewGuid().ToString("N")[..12]; while (_rooms.ContainsKey(name));
+        if (_rooms.ContainsKey(name))
+        {
+            Fail(sp, ClientOp.CreateRoom, RoomError.RoomNameTaken, "A room with this name already exists");
+            return;
+        }
+        var room = new ServerRoom(this, name, options, ++_roomOrder);
+        _rooms[name] = room;
+        _roomCount = _rooms.Count;
+        room.Join(sp, created: true, rejoin: false);
+    }
+
+    private void JoinRoom(ServerPeer sp, WireReader r)
+    {
+        string name = r.Name().Trim();
+        string password = r.String(ServiceLimits.MaxNameBytes);
+        bool rejoin = r.Bool();
+        r.ExpectEnd();
+        if (sp.Room is not null) { Fail(sp, ClientOp.JoinRoom, RoomError.AlreadyInRoom, "Already in a room"); return; }
+        if (!_rooms.TryGetValue(name, out var room))
+        {
+            Fail(sp, ClientOp.JoinRoom, RoomError.RoomNotFound, "Room does not exist");
+            return;
+        }
+        var (error, message) = room.CanJoin(sp, password, rejoin);
+        if (error != RoomError.None) { Fail(sp, ClientOp.JoinRoom, error, message); return; }
+        room.Join(sp, created: false, rejoin);
+    }
+
+    private void JoinRandomRoom(ServerPeer sp, WireReader r)
+    {
+        var expected = NetValues.ReadProperties(r);
+        int expectedMax = r.Byte();
+        r.ExpectEnd();
+        if (sp.Room is not null) { Fail(sp, ClientOp.JoinRandomRoom, RoomError.AlreadyInRoom, "Already in a room"); return; }
+        // Fill the oldest matching room first, so players meet instead of spreading over half-empty rooms.
+        var room = _rooms.Values.Where(x => x.Matches(expected, expectedMax)).MinBy(x => x.Order);
+        if (room is null) { Fail(sp, ClientOp.JoinRandomRoom, RoomError.NoMatchFound, "No match found"); return; }
+        room.Join(sp, created: false, rejoin: false);
+    }
+}

@@ -1,0 +1,16 @@
+namespace Jetbrawl.Net.Server;
+
+/// <summary>A member of a room on the server: active (with a peer) or inactive (waiting for a rejoin).</summary>
+internal sealed class ServerMember
+{
+    public required int Actor { get; init; }
+    public required string UserId { get; init; }
+    public required string NickName { get; set; }
+    public ServerPeer? Peer { get; set; }
+    public Dictionary<string, object?> Properties { get; } = [];
+    /// <summary>Server time after which an inactive member is removed.</summary>
+    public double InactiveUntil { get; set; }
+    public bool IsActive => Peer is not null;
+    /// <summary>Next view id counter hint is kept by the client; the server only checks ranges.</summary>
+    public override string ToString() => $"'{NickName}' (#{Actor})";
+}

@@ -1,0 +1,217 @@
+using Jetbrawl.Net.Protocol;
+
+namespace Jetbrawl.Net.Server;
+
+/// <summary>
+/// Writes every server-to-client message. Layouts, in byte order (little-endian; string = ushort byte count + UTF-8;
+/// props = byte count + (string key, tagged value) pairs; list = ushort count + tagged values; see <see cref="NetValues"/>):
+/// <code>
+/// Welcome                 op, double serverTime, string serverName
+/// LobbyJoined / LobbyLeft op
+/// RoomList                op, ushort count, count x (string name, byte players, byte maxPlayers, bool open, props lobbyProps)
+/// JoinedRoom              op, bool created, string name, int localActor, int masterActor, byte maxPlayers, bool open,
+///                         bool visible, props roomProps, ushort keyCount + strings lobbyKeys, string level,
+///                         ushort playerCount + Player records, ushort objectCount + Object records
+/// OperationFailed         op, byte operation (ClientOp), byte error (RoomError), string message
+/// PlayerEntered           op, Player
+/// PlayerLeft              op, int actor, bool inactive
+/// MasterChanged           op, int actor
+/// RoomPropertiesChanged   op, int senderActor, props changed (null value = removed)
+/// PlayerPropertiesChanged op, int actor, props changed
+/// NickNameChanged         op, int actor, string nickName
+/// TimeReply               op, double clientTime (echoed), double serverTime          [unreliable channel]
+/// Instantiated            op, Object
+/// Destroyed               op, int viewId
+/// Rpc                     op, int senderActor, int viewId, string method, list args
+/// State                   op, int viewId, ushort sequence, ushort length + payload   [unreliable channel]
+/// OwnershipRequested      op, int viewId, int requesterActor
+/// OwnerChanged            op, int viewId, int newOwner, int previousOwner
+/// LevelLoaded             op, int senderActor, string level
+/// LeftRoom                op
+/// RoomFlagsChanged        op, bool open, bool visible
+///
+/// Player = int actor, string nickName, bool inactive, props
+/// Object = int viewId, int creator, int owner, string template, 3 floats position, 4 floats rotation (x, y, z, w),
+///          byte ownershipOption, list data, ushort length + last state payload (0 = none yet)
+/// </code>
+/// Every message but TimeReply and State travels on the reliable ordered channel.
+/// </summary>
+internal static class ServerMessages
+{
+    public static void Welcome(WireWriter w, double serverTime, string serverName)
+    {
+        w.Reset().Op(ServerOp.Welcome);
+        w.Double(serverTime);
+        w.String(serverName);
+    }
+
+    public static void Simple(WireWriter w, ServerOp op) => w.Reset().Op(op);
+
+    public static void RoomList(WireWriter w, IReadOnlyCollection<ServerRoom> rooms)
+    {
+        w.Reset().Op(ServerOp.RoomList);
+        var listed = rooms.Where(r => r.IsVisible).Take(ushort.MaxValue).ToList();
+        w.UShort((ushort)listed.Count);
+        foreach (var room in listed)
+        {
+            w.String(room.Name);
+            w.Byte((byte)room.ActiveCount);
+            w.Byte((byte)room.MaxPlayers);
+            w.Bool(room.IsOpen);
+            NetValues.WriteProperties(w, room.LobbyProperties());
+        }
+    }
+
+    public static void JoinedRoom(WireWriter w, ServerRoom room, int localActor, bool created)
+    {
+        w.Reset().Op(ServerOp.JoinedRoom);
+        w.Bool(created);
+        w.String(room.Name);
+        w.Int(localActor);
+        w.Int(room.MasterActor);
+        w.Byte((byte)room.MaxPlayers);
+        w.Bool(room.IsOpen);
+        w.Bool(room.IsVisible);
+        NetValues.WriteProperties(w, room.PublicProperties());
+        NetValues.WriteStrings(w, room.LobbyKeys);
+        w.String(room.Level);
+        w.UShort((ushort)room.Members.Count);
+        foreach (var m in room.Members.Values) Player(w, m);
+        w.UShort((ushort)room.Objects.Count);
+        foreach (var o in room.Objects.Values) Object(w, o);
+    }
+
+    public static void OperationFailed(WireWriter w, ClientOp operation, RoomError error, string message)
+    {
+        w.Reset().Op(ServerOp.OperationFailed);
+        w.Byte((byte)operation);
+        w.Byte((byte)error);
+        w.String(message);
+    }
+
+    public static void PlayerEntered(WireWriter w, ServerMember member)
+    {
+        w.Reset().Op(ServerOp.PlayerEntered);
+        Player(w, member);
+    }
+
+    public static void PlayerLeft(WireWriter w, int actor, bool inactive)
+    {
+        w.Reset().Op(ServerOp.PlayerLeft);
+        w.Int(actor);
+        w.Bool(inactive);
+    }
+
+    public static void MasterChanged(WireWriter w, int actor)
+    {
+        w.Reset().Op(ServerOp.MasterChanged);
+        w.Int(actor);
+    }
+
+    public static void RoomPropertiesChanged(WireWriter w, int sender, IReadOnlyDictionary<string, object?> changed)
+    {
+        w.Reset().Op(ServerOp.RoomPropertiesChanged);
+        w.Int(sender);
+        NetValues.WriteProperties(w, changed);
+    }
+
+    public static void PlayerPropertiesChanged(WireWriter w, int actor, IReadOnlyDictionary<string, object?> changed)
+    {
+        w.Reset().Op(ServerOp.PlayerPropertiesChanged);
+        w.Int(actor);
+        NetValues.WriteProperties(w, changed);
+    }
+
+    public static void NickNameChanged(WireWriter w, int actor, string nickName)
+    {
+        w.Reset().Op(ServerOp.NickNameChanged);
+        w.Int(actor);
+        w.String(nickName);
+    }
+
+    public static void TimeReply(WireWriter w, double clientTime, double serverTime)
+    {
+        w.Reset().Op(ServerOp.TimeReply);
+        w.Double(clientTime);
+        w.Double(serverTime);
+    }
+
+    public static void Instantiated(WireWriter w, ServerObject obj)
+    {
+        w.Reset().Op(ServerOp.Instantiated);
+        Object(w, obj);
+    }
+
+    public static void Destroyed(WireWriter w, int viewId)
+    {
+        w.Reset().Op(ServerOp.Destroyed);
+        w.Int(viewId);
+    }
+
+    public static void Rpc(WireWriter w, int sender, int viewId, string method, ReadOnlySpan<byte> argsList)
+    {
+        w.Reset().Op(ServerOp.Rpc);
+        w.Int(sender);
+        w.Int(viewId);
+        w.String(method);
+        w.Raw(argsList);
+    }
+
+    public static void State(WireWriter w, int viewId, ushort sequence, ReadOnlySpan<byte> payload)
+    {
+        w.Reset().Op(ServerOp.State);
+        w.Int(viewId);
+        w.UShort(sequence);
+        w.Bytes(payload);
+    }
+
+    public static void OwnershipRequested(WireWriter w, int viewId, int requester)
+    {
+        w.Reset().Op(ServerOp.OwnershipRequested);
+        w.Int(viewId);
+        w.Int(requester);
+    }
+
+    public static void OwnerChanged(WireWriter w, int viewId, int newOwner, int previousOwner)
+    {
+        w.Reset().Op(ServerOp.OwnerChanged);
+        w.Int(viewId);
+        w.Int(newOwner);
+        w.Int(previousOwner);
+    }
+
+    public static void LevelLoaded(WireWriter w, int sender, string level)
+    {
+        w.Reset().Op(ServerOp.LevelLoaded);
+        w.Int(sender);
+        w.String(level);
+    }
+
+    public static void RoomFlagsChanged(WireWriter w, bool open, bool visible)
+    {
+        w.Reset().Op(ServerOp.RoomFlagsChanged);
+        w.Bool(open);
+        w.Bool(visible);
+    }
+
+    private static void Player(WireWriter w, ServerMember m)
+    {
+        w.Int(m.Actor);
+        w.String(m.NickName);
+        w.Bool(!m.IsActive);
+        NetValues.WriteProperties(w, m.Properties);
+    }
+
+    private static void Object(WireWriter w, ServerObject o)
+    {
+        w.Int(o.ViewId);
+        w.Int(o.Creator);
+        w.Int(o.Owner);
+        w.String(o.Template);
+        w.Vector3(o.Position);
+        w.Quaternion(o.Rotation);
+        w.Byte((byte)o.Ownership);
+        w.Raw(o.Data);
+        w.Bytes(o.LastState ?? []);
+    }
+}

@@ -1,0 +1,370 @@
+using System.Numerics;
+using Jetbrawl.Net.Protocol;
+
+namespace Jetbrawl.Net.Server;
+
+/// <summary>
+/// One room on the server: its members, properties, password and live objects, and every operation a member
+/// runs inside it. Authority checks are in <see cref="ServerRules"/>; message layouts in <see cref="ServerMessages"/>.
+/// </summary>
+internal sealed class ServerRoom
+{
+    private readonly RoomServer _server;
+    private readonly string _password;
+    private readonly bool _hasPasswordKey;
+    private readonly Dictionary<string, object?> _properties;
+    private int _nextActor = 1;
+
+    public ServerRoom(RoomServer server, string name, RoomOptions options, long order)
+    {
+        _server = server;
+        Name = name;
+        Order = order;
+        int max = options.MaxPlayers == 0 ? ServiceLimits.MaxPlayersPerRoom : options.MaxPlayers;
+        MaxPlayers = Math.Min(max, ServiceLimits.MaxPlayersPerRoom);
+        IsOpen = options.IsOpen;
+        IsVisible = options.IsVisible;
+        CleanupOnLeave = options.CleanupCacheOnLeave;
+        PlayerTtl = Math.Clamp(options.PlayerTtlSeconds, 0, 3600);
+        _properties = new Dictionary<string, object?>(options.CustomRoomProperties);
+        // The password never leaves the server: it is taken out of the properties and only its presence is shown.
+        _hasPasswordKey = _properties.Remove(ServiceProtocol.PasswordKey, out var ps);
+        _password = ps as string ?? "";
+        foreach (var key in _properties.Where(p => p.Value is null).Select(p => p.Key).ToList()) _properties.Remove(key);
+        LobbyKeys = options.CustomRoomPropertiesForLobby.Distinct().ToList();
+    }
+
+    public string Name { get; }
+    public long Order { get; }
+    public int MaxPlayers { get; }
+    public bool IsOpen { get; private set; }
+    public bool IsVisible { get; private set; }
+    public bool CleanupOnLeave { get; }
+    public int PlayerTtl { get; }
+    public List<string> LobbyKeys { get; }
+    public string Level { get; private set; } = "";
+    public int MasterActor { get; private set; }
+    public int PreviousMaster { get; private set; } = -1;
+    public double MasterChangedAt { get; private set; } = double.NegativeInfinity;
+    public SortedDictionary<int, ServerMember> Members { get; } = [];
+    public Dictionary<int, ServerObject> Objects { get; } = [];
+    public int ActiveCount => _active.Count;
+    private readonly List<ServerMember> _active = [];
+
+    private void RefreshActive()
+    {
+        _active.Clear();
+        foreach (var m in Members.Values) if (m.IsActive) _active.Add(m);
+    }
+    public bool HasPassword => _password.Length > 0;
+    public bool IsEmpty => ActiveCount == 0;
+
+    public bool IsActive(int actor) => Members.TryGetValue(actor, out var m) && m.IsActive;
+
+    /// <summary>The properties members see: everything but the password, which shows as a mask.</summary>
+    public Dictionary<string, object?> PublicProperties()
+    {
+        var result = new Dictionary<string, object?>(_properties);
+        if (_hasPasswordKey) result[ServiceProtocol.PasswordKey] = HasPassword ? ServiceProtocol.PasswordMask : "";
+        return result;
+    }
+
+    /// <summary>The lobby-visible subset of <see cref="PublicProperties"/>.</summary>
+    public Dictionary<string, object?> LobbyProperties()
+    {
+        var all = PublicProperties();
+        var result = new Dictionary<string, object?>();
+        foreach (var key in LobbyKeys)
+            if (all.TryGetValue(key, out var v)) result[key] = v;
+        return result;
+    }
+
+    /// <summary>Random-join filter. "ps" compares with the real password, so "ps" = "" finds rooms without one.</summary>
+    public bool Matches(IReadOnlyDictionary<string, object?> expected, int expectedMaxPlayers)
+    {
+        if (!IsOpen || ActiveCount + InactiveCount >= MaxPlayers) return false;
+        if (expectedMaxPlayers != 0 && expectedMaxPlayers != MaxPlayers) return false;
+        if (HasPassword && !expected.ContainsKey(ServiceProtocol.PasswordKey)) return false;
+        foreach (var (key, value) in expected)
+        {
+            if (key == ServiceProtocol.PasswordKey)
+            {
+                if (value as string != _password) return false;
+                continue;
+            }
+            if (!_properties.TryGetValue(key, out var actual) || !NetValues.ValueEquals(actual, value)) return false;
+        }
+        return true;
+    }
+
+    private int InactiveCount => Members.Count - ActiveCount;
+
+    /// <summary>Checks whether <paramref name="peer"/> may join; the error and its text when not.</summary>
+    public (RoomError Error, string Message) CanJoin(ServerPeer peer, string password, bool rejoin)
+    {
+        var inactive = FindInactive(peer.UserId);
+        if (rejoin) return inactive is null ? (RoomError.RoomNotFound, "No place to rejoin in this room") : (RoomError.None, "");
+        if (!IsOpen) return (RoomError.RoomClosed, "Room is closed");
+        if (Members.Count >= MaxPlayers) return (RoomError.RoomFull, "Room is full");
+        if (HasPassword && password != _password) return (RoomError.IncorrectPassword, ServiceProtocol.IncorrectPasswordText);
+        return (RoomError.None, "");
+    }
+
+    private ServerMember? FindInactive(string userId) =>
+        userId.Length == 0 ? null : Members.Values.FirstOrDefault(m => !m.IsActive && m.UserId == userId);
+
+    public void Join(ServerPeer peer, bool created, bool rejoin)
+    {
+        var member = rejoin ? FindInactive(peer.UserId) : null;
+        if (member is null)
+        {
+            member = new ServerMember { Actor = _nextActor++, UserId = peer.UserId, NickName = peer.NickName };
+            Members[member.Actor] = member;
+        }
+        member.Peer = peer;
+        member.NickName = peer.NickName;
+        RefreshActive();
+        peer.Room = this;
+        peer.Actor = member.Actor;
+        peer.InLobby = false;
+        if (MasterActor == 0 || !IsActive(MasterActor)) SetMaster(member.Actor, announce: !created);
+
+        var w = _server.Writer;
+        ServerMessages.PlayerEntered(w, member);
+        Broadcast(w, reliable: true, except: member.Actor);
+        ServerMessages.JoinedRoom(w, this, member.Actor, created);
+        _server.Send(peer, w, reliable: true);
+        _server.Log(created ? $"Room '{Name}' created by {member}" : $"{member} {(rejoin ? "rejoined" : "joined")} room '{Name}' ({ActiveCount}/{MaxPlayers})");
+        _server.LobbyChanged();
+    }
+
+    /// <summary>Takes the peer's member out (or leaves it inactive), cleans up its objects and re-chooses the master.</summary>
+    public void Leave(ServerPeer peer, bool becomeInactive)
+    {
+        if (!Members.TryGetValue(peer.Actor, out var member) || member.Peer != peer) return;
+        int actor = member.Actor;
+        peer.Room = null;
+        peer.Actor = 0;
+        member.Peer = null;
+        RefreshActive();
+        bool keep = becomeInactive && PlayerTtl > 0 && ActiveCount > 0;
+        var w = _server.Writer;
+        if (keep)
+            member.InactiveUntil = _server.Now + PlayerTtl;
+        else
+            Members.Remove(actor);
+        _server.Log($"{member} left room '{Name}'{(keep ? " as inactive" : "")} ({ActiveCount}/{MaxPlayers})");
+        ServerMessages.PlayerLeft(w, actor, keep);
+        Broadcast(w, reliable: true);
+        if (!keep) CleanUpObjectsOf(actor);
+        if (MasterActor == actor) ChooseNewMaster();
+        _server.LobbyChanged();
+    }
+
+    /// <summary>Removes inactive members whose time ran out.</summary>
+    public void Tick(double now)
+    {
+        foreach (var member in Members.Values.Where(m => !m.IsActive && m.InactiveUntil <= now).ToList())
+        {
+            Members.Remove(member.Actor);
+            _server.Log($"{member} dropped from room '{Name}' after its inactive time");
+            CleanUpObjectsOf(member.Actor);
+            _server.LobbyChanged();
+        }
+    }
+
+    private void CleanUpObjectsOf(int actor)
+    {
+        var w = _server.Writer;
+        foreach (var obj in Objects.Values.ToList())
+        {
+            if (obj.Creator == actor && CleanupOnLeave)
+            {
+                Objects.Remove(obj.ViewId);
+                ServerMessages.Destroyed(w, obj.ViewId);
+                Broadcast(w, reliable: true);
+            }
+            else if (obj.Owner == actor)
+            {
+                // Someone else's object we were driving goes back to its creator, or to the room.
+                int back = obj.Creator != 0 && IsActive(obj.Creator) ? obj.Creator : 0;
+                obj.SetOwner(back, _server.Now);
+                ServerMessages.OwnerChanged(w, obj.ViewId, back, actor);
+                Broadcast(w, reliable: true);
+            }
+        }
+    }
+
+    private void ChooseNewMaster()
+    {
+        var next = _active.FirstOrDefault();
+        if (next is null) { MasterActor = 0; return; }
+        SetMaster(next.Actor, announce: true);
+    }
+
+    private void SetMaster(int actor, bool announce)
+    {
+        if (MasterActor == actor) return;
+        PreviousMaster = MasterActor;
+        MasterChangedAt = _server.Now;
+        MasterActor = actor;
+        if (!announce) return;
+        _server.Log($"Room '{Name}' master client is now {Members[actor]}");
+        ServerMessages.MasterChanged(_server.Writer, actor);
+        Broadcast(_server.Writer, reliable: true);
+    }
+
+    public void SetRoomProperties(ServerMember sender, Dictionary<string, object?> changed)
+    {
+        // The password is fixed at creation; a change would show it to the lobby's members.
+        changed.Remove(ServiceProtocol.PasswordKey);
+        if (changed.Count == 0) return;
+        foreach (var (key, value) in changed)
+        {
+            if (value is null) _properties.Remove(key);
+            else _properties[key] = value;
+        }
+        if (_properties.Count > ServiceLimits.MaxProperties) throw new ProtocolException("too many room properties");
+        ServerMessages.RoomPropertiesChanged(_server.Writer, sender.Actor, changed);
+        Broadcast(_server.Writer, reliable: true);
+        if (changed.Keys.Any(LobbyKeys.Contains)) _server.LobbyChanged();
+    }
+
+    public void SetPlayerProperties(ServerMember sender, Dictionary<string, object?> changed)
+    {
+        if (changed.Count == 0) return;
+        foreach (var (key, value) in changed)
+        {
+            if (value is null) sender.Properties.Remove(key);
+            else sender.Properties[key] = value;
+        }
+        if (sender.Properties.Count > ServiceLimits.MaxProperties) throw new ProtocolException("too many player properties");
+        ServerMessages.PlayerPropertiesChanged(_server.Writer, sender.Actor, changed);
+        Broadcast(_server.Writer, reliable: true);
+    }
+
+    public void NickNameChanged(ServerMember member)
+    {
+        ServerMessages.NickNameChanged(_server.Writer, member.Actor, member.NickName);
+        Broadcast(_server.Writer, reliable: true, except: member.Actor);
+    }
+
+    public void Instantiate(ServerMember sender, int viewId, string template, Vector3 pos, Quaternion rot,
+        OwnershipOption ownership, bool roomObject, byte[] data)
+    {
+        var verdict = ServerRules.CanInstantiate(this, sender.Actor, viewId, roomObject);
+        if (verdict == Verdict.Violation) throw new ProtocolException($"view id {viewId} outside the sender's range or taken");
+        if (verdict == Verdict.Drop || Objects.Count >= ServiceLimits.MaxObjectsPerRoom)
+        {
+            // Tell the sender its copy has no place in the room.
+            ServerMessages.Destroyed(_server.Writer, viewId);
+            _server.Send(sender.Peer!, _server.Writer, reliable: true);
+            return;
+        }
+        int owner = roomObject ? 0 : sender.Actor;
+        var obj = new ServerObject
+        {
+            ViewId = viewId, Creator = owner, Owner = owner, Template = template, Position = pos, Rotation = rot,
+            Ownership = ownership, Data = data,
+        };
+        Objects[viewId] = obj;
+        ServerMessages.Instantiated(_server.Writer, obj);
+        Broadcast(_server.Writer, reliable: true, except: sender.Actor);
+    }
+
+    public void Destroy(ServerMember sender, int viewId)
+    {
+        Objects.TryGetValue(viewId, out var obj);
+        var verdict = ServerRules.CanDestroy(this, obj, sender.Actor, _server.Now);
+        if (verdict == Verdict.Violation) throw new ProtocolException($"removal of view {viewId} it does not control");
+        if (verdict != Verdict.Allow) return;
+        Objects.Remove(viewId);
+        ServerMessages.Destroyed(_server.Writer, viewId);
+        Broadcast(_server.Writer, reliable: true, except: sender.Actor);
+    }
+
+    public void Rpc(ServerMember sender, int viewId, RpcTarget target, string method, ReadOnlySpan<byte> args)
+    {
+        if (!Objects.ContainsKey(viewId)) return;
+        ServerMessages.Rpc(_server.Writer, sender.Actor, viewId, method, args);
+        if (target == RpcTarget.MasterClient)
+        {
+            if (Members.TryGetValue(MasterActor, out var master) && master.Peer is not null)
+                _server.Send(master.Peer, _server.Writer, reliable: true);
+        }
+        else
+        {
+            // "All" already ran on the sender's copy.
+            Broadcast(_server.Writer, reliable: true, except: sender.Actor);
+        }
+    }
+
+    public void State(ServerMember sender, int viewId, ushort sequence, ReadOnlySpan<byte> payload)
+    {
+        Objects.TryGetValue(viewId, out var obj);
+        var verdict = ServerRules.CanWriteState(this, obj, sender.Actor, _server.Now);
+        if (verdict == Verdict.Violation) throw new ProtocolException($"state for view {viewId} it does not control");
+        if (verdict != Verdict.Allow) return;
+        if (obj!.LastState is { } last && last.Length == payload.Length) payload.CopyTo(last);
+        else obj.LastState = payload.ToArray();
+        ServerMessages.State(_server.Writer, viewId, sequence, payload);
+        Broadcast(_server.Writer, reliable: false, except: sender.Actor);
+    }
+
+    public void RequestOwnership(ServerMember sender, int viewId)
+    {
+        Objects.TryGetValue(viewId, out var obj);
+        if (ServerRules.CanRequestOwnership(this, obj, sender.Actor) != Verdict.Allow) return;
+        if (obj!.Ownership == OwnershipOption.Takeover)
+        {
+            ChangeOwner(obj, sender.Actor);
+            return;
+        }
+        int controller = ServerRules.Controller(this, obj);
+        if (Members.TryGetValue(controller, out var owner) && owner.Peer is not null)
+        {
+            ServerMessages.OwnershipRequested(_server.Writer, viewId, sender.Actor);
+            _server.Send(owner.Peer, _server.Writer, reliable: true);
+        }
+    }
+
+    public void TransferOwnership(ServerMember sender, int viewId, int newOwner)
+    {
+        Objects.TryGetValue(viewId, out var obj);
+        if (ServerRules.CanTransferOwnership(this, obj, sender.Actor, newOwner, _server.Now) != Verdict.Allow) return;
+        ChangeOwner(obj!, newOwner);
+    }
+
+    private void ChangeOwner(ServerObject obj, int newOwner)
+    {
+        int previous = obj.Owner;
+        obj.SetOwner(newOwner, _server.Now);
+        ServerMessages.OwnerChanged(_server.Writer, obj.ViewId, newOwner, previous);
+        Broadcast(_server.Writer, reliable: true);
+    }
+
+    public void LoadLevel(ServerMember sender, string level)
+    {
+        if (ServerRules.CanRunRoom(this, sender.Actor) != Verdict.Allow) return;
+        Level = level;
+        ServerMessages.LevelLoaded(_server.Writer, sender.Actor, level);
+        Broadcast(_server.Writer, reliable: true, except: sender.Actor);
+    }
+
+    public void SetFlags(ServerMember sender, bool open, bool visible)
+    {
+        if (ServerRules.CanRunRoom(this, sender.Actor) != Verdict.Allow) return;
+        IsOpen = open;
+        IsVisible = visible;
+        ServerMessages.RoomFlagsChanged(_server.Writer, open, visible);
+        Broadcast(_server.Writer, reliable: true);
+        _server.LobbyChanged();
+    }
+
+    /// <summary>Sends the writer's message to every active member but <paramref name="except"/>.</summary>
+    public void Broadcast(WireWriter w, bool reliable, int except = -1)
+    {
+        foreach (var m in _active)
+            if (m.Actor != except) _server.Send(m.Peer!, w, reliable);
+    }
+}

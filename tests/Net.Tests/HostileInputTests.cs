@@ -1,0 +1,139 @@
+using System.Net.Sockets;
+using System.Numerics;
+using Jetbrawl.Net.Protocol;
+
+namespace Jetbrawl.Net.Tests;
+
+/// <summary>Malformed and forbidden input costs the sender its connection and nobody else anything.</summary>
+public sealed class HostileInputTests : NetTestBase
+{
+    private (RoomClient Host, RoomClient Bystander, RoomClient Attacker, NetObjectRecord View) Room()
+    {
+        var host = Host("arena");
+        var bystander = Guest("arena", "bystander");
+        var attacker = Guest("arena", "attacker");
+        var view = host.Instantiate("Character", default, Quaternion.Identity)!;
+        Until(() => attacker.Objects.ContainsKey(view.ViewId) && bystander.Objects.ContainsKey(view.ViewId), "the view spreads");
+        return (host, bystander, attacker, view);
+    }
+
+    private void AssertOnlyAttackerDropped(RoomClient host, RoomClient bystander, RoomClient attacker, NetObjectRecord view,
+        DisconnectCause expected = DisconnectCause.ProtocolViolation)
+    {
+        Until(() => !attacker.IsConnected, "the attacker is dropped");
+        Assert.Equal(expected, attacker.LastDisconnectCause);
+        Until(() => host.CurrentRoom!.PlayerCount == 2, "the room sees the attacker gone");
+        // The room still works for everyone else.
+        var got = new List<string>();
+        bystander.RpcReceived += m => got.Add(m.Method);
+        host.Rpc(view.ViewId, RpcTarget.Others, "StillAlive");
+        Until(() => got.Contains("StillAlive"), "the bystander still gets calls");
+        Assert.True(host.Objects.ContainsKey(view.ViewId));
+        Assert.True(Server.IsRunning);
+    }
+
+    private static byte[] Message(ClientOp op, Action<WireWriter> body)
+    {
+        var w = new WireWriter();
+        w.Op(op);
+        body(w);
+        return w.ToArray();
+    }
+
+    [Fact]
+    public void Writing_another_players_stream_drops_the_forger_and_the_state_never_arrives()
+    {
+        var (host, bystander, attacker, view) = Room();
+        bool forgedSeen = false;
+        bystander.StateReceived += _ => forgedSeen = true;
+        attacker.SendRaw(Message(ClientOp.State, w => { w.Int(view.ViewId); w.UShort(1); w.Bytes([6, 6, 6]); }), reliable: false);
+        AssertOnlyAttackerDropped(host, bystander, attacker, view);
+        Assert.False(forgedSeen);
+    }
+
+    [Fact]
+    public void Removing_another_players_object_drops_the_forger_and_the_object_stays()
+    {
+        var (host, bystander, attacker, view) = Room();
+        attacker.SendRaw(Message(ClientOp.Destroy, w => w.Int(view.ViewId)));
+        AssertOnlyAttackerDropped(host, bystander, attacker, view);
+        Assert.True(bystander.Objects.ContainsKey(view.ViewId));
+    }
+
+    [Fact]
+    public void Instantiating_in_another_players_id_range_drops_the_forger()
+    {
+        var (host, bystander, attacker, view) = Room();
+        attacker.SendRaw(Message(ClientOp.Instantiate, w =>
+        {
+            w.Int(view.ViewId + 1); w.String("x"); w.Vector3(default); w.Quaternion(Quaternion.Identity);
+            w.Byte(0); w.Bool(false); w.UShort(0);
+        }));
+        AssertOnlyAttackerDropped(host, bystander, attacker, view);
+        Assert.False(bystander.Objects.ContainsKey(view.ViewId + 1));
+    }
+
+    public static TheoryData<string, byte[]> MalformedMessages() => new()
+    {
+        { "unknown operation", [250] },
+        { "truncated create", [(byte)ClientOp.CreateRoom, 3, 0, (byte)'a'] },
+        { "truncated remote call", [(byte)ClientOp.Rpc, 1, 2] },
+        { "state longer than its bytes", Message(ClientOp.State, w => { w.Int(1001); w.UShort(0); w.UShort(500); w.Byte(1); }) },
+        { "trailing bytes", Message(ClientOp.LeaveLobby, w => w.Int(7)) },
+        { "bad value tag", Message(ClientOp.Rpc, w => { w.Int(1001); w.Byte(0); w.String("M"); w.UShort(1); w.Byte(200); }) },
+        { "bad target", Message(ClientOp.Rpc, w => { w.Int(1001); w.Byte(9); w.String("M"); w.UShort(0); }) },
+        { "string over its bound", Message(ClientOp.SetNickName, w => { w.UShort(5000); w.Raw(new byte[5000]); }) },
+        { "array over its bound", Message(ClientOp.Rpc, w => { w.Int(1001); w.Byte(0); w.String("M"); w.UShort(60000); }) },
+        { "invalid UTF-8", Message(ClientOp.SetNickName, w => { w.UShort(2); w.Raw([0xC3, 0x28]); }) },
+        { "non-finite position", Message(ClientOp.Instantiate, w =>
+            {
+                w.Int(3001); w.String("x"); w.Vector3(new Vector3(float.NaN, 0, 0)); w.Quaternion(Quaternion.Identity);
+                w.Byte(0); w.Bool(false); w.UShort(0);
+            }) },
+        { "oversized message", new byte[ServiceLimits.MaxMessageBytes + 1] },
+    };
+
+    [Theory]
+    [MemberData(nameof(MalformedMessages))]
+    public void A_malformed_message_drops_only_its_sender(string what, byte[] message)
+    {
+        var (host, bystander, attacker, view) = Room();
+        attacker.SendRaw(message);
+        AssertOnlyAttackerDropped(host, bystander, attacker, view);
+        Assert.Contains(Logs, l => l.Contains("attacker"));
+        Assert.NotEmpty(what);
+    }
+
+    [Fact]
+    public void Flooding_the_server_drops_the_sender_for_its_rate()
+    {
+        var (host, bystander, attacker, view) = Room();
+        for (int i = 0; i < 2000; i++) attacker.Rpc(view.ViewId, RpcTarget.Others, "Spam", i);
+        attacker.Flush();
+        AssertOnlyAttackerDropped(host, bystander, attacker, view, DisconnectCause.RateLimited);
+    }
+
+    [Fact]
+    public void Random_and_truncated_datagrams_at_the_server_port_change_nothing()
+    {
+        var host = Host("arena");
+        var bystander = Guest("arena", "bystander");
+        var view = host.Instantiate("Character", default, Quaternion.Identity)!;
+        using var udp = new UdpClient();
+        var random = new Random(1234);
+        for (int i = 0; i < 500; i++)
+        {
+            var datagram = new byte[random.Next(0, 1400)];
+            random.NextBytes(datagram);
+            if (datagram.Length > 0 && i % 3 == 0) datagram[0] = (byte)(i % 20); // look like a protocol header
+            udp.Send(datagram, datagram.Length, "127.0.0.1", Server.Port);
+        }
+        var got = new List<int>();
+        bystander.RpcReceived += m => got.Add((int)m.Args[0]!);
+        for (int i = 0; i < 10; i++) host.Rpc(view.ViewId, RpcTarget.Others, "After", i);
+        Until(() => got.Count == 10, "the room still relays");
+        Assert.Equal(Enumerable.Range(0, 10), got);
+        Assert.True(Server.IsRunning);
+        Assert.Equal(2, Server.Stats.Players);
+    }
+}

@@ -1,0 +1,92 @@
+using System.Diagnostics;
+using Jetbrawl.Net.Server;
+
+namespace Jetbrawl.Net.Tests;
+
+/// <summary>A real room server on a free loopback port and real clients, with bounded polling waits.</summary>
+public abstract class NetTestBase : IDisposable
+{
+    protected static readonly TimeSpan Deadline = TimeSpan.FromSeconds(5);
+    private readonly List<RoomClient> _clients = [];
+
+    protected NetTestBase()
+    {
+        Server = new RoomServer(new RoomServerOptions { Port = 0, GameVersion = "1", Name = "test", Log = Logs.Add });
+        Server.StartThread();
+    }
+
+    protected RoomServer Server { get; }
+    protected List<string> Logs { get; } = [];
+
+    protected RoomClient NewClient(string nick = "player", string version = "1", RoomClientSettings? settings = null)
+    {
+        var client = new RoomClient(settings) { GameVersion = version, NickName = nick };
+        _clients.Add(client);
+        return client;
+    }
+
+    /// <summary>A client connected to the server (not in the lobby).</summary>
+    protected RoomClient Connected(string nick = "player")
+    {
+        var client = NewClient(nick);
+        Assert.True(client.Connect("127.0.0.1", Server.Port));
+        Until(() => client.State == ClientState.Connected, $"{nick} connects");
+        return client;
+    }
+
+    /// <summary>A client in a new room created with <paramref name="options"/>.</summary>
+    protected RoomClient Host(string room, RoomOptions? options = null, string nick = "host")
+    {
+        var client = Connected(nick);
+        Assert.True(client.CreateRoom(room, options ?? new RoomOptions { MaxPlayers = 8 }));
+        Until(() => client.InRoom, $"{nick} creates {room}");
+        return client;
+    }
+
+    /// <summary>A client that joined <paramref name="room"/> by name.</summary>
+    protected RoomClient Guest(string room, string nick = "guest", string? password = null)
+    {
+        var client = Connected(nick);
+        Assert.True(client.JoinRoom(room, password));
+        Until(() => client.InRoom, $"{nick} joins {room}");
+        return client;
+    }
+
+    /// <summary>Polls every client until <paramref name="condition"/> holds; fails after the deadline.</summary>
+    protected void Until(Func<bool> condition, string what)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed > Deadline) Assert.Fail($"Timed out waiting until {what}");
+            PollAll();
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Polls every client for a short bounded while, for checks that something does NOT happen.</summary>
+    protected void Settle(int milliseconds = 150)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.ElapsedMilliseconds < milliseconds)
+        {
+            PollAll();
+            Thread.Sleep(1);
+        }
+    }
+
+    protected void PollAll()
+    {
+        foreach (var c in _clients) c.Poll();
+    }
+
+    protected virtual void BeforeDispose() { }
+
+    public void Dispose()
+    {
+        BeforeDispose();
+        foreach (var c in _clients) c.Dispose();
+        Server.Dispose();
+        GC.SuppressFinalize(this);
+    }
+}
