@@ -208,6 +208,7 @@ public sealed class EngineContext
             routines.Tick(Time.Time, Time.RealTime, Time.FrameCount);
             invokes.Tick(Time.Time);
             RunStarts();
+            foreach (var s in systems.ToArray()) s.AfterUpdate();
             lateUpdaters.ForEach(b => b.CallLateUpdate());
             foreach (var s in systemsSnapshot) s.AfterLateUpdate();
 
@@ -270,6 +271,9 @@ public sealed class EngineContext
         {
             foreach (var go in allObjects.ToArray()) if (go.Transform.Parent == null) go.RemoveNow();
             foreach (var s in systemsSnapshot) (s as IDisposable)?.Dispose();
+            // Services that are not frame systems (the settings store) hold files too.
+            foreach (var s in services.Values.ToArray())
+                if (s is IDisposable d && s is not IEngineSystem) d.Dispose();
             systems.Clear();
             systemsSnapshot = [];
             services.Clear();
