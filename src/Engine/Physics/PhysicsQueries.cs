@@ -21,6 +21,7 @@ internal sealed class PhysicsQueries
     private Transform? ignoreRoot;
     private BodyLink? ignoreLink;
     private Collider? mover;
+    private bool staticOnly;
     private readonly DynamicTree.RayCastFilterPre rayPre;
     private readonly DynamicTree.RayCastFilterPost rayPost;
     private readonly DynamicTree.SweepCastFilterPre sweepPre;
@@ -47,6 +48,7 @@ internal sealed class PhysicsQueries
         ignoreRoot = ignore?.Transform;
         ignoreLink = null;
         mover = null;
+        staticOnly = false;
     }
 
     private bool Accept(IDynamicTreeProxy proxy) => owner.OwnerOf(proxy) is { } c && Accept(c);
@@ -55,6 +57,8 @@ internal sealed class PhysicsQueries
     {
         if (c.link == null || !c.IsLive) return false;
         if (c.IsTrigger && !hitTriggers) return false;
+        if (staticOnly && c.link.Single != c) return false;
+        if (staticOnly && c is CharacterController) return false;
         if ((mask & (1 << (c.GameObject.Layer & 31))) == 0) return false;
         if (ignoreLink != null && c.link == ignoreLink) return false;
         if (ignoreRoot != null && c.Transform.IsChildOf(ignoreRoot)) return false;
@@ -76,11 +80,12 @@ internal sealed class PhysicsQueries
         return true;
     }
 
-    public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction q, GameObject? ignore)
+    public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction q, GameObject? ignore, bool staticGeometry = false)
     {
         var dir = direction.Normalized();
         if (dir == Vector3.Zero || !(maxDistance > 0)) return [];
         SetFilter(layerMask, q, ignore);
+        staticOnly = staticGeometry;
         float max = float.IsPositiveInfinity(maxDistance) ? 1e7f : maxDistance;
         candidates.Clear();
         JVector o = origin, d = dir;
@@ -226,5 +231,35 @@ internal sealed class PhysicsQueries
         ignoreRoot = null;
         ignoreLink = cc.link;
         mover = cc;
+        staticOnly = false;
+    }
+
+    // ---- navigation support: static, solid map geometry only ----
+
+    /// <summary>Every static solid surface straight below <paramref name="top"/> down to <paramref name="depth"/> metres.</summary>
+    public RaycastHit[] StaticHitsBelow(Vector3 top, float depth, int layerMask)
+    {
+        var hits = RaycastAll(top, -Vector3.UnitY, depth, layerMask, QueryTriggerInteraction.Ignore, null, staticGeometry: true);
+        return hits;
+    }
+
+    /// <summary>True when an upright capsule overlaps static solid geometry.</summary>
+    public bool StaticCapsuleBlocked(CapsuleShape capsule, Vector3 center, int layerMask)
+    {
+        SetFilter(layerMask, QueryTriggerInteraction.Ignore, null);
+        staticOnly = true;
+        float r = capsule.Radius, h = capsule.Length * 0.5f + capsule.Radius;
+        var box = new JBoundingBox(center - new Vector3(r, h, r), center + new Vector3(r, h, r));
+        candidates.Clear();
+        owner.Engine.DynamicTree.Query(candidates, box);
+        JQuaternion id = JQuaternion.Identity;
+        JVector c0 = center;
+        foreach (var proxy in candidates)
+        {
+            if (proxy is not RigidBodyShape s || owner.OwnerOf(s) is not { } c || !Accept(c)) continue;
+            var b = s.RigidBody;
+            if (NarrowPhase.Overlap(capsule, s, id, b.Orientation, c0, b.Position)) return true;
+        }
+        return false;
     }
 }
