@@ -1,6 +1,7 @@
 using Jetbrawl.Desktop.Input;
 using Jetbrawl.Desktop.Platform;
 using Jetbrawl.Desktop.Rendering;
+using Jetbrawl.Desktop.Ui;
 using Jetbrawl.Engine;
 using Raylib_cs;
 
@@ -48,6 +49,7 @@ public sealed class DesktopWindow
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.TargetFps);
+        UiDrawer.LoadFonts();
 
         var ctx = GameHost.CreateContext(extraScenes);
         InputMap.Use(KeyBindings.LoadOrCreate(InputMap.DefaultPath));
@@ -80,6 +82,7 @@ public sealed class DesktopWindow
                 if (!minimized) renderer.Draw(ctx, w, h);
                 stats.EndPart(2);
                 if (ctx.Scenes.ActiveScene.Name == "MainMenu") menu.Draw(w, h);
+                UiDrawer.Draw(ctx);
                 if (options.Dev) DevOverlay.Draw(renderer.Stats);
                 frame++;
                 if (options.ScreenshotPath != null && frame >= options.Frames)
@@ -98,6 +101,7 @@ public sealed class DesktopWindow
         {
             ctx.Shutdown();
             fonts.Dispose();
+            UiDrawer.Unload();
             renderer.Dispose();
             Raylib.CloseWindow();
         }
