@@ -30,7 +30,6 @@ public sealed class SceneRenderer : IDisposable
     private readonly StaticBatcher batcher = new();
     private readonly RenderStats stats = new();
     private readonly EngineTexture blobTexture = MakeBlobTexture();
-    private readonly EngineMaterial shadowMaterial;
     private readonly ParticleDrawer particles = new();
     private readonly List<MeshRenderer> drawable = new();
     private readonly List<(float distance, MeshRenderer renderer, Matrix4x4 model)> transparent = new();
@@ -44,7 +43,6 @@ public sealed class SceneRenderer : IDisposable
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
         white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        shadowMaterial = new EngineMaterial(new EngineColor(0, 0, 0, 0.45f), "ground shadow") { Texture = blobTexture, Unlit = true };
     }
 
     /// <summary>Counters of the last frame.</summary>
@@ -78,8 +76,19 @@ public sealed class SceneRenderer : IDisposable
         stats.Reset();
         batcher.RefreshStale();
         drawable.Clear();
-        foreach (var r in AllRenderers(ctx))
-            if (r.Enabled && r.Mesh != null && r.Material != null && !batcher.IsBatched(r)) drawable.Add(r);
+        particles.Emitters.Clear();
+        foreach (var go in ctx.AllObjects)
+        {
+            if (!go.ActiveInHierarchy) continue;
+            foreach (var c in go.Components)
+            {
+                if (c is MeshRenderer r)
+                {
+                    if (r.Enabled && r.Mesh != null && r.Material != null && !batcher.IsBatched(r)) drawable.Add(r);
+                }
+                else if (c is ParticleEmitter e && e.ParticleCount > 0) particles.Emitters.Add(e);
+            }
+        }
 
         var cameras = EngineCamera.AllEnabled;
         if (cameras.Count == 0) Raylib.ClearBackground(ToRl(Light.Main?.SkyColor ?? DefaultSky));
@@ -128,11 +137,13 @@ public sealed class SceneRenderer : IDisposable
         var ambient = light == null ? new Vector3(0.45f, 0.48f, 0.55f) : Rgb(light.Ambient);
         var fogRange = light == null ? new Vector2(cam.FarClip * 0.6f, cam.FarClip) : new Vector2(light.FogStart, light.FogEnd);
         shader.SetScene(sunDir, sun, ambient, Rgb(fog), fogRange, eye);
+        var fogSettings = new FogSettings(fog, fogRange.X, fogRange.Y);
 
         var frustum = ViewFrustum.FromCamera(pos, rot, cam.FieldOfView, aspect, cam.NearClip, cam.FarClip, cam.Orthographic ? cam.OrthographicSize : 0);
         DrawOpaque(cam, frustum, pos);
-        DrawShadows(frustum);
-        particles.Draw(cam);
+        DrawShadows(frustum, pos, fogSettings);
+        particles.Draw(cam, textures.Get(blobTexture).Id, frustum, fogSettings);
+        stats.Particles = particles.Drawn;
         DrawTransparent();
 
         Raylib.EndMode3D();
@@ -211,11 +222,10 @@ public sealed class SceneRenderer : IDisposable
         else shadowCasters[root] = (center - ext, center + ext);
     }
 
-    private void DrawShadows(ViewFrustum frustum)
+    private void DrawShadows(ViewFrustum frustum, Vector3 eye, FogSettings fog)
     {
         if (shadowCasters.Count == 0) return;
-        var plane = meshes.Get(Primitives.Plane);
-        Rlgl.DisableDepthMask();
+        bool begun = false;
         foreach (var (min, max) in shadowCasters.Values)
         {
             var c = (min + max) * 0.5f;
@@ -223,16 +233,16 @@ public sealed class SceneRenderer : IDisposable
             if (ground == null) continue;
             float height = min.Y - ground.Value;
             if (height > MaxShadowHeight || max.Y < ground.Value) continue;
-            float sx = (max.X - min.X) * 1.15f, sz = (max.Z - min.Z) * 1.15f;
+            float hx = (max.X - min.X) * 0.575f, hz = (max.Z - min.Z) * 0.575f;
             var at = new Vector3(c.X, ground.Value + 0.03f, c.Z);
-            if (!frustum.Intersects(at, MathF.Max(sx, sz))) continue;
-            float fade = 1f - Math.Clamp(height / MaxShadowHeight, 0f, 1f);
-            shadowMaterial.Color = new EngineColor(0, 0, 0, 0.5f * fade);
-            var world = Matrix4x4.CreateScale(sx, 1, sz) * Matrix4x4.CreateTranslation(at);
-            DrawSurface(plane, shadowMaterial, RenderSpace.ModelMatrix(world), mirrored: false);
+            if (!frustum.Intersects(at, MathF.Max(hx, hz))) continue;
+            float alpha = 0.5f * (1f - Math.Clamp(height / MaxShadowHeight, 0f, 1f)) * (1f - fog.Amount(Vector3.Distance(eye, at)));
+            if (!begun) { QuadBatch.Begin(textures.Get(blobTexture).Id, BlendMode.Alpha); begun = true; }
+            // Flat on the ground, facing up: the two half extents lie along x and z.
+            QuadBatch.Quad(RenderSpace.Point(at), new Vector3(hx, 0, 0), new Vector3(0, 0, -hz), ToRl(new EngineColor(0, 0, 0, alpha)));
             stats.Shadows++;
         }
-        Rlgl.EnableDepthMask();
+        if (begun) QuadBatch.End();
     }
 
     private unsafe void DrawSurface(GpuMesh gpu, EngineMaterial mat, Matrix4x4 model, bool mirrored)
