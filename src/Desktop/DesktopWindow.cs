@@ -52,6 +52,8 @@ public sealed class DesktopWindow
         UiDrawer.LoadFonts();
 
         var ctx = GameHost.CreateContext(extraScenes);
+        var audio = new RaylibAudioBackend();
+        ctx.SetService<IAudioBackend>(audio);
         InputMap.Use(KeyBindings.LoadOrCreate(InputMap.DefaultPath));
         Application.QuitRequested += () => quit = true;
         var renderer = new SceneRenderer();
@@ -100,6 +102,7 @@ public sealed class DesktopWindow
         finally
         {
             ctx.Shutdown();
+            audio.Dispose();
             fonts.Dispose();
             UiDrawer.Unload();
             renderer.Dispose();
