@@ -27,6 +27,12 @@ public sealed class SceneRenderer : IDisposable
     private readonly GpuMeshCache meshes = new();
     private readonly TextureCache textures = new();
     private readonly SceneShader shader = new();
+    private readonly SceneShader instancedShader = new(instanced: true);
+    private readonly Dictionary<(GpuMesh mesh, EngineMaterial material), List<Matrix4x4>> instanceGroups = new();
+    private RlMaterial instancedMaterial;
+
+    /// <summary>Copies of one surface drawn in one instanced call from this many on; fewer draw one by one.</summary>
+    public const int InstancingThreshold = 8;
     private readonly StaticBatcher batcher = new();
     private readonly RenderStats stats = new();
     private readonly EngineTexture blobTexture = MakeBlobTexture();
@@ -42,6 +48,8 @@ public sealed class SceneRenderer : IDisposable
     {
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
+        instancedMaterial = Raylib.LoadMaterialDefault();
+        instancedMaterial.Shader = instancedShader.Shader;
         white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -137,6 +145,7 @@ public sealed class SceneRenderer : IDisposable
         var ambient = light == null ? new Vector3(0.45f, 0.48f, 0.55f) : Rgb(light.Ambient);
         var fogRange = light == null ? new Vector2(cam.FarClip * 0.6f, cam.FarClip) : new Vector2(light.FogStart, light.FogEnd);
         shader.SetScene(sunDir, sun, ambient, Rgb(fog), fogRange, eye);
+        instancedShader.SetScene(sunDir, sun, ambient, Rgb(fog), fogRange, eye);
         var fogSettings = new FogSettings(fog, fogRange.X, fogRange.Y);
 
         var frustum = ViewFrustum.FromCamera(pos, rot, cam.FieldOfView, aspect, cam.NearClip, cam.FarClip, cam.Orthographic ? cam.OrthographicSize : 0);
@@ -196,9 +205,40 @@ public sealed class SceneRenderer : IDisposable
                 transparent.Add((Vector3.DistanceSquared(center, eye), r, model));
                 continue;
             }
-            DrawSurface(gpu, r.Material, model, world.GetDeterminant() < 0);
             stats.Renderers++;
+            if (gpu.Chunks.Length == 1 && world.GetDeterminant() > 0)
+            {
+                var key = (gpu, r.Material);
+                if (!instanceGroups.TryGetValue(key, out var list)) instanceGroups[key] = list = new List<Matrix4x4>();
+                list.Add(model);
+            }
+            else DrawSurface(gpu, r.Material, model, world.GetDeterminant() < 0);
         }
+        DrawInstanceGroups();
+    }
+
+    private void DrawInstanceGroups()
+    {
+        foreach (var ((gpu, mat), models) in instanceGroups)
+        {
+            if (models.Count == 0) continue;
+            if (models.Count < InstancingThreshold)
+                foreach (var m in models) DrawSurface(gpu, mat, m, mirrored: false);
+            else DrawInstanced(gpu, mat, models);
+            models.Clear();
+        }
+        // Groups of surfaces no longer drawn are dropped so the table does not grow without end.
+        if (instanceGroups.Count > 512) instanceGroups.Clear();
+    }
+
+    private unsafe void DrawInstanced(GpuMesh gpu, EngineMaterial mat, List<Matrix4x4> models)
+    {
+        instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(mat.Color);
+        instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = mat.Texture != null ? textures.Get(mat.Texture) : white;
+        instancedShader.SetSurface(mat.Emission, mat.Unlit);
+        fixed (Matrix4x4* p = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(models))
+            Raylib.DrawMeshInstanced(gpu.Chunks[0], instancedMaterial, p, models.Count);
+        stats.DrawCalls++;
     }
 
     private void DrawTransparent()
@@ -295,5 +335,6 @@ public sealed class SceneRenderer : IDisposable
         meshes.Dispose();
         textures.Dispose();
         shader.Dispose();
+        instancedShader.Dispose();
     }
 }
