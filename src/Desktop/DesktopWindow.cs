@@ -50,6 +50,8 @@ public sealed class DesktopWindow
         Raylib.SetTargetFPS(options.TargetFps);
 
         var ctx = GameHost.CreateContext(extraScenes);
+        var audio = new RaylibAudioBackend();
+        ctx.SetService<IAudioBackend>(audio);
         InputMap.Use(KeyBindings.LoadOrCreate(InputMap.DefaultPath));
         Application.QuitRequested += () => quit = true;
         var renderer = new SceneRenderer();
@@ -97,6 +99,7 @@ public sealed class DesktopWindow
         finally
         {
             ctx.Shutdown();
+            audio.Dispose();
             fonts.Dispose();
             renderer.Dispose();
             Raylib.CloseWindow();
