@@ -4,7 +4,13 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("usage: dotnet run -c Release --project bench/Bench -- <benchmark>");
-        return 0;
+        switch (args.FirstOrDefault())
+        {
+            case "loop": return LoopBench.Run();
+            default:
+                Console.WriteLine("usage: dotnet run -c Release --project bench/Bench -- <benchmark>");
+                Console.WriteLine("  loop     frame cost of the engine loop as objects and routines grow");
+                return args.Length == 0 ? 0 : 2;
+        }
     }
 }

@@ -208,6 +208,7 @@ public sealed class EngineContext
             routines.Tick(Time.Time, Time.RealTime, Time.FrameCount);
             invokes.Tick(Time.Time);
             RunStarts();
+            foreach (var s in systemsSnapshot) s.AfterUpdate();
             lateUpdaters.ForEach(b => b.CallLateUpdate());
             foreach (var s in systemsSnapshot) s.AfterLateUpdate();
 

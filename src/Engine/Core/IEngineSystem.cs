@@ -18,6 +18,12 @@ public interface IEngineSystem
     /// <summary>After the start hooks and before the every-frame hooks.</summary>
     void BeforeUpdate() { }
 
+    /// <summary>
+    /// After the every-frame hooks, routines and delayed calls, before the after-move hooks
+    /// (animation poses and tweens land here, so after-move hooks see and adjust them).
+    /// </summary>
+    void AfterUpdate() { }
+
     /// <summary>After the after-move hooks (rendering, network send).</summary>
     void AfterLateUpdate() { }
 

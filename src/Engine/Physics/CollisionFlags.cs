@@ -1,0 +1,15 @@
+namespace Jetbrawl.Engine;
+
+/// <summary>Which sides of a <see cref="CharacterController"/> touched something during its last move.</summary>
+[Flags]
+public enum CollisionFlags
+{
+    /// <summary>Nothing touched.</summary>
+    None = 0,
+    /// <summary>A wall or a slope too steep to stand on.</summary>
+    Sides = 1,
+    /// <summary>A ceiling.</summary>
+    Above = 2,
+    /// <summary>Ground it can stand on.</summary>
+    Below = 4,
+}
