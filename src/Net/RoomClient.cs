@@ -230,6 +230,13 @@ public sealed class RoomClient : IDisposable
         if (_settings.ManualMode) Flush();
     }
 
+    /// <summary>Asks one server address to answer discovery (used to test whether a server runs there).</summary>
+    public void ProbeServer(IPEndPoint endPoint)
+    {
+        _net.SendUnconnectedMessage(LanDiscovery.Request(), endPoint);
+        if (_settings.ManualMode) Flush();
+    }
+
     /// <summary>Forgets the servers found so far.</summary>
     public void ClearDiscoveredServers() => _found.Clear();
 

@@ -80,8 +80,11 @@ public abstract class NetTestBase : IDisposable
         foreach (var c in _clients) c.Poll();
     }
 
+    protected virtual void BeforeDispose() { }
+
     public void Dispose()
     {
+        BeforeDispose();
         foreach (var c in _clients) c.Dispose();
         Server.Dispose();
         GC.SuppressFinalize(this);
