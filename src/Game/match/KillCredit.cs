@@ -6,15 +6,6 @@ namespace Jetbrawl.Game;
 /// </summary>
 public static class KillCredit
 {
-    /// <summary>Score of a kill.</summary>
-    public const int KillScoreReward = 10;
-
-    /// <summary>Score of an assist.</summary>
-    public const int KillAssistScoreReward = 3;
-
-    /// <summary>Score of killing one's last killer.</summary>
-    public const int RevengeScoreReward = 12;
-
     /// <summary>
     /// Decides the credit. <paramref name="victimLastKillerId"/> is the view id that brought the victim to 0;
     /// <paramref name="victimDamagers"/> every view id that ever damaged the victim's character (earlier lives
@@ -25,6 +16,8 @@ public static class KillCredit
         IReadOnlyCollection<int> victimDamagers, int myViewId, int myLastKillerId)
     {
         if (victimIsLocal) return KillCreditKind.OwnDeath;
+        // View id 0 is the world (and every object played without a room): it earns nobody anything.
+        if (myViewId == 0) return KillCreditKind.None;
         if (victimLastKillerId == myViewId)
             return myLastKillerId == victimViewId ? KillCreditKind.Revenge : KillCreditKind.Kill;
         return victimDamagers.Contains(myViewId) ? KillCreditKind.Assist : KillCreditKind.None;
@@ -33,9 +26,9 @@ public static class KillCredit
     /// <summary>Score the local player gains for <paramref name="kind"/>.</summary>
     public static int ScoreFor(KillCreditKind kind) => kind switch
     {
-        KillCreditKind.Kill => KillScoreReward,
-        KillCreditKind.Revenge => RevengeScoreReward,
-        KillCreditKind.Assist => KillAssistScoreReward,
+        KillCreditKind.Kill => GameController.KillScoreReward,
+        KillCreditKind.Revenge => GameController.RevengeScoreReward,
+        KillCreditKind.Assist => GameController.KillAssistScoreReward,
         _ => 0,
     };
 }
