@@ -221,8 +221,7 @@ public sealed class ObjectTests : NetTestBase
         Settle(50);
         Assert.Equal(host.LocalPlayer!.ActorNumber, guest.Objects[prop.ViewId].Owner);
         Assert.True(host.TransferOwnership(prop.ViewId, asker!.ActorNumber));
-        Until(() => guest.IsMine(guest.Objects[prop.ViewId]), "the guest owns it");
-        Assert.False(host.IsMine(host.Objects[prop.ViewId]));
+        Until(() => guest.IsMine(guest.Objects[prop.ViewId]) && !host.IsMine(host.Objects[prop.ViewId]), "the guest owns it everywhere");
         Assert.False(host.SendState(prop.ViewId, [1]));
     }
 
