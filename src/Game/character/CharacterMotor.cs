@@ -291,7 +291,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
             GameController.instance.OnOtherPlayerConnected(GameObject);
         }
         currentSpeed = SpeedValue;
-        var mode = MultiplayerSelection.gameType;
+        var mode = MultiplayerController.gameType;
         if (mode is GameMode.TeamFight or GameMode.CaptureFlag) myTeam = (TeamID)InstantiationByte(0);
         if (view?.Owner is { } owner) playerInfo.name = owner.NickName;
         if (playerClothingManager != null)
@@ -447,7 +447,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
         foreach (var other in gc.OtherPlayers)
         {
             if (other == null || other.IsRemoved) continue;
-            if (MultiplayerSelection.gameType == GameMode.TeamFight && other.myTeam == myTeam)
+            if (MultiplayerController.gameType == GameMode.TeamFight && other.myTeam == myTeam)
             {
                 other.lastAtGunPointTime = Time.time;
                 continue;
@@ -674,7 +674,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     {
         lastAtGunPointTime = Time.time;
         if (isInCar && myCar != null) return;
-        if (MultiplayerSelection.gameType == GameMode.TeamFight && fromWhom != 0
+        if (MultiplayerController.gameType == GameMode.TeamFight && fromWhom != 0
             && FindCharacter(fromWhom) is { } attacker && attacker != this && attacker.myTeam == myTeam)
             return;
         Rpc("DamageRPC", RpcTarget.All, GeneralUtils.ByteIt(val), fromWhom);
@@ -766,7 +766,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     {
         var arena = ArenaScript.instance;
         if (arena == null) return null;
-        return MultiplayerSelection.gameType is GameMode.TeamFight or GameMode.CaptureFlag
+        return MultiplayerController.gameType is GameMode.TeamFight or GameMode.CaptureFlag
             ? arena.GetRespawnPoint(myTeam)
             : arena.GetRandomRespawnPoint();
     }
