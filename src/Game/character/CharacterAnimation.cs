@@ -53,10 +53,39 @@ public sealed class CharacterAnimation : Behaviour
         if (Model != null) Model.LocalPosition = Model.LocalPosition with { Y = Model.LocalPosition.Y + offsetY };
     }
 
+    private static readonly int MoveXHash = Animator.StringToHash(CharacterAnimatorFactory.MoveX);
+    private static readonly int MoveYHash = Animator.StringToHash(CharacterAnimatorFactory.MoveY);
+    private static readonly int MoveAmountHash = Animator.StringToHash(CharacterAnimatorFactory.MoveAmount);
+    private static readonly int GroundedHash = Animator.StringToHash(CharacterAnimatorFactory.Grounded);
+    private static readonly int VertSpeedHash = Animator.StringToHash(CharacterAnimatorFactory.VertSpeed);
+    private static readonly int JetFlyHash = Animator.StringToHash(CharacterAnimatorFactory.JetFly);
+
+    // Remote copies do not know their controller: airborne is guessed from how fast the drawn height changes.
+    private const float RemoteAirborneSpeed = 1.5f;
+    private float lastY;
+    private float remoteVertSpeed;
+
     /// <inheritdoc/>
     protected override void Update()
     {
-        if (characterMotor != null) animator?.SetFloat(SpeedHash, characterMotor.GetRunDir());
+        var m = characterMotor;
+        if (m == null || animator == null) return;
+        animator.SetFloat(SpeedHash, m.GetRunDir());
+        animator.SetFloat(MoveXHash, m.moveNormalDir.X);
+        animator.SetFloat(MoveYHash, m.moveNormalDir.Y);
+        animator.SetFloat(MoveAmountHash, MathF.Min(m.moveNormalDir.Length(), 1f));
+        animator.SetBool(JetFlyHash, m.isJetFlying);
+        if (m.IsMine)
+        {
+            animator.SetBool(GroundedHash, m.IsGrounded);
+            animator.SetFloat(VertSpeedHash, m.vertVelocity);
+            return;
+        }
+        float y = m.Transform.Position.Y;
+        if (Time.deltaTime > 0) remoteVertSpeed = Mathf.Lerp(remoteVertSpeed, (y - lastY) / Time.deltaTime, 0.3f);
+        lastY = y;
+        animator.SetBool(GroundedHash, MathF.Abs(remoteVertSpeed) < RemoteAirborneSpeed);
+        animator.SetFloat(VertSpeedHash, remoteVertSpeed);
     }
 
     /// <summary>Fire start: the attack clip on the upper body.</summary>

@@ -190,6 +190,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     public bool hudVisible = true;
 
     private NetworkView? view;
+    private bool isDead;
     private Vector3 offlineScale = Vector3.One;
 
     // ---- events ----
@@ -260,7 +261,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
         playerClothingManager ??= GetComponentInChildren<PlayerClothingManager>(true);
         inputController ??= GetComponent<CharacterInputController>();
         damageReciver ??= GetComponent<DamageReciver2>();
-        float k = GameController.globalScaleKoeff;
+        float k = MatchLink.GlobalScale;
         offlineScale = new Vector3(k, k, k);
         Transform.LocalScale = offlineScale;
         if (!IsMine) Transform.Position = Transform.Position.WithY(OutOfSightHeight);
@@ -280,15 +281,15 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     {
         Network.PlayerLeftRoom -= OnPlayerLeftRoom;
         Network.MasterClientSwitched -= OnMasterClientSwitched;
-        if (!IsMine) GameController.instance?.OnOtherPlayerDisconnected(this);
+        if (!IsMine) MatchLink.OtherPlayerDisconnected(this);
     }
 
     private IEnumerator StartRoutine()
     {
         if (!IsMine)
         {
-            while (GameController.instance == null) yield return null;
-            GameController.instance.OnOtherPlayerConnected(GameObject);
+            while (!MatchLink.MatchReady) yield return null;
+            MatchLink.OtherPlayerConnected(GameObject);
         }
         currentSpeed = SpeedValue;
         var mode = MultiplayerController.gameType;
@@ -407,7 +408,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     public float HorizontalDeltaAngleToTarget() =>
         CharacterLocomotion.YawDelta(Transform.Rotation, Quat.LookRotation(TargetAndLookPoint - Transform.Position));
 
-    private static CameraMode CurrentCameraMode => GameController.instance?.cameraMode ?? CameraMode.TPS;
+    private static CameraMode CurrentCameraMode => MatchLink.CameraMode;
 
     // ---- aim ----
 
@@ -441,10 +442,8 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
 
     private void HighlightEnemies()
     {
-        var gc = GameController.instance;
-        if (gc == null) return;
         var cam = Camera.Main;
-        foreach (var other in gc.OtherPlayers)
+        foreach (var other in MatchLink.OtherPlayers)
         {
             if (other == null || other.IsRemoved) continue;
             if (MultiplayerController.gameType == GameMode.TeamFight && other.myTeam == myTeam)
@@ -527,7 +526,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     /// <summary>Match end: park the character and stop its input and fire.</summary>
     public void EnterPauseMode()
     {
-        if (!isInCar && IsMine) MoveTo(GameController.HiddenPoint());
+        if (!isInCar && IsMine) MoveTo(MatchLink.HiddenPoint);
         if (IsMine)
         {
             StopAllInput?.Invoke(this);
@@ -705,11 +704,17 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     [RemoteCall]
     public void UpdateHP(byte newHP)
     {
-        bool wasAlive = playerInfo.hitPoints > 0;
         playerInfo.hitPoints = newHP;
-        if (newHP != 0) return;
+        if (newHP != 0)
+        {
+            isDead = false;
+            return;
+        }
         lastKillerId = lastDamagedMeViewId;
-        if (wasAlive) Die();
+        // A repeated 0 (it cannot come from the owner, who stops at 0) must not kill twice.
+        if (isDead) return;
+        isDead = true;
+        Die();
     }
 
     private void Die()
@@ -723,7 +728,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
         killLine?.Invoke(this, lastDamagedMeViewId);
         characterAnimation?.OnDie();
         PlayerCrashed?.Invoke(this);
-        GameController.instance?.OnPlayerKilled(this);
+        MatchLink.PlayerKilled(this);
         isNowShooting = false;
         hudVisible = false;
         if (IsActiveAndEnabled) StartCoroutine(DeathRoutine());
@@ -734,7 +739,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
         yield return new WaitForSeconds(DeathParkDelay);
         if (!IsMine) yield break;
         if (Network.Find(lastKillerId) is { } killer) ShowKiller?.Invoke(this, killer);
-        MoveTo(GameController.HiddenPoint());
+        MoveTo(MatchLink.HiddenPoint);
     }
 
     /// <summary>Respawns the local character on every copy (the killer window's Continue ends here).</summary>
@@ -754,7 +759,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     {
         lastDamagedMeViewId = 0;
         characterAnimation?.OnRespawn();
-        if (IsMine) MoveTo(isInPauseMode ? GameController.HiddenPoint() : GetRespPoint());
+        if (IsMine) MoveTo(isInPauseMode ? MatchLink.HiddenPoint : GetRespPoint());
         PlayerRespawned?.Invoke(this);
         yield return new WaitForSeconds(RespawnHealDelay);
         if (IsMine) damageReciver?.Heal(playerInfo.max_hp);
@@ -764,11 +769,9 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     /// <summary>A respawn point: of the character's team in team modes, else a general one (null when the map has none).</summary>
     public Transform? GetRespPoint()
     {
-        var arena = ArenaScript.instance;
-        if (arena == null) return null;
         return MultiplayerController.gameType is GameMode.TeamFight or GameMode.CaptureFlag
-            ? arena.GetRespawnPoint(myTeam)
-            : arena.GetRandomRespawnPoint();
+            ? MatchLink.TeamRespawnPoint(myTeam)
+            : MatchLink.RandomRespawnPoint;
     }
 
     private void MoveTo(Transform? point)
@@ -784,7 +787,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     public void AddScore(int score)
     {
         playerInfo.score += score;
-        GameController.instance?.AddTeamScore(score, myTeam);
+        MatchLink.AddTeamScore(score, myTeam);
     }
 
     /// <summary>Counts a kill.</summary>
