@@ -286,6 +286,18 @@ public sealed class MultiplayerController : Behaviour
         if (!Network.JoinRandomRoom(expected, MAX_PLAYER_COUNT)) ShowLog($"Cannot join a room now ({Network.State})");
     }
 
+    /// <summary>Joins a random open room of the current mode and map without password; creates one when there is none.</summary>
+    public void JoinRandomRoomWithSelectedParams()
+    {
+        var expected = new Dictionary<string, object?>
+        {
+            [ModeKey] = (byte)gameType,
+            [MapKey] = (byte)selectedMapID,
+            [PasswordKey] = "",
+        };
+        if (!Network.JoinRandomRoom(expected, MAX_PLAYER_COUNT)) ShowLog($"Cannot join a room now ({Network.State})");
+    }
+
     /// <summary>Settles the local player's side, then lets the match controller bring the character in.</summary>
     public void JoinToTeam(TeamID teamID)
     {
