@@ -216,10 +216,12 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     /// <summary>On the owner: the touch controls are to drop every held input (death, pause).</summary>
     public event Action<CharacterMotor>? StopAllInput;
 
-    [ThreadStatic] private static Action<CharacterMotor, int>? killLine;
-
-    /// <summary>Every copy's death, with the killer's view id, for the chat's kill line.</summary>
-    public static event Action<CharacterMotor, int>? KillLine { add => killLine += value; remove => killLine -= value; }
+    /// <summary>Every copy's death in this game, with the killer's view id, for the chat's kill line.</summary>
+    public static event Action<CharacterMotor, int>? KillLine
+    {
+        add => CharacterKillFeed.For(EngineContext.Current).KillLine += value;
+        remove => CharacterKillFeed.For(EngineContext.Current).KillLine -= value;
+    }
 
     // ---- queries ----
 
@@ -725,7 +727,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
             StopShooting();
             StopAllInput?.Invoke(this);
         }
-        killLine?.Invoke(this, lastDamagedMeViewId);
+        CharacterKillFeed.For(Context).Raise(this, lastDamagedMeViewId);
         characterAnimation?.OnDie();
         PlayerCrashed?.Invoke(this);
         MatchLink.PlayerKilled(this);
