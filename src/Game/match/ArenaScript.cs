@@ -19,7 +19,7 @@ public sealed class ArenaScript : Behaviour
     [ThreadStatic] private static ArenaScript? current;
 
     /// <summary>The descriptor of the loaded map scene, or null.</summary>
-    public static ArenaScript? instance => current is { IsRemoved: false } ? current : null;
+    public static ArenaScript? instance => current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
 
     /// <summary>Parent of the general respawn points.</summary>
     public Transform? RespawnPointsContainer;

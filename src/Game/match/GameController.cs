@@ -59,7 +59,7 @@ public sealed class GameController : Behaviour
     [ThreadStatic] private static MatchTimeEnded? matchFinidhed;
 
     /// <summary>The controller of the loaded map scene; null in the menu.</summary>
-    public static GameController? instance => current is { IsRemoved: false } ? current : null;
+    public static GameController? instance => current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
 
     /// <summary>The match configuration of this game; survives scene changes.</summary>
     public static GameConfigData gameConfigData { get => configData ??= new GameConfigData(); set => configData = value; }
@@ -318,7 +318,9 @@ public sealed class GameController : Behaviour
             Log.Error($"Cannot create the local character: no template named '{template}'");
             return;
         }
-        object?[] data = [(byte)team, GeneralUtils.ByteIt((double)StorageController.GetPlayerTextureIndex(template))];
+        // Without the storage controller (a map started on its own) nothing is read from the settings file.
+        int textureIndex = storage != null ? StorageController.GetPlayerTextureIndex(template) : 0;
+        object?[] data = [(byte)team, GeneralUtils.ByteIt((double)textureIndex)];
         var go = Network.InRoom
             ? Network.Instantiate(template, position, Quaternion.Identity, data)
             : Context.Templates.Instantiate(template, position, Quaternion.Identity);

@@ -1,3 +1,8 @@
+using Jetbrawl.Engine;
+using Jetbrawl.Net;
+using Jetbrawl.Net.Objects;
+using Jetbrawl.Net.Server;
+
 namespace Jetbrawl.Game;
 
 /// <summary>
@@ -76,9 +81,34 @@ public sealed record GameLaunchOptions
     public bool Apply()
     {
         if (!JoinsMatch) return false;
+        EnsureServer();
         MatchAutoJoin.Create(EffectiveMode, EffectiveMap);
         if (Bot) MatchBot.Create();
         return true;
+    }
+
+    /// <summary>Puts the options to work once the context's first scene has loaded (the desktop program's hook).</summary>
+    public void ApplyAfterFirstScene(EngineContext ctx)
+    {
+        if (!JoinsMatch) return;
+        void Once(Scene _)
+        {
+            ctx.Scenes.SceneLoaded -= Once;
+            Apply();
+        }
+        ctx.Scenes.SceneLoaded += Once;
+    }
+
+    /// <summary>
+    /// When nothing answers at the configured address on this machine, a room server starts in this process, so
+    /// one command gives a playable match; it lives as long as the context.
+    /// </summary>
+    private static void EnsureServer()
+    {
+        var ctx = EngineContext.Current;
+        if (ctx.GetService<RoomServer>() != null) return;
+        var server = EmbeddedServer.EnsureRunning(Network.ServerHost, Network.ServerPort, Network.GameVersion, log: Log.Info);
+        if (server != null) ctx.SetService(server);
     }
 
     // Names only: a number would pass Enum.TryParse and name a mode or map that may not exist.

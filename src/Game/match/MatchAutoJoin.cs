@@ -40,6 +40,8 @@ public sealed class MatchAutoJoin : Behaviour
             Log.Error("No room controller: cannot go into a match");
             return;
         }
+        if (string.IsNullOrEmpty(Network.NickName))
+            Network.NickName = StorageController.instance?.PlayerName ?? "Player" + Rand.Range(0, 100000).ToString(System.Globalization.CultureInfo.InvariantCulture);
         MultiplayerController.gameType = mode;
         mc.selectedMapID = (int)map;
         Log.Info($"Going into a {mode} match on {map}");

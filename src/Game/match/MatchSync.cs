@@ -17,7 +17,7 @@ public sealed class MatchSync : Behaviour
     [ThreadStatic] private static MatchSync? current;
 
     /// <summary>The live object of the current room on this client, or null.</summary>
-    public static MatchSync? instance => current is { IsRemoved: false } ? current : null;
+    public static MatchSync? instance => current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
 
     /// <summary>The object's networked view.</summary>
     public NetworkView? View { get; private set; }

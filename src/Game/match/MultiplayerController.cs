@@ -45,7 +45,7 @@ public sealed class MultiplayerController : Behaviour
     [ThreadStatic] private static Func<bool>? advertisementShowing;
 
     /// <summary>The one surviving controller, or null.</summary>
-    public static MultiplayerController? instance => current is { IsRemoved: false } ? current : null;
+    public static MultiplayerController? instance => current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
 
     /// <summary>Current mode; set by the menus, and from a listed room's "md" when it is joined.</summary>
     public static GameMode gameType { get => currentGameType; set => currentGameType = value; }
