@@ -11,6 +11,7 @@ public static class GameHost
     {
         var ctx = EngineContext.CreateAndMakeCurrent("main");
         GameScenes.RegisterAll(ctx);
+        Ui.UiShowcase.Register(ctx);
         extraScenes?.Invoke(ctx);
         return ctx;
     }
