@@ -186,6 +186,12 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     /// <summary>Batches the hits this character takes.</summary>
     public DamageReciver2? damageReciver;
 
+    /// <summary>Plays the bonus sounds.</summary>
+    public AudioSource? BonusAudioSource;
+
+    /// <summary>Bonus sounds.</summary>
+    public BonusSounds bonusSounds = new();
+
     /// <summary>True while the overhead bar may show (off from death until respawn).</summary>
     public bool hudVisible = true;
 
@@ -509,10 +515,17 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
                 bool taken = OfferAmmoToWeapon();
                 if (IsMine && !taken) return;
                 Destroy(bonus);
+                PlayBonusSound(bonusSounds.ammo);
                 break;
             case "Life":
-                if (IsMine && playerInfo.max_hp - playerInfo.hitPoints > LifeBonusMinMissing) damageReciver?.Heal(LifeBonusHeal);
+                if (!IsMine)
+                {
+                    Destroy(bonus);
+                    break;
+                }
+                if (playerInfo.max_hp - playerInfo.hitPoints > LifeBonusMinMissing) damageReciver?.Heal(LifeBonusHeal);
                 Destroy(bonus);
+                PlayBonusSound(bonusSounds.lifeHeart);
                 break;
             case "JPFuel":
                 if (IsMine) myJetPack?.AddFuel(FuelPickup);
@@ -522,6 +535,11 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     }
 
     private static bool OfferAmmoToWeapon() => false;
+
+    private void PlayBonusSound(AudioClip? clip)
+    {
+        if (clip != null) BonusAudioSource?.PlayOneShot(clip);
+    }
 
     // ---- pause mode ----
 
