@@ -52,6 +52,7 @@ public sealed class DesktopWindow
         UiDrawer.LoadFonts();
 
         var ctx = GameHost.CreateContext(extraScenes);
+        NetworkSetup.Configure(options);
         var audio = new RaylibAudioBackend();
         ctx.SetService<IAudioBackend>(audio);
         InputMap.Use(KeyBindings.LoadOrCreate(InputMap.DefaultPath));
@@ -102,6 +103,7 @@ public sealed class DesktopWindow
         finally
         {
             ctx.Shutdown();
+            NetworkSetup.Shutdown();
             audio.Dispose();
             fonts.Dispose();
             UiDrawer.Unload();
