@@ -303,11 +303,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
         var mode = MultiplayerController.gameType;
         if (mode is GameMode.TeamFight or GameMode.CaptureFlag) myTeam = (TeamID)InstantiationByte(0);
         if (view?.Owner is { } owner) playerInfo.name = owner.NickName;
-        if (playerClothingManager != null)
-        {
-            playerClothingManager.applyStoredTexture = IsMine && view == null;
-            playerClothingManager.SetUpTexture(InstantiationByte(1));
-        }
+        if (view != null && view.instantiationData.Length > 1) playerClothingManager?.SetUpTexture(InstantiationByte(1));
     }
 
     private int InstantiationByte(int i)

@@ -27,6 +27,8 @@ public sealed class CharacterRoomTests : IDisposable
         room.Spawn(b, "Bolt", new Vector3(5, 0, 0));
         var copy = room.CopyOn(b, mine.ViewId)!;
         Assert.False(copy.IsMine);
+        room.Until(() => copy.playerClothingManager!.AppliedIndex == 1, "the copy wears the owner's skin");
+        Assert.Equal("a", copy.playerInfo.name);
 
         room.Until(() => On(a, () => mine.IsGrounded) && copy.BufferedPositions.Count >= 2, "a stands and b has samples");
         mine.moveNormalDir = new Vector2(0, 1);
@@ -106,6 +108,20 @@ public sealed class CharacterRoomTests : IDisposable
         var victimOnC = room.CopyOn(c, victim.ViewId)!;
         var attackerOnC = room.CopyOn(c, attacker.ViewId)!;
         room.Until(() => victimOnC.HP == 45 && attackerOnC.fragsCount == 1 && attackerOnC.playerInfo.score == 10, "c learns hit points, kills and score");
+    }
+
+    [Fact]
+    public void When_a_player_leaves_its_character_disappears_for_the_others()
+    {
+        var a = room.Player("a");
+        var b = room.Player("b");
+        room.CreateRoom(a, "leave");
+        room.JoinRoom(b, "leave");
+        var mine = room.Spawn(a, "Sprinter", Vector3.Zero);
+        var copy = room.CopyOn(b, mine.ViewId)!;
+        Do(a, () => Jetbrawl.Net.Objects.Network.LeaveRoom());
+        room.Until(() => copy.IsRemoved, "b's copy of a's character is gone");
+        Assert.Null(room.CopyOn(b, mine.ViewId));
     }
 
     [Fact]
