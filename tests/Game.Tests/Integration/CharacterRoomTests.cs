@@ -12,7 +12,7 @@ public sealed class CharacterRoomTests : IDisposable
 
     public void Dispose()
     {
-        MultiplayerSelection.gameType = GameMode.PvP;
+        MultiplayerController.gameType = GameMode.PvP;
         room.Dispose();
     }
 
@@ -27,6 +27,8 @@ public sealed class CharacterRoomTests : IDisposable
         room.Spawn(b, "Bolt", new Vector3(5, 0, 0));
         var copy = room.CopyOn(b, mine.ViewId)!;
         Assert.False(copy.IsMine);
+        room.Until(() => copy.playerClothingManager!.AppliedIndex == 1, "the copy wears the owner's skin");
+        Assert.Equal("a", copy.playerInfo.name);
 
         room.Until(() => On(a, () => mine.IsGrounded) && copy.BufferedPositions.Count >= 2, "a stands and b has samples");
         mine.moveNormalDir = new Vector2(0, 1);
@@ -109,9 +111,23 @@ public sealed class CharacterRoomTests : IDisposable
     }
 
     [Fact]
+    public void When_a_player_leaves_its_character_disappears_for_the_others()
+    {
+        var a = room.Player("a");
+        var b = room.Player("b");
+        room.CreateRoom(a, "leave");
+        room.JoinRoom(b, "leave");
+        var mine = room.Spawn(a, "Sprinter", Vector3.Zero);
+        var copy = room.CopyOn(b, mine.ViewId)!;
+        Do(a, () => Jetbrawl.Net.Objects.Network.LeaveRoom());
+        room.Until(() => copy.IsRemoved, "b's copy of a's character is gone");
+        Assert.Null(room.CopyOn(b, mine.ViewId));
+    }
+
+    [Fact]
     public void In_a_team_fight_team_mates_cannot_hurt_each_other_but_the_world_can()
     {
-        MultiplayerSelection.gameType = GameMode.TeamFight;
+        MultiplayerController.gameType = GameMode.TeamFight;
         var a = room.Player("a");
         var b = room.Player("b");
         room.CreateRoom(a, "teams");
