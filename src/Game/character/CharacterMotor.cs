@@ -300,7 +300,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
             MatchLink.OtherPlayerConnected(GameObject);
         }
         currentSpeed = SpeedValue;
-        var mode = MultiplayerSelection.gameType;
+        var mode = MultiplayerController.gameType;
         if (mode is GameMode.TeamFight or GameMode.CaptureFlag) myTeam = (TeamID)InstantiationByte(0);
         if (view?.Owner is { } owner) playerInfo.name = owner.NickName;
         if (view != null && view.instantiationData.Length > 1) playerClothingManager?.SetUpTexture(InstantiationByte(1));
@@ -450,7 +450,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
         foreach (var other in MatchLink.OtherPlayers)
         {
             if (other == null || other.IsRemoved) continue;
-            if (MultiplayerSelection.gameType == GameMode.TeamFight && other.myTeam == myTeam)
+            if (MultiplayerController.gameType == GameMode.TeamFight && other.myTeam == myTeam)
             {
                 other.lastAtGunPointTime = Time.time;
                 continue;
@@ -689,7 +689,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     {
         lastAtGunPointTime = Time.time;
         if (isInCar && myCar != null) return;
-        if (MultiplayerSelection.gameType == GameMode.TeamFight && fromWhom != 0
+        if (MultiplayerController.gameType == GameMode.TeamFight && fromWhom != 0
             && FindCharacter(fromWhom) is { } attacker && attacker != this && attacker.myTeam == myTeam)
             return;
         Rpc("DamageRPC", RpcTarget.All, GeneralUtils.ByteIt(val), fromWhom);
@@ -785,7 +785,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     /// <summary>A respawn point: of the character's team in team modes, else a general one (null when the map has none).</summary>
     public Transform? GetRespPoint()
     {
-        return MultiplayerSelection.gameType is GameMode.TeamFight or GameMode.CaptureFlag
+        return MultiplayerController.gameType is GameMode.TeamFight or GameMode.CaptureFlag
             ? MatchLink.TeamRespawnPoint(myTeam)
             : MatchLink.RandomRespawnPoint;
     }

@@ -12,7 +12,7 @@ public sealed class CharacterRoomTests : IDisposable
 
     public void Dispose()
     {
-        MultiplayerSelection.gameType = GameMode.PvP;
+        MultiplayerController.gameType = GameMode.PvP;
         room.Dispose();
     }
 
@@ -127,7 +127,7 @@ public sealed class CharacterRoomTests : IDisposable
     [Fact]
     public void In_a_team_fight_team_mates_cannot_hurt_each_other_but_the_world_can()
     {
-        MultiplayerSelection.gameType = GameMode.TeamFight;
+        MultiplayerController.gameType = GameMode.TeamFight;
         var a = room.Player("a");
         var b = room.Player("b");
         room.CreateRoom(a, "teams");
