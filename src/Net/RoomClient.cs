@@ -50,6 +50,7 @@ public sealed class RoomClient : IDisposable
             DisconnectTimeout = _settings.DisconnectTimeoutMs,
             IPv6Enabled = false,
             UpdateTime = 15,
+            EnableStatistics = true,
             ReconnectDelay = 200,
             MaxConnectAttempts = Math.Max(1, _settings.ConnectTimeoutMs / 200),
         };
@@ -105,6 +106,11 @@ public sealed class RoomClient : IDisposable
     public bool IsServerTimeValid => IsConnected && _time.IsValid;
     /// <summary>Round-trip time to the server in milliseconds.</summary>
     public int Ping => _peer?.RoundTripTime ?? 0;
+
+    /// <summary>UDP payload bytes received since the client started (LiteNetLib statistics).</summary>
+    public long BytesReceived => _net.Statistics.BytesReceived;
+    /// <summary>UDP payload bytes sent since the client started.</summary>
+    public long BytesSent => _net.Statistics.BytesSent;
 
     private double LocalTime => _clock.Elapsed.TotalSeconds;
 

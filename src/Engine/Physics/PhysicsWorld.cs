@@ -76,6 +76,9 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     /// <summary>Milliseconds the last step took (sync, simulation, write-back and callbacks).</summary>
     public double LastStepMilliseconds { get; private set; }
 
+    /// <summary>Milliseconds of the last step's stages: sync, simulation, write-back with collision hooks, triggers.</summary>
+    public (double sync, double simulate, double writeBack, double triggers) StageMilliseconds { get; private set; }
+
     internal World Engine => world;
     internal EngineContext Context => ctx;
 
@@ -176,12 +179,18 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     {
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         SyncTransforms(dt);
+        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         contacts.BeginStep();
         if (dt > 0) world.Step(dt, false);
+        long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
         WriteBack();
         contacts.Dispatch();
+        long t3 = System.Diagnostics.Stopwatch.GetTimestamp();
         triggers.Update();
-        LastStepMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        long t4 = System.Diagnostics.Stopwatch.GetTimestamp();
+        double f = 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+        StageMilliseconds = ((t1 - t0) * f, (t2 - t1) * f, (t3 - t2) * f, (t4 - t3) * f);
+        LastStepMilliseconds = (t4 - t0) * f;
     }
 
     /// <summary>
@@ -500,6 +509,16 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     }
 
     internal Vector3 ClosestPoint(Collider c, Vector3 point) => queries.ClosestPoint(c, point);
+
+    /// <summary>The simulation's own time per stage of the last step, as text (for benchmarks).</summary>
+    public string DescribeEngineTimings()
+    {
+        var t = world.DebugTimings;
+        var names = Enum.GetNames<World.Timings>();
+        var parts = new List<string>();
+        for (int i = 0; i < t.Length && i < names.Length; i++) parts.Add($"{names[i]} {t[i]:F3}");
+        return string.Join(", ", parts);
+    }
 
     /// <inheritdoc/>
     public void Dispose()
