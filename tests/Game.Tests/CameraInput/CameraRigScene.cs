@@ -34,6 +34,8 @@ internal sealed class CameraRigScene : IDisposable
         go.Transform.Position = center;
         go.AddComponent<BoxCollider>().Size = size;
         Context.Step(Dt);
+        // Queries see colliders where the last physics step left them; a frame may have had none.
+        Physics.SyncTransforms();
         return go;
     }
 

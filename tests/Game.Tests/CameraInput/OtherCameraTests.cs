@@ -69,6 +69,7 @@ public sealed class OtherCameraTests : IDisposable
         orbit.target = target;
         orbit.Transform.Position = new Vector3(0, 0, -5);
         orbit.distanceMin = 0;
+        Physics.SyncTransforms();
         ctx.Step(1f / 60f);
         // The first frame measures from where the camera stood: 2 m to the wall, so 5 - 2.
         Assert.Equal(3f, orbit.distance, 2);
@@ -76,7 +77,8 @@ public sealed class OtherCameraTests : IDisposable
 
     [Theory]
     [InlineData(-400f, -40f)]
-    [InlineData(370f, 80f)]
+    [InlineData(370f, 10f)]
+    [InlineData(450f, 80f)]
     [InlineData(-20f, -20f)]
     [InlineData(10f, 10f)]
     public void The_orbit_angle_clamp_wraps_once_then_clamps(float angle, float expected)
