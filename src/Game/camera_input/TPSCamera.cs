@@ -35,6 +35,9 @@ public sealed class TPSCamera : BaseCamera
     /// <summary>Share of the distance to a wall beside the shoulder that the pivot keeps.</summary>
     public const float ShoulderWallShare = 0.8f;
 
+    /// <summary>How far the camera stays off a surface that blocks its view, metres.</summary>
+    public const float WallSkin = 0.05f;
+
     /// <summary>Smoothing time of the camera position, seconds.</summary>
     public const float PositionSmoothTime = 0.1f;
 
@@ -347,7 +350,8 @@ public sealed class TPSCamera : BaseCamera
         var back = Transform.Position - pv;
         // The camera can sit on the pivot (zero distance); measure along the view's back direction then.
         var axis = back.LengthSquared() > 1e-8f ? Vector3.Normalize(back) : -pivot.Forward;
-        dist = MathF.Abs(Vector3.Dot(hit.Point - pv, axis));
+        // The skin keeps the camera on this side of the surface when the view is pitched.
+        dist = MathF.Max(0f, MathF.Abs(Vector3.Dot(hit.Point - pv, axis)) - WallSkin);
         if (dist < currentClosestDistance) currentClosestDistance = dist;
     }
 
