@@ -33,9 +33,21 @@ public sealed record DesktopOptions
     /// <summary>Window size.</summary>
     public int Height { get; init; } = 720;
 
+    /// <summary>Settings profile: another store file, so two windows on one machine are two players.</summary>
+    public string? Profile { get; init; }
+
+    /// <summary>Room server host; the default is this machine.</summary>
+    public string ServerHost { get; init; } = "127.0.0.1";
+
+    /// <summary>Room server port.</summary>
+    public int ServerPort { get; init; } = 5055;
+
+    /// <summary>True when <c>--server</c> was given: never start a server in-process.</summary>
+    public bool ServerGiven { get; init; }
+
     /// <summary>The usage text.</summary>
     public const string Usage =
-        "usage: Jetbrawl [--headless] [--dev] [--screenshot FILE --frames N] [--frames N] [--fps N] [--scene NAME] [--stats] [--size WxH]";
+        "usage: Jetbrawl [--headless] [--dev] [--screenshot FILE --frames N] [--frames N] [--fps N] [--scene NAME] [--stats] [--size WxH] [--profile NAME] [--server HOST:PORT]";
 
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says what is wrong.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -79,6 +91,17 @@ public sealed record DesktopOptions
                     { error = "--size needs WIDTHxHEIGHT, e.g. 1280x720"; return null; }
                     o = o with { Width = w, Height = h };
                     break;
+                case "--profile":
+                    var profile = Next();
+                    if (profile == null || !Engine.SettingsStore.IsValidProfileName(profile))
+                    { error = $"--profile needs 1 to {Engine.SettingsStore.MaxProfileNameLength} letters, digits, '-' or '_'"; return null; }
+                    o = o with { Profile = profile };
+                    break;
+                case "--server":
+                    if (!TryParseServer(Next(), out var host, out var port))
+                    { error = "--server needs HOST:PORT, e.g. 192.168.1.20:5055"; return null; }
+                    o = o with { ServerHost = host, ServerPort = port, ServerGiven = true };
+                    break;
                 default:
                     error = $"unknown option '{a}'";
                     return null;
@@ -87,5 +110,17 @@ public sealed record DesktopOptions
         if (o.ScreenshotPath != null && o.Headless) { error = "--screenshot needs a window; drop --headless"; return null; }
         if (o.ScreenshotPath != null && o.Frames == 0) o = o with { Frames = 1 };
         return o;
+    }
+
+    /// <summary>Parses "HOST:PORT" (or a bare host, port 5055).</summary>
+    public static bool TryParseServer(string? text, out string host, out int port)
+    {
+        host = "";
+        port = 5055;
+        if (string.IsNullOrWhiteSpace(text)) return false;
+        int colon = text.LastIndexOf(':');
+        if (colon < 0) { host = text.Trim(); return host.Length > 0; }
+        host = text[..colon].Trim();
+        return host.Length > 0 && int.TryParse(text[(colon + 1)..], out port) && port is > 0 and < 65536;
     }
 }

@@ -1,6 +1,7 @@
 using Jetbrawl.Desktop.Input;
 using Jetbrawl.Desktop.Platform;
 using Jetbrawl.Desktop.Rendering;
+using Jetbrawl.Desktop.Ui;
 using Jetbrawl.Engine;
 using Raylib_cs;
 
@@ -48,8 +49,12 @@ public sealed class DesktopWindow
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.TargetFps);
+        UiDrawer.LoadFonts();
 
         var ctx = GameHost.CreateContext(extraScenes);
+        NetworkSetup.Configure(options);
+        var audio = new RaylibAudioBackend();
+        ctx.SetService<IAudioBackend>(audio);
         InputMap.Use(KeyBindings.LoadOrCreate(InputMap.DefaultPath));
         Application.QuitRequested += () => quit = true;
         var renderer = new SceneRenderer();
@@ -80,6 +85,7 @@ public sealed class DesktopWindow
                 if (!minimized) renderer.Draw(ctx, w, h);
                 stats.EndPart(2);
                 if (ctx.Scenes.ActiveScene.Name == "MainMenu") menu.Draw(w, h);
+                UiDrawer.Draw(ctx);
                 if (options.Dev) DevOverlay.Draw(renderer.Stats);
                 frame++;
                 if (options.ScreenshotPath != null && frame >= options.Frames)
@@ -97,7 +103,10 @@ public sealed class DesktopWindow
         finally
         {
             ctx.Shutdown();
+            NetworkSetup.Shutdown();
+            audio.Dispose();
             fonts.Dispose();
+            UiDrawer.Unload();
             renderer.Dispose();
             Raylib.CloseWindow();
         }

@@ -11,6 +11,7 @@ public static class GameHost
     {
         var ctx = EngineContext.CreateAndMakeCurrent("main");
         GameScenes.RegisterAll(ctx);
+        Ui.UiShowcase.Register(ctx);
         extraScenes?.Invoke(ctx);
         return ctx;
     }
@@ -21,6 +22,7 @@ public static class GameHost
         Application.IsHeadless = true;
         Application.IsDevelopmentBuild = options.Dev;
         var ctx = CreateContext(extraScenes);
+        NetworkSetup.Configure(options);
         if (!ctx.Scenes.LoadNow(options.Scene)) return 1;
         bool quit = false;
         Application.QuitRequested += () => quit = true;
@@ -28,6 +30,7 @@ public static class GameHost
         int frames = 0;
         EngineLoop.RunRealTime(ctx, () => !quit && (options.Frames == 0 || frames++ < options.Frames), options.TargetFps);
         ctx.Shutdown();
+        NetworkSetup.Shutdown();
         return 0;
     }
 }

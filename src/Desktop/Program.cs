@@ -9,7 +9,19 @@ public static class Program
     /// <summary>Runs the game with extra scenes registered (benchmarks add their own).</summary>
     public static int Run(string[] args, Action<Engine.EngineContext>? extraScenes = null)
     {
-        var options = DesktopOptions.Parse(args, out var error);
+        var launch = Game.GameLaunchOptions.Extract(args, out var desktopArgs, out var launchError);
+        if (launch == null)
+        {
+            Console.Error.WriteLine($"Jetbrawl: {launchError}");
+            Console.Error.WriteLine(Game.GameLaunchOptions.Usage);
+            return 64;
+        }
+        if (launch.JoinsMatch)
+        {
+            var scenes = extraScenes;
+            extraScenes = ctx => { scenes?.Invoke(ctx); launch.ApplyAfterFirstScene(ctx); };
+        }
+        var options = DesktopOptions.Parse(desktopArgs, out var error);
         if (options == null)
         {
             Console.Error.WriteLine($"Jetbrawl: {error}");

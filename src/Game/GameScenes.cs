@@ -13,5 +13,6 @@ public static class GameScenes
     public static void RegisterAll(EngineContext ctx)
     {
         ctx.Scenes.Register(MainMenu, MainMenuScene.Build);
+        GameContent.RegisterAll(ctx);
     }
 }

@@ -30,9 +30,36 @@ public class DesktopOptionsTests
     [InlineData("--size", "big")]
     [InlineData("--bogus")]
     [InlineData("--headless", "--screenshot", "a.png")]
+    [InlineData("--profile")]
+    [InlineData("--profile", "../../etc/passwd")]
+    [InlineData("--profile", "two words")]
+    [InlineData("--server")]
+    [InlineData("--server", "host:99999")]
+    [InlineData("--server", ":5055")]
     public void Bad_arguments_are_refused_with_a_reason(params string[] args)
     {
         Assert.Null(DesktopOptions.Parse(args, out var error));
         Assert.False(string.IsNullOrEmpty(error));
+    }
+
+    [Theory]
+    [InlineData("10.0.0.7:6000", "10.0.0.7", 6000)]
+    [InlineData("game.example.org", "game.example.org", 5055)]
+    [InlineData("localhost:5056", "localhost", 5056)]
+    public void A_chosen_server_is_used_and_no_server_is_started_in_process(string text, string host, int port)
+    {
+        var o = DesktopOptions.Parse(["--server", text], out var error)!;
+        Assert.Null(error);
+        Assert.Equal((host, port), (o.ServerHost, o.ServerPort));
+        Assert.True(o.ServerGiven);
+    }
+
+    [Fact]
+    public void Without_a_chosen_server_the_game_uses_this_machine_on_the_default_port()
+    {
+        var o = DesktopOptions.Parse(["--profile", "second_player"], out _)!;
+        Assert.Equal(("127.0.0.1", 5055), (o.ServerHost, o.ServerPort));
+        Assert.False(o.ServerGiven);
+        Assert.Equal("second_player", o.Profile);
     }
 }

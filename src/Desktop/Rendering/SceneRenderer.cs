@@ -27,10 +27,15 @@ public sealed class SceneRenderer : IDisposable
     private readonly GpuMeshCache meshes = new();
     private readonly TextureCache textures = new();
     private readonly SceneShader shader = new();
+    private readonly SceneShader instancedShader = new(instanced: true);
+    private readonly Dictionary<(GpuMesh mesh, EngineMaterial material), List<Matrix4x4>> instanceGroups = new();
+    private RlMaterial instancedMaterial;
+
+    /// <summary>Copies of one surface drawn in one instanced call from this many on; fewer draw one by one.</summary>
+    public const int InstancingThreshold = 8;
     private readonly StaticBatcher batcher = new();
     private readonly RenderStats stats = new();
     private readonly EngineTexture blobTexture = MakeBlobTexture();
-    private readonly EngineMaterial shadowMaterial;
     private readonly ParticleDrawer particles = new();
     private readonly List<MeshRenderer> drawable = new();
     private readonly List<(float distance, MeshRenderer renderer, Matrix4x4 model)> transparent = new();
@@ -43,8 +48,9 @@ public sealed class SceneRenderer : IDisposable
     {
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
+        instancedMaterial = Raylib.LoadMaterialDefault();
+        instancedMaterial.Shader = instancedShader.Shader;
         white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        shadowMaterial = new EngineMaterial(new EngineColor(0, 0, 0, 0.45f), "ground shadow") { Texture = blobTexture, Unlit = true };
     }
 
     /// <summary>Counters of the last frame.</summary>
@@ -78,8 +84,19 @@ public sealed class SceneRenderer : IDisposable
         stats.Reset();
         batcher.RefreshStale();
         drawable.Clear();
-        foreach (var r in AllRenderers(ctx))
-            if (r.Enabled && r.Mesh != null && r.Material != null && !batcher.IsBatched(r)) drawable.Add(r);
+        particles.Emitters.Clear();
+        foreach (var go in ctx.AllObjects)
+        {
+            if (!go.ActiveInHierarchy) continue;
+            foreach (var c in go.Components)
+            {
+                if (c is MeshRenderer r)
+                {
+                    if (r.Enabled && r.Mesh != null && r.Material != null && !batcher.IsBatched(r)) drawable.Add(r);
+                }
+                else if (c is ParticleEmitter e && e.ParticleCount > 0) particles.Emitters.Add(e);
+            }
+        }
 
         var cameras = EngineCamera.AllEnabled;
         if (cameras.Count == 0) Raylib.ClearBackground(ToRl(Light.Main?.SkyColor ?? DefaultSky));
@@ -128,11 +145,14 @@ public sealed class SceneRenderer : IDisposable
         var ambient = light == null ? new Vector3(0.45f, 0.48f, 0.55f) : Rgb(light.Ambient);
         var fogRange = light == null ? new Vector2(cam.FarClip * 0.6f, cam.FarClip) : new Vector2(light.FogStart, light.FogEnd);
         shader.SetScene(sunDir, sun, ambient, Rgb(fog), fogRange, eye);
+        instancedShader.SetScene(sunDir, sun, ambient, Rgb(fog), fogRange, eye);
+        var fogSettings = new FogSettings(fog, fogRange.X, fogRange.Y);
 
         var frustum = ViewFrustum.FromCamera(pos, rot, cam.FieldOfView, aspect, cam.NearClip, cam.FarClip, cam.Orthographic ? cam.OrthographicSize : 0);
         DrawOpaque(cam, frustum, pos);
-        DrawShadows(frustum);
-        particles.Draw(cam);
+        DrawShadows(frustum, pos, fogSettings);
+        particles.Draw(cam, textures.Get(blobTexture).Id, frustum, fogSettings);
+        stats.Particles = particles.Drawn;
         DrawTransparent();
 
         Raylib.EndMode3D();
@@ -185,9 +205,40 @@ public sealed class SceneRenderer : IDisposable
                 transparent.Add((Vector3.DistanceSquared(center, eye), r, model));
                 continue;
             }
-            DrawSurface(gpu, r.Material, model, world.GetDeterminant() < 0);
             stats.Renderers++;
+            if (gpu.Chunks.Length == 1 && world.GetDeterminant() > 0)
+            {
+                var key = (gpu, r.Material);
+                if (!instanceGroups.TryGetValue(key, out var list)) instanceGroups[key] = list = new List<Matrix4x4>();
+                list.Add(model);
+            }
+            else DrawSurface(gpu, r.Material, model, world.GetDeterminant() < 0);
         }
+        DrawInstanceGroups();
+    }
+
+    private void DrawInstanceGroups()
+    {
+        foreach (var ((gpu, mat), models) in instanceGroups)
+        {
+            if (models.Count == 0) continue;
+            if (models.Count < InstancingThreshold)
+                foreach (var m in models) DrawSurface(gpu, mat, m, mirrored: false);
+            else DrawInstanced(gpu, mat, models);
+            models.Clear();
+        }
+        // Groups of surfaces no longer drawn are dropped so the table does not grow without end.
+        if (instanceGroups.Count > 512) instanceGroups.Clear();
+    }
+
+    private unsafe void DrawInstanced(GpuMesh gpu, EngineMaterial mat, List<Matrix4x4> models)
+    {
+        instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(mat.Color);
+        instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = mat.Texture != null ? textures.Get(mat.Texture) : white;
+        instancedShader.SetSurface(mat.Emission, mat.Unlit);
+        fixed (Matrix4x4* p = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(models))
+            Raylib.DrawMeshInstanced(gpu.Chunks[0], instancedMaterial, p, models.Count);
+        stats.DrawCalls++;
     }
 
     private void DrawTransparent()
@@ -211,11 +262,10 @@ public sealed class SceneRenderer : IDisposable
         else shadowCasters[root] = (center - ext, center + ext);
     }
 
-    private void DrawShadows(ViewFrustum frustum)
+    private void DrawShadows(ViewFrustum frustum, Vector3 eye, FogSettings fog)
     {
         if (shadowCasters.Count == 0) return;
-        var plane = meshes.Get(Primitives.Plane);
-        Rlgl.DisableDepthMask();
+        bool begun = false;
         foreach (var (min, max) in shadowCasters.Values)
         {
             var c = (min + max) * 0.5f;
@@ -223,16 +273,16 @@ public sealed class SceneRenderer : IDisposable
             if (ground == null) continue;
             float height = min.Y - ground.Value;
             if (height > MaxShadowHeight || max.Y < ground.Value) continue;
-            float sx = (max.X - min.X) * 1.15f, sz = (max.Z - min.Z) * 1.15f;
+            float hx = (max.X - min.X) * 0.575f, hz = (max.Z - min.Z) * 0.575f;
             var at = new Vector3(c.X, ground.Value + 0.03f, c.Z);
-            if (!frustum.Intersects(at, MathF.Max(sx, sz))) continue;
-            float fade = 1f - Math.Clamp(height / MaxShadowHeight, 0f, 1f);
-            shadowMaterial.Color = new EngineColor(0, 0, 0, 0.5f * fade);
-            var world = Matrix4x4.CreateScale(sx, 1, sz) * Matrix4x4.CreateTranslation(at);
-            DrawSurface(plane, shadowMaterial, RenderSpace.ModelMatrix(world), mirrored: false);
+            if (!frustum.Intersects(at, MathF.Max(hx, hz))) continue;
+            float alpha = 0.5f * (1f - Math.Clamp(height / MaxShadowHeight, 0f, 1f)) * (1f - fog.Amount(Vector3.Distance(eye, at)));
+            if (!begun) { QuadBatch.Begin(textures.Get(blobTexture).Id, BlendMode.Alpha); begun = true; }
+            // Flat on the ground, facing up: the two half extents lie along x and z.
+            QuadBatch.Quad(RenderSpace.Point(at), new Vector3(hx, 0, 0), new Vector3(0, 0, -hz), ToRl(new EngineColor(0, 0, 0, alpha)));
             stats.Shadows++;
         }
-        Rlgl.EnableDepthMask();
+        if (begun) QuadBatch.End();
     }
 
     private unsafe void DrawSurface(GpuMesh gpu, EngineMaterial mat, Matrix4x4 model, bool mirrored)
@@ -285,5 +335,6 @@ public sealed class SceneRenderer : IDisposable
         meshes.Dispose();
         textures.Dispose();
         shader.Dispose();
+        instancedShader.Dispose();
     }
 }

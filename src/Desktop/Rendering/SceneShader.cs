@@ -32,6 +32,30 @@ public sealed class SceneShader : IDisposable
         }
         """;
 
+    // The same surface drawn many times in one call: each copy brings its model matrix as an attribute.
+    private const string InstancedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord;
+            fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
+            fragColor = vertexColor;
+            gl_Position = mvp * world;
+        }
+        """;
+
     private const string FragmentSource = """
         #version 330
         in vec3 fragPosition;
@@ -69,11 +93,16 @@ public sealed class SceneShader : IDisposable
 
     private readonly int sunDirection, sunColor, ambientColor, fogColor, fogRange, viewPosition, emission, unlit;
 
-    /// <summary>Compiles the shader; raylib's standard uniforms (mvp, matModel, matNormal, colDiffuse) are found by name.</summary>
-    public SceneShader()
+    /// <summary>
+    /// Compiles the shader; raylib's standard uniforms (mvp, matModel, matNormal, colDiffuse) are found
+    /// by name. The <paramref name="instanced"/> variant reads each copy's model matrix from an attribute.
+    /// </summary>
+    public unsafe SceneShader(bool instanced = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("the scene shader did not compile");
+        // raylib 5.5 feeds instance matrices to the attribute at the model-matrix slot.
+        if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
         sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
         ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");

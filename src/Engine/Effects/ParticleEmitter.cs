@@ -124,15 +124,20 @@ public sealed class ParticleEmitter : Behaviour
         for (int i = 0; i < count && particles.Count < MaxParticles; i++) particles.Add(NewParticle(m, rot));
     }
 
+    /// <summary>The enabled emitters of <paramref name="ctx"/>, in the order they were enabled (the renderer draws these).</summary>
+    public static IReadOnlyList<ParticleEmitter> ActiveIn(EngineContext ctx) => ParticleRegistry.For(ctx).Emitters;
+
     /// <inheritdoc/>
     protected override void OnEnable()
     {
+        ParticleRegistry.For(Context).Emitters.Add(this);
         if (PlayOnAwake) Play();
     }
 
     /// <inheritdoc/>
     protected override void OnDisable()
     {
+        ParticleRegistry.For(Context).Emitters.Remove(this);
         emitting = false;
         particles.Clear();
     }

@@ -318,6 +318,8 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         var pose = SinglePose(c);
         body.Position = pose.position;
         body.Orientation = pose.rotation;
+        body.BeginCollide += contacts.OnBegin;
+        body.EndCollide += contacts.OnEnd;
         links.Add(link);
         return link;
     }
@@ -345,16 +347,13 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
             RemoveShapes(c);
             c.link = null;
             triggers.Remove(c);
+            contacts.Forget(c);
         }
         link.Colliders.Clear();
         links.Remove(link);
-        contacts.ForgetBody(link.Body);
-        if (link.Rigidbody != null)
-        {
-            link.Body.BeginCollide -= contacts.OnBegin;
-            link.Body.EndCollide -= contacts.OnEnd;
-            link.Rigidbody.link = null;
-        }
+        link.Body.BeginCollide -= contacts.OnBegin;
+        link.Body.EndCollide -= contacts.OnEnd;
+        if (link.Rigidbody != null) link.Rigidbody.link = null;
         if (link.Body.IsValid) world.Remove(link.Body);
     }
 
@@ -362,7 +361,12 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     {
         link.ShapesDirty = false;
         var body = link.Body;
-        foreach (var c in link.Colliders) RemoveShapes(c);
+        // New shapes start new contacts: forget the old ones so collision-enter fires again.
+        foreach (var c in link.Colliders)
+        {
+            RemoveShapes(c);
+            contacts.Forget(c);
+        }
         body.ClearShapes(MassInertiaUpdateMode.Preserve);
         bool anySolid = false;
         foreach (var c in link.Colliders)
@@ -380,6 +384,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
                 c.shapes.Add(s);
                 if (!c.IsTrigger && c.HasMass) anySolid = true;
             }
+            if (c.IsTrigger) triggers.Add(c); else triggers.Remove(c);
         }
         if (link.Rigidbody is { } rb) SetMass(link, rb, anySolid);
     }

@@ -12,4 +12,7 @@ public interface ITextMeasurer
 
     /// <summary>Distance between the tops of two lines.</summary>
     float LineHeight(float fontSize);
+
+    /// <summary>Changes whenever measures change (another pixel scale, other fonts), so cached layouts are redone.</summary>
+    int Version => 0;
 }

@@ -10,7 +10,7 @@ namespace Jetbrawl.Engine;
 public class UiLabel : UiElement
 {
     private TextLayout? layout;
-    private (string text, float size, float width, bool wrap, bool rich, bool bold, float spacing, ITextMeasurer? m) key;
+    private (string text, float size, float width, bool wrap, bool rich, bool bold, float spacing, ITextMeasurer? m, int version) key;
 
     /// <summary>Creates a label with the given text.</summary>
     public UiLabel(string text = "", string name = "") : base(name) => Text = text;
@@ -57,7 +57,7 @@ public class UiLabel : UiElement
     public TextLayout GetLayout()
     {
         var measurer = Canvas?.TextMeasurer ?? EstimatedTextMeasurer.Instance;
-        var k = (Text, FontSize, Rect.Width, Wrap, RichTextEnabled, Bold, LineSpacing, (ITextMeasurer?)measurer);
+        var k = (Text, FontSize, Rect.Width, Wrap, RichTextEnabled, Bold, LineSpacing, (ITextMeasurer?)measurer, measurer.Version);
         if (layout != null && key == k) return layout;
         key = k;
         var runs = RichTextEnabled ? RichText.Parse(Text) : new List<TextRun> { new(Text, false, null) };

@@ -186,6 +186,12 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     /// <summary>Batches the hits this character takes.</summary>
     public DamageReciver2? damageReciver;
 
+    /// <summary>Plays the bonus sounds.</summary>
+    public AudioSource? BonusAudioSource;
+
+    /// <summary>Bonus sounds.</summary>
+    public BonusSounds bonusSounds = new();
+
     /// <summary>True while the overhead bar may show (off from death until respawn).</summary>
     public bool hudVisible = true;
 
@@ -216,10 +222,12 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     /// <summary>On the owner: the touch controls are to drop every held input (death, pause).</summary>
     public event Action<CharacterMotor>? StopAllInput;
 
-    [ThreadStatic] private static Action<CharacterMotor, int>? killLine;
-
-    /// <summary>Every copy's death, with the killer's view id, for the chat's kill line.</summary>
-    public static event Action<CharacterMotor, int>? KillLine { add => killLine += value; remove => killLine -= value; }
+    /// <summary>Every copy's death in this game, with the killer's view id, for the chat's kill line.</summary>
+    public static event Action<CharacterMotor, int>? KillLine
+    {
+        add => CharacterKillFeed.For(EngineContext.Current).KillLine += value;
+        remove => CharacterKillFeed.For(EngineContext.Current).KillLine -= value;
+    }
 
     // ---- queries ----
 
@@ -292,14 +300,10 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
             MatchLink.OtherPlayerConnected(GameObject);
         }
         currentSpeed = SpeedValue;
-        var mode = MultiplayerSelection.gameType;
+        var mode = MultiplayerController.gameType;
         if (mode is GameMode.TeamFight or GameMode.CaptureFlag) myTeam = (TeamID)InstantiationByte(0);
         if (view?.Owner is { } owner) playerInfo.name = owner.NickName;
-        if (playerClothingManager != null)
-        {
-            playerClothingManager.applyStoredTexture = IsMine && view == null;
-            playerClothingManager.SetUpTexture(InstantiationByte(1));
-        }
+        if (view != null && view.instantiationData.Length > 1) playerClothingManager?.SetUpTexture(InstantiationByte(1));
     }
 
     private int InstantiationByte(int i)
@@ -446,7 +450,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
         foreach (var other in MatchLink.OtherPlayers)
         {
             if (other == null || other.IsRemoved) continue;
-            if (MultiplayerSelection.gameType == GameMode.TeamFight && other.myTeam == myTeam)
+            if (MultiplayerController.gameType == GameMode.TeamFight && other.myTeam == myTeam)
             {
                 other.lastAtGunPointTime = Time.time;
                 continue;
@@ -507,10 +511,17 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
                 bool taken = OfferAmmoToWeapon();
                 if (IsMine && !taken) return;
                 Destroy(bonus);
+                PlayBonusSound(bonusSounds.ammo);
                 break;
             case "Life":
-                if (IsMine && playerInfo.max_hp - playerInfo.hitPoints > LifeBonusMinMissing) damageReciver?.Heal(LifeBonusHeal);
+                if (!IsMine)
+                {
+                    Destroy(bonus);
+                    break;
+                }
+                if (playerInfo.max_hp - playerInfo.hitPoints > LifeBonusMinMissing) damageReciver?.Heal(LifeBonusHeal);
                 Destroy(bonus);
+                PlayBonusSound(bonusSounds.lifeHeart);
                 break;
             case "JPFuel":
                 if (IsMine) myJetPack?.AddFuel(FuelPickup);
@@ -520,6 +531,11 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     }
 
     private static bool OfferAmmoToWeapon() => false;
+
+    private void PlayBonusSound(AudioClip? clip)
+    {
+        if (clip != null) BonusAudioSource?.PlayOneShot(clip);
+    }
 
     // ---- pause mode ----
 
@@ -673,7 +689,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     {
         lastAtGunPointTime = Time.time;
         if (isInCar && myCar != null) return;
-        if (MultiplayerSelection.gameType == GameMode.TeamFight && fromWhom != 0
+        if (MultiplayerController.gameType == GameMode.TeamFight && fromWhom != 0
             && FindCharacter(fromWhom) is { } attacker && attacker != this && attacker.myTeam == myTeam)
             return;
         Rpc("DamageRPC", RpcTarget.All, GeneralUtils.ByteIt(val), fromWhom);
@@ -725,7 +741,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
             StopShooting();
             StopAllInput?.Invoke(this);
         }
-        killLine?.Invoke(this, lastDamagedMeViewId);
+        CharacterKillFeed.For(Context).Raise(this, lastDamagedMeViewId);
         characterAnimation?.OnDie();
         PlayerCrashed?.Invoke(this);
         MatchLink.PlayerKilled(this);
@@ -769,7 +785,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     /// <summary>A respawn point: of the character's team in team modes, else a general one (null when the map has none).</summary>
     public Transform? GetRespPoint()
     {
-        return MultiplayerSelection.gameType is GameMode.TeamFight or GameMode.CaptureFlag
+        return MultiplayerController.gameType is GameMode.TeamFight or GameMode.CaptureFlag
             ? MatchLink.TeamRespawnPoint(myTeam)
             : MatchLink.RandomRespawnPoint;
     }

@@ -24,8 +24,8 @@ public sealed class JetPack : Behaviour
     /// <summary>Flight in progress on this copy.</summary>
     public bool isRunning;
 
-    /// <summary>Flame objects shown while thrusting.</summary>
-    public List<GameObject> jetFlames = new();
+    /// <summary>Flames shown while thrusting.</summary>
+    public List<ParticleEmitter> jetFlames = new();
 
     /// <summary>The character in the parents.</summary>
     public CharacterMotor? myPlayer;
@@ -38,7 +38,6 @@ public sealed class JetPack : Behaviour
     {
         myPlayer ??= GetComponentInParent<CharacterMotor>();
         if (myPlayer != null) myPlayer.myJetPack = this;
-        foreach (var f in jetFlames) f.SetActive(false);
     }
 
     /// <summary>Starts a flight when there is fuel; otherwise says so on the message line.</summary>
@@ -66,13 +65,13 @@ public sealed class JetPack : Behaviour
     /// <summary>Flames on.</summary>
     public void StartEngine()
     {
-        foreach (var f in jetFlames) f.SetActive(true);
+        foreach (var f in jetFlames) f.Play();
     }
 
     /// <summary>Flames off.</summary>
     public void StopEngine()
     {
-        foreach (var f in jetFlames) f.SetActive(false);
+        foreach (var f in jetFlames) f.Stop();
     }
 
     /// <inheritdoc/>

@@ -141,8 +141,14 @@ public static class MenuBackdrop
         Shadowed(pack);
         Part(body, "Tank L", new(-0.13f, 1.12f, -0.4f), new(0.16f, 0.5f, 0.16f), new Color(0.9f, 0.75f, 0.2f), Primitives.Cylinder);
         Part(body, "Tank R", new(0.13f, 1.12f, -0.4f), new(0.16f, 0.5f, 0.16f), new Color(0.9f, 0.75f, 0.2f), Primitives.Cylinder);
-        var flame = Part(body, "Flame", new(0, 0.78f, -0.4f), new(0.16f, 0.22f, 0.16f), new Color(1f, 0.6f, 0.15f));
-        flame.GetComponent<MeshRenderer>()!.Material!.Unlit = true;
+        foreach (float x in new[] { -0.13f, 0.13f })
+        {
+            var nozzle = new GameObject("Flame");
+            nozzle.Transform.SetParent(body.Transform, false);
+            nozzle.Transform.LocalPosition = new Vector3(x, 0.84f, -0.4f);
+            nozzle.Transform.LocalRotation = Quat.Euler(90, 0, 0);
+            ParticlePresets.JetpackFlame(nozzle).Play();
+        }
         return root;
     }
 

@@ -5,7 +5,7 @@ namespace Jetbrawl.Game.Content;
 /// <summary>A breathing idle for the menu figure: the body bobs and the arms swing a little.</summary>
 public sealed class MenuFigureIdle : Behaviour
 {
-    private Transform? body, leftArm, rightArm, flame;
+    private Transform? body, leftArm, rightArm;
 
     /// <inheritdoc/>
     protected override void Start()
@@ -13,7 +13,6 @@ public sealed class MenuFigureIdle : Behaviour
         body = Transform.Find("Body");
         leftArm = Transform.FindDeep("Arm L");
         rightArm = Transform.FindDeep("Arm R");
-        flame = Transform.FindDeep("Flame");
     }
 
     /// <inheritdoc/>
@@ -23,6 +22,5 @@ public sealed class MenuFigureIdle : Behaviour
         if (body != null) body.LocalPosition = body.LocalPosition with { Y = MathF.Sin(t * 2f) * 0.025f };
         if (leftArm != null) leftArm.LocalEulerAngles = new(MathF.Sin(t * 2f) * 4f, 0, -8f);
         if (rightArm != null) rightArm.LocalEulerAngles = new(-MathF.Sin(t * 2f) * 4f - 30f, 0, 8f);
-        if (flame != null) flame.LocalScale = new(0.16f, 0.22f + 0.06f * MathF.Sin(t * 23f), 0.16f);
     }
 }

@@ -209,6 +209,17 @@ public class ParticleEmitterTests
     }
 
     [Fact]
+    public void The_renderer_finds_exactly_the_enabled_emitters_of_its_context()
+    {
+        var a = Emitter(_ => { });
+        var b = Emitter(_ => { });
+        b.Enabled = false;
+        Assert.Equal([a], ParticleEmitter.ActiveIn(ctx));
+        a.GameObject.SetActive(false);
+        Assert.Empty(ParticleEmitter.ActiveIn(ctx));
+    }
+
+    [Fact]
     public void The_hit_puff_is_not_blood_red()
     {
         var e = ParticlePresets.HitPuff(new GameObject("Puff"));

@@ -20,14 +20,14 @@ public sealed class JetPackTests : IDisposable
         m.vertVelocity = -12;
         m.myJetPack!.StartFlight();
         Assert.True(m.isJetFlying);
-        Assert.True(m.myJetPack.jetFlames.TrueForAll(f => f.ActiveSelf));
+        Assert.True(m.myJetPack.jetFlames.TrueForAll(f => f.IsPlaying));
         scene.Step(2);
         float y0 = m.Transform.Position.Y;
         scene.Step(30);
         Assert.InRange(m.Transform.Position.Y - y0, 6.5f * 0.5f - 0.05f, 6.5f * 0.5f + 0.05f);
         m.myJetPack.StopFlight();
         Assert.False(m.isJetFlying);
-        Assert.True(m.myJetPack.jetFlames.TrueForAll(f => !f.ActiveSelf));
+        Assert.True(m.myJetPack.jetFlames.TrueForAll(f => !f.IsPlaying));
     }
 
     [Fact]

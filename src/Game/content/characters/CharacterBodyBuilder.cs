@@ -47,6 +47,9 @@ public static class CharacterBodyBuilder
         motor.shadowPlane = Shadow(root.Transform);
         motor.shadowPlaneLayers = LayerMask.DefaultRaycastLayers & ~(1 << Layers.Player) & ~(1 << Layers.Trigger);
 
+        motor.BonusAudioSource = root.AddComponent<AudioSource>();
+        motor.bonusSounds.lifeHeart = SoundBank.Get(SoundBank.Heal);
+        motor.bonusSounds.ammo = SoundBank.Get(SoundBank.Pickup);
         motor.damageReciver = root.AddComponent<DamageReciver2>();
         motor.inputController = root.AddComponent<CharacterInputController>();
 
@@ -78,7 +81,7 @@ public static class CharacterBodyBuilder
         jetpack.jetFlames.AddRange(body.flames);
     }
 
-    private sealed record Body(Transform spine, GameObject grenade, List<GameObject> flames);
+    private sealed record Body(Transform spine, GameObject grenade, List<ParticleEmitter> flames);
 
     private static Body BuildBody(Transform model, CharacterLook look, Material mat, List<MeshRenderer> renderers)
     {
@@ -105,15 +108,12 @@ public static class CharacterBodyBuilder
         Boxes(pack, mat, renderers, (Vector3.Zero, new Vector3(0.36f, 0.42f, 0.18f), new Color(0.45f, 0.47f, 0.5f)),
             (new Vector3(-0.1f, -0.26f, 0), new Vector3(0.09f, 0.1f, 0.09f), new Color(0.25f, 0.25f, 0.28f)),
             (new Vector3(0.1f, -0.26f, 0), new Vector3(0.09f, 0.1f, 0.09f), new Color(0.25f, 0.25f, 0.28f)));
-        var flames = new List<GameObject>();
-        var flameMat = new Material(new Color(1f, 0.55f, 0.1f), "jet_flame") { Emission = 1f, Unlit = true };
+        var flames = new List<ParticleEmitter>();
         foreach (float x in new[] { -0.1f, 0.1f })
         {
-            var flame = Part(pack, "Flame", new Vector3(x, -0.45f, 0));
-            var mb = new MeshBuilder();
-            mb.AddBox(Vector3.Zero, new Vector3(0.07f, 0.28f, 0.07f), Color.White);
-            MeshRenderer.On(flame.GameObject, mb.ToMesh("flame"), flameMat);
-            flames.Add(flame.GameObject);
+            var flame = Part(pack, "Flame", new Vector3(x, -0.32f, 0));
+            flame.LocalRotation = Quat.Euler(90, 0, 0);
+            flames.Add(ParticlePresets.JetpackFlame(flame.GameObject));
         }
 
         float hs = look.HeadSize;

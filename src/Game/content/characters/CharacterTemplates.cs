@@ -30,9 +30,10 @@ public static class CharacterTemplates
     /// <summary>The first character, given to a new player.</summary>
     public static string Default => Looks[0].Id;
 
-    /// <summary>Registers every character template in the context.</summary>
+    /// <summary>Registers every character template in the context, and the pickups and kill floor characters meet.</summary>
     public static void Register(EngineContext ctx)
     {
         foreach (var look in Looks) ctx.Templates.Register(look.Id, root => CharacterBodyBuilder.Build(root, look));
+        PickupTemplates.Register(ctx);
     }
 }
