@@ -11,6 +11,7 @@ public static class Program
             case "physics": return PhysicsBench.Run(args);
             case "services": return ServicesBench.Run();
             case "ui": return UiBench.Run();
+            case "characters": return CharacterBench.Run();
             case "ui-window":
                 // Draws the interface showcase in a window, uncapped, and prints where the frame time goes.
                 string[] ui = ["--scene", "UiShowcase", "--fps", "0", "--frames", "600", "--stats", .. args[1..]];
@@ -25,6 +26,7 @@ public static class Program
                 Console.WriteLine("  net      room server capacity: 64 rooms x 8 players, streams and remote calls");
                 Console.WriteLine("  physics  physics step of a sandbox scene (200 props, 8 controllers, 10 cars); --worlds N runs N side by side");
                 Console.WriteLine("  services animation (200/1,000 characters), particles, sounds and pool churn per frame");
+                Console.WriteLine("  characters frame cost of 8, 32 and 100 whole characters walking, jumping and turning");
                 Console.WriteLine("  ui       interface frame without a window: routing, layout and draw list of a match screen");
                 Console.WriteLine("  ui-window the interface showcase drawn in a window (needs DISPLAY)");
                 Console.WriteLine("  render   3,000 static boxes and 200 moving objects in a window (needs DISPLAY)");

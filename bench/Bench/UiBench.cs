@@ -19,7 +19,7 @@ public static class UiBench
         var ctx = EngineContext.CreateAndMakeCurrent("ui-bench");
         var canvas = UiCanvas.Ensure();
         var root = canvas.Root.Add(new UiElement("Hud")).Stretch();
-        var stick = (UiJoystick)root.Add(new UiJoystick()).Place(UiAnchor.BottomLeft, 0, 0, 500, 400);
+        var stick = root.Add(new UiJoystick()).Place(UiAnchor.BottomLeft, 0, 0, 500, 400);
         for (int i = 0; i < 8; i++)
             root.Add(new UiButton($"B{i}")).Place(UiAnchor.BottomRight, -20 - i * 130, -20, 120, 120);
         var names = new List<UiElement>();
@@ -34,8 +34,8 @@ public static class UiBench
         for (int i = 0; i < 6; i++)
             root.Add(new UiLabel($"<color=#FFD24A>Вася{i}:</color> привет <b>всем</b>, gg wp") { FontSize = 18, Shadow = true })
                 .Place(UiAnchor.TopLeft, 20, 200 + i * 24, 500, 24);
-        var ammo = (UiLabel)root.Add(new UiLabel("30") { FontSize = 32, Bold = true }).Place(UiAnchor.TopRight, -20, 20, 120, 40);
-        var list = (UiScrollList)root.Add(new UiScrollList { PageSize = 17, RowHeight = 30 }).Place(UiAnchor.Center, 0, 0, 600, 400);
+        var ammo = root.Add(new UiLabel("30") { FontSize = 32, Bold = true }).Place(UiAnchor.TopRight, -20, 20, 120, 40);
+        var list = root.Add(new UiScrollList { PageSize = 17, RowHeight = 30 }).Place(UiAnchor.Center, 0, 0, 600, 400);
         for (int i = 0; i < 40; i++)
         {
             var row = list.AddRow(new UiButton());
@@ -56,7 +56,7 @@ public static class UiBench
             input.AddTouch(new Touch(1, new Vector2(1100, 100), Vector2.Zero, f == 0 ? TouchPhase.Began : TouchPhase.Stationary));
             for (int i = 0; i < names.Count; i++) names[i].Position = new Vector2(100 + i * 45 + f % 7, 100 + i % 5 * 60);
             ammo.Text = (30 - f % 30).ToString();
-            ((UiImage)radial).FillAmount = f % 100 / 100f;
+            radial.FillAmount = f % 100 / 100f;
             sw.Restart();
             ctx.Step(1f / 60f);
             commands = canvas.BuildDrawList().Commands.Count;

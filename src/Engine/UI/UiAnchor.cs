@@ -1,7 +1,7 @@
 namespace Jetbrawl.Engine;
 
 /// <summary>
-/// Anchor presets for <see cref="UiElement.SetAnchor"/>: where in the parent an element is attached.
+/// Anchor presets for <see cref="UiPlacement.SetAnchor{T}"/>: where in the parent an element is attached.
 /// The stretch presets make the element follow the parent's size along that axis.
 /// </summary>
 public enum UiAnchor

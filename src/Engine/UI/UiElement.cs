@@ -257,58 +257,6 @@ public class UiElement
 
     // ---- placement ----
 
-    /// <summary>Sets the anchors and pivot from a preset; returns the element for chaining.</summary>
-    public UiElement SetAnchor(UiAnchor anchor)
-    {
-        (Vector2 min, Vector2 max, Vector2 pivot) = anchor switch
-        {
-            UiAnchor.TopLeft => (new Vector2(0, 0), new Vector2(0, 0), new Vector2(0, 0)),
-            UiAnchor.Top => (new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0)),
-            UiAnchor.TopRight => (new Vector2(1, 0), new Vector2(1, 0), new Vector2(1, 0)),
-            UiAnchor.Left => (new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f)),
-            UiAnchor.Center => (new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f)),
-            UiAnchor.Right => (new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f)),
-            UiAnchor.BottomLeft => (new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1)),
-            UiAnchor.Bottom => (new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1)),
-            UiAnchor.BottomRight => (new Vector2(1, 1), new Vector2(1, 1), new Vector2(1, 1)),
-            UiAnchor.StretchTop => (new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0)),
-            UiAnchor.StretchMiddle => (new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0.5f, 0.5f)),
-            UiAnchor.StretchBottom => (new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1)),
-            UiAnchor.StretchLeft => (new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f)),
-            UiAnchor.StretchCenter => (new Vector2(0.5f, 0), new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f)),
-            UiAnchor.StretchRight => (new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0.5f)),
-            _ => (new Vector2(0, 0), new Vector2(1, 1), new Vector2(0.5f, 0.5f)),
-        };
-        AnchorMin = min;
-        AnchorMax = max;
-        Pivot = pivot;
-        return this;
-    }
-
-    /// <summary>
-    /// Anchors the element with a preset and places it: <paramref name="x"/>, <paramref name="y"/> move the
-    /// pivot from the anchor point, <paramref name="width"/>, <paramref name="height"/> are the size (or the
-    /// margin on a stretched axis). Returns the element.
-    /// </summary>
-    public UiElement Place(UiAnchor anchor, float x, float y, float width, float height)
-    {
-        SetAnchor(anchor);
-        Position = new Vector2(x, y);
-        Size = new Vector2(width, height);
-        return this;
-    }
-
-    /// <summary>Fills the parent, leaving the given margins; returns the element.</summary>
-    public UiElement Stretch(float left = 0, float top = 0, float right = 0, float bottom = 0)
-    {
-        AnchorMin = Vector2.Zero;
-        AnchorMax = Vector2.One;
-        Pivot = Vector2.Zero;
-        Position = new Vector2(left, top);
-        Size = new Vector2(-left - right, -top - bottom);
-        return this;
-    }
-
     /// <summary>Computes this element's rectangle inside <paramref name="parent"/>, then its children's.</summary>
     internal void Layout(UiRect parent)
     {

@@ -18,8 +18,7 @@ public class UiButtonTests
     private static (UiFixture f, UiButton b, Recorder r) Make()
     {
         var f = new UiFixture();
-        var b = f.Add(new UiButton("Play")).Place(UiAnchor.TopLeft, 100, 100, 200, 80);
-        var button = (UiButton)b;
+        var button = f.Add(new UiButton("Play")).Place(UiAnchor.TopLeft, 100, 100, 200, 80);
         return (f, button, new Recorder(button));
     }
 

@@ -46,7 +46,7 @@ public class UiFadeAndFillTests
     public void A_panel_faded_to_nothing_takes_no_presses()
     {
         using var f = new UiFixture();
-        var button = (UiButton)f.Add(new UiButton("Go")).Place(UiAnchor.Center, 0, 0, 200, 100);
+        var button = f.Add(new UiButton("Go")).Place(UiAnchor.Center, 0, 0, 200, 100);
         int clicks = 0;
         button.OnClick += () => clicks++;
         button.FadeTo(0, 0);

@@ -8,7 +8,7 @@ public class UiJoystickTests
     private static (UiFixture f, UiJoystick stick) Make()
     {
         var f = new UiFixture();
-        var stick = (UiJoystick)f.Add(new UiJoystick { Radius = 100 }).Place(UiAnchor.TopLeft, 0, 200, 500, 520);
+        var stick = f.Add(new UiJoystick { Radius = 100 }).Place(UiAnchor.TopLeft, 0, 200, 500, 520);
         return (f, stick);
     }
 
@@ -77,7 +77,7 @@ public class UiJoystickTests
     public void The_screen_positions_of_the_driving_finger_are_reported_in_engine_pixels()
     {
         using var f = new UiFixture(1920, 1080);
-        var stick = (UiJoystick)f.Add(new UiJoystick()).Stretch();
+        var stick = f.Add(new UiJoystick()).Stretch();
         f.Down(0, 100, 600).Frame().Move(0, 140, 600).Frame();
         Assert.Equal(new Vector2(150, 1080 - 900), stick.TouchStartScreen);
         Assert.Equal(new Vector2(210, 1080 - 900), stick.TouchCurrentScreen);

@@ -18,9 +18,9 @@ public class UiMultiTouchTests
             Look = F.Add(new UiElement("look")).Stretch();
             Look.PointerDown += p => Log.Add($"look down {p.FingerId}");
             Look.PointerUp += p => Log.Add($"look up {p.FingerId}");
-            Stick = (UiJoystick)F.Add(new UiJoystick()).Place(UiAnchor.BottomLeft, 0, 0, 500, 400);
-            Fire = (UiButton)F.Add(new UiButton("Fire")).Place(UiAnchor.BottomRight, -40, -40, 140, 140);
-            Jump = (UiButton)F.Add(new UiButton("Jump")).Place(UiAnchor.BottomRight, -220, -40, 120, 120);
+            Stick = F.Add(new UiJoystick()).Place(UiAnchor.BottomLeft, 0, 0, 500, 400);
+            Fire = F.Add(new UiButton("Fire")).Place(UiAnchor.BottomRight, -40, -40, 140, 140);
+            Jump = F.Add(new UiButton("Jump")).Place(UiAnchor.BottomRight, -220, -40, 120, 120);
             Fire.OnPress += () => Log.Add("fire press");
             Fire.OnRelease += () => Log.Add("fire release");
             Jump.OnClick += () => Log.Add("jump click");

@@ -8,7 +8,7 @@ public class UiScrollListTests
     {
         var f = new UiFixture();
         // 300 units tall with 6 padding and 60-unit rows 6 apart: rows 0..3 are fully in view.
-        var list = (UiScrollList)f.Add(new UiScrollList { PageSize = pageSize }).Place(UiAnchor.TopLeft, 100, 100, 400, 300);
+        var list = f.Add(new UiScrollList { PageSize = pageSize }).Place(UiAnchor.TopLeft, 100, 100, 400, 300);
         var rows = new List<UiButton>();
         var clicks = new List<int>();
         for (int i = 0; i < rowCount; i++)

@@ -7,7 +7,7 @@ public class UiTextFieldTests
     private static (UiFixture f, UiTextField field) Make(int limit = 0)
     {
         var f = new UiFixture();
-        var field = (UiTextField)f.Add(new UiTextField("Your name") { CharacterLimit = limit }).Place(UiAnchor.TopLeft, 100, 100, 400, 50);
+        var field = f.Add(new UiTextField("Your name") { CharacterLimit = limit }).Place(UiAnchor.TopLeft, 100, 100, 400, 50);
         return (f, field);
     }
 
