@@ -1,10 +1,41 @@
 namespace Jetbrawl.Desktop;
 
+/// <summary>The game executable: a window by default, or the same loop headless.</summary>
 public static class Program
 {
-    public static int Main(string[] args)
+    /// <summary>Runs the game; see <see cref="DesktopOptions.Usage"/>.</summary>
+    public static int Main(string[] args) => Run(args);
+
+    /// <summary>Runs the game with extra scenes registered (benchmarks add their own).</summary>
+    public static int Run(string[] args, Action<Engine.EngineContext>? extraScenes = null)
     {
-        Console.WriteLine("Jetbrawl: multiplayer third-person action sandbox. The window is not built yet.");
-        return 0;
+        var launch = Game.GameLaunchOptions.Extract(args, out var desktopArgs, out var launchError);
+        if (launch == null)
+        {
+            Console.Error.WriteLine($"Jetbrawl: {launchError}");
+            Console.Error.WriteLine(Game.GameLaunchOptions.Usage);
+            return 64;
+        }
+        if (launch.JoinsMatch)
+        {
+            var scenes = extraScenes;
+            extraScenes = ctx => { scenes?.Invoke(ctx); launch.ApplyAfterFirstScene(ctx); };
+        }
+        var options = DesktopOptions.Parse(desktopArgs, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"Jetbrawl: {error}");
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 64;
+        }
+        if (options.Headless) return GameHost.RunHeadless(options, extraScenes);
+        // raylib crashes the process when it cannot reach a display, so check first.
+        var missing = DesktopWindow.MissingDisplay();
+        if (missing != null)
+        {
+            Console.Error.WriteLine(missing);
+            return DesktopWindow.NoDisplayExitCode;
+        }
+        return new DesktopWindow(options).Run(extraScenes);
     }
 }

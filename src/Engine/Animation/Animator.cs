@@ -6,7 +6,8 @@ namespace Jetbrawl.Engine;
 /// before the after-move hooks, the engine advances each layer's state, raises clip events (calling
 /// handlers on this object's behaviours), takes transitions and, unless headless culling skips it,
 /// writes the blended pose; after-move hooks can therefore bend bones on top of the pose.
-/// Parameters are set by name or by <see cref="StringToHash"/> id.
+/// Parameters are set by name or by <see cref="StringToHash"/> id. During a cross-fade the state
+/// fading out keeps moving but raises no events; the state faded to raises them from its start.
 /// </summary>
 public sealed class Animator : Behaviour
 {

@@ -46,6 +46,14 @@ public static class Application
     /// <summary>Raised on the game's thread when someone asked the game to quit.</summary>
     public static event Action? QuitRequested { add => quitRequested += value; remove => quitRequested -= value; }
 
+    [ThreadStatic] private static Func<int>? pingSource;
+
+    /// <summary>
+    /// Round-trip time to the room server in milliseconds, set by the network layer while connected
+    /// (null otherwise); the development frame counter shows it.
+    /// </summary>
+    public static Func<int>? PingSource { get => pingSource; set => pingSource = value; }
+
     /// <summary>Opens an address in the system browser; set by the window back end.</summary>
     public static Action<string>? UrlOpener { get => urlOpener; set => urlOpener = value; }
 

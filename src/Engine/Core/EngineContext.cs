@@ -172,7 +172,8 @@ public sealed class EngineContext
 
     /// <summary>
     /// Runs one frame: fixed physics steps for the accumulated time, the start hooks, every-frame
-    /// hooks, routines, delayed calls, after-move hooks, then end-of-frame removal and scene loads.
+    /// hooks, routines, delayed calls, the after-update systems (animation, tweens), after-move hooks,
+    /// then end-of-frame removal and scene loads.
     /// </summary>
     public void Step(float frameSeconds)
     {

@@ -24,6 +24,7 @@ public sealed class NavGrid
     private float[] gScore = [];
     private int[] cameFrom = [];
     private int[] visitStamp = [];
+    private int[]? closedStamp;
     private int stamp;
 
     private NavGrid(NavGridSettings settings) => Settings = settings;
@@ -81,6 +82,7 @@ public sealed class NavGrid
         float top = b.Max.Y + 1f;
         float scan = b.Size.Y + 2f;
         var q = world.queries;
+        var hits = new List<RaycastHit>();
 
         for (int z = 0; z < depth; z++)
         for (int x = 0; x < width; x++)
@@ -88,11 +90,13 @@ public sealed class NavGrid
             int ci = z * width + x;
             cellStart[ci] = nodes.Count;
             var c = CellCenter(x, z);
-            foreach (var hit in q.StaticHitsBelow(new Vector3(c.X, top, c.Z), scan, Settings.LayerMask))
+            q.StaticHitsBelow(new Vector3(c.X, top, c.Z), scan, Settings.LayerMask, hits);
+            foreach (var hit in hits)
             {
                 if (hit.Normal.Y < slopeCos) continue;
                 var p = hit.Point;
                 var center = new Vector3(p.X, p.Y + Settings.StepHeight + clearHeight / 2, p.Z);
+                if (NodeNear(cellStart[ci], p.Y)) continue;
                 if (q.StaticCapsuleBlocked(capsule, center, Settings.LayerMask)) continue;
                 nodes.Add(p);
             }
@@ -101,6 +105,13 @@ public sealed class NavGrid
         gScore = new float[nodes.Count];
         cameFrom = new int[nodes.Count];
         visitStamp = new int[nodes.Count];
+    }
+
+    /// <summary>True when the cell being built already holds a surface at about this height (touching colliders).</summary>
+    private bool NodeNear(int first, float y)
+    {
+        for (int i = first; i < nodes.Count; i++) if (MathF.Abs(nodes[i].Y - y) < 0.05f) return true;
+        return false;
     }
 
     private Vector3 CellCenter(int x, int z) => origin + new Vector3((x + 0.5f) * cell, 0, (z + 0.5f) * cell);
@@ -187,13 +198,14 @@ public sealed class NavGrid
         cameFrom[start] = -1;
         visitStamp[start] = stamp;
         open.Enqueue(start, Vector3.Distance(nodes[start], nodes[goal]));
-        var closed = new HashSet<int>();
+        closedStamp ??= new int[nodes.Count];
         Span<(int dx, int dz)> dirs = [(1, 0), (-1, 0), (0, 1), (0, -1), (1, 1), (1, -1), (-1, 1), (-1, -1)];
         while (open.Count > 0)
         {
             int cur = open.Dequeue();
             if (cur == goal) return Rebuild(goal);
-            if (!closed.Add(cur)) continue;
+            if (closedStamp[cur] == stamp) continue;
+            closedStamp[cur] = stamp;
             var p = nodes[cur];
             CellOf(p, out int cx, out int cz);
             foreach (var (dx, dz) in dirs)
@@ -201,7 +213,7 @@ public sealed class NavGrid
                 int nx = cx + dx, nz = cz + dz;
                 if (nx < 0 || nz < 0 || nx >= width || nz >= depth) continue;
                 int nb = NodeInCell(nx, nz, p.Y, stepHeight + cell);
-                if (nb < 0 || closed.Contains(nb)) continue;
+                if (nb < 0 || closedStamp[nb] == stamp) continue;
                 if (dx != 0 && dz != 0 && (NodeInCell(cx + dx, cz, p.Y, stepHeight + cell) < 0 || NodeInCell(cx, cz + dz, p.Y, stepHeight + cell) < 0)) continue;
                 float g = gScore[cur] + Vector3.Distance(p, nodes[nb]);
                 if (visitStamp[nb] == stamp && g >= gScore[nb]) continue;
@@ -231,8 +243,7 @@ public sealed class NavGrid
         while (i < pts.Count)
         {
             int far = i;
-            for (int j = pts.Count - 1; j > i; j--)
-                if (StraightWalkable(anchor, pts[j])) { far = j; break; }
+            while (far + 1 < pts.Count && StraightWalkable(anchor, pts[far + 1])) far++;
             result.Add(pts[far]);
             anchor = pts[far];
             i = far + 1;

@@ -84,8 +84,14 @@ public sealed class CharacterController : Collider
 
         var horizontal = new Vector3(motion.X, 0, motion.Z);
         float step = horizontal.LengthSquared() > 1e-10f && (IsGrounded || motion.Y <= 0) ? StepOffset : 0f;
-        var result = MovePasses(pos, horizontal, motion.Y, step);
-        if (step > 0 && result.rejected) result = MovePasses(pos, horizontal, motion.Y, 0f);
+        // Try the plain move first; only a move blocked sideways tries again lifted by a step.
+        var result = MovePasses(pos, horizontal, motion.Y, 0f);
+        if (step > 0 && (result.flags & CollisionFlags.Sides) != 0)
+        {
+            var stepped = MovePasses(pos, horizontal, motion.Y, step);
+            if (!stepped.rejected && Flat(stepped.position - pos).LengthSquared() > Flat(result.position - pos).LengthSquared() + 1e-8f)
+                result = stepped;
+        }
 
         var end = result.position - center;
         Transform.Position = end;
@@ -109,6 +115,8 @@ public sealed class CharacterController : Collider
         Move(new Vector3(speed.X, simpleMoveFall, speed.Z) * dt);
         return IsGrounded;
     }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
 
     private (Vector3 position, CollisionFlags flags, Vector3 ground, bool rejected) MovePasses(Vector3 pos, Vector3 horizontal, float vertical, float step)
     {

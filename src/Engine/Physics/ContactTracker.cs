@@ -10,7 +10,9 @@ namespace Jetbrawl.Engine;
 internal sealed class ContactTracker
 {
     private readonly PhysicsWorld owner;
-    private readonly HashSet<Arbiter> live = new();
+    // The engine reuses arbiter objects, and drops those of removed shapes without an end event:
+    // an arbiter counts as the same contact only while it joins the same two shapes.
+    private readonly Dictionary<Arbiter, (ulong, ulong)> live = new();
     private readonly Dictionary<(long, long), int> touching = new();
     private readonly List<(Arbiter arbiter, Vector3 v1, Vector3 v2)> begun = new();
 
@@ -20,13 +22,16 @@ internal sealed class ContactTracker
 
     public void OnBegin(Arbiter a)
     {
-        if (!live.Add(a)) return;
+        var key = Key(a);
+        if (live.TryGetValue(a, out var known) && known == key) return;
+        live[a] = key;
         begun.Add((a, a.Body1.Velocity, a.Body2.Velocity));
     }
 
     public void OnEnd(Arbiter a)
     {
-        if (!live.Remove(a)) return;
+        if (!live.TryGetValue(a, out var known) || known != Key(a)) return;
+        live.Remove(a);
         if (!Colliders(a, out var c1, out var c2)) return;
         var key = PhysicsWorld.PairKey(c1, c2);
         if (touching.TryGetValue(key, out int n))
@@ -35,7 +40,11 @@ internal sealed class ContactTracker
         }
     }
 
-    public void ForgetBody(RigidBody body) => live.RemoveWhere(a => a.Body1 == body || a.Body2 == body);
+    private static (ulong, ulong) Key(Arbiter a)
+    {
+        ref var data = ref a.Handle.Data;
+        return (data.Key.Key1, data.Key.Key2);
+    }
 
     public void Forget(Collider c)
     {
@@ -52,8 +61,8 @@ internal sealed class ContactTracker
         begun.Clear();
         foreach (var (a, v1, v2) in batch)
         {
-            if (!live.Contains(a) || !Colliders(a, out var c1, out var c2)) continue;
-            var key = PhysicsWorld.PairKey(c1, c2);
+            if (!live.TryGetValue(a, out var key0) || key0 != Key(a) || !Colliders(a, out var c1, out var c2)) continue;
+                var key = PhysicsWorld.PairKey(c1, c2);
             touching.TryGetValue(key, out int n);
             touching[key] = n + 1;
             if (n > 0) continue;

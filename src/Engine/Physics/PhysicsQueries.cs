@@ -236,11 +236,21 @@ internal sealed class PhysicsQueries
 
     // ---- navigation support: static, solid map geometry only ----
 
-    /// <summary>Every static solid surface straight below <paramref name="top"/> down to <paramref name="depth"/> metres.</summary>
-    public RaycastHit[] StaticHitsBelow(Vector3 top, float depth, int layerMask)
+    /// <summary>Every static solid surface straight below <paramref name="top"/> within <paramref name="depth"/> metres, into <paramref name="hits"/> (unordered).</summary>
+    public void StaticHitsBelow(Vector3 top, float depth, int layerMask, List<RaycastHit> hits)
     {
-        var hits = RaycastAll(top, -Vector3.UnitY, depth, layerMask, QueryTriggerInteraction.Ignore, null, staticGeometry: true);
-        return hits;
+        hits.Clear();
+        SetFilter(layerMask, QueryTriggerInteraction.Ignore, null);
+        staticOnly = true;
+        candidates.Clear();
+        JVector o = top, d = -JVector.UnitY;
+        owner.Engine.DynamicTree.Query(candidates, o, d);
+        foreach (var proxy in candidates)
+        {
+            if (proxy is not RigidBodyShape s || owner.OwnerOf(s) is not { } c || !Accept(c)) continue;
+            if (!s.RayCast(o, d, out var normal, out var lambda) || lambda > depth || lambda <= 0) continue;
+            hits.Add(new RaycastHit { Collider = c, Point = top - Vector3.UnitY * lambda, Normal = normal, Distance = lambda });
+        }
     }
 
     /// <summary>True when an upright capsule overlaps static solid geometry.</summary>

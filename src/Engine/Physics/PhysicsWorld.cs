@@ -76,6 +76,9 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     /// <summary>Milliseconds the last step took (sync, simulation, write-back and callbacks).</summary>
     public double LastStepMilliseconds { get; private set; }
 
+    /// <summary>Milliseconds of the last step's stages: sync, simulation, write-back with collision hooks, triggers.</summary>
+    public (double sync, double simulate, double writeBack, double triggers) StageMilliseconds { get; private set; }
+
     internal World Engine => world;
     internal EngineContext Context => ctx;
 
@@ -176,12 +179,18 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     {
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         SyncTransforms(dt);
+        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         contacts.BeginStep();
         if (dt > 0) world.Step(dt, false);
+        long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
         WriteBack();
         contacts.Dispatch();
+        long t3 = System.Diagnostics.Stopwatch.GetTimestamp();
         triggers.Update();
-        LastStepMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        long t4 = System.Diagnostics.Stopwatch.GetTimestamp();
+        double f = 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+        StageMilliseconds = ((t1 - t0) * f, (t2 - t1) * f, (t3 - t2) * f, (t4 - t3) * f);
+        LastStepMilliseconds = (t4 - t0) * f;
     }
 
     /// <summary>
@@ -309,6 +318,8 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         var pose = SinglePose(c);
         body.Position = pose.position;
         body.Orientation = pose.rotation;
+        body.BeginCollide += contacts.OnBegin;
+        body.EndCollide += contacts.OnEnd;
         links.Add(link);
         return link;
     }
@@ -336,16 +347,13 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
             RemoveShapes(c);
             c.link = null;
             triggers.Remove(c);
+            contacts.Forget(c);
         }
         link.Colliders.Clear();
         links.Remove(link);
-        contacts.ForgetBody(link.Body);
-        if (link.Rigidbody != null)
-        {
-            link.Body.BeginCollide -= contacts.OnBegin;
-            link.Body.EndCollide -= contacts.OnEnd;
-            link.Rigidbody.link = null;
-        }
+        link.Body.BeginCollide -= contacts.OnBegin;
+        link.Body.EndCollide -= contacts.OnEnd;
+        if (link.Rigidbody != null) link.Rigidbody.link = null;
         if (link.Body.IsValid) world.Remove(link.Body);
     }
 
@@ -353,7 +361,12 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     {
         link.ShapesDirty = false;
         var body = link.Body;
-        foreach (var c in link.Colliders) RemoveShapes(c);
+        // New shapes start new contacts: forget the old ones so collision-enter fires again.
+        foreach (var c in link.Colliders)
+        {
+            RemoveShapes(c);
+            contacts.Forget(c);
+        }
         body.ClearShapes(MassInertiaUpdateMode.Preserve);
         bool anySolid = false;
         foreach (var c in link.Colliders)
@@ -371,6 +384,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
                 c.shapes.Add(s);
                 if (!c.IsTrigger && c.HasMass) anySolid = true;
             }
+            if (c.IsTrigger) triggers.Add(c); else triggers.Remove(c);
         }
         if (link.Rigidbody is { } rb) SetMass(link, rb, anySolid);
     }
@@ -500,6 +514,16 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     }
 
     internal Vector3 ClosestPoint(Collider c, Vector3 point) => queries.ClosestPoint(c, point);
+
+    /// <summary>The simulation's own time per stage of the last step, as text (for benchmarks).</summary>
+    public string DescribeEngineTimings()
+    {
+        var t = world.DebugTimings;
+        var names = Enum.GetNames<World.Timings>();
+        var parts = new List<string>();
+        for (int i = 0; i < t.Length && i < names.Length; i++) parts.Add($"{names[i]} {t[i]:F3}");
+        return string.Join(", ", parts);
+    }
 
     /// <inheritdoc/>
     public void Dispose()

@@ -14,22 +14,19 @@ public sealed class PlayerClothingManager : Behaviour
     /// <summary>Index of the texture on the body now, -1 before any.</summary>
     public int AppliedIndex { get; private set; } = -1;
 
-    // Filled in by the settings controller when it starts, so menus and the local character wear the stored skin.
-    [ThreadStatic] private static Func<string, int>? storedTextureIndex;
-
-    /// <summary>Where the stored texture index of a character id comes from (set by the settings controller).</summary>
-    public static Func<string, int>? StoredTextureIndex { get => storedTextureIndex; set => storedTextureIndex = value; }
-
     /// <summary>Character id whose stored texture is applied at start (the shop id of the character).</summary>
     public string characterId = "";
 
-    /// <summary>When true, the stored texture is applied when the manager first becomes active (menus, the local character).</summary>
-    public bool applyStoredTexture;
-
-    /// <inheritdoc/>
+    /// <summary>
+    /// In the menus and on the locally owned character, wear the stored skin (remote copies wear what
+    /// their owner sent in the instantiation data).
+    /// </summary>
     protected override void Start()
     {
-        if (applyStoredTexture && StoredTextureIndex != null) SetUpTexture(StoredTextureIndex(characterId));
+        var motor = GetComponentInParent<CharacterMotor>();
+        if (motor != null && !motor.IsMine) return;
+        if (StorageController.instance == null) return;
+        SetUpTexture(StorageController.GetPlayerTextureIndex(characterId));
     }
 
     /// <summary>Gives every body renderer's material the texture of entry <paramref name="index"/>; out-of-range indices do nothing.</summary>

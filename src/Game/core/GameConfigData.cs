@@ -10,5 +10,5 @@ public sealed class GameConfigData
     public SavedGameInfo savedGame;
 
     /// <summary>The current mode.</summary>
-    public GameMode gameMode => MultiplayerSelection.gameType;
+    public GameMode gameMode => MultiplayerController.gameType;
 }

@@ -112,12 +112,20 @@ public sealed class NetworkService : IEngineSystem, IDisposable
         return c;
     }
 
+    /// <summary>
+    /// Runs on the game thread just before each connection attempt with the host, port and game
+    /// version; the desktop program uses it to start a room server in-process when none answers.
+    /// </summary>
+    public Action<string, int, string>? BeforeConnect { get; set; }
+
     /// <summary>Connects to <see cref="ServerHost"/>:<see cref="ServerPort"/> with <see cref="GameVersion"/>.</summary>
     public bool Connect() => Connect(ServerHost, ServerPort);
 
     /// <summary>Connects to a server; false when the request could not be sent.</summary>
     public bool Connect(string host, int port)
     {
+        try { BeforeConnect?.Invoke(host, port, GameVersion); }
+        catch (Exception e) { Log.Exception(e, "before connecting"); }
         var c = EnsureClient();
         c.GameVersion = GameVersion;
         c.NickName = _nickName;

@@ -109,6 +109,21 @@ public class AnimatorPoseTests
     }
 
     [Fact]
+    public void After_move_hooks_see_this_frames_pose_and_their_bends_do_not_pile_up()
+    {
+        var rig = new AnimationRig(TwoStates(out _));
+        var bender = rig.Model.AddComponent<SpineBender>();
+        bender.Bone = rig.Spine;
+        rig.Animator.Play("Turn");
+        for (int i = 0; i < 5; i++)
+        {
+            rig.Ctx.Step(1f / 60f);
+            Assert.Equal(90f, bender.SeenYaw, 1);
+            Assert.Equal(100f, AnimationRig.Yaw(rig.Spine), 1);
+        }
+    }
+
+    [Fact]
     public void A_state_speed_parameter_scales_playback()
     {
         var c = new AnimatorController("speed").AddFloat("k", 2f);

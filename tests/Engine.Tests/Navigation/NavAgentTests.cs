@@ -118,4 +118,23 @@ public class NavAgentTests
         Assert.False(grid.IsWalkable(new Vector3(10, 0, 10)), "too little head room under the shelf");
         Assert.True(grid.IsWalkable(new Vector3(10, 1.3f, 10)), "the shelf's top is walkable");
     }
+
+    [Fact]
+    public void An_agent_climbs_a_ramp_to_reach_a_platform()
+    {
+        using var s = new PhysicsScene("nav");
+        s.Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(30, 1, 30));
+        s.Box("Platform", new Vector3(0, 1, 10), new Vector3(6, 2, 6));
+        // A 20 degree ramp from the ground up to the platform's south edge at z = 7.
+        float angle = 20f * MathF.PI / 180f, len = 2f / MathF.Sin(angle);
+        var mid = new Vector3(0, 1f, 7 - MathF.Cos(angle) * len / 2);
+        var down = new Vector3(0, MathF.Cos(angle), MathF.Sin(angle)) * -0.25f;
+        s.Box("Ramp", mid + down, new Vector3(3, 0.5f, len), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -angle));
+        var agent = Zombie(new Vector3(8, 0, -8));
+        s.Step();
+
+        Assert.True(agent.SetDestination(new Vector3(0, 2, 11)));
+        Assert.True(s.StepUntil(() => Vector3.Distance(agent.Transform.Position, new Vector3(0, 2, 11)) < 0.05f, 1500),
+            $"agent at {agent.Transform.Position}");
+    }
 }

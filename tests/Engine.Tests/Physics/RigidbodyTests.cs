@@ -179,4 +179,24 @@ public class RigidbodyTests
 
         Assert.True(Vector3.Distance(new Vector3(8, 0.5f, 8), crate.Transform.Position) < 0.05f);
     }
+
+    [Fact]
+    public void A_pooled_body_switched_off_and_on_hears_collision_enter_again()
+    {
+        using var s = new PhysicsScene();
+        s.Box("Table", new Vector3(0, 0.5f, 0), new Vector3(4, 1, 4));
+        var crate = s.DynamicBox("Crate", new Vector3(0, 3, 0), Vector3.One);
+        var probe = crate.GameObject.AddComponent<HookProbe>();
+        Assert.True(s.StepUntil(() => probe.Collisions.Count == 1, 200));
+        s.Step(20);
+
+        crate.GameObject.SetActive(false);
+        s.Step();
+        crate.Transform.Position = new Vector3(0, 3, 0);
+        crate.Velocity = Vector3.Zero;
+        crate.GameObject.SetActive(true);
+
+        s.StepUntil(() => probe.Collisions.Count >= 2, 200);
+        Assert.True(probe.Collisions.Count == 2, $"{probe.Collisions.Count} collisions, crate at {crate.Transform.Position}");
+    }
 }

@@ -141,4 +141,19 @@ public class TriggerTests
         Assert.Equal(new[] { "Player" }, carProbe.Enters);
         Assert.InRange(car.Transform.Position.Y, 0.45f, 0.55f);
     }
+
+    [Fact]
+    public void A_collider_made_a_trigger_at_run_time_starts_reporting_overlaps()
+    {
+        using var t = new Setup();
+        t.Zone.IsTrigger = false;
+        t.Zone.Transform.Position = new Vector3(0, 1, -5);
+        t.S.Step();
+        t.Zone.IsTrigger = true;
+        t.Zone.Transform.Position = new Vector3(0, 1, 0);
+
+        t.S.Step(3);
+
+        Assert.Equal(new[] { "Player" }, t.ZoneProbe.Enters);
+    }
 }

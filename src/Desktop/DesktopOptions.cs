@@ -1,0 +1,126 @@
+namespace Jetbrawl.Desktop;
+
+/// <summary>Command-line options of the game executable.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>Frame cap of the window and of headless runs.</summary>
+    public const int DefaultTargetFps = 60;
+
+    /// <summary>Run the game loop without a window.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Development build: frame-rate and ping counter.</summary>
+    public bool Dev { get; init; }
+
+    /// <summary>Save a picture of the screen here after <see cref="Frames"/> frames, then quit.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frames to run before quitting (0 = until the player quits).</summary>
+    public int Frames { get; init; }
+
+    /// <summary>Frame cap (0 = uncapped).</summary>
+    public int TargetFps { get; init; } = DefaultTargetFps;
+
+    /// <summary>Scene to start in.</summary>
+    public string Scene { get; init; } = "MainMenu";
+
+    /// <summary>Print frame timings when the run ends.</summary>
+    public bool Stats { get; init; }
+
+    /// <summary>Window size.</summary>
+    public int Width { get; init; } = 1280;
+
+    /// <summary>Window size.</summary>
+    public int Height { get; init; } = 720;
+
+    /// <summary>Settings profile: another store file, so two windows on one machine are two players.</summary>
+    public string? Profile { get; init; }
+
+    /// <summary>Room server host; the default is this machine.</summary>
+    public string ServerHost { get; init; } = "127.0.0.1";
+
+    /// <summary>Room server port.</summary>
+    public int ServerPort { get; init; } = 5055;
+
+    /// <summary>True when <c>--server</c> was given: never start a server in-process.</summary>
+    public bool ServerGiven { get; init; }
+
+    /// <summary>The usage text.</summary>
+    public const string Usage =
+        "usage: Jetbrawl [--headless] [--dev] [--screenshot FILE --frames N] [--frames N] [--fps N] [--scene NAME] [--stats] [--size WxH] [--profile NAME] [--server HOST:PORT]";
+
+    /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says what is wrong.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        var o = new DesktopOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Next()
+            {
+                if (i + 1 < args.Count) return args[++i];
+                return null;
+            }
+            switch (a)
+            {
+                case "--headless": o = o with { Headless = true }; break;
+                case "--dev": o = o with { Dev = true }; break;
+                case "--stats": o = o with { Stats = true }; break;
+                case "--screenshot":
+                    var path = Next();
+                    if (string.IsNullOrWhiteSpace(path)) { error = "--screenshot needs a file name"; return null; }
+                    o = o with { ScreenshotPath = path };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(Next(), out var frames) || frames < 1) { error = "--frames needs a whole number of at least 1"; return null; }
+                    o = o with { Frames = frames };
+                    break;
+                case "--fps":
+                    if (!int.TryParse(Next(), out var fps) || fps < 0) { error = "--fps needs a whole number (0 for uncapped)"; return null; }
+                    o = o with { TargetFps = fps };
+                    break;
+                case "--scene":
+                    var scene = Next();
+                    if (string.IsNullOrWhiteSpace(scene)) { error = "--scene needs a scene name"; return null; }
+                    o = o with { Scene = scene };
+                    break;
+                case "--size":
+                    var parts = Next()?.Split('x');
+                    if (parts is not { Length: 2 } || !int.TryParse(parts[0], out var w) || !int.TryParse(parts[1], out var h) || w < 64 || h < 64)
+                    { error = "--size needs WIDTHxHEIGHT, e.g. 1280x720"; return null; }
+                    o = o with { Width = w, Height = h };
+                    break;
+                case "--profile":
+                    var profile = Next();
+                    if (profile == null || !Engine.SettingsStore.IsValidProfileName(profile))
+                    { error = $"--profile needs 1 to {Engine.SettingsStore.MaxProfileNameLength} letters, digits, '-' or '_'"; return null; }
+                    o = o with { Profile = profile };
+                    break;
+                case "--server":
+                    if (!TryParseServer(Next(), out var host, out var port))
+                    { error = "--server needs HOST:PORT, e.g. 192.168.1.20:5055"; return null; }
+                    o = o with { ServerHost = host, ServerPort = port, ServerGiven = true };
+                    break;
+                default:
+                    error = $"unknown option '{a}'";
+                    return null;
+            }
+        }
+        if (o.ScreenshotPath != null && o.Headless) { error = "--screenshot needs a window; drop --headless"; return null; }
+        if (o.ScreenshotPath != null && o.Frames == 0) o = o with { Frames = 1 };
+        return o;
+    }
+
+    /// <summary>Parses "HOST:PORT" (or a bare host, port 5055).</summary>
+    public static bool TryParseServer(string? text, out string host, out int port)
+    {
+        host = "";
+        port = 5055;
+        if (string.IsNullOrWhiteSpace(text)) return false;
+        int colon = text.LastIndexOf(':');
+        if (colon < 0) { host = text.Trim(); return host.Length > 0; }
+        host = text[..colon].Trim();
+        return host.Length > 0 && int.TryParse(text[(colon + 1)..], out port) && port is > 0 and < 65536;
+    }
+}

@@ -1,0 +1,150 @@
+using Jetbrawl.Desktop.Input;
+using Jetbrawl.Desktop.Platform;
+using Jetbrawl.Desktop.Rendering;
+using Jetbrawl.Desktop.Ui;
+using Jetbrawl.Engine;
+using Raylib_cs;
+
+namespace Jetbrawl.Desktop;
+
+/// <summary>
+/// The game in a window: one loop that reads input, steps the engine, draws the world and the
+/// interface, and presents, paced by raylib's frame cap.
+/// </summary>
+public sealed class DesktopWindow
+{
+    /// <summary>Exit code when no window can be opened.</summary>
+    public const int NoDisplayExitCode = 2;
+
+    private readonly DesktopOptions options;
+    private bool quit;
+    private bool minimized;
+
+    /// <summary>Prepares a window for <paramref name="options"/>.</summary>
+    public DesktopWindow(DesktopOptions options) => this.options = options;
+
+    /// <summary>Why a window cannot be opened here, or null when a display is there.</summary>
+    public static string? MissingDisplay()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        return "Jetbrawl: no display (DISPLAY is not set); start it from a desktop session or under Xvfb, or pass --headless";
+    }
+
+    /// <summary>Opens the window and runs until the player quits; returns the exit code.</summary>
+    public int Run(Action<EngineContext>? extraScenes = null)
+    {
+        Application.IsHeadless = false;
+        Application.IsDevelopmentBuild = options.Dev;
+        Application.UrlOpener = UrlLauncher.Open;
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, "Jetbrawl");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Jetbrawl: the window could not be opened (no usable display or OpenGL 3.3)");
+            return NoDisplayExitCode;
+        }
+        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(options.TargetFps);
+        UiDrawer.LoadFonts();
+
+        var ctx = GameHost.CreateContext(extraScenes);
+        NetworkSetup.Configure(options);
+        var audio = new RaylibAudioBackend();
+        ctx.SetService<IAudioBackend>(audio);
+        InputMap.Use(KeyBindings.LoadOrCreate(InputMap.DefaultPath));
+        Application.QuitRequested += () => quit = true;
+        var renderer = new SceneRenderer();
+        ctx.Scenes.SceneLoaded += _ => renderer.OnSceneLoaded(ctx);
+        var input = new RaylibInput();
+        var fonts = new MenuFonts();
+        var menu = new PlaceholderMenuPanel(fonts);
+        var stats = new FrameStats();
+        int code = 0;
+        try
+        {
+            if (!ctx.Scenes.LoadNow(options.Scene)) return 1;
+            int frame = 0;
+            while (!quit && !Raylib.WindowShouldClose())
+            {
+                stats.BeginFrame();
+                input.Sample(ctx.Input);
+                HandleWindowKeys();
+                TrackMinimize();
+                stats.EndPart(0);
+
+                float dt = Raylib.GetFrameTime();
+                ctx.Step(dt <= 0 ? 1f / 60f : MathF.Min(dt, 0.1f));
+                stats.EndPart(1);
+
+                Raylib.BeginDrawing();
+                int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+                if (!minimized) renderer.Draw(ctx, w, h);
+                stats.EndPart(2);
+                if (ctx.Scenes.ActiveScene.Name == "MainMenu") menu.Draw(w, h);
+                UiDrawer.Draw(ctx);
+                if (options.Dev) DevOverlay.Draw(renderer.Stats);
+                frame++;
+                if (options.ScreenshotPath != null && frame >= options.Frames)
+                {
+                    code = SaveScreenshot(options.ScreenshotPath) ? 0 : 1;
+                    quit = true;
+                }
+                stats.EndPart(3);
+                Raylib.EndDrawing();
+                stats.EndPart(4);
+                stats.EndFrame();
+                if (options.Frames > 0 && frame >= options.Frames) quit = true;
+            }
+        }
+        finally
+        {
+            ctx.Shutdown();
+            NetworkSetup.Shutdown();
+            audio.Dispose();
+            fonts.Dispose();
+            UiDrawer.Unload();
+            renderer.Dispose();
+            Raylib.CloseWindow();
+        }
+        if (options.Stats) Console.WriteLine(stats.Summary());
+        return code;
+    }
+
+    private static void HandleWindowKeys()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+    }
+
+    private void TrackMinimize()
+    {
+        // Only minimising is a pause: a window that merely lost focus keeps playing.
+        bool now = Raylib.IsWindowMinimized();
+        if (now == minimized) return;
+        minimized = now;
+        Application.RaisePause(now);
+    }
+
+    private static bool SaveScreenshot(string path)
+    {
+        // The batch holds the last interface quads; they must reach the frame before it is read.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (dir != null) Directory.CreateDirectory(dir);
+            if (Raylib.ExportImage(image, path))
+            {
+                Console.WriteLine($"Jetbrawl: screenshot saved to {path}");
+                return true;
+            }
+            Console.Error.WriteLine($"Jetbrawl: could not save the screenshot to {path}");
+            return false;
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+}

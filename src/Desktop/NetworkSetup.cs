@@ -1,0 +1,64 @@
+using Jetbrawl.Engine;
+using Jetbrawl.Net;
+using Jetbrawl.Net.Objects;
+using Jetbrawl.Net.Server;
+
+namespace Jetbrawl.Desktop;
+
+/// <summary>
+/// Points the game's room service at the chosen server and keeps the one-command default: when the
+/// address is this machine and no server answers there at the first connection, a room server starts
+/// in this process on that port, so a second window on this machine joins this one's rooms.
+/// </summary>
+public static class NetworkSetup
+{
+    private static readonly object gate = new();
+    private static RoomServer? embedded;
+    private static Task? probe;
+
+    /// <summary>Applies the options to the calling thread's game context.</summary>
+    public static void Configure(DesktopOptions options)
+    {
+        if (options.Profile != null) SettingsStore.ProfileName = options.Profile;
+        Network.ServerHost = options.ServerHost;
+        Network.ServerPort = options.ServerPort;
+        Application.PingSource = () => Network.IsConnected ? Network.GetPing() : -1;
+        if (options.ServerGiven) return;
+        // Probe in the background from the start, so pressing Play rarely waits for it.
+        lock (gate) probe ??= Task.Run(() => EnsureServer(options.ServerHost, options.ServerPort, Network.GameVersion));
+        Network.Service.BeforeConnect = (host, port, version) =>
+        {
+            Task? running;
+            lock (gate) running = probe;
+            if (running != null && !running.Wait(TimeSpan.FromSeconds(2)))
+                Log.Warning("Room server probe is slow; connecting anyway");
+            if (host != options.ServerHost || port != options.ServerPort) EnsureServer(host, port, version);
+        };
+    }
+
+    private static void EnsureServer(string host, int port, string version)
+    {
+        lock (gate)
+        {
+            if (embedded != null) return;
+            try
+            {
+                embedded = EmbeddedServer.EnsureRunning(host, port, version, log: line => Console.WriteLine($"server: {line}"));
+            }
+            catch (Exception e)
+            {
+                Console.WriteLine($"server: could not start an in-process room server: {e.Message}");
+            }
+        }
+    }
+
+    /// <summary>Stops the in-process server, if this process started one.</summary>
+    public static void Shutdown()
+    {
+        lock (gate)
+        {
+            embedded?.Dispose();
+            embedded = null;
+        }
+    }
+}

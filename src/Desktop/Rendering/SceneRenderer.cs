@@ -1,0 +1,340 @@
+using System.Numerics;
+using Jetbrawl.Engine;
+using Raylib_cs;
+using EngineCamera = Jetbrawl.Engine.Camera;
+using EngineColor = Jetbrawl.Engine.Color;
+using EngineMaterial = Jetbrawl.Engine.Material;
+using EngineTexture = Jetbrawl.Engine.Texture2D;
+using RlColor = Raylib_cs.Color;
+using RlMaterial = Raylib_cs.Material;
+using RlTexture = Raylib_cs.Texture2D;
+using Transform = Jetbrawl.Engine.Transform;
+
+namespace Jetbrawl.Desktop.Rendering;
+
+/// <summary>
+/// Draws the current context's world with raylib: for every enabled camera (lowest depth first, each
+/// in its viewport) the sky, the merged static map, every other visible renderer, ground shadows,
+/// particles and transparent surfaces, all through <see cref="SceneShader"/>.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    /// <summary>Shadows of objects higher than this above the ground are not drawn, metres.</summary>
+    private const float MaxShadowHeight = 25f;
+
+    private static readonly EngineColor DefaultSky = new(0.35f, 0.6f, 0.95f);
+
+    private readonly GpuMeshCache meshes = new();
+    private readonly TextureCache textures = new();
+    private readonly SceneShader shader = new();
+    private readonly SceneShader instancedShader = new(instanced: true);
+    private readonly Dictionary<(GpuMesh mesh, EngineMaterial material), List<Matrix4x4>> instanceGroups = new();
+    private RlMaterial instancedMaterial;
+
+    /// <summary>Copies of one surface drawn in one instanced call from this many on; fewer draw one by one.</summary>
+    public const int InstancingThreshold = 8;
+    private readonly StaticBatcher batcher = new();
+    private readonly RenderStats stats = new();
+    private readonly EngineTexture blobTexture = MakeBlobTexture();
+    private readonly ParticleDrawer particles = new();
+    private readonly List<MeshRenderer> drawable = new();
+    private readonly List<(float distance, MeshRenderer renderer, Matrix4x4 model)> transparent = new();
+    private readonly Dictionary<Transform, (Vector3 min, Vector3 max)> shadowCasters = new(ReferenceEqualityComparer.Instance);
+    private RlMaterial material;
+    private readonly RlTexture white;
+
+    /// <summary>Loads the shader and the shared material.</summary>
+    public SceneRenderer()
+    {
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader.Shader;
+        instancedMaterial = Raylib.LoadMaterialDefault();
+        instancedMaterial.Shader = instancedShader.Shader;
+        white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    /// <summary>Counters of the last frame.</summary>
+    public RenderStats Stats => stats;
+
+    /// <summary>The static batches of the current scene.</summary>
+    public StaticBatcher Batcher => batcher;
+
+    /// <summary>
+    /// Height of the ground below a point (game coordinates), or null where there is none. Until a
+    /// physics probe is set, the ground is the plane y = 0.
+    /// </summary>
+    public Func<Vector3, float?>? GroundProbe { get; set; }
+
+    /// <summary>Merges the static renderers of the scene just loaded.</summary>
+    public void OnSceneLoaded(EngineContext ctx) => batcher.Build(AllRenderers(ctx));
+
+    private static IEnumerable<MeshRenderer> AllRenderers(EngineContext ctx)
+    {
+        foreach (var go in ctx.AllObjects)
+        {
+            if (!go.ActiveInHierarchy) continue;
+            foreach (var c in go.Components)
+                if (c is MeshRenderer r) yield return r;
+        }
+    }
+
+    /// <summary>Draws every camera's view into the current frame buffer of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
+    public void Draw(EngineContext ctx, int width, int height)
+    {
+        stats.Reset();
+        batcher.RefreshStale();
+        drawable.Clear();
+        particles.Emitters.Clear();
+        foreach (var go in ctx.AllObjects)
+        {
+            if (!go.ActiveInHierarchy) continue;
+            foreach (var c in go.Components)
+            {
+                if (c is MeshRenderer r)
+                {
+                    if (r.Enabled && r.Mesh != null && r.Material != null && !batcher.IsBatched(r)) drawable.Add(r);
+                }
+                else if (c is ParticleEmitter e && e.ParticleCount > 0) particles.Emitters.Add(e);
+            }
+        }
+
+        var cameras = EngineCamera.AllEnabled;
+        if (cameras.Count == 0) Raylib.ClearBackground(ToRl(Light.Main?.SkyColor ?? DefaultSky));
+        foreach (var cam in cameras) DrawCamera(cam, width, height);
+        meshes.EndFrame();
+    }
+
+    private void DrawCamera(EngineCamera cam, int width, int height)
+    {
+        var (vx, vy, vw, vh) = cam.Viewport;
+        int px = (int)(vx * width), py = (int)(vy * height);
+        int pw = Math.Max(1, (int)(vw * width)), ph = Math.Max(1, (int)(vh * height));
+        var light = Light.Main;
+        var t = cam.Transform;
+        var pos = t.Position;
+        var rot = t.Rotation;
+        float aspect = pw / (float)ph;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(px, py, pw, ph);
+        var fog = light?.FogColor ?? cam.Background;
+        Rlgl.ClearColor(ToByte(fog.R), ToByte(fog.G), ToByte(fog.B), 255);
+        Rlgl.ClearScreenBuffers();
+        DrawSky(cam, light, px, height - py - ph, pw, ph);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(px, py, pw, ph);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        var proj = cam.Orthographic
+            ? Raymath.MatrixOrtho(-cam.OrthographicSize * aspect, cam.OrthographicSize * aspect, -cam.OrthographicSize, cam.OrthographicSize, cam.NearClip, cam.FarClip)
+            : Raymath.MatrixPerspective(cam.FieldOfView * MathF.PI / 180f, aspect, cam.NearClip, cam.FarClip);
+        Rlgl.MultMatrixf(proj);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        var eye = RenderSpace.Point(pos);
+        var target = RenderSpace.Point(pos + Vector3.Transform(Vector3.UnitZ, rot));
+        var up = RenderSpace.Point(Vector3.Transform(Vector3.UnitY, rot));
+        Rlgl.MultMatrixf(Raymath.MatrixLookAt(eye, target, up));
+        Rlgl.EnableDepthTest();
+
+        var sunDir = RenderSpace.Point(light?.Direction ?? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f)));
+        var sun = light == null ? new Vector3(1f, 0.96f, 0.9f) : Rgb(light.Color) * light.Intensity;
+        var ambient = light == null ? new Vector3(0.45f, 0.48f, 0.55f) : Rgb(light.Ambient);
+        var fogRange = light == null ? new Vector2(cam.FarClip * 0.6f, cam.FarClip) : new Vector2(light.FogStart, light.FogEnd);
+        shader.SetScene(sunDir, sun, ambient, Rgb(fog), fogRange, eye);
+        instancedShader.SetScene(sunDir, sun, ambient, Rgb(fog), fogRange, eye);
+        var fogSettings = new FogSettings(fog, fogRange.X, fogRange.Y);
+
+        var frustum = ViewFrustum.FromCamera(pos, rot, cam.FieldOfView, aspect, cam.NearClip, cam.FarClip, cam.Orthographic ? cam.OrthographicSize : 0);
+        DrawOpaque(cam, frustum, pos);
+        DrawShadows(frustum, pos, fogSettings);
+        particles.Draw(cam, textures.Get(blobTexture).Id, frustum, fogSettings);
+        stats.Particles = particles.Drawn;
+        DrawTransparent();
+
+        Raylib.EndMode3D();
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.DisableScissorTest();
+    }
+
+    private void DrawSky(EngineCamera cam, Light? light, int x, int yTop, int w, int h)
+    {
+        var top = light?.SkyColor ?? cam.Background;
+        var horizon = light?.FogColor ?? cam.Background;
+        if (cam.Orthographic)
+        {
+            Raylib.DrawRectangle(x, yTop, w, h, ToRl(horizon));
+            return;
+        }
+        // Where the horizon crosses the view: it drops as the camera looks up.
+        var fwd = cam.Transform.Forward;
+        float pitch = MathF.Asin(Math.Clamp(fwd.Y, -1f, 1f));
+        float tanHalf = MathF.Tan(cam.FieldOfView * MathF.PI / 360f);
+        float horizonY = h * 0.5f * (1f + MathF.Tan(pitch) / tanHalf);
+        int hy = (int)Math.Clamp(horizonY, 0, h);
+        if (hy > 0) Raylib.DrawRectangleGradientV(x, yTop, w, hy, ToRl(top), ToRl(horizon));
+    }
+
+    private void DrawOpaque(EngineCamera cam, ViewFrustum frustum, Vector3 eye)
+    {
+        var identity = Matrix4x4.Identity;
+        foreach (var b in batcher.Batches)
+        {
+            if (!frustum.Intersects(b.Center, b.Radius)) { stats.Culled++; continue; }
+            DrawSurface(meshes.Get(b.Mesh), b.Material, identity, mirrored: false);
+            stats.Batches++;
+        }
+        transparent.Clear();
+        shadowCasters.Clear();
+        foreach (var r in drawable)
+        {
+            var go = r.GameObject;
+            if ((cam.CullingMask & (1 << go.Layer)) == 0) continue;
+            var gpu = meshes.Get(r.Mesh!);
+            var world = r.Transform.LocalToWorldMatrix;
+            var center = Vector3.Transform(gpu.Center, world);
+            float radius = gpu.Radius * MaxScale(world);
+            if (r.CastShadow) AddShadowCaster(r.Transform.Root, center, radius);
+            if (!frustum.Intersects(center, radius)) { stats.Culled++; continue; }
+            var model = RenderSpace.ModelMatrix(world);
+            if (r.Material!.Transparent)
+            {
+                transparent.Add((Vector3.DistanceSquared(center, eye), r, model));
+                continue;
+            }
+            stats.Renderers++;
+            if (gpu.Chunks.Length == 1 && world.GetDeterminant() > 0)
+            {
+                var key = (gpu, r.Material);
+                if (!instanceGroups.TryGetValue(key, out var list)) instanceGroups[key] = list = new List<Matrix4x4>();
+                list.Add(model);
+            }
+            else DrawSurface(gpu, r.Material, model, world.GetDeterminant() < 0);
+        }
+        DrawInstanceGroups();
+    }
+
+    private void DrawInstanceGroups()
+    {
+        foreach (var ((gpu, mat), models) in instanceGroups)
+        {
+            if (models.Count == 0) continue;
+            if (models.Count < InstancingThreshold)
+                foreach (var m in models) DrawSurface(gpu, mat, m, mirrored: false);
+            else DrawInstanced(gpu, mat, models);
+            models.Clear();
+        }
+        // Groups of surfaces no longer drawn are dropped so the table does not grow without end.
+        if (instanceGroups.Count > 512) instanceGroups.Clear();
+    }
+
+    private unsafe void DrawInstanced(GpuMesh gpu, EngineMaterial mat, List<Matrix4x4> models)
+    {
+        instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(mat.Color);
+        instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = mat.Texture != null ? textures.Get(mat.Texture) : white;
+        instancedShader.SetSurface(mat.Emission, mat.Unlit);
+        fixed (Matrix4x4* p = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(models))
+            Raylib.DrawMeshInstanced(gpu.Chunks[0], instancedMaterial, p, models.Count);
+        stats.DrawCalls++;
+    }
+
+    private void DrawTransparent()
+    {
+        if (transparent.Count == 0) return;
+        transparent.Sort((a, b) => b.distance.CompareTo(a.distance));
+        Rlgl.DisableDepthMask();
+        foreach (var (_, r, model) in transparent)
+        {
+            DrawSurface(meshes.Get(r.Mesh!), r.Material!, model, Raymath.MatrixDeterminant(model) < 0);
+            stats.Renderers++;
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    private void AddShadowCaster(Transform root, Vector3 center, float radius)
+    {
+        var ext = new Vector3(radius * 0.6f);
+        if (shadowCasters.TryGetValue(root, out var box))
+            shadowCasters[root] = (Vector3.Min(box.min, center - ext), Vector3.Max(box.max, center + ext));
+        else shadowCasters[root] = (center - ext, center + ext);
+    }
+
+    private void DrawShadows(ViewFrustum frustum, Vector3 eye, FogSettings fog)
+    {
+        if (shadowCasters.Count == 0) return;
+        bool begun = false;
+        foreach (var (min, max) in shadowCasters.Values)
+        {
+            var c = (min + max) * 0.5f;
+            float? ground = GroundProbe != null ? GroundProbe(new Vector3(c.X, max.Y, c.Z)) : 0f;
+            if (ground == null) continue;
+            float height = min.Y - ground.Value;
+            if (height > MaxShadowHeight || max.Y < ground.Value) continue;
+            float hx = (max.X - min.X) * 0.575f, hz = (max.Z - min.Z) * 0.575f;
+            var at = new Vector3(c.X, ground.Value + 0.03f, c.Z);
+            if (!frustum.Intersects(at, MathF.Max(hx, hz))) continue;
+            float alpha = 0.5f * (1f - Math.Clamp(height / MaxShadowHeight, 0f, 1f)) * (1f - fog.Amount(Vector3.Distance(eye, at)));
+            if (!begun) { QuadBatch.Begin(textures.Get(blobTexture).Id, BlendMode.Alpha); begun = true; }
+            // Flat on the ground, facing up: the two half extents lie along x and z.
+            QuadBatch.Quad(RenderSpace.Point(at), new Vector3(hx, 0, 0), new Vector3(0, 0, -hz), ToRl(new EngineColor(0, 0, 0, alpha)));
+            stats.Shadows++;
+        }
+        if (begun) QuadBatch.End();
+    }
+
+    private unsafe void DrawSurface(GpuMesh gpu, EngineMaterial mat, Matrix4x4 model, bool mirrored)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(mat.Color);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = mat.Texture != null ? textures.Get(mat.Texture) : white;
+        shader.SetSurface(mat.Emission, mat.Unlit);
+        // A mirroring transform turns the triangles' winding over: cull the other side.
+        if (mirrored) Rlgl.SetCullFace(0);
+        foreach (var chunk in gpu.Chunks)
+        {
+            Raylib.DrawMesh(chunk, material, model);
+            stats.DrawCalls++;
+        }
+        if (mirrored) Rlgl.SetCullFace(1);
+    }
+
+    private static float MaxScale(in Matrix4x4 m) =>
+        MathF.Sqrt(MathF.Max(MathF.Max(
+            m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
+            m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23),
+            m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33));
+
+    private static EngineTexture MakeBlobTexture()
+    {
+        const int size = 32;
+        var tex = new EngineTexture(size, size, "shadow blob") { PointFilter = false };
+        for (int y = 0; y < size; y++)
+        for (int x = 0; x < size; x++)
+        {
+            float dx = (x + 0.5f) / size * 2 - 1, dy = (y + 0.5f) / size * 2 - 1;
+            float d = MathF.Sqrt(dx * dx + dy * dy);
+            float a = Math.Clamp(1f - d, 0f, 1f);
+            tex.Pixels[y * size + x] = new EngineColor(1, 1, 1, MathF.Min(1f, a * 1.8f));
+        }
+        tex.MarkChanged();
+        return tex;
+    }
+
+    private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
+
+    private static byte ToByte(float v) => MeshConversion.ToByte(v);
+
+    /// <summary>An engine colour as a raylib colour.</summary>
+    public static RlColor ToRl(EngineColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    /// <summary>Frees GPU resources.</summary>
+    public void Dispose()
+    {
+        meshes.Dispose();
+        textures.Dispose();
+        shader.Dispose();
+        instancedShader.Dispose();
+    }
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Jetbrawl.Desktop.Rendering;
+
+/// <summary>
+/// The one shader of the 3D pass: a directional sun with ambient light, linear distance fog,
+/// vertex colour x material colour x texture, emission, and an unlit switch.
+/// </summary>
+public sealed class SceneShader : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // The same surface drawn many times in one call: each copy brings its model matrix as an attribute.
+    private const string InstancedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord;
+            fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
+            fragColor = vertexColor;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform vec3 viewPosition;
+        uniform float emission;
+        uniform float unlit;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 rgb = base.rgb;
+            if (unlit < 0.5)
+            {
+                vec3 n = normalize(fragNormal);
+                float sun = max(dot(n, -sunDirection), 0.0);
+                // Sky light from above is a little stronger than bounce light from below.
+                float hemi = 0.8 + 0.2 * n.y;
+                rgb = base.rgb * (ambientColor * hemi + sunColor * sun) + base.rgb * emission;
+            }
+            float dist = length(fragPosition - viewPosition);
+            float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(rgb, fogColor, fog), base.a);
+        }
+        """;
+
+    private readonly int sunDirection, sunColor, ambientColor, fogColor, fogRange, viewPosition, emission, unlit;
+
+    /// <summary>
+    /// Compiles the shader; raylib's standard uniforms (mvp, matModel, matNormal, colDiffuse) are found
+    /// by name. The <paramref name="instanced"/> variant reads each copy's model matrix from an attribute.
+    /// </summary>
+    public unsafe SceneShader(bool instanced = false)
+    {
+        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
+        if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("the scene shader did not compile");
+        // raylib 5.5 feeds instance matrices to the attribute at the model-matrix slot.
+        if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
+        sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
+        ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");
+        fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
+        emission = Raylib.GetShaderLocation(Shader, "emission");
+        unlit = Raylib.GetShaderLocation(Shader, "unlit");
+    }
+
+    /// <summary>The compiled shader.</summary>
+    public Shader Shader { get; }
+
+    /// <summary>Sets the light, fog and eye of a camera pass; all vectors in raylib's space.</summary>
+    public void SetScene(Vector3 sunDir, Vector3 sunRgb, Vector3 ambient, Vector3 fog, Vector2 fogStartEnd, Vector3 eye)
+    {
+        Raylib.SetShaderValue(Shader, sunDirection, Vector3.Normalize(sunDir), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, sunColor, sunRgb, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, ambientColor, ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, fogColor, fog, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, fogRange, fogStartEnd, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(Shader, viewPosition, eye, ShaderUniformDataType.Vec3);
+    }
+
+    private float lastEmission = float.NaN, lastUnlit = float.NaN;
+
+    /// <summary>Sets the per-surface values (skipped when unchanged since the last draw).</summary>
+    public void SetSurface(float emissionAmount, bool isUnlit)
+    {
+        if (emissionAmount != lastEmission)
+        {
+            Raylib.SetShaderValue(Shader, emission, emissionAmount, ShaderUniformDataType.Float);
+            lastEmission = emissionAmount;
+        }
+        float u = isUnlit ? 1f : 0f;
+        if (u != lastUnlit)
+        {
+            Raylib.SetShaderValue(Shader, unlit, u, ShaderUniformDataType.Float);
+            lastUnlit = u;
+        }
+    }
+
+    /// <summary>Frees the shader.</summary>
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}

@@ -1,0 +1,48 @@
+using Jetbrawl.Engine;
+
+namespace Jetbrawl.Game;
+
+/// <summary>Receives the events the character's clips fire at chosen frames and passes them to the character.</summary>
+public sealed class AnimationsEventsHandler : Behaviour
+{
+    /// <summary>The character.</summary>
+    public CharacterMotor? characterMotor;
+
+    /// <summary>Grenade model in the hand.</summary>
+    public GameObject? grenade;
+
+    /// <inheritdoc/>
+    protected override void Awake() => characterMotor ??= GetComponentInParent<CharacterMotor>();
+
+    /// <summary>A shot frame of the attack clip.</summary>
+    public void ShootEvent() => characterMotor?.PushBullet();
+
+    /// <summary>The hit frame of a melee clip.</summary>
+    public void MeleeAttackEvent() => characterMotor?.ApplyMeleeAttack();
+
+    /// <summary>Release frame of the grenade throw.</summary>
+    public void TwrowGrenadeEvent()
+    {
+        grenade?.SetActive(false);
+        characterMotor?.ThrowGrenadeAnimEvent();
+    }
+
+    /// <summary>Last frame of the grenade throw.</summary>
+    public void TwrowGrenadeEventEnd()
+    {
+        grenade?.SetActive(false);
+        characterMotor?.ThrowGrenadeAnimEventEnd();
+    }
+
+    /// <summary>End of an attack cycle.</summary>
+    public void ShootCycleEnded() => characterMotor?.characterAnimation?.ShootCycleEnded();
+
+    /// <summary>Reload sound frame (the weapon plays it).</summary>
+    public void PlayReloadSound() { }
+
+    /// <summary>No effect.</summary>
+    public void PlayShootSound() { }
+
+    /// <summary>No effect.</summary>
+    public void HideCurrentGun() { }
+}

@@ -1,0 +1,1072 @@
+using System.Collections;
+using System.Numerics;
+using Jetbrawl.Engine;
+using Jetbrawl.Net;
+using Jetbrawl.Net.Objects;
+
+namespace Jetbrawl.Game;
+
+/// <summary>
+/// The player character. The copy its player owns walks, falls, jumps, flies, turns to the aim point,
+/// takes damage and decides its hit points; every other copy follows the owner's state stream and runs
+/// the owner's remote calls. Wire format (state stream and remote calls) is written down in
+/// <see cref="CharacterStateCodec"/> and beside each <see cref="RemoteCallAttribute"/> method below.
+/// </summary>
+public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
+{
+    /// <summary>Score for a kill.</summary>
+    public const int KillScoreReward = 10;
+
+    /// <summary>Hit points a "Life" bonus heals.</summary>
+    public const float LifeBonusHeal = 20f;
+
+    /// <summary>A "Life" bonus heals only when more than this many hit points are missing.</summary>
+    public const float LifeBonusMinMissing = 5f;
+
+    /// <summary>Fuel a "JPFuel" pickup and play-again add.</summary>
+    public const float FuelPickup = 10f;
+
+    /// <summary>Shortest spacing of two state samples, seconds of local time.</summary>
+    public const float SendGateSeconds = 0.13f;
+
+    /// <summary>Height a remote copy waits at until its first sample arrives.</summary>
+    public const float OutOfSightHeight = -100f;
+
+    /// <summary>Seconds the overhead bar stays after a highlight or a hit.</summary>
+    public const float HighlightSeconds = 0.13f;
+
+    private const float HighlightPeriod = 0.1f;
+    private const float HighlightRayLength = 450f;
+    private const float DeathParkDelay = 1f;
+    private const float RespawnHealDelay = 0.5f;
+
+    // ---- motion and state ----
+
+    /// <summary>Move input: x strafes right, y goes forward, each in -1..1.</summary>
+    public Vector2 moveNormalDir;
+
+    /// <summary>Vertical speed, m/s, positive up.</summary>
+    public float vertVelocity;
+
+    /// <summary>The capsule that moves the character with collisions.</summary>
+    public CharacterController? characterController;
+
+    /// <summary>Gravity, m/s².</summary>
+    public float gravity = CharacterLocomotion.DefaultGravity;
+
+    /// <summary>Walking speed of this character template, m/s.</summary>
+    public float SpeedValue = 5f;
+
+    /// <summary>Current walking speed, m/s.</summary>
+    public float currentSpeed;
+
+    /// <summary>Vertical speed a jump gives, m/s.</summary>
+    public float jumpSpeed = CharacterLocomotion.DefaultJumpSpeed;
+
+    /// <summary>Limit of the falling speed, m/s.</summary>
+    public float MAX_NEGATIVE_SPEED_VALUE = CharacterLocomotion.MaxFallSpeed;
+
+    /// <summary>Seconds since the controller last reported ground.</summary>
+    public float timeInAir;
+
+    /// <summary><see cref="moveNormalDir"/> of the previous frame.</summary>
+    public float prevVelocityX, prevVelocityY;
+
+    /// <summary>Jetpack thrust on (gravity suspended).</summary>
+    public bool isJetFlying;
+
+    /// <summary>Between a match end and playing again.</summary>
+    public bool isInPauseMode;
+
+    /// <summary>Seated in a vehicle.</summary>
+    public bool isInCar;
+
+    /// <summary>The vehicle whose sensor the character last entered, or the one it sits in.</summary>
+    public GameObject? myCar;
+
+    /// <summary>View id of the vehicle the local character sits in, -1 when none.</summary>
+    public int mySittingCarViewId = -1;
+
+    /// <summary>Team, from instantiation data.</summary>
+    public TeamID myTeam = TeamID.None;
+
+    /// <summary>Aim point set by the third-person camera.</summary>
+    public Vector3 TargetAndLookPoint;
+
+    /// <summary>A turn toward the aim point is in progress.</summary>
+    public bool isInRotatingState;
+
+    /// <summary>Vertical aim value; drives the spine bend and is replicated.</summary>
+    public float bodyVertAngle;
+
+    /// <summary>Firing (set only on the local character).</summary>
+    public bool isNowShooting;
+
+    /// <summary>Time of the last fire start on this copy.</summary>
+    public float lastShootTime;
+
+    /// <summary>Last time this character was highlighted as a target or damaged.</summary>
+    public float lastAtGunPointTime = -10f;
+
+    /// <summary>Time of the last highlighting pass.</summary>
+    public float bufTimeHlEn;
+
+    /// <summary>Scratch: viewport position of the last highlight or shadow test.</summary>
+    public Vector3 viewPos;
+
+    /// <summary>The jetpack, set by the jetpack itself when created.</summary>
+    public JetPack? myJetPack;
+
+    // ---- health and statistics ----
+
+    /// <summary>Name, hit points and statistics.</summary>
+    public PlayerInfo playerInfo = new();
+
+    /// <summary>Kills in the current match.</summary>
+    public int fragsCount;
+
+    /// <summary>Attacker of the most recent damage report; 0 after respawn.</summary>
+    public int lastDamagedMeViewId;
+
+    /// <summary>Attacker that brought the hit points to 0; -1 after a revenge.</summary>
+    public int lastKillerId;
+
+    /// <summary>Every distinct attacker id that ever damaged this character object (0 included); never emptied.</summary>
+    public List<int> myDamagers = new();
+
+    /// <summary>Score of the survival mode.</summary>
+    public float survivalScore;
+
+    // ---- replication ----
+
+    /// <summary>Received samples, oldest first, at most four.</summary>
+    public List<BufferRecord> BufferedPositions = new();
+
+    /// <summary>Position of the last received sample.</summary>
+    public Vector3 recivedPlayerPos;
+
+    /// <summary>Yaw of the last received sample.</summary>
+    public float yAng;
+
+    /// <summary>Local time of the last written sample.</summary>
+    public float lastSendTime = -10f;
+
+    /// <summary>Interpolation end rotations.</summary>
+    public Quaternion q1 = Quaternion.Identity, q2 = Quaternion.Identity;
+
+    /// <summary>Buffer index the interpolation found.</summary>
+    public int index;
+
+    // ---- parts and pivots (set by the template) ----
+
+    /// <summary>Where the first-person camera sits.</summary>
+    public Transform? FPSCameraPosition;
+
+    /// <summary>Anchor of the overhead bar.</summary>
+    public Transform? hudPivot;
+
+    /// <summary>Grenade launch point.</summary>
+    public Transform? grenagePivot;
+
+    /// <summary>Flat shadow object.</summary>
+    public Transform? shadowPlane;
+
+    /// <summary>Layers the shadow lands on.</summary>
+    public int shadowPlaneLayers = LayerMask.DefaultRaycastLayers;
+
+    /// <summary>The character's animation.</summary>
+    public CharacterAnimation? characterAnimation;
+
+    /// <summary>Texture variants.</summary>
+    public PlayerClothingManager? playerClothingManager;
+
+    /// <summary>Input marker.</summary>
+    public CharacterInputController? inputController;
+
+    /// <summary>Batches the hits this character takes.</summary>
+    public DamageReciver2? damageReciver;
+
+    /// <summary>Plays the bonus sounds.</summary>
+    public AudioSource? BonusAudioSource;
+
+    /// <summary>Bonus sounds.</summary>
+    public BonusSounds bonusSounds = new();
+
+    /// <summary>True while the overhead bar may show (off from death until respawn).</summary>
+    public bool hudVisible = true;
+
+    private NetworkView? view;
+    private bool isDead;
+    private Vector3 offlineScale = Vector3.One;
+
+    // ---- events ----
+
+    /// <summary>The character died.</summary>
+    public event Action<CharacterMotor>? PlayerCrashed;
+
+    /// <summary>The character respawned.</summary>
+    public event Action<CharacterMotor>? PlayerRespawned;
+
+    /// <summary>The character sat in a vehicle (its object).</summary>
+    public event Action<GameObject>? PlayerSitCar;
+
+    /// <summary>The character left a vehicle (its object).</summary>
+    public event Action<GameObject>? PlayerLeaveCar;
+
+    /// <summary>On the owner, after each applied hit: the character and the attacker's view id.</summary>
+    public event Action<CharacterMotor, int>? DamagedBySomeone;
+
+    /// <summary>On the owner, one second after death: the killer's object (the killer camera looks at it).</summary>
+    public event Action<CharacterMotor, NetworkView>? ShowKiller;
+
+    /// <summary>On the owner: the touch controls are to drop every held input (death, pause).</summary>
+    public event Action<CharacterMotor>? StopAllInput;
+
+    /// <summary>Every copy's death in this game, with the killer's view id, for the chat's kill line.</summary>
+    public static event Action<CharacterMotor, int>? KillLine
+    {
+        add => CharacterKillFeed.For(EngineContext.Current).KillLine += value;
+        remove => CharacterKillFeed.For(EngineContext.Current).KillLine -= value;
+    }
+
+    // ---- queries ----
+
+    /// <summary>The networked object of the character, or null offline.</summary>
+    public NetworkView? View => view;
+
+    /// <summary>View id of the character's networked object (0 offline).</summary>
+    public int ViewId => view?.viewID ?? 0;
+
+    /// <summary>True on the copy the local player owns (and offline).</summary>
+    public bool IsMine => view == null || view.isMine;
+
+    /// <summary>Current hit points.</summary>
+    public float HP => playerInfo.hitPoints;
+
+    /// <summary>True while hit points are above 0.</summary>
+    public bool IsAlive() => playerInfo.hitPoints > 0;
+
+    /// <summary>True while the capsule touches ground.</summary>
+    public bool IsGrounded => characterController is { IsGrounded: true };
+
+    /// <summary>Animation input: 1 forward or right, 0 backward or left, 0.5 standing.</summary>
+    public float GetRunDir() => CharacterLocomotion.RunDir(moveNormalDir);
+
+    /// <summary>The character whose view id is <see cref="lastKillerId"/>, or null.</summary>
+    public CharacterMotor? LastKiller => FindCharacter(lastKillerId);
+
+    /// <summary>True when <paramref name="damagerId"/> ever damaged this character.</summary>
+    public bool IsThisIdKillerAssist(int damagerId) => myDamagers.Contains(damagerId);
+
+    // ---- creation ----
+
+    /// <inheritdoc/>
+    protected override void Awake()
+    {
+        view = GetComponent<NetworkView>();
+        characterController ??= GetComponent<CharacterController>();
+        characterAnimation ??= GetComponentInChildren<CharacterAnimation>(true);
+        playerClothingManager ??= GetComponentInChildren<PlayerClothingManager>(true);
+        inputController ??= GetComponent<CharacterInputController>();
+        damageReciver ??= GetComponent<DamageReciver2>();
+        float k = MatchLink.GlobalScale;
+        offlineScale = new Vector3(k, k, k);
+        Transform.LocalScale = offlineScale;
+        if (!IsMine) Transform.Position = Transform.Position.WithY(OutOfSightHeight);
+    }
+
+    /// <inheritdoc/>
+    protected override void Start()
+    {
+        playerInfo.hitPoints = playerInfo.max_hp;
+        Network.PlayerLeftRoom += OnPlayerLeftRoom;
+        Network.MasterClientSwitched += OnMasterClientSwitched;
+        StartCoroutine(StartRoutine());
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        Network.PlayerLeftRoom -= OnPlayerLeftRoom;
+        Network.MasterClientSwitched -= OnMasterClientSwitched;
+        if (!IsMine) MatchLink.OtherPlayerDisconnected(this);
+    }
+
+    private IEnumerator StartRoutine()
+    {
+        if (!IsMine)
+        {
+            while (!MatchLink.MatchReady) yield return null;
+            MatchLink.OtherPlayerConnected(GameObject);
+        }
+        currentSpeed = SpeedValue;
+        var mode = MultiplayerController.gameType;
+        if (mode is GameMode.TeamFight or GameMode.CaptureFlag) myTeam = (TeamID)InstantiationByte(0);
+        if (view?.Owner is { } owner) playerInfo.name = owner.NickName;
+        if (view != null && view.instantiationData.Length > 1) playerClothingManager?.SetUpTexture(InstantiationByte(1));
+    }
+
+    private int InstantiationByte(int i)
+    {
+        var data = view?.instantiationData;
+        if (data == null || data.Length <= i || data[i] is not IConvertible c) return 0;
+        try { return Convert.ToInt32(c, System.Globalization.CultureInfo.InvariantCulture); }
+        catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException) { return 0; }
+    }
+
+    // ---- every frame ----
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        if (!IsMine)
+        {
+            Interpolate();
+            return;
+        }
+        UpdateStateTransitions();
+        UpdateVerticalSpeed();
+        Move();
+        if (Time.time - bufTimeHlEn >= HighlightPeriod)
+        {
+            bufTimeHlEn = Time.time;
+            HighlightEnemies();
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void LateUpdate() => UpdateShadow();
+
+    private void UpdateStateTransitions()
+    {
+        if ((moveNormalDir.X != 0 && prevVelocityX == 0) || (moveNormalDir.Y != 0 && prevVelocityY == 0))
+            StartTurn(null);
+        prevVelocityX = moveNormalDir.X;
+        prevVelocityY = moveNormalDir.Y;
+        if (vertVelocity > 2f && timeInAir > 0.2f) Jump();
+    }
+
+    private void UpdateVerticalSpeed()
+    {
+        bool landed = CharacterLocomotion.StepVertical(ref vertVelocity, ref timeInAir, IsGrounded, isJetFlying,
+            Time.deltaTime, gravity, MAX_NEGATIVE_SPEED_VALUE);
+        if (landed) characterAnimation?.OnGround();
+    }
+
+    private void Move()
+    {
+        if (!IsAlive() || isInCar || characterController == null || !characterController.Enabled) return;
+        var delta = CharacterLocomotion.MoveDelta(moveNormalDir, Transform.Rotation, currentSpeed, IsGrounded, vertVelocity, Time.deltaTime);
+        characterController.Move(delta);
+    }
+
+    // ---- jumping and turning ----
+
+    /// <summary>Jumps at once when grounded, or on landing within the next nine frames.</summary>
+    public void Jump()
+    {
+        if (IsActiveAndEnabled) StartCoroutine(JumpRoutine());
+    }
+
+    private IEnumerator JumpRoutine()
+    {
+        for (int check = 0; check < CharacterLocomotion.JumpChecks; check++)
+        {
+            if (IsGrounded)
+            {
+                vertVelocity = jumpSpeed;
+                characterAnimation?.Jump();
+                yield break;
+            }
+            yield return null;
+        }
+    }
+
+    /// <summary>Begins a turn to the aim point (a hook for animation events).</summary>
+    public void OnRunStart() => StartTurn(null);
+
+    /// <summary>Starts a turn to the aim point; <paramref name="done"/> runs when facing it (never in first person).</summary>
+    public void StartTurn(Action? done)
+    {
+        if (IsActiveAndEnabled) StartCoroutine(TurnRoutine(done));
+    }
+
+    private IEnumerator TurnRoutine(Action? done)
+    {
+        if (CurrentCameraMode == CameraMode.FPS) yield break;
+        var target = Quat.LookRotation(TargetAndLookPoint - Transform.Position);
+        float delta = CharacterLocomotion.YawDelta(Transform.Rotation, target);
+        while (delta > CharacterLocomotion.TurnDoneDegrees)
+        {
+            Transform.Rotation = CharacterLocomotion.TurnStep(Transform.Rotation, target, Time.deltaTime);
+            delta = CharacterLocomotion.YawDelta(Transform.Rotation, target);
+            isInRotatingState = true;
+            yield return null;
+            isInRotatingState = false;
+        }
+        isInRotatingState = false;
+        done?.Invoke();
+    }
+
+    /// <summary>The yaw difference to the current aim point, degrees.</summary>
+    public float HorizontalDeltaAngleToTarget() =>
+        CharacterLocomotion.YawDelta(Transform.Rotation, Quat.LookRotation(TargetAndLookPoint - Transform.Position));
+
+    private static CameraMode CurrentCameraMode => MatchLink.CameraMode;
+
+    // ---- aim ----
+
+    /// <summary>
+    /// Stores the aim point; a moving or shooting character, or one seen from the near camera, turns to
+    /// it at once (yaw only). A standing character at the normal distance does not follow the camera.
+    /// </summary>
+    public void SetTargetAndLookPoint(Vector3 point, CamMode camMode)
+    {
+        TargetAndLookPoint = point;
+        bool moving = characterController != null && characterController.Velocity != Vector3.Zero;
+        if (!moving && camMode != CamMode.TPSnear && !isNowShooting) return;
+        var flat = (point - Transform.Position).Flat();
+        if (flat.LengthSquared() < 1e-8f) return;
+        Transform.Rotation = Quat.Euler(0, Quat.ToEuler(Quat.LookRotation(flat)).Y, 0);
+    }
+
+    /// <summary>Vertical aim from the main camera (the point itself is not used).</summary>
+    public void SetGunTargetPoint(Vector3 v)
+    {
+        var cam = Camera.Main;
+        if (cam == null) return;
+        bodyVertAngle = cam.Transform.Forward.Y - WeaponSpineRotationOffset;
+        characterAnimation?.UpdateBodyVertAng(bodyVertAngle);
+    }
+
+    // The weapon's spine offset comes with the weapons; no weapon bends nothing extra.
+    private static float WeaponSpineRotationOffset => 0f;
+
+    // ---- highlighting and shadow ----
+
+    private void HighlightEnemies()
+    {
+        var cam = Camera.Main;
+        foreach (var other in MatchLink.OtherPlayers)
+        {
+            if (other == null || other.IsRemoved) continue;
+            if (MultiplayerController.gameType == GameMode.TeamFight && other.myTeam == myTeam)
+            {
+                other.lastAtGunPointTime = Time.time;
+                continue;
+            }
+            if (cam == null) continue;
+            viewPos = ViewportPoint(cam, other.Transform.Position + Vector3.UnitY);
+            if (!InHighlightWindow(viewPos)) continue;
+            var from = Transform.Position + Vector3.UnitY;
+            var dir = other.Transform.Position - Transform.Position;
+            if (dir.LengthSquared() < 1e-8f) continue;
+            if (Physics.Raycast(from, Vector3.Normalize(dir), out var hit, HighlightRayLength)
+                && hit.Collider.GetComponentInParent<CharacterMotor>() != null)
+                other.lastAtGunPointTime = Time.time;
+        }
+    }
+
+    private static bool InHighlightWindow(Vector3 vp) => vp.Z >= 0 && vp.X is >= -0.5f and <= 1.5f && vp.Y is >= -0.4f and <= 1.3f;
+
+    /// <summary>Viewport position (0..1 across the view, z = depth in metres) of a world point.</summary>
+    public static Vector3 ViewportPoint(Camera cam, Vector3 world)
+    {
+        var local = cam.Transform.InverseTransformPoint(world);
+        if (MathF.Abs(local.Z) < 1e-5f) return new Vector3(0.5f, 0.5f, local.Z);
+        float halfH = MathF.Tan(cam.FieldOfView * 0.5f * Mathf.Deg2Rad) * local.Z;
+        float halfW = halfH * (16f / 9f);
+        return new Vector3(0.5f + 0.5f * local.X / halfW, 0.5f + 0.5f * local.Y / halfH, local.Z);
+    }
+
+    private void UpdateShadow()
+    {
+        if (shadowPlane == null) return;
+        var cam = Camera.Main;
+        if (cam == null) return;
+        viewPos = ViewportPoint(cam, Transform.Position + Vector3.UnitY);
+        if (!InHighlightWindow(viewPos)) return;
+        var start = Transform.Position + Vector3.UnitY * 0.1f;
+        var end = Transform.Position - Vector3.UnitY * 10f;
+        if (!Physics.Linecast(start, end, out var hit, shadowPlaneLayers, QueryTriggerInteraction.Ignore))
+        {
+            shadowPlane.GameObject.SetActive(false);
+            return;
+        }
+        shadowPlane.GameObject.SetActive(true);
+        shadowPlane.Position = hit.Point + hit.Normal * 0.02f;
+        shadowPlane.Rotation = Quat.FromToRotation(Vector3.UnitY, hit.Normal);
+    }
+
+    // ---- pickups and sensors ----
+
+    /// <inheritdoc/>
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var bonus = other.GameObject;
+        switch (bonus.Tag)
+        {
+            case "Ammo":
+                // The weapon takes the ammo; until this character holds one, the owner leaves the bonus lying.
+                bool taken = OfferAmmoToWeapon();
+                if (IsMine && !taken) return;
+                Destroy(bonus);
+                PlayBonusSound(bonusSounds.ammo);
+                break;
+            case "Life":
+                if (!IsMine)
+                {
+                    Destroy(bonus);
+                    break;
+                }
+                if (playerInfo.max_hp - playerInfo.hitPoints > LifeBonusMinMissing) damageReciver?.Heal(LifeBonusHeal);
+                Destroy(bonus);
+                PlayBonusSound(bonusSounds.lifeHeart);
+                break;
+            case "JPFuel":
+                if (IsMine) myJetPack?.AddFuel(FuelPickup);
+                Destroy(bonus);
+                break;
+        }
+    }
+
+    private static bool OfferAmmoToWeapon() => false;
+
+    private void PlayBonusSound(AudioClip? clip)
+    {
+        if (clip != null) BonusAudioSource?.PlayOneShot(clip);
+    }
+
+    // ---- pause mode ----
+
+    /// <summary>Match end: park the character and stop its input and fire.</summary>
+    public void EnterPauseMode()
+    {
+        if (!isInCar && IsMine) MoveTo(MatchLink.HiddenPoint);
+        if (IsMine)
+        {
+            StopAllInput?.Invoke(this);
+            StopShooting();
+        }
+        Rpc("EnterPauseModeRPC", RpcTarget.All);
+    }
+
+    /// <summary>Back to play after the final table.</summary>
+    public void OutFromPauseMode()
+    {
+        if (!isInCar && IsMine) MoveTo(GetRespPoint());
+        Rpc("OutFromPauseModeRPC", RpcTarget.All);
+        if (IsMine) StopAllInput?.Invoke(this);
+    }
+
+    /// <summary>Play again: full health, statistics cleared, more fuel (local character only).</summary>
+    public void ResetOnPlayAgain()
+    {
+        if (!IsMine) return;
+        damageReciver?.Heal(playerInfo.max_hp);
+        ResetFragsCount();
+        myJetPack?.AddFuel(FuelPickup);
+    }
+
+    /// <summary>"EnterPauseModeRPC"(): pause mode on.</summary>
+    [RemoteCall]
+    public void EnterPauseModeRPC()
+    {
+        isInPauseMode = true;
+        isNowShooting = false;
+    }
+
+    /// <summary>"OutFromPauseModeRPC"(): pause mode off.</summary>
+    [RemoteCall]
+    public void OutFromPauseModeRPC()
+    {
+        isInPauseMode = false;
+        characterAnimation?.OnRespawn();
+    }
+
+    // ---- jetpack ----
+
+    /// <summary>Thrust on: here at once, then on the other copies.</summary>
+    public void OnStartJetFlying()
+    {
+        OnStartJetFlyingRPC();
+        Rpc("OnStartJetFlyingRPC", RpcTarget.Others);
+    }
+
+    /// <summary>Thrust off: here at once, then on the other copies.</summary>
+    public void OnStopJetFlying()
+    {
+        OnStopJetFlyingRPC();
+        Rpc("OnStopJetFlyingRPC", RpcTarget.Others);
+    }
+
+    /// <summary>"OnStartJetFlyingRPC"(): thrust on.</summary>
+    [RemoteCall]
+    public void OnStartJetFlyingRPC()
+    {
+        isJetFlying = true;
+        characterAnimation?.OnStartFlyingOnJetpack();
+        myJetPack?.StartEngine();
+    }
+
+    /// <summary>"OnStopJetFlyingRPC"(): thrust off.</summary>
+    [RemoteCall]
+    public void OnStopJetFlyingRPC()
+    {
+        isJetFlying = false;
+        myJetPack?.StopEngine();
+    }
+
+    // ---- vehicles (character side) ----
+
+    /// <summary>Sits in a vehicle: takes ownership of it when another player owns it, then tells everyone.</summary>
+    public void OnEnterCar(NetworkView car)
+    {
+        if (IsMine)
+        {
+            if (!car.isMine) car.RequestOwnership();
+            mySittingCarViewId = car.viewID;
+        }
+        Rpc("OnEnterCarRPC", RpcTarget.All, car.viewID);
+    }
+
+    /// <summary>Gets out of a vehicle.</summary>
+    public void OnLeaveCar(NetworkView car) => Rpc("OnLeaveCarRPC", RpcTarget.All, car.viewID);
+
+    /// <summary>"OnEnterCarRPC"(int carViewId): seat the character in that vehicle; an unknown id only marks it seated.</summary>
+    [RemoteCall]
+    public void OnEnterCarRPC(int carViewId)
+    {
+        isInCar = true;
+        var car = Network.Find(carViewId);
+        if (car == null) return;
+        myCar = car.GameObject;
+        var seat = car.Transform.FindDeep("PlayerPlacePivot") ?? car.Transform;
+        Transform.SetParent(seat, true);
+        Transform.LocalPosition = Vector3.Zero;
+        // Riders of cars, helicopters and planes are hidden inside; the vehicle kinds that show their rider
+        // (motorbike, horse) come with the vehicles.
+        Transform.LocalScale = new Vector3(0.1f, 0.1f, 0.1f);
+        inputController?.Disable();
+        if (characterController != null) characterController.Enabled = false;
+        Transform.LocalRotation = Quaternion.Identity;
+        PlayerSitCar?.Invoke(myCar);
+    }
+
+    /// <summary>"OnLeaveCarRPC"(int carViewId): get out, 2 m above the vehicle with its yaw.</summary>
+    [RemoteCall]
+    public void OnLeaveCarRPC(int carViewId)
+    {
+        isInCar = false;
+        mySittingCarViewId = -1;
+        var car = Network.Find(carViewId);
+        Vector3? exit = null;
+        float exitYaw = 0;
+        if (car != null)
+        {
+            PlayerLeaveCar?.Invoke(car.GameObject);
+            if (IsMine)
+            {
+                inputController?.Enable();
+                exit = car.Transform.Position + Vector3.UnitY * 2f;
+                exitYaw = car.Transform.EulerAngles.Y;
+            }
+        }
+        Transform.SetParent(null, true);
+        Transform.Rotation = Quat.Euler(0, exit.HasValue ? exitYaw : Transform.EulerAngles.Y, 0);
+        if (exit.HasValue) Transform.Position = exit.Value;
+        Transform.LocalScale = offlineScale;
+        if (characterController != null) characterController.Enabled = true;
+    }
+
+    // ---- damage, death, respawn ----
+
+    /// <summary>
+    /// Reports damage (runs on whichever client saw the hit): riders of closed vehicles are safe, team-mates
+    /// in a team fight cannot hurt each other (the world always can), everything else goes to every copy.
+    /// </summary>
+    public void ApplyDamage(float val, int fromWhom)
+    {
+        lastAtGunPointTime = Time.time;
+        if (isInCar && myCar != null) return;
+        if (MultiplayerController.gameType == GameMode.TeamFight && fromWhom != 0
+            && FindCharacter(fromWhom) is { } attacker && attacker != this && attacker.myTeam == myTeam)
+            return;
+        Rpc("DamageRPC", RpcTarget.All, GeneralUtils.ByteIt(val), fromWhom);
+    }
+
+    /// <summary>Heals (owner only) and publishes the new hit points.</summary>
+    public void ApplyHeal(float val)
+    {
+        if (!IsMine) return;
+        playerInfo.hitPoints = MathF.Min(playerInfo.hitPoints + val, playerInfo.max_hp);
+        Rpc("UpdateHP", RpcTarget.All, GeneralUtils.ByteIt(playerInfo.hitPoints));
+    }
+
+    /// <summary>"DamageRPC"(byte dmg, int fromWhom): every copy records the attacker; the owner subtracts and publishes.</summary>
+    [RemoteCall]
+    public void DamageRPC(byte dmg, int fromWhom)
+    {
+        if (!myDamagers.Contains(fromWhom)) myDamagers.Add(fromWhom);
+        lastDamagedMeViewId = fromWhom;
+        if (!IsMine) return;
+        if (playerInfo.hitPoints <= 0) return;
+        playerInfo.hitPoints = MathF.Max(playerInfo.hitPoints - dmg, 0);
+        DamagedBySomeone?.Invoke(this, fromWhom);
+        Rpc("UpdateHP", RpcTarget.All, GeneralUtils.ByteIt(playerInfo.hitPoints));
+    }
+
+    /// <summary>"UpdateHP"(byte newHP): new hit points; 0 starts the death sequence.</summary>
+    [RemoteCall]
+    public void UpdateHP(byte newHP)
+    {
+        playerInfo.hitPoints = newHP;
+        if (newHP != 0)
+        {
+            isDead = false;
+            return;
+        }
+        lastKillerId = lastDamagedMeViewId;
+        // A repeated 0 (it cannot come from the owner, who stops at 0) must not kill twice.
+        if (isDead) return;
+        isDead = true;
+        Die();
+    }
+
+    private void Die()
+    {
+        if (IsMine)
+        {
+            if (isInCar && mySittingCarViewId != -1 && Network.Find(mySittingCarViewId) is { } car) OnLeaveCar(car);
+            StopShooting();
+            StopAllInput?.Invoke(this);
+        }
+        CharacterKillFeed.For(Context).Raise(this, lastDamagedMeViewId);
+        characterAnimation?.OnDie();
+        PlayerCrashed?.Invoke(this);
+        MatchLink.PlayerKilled(this);
+        isNowShooting = false;
+        hudVisible = false;
+        if (IsActiveAndEnabled) StartCoroutine(DeathRoutine());
+    }
+
+    private IEnumerator DeathRoutine()
+    {
+        yield return new WaitForSeconds(DeathParkDelay);
+        if (!IsMine) yield break;
+        if (Network.Find(lastKillerId) is { } killer) ShowKiller?.Invoke(this, killer);
+        MoveTo(MatchLink.HiddenPoint);
+    }
+
+    /// <summary>Respawns the local character on every copy (the killer window's Continue ends here).</summary>
+    public void Respawn()
+    {
+        if (IsMine) Rpc("RespawnRPC", RpcTarget.All);
+    }
+
+    /// <summary>"RespawnRPC"(): the respawn routine.</summary>
+    [RemoteCall]
+    public void RespawnRPC()
+    {
+        if (IsActiveAndEnabled) StartCoroutine(RespawnRoutine());
+    }
+
+    private IEnumerator RespawnRoutine()
+    {
+        lastDamagedMeViewId = 0;
+        characterAnimation?.OnRespawn();
+        if (IsMine) MoveTo(isInPauseMode ? MatchLink.HiddenPoint : GetRespPoint());
+        PlayerRespawned?.Invoke(this);
+        yield return new WaitForSeconds(RespawnHealDelay);
+        if (IsMine) damageReciver?.Heal(playerInfo.max_hp);
+        hudVisible = true;
+    }
+
+    /// <summary>A respawn point: of the character's team in team modes, else a general one (null when the map has none).</summary>
+    public Transform? GetRespPoint()
+    {
+        return MultiplayerController.gameType is GameMode.TeamFight or GameMode.CaptureFlag
+            ? MatchLink.TeamRespawnPoint(myTeam)
+            : MatchLink.RandomRespawnPoint;
+    }
+
+    private void MoveTo(Transform? point)
+    {
+        if (point == null) return;
+        Transform.Position = point.Position;
+        vertVelocity = 0;
+    }
+
+    // ---- statistics ----
+
+    /// <summary>Adds score (and to the team); sends no statistics itself.</summary>
+    public void AddScore(int score)
+    {
+        playerInfo.score += score;
+        MatchLink.AddTeamScore(score, myTeam);
+    }
+
+    /// <summary>Counts a kill.</summary>
+    public void HandleMakeKill()
+    {
+        fragsCount++;
+        SendStatistics();
+    }
+
+    /// <summary>Counts an assist.</summary>
+    public void HandleMakeKillAssist()
+    {
+        playerInfo.killAssistsCount++;
+        SendStatistics();
+    }
+
+    /// <summary>Counts a death.</summary>
+    public void HandleMyDeath()
+    {
+        playerInfo.deathCount++;
+        SendStatistics();
+    }
+
+    /// <summary>Revenge: the killer is paid back, a kill is counted.</summary>
+    public void HandleRevenge()
+    {
+        lastKillerId = -1;
+        fragsCount++;
+        SendStatistics();
+    }
+
+    /// <summary>Clears kills, deaths, assists and score.</summary>
+    public void ResetFragsCount()
+    {
+        fragsCount = 0;
+        playerInfo.deathCount = 0;
+        playerInfo.killAssistsCount = 0;
+        playerInfo.score = 0;
+        SendStatistics();
+    }
+
+    /// <summary>Adds experience to the player's progression (local character only; progression comes later).</summary>
+    public void AddExp(int exp)
+    {
+        if (IsMine) Log.Info($"{playerInfo.name} earns {exp} experience");
+    }
+
+    private void SendStatistics() =>
+        Rpc("SynsPropsR", RpcTarget.Others, fragsCount, playerInfo.killAssistsCount, playerInfo.deathCount, playerInfo.score);
+
+    /// <summary>"SynsPropsR"(int killsCount, int assistsCount, int deathsCount, int score): a copy's statistics.</summary>
+    [RemoteCall]
+    public void SynsPropsR(int killsCount, int assistsCount, int deathsCount, int score)
+    {
+        fragsCount = killsCount;
+        playerInfo.killAssistsCount = assistsCount;
+        playerInfo.deathCount = deathsCount;
+        playerInfo.score = score;
+    }
+
+    // ---- combat (the weapons do the work; without a weapon these do nothing) ----
+
+    /// <summary>Starts firing (the hold strength is not used). Without a weapon nothing happens.</summary>
+    public void StartShoot(float holdStrength = 0f)
+    {
+        if (isNowShooting || !HasWeapon) return;
+    }
+
+    /// <summary>Stops firing, on the owner's copy and then the others.</summary>
+    public void StopShooting()
+    {
+        if (!IsMine) return;
+        StopShootingRPC();
+        Rpc("StopShootingRPC", RpcTarget.Others);
+    }
+
+    /// <summary>Shot hook of the attack animation, on every copy.</summary>
+    public void PushBullet() { }
+
+    /// <summary>Melee hook of the attack animation, on every copy.</summary>
+    public void ApplyMeleeAttack() { }
+
+    /// <summary>Replicates one exact shot to every copy.</summary>
+    public void PushBulletForRPC(Vector3 pos, Vector3 rot, float timeSinceGameStart) =>
+        Rpc("PushBulletRPC", RpcTarget.All, pos, rot, timeSinceGameStart);
+
+    /// <summary>Replicates one exact throw to every copy.</summary>
+    public void ThrowBulletForRPC(Vector3 pos, Vector3 rot, float strength) =>
+        Rpc("ThrowBulletRPC", RpcTarget.All, pos, rot, strength);
+
+    /// <summary>Throws a hand grenade: turn to the aim point and play the throw on every copy.</summary>
+    public void ThrowGrenade()
+    {
+        StartTurn(null);
+        Rpc("ThrowGrenadeRPC", RpcTarget.All);
+    }
+
+    /// <summary>Release frame of the throw: the owner sends the launch point to every copy.</summary>
+    public void ThrowGrenadeAnimEvent()
+    {
+        if (!IsMine || grenagePivot == null) return;
+        Rpc("ThrowGrenadeAnimEventRPC", RpcTarget.All, grenagePivot.Position, grenagePivot.Forward);
+    }
+
+    /// <summary>End of the throw: the weapon comes back.</summary>
+    public void ThrowGrenadeAnimEventEnd() { }
+
+    /// <summary>Next or previous weapon.</summary>
+    public void SelectNextWeapon(int sign) { }
+
+    /// <summary>Selects a weapon by its index among the owned ones.</summary>
+    public void SelectWeapon(byte weaponId) { }
+
+    private static bool HasWeapon => false;
+
+    /// <summary>"StartShootRPC"(): fire start.</summary>
+    [RemoteCall]
+    public void StartShootRPC()
+    {
+        if (!HasWeapon) return;
+        lastShootTime = Time.time;
+        characterAnimation?.Shoot();
+    }
+
+    /// <summary>"StopShootingRPC"(): fire stop.</summary>
+    [RemoteCall]
+    public void StopShootingRPC()
+    {
+        isNowShooting = false;
+        characterAnimation?.UnShoot();
+    }
+
+    /// <summary>"PushBulletRPC"(Vector3 pos, Vector3 rot, float timeSinceGameStart): the current weapon makes the shot.</summary>
+    [RemoteCall]
+    public void PushBulletRPC(Vector3 pos, Vector3 rot, float timeSinceGameStart) { }
+
+    /// <summary>"ThrowBulletRPC"(Vector3 pos, Vector3 rot, float strength): the current weapon makes the throw.</summary>
+    [RemoteCall]
+    public void ThrowBulletRPC(Vector3 pos, Vector3 rot, float strength) { }
+
+    /// <summary>"ThrowGrenadeRPC"(): the throw animation with the grenade in hand.</summary>
+    [RemoteCall]
+    public void ThrowGrenadeRPC() => characterAnimation?.ThrowGrenade();
+
+    /// <summary>"ThrowGrenadeAnimEventRPC"(Vector3 pos, Vector3 dir): each copy makes its own local grenade (with the explosives).</summary>
+    [RemoteCall]
+    public void ThrowGrenadeAnimEventRPC(Vector3 pos, Vector3 dir) { }
+
+    // ---- replication ----
+
+    /// <summary>The state stream: seven packed values (see <see cref="CharacterStateCodec"/>), at most every 0.13 s.</summary>
+    public void OnNetworkSerialize(NetworkStream stream)
+    {
+        if (stream.IsWriting)
+        {
+            if (Time.time - lastSendTime < SendGateSeconds) return;
+            lastSendTime = Time.time;
+            foreach (short v in CharacterStateCodec.Encode(Transform.Position, Transform.EulerAngles.Y, bodyVertAngle, moveNormalDir))
+                stream.SendNext(v);
+            return;
+        }
+        if (stream.Count < CharacterStateCodec.ValueCount) return;
+        Span<short> values = stackalloc short[CharacterStateCodec.ValueCount];
+        for (int i = 0; i < values.Length; i++) values[i] = stream.ReceiveNext<short>();
+        var (pos, yaw, body, move) = CharacterStateCodec.Decode(values);
+        recivedPlayerPos = pos;
+        yAng = yaw;
+        bodyVertAngle = body;
+        moveNormalDir = move;
+        RemotePose.Add(BufferedPositions, new BufferRecord(recivedPlayerPos, yAng, Network.time));
+    }
+
+    /// <summary>Render time of remote copies: server time 0.2 s ago.</summary>
+    public static double myNetTime() => Network.time - RemotePose.RenderDelay;
+
+    private void Interpolate()
+    {
+        if (isInCar) return;
+        switch (RemotePose.Find(BufferedPositions, myNetTime(), out index, out float t))
+        {
+            case RemotePoseKind.Empty:
+                Transform.Position = Transform.Position.WithY(OutOfSightHeight);
+                break;
+            case RemotePoseKind.Exact:
+                PlaceOn(BufferedPositions[index]);
+                break;
+            case RemotePoseKind.Between:
+                Transform.Position = RemotePose.Position(BufferedPositions, index, t);
+                var e = Transform.EulerAngles;
+                q1 = Quat.Euler(e.X, BufferedPositions[index].yAng, e.Z);
+                q2 = Quat.Euler(e.X, BufferedPositions[index + 1].yAng, e.Z);
+                Transform.Rotation = Quaternion.Slerp(q1, q2, t);
+                break;
+        }
+        if (IsAlive()) characterAnimation?.UpdateBodyVertAng(bodyVertAngle);
+    }
+
+    private void PlaceOn(BufferRecord r)
+    {
+        Transform.Position = r.pos;
+        var e = Transform.EulerAngles;
+        Transform.Rotation = Quat.Euler(e.X, r.yAng, e.Z);
+    }
+
+    /// <summary>A remote character announced itself: the owner tells everyone its hit points, kills, score and weapon.</summary>
+    public void OnNewPlayerJoined()
+    {
+        if (!IsMine) return;
+        byte hp = GeneralUtils.ByteIt(playerInfo.hitPoints), frags = GeneralUtils.ByteIt(fragsCount), score = GeneralUtils.ByteIt(playerInfo.score);
+        if (mySittingCarViewId == -1) Rpc("UpdStOnNew", RpcTarget.Others, hp, frags, score, CurrentWeaponIndex);
+        else Rpc("UpdStOnNew2", RpcTarget.Others, hp, frags, score, mySittingCarViewId, CurrentWeaponIndex);
+    }
+
+    // Position of the held weapon among the owned ones; 0 until the character holds weapons.
+    private static byte CurrentWeaponIndex => 0;
+
+    /// <summary>"UpdStOnNew"(byte newHP, byte frags, byte score, byte gunId): the owner's state for a newcomer.</summary>
+    [RemoteCall]
+    public void UpdStOnNew(byte newHP, byte frags, byte score, byte gunId)
+    {
+        playerInfo.hitPoints = newHP;
+        playerInfo.score = score;
+        fragsCount = frags;
+    }
+
+    /// <summary>"UpdStOnNew2"(byte newHP, byte frags, byte score, int myCurrentSittingCar, byte gunId): as above, seated.</summary>
+    [RemoteCall]
+    public void UpdStOnNew2(byte newHP, byte frags, byte score, int myCurrentSittingCar, byte gunId)
+    {
+        UpdStOnNew(newHP, frags, score, gunId);
+        if (myCurrentSittingCar != -1) OnEnterCarRPC(myCurrentSittingCar);
+    }
+
+    private void OnPlayerLeftRoom(NetPlayer player) => RemoveIfOrphaned();
+
+    private void OnMasterClientSwitched(NetPlayer master) => RemoveIfOrphaned();
+
+    // A character whose owner is gone and that this client now controls (as master client) removes itself.
+    private void RemoveIfOrphaned()
+    {
+        if (view == null || view.IsRoomView || view.viewID == 0 || IsRemoved) return;
+        if (view.Owner == null && view.isMine) Network.Destroy(view);
+    }
+
+    // ---- helpers ----
+
+    private void Rpc(string method, RpcTarget target, params object?[] args)
+    {
+        if (view != null)
+        {
+            view.RPC(method, target, args);
+            return;
+        }
+        // Offline (no networked object): calls that include this client run here.
+        if (target == RpcTarget.Others) return;
+        var m = GetType().GetMethod(method);
+        m?.Invoke(this, args);
+    }
+
+    /// <summary>The character of a view id, or null.</summary>
+    public static CharacterMotor? FindCharacter(int viewId)
+    {
+        if (viewId == 0) return null;
+        return Network.Find(viewId)?.GetComponent<CharacterMotor>();
+    }
+}

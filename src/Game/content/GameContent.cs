@@ -1,0 +1,28 @@
+using Jetbrawl.Engine;
+using Jetbrawl.Game.Content;
+
+namespace Jetbrawl.Game;
+
+/// <summary>
+/// Registers the game's content with a context: the map scenes, the characters and the match's networked
+/// object. The desktop program, the headless bot and the tests call this once per context.
+/// </summary>
+public static class GameContent
+{
+    /// <summary>Character template used when the stored selection names none.</summary>
+    public static string DefaultCharacterTemplate => CharacterTemplates.Default;
+
+    /// <summary>The map scenes that exist in this build, by identifier.</summary>
+    public static readonly IReadOnlyDictionary<MapID, Action<Scene>> Maps = new Dictionary<MapID, Action<Scene>>
+    {
+        [MapID.Proto01] = Proto01Map.Build,
+    };
+
+    /// <summary>Registers every map scene and template with <paramref name="ctx"/>.</summary>
+    public static void RegisterAll(EngineContext ctx)
+    {
+        foreach (var (map, build) in Maps) ctx.Scenes.Register(MultiplayerController.SceneNameOf(map), build);
+        MatchSync.Register(ctx);
+        CharacterTemplates.Register(ctx);
+    }
+}

@@ -1,0 +1,290 @@
+using System.Numerics;
+using Jetbrawl.Engine;
+
+namespace Jetbrawl.Game.Content;
+
+/// <summary>
+/// "Proto01": a walled 64 m test yard on a sand-tile floor. A teal plinth in the middle (3 m, ramps north and
+/// south), two long ledges along the east and west walls (2 m), two corner towers (5 m, long ramps) for the
+/// jetpack and sight lines, crates and low walls for cover, and an acid pit in the north-west corner. Team A
+/// starts along the south wall, team B along the north wall. Warm afternoon light with a soft lilac haze.
+/// </summary>
+public static class Proto01Map
+{
+    /// <summary>Scene name (the map's identifier).</summary>
+    public const string SceneName = nameof(MapID.Proto01);
+
+    /// <summary>Half the yard's side, metres.</summary>
+    public const float HalfSize = 32f;
+
+    /// <summary>Height of the central plinth.</summary>
+    public const float PlinthHeight = 3f;
+
+    /// <summary>Height of the side ledges.</summary>
+    public const float LedgeHeight = 2f;
+
+    /// <summary>Height of the corner towers.</summary>
+    public const float TowerHeight = 5f;
+
+    /// <summary>Centre of the acid pit (one floor tile).</summary>
+    public static readonly Vector3 PitCenter = new(-20, 0, 20);
+
+    /// <summary>Depth of the acid pit.</summary>
+    public const float PitDepth = 6f;
+
+    /// <summary>Height of the kill floor below the yard.</summary>
+    public const float KillFloorY = -40f;
+
+    /// <summary>The closed cell, far outside the yard, where dead and paused characters wait.</summary>
+    public static readonly Vector3 HiddenCell = new(0, 100, 220);
+
+    private const float Tile = 8f;
+    private const float SpawnLift = 0.1f;
+
+    // Scenery palette: sand, teal, slate lilac, coral and lime; no pure team blue or red.
+    private static readonly Color SandA = new(0.86f, 0.79f, 0.64f);
+    private static readonly Color SandB = new(0.93f, 0.87f, 0.74f);
+    private static readonly Color WallLilac = new(0.5f, 0.46f, 0.66f);
+    private static readonly Color WallTrim = new(0.95f, 0.78f, 0.36f);
+    private static readonly Color Teal = new(0.18f, 0.62f, 0.58f);
+    private static readonly Color TealDark = new(0.12f, 0.45f, 0.44f);
+    private static readonly Color Coral = new(0.96f, 0.55f, 0.38f);
+    private static readonly Color Crate = new(0.78f, 0.56f, 0.3f);
+    private static readonly Color CrateDark = new(0.6f, 0.4f, 0.2f);
+    private static readonly Color Concrete = new(0.66f, 0.66f, 0.7f);
+    private static readonly Color Lime = new(0.55f, 0.95f, 0.2f);
+    private static readonly Color PitStone = new(0.35f, 0.33f, 0.4f);
+    private static readonly Color LampGlow = new(1f, 0.92f, 0.6f);
+
+    /// <summary>General respawn points (on the floor, the ledges, the plinth and the towers).</summary>
+    public static readonly Vector3[] RespawnPoints =
+    [
+        new(-14, SpawnLift, -4), new(14, SpawnLift, 4), new(-6, SpawnLift, -20), new(6, SpawnLift, 20),
+        new(-28.5f, LedgeHeight + SpawnLift, 0), new(28.5f, LedgeHeight + SpawnLift, 0),
+        new(22, TowerHeight + SpawnLift, 22), new(-22, TowerHeight + SpawnLift, -22),
+        new(0, PlinthHeight + SpawnLift, -3), new(-4, SpawnLift, 26),
+    ];
+
+    /// <summary>Team A's points, along the south wall.</summary>
+    public static readonly Vector3[] TeamAPoints =
+        [new(-10, SpawnLift, -28), new(-4, SpawnLift, -28), new(4, SpawnLift, -28), new(10, SpawnLift, -28)];
+
+    /// <summary>Team B's points, along the north wall.</summary>
+    public static readonly Vector3[] TeamBPoints =
+        [new(-10, SpawnLift, 28), new(-4, SpawnLift, 28), new(4, SpawnLift, 28), new(10, SpawnLift, 28)];
+
+    /// <summary>Where bonuses drop: the plinth, the ledges, the towers and two open floor spots.</summary>
+    public static readonly Vector3[] BonusPoints =
+    [
+        new(0, PlinthHeight + 0.2f, 2), new(-28.5f, LedgeHeight + 0.2f, -8), new(28.5f, LedgeHeight + 0.2f, 8),
+        new(22, TowerHeight + 0.2f, 23), new(-22, TowerHeight + 0.2f, -23), new(16, 0.2f, -16), new(-16, 0.2f, 6),
+    ];
+
+    /// <summary>Builds the scene.</summary>
+    public static void Build(Scene scene)
+    {
+        PhysicsWorld.Ensure();
+        var kit = new MapKit("Proto01 Geometry");
+        BuildFloor(kit);
+        BuildWalls(kit);
+        BuildPlinth(kit);
+        BuildLedges(kit);
+        BuildTowers(kit);
+        BuildCover(kit);
+        BuildPit(kit);
+        BuildLamps(kit);
+        BuildHiddenCell(kit);
+
+        kit.Trigger<DamageZome>("Kill Floor", new Vector3(0, KillFloorY, 0), new Vector3(400, 4, 400));
+        BuildLight();
+        BuildCamera();
+        BuildMatchObjects();
+    }
+
+    private static void BuildFloor(MapKit kit)
+    {
+        int n = (int)(2 * HalfSize / Tile);
+        for (int ix = 0; ix < n; ix++)
+        for (int iz = 0; iz < n; iz++)
+        {
+            float x = -HalfSize + Tile * (ix + 0.5f);
+            float z = -HalfSize + Tile * (iz + 0.5f);
+            if (x == PitCenter.X && z == PitCenter.Z) continue;
+            kit.Box($"Floor {ix},{iz}", new Vector3(x, -0.5f, z), new Vector3(Tile, 1, Tile), (ix + iz) % 2 == 0 ? SandA : SandB, Layers.Ground);
+        }
+    }
+
+    private static void BuildWalls(MapKit kit)
+    {
+        const float h = 8f, t = 1f;
+        float len = 2 * HalfSize + 2 * t;
+        kit.Box("Wall North", new Vector3(0, h / 2, HalfSize + t / 2), new Vector3(len, h, t), WallLilac, Layers.Wall);
+        kit.Box("Wall South", new Vector3(0, h / 2, -HalfSize - t / 2), new Vector3(len, h, t), WallLilac, Layers.Wall);
+        kit.Box("Wall East", new Vector3(HalfSize + t / 2, h / 2, 0), new Vector3(t, h, len), WallLilac, Layers.Wall);
+        kit.Box("Wall West", new Vector3(-HalfSize - t / 2, h / 2, 0), new Vector3(t, h, len), WallLilac, Layers.Wall);
+        // A bright trim along the top makes the yard's edge readable from anywhere.
+        kit.Box("Trim North", new Vector3(0, h + 0.15f, HalfSize + t / 2), new Vector3(len, 0.3f, t + 0.2f), WallTrim, Layers.Wall);
+        kit.Box("Trim South", new Vector3(0, h + 0.15f, -HalfSize - t / 2), new Vector3(len, 0.3f, t + 0.2f), WallTrim, Layers.Wall);
+        kit.Box("Trim East", new Vector3(HalfSize + t / 2, h + 0.15f, 0), new Vector3(t + 0.2f, 0.3f, len), WallTrim, Layers.Wall);
+        kit.Box("Trim West", new Vector3(-HalfSize - t / 2, h + 0.15f, 0), new Vector3(t + 0.2f, 0.3f, len), WallTrim, Layers.Wall);
+        // Buttresses break the long walls into readable bays.
+        for (float p = -24; p <= 24; p += 16)
+        {
+            kit.Block($"Buttress N {p}", p, 0, HalfSize - 0.4f, new Vector3(1.2f, h, 0.8f), Concrete, Layers.Wall);
+            kit.Block($"Buttress S {p}", p, 0, -HalfSize + 0.4f, new Vector3(1.2f, h, 0.8f), Concrete, Layers.Wall);
+        }
+    }
+
+    private static void BuildPlinth(MapKit kit)
+    {
+        const float half = 6f, run = 9f;
+        kit.Block("Plinth", 0, 0, 0, new Vector3(2 * half, PlinthHeight, 2 * half), Teal, Layers.Ground);
+        kit.Ramp("Plinth Ramp North", new Vector3(0, PlinthHeight, half), new Vector3(0, 0, half + run), 4f, TealDark);
+        kit.Ramp("Plinth Ramp South", new Vector3(0, PlinthHeight, -half), new Vector3(0, 0, -half - run), 4f, TealDark);
+        // Knee-high rims on the open sides: cover on top, and a lip that keeps runners from sliding off.
+        kit.Block("Plinth Rim East", half - 0.3f, PlinthHeight, 0, new Vector3(0.6f, 0.9f, 7f), Coral);
+        kit.Block("Plinth Rim West", -half + 0.3f, PlinthHeight, 0, new Vector3(0.6f, 0.9f, 7f), Coral);
+        foreach (var (x, z) in new[] { (-7.5f, -7.5f), (7.5f, -7.5f), (-7.5f, 7.5f), (7.5f, 7.5f) })
+            kit.Block($"Pillar {x},{z}", x, 0, z, new Vector3(1.2f, 4.5f, 1.2f), Concrete, Layers.Wall);
+    }
+
+    private static void BuildLedges(MapKit kit)
+    {
+        const float x = 28.5f, depth = 7f, length = 22f, run = 6f;
+        kit.Block("Ledge West", -x, 0, 0, new Vector3(depth, LedgeHeight, length), Coral, Layers.Ground);
+        kit.Block("Ledge East", x, 0, 0, new Vector3(depth, LedgeHeight, length), Coral, Layers.Ground);
+        kit.Ramp("Ledge West Ramp", new Vector3(-x, LedgeHeight, length / 2), new Vector3(-x, 0, length / 2 + run), 4f, Coral);
+        kit.Ramp("Ledge East Ramp", new Vector3(x, LedgeHeight, -length / 2), new Vector3(x, 0, -length / 2 - run), 4f, Coral);
+        // Parapets with gaps along the inner edges: cover for whoever holds a ledge.
+        foreach (float z in new[] { -7f, 0f, 7f })
+        {
+            kit.Block($"Parapet West {z}", -x + depth / 2 - 0.25f, LedgeHeight, z, new Vector3(0.5f, 1.1f, 4f), WallTrim);
+            kit.Block($"Parapet East {z}", x - depth / 2 + 0.25f, LedgeHeight, z, new Vector3(0.5f, 1.1f, 4f), WallTrim);
+        }
+    }
+
+    private static void BuildTowers(MapKit kit)
+    {
+        foreach (var (name, cx, cz, sign) in new[] { ("NE", 22f, 22f, 1f), ("SW", -22f, -22f, -1f) })
+        {
+            kit.Block($"Tower {name}", cx, 0, cz, new Vector3(6, TowerHeight, 6), WallLilac, Layers.Ground);
+            kit.Ramp($"Tower {name} Ramp", new Vector3(cx, TowerHeight, cz - sign * 3), new Vector3(cx, 0, cz - sign * 17), 3f, Concrete);
+            // Low walls on the two outer sides of the top.
+            kit.Block($"Tower {name} Wall X", cx + sign * 2.75f, TowerHeight, cz, new Vector3(0.5f, 1f, 6f), WallTrim);
+            kit.Block($"Tower {name} Wall Z", cx, TowerHeight, cz + sign * 2.75f, new Vector3(6f, 1f, 0.5f), WallTrim);
+        }
+    }
+
+    private static void BuildCover(MapKit kit)
+    {
+        var crates = new (float x, float z, float s)[]
+        {
+            (-10, 8, 1.4f), (-11.6f, 8.4f, 1.4f), (-10.7f, 8.2f, 1.0f), (10, -8, 1.4f), (11.6f, -8.4f, 1.4f),
+            (14, 14, 1.6f), (-14, -14, 1.6f), (-4, -12, 1.2f), (4, 12, 1.2f), (18, -2, 1.4f), (-18, 2, 1.4f),
+            (-6, -24, 1.3f), (6, 24, 1.3f), (20, 10, 1.2f), (-20, -10, 1.2f),
+        };
+        int i = 0;
+        foreach (var (x, z, s) in crates)
+        {
+            // Stacked crates read as stacks: the third of a group sits on the first two.
+            float y = s < 1.1f ? 1.4f : 0f;
+            kit.Block($"Crate {i}", x, y, z, new Vector3(s, s, s), i % 2 == 0 ? Crate : CrateDark);
+            i++;
+        }
+        var walls = new (float x, float z, bool alongX)[]
+        {
+            (-8, -18, true), (8, 18, true), (-22, 8, false), (22, -8, false), (0, -22, true), (0, 22, true),
+            (-14, 22, false), (14, -22, false),
+        };
+        i = 0;
+        foreach (var (x, z, alongX) in walls)
+            kit.Block($"Low Wall {i++}", x, 0, z, alongX ? new Vector3(4, 1.2f, 0.6f) : new Vector3(0.6f, 1.2f, 4), Concrete);
+    }
+
+    private static void BuildPit(MapKit kit)
+    {
+        float h = Tile / 2;
+        var c = PitCenter;
+        kit.Box("Pit Bottom", new Vector3(c.X, -PitDepth - 0.5f, c.Z), new Vector3(Tile, 1, Tile), PitStone, Layers.Ground);
+        kit.Box("Pit Wall N", new Vector3(c.X, -PitDepth / 2, c.Z + h + 0.25f), new Vector3(Tile + 1, PitDepth, 0.5f), PitStone, Layers.Wall);
+        kit.Box("Pit Wall S", new Vector3(c.X, -PitDepth / 2, c.Z - h - 0.25f), new Vector3(Tile + 1, PitDepth, 0.5f), PitStone, Layers.Wall);
+        kit.Box("Pit Wall E", new Vector3(c.X + h + 0.25f, -PitDepth / 2, c.Z), new Vector3(0.5f, PitDepth, Tile), PitStone, Layers.Wall);
+        kit.Box("Pit Wall W", new Vector3(c.X - h - 0.25f, -PitDepth / 2, c.Z), new Vector3(0.5f, PitDepth, Tile), PitStone, Layers.Wall);
+        kit.Box("Acid", new Vector3(c.X, -PitDepth + 0.3f, c.Z), new Vector3(Tile - 0.1f, 0.6f, Tile - 0.1f), Lime, Layers.Water, emission: 0.6f)
+            .GetComponent<BoxCollider>()!.Enabled = false;
+        kit.Trigger<DamageZome>("Acid Zone", new Vector3(c.X, -PitDepth + 1f, c.Z), new Vector3(Tile - 0.2f, 2f, Tile - 0.2f));
+        // Rails on three sides; the side facing the yard's centre is open.
+        kit.Block("Pit Rail N", c.X, 0, c.Z + h - 0.15f, new Vector3(Tile, 0.9f, 0.3f), WallTrim);
+        kit.Block("Pit Rail W", c.X - h + 0.15f, 0, c.Z, new Vector3(0.3f, 0.9f, Tile), WallTrim);
+        kit.Block("Pit Rail E", c.X + h - 0.15f, 0, c.Z, new Vector3(0.3f, 0.9f, Tile), WallTrim);
+    }
+
+    private static void BuildLamps(MapKit kit)
+    {
+        foreach (var (x, z) in new[] { (-16f, -16f), (16f, 16f), (-16f, 16f), (16f, -16f), (0f, -30f), (0f, 30f) })
+        {
+            kit.Block($"Lamp Post {x},{z}", x, 0, z, new Vector3(0.3f, 4f, 0.3f), Concrete);
+            kit.Box($"Lamp {x},{z}", new Vector3(x, 4.3f, z), new Vector3(0.7f, 0.5f, 0.7f), LampGlow, emission: 0.9f);
+        }
+    }
+
+    private static void BuildHiddenCell(MapKit kit)
+    {
+        var c = HiddenCell;
+        kit.Box("Cell Floor", c + new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4), Concrete, Layers.Ground);
+        kit.Box("Cell Roof", c + new Vector3(0, 3.5f, 0), new Vector3(4, 1, 4), Concrete, Layers.Wall);
+        kit.Box("Cell N", c + new Vector3(0, 1.5f, 2.5f), new Vector3(6, 5, 1), Concrete, Layers.Wall);
+        kit.Box("Cell S", c + new Vector3(0, 1.5f, -2.5f), new Vector3(6, 5, 1), Concrete, Layers.Wall);
+        kit.Box("Cell E", c + new Vector3(2.5f, 1.5f, 0), new Vector3(1, 5, 4), Concrete, Layers.Wall);
+        kit.Box("Cell W", c + new Vector3(-2.5f, 1.5f, 0), new Vector3(1, 5, 4), Concrete, Layers.Wall);
+    }
+
+    private static void BuildLight()
+    {
+        var sun = new GameObject("Sun");
+        sun.Transform.Rotation = Quat.Euler(52, -30, 0);
+        var light = sun.AddComponent<Light>();
+        light.Color = new Color(1f, 0.93f, 0.8f);
+        light.Intensity = 1f;
+        light.Ambient = new Color(0.46f, 0.44f, 0.56f);
+        light.SkyColor = new Color(0.36f, 0.58f, 0.92f);
+        light.FogColor = new Color(0.84f, 0.8f, 0.9f);
+        light.FogStart = 45f;
+        light.FogEnd = 220f;
+    }
+
+    private static void BuildCamera()
+    {
+        var rig = MapSceneRig.Build(new Vector3(0, 26, -46), new Vector3(0, 0, 2));
+        rig.cam!.FarClip = 500f;
+        rig.cam.Background = new Color(0.36f, 0.58f, 0.92f);
+    }
+
+    private static void BuildMatchObjects()
+    {
+        var respawn = MapKit.Points("RespawnPoints", RespawnPoints, "Respawn");
+        var teamA = MapKit.Points("TeamAPoints", TeamAPoints, "TeamA");
+        var teamB = MapKit.Points("TeamBPoints", TeamBPoints, "TeamB");
+        var hidden = new GameObject("HiddenPoint").Transform;
+        hidden.Position = HiddenCell + new Vector3(0, SpawnLift, 0);
+
+        var bonus = new GameObject("AmmoGenerator");
+        bonus.Transform.Position = BonusPoints[0];
+        for (int i = 1; i < BonusPoints.Length; i++)
+        {
+            var p = new GameObject($"BonusPoint{i}").Transform;
+            p.SetParent(bonus.Transform, false);
+            p.Position = BonusPoints[i];
+        }
+        bonus.AddComponent<AmmoGenerator>();
+
+        var arena = new GameObject("ArenaScript").AddComponent<ArenaScript>();
+        arena.RespawnPointsContainer = respawn;
+        arena.TeamAPointsContainer = teamA;
+        arena.TeamBPointsContainer = teamB;
+        arena.HiddenPoint = hidden;
+        arena.isNavMeshArena = true;
+
+        new GameObject("GameController").AddComponent<GameController>().defaultCharacterTemplate = GameContent.DefaultCharacterTemplate;
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Jetbrawl.Engine;
+
+namespace Jetbrawl.Game;
+
+/// <summary>
+/// The map descriptor of a map scene: its respawn points (general, per team, zombies), the hidden point where
+/// dead or paused characters are parked, and the limits on spawned sandbox objects and vehicles. The point
+/// arrays are the direct children of the containers, in child order.
+/// </summary>
+public sealed class ArenaScript : Behaviour
+{
+    /// <summary>Template of the kill floor below the map.</summary>
+    public const string FloorTriggerTemplate = "FloorTrigger";
+
+    /// <summary>Where the kill floor goes.</summary>
+    public static readonly Vector3 FloorTriggerPosition = new(0, -90, 0);
+
+    [ThreadStatic] private static ArenaScript? current;
+
+    /// <summary>The descriptor of the loaded map scene, or null.</summary>
+    public static ArenaScript? instance => current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
+
+    /// <summary>Parent of the general respawn points.</summary>
+    public Transform? RespawnPointsContainer;
+
+    /// <summary>Parent of team A's respawn points.</summary>
+    public Transform? TeamAPointsContainer;
+
+    /// <summary>Parent of team B's respawn points.</summary>
+    public Transform? TeamBPointsContainer;
+
+    /// <summary>Parent of the zombie spawn points; absent on maps without zombies.</summary>
+    public Transform? ZombieRespawnPointsContainer;
+
+    /// <summary>A point out of play where characters wait while dead or paused.</summary>
+    public Transform? HiddenPoint;
+
+    /// <summary>True when bots can walk this map with a navigation agent.</summary>
+    public bool isNavMeshArena;
+
+    /// <summary>Most sandbox objects that may be spawned on this map.</summary>
+    public int maxInvObjectsCount = 100;
+
+    /// <summary>Most vehicles that may be spawned on this map.</summary>
+    public int maxVehiclesCount = 10;
+
+    /// <summary>General respawn points.</summary>
+    public Transform[] RespawnPoints = [];
+
+    /// <summary>Team A's respawn points.</summary>
+    public Transform[] TeanARespawnPoints = [];
+
+    /// <summary>Team B's respawn points.</summary>
+    public Transform[] TeanBRespawnPoints = [];
+
+    /// <summary>Zombie spawn points; null when the map has no zombie container.</summary>
+    public Transform[]? ZombieSpawnPoints;
+
+    private bool floorCreated;
+
+    /// <inheritdoc/>
+    protected override void Awake()
+    {
+        current = this;
+        RespawnPoints = ChildrenOf(RespawnPointsContainer);
+        TeanARespawnPoints = ChildrenOf(TeamAPointsContainer);
+        TeanBRespawnPoints = ChildrenOf(TeamBPointsContainer);
+        if (ZombieRespawnPointsContainer != null) ZombieSpawnPoints = ChildrenOf(ZombieRespawnPointsContainer);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnEnable()
+    {
+        if (floorCreated) return;
+        floorCreated = true;
+        var templates = Context.Templates;
+        if (!templates.Contains(FloorTriggerTemplate)) return;
+        templates.Instantiate(FloorTriggerTemplate, FloorTriggerPosition, Quat.Euler(-90, 0, 0));
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        if (current == this) current = null;
+    }
+
+    private static Transform[] ChildrenOf(Transform? container) => container == null ? [] : container.Children.ToArray();
+
+    /// <summary>A random general respawn point; the hidden point when the map has none.</summary>
+    public Transform? GetRandomRespawnPoint() => Pick(RespawnPoints) ?? HiddenPoint;
+
+    /// <summary>
+    /// A random point of team A for <see cref="TeamID.TeamA"/>, otherwise of team B (also for
+    /// <see cref="TeamID.None"/>); a general point when that team has none.
+    /// </summary>
+    public Transform? GetRespawnPoint(TeamID team) =>
+        Pick(team == TeamID.TeamA ? TeanARespawnPoints : TeanBRespawnPoints) ?? GetRandomRespawnPoint();
+
+    /// <summary>The hidden parking point.</summary>
+    public Transform? GetHiddedRespawnPoint() => HiddenPoint;
+
+    private static Transform? Pick(Transform[] points) => points.Length == 0 ? null : points[Rand.Range(0, points.Length)];
+}

@@ -1,0 +1,501 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Jetbrawl.Engine;
+using Jetbrawl.Net;
+using Jetbrawl.Net.Objects;
+
+namespace Jetbrawl.Game;
+
+/// <summary>
+/// The hub of a running match on each client: brings the local player in (team choice, waiting for the
+/// server clock, creating the local character), anchors the match clock to the room's start time "st", ends
+/// each period, keeps the list of characters, credits kills, assists and revenges to the local character,
+/// keeps both team scores and leaves for the main menu. Nothing here is authoritative except the team scores,
+/// which the last scorer (and the master client) publishes.
+/// </summary>
+public sealed class GameController : Behaviour
+{
+    /// <summary>Score of a kill.</summary>
+    public const int KillScoreReward = 10;
+
+    /// <summary>Score of an assist.</summary>
+    public const int KillAssistScoreReward = 3;
+
+    /// <summary>Score of killing one's last killer.</summary>
+    public const int RevengeScoreReward = 12;
+
+    /// <summary>Name of the menu scene.</summary>
+    public const string MainMenuSceneName = "MainMenu";
+
+    /// <summary>Name the local character's object gets.</summary>
+    public const string OurPlayerObjectName = "------OUR_PLAYER------";
+
+    /// <summary>Room property with the server time at which the match clock started.</summary>
+    public const string StartTimeKey = "st";
+
+    /// <summary>Server time below which the clock is not trusted yet, seconds.</summary>
+    public const double ValidServerTime = 1.0;
+
+    /// <summary>Frames the start-time wait allows for the server time to become valid.</summary>
+    public const int StartTimeWaitFrames = 300;
+
+    /// <summary>Seconds after a match end before the master client clears the team scores.</summary>
+    public const float MatchFinishedDelay = 0.82f;
+
+    /// <summary>Colour of the local player's side until the catalogue provides its own.</summary>
+    public static readonly Color DefaultTeamAColor = new(0.2f, 0.6f, 1f);
+
+    /// <summary>Colour of everyone else until the catalogue provides its own.</summary>
+    public static readonly Color DefaultTeamBColor = new(1f, 0.3f, 0.2f);
+
+    // ---- statics, per game context ----
+
+    [ThreadStatic] private static GameController? current;
+    [ThreadStatic] private static GameConfigData? configData;
+    [ThreadStatic] private static float? scaleKoeff;
+    [ThreadStatic] private static Action<CharacterMotor>? newPlayerJoined, playerDisconnected, ourPlayerCreated;
+    [ThreadStatic] private static Action? playerMakeKill, playerMakeKillAssist, playerMakeRevenge, playerKilled;
+    [ThreadStatic] private static MatchTimeEnded? matchFinidhed;
+
+    /// <summary>The controller of the loaded map scene; null in the menu.</summary>
+    public static GameController? instance => current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
+
+    /// <summary>The match configuration of this game; survives scene changes.</summary>
+    public static GameConfigData gameConfigData { get => configData ??= new GameConfigData(); set => configData = value; }
+
+    /// <summary>Uniform scale every character applies to itself when created.</summary>
+    public static float globalScaleKoeff { get => scaleKoeff ?? 1f; set => scaleKoeff = value; }
+
+    /// <summary>True on phones and tablets; the desktop game is neither.</summary>
+    public static bool isMobile { get; private set; }
+
+    /// <summary>True when the active scene is the menu.</summary>
+    public static bool isInMainMenu => SceneManager.ActiveScene.Name == MainMenuSceneName;
+
+    /// <summary>The map's hidden parking point, or null outside a map.</summary>
+    public static Transform? HiddenPoint() => ArenaScript.instance?.GetHiddedRespawnPoint();
+
+    /// <summary>A remote character became known.</summary>
+    public static event Action<CharacterMotor>? NewPlayerJoined { add => newPlayerJoined += value; remove => newPlayerJoined -= value; }
+
+    /// <summary>A character was removed.</summary>
+    public static event Action<CharacterMotor>? PlayerDisconnected { add => playerDisconnected += value; remove => playerDisconnected -= value; }
+
+    /// <summary>The local character was created.</summary>
+    public static event Action<CharacterMotor>? OurPlayerCreated { add => ourPlayerCreated += value; remove => ourPlayerCreated -= value; }
+
+    /// <summary>The local player was credited with a kill.</summary>
+    public static event Action? PlayerMakeKill { add => playerMakeKill += value; remove => playerMakeKill -= value; }
+
+    /// <summary>The local player was credited with an assist.</summary>
+    public static event Action? PlayerMakeKillAssist { add => playerMakeKillAssist += value; remove => playerMakeKillAssist -= value; }
+
+    /// <summary>The local player took revenge.</summary>
+    public static event Action? PlayerMakeRevenge { add => playerMakeRevenge += value; remove => playerMakeRevenge -= value; }
+
+    /// <summary>The local character died.</summary>
+    public static event Action? PlayerKilled { add => playerKilled += value; remove => playerKilled -= value; }
+
+    /// <summary>A match period ended (never in the sandbox, and there is no clock in zombie survival).</summary>
+    public static event MatchTimeEnded? MatchFinidhed { add => matchFinidhed += value; remove => matchFinidhed -= value; }
+
+    // ---- instance state ----
+
+    /// <summary>Every remote character that has announced itself; the local character is not in it.</summary>
+    public List<CharacterMotor> OtherPlayers = new();
+
+    /// <summary>The local player's character.</summary>
+    public CharacterMotor? OurPlayer;
+
+    /// <summary>Remaining seconds of the current match period, for the clock display.</summary>
+    public double TimeUntilTheEndOfLevel;
+
+    /// <summary>Active camera kind; written by the cameras.</summary>
+    public CameraMode cameraMode = CameraMode.FPS;
+
+    /// <summary>Team scores of a team fight.</summary>
+    public TeamsScores teamScores;
+
+    /// <summary>Set once the room start time is known; the clock runs only then.</summary>
+    public bool isJoinedRoom;
+
+    /// <summary>The room start time "st", seconds of server time.</summary>
+    public double gameStartTime;
+
+    /// <summary>Character template used when the stored selection names none that exists.</summary>
+    public string defaultCharacterTemplate = "";
+
+    /// <summary>The panel for choosing a side is on screen.</summary>
+    public bool isTeamPanelShown { get; private set; }
+
+    /// <summary>The in-match window's connecting panel is on screen (until the local character exists).</summary>
+    public bool isConnectingPanelShown { get; private set; } = true;
+
+    /// <summary>The end-of-match table is on screen (between a match end and playing again).</summary>
+    public bool isFinalTableShown { get; private set; }
+
+    /// <summary>Both team scores changed (the frags display refreshes).</summary>
+    public event Action<TeamsScores>? TeamScoresChanged;
+
+    /// <summary>Side chosen when no room controller exists (a map started on its own).</summary>
+    private TeamID offlineTeam = TeamID.None;
+
+    private readonly MatchClock clock = new();
+    private readonly Dictionary<string, object?> offlineRoomProperties = new();
+    private Coroutine? connectRoutine;
+    private double sceneLoadTime;
+
+    /// <summary>Server time override for tests of the clock (null: the room service's time).</summary>
+    internal Func<double>? serverTimeOverride;
+
+    /// <summary>Index of the match period last seen.</summary>
+    public int prevMatchIndex => clock.prevMatchIndex;
+
+    /// <summary>Index of the match period now.</summary>
+    public int matchIndex => clock.matchIndex;
+
+    /// <summary>Seconds since the map scene was loaded (the sandbox's clock shows this).</summary>
+    public double TimeSinceSceneLoaded => Time.timeAsDouble - sceneLoadTime;
+
+    /// <summary>Current mode.</summary>
+    public static GameMode Mode => MultiplayerController.gameType;
+
+    /// <summary>
+    /// Server time: the room service's when in a room; a map played without a room (started on its own) runs on
+    /// the local clock, offset so it counts as valid from the first frame.
+    /// </summary>
+    public double ServerTime =>
+        serverTimeOverride?.Invoke() ?? (Network.InRoom ? Network.time : Time.timeAsDouble + ValidServerTime);
+
+    /// <summary>The side the local player chose.</summary>
+    public TeamID SelectedTeam => MultiplayerController.instance?.playerSelectedTeamID ?? offlineTeam;
+
+    // ---- creation and removal ----
+
+    /// <inheritdoc/>
+    protected override void Awake()
+    {
+        current = this;
+        isMobile = false;
+        sceneLoadTime = Time.timeAsDouble;
+        RestoreSavedWorld();
+    }
+
+    /// <inheritdoc/>
+    protected override void Start()
+    {
+        Network.MasterClientSwitched += OnMasterClientSwitched;
+        MatchSync.EnsureForRoom();
+        StartCoroutine(StartSequence());
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        Network.MasterClientSwitched -= OnMasterClientSwitched;
+        if (current == this) current = null;
+        var config = gameConfigData;
+        config.savedGame.items = null;
+        MultiplayerController.instance?.OnGameSceneLeave();
+    }
+
+    private void RestoreSavedWorld()
+    {
+        var items = gameConfigData.savedGame.items;
+        if (items == null) return;
+        foreach (var item in items)
+        {
+            if (string.IsNullOrEmpty(item.prefabName) || !Context.Templates.Contains(item.prefabName)) continue;
+            var rotation = Quat.Euler(item.rot);
+            if (Network.InRoom) Network.Instantiate(item.prefabName, item.pos, rotation);
+            else Context.Templates.Instantiate(item.prefabName, item.pos, rotation);
+        }
+    }
+
+    // ---- start sequence ----
+
+    private IEnumerator StartSequence()
+    {
+        teamScores = default;
+        yield return null;
+        if (TeamChoice.IsTeamMode(Mode))
+        {
+            isTeamPanelShown = true;
+            yield return new WaitForSeconds(TeamChoice.PanelDelaySeconds);
+            var team = TeamChoice.Choose(OtherPlayers.Where(p => p != null && !p.IsRemoved).Select(p => p.myTeam));
+            isTeamPanelShown = false;
+            Log.Info($"Joining {MultiplayerController.GetTeamCustomName(team)}");
+            JoinTeam(team);
+        }
+        else
+        {
+            OnCompletlyConnected();
+        }
+    }
+
+    private void JoinTeam(TeamID team)
+    {
+        var mc = MultiplayerController.instance;
+        if (mc != null)
+        {
+            mc.JoinToTeam(team);
+            return;
+        }
+        offlineTeam = team;
+        OnCompletlyConnected();
+    }
+
+    /// <summary>The local player's side is settled: wait for the server clock, create the character, wait for "st".</summary>
+    public void OnCompletlyConnected()
+    {
+        if (connectRoutine is { Finished: false } || !IsActiveAndEnabled) return;
+        connectRoutine = StartCoroutine(ConnectRoutine());
+    }
+
+    private IEnumerator ConnectRoutine()
+    {
+        while (ServerTime < ValidServerTime) yield return null;
+        if (OurPlayer == null || OurPlayer.IsRemoved) CreateOurPlayer();
+        isConnectingPanelShown = false;
+        yield return null;
+        yield return WaitForStartTime();
+    }
+
+    private IEnumerator WaitForStartTime()
+    {
+        int framesLeft = StartTimeWaitFrames;
+        while (ServerTime < 0.0001 && framesLeft-- > 0) yield return null;
+        if (!TryReadStartTime(out _)) WriteStartTime(ServerTime);
+        double start;
+        while (!TryReadStartTime(out start))
+        {
+            Log.Warning("no st time key found !!!");
+            yield return null;
+        }
+        gameStartTime = start;
+        isJoinedRoom = true;
+    }
+
+    private IReadOnlyDictionary<string, object?> RoomProperties =>
+        Network.CurrentRoom is { } room ? room.CustomProperties : offlineRoomProperties;
+
+    private bool TryReadStartTime(out double start)
+    {
+        start = 0;
+        if (!RoomProperties.TryGetValue(StartTimeKey, out var value) || value is not IConvertible c) return false;
+        try
+        {
+            start = c.ToDouble(CultureInfo.InvariantCulture);
+            return !double.IsNaN(start);
+        }
+        catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException)
+        {
+            return false;
+        }
+    }
+
+    private void WriteStartTime(double time)
+    {
+        if (Network.InRoom) Network.SetRoomProperties(new Dictionary<string, object?> { [StartTimeKey] = time });
+        else offlineRoomProperties[StartTimeKey] = time;
+    }
+
+    // ---- the local character ----
+
+    private void CreateOurPlayer()
+    {
+        var arena = ArenaScript.instance;
+        var team = SelectedTeam;
+        var point = arena == null ? null
+            : TeamChoice.IsTeamMode(Mode) ? arena.GetRespawnPoint(team) : arena.GetRandomRespawnPoint();
+        var position = point?.Position ?? Vector3.Zero;
+        var storage = StorageController.instance;
+        string template = storage?.SelectedPlayer ?? "";
+        if (!Context.Templates.Contains(template)) template = defaultCharacterTemplate;
+        if (!Context.Templates.Contains(template))
+        {
+            Log.Error($"Cannot create the local character: no template named '{template}'");
+            return;
+        }
+        // Without the storage controller (a map started on its own) nothing is read from the settings file.
+        int textureIndex = storage != null ? StorageController.GetPlayerTextureIndex(template) : 0;
+        object?[] data = [(byte)team, GeneralUtils.ByteIt((double)textureIndex)];
+        var go = Network.InRoom
+            ? Network.Instantiate(template, position, Quaternion.Identity, data)
+            : Context.Templates.Instantiate(template, position, Quaternion.Identity);
+        var motor = go?.GetComponent<CharacterMotor>();
+        if (go == null || motor == null)
+        {
+            Log.Error($"Template '{template}' made no character");
+            return;
+        }
+        OurPlayer = motor;
+        go.Name = OurPlayerObjectName;
+        if (storage != null) Network.NickName = storage.PlayerName;
+        ourPlayerCreated?.Invoke(motor);
+    }
+
+    // ---- the match clock ----
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        if (Mode == GameMode.ZombieSurvival || !isJoinedRoom) return;
+        bool ended = clock.Tick(ServerTime, gameStartTime, gameConfigData.levelDuration, Mode);
+        TimeUntilTheEndOfLevel = clock.TimeUntilTheEndOfLevel;
+        if (ended) OnMatchEnd();
+    }
+
+    private void OnMatchEnd()
+    {
+        matchFinidhed?.Invoke();
+        StartCoroutine(MatchFinishedRoutine());
+        isFinalTableShown = true;
+        Log.Info($"Match {matchIndex} finished");
+        OurPlayer?.EnterPauseMode();
+    }
+
+    private IEnumerator MatchFinishedRoutine()
+    {
+        yield return new WaitForSeconds(MatchFinishedDelay);
+        if (Mode == GameMode.TeamFight && IsMasterOrAlone)
+        {
+            teamScores = default;
+            SendTeamScores();
+        }
+    }
+
+    /// <summary>Play again after the final table: back into play with a fresh character record.</summary>
+    public void OnClickPlayAgain()
+    {
+        isFinalTableShown = false;
+        if (OurPlayer == null) return;
+        OurPlayer.OutFromPauseMode();
+        OurPlayer.ResetOnPlayAgain();
+    }
+
+    // ---- other characters ----
+
+    /// <summary>Every character: <see cref="OtherPlayers"/> followed by <see cref="OurPlayer"/>.</summary>
+    public List<CharacterMotor> AllPlayers()
+    {
+        var all = new List<CharacterMotor>(OtherPlayers);
+        if (OurPlayer != null) all.Add(OurPlayer);
+        return all;
+    }
+
+    /// <summary>A remote character has been set up.</summary>
+    public void OnOtherPlayerConnected(GameObject otherPlayer)
+    {
+        var motor = otherPlayer.GetComponent<CharacterMotor>();
+        if (motor == null) return;
+        if (!OtherPlayers.Contains(motor)) OtherPlayers.Add(motor);
+        newPlayerJoined?.Invoke(motor);
+        OurPlayer?.OnNewPlayerJoined();
+        if (Network.isMasterClient) SendTeamScores();
+    }
+
+    /// <summary>A character was removed.</summary>
+    public void OnOtherPlayerDisconnected(CharacterMotor otherPlayer)
+    {
+        playerDisconnected?.Invoke(otherPlayer);
+        OtherPlayers.Remove(otherPlayer);
+    }
+
+    /// <summary>A character died (every copy of every character calls this): credit the local player.</summary>
+    public void OnPlayerKilled(CharacterMotor dead)
+    {
+        var me = OurPlayer;
+        if (me == null) return;
+        var kind = KillCredit.Decide(dead == me, dead.ViewId, dead.lastKillerId, dead.myDamagers, me.ViewId, me.lastKillerId);
+        // The score goes on before the count: counting sends the statistics, which must carry the new score.
+        switch (kind)
+        {
+            case KillCreditKind.OwnDeath:
+                playerKilled?.Invoke();
+                me.HandleMyDeath();
+                break;
+            case KillCreditKind.Revenge:
+                playerMakeRevenge?.Invoke();
+                me.AddScore(RevengeScoreReward);
+                me.HandleRevenge();
+                break;
+            case KillCreditKind.Kill:
+                playerMakeKill?.Invoke();
+                me.AddScore(KillScoreReward);
+                me.HandleMakeKill();
+                break;
+            case KillCreditKind.Assist:
+                playerMakeKillAssist?.Invoke();
+                me.AddScore(KillAssistScoreReward);
+                me.HandleMakeKillAssist();
+                break;
+        }
+    }
+
+    // ---- teams ----
+
+    /// <summary>A team's score: <see cref="TeamsScores.TeamBScore"/> for B, <see cref="TeamsScores.TeamAScore"/> for A, -1 otherwise.</summary>
+    public int GetTeamScore(TeamID teamId) => teamScores.Get(teamId);
+
+    /// <summary>Sum of the scores of the local character's side; -1 without a local character.</summary>
+    public int MyTeamScore => OurPlayer == null ? -1 : AllPlayers().Where(p => p.myTeam == OurPlayer.myTeam).Sum(p => p.playerInfo.score);
+
+    /// <summary>Sum of the scores of everyone not on the local character's side; -1 without a local character.</summary>
+    public int OtherTeamScore => OurPlayer == null ? -1 : AllPlayers().Where(p => p.myTeam != OurPlayer.myTeam).Sum(p => p.playerInfo.score);
+
+    /// <summary>True when <paramref name="teamId"/> is a side and the local character is on it.</summary>
+    public bool IsTeamMate(TeamID teamId) => teamId != TeamID.None && OurPlayer != null && teamId == OurPlayer.myTeam;
+
+    /// <summary>White in the sandbox; the friendly colour for the local character's side; the other colour for everyone else.</summary>
+    public Color GetTeamColor(TeamID teamId)
+    {
+        if (Mode == GameMode.Sandbox) return Color.White;
+        return IsTeamMate(teamId) ? DefaultTeamAColor : DefaultTeamBColor;
+    }
+
+    /// <summary>Adds a character's score to its side (team fights only) and publishes both scores.</summary>
+    public void AddTeamScore(int score, TeamID team)
+    {
+        if (Mode != GameMode.TeamFight) return;
+        teamScores = teamScores.Add(score, team);
+        SendTeamScores();
+    }
+
+    /// <summary>Receiver of "SyncTeamScoreR": both scores, as the sender has them.</summary>
+    public void SyncTeamScoreR(short teamAScore, short teamBscore)
+    {
+        teamScores = new TeamsScores(teamAScore, teamBscore);
+        TeamScoresChanged?.Invoke(teamScores);
+    }
+
+    private void SendTeamScores()
+    {
+        var sync = MatchSync.instance;
+        if (Network.InRoom && sync?.View is { viewID: > 0 } view)
+            view.RPC("SyncTeamScoreR", RpcTarget.All, teamScores.TeamAScore, teamScores.TeamBScore);
+        else
+            SyncTeamScoreR(teamScores.TeamAScore, teamScores.TeamBScore);
+    }
+
+    private static bool IsMasterOrAlone => Network.isMasterClient || !Network.InRoom;
+
+    private void OnMasterClientSwitched(NetPlayer master)
+    {
+        if (!Network.isMasterClient) return;
+        MatchSync.EnsureForRoom();
+        SendTeamScores();
+    }
+
+    // ---- leaving ----
+
+    /// <summary>Disconnects from the room service and loads the main menu.</summary>
+    public void GoToMainMenu()
+    {
+        var mc = MultiplayerController.instance;
+        if (mc != null) mc.DisconnectToNet();
+        else Network.Disconnect();
+        SceneManager.LoadScene(MainMenuSceneName);
+    }
+}

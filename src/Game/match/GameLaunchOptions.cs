@@ -1,0 +1,105 @@
+using Jetbrawl.Engine;
+
+namespace Jetbrawl.Game;
+
+/// <summary>
+/// The game's own command-line options: <c>--mode NAME --map NAME</c> go straight into a room of that mode and
+/// map after start (joining one, or creating it), <c>--bot</c> lets a bot play the local character. The desktop
+/// program hands its arguments to <see cref="Extract"/> and parses what is left itself.
+/// </summary>
+public sealed record GameLaunchOptions
+{
+    /// <summary>Usage text of these options.</summary>
+    public const string Usage = "[--mode PvP|TeamFight|Sandbox|ZombieSurvival|CaptureFlag] [--map NAME] [--bot]";
+
+    /// <summary>Mode of the room to join or create; null: start at the main menu.</summary>
+    public GameMode? Mode { get; init; }
+
+    /// <summary>Map of the room to join or create; null with a mode: <see cref="MapID.Proto01"/>.</summary>
+    public MapID? Map { get; init; }
+
+    /// <summary>A bot plays the local character.</summary>
+    public bool Bot { get; init; }
+
+    /// <summary>True when the game goes straight into a match.</summary>
+    public bool JoinsMatch => Mode != null || Map != null || Bot;
+
+    /// <summary>The mode to play (PvP when only a map was given).</summary>
+    public GameMode EffectiveMode => Mode ?? GameMode.PvP;
+
+    /// <summary>The map to play.</summary>
+    public MapID EffectiveMap => Map ?? MapID.Proto01;
+
+    /// <summary>
+    /// Takes this game's options out of <paramref name="args"/>; <paramref name="rest"/> keeps every other argument
+    /// in order. Null (and <paramref name="error"/>) for a missing or unknown mode or map name; names are matched
+    /// without regard to case.
+    /// </summary>
+    public static GameLaunchOptions? Extract(IReadOnlyList<string> args, out List<string> rest, out string? error)
+    {
+        error = null;
+        rest = new List<string>();
+        var o = new GameLaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            switch (args[i])
+            {
+                case "--mode":
+                    if (i + 1 >= args.Count || !TryParseName(args[++i], out GameMode mode))
+                    {
+                        error = $"--mode needs one of {string.Join(", ", Enum.GetNames<GameMode>())}";
+                        return null;
+                    }
+                    o = o with { Mode = mode };
+                    break;
+                case "--map":
+                    if (i + 1 >= args.Count || !TryParseName(args[++i], out MapID map))
+                    {
+                        error = "--map needs a map name, e.g. Proto01";
+                        return null;
+                    }
+                    o = o with { Map = map };
+                    break;
+                case "--bot":
+                    o = o with { Bot = true };
+                    break;
+                default:
+                    rest.Add(args[i]);
+                    break;
+            }
+        }
+        return o;
+    }
+
+    /// <summary>
+    /// Puts the options to work in the current context, after its first scene is loaded: the joiner (with the
+    /// room controller) for a match, and the bot. Returns false when there is nothing to do.
+    /// </summary>
+    public bool Apply()
+    {
+        if (!JoinsMatch) return false;
+        MatchAutoJoin.Create(EffectiveMode, EffectiveMap);
+        if (Bot) MatchBot.Create();
+        return true;
+    }
+
+    /// <summary>Puts the options to work once the context's first scene has loaded (the desktop program's hook).</summary>
+    public void ApplyAfterFirstScene(EngineContext ctx)
+    {
+        if (!JoinsMatch) return;
+        void Once(Scene _)
+        {
+            ctx.Scenes.SceneLoaded -= Once;
+            Apply();
+        }
+        ctx.Scenes.SceneLoaded += Once;
+    }
+
+    // Names only: a number would pass Enum.TryParse and name a mode or map that may not exist.
+    private static bool TryParseName<T>(string text, out T value) where T : struct, Enum
+    {
+        value = default;
+        if (string.IsNullOrWhiteSpace(text) || char.IsDigit(text[0]) || text[0] == '-') return false;
+        return Enum.TryParse(text, ignoreCase: true, out value) && Enum.IsDefined(value);
+    }
+}

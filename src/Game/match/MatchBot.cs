@@ -1,0 +1,203 @@
+using System.Numerics;
+using Jetbrawl.Engine;
+
+namespace Jetbrawl.Game;
+
+/// <summary>
+/// A bot for the local character, for matches without a window (load runs, smoke tests): it wanders between
+/// random spots of the map, turns, jumps, takes short jetpack flights, fires when it holds a weapon, respawns
+/// after dying and plays again after each match end, and logs what happens.
+/// </summary>
+public sealed class MatchBot : Behaviour
+{
+    /// <summary>How far from the map's centre it wanders, metres.</summary>
+    public float wanderRadius = 24f;
+
+    /// <summary>Seconds between two status lines.</summary>
+    public float reportPeriod = 5f;
+
+    /// <summary>Seconds after death before it respawns.</summary>
+    public float respawnDelay = 3f;
+
+    /// <summary>Seconds at the final table before it plays again.</summary>
+    public float playAgainDelay = 4f;
+
+    /// <summary>Jumps taken so far.</summary>
+    public int jumps { get; private set; }
+
+    /// <summary>Jetpack flights started so far.</summary>
+    public int flights { get; private set; }
+
+    /// <summary>Wander targets picked so far.</summary>
+    public int targetsPicked { get; private set; }
+
+    private Vector3 target;
+    private float targetChosenAt;
+    private float nextJump;
+    private float nextFlight;
+    private float flightEnds = -1;
+    private float nextReport;
+    private float respawnAt = -1;
+    private float playAgainAt = -1;
+    private float nextShot;
+    private float shotEnds = -1;
+
+    /// <summary>Adds a bot to a surviving object.</summary>
+    public static MatchBot Create()
+    {
+        var go = new GameObject("MatchBot");
+        go.DontDestroyOnLoad();
+        return go.AddComponent<MatchBot>();
+    }
+
+    /// <inheritdoc/>
+    protected override void OnEnable()
+    {
+        GameController.OurPlayerCreated += OnOurPlayerCreated;
+        GameController.NewPlayerJoined += OnNewPlayerJoined;
+        GameController.PlayerDisconnected += OnPlayerDisconnected;
+        GameController.PlayerKilled += OnKilled;
+        GameController.PlayerMakeKill += OnKill;
+        GameController.PlayerMakeKillAssist += OnAssist;
+        GameController.PlayerMakeRevenge += OnRevenge;
+        GameController.MatchFinidhed += OnMatchFinished;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDisable()
+    {
+        GameController.OurPlayerCreated -= OnOurPlayerCreated;
+        GameController.NewPlayerJoined -= OnNewPlayerJoined;
+        GameController.PlayerDisconnected -= OnPlayerDisconnected;
+        GameController.PlayerKilled -= OnKilled;
+        GameController.PlayerMakeKill -= OnKill;
+        GameController.PlayerMakeKillAssist -= OnAssist;
+        GameController.PlayerMakeRevenge -= OnRevenge;
+        GameController.MatchFinidhed -= OnMatchFinished;
+    }
+
+    private void OnOurPlayerCreated(CharacterMotor me)
+    {
+        Log.Info($"bot: playing {me.GameObject.Name} (view {me.ViewId}, team {me.myTeam}) at {Fmt(me.Transform.Position)}");
+        if (GameController.instance is { } gc) gc.cameraMode = CameraMode.TPS;
+        PickTarget(me);
+    }
+
+    private static void OnNewPlayerJoined(CharacterMotor other) => Log.Info($"bot: {other.playerInfo.name} joined (view {other.ViewId}, team {other.myTeam})");
+    private static void OnPlayerDisconnected(CharacterMotor other) => Log.Info($"bot: {other.playerInfo.name} left (view {other.ViewId})");
+
+    private void OnKilled()
+    {
+        Log.Info("bot: died");
+        respawnAt = Time.time + respawnDelay;
+    }
+
+    private static void OnKill() => Log.Info("bot: made a kill");
+    private static void OnAssist() => Log.Info("bot: made an assist");
+    private static void OnRevenge() => Log.Info("bot: took revenge");
+
+    private void OnMatchFinished()
+    {
+        var me = GameController.instance?.OurPlayer;
+        Log.Info($"bot: match finished, score {me?.playerInfo.score ?? 0}, kills {me?.fragsCount ?? 0}");
+        playAgainAt = Time.time + playAgainDelay;
+    }
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        var gc = GameController.instance;
+        var me = gc?.OurPlayer;
+        if (gc == null || me == null || me.IsRemoved) return;
+        float now = Time.time;
+        if (playAgainAt >= 0 && now >= playAgainAt)
+        {
+            playAgainAt = -1;
+            Log.Info("bot: plays again");
+            gc.OnClickPlayAgain();
+        }
+        if (!me.IsAlive())
+        {
+            me.moveNormalDir = Vector2.Zero;
+            if (respawnAt >= 0 && now >= respawnAt)
+            {
+                respawnAt = -1;
+                Log.Info("bot: respawns");
+                me.Respawn();
+            }
+            return;
+        }
+        if (me.isInPauseMode)
+        {
+            me.moveNormalDir = Vector2.Zero;
+            return;
+        }
+        Wander(me, now);
+        Hop(me, now);
+        Fly(me, now);
+        Shoot(me, now);
+        if (now >= nextReport)
+        {
+            nextReport = now + reportPeriod;
+            Log.Info($"bot: at {Fmt(me.Transform.Position)} hp {me.HP:0} score {me.playerInfo.score} others {gc.OtherPlayers.Count} " +
+                     $"clock {gc.TimeUntilTheEndOfLevel:0.0}s");
+        }
+    }
+
+    private void Wander(CharacterMotor me, float now)
+    {
+        var flat = (target - me.Transform.Position).Flat();
+        if (flat.Length() < 1.5f || now - targetChosenAt > 8f) PickTarget(me);
+        me.SetTargetAndLookPoint(target + Vector3.UnitY, CamMode.TPSnear);
+        me.moveNormalDir = new Vector2(0, 1);
+    }
+
+    private void PickTarget(CharacterMotor me)
+    {
+        target = new Vector3(Rand.Range(-wanderRadius, wanderRadius), me.Transform.Position.Y, Rand.Range(-wanderRadius, wanderRadius));
+        targetChosenAt = Time.time;
+        targetsPicked++;
+    }
+
+    private void Hop(CharacterMotor me, float now)
+    {
+        if (now < nextJump) return;
+        nextJump = now + Rand.Range(2f, 5f);
+        me.Jump();
+        jumps++;
+    }
+
+    private void Fly(CharacterMotor me, float now)
+    {
+        var pack = me.myJetPack;
+        if (pack == null) return;
+        if (flightEnds >= 0 && now >= flightEnds)
+        {
+            flightEnds = -1;
+            if (pack.isRunning) pack.StopFlight();
+        }
+        if (now < nextFlight || pack.isRunning) return;
+        nextFlight = now + Rand.Range(8f, 14f);
+        if (pack.fuelCount <= 0) return;
+        pack.StartFlight();
+        flights++;
+        flightEnds = now + Rand.Range(0.8f, 1.6f);
+        Log.Info($"bot: jetpack flight, fuel {pack.fuelCount:0.0}");
+    }
+
+    private void Shoot(CharacterMotor me, float now)
+    {
+        if (shotEnds >= 0 && now >= shotEnds)
+        {
+            shotEnds = -1;
+            me.StopShooting();
+        }
+        if (now < nextShot) return;
+        nextShot = now + Rand.Range(1f, 3f);
+        // Without a weapon this does nothing; with one it fires a short burst at whatever is ahead.
+        me.StartShoot();
+        shotEnds = now + 0.4f;
+    }
+
+    private static string Fmt(Vector3 v) => $"({v.X:0.0}, {v.Y:0.0}, {v.Z:0.0})";
+}

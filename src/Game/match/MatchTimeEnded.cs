@@ -1,0 +1,4 @@
+namespace Jetbrawl.Game;
+
+/// <summary>A match period ended.</summary>
+public delegate void MatchTimeEnded();

@@ -1,0 +1,469 @@
+using System.Collections;
+using System.Globalization;
+using Jetbrawl.Engine;
+using Jetbrawl.Net;
+using Jetbrawl.Net.Objects;
+
+namespace Jetbrawl.Game;
+
+/// <summary>
+/// The one owner of the connection to the room service. Lives in the menu scene and survives every scene
+/// change: connects with the game's version, joins the default lobby, creates rooms from the player's current
+/// selection, joins rooms by name or at random, loads the joined room's map, tells the screens about
+/// connection, lobby, room and master-client events, and drops the player back to the menu when the game is
+/// minimised during a match. It owns the room's four custom properties "st", "md", "mp" and "ps".
+/// </summary>
+public sealed class MultiplayerController : Behaviour
+{
+    /// <summary>Room property: server time at which the match clock started (written in the map, never here).</summary>
+    public const string StartTimeKey = "st";
+
+    /// <summary>Room property: the room's <see cref="GameMode"/> as a byte.</summary>
+    public const string ModeKey = "md";
+
+    /// <summary>Room property: the room's <see cref="MapID"/> as a byte.</summary>
+    public const string MapKey = "mp";
+
+    /// <summary>Room property: the room's password; the server keeps it to itself and the lobby shows only whether one is set.</summary>
+    public const string PasswordKey = "ps";
+
+    /// <summary>The lobby-visible properties of every created room, in this order.</summary>
+    public static readonly IReadOnlyList<string> LobbyProperties = [StartTimeKey, ModeKey, MapKey, PasswordKey];
+
+    /// <summary>Random room names are below this.</summary>
+    public const int RandomRoomNameLimit = 9999;
+
+    /// <summary>Seconds the service should keep a backgrounded client connected.</summary>
+    public const int KeepAliveInBackgroundSeconds = 40;
+
+    /// <summary>The log line shown when a connection is refused.</summary>
+    public const string ConnectionFailText = "Connection fail, try again";
+
+    [ThreadStatic] private static MultiplayerController? current;
+    [ThreadStatic] private static GameMode currentGameType;
+    [ThreadStatic] private static Action? netConnected, joinedToLobby, masterClientChanged;
+    [ThreadStatic] private static Func<bool>? advertisementShowing;
+
+    /// <summary>The one surviving controller, or null.</summary>
+    public static MultiplayerController? instance => current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
+
+    /// <summary>Current mode; set by the menus, and from a listed room's "md" when it is joined.</summary>
+    public static GameMode gameType { get => currentGameType; set => currentGameType = value; }
+
+    /// <summary>Connected to the room service.</summary>
+    public static event Action? NetConnected { add => netConnected += value; remove => netConnected -= value; }
+
+    /// <summary>Joined the default lobby.</summary>
+    public static event Action? JoinedToLobby { add => joinedToLobby += value; remove => joinedToLobby -= value; }
+
+    /// <summary>The room has a new master client.</summary>
+    public static event Action? MasterClientChanged { add => masterClientChanged += value; remove => masterClientChanged -= value; }
+
+    /// <summary>Tells whether an advertisement is on screen right now (set by the advertisement controller).</summary>
+    public static Func<bool>? IsAdvertisementShowing { get => advertisementShowing; set => advertisementShowing = value; }
+
+    /// <summary>Game version sent to the service in decimal; players of different versions never meet.</summary>
+    public int netGameVersion = 1;
+
+    /// <summary>Map of the next created room (<see cref="MapID"/>).</summary>
+    public int selectedMapID;
+
+    /// <summary>Name of the next created room; a random number is used when empty.</summary>
+    public string newGameRoomName = "";
+
+    /// <summary>Password of the next created room; emptied as soon as it is in the room properties.</summary>
+    public string password = "";
+
+    /// <summary>Side of the local player in the current match.</summary>
+    public TeamID playerSelectedTeamID = TeamID.None;
+
+    /// <summary>Player limit of created rooms and of random joins.</summary>
+    public byte MAX_PLAYER_COUNT = 8;
+
+    /// <summary>The connection failed.</summary>
+    public event Action? ConnectionFailed;
+
+    /// <summary>Joining a room by name was refused (see <see cref="lastJoinFailReason"/>).</summary>
+    public event Action? NetJoinRoomFailed;
+
+    /// <summary>Creating a room was refused.</summary>
+    public event Action? NetCreateRoomFailed;
+
+    /// <summary>The connection screen's log line changed.</summary>
+    public event Action<string>? ConnectionLogChanged;
+
+    /// <summary>What the connection screen's log line shows.</summary>
+    public string connectionLog { get; private set; } = "";
+
+    /// <summary>The server's reason for the last refused join by name ("Incorrect password", a full room...).</summary>
+    public string lastJoinFailReason { get; private set; } = "";
+
+    /// <summary>Game version sent to the service.</summary>
+    public int NetGameVersion => netGameVersion;
+
+    private bool subscribed;
+    private bool firstActivation = true;
+    private bool wantsConnection;
+
+    // ---- creation ----
+
+    /// <inheritdoc/>
+    protected override void Awake()
+    {
+        if (instance != null && instance != this)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        current = this;
+        GameObject.DontDestroyOnLoad();
+        Subscribe();
+    }
+
+    /// <inheritdoc/>
+    protected override void OnEnable()
+    {
+        if (!firstActivation || current != this) return;
+        firstActivation = false;
+        playerSelectedTeamID = TeamID.None;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        Unsubscribe();
+        if (current == this) current = null;
+    }
+
+    private void Subscribe()
+    {
+        if (subscribed) return;
+        subscribed = true;
+        Network.Connected += OnConnected;
+        Network.ConnectedToMaster += OnConnectedToMaster;
+        Network.Disconnected += OnDisconnected;
+        Network.JoinedLobby += OnJoinedLobby;
+        Network.JoinedRoom += OnJoinedRoom;
+        Network.LeftRoom += OnLeftRoom;
+        Network.JoinRoomFailed += OnJoinRoomFailed;
+        Network.JoinRandomFailed += OnJoinRandomFailed;
+        Network.CreateRoomFailed += OnCreateRoomFailed;
+        Network.MasterClientSwitched += OnMasterClientSwitched;
+        Application.Paused += OnApplicationPause;
+    }
+
+    private void Unsubscribe()
+    {
+        if (!subscribed) return;
+        subscribed = false;
+        Network.Connected -= OnConnected;
+        Network.ConnectedToMaster -= OnConnectedToMaster;
+        Network.Disconnected -= OnDisconnected;
+        Network.JoinedLobby -= OnJoinedLobby;
+        Network.JoinedRoom -= OnJoinedRoom;
+        Network.LeftRoom -= OnLeftRoom;
+        Network.JoinRoomFailed -= OnJoinRoomFailed;
+        Network.JoinRandomFailed -= OnJoinRandomFailed;
+        Network.CreateRoomFailed -= OnCreateRoomFailed;
+        Network.MasterClientSwitched -= OnMasterClientSwitched;
+        Application.Paused -= OnApplicationPause;
+    }
+
+    private void ShowLog(string text)
+    {
+        connectionLog = text;
+        Log.Info(text);
+        ConnectionLogChanged?.Invoke(text);
+    }
+
+    // ---- operations ----
+
+    /// <summary>Connects, or joins the default lobby when already connected.</summary>
+    public void ConnectToNet()
+    {
+        string version = netGameVersion.ToString(CultureInfo.InvariantCulture);
+        Network.GameVersion = version;
+        if (Network.State is ClientState.Connected or ClientState.InLobby)
+        {
+            Network.JoinLobby();
+            return;
+        }
+        if (Network.State != ClientState.Disconnected) return; // already on its way
+        ShowLog("Connecting... " + version);
+        wantsConnection = true;
+        if (!Network.Connect())
+        {
+            wantsConnection = false;
+            ConnectionFailed?.Invoke();
+            ShowLog(ConnectionFailText);
+        }
+    }
+
+    /// <summary>Disconnects from the room service.</summary>
+    public void DisconnectToNet()
+    {
+        wantsConnection = false;
+        Network.Disconnect();
+    }
+
+    /// <summary>Stores name, limit and password of the next room, then creates it.</summary>
+    public void CreateRoom(string roomname, byte maxPlayers, string password)
+    {
+        newGameRoomName = roomname ?? "";
+        MAX_PLAYER_COUNT = maxPlayers;
+        this.password = password ?? "";
+        CreateRoomWithSelectedParams(false);
+    }
+
+    /// <summary>Stores name and limit (the password stays), then creates the room; used for saved games.</summary>
+    public void CreateRoom_2(string roomname, byte maxPlayers, bool isSavedGame)
+    {
+        newGameRoomName = roomname ?? "";
+        MAX_PLAYER_COUNT = maxPlayers;
+        CreateRoomWithSelectedParams(isSavedGame);
+    }
+
+    /// <summary>Creates a room from the current selection (mode, map, password, limit, name).</summary>
+    public void CreateRoomWithSelectedParams(bool isSavedGame)
+    {
+        ShowLog("CreateRoomWithSelectedParams");
+        var options = BuildRoomOptions();
+        // A random name is used for this room only: keeping it would make the next room's creation collide
+        // with this one while it is still open.
+        string name = string.IsNullOrEmpty(newGameRoomName) ? RandomRoomName() : newGameRoomName;
+        if (!Network.CreateRoom(name, options))
+        {
+            ShowLog($"Cannot create room {name} now ({Network.State})");
+            NetCreateRoomFailed?.Invoke();
+        }
+    }
+
+    /// <summary>A decimal name from "0" to "9998".</summary>
+    public static string RandomRoomName() => Rand.Range(0, RandomRoomNameLimit).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The options of a room made from the current selection; empties <see cref="password"/>.</summary>
+    public RoomOptions BuildRoomOptions()
+    {
+        var properties = new Dictionary<string, object?>
+        {
+            [ModeKey] = (byte)gameType,
+            [MapKey] = (byte)selectedMapID,
+            [PasswordKey] = password ?? "",
+        };
+        password = "";
+        return new RoomOptions
+        {
+            IsVisible = true,
+            IsOpen = true,
+            CleanupCacheOnLeave = true,
+            CustomRoomProperties = properties,
+            CustomRoomPropertiesForLobby = [.. LobbyProperties],
+            MaxPlayers = MAX_PLAYER_COUNT,
+        };
+    }
+
+    /// <summary>Joins the named room with the password the player typed ("" for an open room).</summary>
+    public void JoinRandomRoomWithThisName(string roomName, string typedPassword = "")
+    {
+        lastJoinFailReason = "";
+        if (!Network.JoinRoom(roomName ?? "", typedPassword ?? ""))
+        {
+            lastJoinFailReason = $"Cannot join now ({Network.State})";
+            NetJoinRoomFailed?.Invoke();
+        }
+    }
+
+    /// <summary>Joins any open room.</summary>
+    public void JoinRandomRoom()
+    {
+        if (!Network.JoinRandomRoom()) ShowLog($"Cannot join a room now ({Network.State})");
+    }
+
+    /// <summary>Joins a random open room of the current mode without password; creates one when there is none.</summary>
+    public void JoinRandomTeamFight()
+    {
+        var expected = new Dictionary<string, object?> { [ModeKey] = (byte)gameType, [PasswordKey] = "" };
+        if (!Network.JoinRandomRoom(expected, MAX_PLAYER_COUNT)) ShowLog($"Cannot join a room now ({Network.State})");
+    }
+
+    /// <summary>Joins a random open room of the current mode and map without password; creates one when there is none.</summary>
+    public void JoinRandomRoomWithSelectedParams()
+    {
+        var expected = new Dictionary<string, object?>
+        {
+            [ModeKey] = (byte)gameType,
+            [MapKey] = (byte)selectedMapID,
+            [PasswordKey] = "",
+        };
+        if (!Network.JoinRandomRoom(expected, MAX_PLAYER_COUNT)) ShowLog($"Cannot join a room now ({Network.State})");
+    }
+
+    /// <summary>Settles the local player's side, then lets the match controller bring the character in.</summary>
+    public void JoinToTeam(TeamID teamID)
+    {
+        playerSelectedTeamID = teamID;
+        GameController.instance?.OnCompletlyConnected();
+    }
+
+    /// <summary>Display name of a side: "none", "TeamA", "TeamB".</summary>
+    public static string GetTeamCustomName(TeamID teamID) => teamID == TeamID.None ? "none" : teamID.ToString();
+
+    /// <summary>The map scene is being left: the side is reset and the room left (as an inactive member).</summary>
+    public void OnGameSceneLeave()
+    {
+        playerSelectedTeamID = TeamID.None;
+        if (Network.State is ClientState.Disconnected or ClientState.Disconnecting) return;
+        if (Network.InRoom) Network.LeaveRoom(becomeInactive: true);
+    }
+
+    // ---- service callbacks ----
+
+    private void OnConnected()
+    {
+        ShowLog("Connected to " + Network.ServerHost + ":" + Network.ServerPort.ToString(CultureInfo.InvariantCulture));
+        netConnected?.Invoke();
+    }
+
+    private void OnConnectedToMaster() => Network.JoinLobby();
+
+    private void OnDisconnected(DisconnectCause cause, string reason)
+    {
+        bool wasConnecting = wantsConnection;
+        wantsConnection = false;
+        if (cause == DisconnectCause.ClientDisconnect) return;
+        ShowLog(reason.Length > 0 ? $"Disconnected: {cause} ({reason})" : $"Disconnected: {cause}");
+        if (!wasConnecting) return;
+        // A connection that fails after the request went out tells the screens just like one refused at once.
+        ConnectionFailed?.Invoke();
+        ShowLog(ConnectionFailText);
+    }
+
+    private void OnJoinedLobby()
+    {
+        ShowLog("JoinedLobby");
+        joinedToLobby?.Invoke();
+    }
+
+    private void OnJoinedRoom()
+    {
+        var room = Network.CurrentRoom;
+        if (room == null) return;
+        ShowLog("JoinedRoom " + room.Name);
+        if (room.CustomProperties.TryGetValue(ModeKey, out var md) && TryReadByte(md, out byte mode)
+            && Enum.IsDefined(typeof(GameMode), (int)mode))
+            gameType = (GameMode)mode;
+        room.CustomProperties.TryGetValue(MapKey, out var mp);
+        if (!TryReadByte(mp, out byte map) || !Enum.IsDefined(typeof(MapID), (int)map))
+        {
+            ShowLog($"Room {room.Name} names no known map ({mp ?? "none"})");
+            Network.LeaveRoom();
+            return;
+        }
+        string scene = SceneNameOf((MapID)map);
+        if (!Context.Scenes.Contains(scene))
+        {
+            ShowLog($"The map {scene} is not in this build");
+            Network.LeaveRoom();
+            return;
+        }
+        Network.LoadLevel(scene);
+    }
+
+    /// <summary>The scene that holds a map: the enumerator's name.</summary>
+    public static string SceneNameOf(MapID map) => map.ToString();
+
+    /// <summary>Reads a room property written as a byte (or its text, or any small number) as a byte.</summary>
+    public static bool TryReadByte(object? value, out byte result)
+    {
+        result = 0;
+        switch (value)
+        {
+            case byte b: result = b; return true;
+            case string s: return byte.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out result);
+            case IConvertible c:
+                try
+                {
+                    long n = c.ToInt64(CultureInfo.InvariantCulture);
+                    if (n is < 0 or > 255) return false;
+                    result = (byte)n;
+                    return true;
+                }
+                catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException) { return false; }
+            default: return false;
+        }
+    }
+
+    private void OnLeftRoom()
+    {
+        var gc = GameController.instance;
+        if (gc != null) gc.GoToMainMenu();
+    }
+
+    private void OnJoinRoomFailed(RoomError error, string message)
+    {
+        lastJoinFailReason = message.Length > 0 ? message : error.ToString();
+        NetJoinRoomFailed?.Invoke();
+        ShowLog("Join room failed: " + lastJoinFailReason);
+    }
+
+    private void OnJoinRandomFailed(RoomError error, string message)
+    {
+        ShowLog("Join random room failed: " + (message.Length > 0 ? message : error.ToString()));
+        CreateRoomWithSelectedParams(false);
+    }
+
+    private void OnCreateRoomFailed(RoomError error, string message)
+    {
+        ShowLog("Create room failed: " + (message.Length > 0 ? message : error.ToString()));
+        NetCreateRoomFailed?.Invoke();
+    }
+
+    private void OnMasterClientSwitched(NetPlayer master) => masterClientChanged?.Invoke();
+
+    // ---- pause and resume ----
+
+    private void OnApplicationPause(bool paused)
+    {
+        if (IsActiveAndEnabled) StartCoroutine(PauseRoutine(paused));
+    }
+
+    /// <summary>
+    /// A minimised game abandons its match (the window merely losing focus is not a pause), except while an
+    /// advertisement is on screen; coming back outside a room also goes to the menu.
+    /// </summary>
+    private IEnumerator PauseRoutine(bool paused)
+    {
+        if (GameController.isInMainMenu) yield break;
+        bool repeat = false;
+        if (paused)
+        {
+            if (advertisementShowing?.Invoke() == true) yield break;
+            if (Network.InRoom)
+            {
+                Network.Disconnect();
+                GoToMainMenu();
+                repeat = true;
+            }
+        }
+        else if (!Network.InRoom)
+        {
+            GoToMainMenu();
+        }
+        yield return null;
+        if (!repeat) yield break;
+        if (Network.InRoom) Network.Disconnect();
+        GoToMainMenu();
+    }
+
+    private void GoToMainMenu()
+    {
+        var gc = GameController.instance;
+        if (gc != null)
+        {
+            gc.GoToMainMenu();
+            return;
+        }
+        DisconnectToNet();
+        if (Context.Scenes.Contains(GameController.MainMenuSceneName)) SceneManager.LoadScene(GameController.MainMenuSceneName);
+    }
+}

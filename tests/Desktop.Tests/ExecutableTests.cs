@@ -1,0 +1,52 @@
+using System.Diagnostics;
+
+namespace Jetbrawl.Desktop.Tests;
+
+/// <summary>Runs the built game executable as a player would start it.</summary>
+public class ExecutableTests
+{
+    private static (int code, string stdout, string stderr) Run(Action<ProcessStartInfo> setup, params string[] args)
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "Jetbrawl.dll");
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(dll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["JETBRAWL_DATA"] = Path.Combine(Path.GetTempPath(), "jetbrawl-test-" + Guid.NewGuid().ToString("N"));
+        setup(psi);
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(30_000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("the game did not exit");
+        }
+        return (p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    [Fact]
+    public void Without_a_display_the_game_says_so_in_one_line_and_exits_with_code_2()
+    {
+        var (code, stdout, stderr) = Run(psi => psi.Environment.Remove("DISPLAY"));
+        Assert.Equal(2, code);
+        var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("no display", line);
+        Assert.Equal("", stdout);
+    }
+
+    [Fact]
+    public void Headless_runs_the_game_loop_for_the_given_frames_and_exits_cleanly()
+    {
+        var (code, _, stderr) = Run(psi => psi.Environment.Remove("DISPLAY"), "--headless", "--frames", "20", "--fps", "0");
+        Assert.Equal(0, code);
+        Assert.DoesNotContain("error", stderr);
+    }
+
+    [Fact]
+    public void Unknown_options_print_the_usage_and_fail()
+    {
+        var (code, _, stderr) = Run(_ => { }, "--nonsense");
+        Assert.Equal(64, code);
+        Assert.Contains("usage:", stderr);
+    }
+}

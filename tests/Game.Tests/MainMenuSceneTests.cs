@@ -1,0 +1,42 @@
+using Jetbrawl.Engine;
+using Jetbrawl.Game;
+
+namespace Jetbrawl.Game.Tests;
+
+public class MainMenuSceneTests
+{
+    private static EngineContext LoadMenu()
+    {
+        var ctx = EngineContext.CreateAndMakeCurrent("menu test");
+        GameScenes.RegisterAll(ctx);
+        Assert.True(ctx.Scenes.LoadNow(GameScenes.MainMenu));
+        return ctx;
+    }
+
+    [Fact]
+    public void The_menu_scene_has_a_main_camera_a_sun_static_scenery_and_a_figure_that_casts_a_shadow()
+    {
+        var ctx = LoadMenu();
+        EngineLoop.RunFrames(ctx, 3);
+        Assert.NotNull(Camera.Main);
+        Assert.NotNull(Light.Main);
+        var renderers = GameObject.FindObjectsOfType<MeshRenderer>();
+        Assert.True(renderers.Count(r => r.IsStatic) > 50);
+        var figure = GameObject.Find("Menu Figure")!;
+        Assert.Contains(figure.GetComponentsInChildren<MeshRenderer>(), r => r.CastShadow && !r.IsStatic);
+    }
+
+    [Fact]
+    public void The_pause_key_on_the_menu_asks_the_game_to_quit()
+    {
+        var ctx = LoadMenu();
+        bool quit = false;
+        Application.QuitRequested += () => quit = true;
+        EngineLoop.RunFrames(ctx, 2);
+        Assert.False(quit);
+        ctx.Input.BeginFrame();
+        ctx.Input.SetKey(KeyCode.Escape, true);
+        ctx.Step(1f / 60f);
+        Assert.True(quit);
+    }
+}
