@@ -1,0 +1,23 @@
+using Jetbrawl.Engine;
+
+namespace Jetbrawl.Game;
+
+/// <summary>
+/// Base of every camera controller that drives the scene's main camera (third-person, first-person,
+/// killer, vehicle cameras). The vehicle/camera switcher turns them on and off through these calls;
+/// each does nothing here.
+/// </summary>
+public abstract class BaseCamera : Behaviour
+{
+    /// <summary>Switches this controller on.</summary>
+    public virtual void Enable() { }
+
+    /// <summary>Switches this controller off.</summary>
+    public virtual void Disable() { }
+
+    /// <summary>The scene object to follow or look at (null for none).</summary>
+    public virtual void SetTarget(GameObject? target) { }
+
+    /// <summary>Zooms in (or toggles the zoom, depending on the camera).</summary>
+    public virtual void EnterSniperMode() { }
+}

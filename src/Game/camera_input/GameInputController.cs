@@ -1,0 +1,360 @@
+using System.Collections;
+using System.Numerics;
+using Jetbrawl.Engine;
+using Jetbrawl.Game.UI;
+
+namespace Jetbrawl.Game;
+
+/// <summary>
+/// The on-foot control layer of the match screen. It turns touches (and, on the desktop, the mouse and
+/// keyboard) into the local character's move input, a per-frame look drag that the cameras turn into
+/// yaw and pitch, and button presses: jump and jetpack, shoot, grenade, vehicle, sniper zoom, camera
+/// distance and camera type. The layout wires the buttons' press and release to the handlers below.
+/// </summary>
+/// <remarks>
+/// Desktop: the joystick reads the move keys while no pointer holds it; Space presses and holds the jump
+/// button (a hold flies the jetpack); a left press on the open view presses the shoot button, so the
+/// mouse steers the camera while firing; the right button drags the view without firing and a short
+/// right click toggles the sniper zoom; G throws a grenade, F enters or leaves a vehicle, V switches the
+/// camera distance, C the camera type, Escape pauses. Every on-screen control stays clickable.
+/// </remarks>
+public sealed class GameInputController : Behaviour, IJoystickListener
+{
+    /// <summary>A drag of more than this many pixels in a frame counts as dragging.</summary>
+    public const float DragPixels = 3f;
+
+    /// <summary>A right click shorter than this toggles the zoom instead of dragging, seconds.</summary>
+    public const float RightClickSeconds = 0.35f;
+
+    /// <summary>A right click that travels further than this is a drag, pixels.</summary>
+    public const float RightClickTravel = 6f;
+
+    [ThreadStatic] private static GameInputController? current;
+
+    /// <summary>The controller of the match screen.</summary>
+    public static GameInputController? instance => current is { IsRemoved: false } ? current : null;
+
+    /// <summary>The on-foot joystick.</summary>
+    public JoystickController? myJoystick;
+
+    /// <summary>Look drag of this frame, screen pixels.</summary>
+    public Vector2 mouseDelta;
+
+    /// <summary>Last joystick deflection.</summary>
+    public Vector2 joystickDelta;
+
+    /// <summary>Whether the shoot button fires on press or on release.</summary>
+    public ShootBtnMode shootBtnMode = ShootBtnMode.ShootOnDown;
+
+    /// <summary>The ordinary shoot button.</summary>
+    public UiElement? shootNormalBtn;
+
+    /// <summary>The hold-to-charge shoot button.</summary>
+    public LongTapButton? shootLongTapBtn;
+
+    /// <summary>The sniper zoom button.</summary>
+    public UiElement? sniperModeBtn;
+
+    /// <summary>Touch devices: the finger driving the look drag, -1 for none.</summary>
+    public int fingerId = -1;
+
+    /// <summary>Desktop: 1 while the mouse press that began on the shoot button is held, -1 otherwise.</summary>
+    public int fingerID = -1;
+
+    /// <summary>Previous and current position of the look pointer, screen pixels.</summary>
+    public Vector3 prevTouchPos, curTouchPos;
+
+    /// <summary>Game time of the last jump press.</summary>
+    public float jumpBtnDownTime;
+
+    private Coroutine? jumpRoutine;
+    private CharacterMotor? subscribedPlayer;
+    private bool rightDragging;
+    private float rightDownTime, rightTravel;
+
+    private static CharacterMotor? OurPlayer => GameController.instance?.OurPlayer is { IsRemoved: false } p ? p : null;
+
+    private static bool IsMobile => GameController.isMobile;
+
+    /// <inheritdoc/>
+    protected override void Awake()
+    {
+        current = this;
+        GameController.MatchFinidhed += StopAll;
+    }
+
+    /// <inheritdoc/>
+    protected override void Start()
+    {
+        if (myJoystick != null) myJoystick.myInputListener = this;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        GameController.MatchFinidhed -= StopAll;
+        Follow(null);
+        if (current == this) current = null;
+    }
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        Follow(OurPlayer);
+        KeyboardChecks();
+        if (!IsMobile) DesktopMouse();
+        UpdateMouseDeltaMove();
+    }
+
+    // The character asks for every held input to be dropped when it dies or pauses.
+    private void Follow(CharacterMotor? player)
+    {
+        if (player == subscribedPlayer) return;
+        if (subscribedPlayer != null) subscribedPlayer.StopAllInput -= OnStopAllInput;
+        subscribedPlayer = player;
+        if (player != null) player.StopAllInput += OnStopAllInput;
+    }
+
+    private void OnStopAllInput(CharacterMotor _) => StopAll();
+
+    // ---- keyboard and mouse ----
+
+    private static bool KeyboardTaken => UiCanvas.Current?.WantsKeyboard == true;
+
+    private void KeyboardChecks()
+    {
+        if (KeyboardTaken) return;
+        if (InputMap.GetUp("Pause")) TogglePause();
+        if (InputMap.GetDown("Jump")) OnJumpBtn();
+        if (InputMap.GetUp("Jump")) OnJumpBtnUp();
+        if (IsMobile) return;
+        if (InputMap.GetDown("Grenade")) GrenadeThrowBtnClick();
+        if (InputMap.GetDown("Vehicle"))
+        {
+            if (OurPlayer is { isInCar: true }) LeaveCarBtnClick();
+            else EnterCarBtnClick();
+        }
+        if (InputMap.GetDown("CameraDistance")) OnToggleCamerasBtnTap();
+        if (InputMap.GetDown("CameraType")) ChangeCameraType();
+    }
+
+    // Escape opens the pause panel, and closes it again on the desktop.
+    private static void TogglePause()
+    {
+        var window = GameWindow.instance;
+        if (window == null) return;
+        if (!IsMobile && window.PausePanel is { Visible: true }) window.OnPauseExit();
+        else window.OnPause();
+    }
+
+    // The right button drags the view without firing; a short right click toggles the zoom.
+    private void DesktopMouse()
+    {
+        var mouse = Input.mousePosition;
+        if (Input.GetMouseButtonDown(1))
+        {
+            rightDragging = true;
+            rightDownTime = Time.realtimeSinceStartup;
+            rightTravel = 0;
+            if (fingerID != 1) prevTouchPos = curTouchPos = new Vector3(mouse, 0);
+        }
+        else if (rightDragging && Input.GetMouseButton(1))
+        {
+            rightTravel += Vector2.Distance(mouse, new Vector2(curTouchPos.X, curTouchPos.Y));
+        }
+        if (rightDragging && !Input.GetMouseButton(1))
+        {
+            rightDragging = false;
+            if (fingerID != 1) prevTouchPos = curTouchPos;
+            if (rightTravel <= RightClickTravel && Time.realtimeSinceStartup - rightDownTime <= RightClickSeconds) EnterSniperModeBtnClick();
+        }
+    }
+
+    /// <summary>Takes this frame's look drag from the pointer that holds it and hands the joystick to the character.</summary>
+    public void UpdateMouseDeltaMove()
+    {
+        if (!IsMobile)
+        {
+            if (fingerID == 1 || rightDragging)
+            {
+                prevTouchPos = curTouchPos;
+                curTouchPos = new Vector3(Input.mousePosition, 0);
+            }
+        }
+        else if (fingerId == -1) prevTouchPos = curTouchPos;
+        else
+        {
+            foreach (var t in Input.touches)
+            {
+                if (t.FingerId != fingerId) continue;
+                prevTouchPos = curTouchPos;
+                curTouchPos = new Vector3(t.Position, 0);
+                break;
+            }
+        }
+        mouseDelta = new Vector2(curTouchPos.X - prevTouchPos.X, curTouchPos.Y - prevTouchPos.Y);
+        if (OurPlayer is { } player) player.moveNormalDir = joystickDelta;
+    }
+
+    // ---- the look drag ----
+
+    /// <summary>Press on the full-screen look area.</summary>
+    public void OnPointerDown() => OnListenerAreaTouchDown();
+
+    /// <summary>Release on the look area.</summary>
+    public void OnPointerUp() => OnListenerAreaTouchUp();
+
+    /// <summary>Touch devices: a finger that just landed on the look area starts the drag (the last one wins).</summary>
+    public void OnListenerAreaTouchDown()
+    {
+        if (!IsMobile) return;
+        TakeBeganTouch();
+    }
+
+    /// <summary>The finger driving the drag was lifted.</summary>
+    public void OnListenerAreaTouchUp()
+    {
+        foreach (var t in Input.touches)
+            if (t.FingerId == fingerId) { fingerId = -1; break; }
+    }
+
+    /// <summary>The shoot button's press also starts the drag, so the finger that fires steers the camera.</summary>
+    public void GeneralListenerAreaTouchDown()
+    {
+        if (IsMobile)
+        {
+            TakeBeganTouch();
+            return;
+        }
+        fingerID = 1;
+        prevTouchPos = curTouchPos = new Vector3(Input.mousePosition, 0);
+    }
+
+    /// <summary>The shoot button's release ends the drag; the next delta is zero.</summary>
+    public void GeneralListenerAreaTouchUp()
+    {
+        if (IsMobile) OnListenerAreaTouchUp();
+        else fingerID = -1;
+        prevTouchPos = curTouchPos;
+    }
+
+    private void TakeBeganTouch()
+    {
+        foreach (var t in Input.touches)
+        {
+            if (t.Phase != TouchPhase.Began) continue;
+            fingerId = t.FingerId;
+            prevTouchPos = curTouchPos = new Vector3(t.Position, 0);
+        }
+    }
+
+    /// <summary>True while mouse button 0 is held and the drag moved more than 3 pixels this frame.</summary>
+    public bool IsDragging() => Input.GetMouseButton(0) && mouseDelta.LengthSquared() > DragPixels * DragPixels;
+
+    /// <summary>Whether a screen point (pixels, bottom-left origin) lies in an element's rectangle.</summary>
+    public static bool DoesRectContainPoint(UiElement rect, Vector2 point)
+    {
+        var canvas = rect.Canvas ?? UiCanvas.Current;
+        return canvas != null && rect.Contains(canvas.ScreenToCanvas(point));
+    }
+
+    // ---- buttons ----
+
+    /// <summary>The joystick's deflection.</summary>
+    public void SetDelta(Vector2 delta) => joystickDelta = delta;
+
+    /// <summary>Shoot button pressed.</summary>
+    public void ShootBtnDown()
+    {
+        GeneralListenerAreaTouchDown();
+        if (shootBtnMode == ShootBtnMode.ShootOnDown) OurPlayer?.StartShoot(0);
+    }
+
+    /// <summary>Shoot button released: fire now in the on-release mode; stop firing in both.</summary>
+    public void ShootBtnUp()
+    {
+        GeneralListenerAreaTouchUp();
+        if (OurPlayer is not { } player) return;
+        if (shootBtnMode == ShootBtnMode.ShootOnUp) player.StartShoot(0);
+        player.StopShooting();
+    }
+
+    /// <summary>Hold-to-charge shoot button released with the hold progress.</summary>
+    public void ShootBtnUp(float holdDuration)
+    {
+        GeneralListenerAreaTouchUp();
+        OurPlayer?.StartShoot(holdDuration);
+    }
+
+    /// <summary>Jump pressed: jump now; a hold flies the jetpack.</summary>
+    public void OnJumpBtn()
+    {
+        if (OurPlayer is not { } player) return;
+        player.Jump();
+        jumpBtnDownTime = Time.time;
+        StopCoroutine(jumpRoutine);
+        jumpRoutine = StartCoroutine(JumpBtnCRT(player));
+    }
+
+    /// <summary>Jump released: no jetpack for this press, and the flight ends.</summary>
+    public void OnJumpBtnUp()
+    {
+        if (OurPlayer is not { } player) return;
+        StopCoroutine(jumpRoutine);
+        jumpRoutine = null;
+        player.myJetPack?.StopFlight();
+    }
+
+    private IEnumerator JumpBtnCRT(CharacterMotor player)
+    {
+        float threshold = JetpackHold.Threshold(player.timeInAir);
+        while (!JetpackHold.ShouldStart(Time.time, jumpBtnDownTime, threshold)) yield return null;
+        if (!player.IsRemoved) player.myJetPack?.StartFlight();
+    }
+
+    /// <summary>True while a jump press waits to become jetpack flight.</summary>
+    public bool IsJumpHoldPending => jumpRoutine is { Finished: false };
+
+    /// <summary>Grenade button.</summary>
+    public void GrenadeThrowBtnClick() => OurPlayer?.ThrowGrenade();
+
+    /// <summary>Get-in button.</summary>
+    public void EnterCarBtnClick() => CarOrPlayerSwitcher.instance?.EnterCar();
+
+    /// <summary>Get-out button.</summary>
+    public void LeaveCarBtnClick() => CarOrPlayerSwitcher.instance?.GetOutFromCar();
+
+    /// <summary>Sniper button: toggles the zoom.</summary>
+    public void EnterSniperModeBtnClick() => CarOrPlayerSwitcher.instance?.ToggleSniperMode();
+
+    /// <summary>Camera button: normal and near distance.</summary>
+    public void OnToggleCamerasBtnTap() => CarOrPlayerSwitcher.instance?.TottleCameras();
+
+    /// <summary>Camera-type button: swaps the first-person and third-person cameras when exactly one is on.</summary>
+    public void ChangeCameraType() => CarOrPlayerSwitcher.instance?.ChangeCameraType();
+
+    /// <summary>There is no manual reload.</summary>
+    public void ReloadBtnClick() { }
+
+    /// <summary>The selected weapon's shoot-button mode; the ordinary shoot button is shown.</summary>
+    public void SetShootBtnMode(ShootBtnMode mode)
+    {
+        shootBtnMode = mode;
+        shootNormalBtn?.Show();
+    }
+
+    /// <summary>Shows the sniper button for weapons that zoom.</summary>
+    public void ShowSniperModeBtn(bool show) => sniperModeBtn?.SetVisible(show);
+
+    /// <summary>Drops every held input: jetpack, shoot, look drag and joystick (death, pause, match end).</summary>
+    public void StopAll()
+    {
+        OurPlayer?.myJetPack?.StopFlight();
+        StopCoroutine(jumpRoutine);
+        jumpRoutine = null;
+        ShootBtnUp();
+        OnListenerAreaTouchUp();
+        rightDragging = false;
+        myJoystick?.StopActions();
+    }
+}

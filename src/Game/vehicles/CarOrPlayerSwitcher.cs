@@ -1,0 +1,217 @@
+using System.Collections;
+using Jetbrawl.Engine;
+using Jetbrawl.Game.UI;
+using Jetbrawl.Net.Objects;
+
+namespace Jetbrawl.Game;
+
+/// <summary>
+/// The local player's side of switching views: which camera drives the scene's main camera (third person,
+/// first person, the killer view, and the vehicle cameras), the sniper zoom and the camera distance. One
+/// per map scene.
+/// </summary>
+public sealed class CarOrPlayerSwitcher : Behaviour
+{
+    [ThreadStatic] private static CarOrPlayerSwitcher? current;
+
+    /// <summary>The switcher of the loaded map scene.</summary>
+    public static CarOrPlayerSwitcher? instance => current is { IsRemoved: false } ? current : null;
+
+    /// <summary>The scene's main camera.</summary>
+    public Camera? cam;
+
+    /// <summary>The camera controllers on the main camera.</summary>
+    public FPSCamera? fpsCam;
+
+    /// <summary>The third-person camera.</summary>
+    public TPSCamera? tpsCam;
+
+    /// <summary>Vehicle follow cameras (none until vehicles can be driven).</summary>
+    public BaseCamera? carCamera, heliCamera, horseCamera;
+
+    /// <summary>The camera that looks at the killer while the player waits to respawn.</summary>
+    public KillerCamera? killerCamera;
+
+    /// <summary>The camera to return to after the killer view or a vehicle.</summary>
+    public BaseCamera? activeCamera;
+
+    /// <summary>The camera before the last switch.</summary>
+    public BaseCamera? previousCamera;
+
+    /// <summary>The top-down map camera, if the scene has one; it follows the local character.</summary>
+    public MiniMapCamera? miniMapCamera;
+
+    private CharacterMotor? subscribed;
+
+    /// <inheritdoc/>
+    protected override void Awake()
+    {
+        current = this;
+        activeCamera ??= tpsCam;
+    }
+
+    /// <inheritdoc/>
+    protected override void Start()
+    {
+        activeCamera ??= tpsCam;
+        StartCoroutine(WaitForOurPlayer());
+    }
+
+    private IEnumerator WaitForOurPlayer()
+    {
+        CharacterMotor? player;
+        while ((player = GameController.instance?.OurPlayer) == null || player.IsRemoved) yield return null;
+        Subscribe(player);
+        if (tpsCam != null && tpsCam.currentSettings == null) RefreshTPSCamFollowSettings(SettingsOf(player));
+        if (miniMapCamera != null) miniMapCamera.target = player.Transform;
+        yield return null;
+        tpsCam?.Enable();
+    }
+
+    /// <summary>The character's own camera framings, or the game's defaults when its template carries none.</summary>
+    public static TPSCamSettings[] SettingsOf(CharacterMotor player)
+    {
+        var list = player.GetComponent<TPSCamSettingsList>()?.camSettingsList;
+        return list is { Length: > 0 } ? list : TPSCamSettingsList.DefaultCharacterSettings();
+    }
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        // A new local character (after a reconnect) needs the same hooks.
+        var player = GameController.instance?.OurPlayer;
+        if (player != null && player != subscribed && !player.IsRemoved && subscribed != null) Subscribe(player);
+    }
+
+    private void Subscribe(CharacterMotor player)
+    {
+        Unsubscribe();
+        subscribed = player;
+        player.PlayerCrashed += OnPlayerCrashed;
+        player.ShowKiller += OnShowKiller;
+    }
+
+    private void Unsubscribe()
+    {
+        if (subscribed == null) return;
+        subscribed.PlayerCrashed -= OnPlayerCrashed;
+        subscribed.ShowKiller -= OnShowKiller;
+        subscribed = null;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        Unsubscribe();
+        if (current == this) current = null;
+    }
+
+    private void OnPlayerCrashed(CharacterMotor _)
+    {
+        if (fpsCam is { IsActiveAndEnabled: true, isInSniperMode: true })
+        {
+            fpsCam.EnterSniperMode();
+            GameWindow.instance?.OnEnterSniperMode(false);
+        }
+    }
+
+    private void OnShowKiller(CharacterMotor _, NetworkView killer) => ActivateKillercamera(killer.GameObject);
+
+    // ---- vehicles ----
+
+    /// <summary>Gets into the vehicle whose sensor the local character stands in.</summary>
+    public void EnterCar()
+    {
+        if (GameController.instance?.OurPlayer is not { myCar: { } car }) return;
+        Log.Info($"Vehicle {car.Name}: driving is not available yet");
+    }
+
+    /// <summary>Gets out of the vehicle the local character sits in.</summary>
+    public void GetOutFromCar()
+    {
+        if (GameController.instance?.OurPlayer is not { myCar: { } car }) return;
+        Log.Info($"Vehicle {car.Name}: driving is not available yet");
+    }
+
+    // ---- cameras ----
+
+    /// <summary>Toggles the third-person camera between its normal and near distance.</summary>
+    public void TottleCameras() => tpsCam?.ToggleModes();
+
+    /// <summary>Toggles the sniper zoom of the camera in use and tells the window.</summary>
+    public void ToggleSniperMode()
+    {
+        if (fpsCam is { IsActiveAndEnabled: true })
+        {
+            fpsCam.EnterSniperMode();
+            GameWindow.instance?.OnEnterSniperMode(fpsCam.isInSniperMode);
+            return;
+        }
+        if (tpsCam == null) return;
+        tpsCam.ToggleSniperMode();
+        GameWindow.instance?.OnEnterSniperMode(tpsCam.isInSniperMode);
+    }
+
+    /// <summary>Same as <see cref="ToggleSniperMode"/>.</summary>
+    public void SwitchCameraToSniperMode() => ToggleSniperMode();
+
+    /// <summary>
+    /// Swaps first and third person when exactly one of them is on (the camera-type button); the one
+    /// switched on is the one the killer view returns to.
+    /// </summary>
+    public void ChangeCameraType()
+    {
+        if (fpsCam == null || tpsCam == null) return;
+        bool fps = fpsCam.Enabled, tps = tpsCam.Enabled;
+        if (fps && tps) return;
+        previousCamera = activeCamera;
+        if (fps)
+        {
+            fpsCam.Disable();
+            tpsCam.Enable();
+            activeCamera = tpsCam;
+        }
+        else
+        {
+            tpsCam.Disable();
+            fpsCam.Enable();
+            activeCamera = fpsCam;
+        }
+        GameWindow.instance?.OnEnterSniperMode(false);
+    }
+
+    /// <summary>Every other camera off; the killer camera looks at <paramref name="target"/>.</summary>
+    public void ActivateKillercamera(GameObject target)
+    {
+        tpsCam?.Disable();
+        fpsCam?.Disable();
+        carCamera?.Disable();
+        heliCamera?.Disable();
+        horseCamera?.Disable();
+        // The map of where the dead character is parked says nothing.
+        ShowMiniMap(false);
+        if (killerCamera == null) return;
+        killerCamera.SetTarget(target);
+        killerCamera.Enable();
+    }
+
+    /// <summary>Respawns the local character, switches the killer camera off and the camera in use back on.</summary>
+    public void DisableKillerCamera(bool withRespawn)
+    {
+        GameController.instance?.OurPlayer?.Respawn();
+        killerCamera?.Disable();
+        ShowMiniMap(true);
+        (activeCamera ?? tpsCam)?.Enable();
+    }
+
+    private void ShowMiniMap(bool show)
+    {
+        if (miniMapCamera?.GetComponent<Camera>() is { } map) map.Enabled = show;
+    }
+
+    /// <summary>Hands a list of framings to the third-person camera.</summary>
+    public void RefreshTPSCamFollowSettings(TPSCamSettings[] list) => tpsCam?.SetSettingsList(list);
+
+    /// <summary>The camera that drives the main camera now (for the character's visibility tests).</summary>
+    public Camera? ActiveCamera => cam;
+}
