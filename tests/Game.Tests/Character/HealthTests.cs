@@ -137,6 +137,22 @@ public sealed class HealthTests : IDisposable
     }
 
     [Fact]
+    public void Pause_mode_stops_input_and_fire_and_playing_on_resets_the_pose()
+    {
+        var m = Standing();
+        int stops = 0;
+        m.StopAllInput += _ => stops++;
+        m.EnterPauseMode();
+        Assert.True(m.isInPauseMode);
+        Assert.False(m.isNowShooting);
+        Assert.Equal(1, stops);
+        m.OutFromPauseMode();
+        Assert.False(m.isInPauseMode);
+        Assert.Equal(2, stops);
+        Assert.Equal(0.98f, m.characterAnimation!.animator!.Transform.LocalPosition.Y, 3);
+    }
+
+    [Fact]
     public void A_revenge_clears_the_killer_and_counts_a_kill()
     {
         var m = Standing();

@@ -111,6 +111,50 @@ public sealed class CharacterRoomTests : IDisposable
     }
 
     [Fact]
+    public void A_seated_character_is_seated_for_everyone_and_a_newcomer_learns_the_seat_with_packed_score()
+    {
+        var a = room.Player("a");
+        var b = room.Player("b");
+        room.CreateRoom(a, "seat");
+        room.JoinRoom(b, "seat");
+        var rider = room.Spawn(a, "Cosmo", Vector3.Zero);
+        var seat = On(a, () => Jetbrawl.Net.Objects.Network.Instantiate(TestSeat, new Vector3(6, 0, 6), Quat.Euler(0, 90, 0)))!;
+        var seatView = seat.GetComponent<NetworkView>()!;
+        room.Until(() => On(b, () => Jetbrawl.Net.Objects.Network.Find(seatView.viewID)) != null, "b has the seat");
+
+        Do(a, () => rider.OnEnterCar(seatView));
+        var riderOnB = room.CopyOn(b, rider.ViewId)!;
+        room.Until(() => riderOnB.isInCar, "b sees the rider seated");
+        foreach (var copy in new[] { rider, riderOnB })
+        {
+            Assert.Equal("PlayerPlacePivot", copy.Transform.Parent!.GameObject.Name);
+            Assert.Equal(0.1f, copy.Transform.LocalScale.X, 3);
+            Assert.False(copy.characterController!.Enabled);
+        }
+        Assert.Equal(seatView.viewID, rider.mySittingCarViewId);
+        Assert.False(rider.inputController!.Enabled);
+
+        rider.playerInfo.score = 300;
+        var c = room.Player("c");
+        room.JoinRoom(c, "seat");
+        room.Until(() => room.CopyOn(c, rider.ViewId) != null && On(c, () => Jetbrawl.Net.Objects.Network.Find(seatView.viewID)) != null, "c has rider and seat");
+        Do(a, () => rider.OnNewPlayerJoined());
+        var riderOnC = room.CopyOn(c, rider.ViewId)!;
+        room.Until(() => riderOnC.isInCar && riderOnC.playerInfo.score == 255, "c seats its copy and reads the packed score");
+        Assert.Equal("PlayerPlacePivot", riderOnC.Transform.Parent!.GameObject.Name);
+
+        Do(a, () => rider.OnLeaveCar(seatView));
+        room.Until(() => !riderOnB.isInCar && !rider.isInCar, "the rider gets out everywhere");
+        Assert.Null(rider.Transform.Parent);
+        Assert.Equal(1f, rider.Transform.LocalScale.X, 3);
+        Assert.True(rider.characterController!.Enabled);
+        Assert.True(rider.inputController!.Enabled);
+        Assert.Equal(-1, rider.mySittingCarViewId);
+        Assert.Equal(2f, rider.Transform.Position.Y - seat.Transform.Position.Y, 1);
+        Assert.InRange(Mathf.DeltaAngle(rider.Transform.EulerAngles.Y, 90f), -0.5f, 0.5f);
+    }
+
+    [Fact]
     public void When_a_player_leaves_its_character_disappears_for_the_others()
     {
         var a = room.Player("a");

@@ -26,12 +26,23 @@ internal sealed class RoomPlayers : IDisposable
 
     public RoomServer Server { get; }
 
+    /// <summary>Template of a networked seat for seating tests.</summary>
+    public const string TestSeat = "TestSeat";
+
     /// <summary>A connected player with the character templates and a floor.</summary>
     public EngineContext Player(string nick)
     {
         var ctx = EngineContext.CreateAndMakeCurrent(nick);
         PhysicsWorld.Ensure();
         CharacterTemplates.Register(ctx);
+        // A stand-in seat: a networked box with a rider pivot, enough for the character's side of seating.
+        ctx.Templates.Register(TestSeat, go =>
+        {
+            go.AddComponent<NetworkView>().ownershipTransfer = OwnershipOption.Takeover;
+            var pivot = new GameObject("PlayerPlacePivot");
+            pivot.Transform.SetParent(go.Transform, false);
+            pivot.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
+        });
         ctx.Scenes.Register("Arena", _ =>
         {
             var floor = new GameObject("Floor");
