@@ -4,7 +4,7 @@ using Jetbrawl.Game.Content;
 
 namespace Jetbrawl.Game.UI;
 
-/// <summary>The menu scene: a sunny street with the player's character in front, a slowly drifting camera, and the menu's keys.</summary>
+/// <summary>The menu scene: a sunny street with the player's character in front, a slowly drifting camera, the long-lived controllers and the menu screens.</summary>
 public static class MainMenuScene
 {
     /// <summary>Builds the scene's objects.</summary>
@@ -38,6 +38,31 @@ public static class MainMenuScene
         camGo.Transform.Position = drift.Anchor;
         camGo.Transform.LookAt(drift.LookAt);
 
-        new GameObject("Menu Keys").AddComponent<MenuKeys>();
+        // The long-lived controllers: a copy made by a later visit to the menu removes itself.
+        new GameObject("StorageController").AddComponent<StorageController>();
+        new GameObject("MultiplayerController").AddComponent<MultiplayerController>();
+        BuildScreens();
+    }
+
+    /// <summary>The screen manager with every menu screen; the main menu is shown, the others wait hidden.</summary>
+    public static ScreenManager BuildScreens()
+    {
+        var go = new GameObject("ScreenManager");
+        var sm = go.AddComponent<ScreenManager>();
+        var screens = go.Transform;
+        sm.mainMenuScreen = BaseScreen.Create<MainMenuScreen>("MainMenuScreen", screens);
+        sm.gameConnectionScreen = BaseScreen.Create<GameConnectionScreen>("GameConnectionScreen", screens, 1);
+        sm.gameTypeSelectScreen = BaseScreen.Create<GameTypeSelectScreen>("GameTypeSelectScreen", screens, 1);
+        sm.settingsScreen = BaseScreen.Create<SettingsScreen>("SettingsScreen", screens, 1);
+        foreach (var hidden in new BaseScreen[] { sm.gameConnectionScreen, sm.gameTypeSelectScreen, sm.settingsScreen })
+            hidden.GameObject.SetActive(false);
+        sm.currentScreen = sm.mainMenuScreen;
+
+        var overlay = new GameObject("LoadingOverlay");
+        overlay.Transform.SetParent(screens, false);
+        var layer = overlay.AddComponent<UiLayer>();
+        layer.SortOrder = 20;
+        sm.loadingIndicator = new LoadingOverlay(layer.Root);
+        return sm;
     }
 }
