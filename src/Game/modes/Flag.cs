@@ -59,6 +59,10 @@ public sealed class Flag : Behaviour, INetworkObservable
 
     private NetworkView? view;
 
+    // The character this machine just gave the flag to: found first when the id comes back (a map played
+    // without a room has no view ids to tell characters apart).
+    private CharacterMotor? touched;
+
     /// <summary>True when this machine judges the flag.</summary>
     public bool IsMine => view == null || view.isMine;
 
@@ -140,6 +144,7 @@ public sealed class Flag : Behaviour, INetworkObservable
         if (myOwner != null || !motor.IsAlive()) return;
         // A side cannot lift its own flag from its base.
         if (isOnBase && motor.myTeam == myTeam) return;
+        touched = motor;
         Send(nameof(SetFlagBusy), motor.ViewId);
     }
 
@@ -213,8 +218,9 @@ public sealed class Flag : Behaviour, INetworkObservable
         GoHome();
     }
 
-    private static CharacterMotor? FindCharacter(int viewId)
+    private CharacterMotor? FindCharacter(int viewId)
     {
+        if (touched is { IsRemoved: false } t && t.ViewId == viewId) return t;
         if (Network.InRoom && Network.Find(viewId) is { } v) return v.GetComponent<CharacterMotor>();
         return GameController.instance?.AllPlayers().FirstOrDefault(p => p != null && !p.IsRemoved && p.ViewId == viewId);
     }

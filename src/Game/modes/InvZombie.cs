@@ -33,7 +33,18 @@ public class InvZombie : BotController
         {
             if (agent != null) Destroy(agent);
             agent = null;
-            if (characterController != null) characterController.Enabled = true;
+            if (GetComponent<Rigidbody>() is { } body) DestroyImmediate(body);
+            if (characterController == null)
+            {
+                // The mover takes over the hit capsule's shape; the capsule itself goes so it cannot block the mover.
+                var capsule = GetComponent<CapsuleCollider>();
+                characterController = GameObject.AddComponent<CharacterController>();
+                characterController.Radius = capsule?.Radius ?? 0.35f;
+                characterController.Height = capsule?.Height ?? 1.8f;
+                characterController.Center = capsule?.Center ?? new Vector3(0, 0.9f, 0);
+                if (capsule != null) DestroyImmediate(capsule);
+            }
+            characterController.Enabled = true;
         }
         base.Awake();
     }
