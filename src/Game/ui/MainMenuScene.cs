@@ -10,6 +10,8 @@ public static class MainMenuScene
     /// <summary>Builds the scene's objects.</summary>
     public static void Build(Scene scene)
     {
+        ProgressionSetup.Ensure();
+
         var sun = new GameObject("Sun");
         var light = sun.AddComponent<Light>();
         sun.Transform.Rotation = Quat.Euler(48, -35, 0);

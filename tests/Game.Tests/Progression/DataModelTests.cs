@@ -253,6 +253,23 @@ public sealed class DataModelTests : IDisposable
         Assert.False(DataModel.isIOS);
     }
 
+    [Fact]
+    public void Loading_the_menu_twice_keeps_one_storage_controller_one_catalogue_and_one_text_manager()
+    {
+        Assert.True(world.Ctx.Scenes.LoadNow(GameScenes.MainMenu));
+        var model = DataModel.instance;
+        Assert.NotNull(model);
+        Assert.NotNull(StorageController.instance);
+        Assert.NotNull(LocalizatioManager.instance);
+        Assert.True(world.Ctx.Scenes.LoadNow(GameScenes.MainMenu));
+        EngineLoop.RunFrames(world.Ctx, 2);
+        Assert.Same(model, DataModel.instance);
+        Assert.Single(GameObject.FindObjectsOfType<DataModel>());
+        Assert.Single(GameObject.FindObjectsOfType<StorageController>());
+        Assert.Single(GameObject.FindObjectsOfType<LocalizatioManager>());
+        Assert.Equal(model!.Players[0].id, StorageController.instance!.SelectedPlayer);
+    }
+
     [Theory]
     [InlineData("Linux 6.1.0-18-amd64 #1 SMP", 0)]
     [InlineData("Android OS 10 / API-29 (QP1A)", 29)]
