@@ -41,6 +41,8 @@ public static class MainMenuScene
         // The long-lived controllers: a copy made by a later visit to the menu removes itself.
         new GameObject("StorageController").AddComponent<StorageController>();
         new GameObject("MultiplayerController").AddComponent<MultiplayerController>();
+        if (DataModel.instance == null) new GameObject("DataModel").AddComponent<DataModel>();
+        if (LocalizatioManager.instance == null) new GameObject("LocalizatioManager").AddComponent<LocalizatioManager>();
         BuildScreens();
     }
 
