@@ -38,11 +38,8 @@ public static class MainMenuScene
         camGo.Transform.Position = drift.Anchor;
         camGo.Transform.LookAt(drift.LookAt);
 
-        // The long-lived controllers: a copy made by a later visit to the menu removes itself.
-        new GameObject("StorageController").AddComponent<StorageController>();
+        // The room controller lives on; a copy made by a later visit to the menu removes itself.
         new GameObject("MultiplayerController").AddComponent<MultiplayerController>();
-        if (DataModel.instance == null) new GameObject("DataModel").AddComponent<DataModel>();
-        if (LocalizatioManager.instance == null) new GameObject("LocalizatioManager").AddComponent<LocalizatioManager>();
         BuildScreens();
     }
 
