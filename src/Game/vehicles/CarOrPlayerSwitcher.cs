@@ -15,7 +15,7 @@ public sealed class CarOrPlayerSwitcher : Behaviour
     [ThreadStatic] private static CarOrPlayerSwitcher? current;
 
     /// <summary>The switcher of the loaded map scene.</summary>
-    public static CarOrPlayerSwitcher? instance => current is { IsRemoved: false } ? current : null;
+    public static CarOrPlayerSwitcher? instance => current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
 
     /// <summary>The scene's main camera.</summary>
     public Camera? cam;
