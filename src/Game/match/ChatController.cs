@@ -32,10 +32,21 @@ public sealed class ChatController : Behaviour
     /// <summary>Hint of the empty message field.</summary>
     public const string KeyboardPlaceholder = "Enter your message";
 
-    [ThreadStatic] private static List<ChatMessage>? messages;
-
-    /// <summary>The lines shown, oldest first; one list per game, kept across scene changes.</summary>
-    public static List<ChatMessage> ChatMessages => messages ??= new();
+    /// <summary>The lines shown, oldest first; one list per game (context), kept across scene changes.</summary>
+    public static List<ChatMessage> ChatMessages
+    {
+        get
+        {
+            var ctx = EngineContext.Current;
+            var list = ctx.GetService<List<ChatMessage>>();
+            if (list == null)
+            {
+                list = new List<ChatMessage>();
+                ctx.SetService(list);
+            }
+            return list;
+        }
+    }
 
     /// <summary>The character on the same object.</summary>
     public CharacterMotor? myPlayer;

@@ -18,10 +18,8 @@ public sealed class GameWindow : Behaviour
     /// <summary>Crosshair colour otherwise.</summary>
     public static readonly Color DeHighlightAimColor = new(0.8f, 0.8f, 0.8f, 0.67f);
 
-    [ThreadStatic] private static GameWindow? current;
-
-    /// <summary>The window of the loaded map scene.</summary>
-    public static GameWindow? instance => current is { IsRemoved: false } ? current : null;
+    /// <summary>The window of the loaded map scene (of the current game context).</summary>
+    public static GameWindow? instance => EngineContext.Current.GetService<GameWindow>() is { IsRemoved: false } w ? w : null;
 
     /// <summary>All in-match controls.</summary>
     public UiElement? MainUI;
@@ -134,7 +132,7 @@ public sealed class GameWindow : Behaviour
     private CharacterMotor? damageSource;
 
     /// <inheritdoc/>
-    protected override void Awake() => current = this;
+    protected override void Awake() => Context.SetService(this);
 
     /// <inheritdoc/>
     protected override void OnEnable()
@@ -157,7 +155,7 @@ public sealed class GameWindow : Behaviour
         if (matchSubscribed) GameController.MatchFinidhed -= OnMatchFinished;
         keyboard?.Cancel();
         FollowDamage(null);
-        if (current == this) current = null;
+        if (Context.GetService<GameWindow>() == this) Context.RemoveService<GameWindow>();
     }
 
     /// <inheritdoc/>
