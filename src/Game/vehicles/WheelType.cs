@@ -1,6 +1,6 @@
 namespace Jetbrawl.Game;
 
-/// <summary>Wheel models of the catalogue; a car's record picks one.</summary>
+/// <summary>Wheel model of a car; the catalogue maps each to a wheel template.</summary>
 public enum WheelType
 {
     Wheel1 = 0,
