@@ -37,7 +37,7 @@ public sealed class VehicleRoomTests : IDisposable
         On(ctx, () => Network.Find(viewId)?.GetComponent<T>())!;
 
     [Theory]
-    [InlineData(VehicleTemplates.Hatch, 0.1f)]
+    [InlineData(VehicleTemplates.Sedan, 0.1f)]
     [InlineData(VehicleTemplates.Moto, 1f)]
     public void Getting_in_takes_the_vehicle_over_seats_the_rider_for_everyone_and_getting_out_restores_him(string template, float riderScale)
     {
@@ -101,7 +101,7 @@ public sealed class VehicleRoomTests : IDisposable
         room.CreateRoom(a, "wreck");
         room.JoinRoom(b, "wreck");
         var shooter = room.Spawn(b, "Bolt", new Vector3(8, 0, 0));
-        var carOnA = On(a, () => Network.Instantiate(VehicleTemplates.Hatch, new Vector3(0, 0.05f, 0), Quaternion.Identity))!.GetComponent<CarController>()!;
+        var carOnA = On(a, () => Network.Instantiate(VehicleTemplates.Sedan, new Vector3(0, 0.05f, 0), Quaternion.Identity))!.GetComponent<CarController>()!;
         int id = carOnA.ViewId;
         room.Until(() => CopyOf<CarController>(b, id) != null, "b has the car");
         var carOnB = CopyOf<CarController>(b, id);

@@ -10,7 +10,7 @@ public sealed class CarCameraTests
     public void A_car_standing_still_is_framed_behind_and_above_and_speed_pulls_the_camera_back()
     {
         using var scene = new VehicleScene();
-        var car = scene.Spawn(VehicleTemplates.Hatch, new Vector3(0, 0.05f, 0), yaw: 90f);
+        var car = scene.Spawn(VehicleTemplates.Sedan, new Vector3(0, 0.05f, 0), yaw: 90f);
         car.camFollowSettings = new CarCamParams();
         var camGo = new GameObject("Main Camera");
         camGo.AddComponent<Camera>();
@@ -30,7 +30,7 @@ public sealed class CarCameraTests
     public void Back_view_swings_the_camera_around_a_tenth_of_the_way_each_step()
     {
         using var scene = new VehicleScene();
-        var car = scene.Spawn(VehicleTemplates.Hatch, new Vector3(0, 0.05f, 0), driven: false);
+        var car = scene.Spawn(VehicleTemplates.Sedan, new Vector3(0, 0.05f, 0), driven: false);
         var cam = new GameObject("cam").AddComponent<CarCamera>();
         cam.SetTarget(car.GameObject);
         cam.EnterBackViewMode();

@@ -38,8 +38,8 @@ public sealed class CarDrivingTests
     }
 
     [Theory]
-    [InlineData(VehicleTemplates.Hatch, 1f)]
-    [InlineData(VehicleTemplates.Hatch, -1f)]
+    [InlineData(VehicleTemplates.Sedan, 1f)]
+    [InlineData(VehicleTemplates.Sedan, -1f)]
     [InlineData(VehicleTemplates.Moto, 1f)]
     public void Steering_turns_the_vehicle_toward_the_steered_side(string template, float steer)
     {
@@ -62,7 +62,7 @@ public sealed class CarDrivingTests
     public void Speed_is_capped_at_the_cars_top_speed()
     {
         using var scene = new VehicleScene();
-        var car = scene.Spawn(VehicleTemplates.Hatch, new Vector3(0, 0.05f, 0));
+        var car = scene.Spawn(VehicleTemplates.Sedan, new Vector3(0, 0.05f, 0));
         car.carInfo.maxSpeed = 10f;
         car.accel = 1;
         float fastest = 0;
@@ -94,7 +94,7 @@ public sealed class CarDrivingTests
     public void A_free_car_holds_its_handbrake_and_rests_two_seconds_after_it_appears()
     {
         using var scene = new VehicleScene();
-        var car = scene.Spawn(VehicleTemplates.Hatch, new Vector3(0, 0.05f, 0), driven: false);
+        var car = scene.Spawn(VehicleTemplates.Sedan, new Vector3(0, 0.05f, 0), driven: false);
         scene.Step();
         Assert.True(car.PhysicsOn);
         Assert.Equal(CarController.ParkedHandbrake, car.vp!.ebrakeInput);
@@ -117,7 +117,7 @@ public sealed class CarDrivingTests
     public void Switching_the_kit_on_puts_the_car_to_rest_four_seconds_later_unless_someone_drives()
     {
         using var scene = new VehicleScene();
-        var car = scene.Spawn(VehicleTemplates.Hatch, new Vector3(0, 0.05f, 0), driven: false);
+        var car = scene.Spawn(VehicleTemplates.Sedan, new Vector3(0, 0.05f, 0), driven: false);
         scene.StepSeconds(2.1f);
         Assert.False(car.PhysicsOn);
         car.EnablePhysics(true);
@@ -136,7 +136,7 @@ public sealed class CarDrivingTests
     public void A_seat_whose_rider_vanished_reads_as_free_again()
     {
         using var scene = new VehicleScene();
-        var car = scene.Spawn(VehicleTemplates.Hatch, new Vector3(0, 0.05f, 0), driven: false);
+        var car = scene.Spawn(VehicleTemplates.Sedan, new Vector3(0, 0.05f, 0), driven: false);
         var rider = new GameObject("rider");
         rider.Transform.SetParent(car.PlayerPlacePivot, false);
         Assert.False(car.AreFreeForSitting());
@@ -151,7 +151,7 @@ public sealed class CarDrivingTests
     public void With_both_pedals_released_the_panel_holds_the_handbrake_lightly()
     {
         using var scene = new VehicleScene();
-        var car = scene.Spawn(VehicleTemplates.Hatch, new Vector3(0, 0.05f, 0));
+        var car = scene.Spawn(VehicleTemplates.Sedan, new Vector3(0, 0.05f, 0));
         var panel = new GameObject("panel").AddComponent<CarInputController>();
         panel.carController = car;
         scene.Step();
@@ -175,7 +175,7 @@ public sealed class CarDrivingTests
         using var scene = new VehicleScene();
         int fires = 0;
         scene.Context.Templates.Register(Vehicle.FireTemplate, _ => fires++);
-        var car = scene.Spawn(VehicleTemplates.Hatch, new Vector3(0, 0.05f, 0), driven: false);
+        var car = scene.Spawn(VehicleTemplates.Sedan, new Vector3(0, 0.05f, 0), driven: false);
         int crashes = 0;
         car.Crashed += _ => crashes++;
         car.UpdateHp((short)(car.maxHP * 0.5f), 0);

@@ -102,10 +102,10 @@ public static class Proto01Map
         BuildVehicles();
     }
 
-    /// <summary>Where the map's vehicles park: a hatchback and a pickup on open floor either side of the plinth, facing across the yard.</summary>
+    /// <summary>Where the map's vehicles park: a sedan and a pickup on open floor either side of the plinth, facing across the yard.</summary>
     public static readonly MapVehicleSpawner.Spot[] VehicleSpots =
     [
-        new(VehicleTemplates.Hatch, new Vector3(-11, 0.05f, -9), 90f),
+        new(VehicleTemplates.Sedan, new Vector3(-11, 0.05f, -9), 90f),
         new(VehicleTemplates.Pickup, new Vector3(11, 0.05f, 9), 270f),
     ];
 

@@ -12,14 +12,14 @@ namespace Jetbrawl.Game.Content;
 /// </summary>
 public static class VehicleTemplates
 {
-    /// <summary>A nimble hatchback.</summary>
-    public const string Hatch = "CarHatch";
+    /// <summary>A nimble little sedan (the catalogue's free car).</summary>
+    public const string Sedan = "Sedan";
 
     /// <summary>A heavy pickup truck on big wheels.</summary>
-    public const string Pickup = "CarPickup";
+    public const string Pickup = "PickupTruck";
 
     /// <summary>A motorbike.</summary>
-    public const string Moto = "MotoScrambler";
+    public const string Moto = "Motorbike";
 
     /// <summary>Suspension travel of every wheel, metres.</summary>
     public const float SuspensionTravel = 0.25f;
@@ -32,7 +32,7 @@ public static class VehicleTemplates
     [
         new CarTemplateSpec
         {
-            Id = Hatch, Name = "Hatchback", Wheel = WheelType.Wheel2, MaxSpeed = 30f, MotorForce = 9500f,
+            Id = Sedan, Name = "Sedan", Wheel = WheelType.Wheel2, MaxSpeed = 30f, MotorForce = 9500f,
             Body = b => HatchBody(b, new Color(0.98f, 0.62f, 0.1f), new Color(0.2f, 0.75f, 0.85f)),
         },
         new CarTemplateSpec
@@ -45,7 +45,7 @@ public static class VehicleTemplates
         },
         new CarTemplateSpec
         {
-            Id = Moto, Name = "Scrambler", Kind = VehicleType.Moto, Wheel = WheelType.Wheel4, BodySize = new Vector3(0.5f, 0.7f, 1.7f),
+            Id = Moto, Name = "Motorbike", Kind = VehicleType.Moto, Wheel = WheelType.Wheel4, BodySize = new Vector3(0.5f, 0.7f, 1.7f),
             Clearance = 0.35f, TireRadius = 0.34f, WheelWidth = 0.16f, HalfTrack = 0f, FrontAxle = 0.75f, BackAxle = -0.72f,
             Mass = 260f, MotorForce = 3000f, MaxSpeed = 32f, MaxHp = 160f, Upright = 60f, Seat = new Vector3(0, 0.45f, -0.15f),
             Camera = new CarCamParams { height = 2.4f, diastance = 5.6f },
@@ -56,10 +56,11 @@ public static class VehicleTemplates
     /// <summary>Template ids.</summary>
     public static IEnumerable<string> Names => All.Select(s => s.Id);
 
-    /// <summary>Registers every vehicle template with <paramref name="ctx"/>.</summary>
+    /// <summary>Registers every vehicle template and the catalogue's wheel templates with <paramref name="ctx"/>.</summary>
     public static void Register(EngineContext ctx)
     {
         foreach (var spec in All) ctx.Templates.Register(spec.Id, go => Build(go, spec));
+        foreach (var wheel in WheelCatalogue.All) ctx.Templates.Register(wheel.prefab, go => WheelModels.Fill(go, wheel.type));
     }
 
     private static void Build(GameObject go, CarTemplateSpec spec)

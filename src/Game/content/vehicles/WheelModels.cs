@@ -38,13 +38,23 @@ public static class WheelModels
     /// <summary>The shared mesh of a wheel type.</summary>
     public static Mesh MeshOf(WheelType type) => meshes.TryGetValue(type, out var m) ? m : meshes[WheelType.Wheel1];
 
-    /// <summary>A new wheel object of <paramref name="type"/>.</summary>
+    /// <summary>
+    /// A new wheel object of <paramref name="type"/>: from the catalogue's wheel template when the context
+    /// has it, else built here.
+    /// </summary>
     public static GameObject Create(WheelType type)
     {
+        var prefab = WheelCatalogue.All.FirstOrDefault(w => w.type == type)?.prefab;
+        var templates = EngineContext.Current.Templates;
+        if (prefab != null && templates.Contains(prefab)) return templates.Instantiate(prefab, Vector3.Zero, Quaternion.Identity);
         var go = new GameObject($"Wheel {type}");
-        MeshRenderer.On(go, MeshOf(type), new Material(Color.White, "wheel"));
+        Fill(go, type);
         return go;
     }
+
+    /// <summary>Gives <paramref name="go"/> the model of <paramref name="type"/> (the wheel templates' builder).</summary>
+    public static void Fill(GameObject go, WheelType type) =>
+        MeshRenderer.On(go, MeshOf(type), new Material(Color.White, "wheel"));
 
     private static Mesh Build(WheelType type)
     {
