@@ -103,8 +103,8 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     /// <summary>Firing (set only on the local character).</summary>
     public bool isNowShooting;
 
-    /// <summary>Time of the last fire start on this copy.</summary>
-    public float lastShootTime;
+    /// <summary>Time of the last fire start on this copy (long ago at first, so the first shot of a game is never held back).</summary>
+    public float lastShootTime = -10f;
 
     /// <summary>Last time this character was highlighted as a target or damaged.</summary>
     public float lastAtGunPointTime = -10f;
