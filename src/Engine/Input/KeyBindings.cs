@@ -43,6 +43,7 @@ public sealed class KeyBindings
         b.Set("PreviousWeapon", "Q", WheelDown);
         b.Set("SniperZoom", "Mouse1");
         b.Set("CameraDistance", "V");
+        b.Set("CameraType", "C");
         b.Set("Chat", "T");
         b.Set("Pause", "Escape");
         return b;

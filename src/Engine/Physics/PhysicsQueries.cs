@@ -68,6 +68,7 @@ internal sealed class PhysicsQueries
 
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction q, GameObject? ignore, out RaycastHit hit)
     {
+        owner.SyncIfMembershipChanged();
         hit = default;
         var dir = direction.Normalized();
         if (dir == Vector3.Zero || !(maxDistance > 0)) return false;
@@ -82,6 +83,7 @@ internal sealed class PhysicsQueries
 
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction q, GameObject? ignore, bool staticGeometry = false)
     {
+        owner.SyncIfMembershipChanged();
         var dir = direction.Normalized();
         if (dir == Vector3.Zero || !(maxDistance > 0)) return [];
         SetFilter(layerMask, q, ignore);
@@ -106,6 +108,7 @@ internal sealed class PhysicsQueries
 
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction q, GameObject? ignore, out RaycastHit hit)
     {
+        owner.SyncIfMembershipChanged();
         hit = default;
         var dir = direction.Normalized();
         if (dir == Vector3.Zero || !(radius > 0) || !(maxDistance > 0)) return false;
@@ -122,6 +125,7 @@ internal sealed class PhysicsQueries
 
     public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask, QueryTriggerInteraction q)
     {
+        owner.SyncIfMembershipChanged();
         if (!(radius > 0)) return [];
         SetFilter(layerMask, q, null);
         var sphere = new SphereShape(radius);
@@ -145,6 +149,7 @@ internal sealed class PhysicsQueries
 
     public Vector3 ClosestPoint(Collider c, Vector3 point)
     {
+        owner.SyncIfMembershipChanged();
         if (c.link == null || c.shapes.Count == 0) return point;
         var probe = new SphereShape(1e-3f);
         Vector3 best = point;
@@ -167,6 +172,7 @@ internal sealed class PhysicsQueries
     /// <summary>Sweeps an upright capsule; the hit's normal points out of the obstacle.</summary>
     public bool SweepCapsule(CharacterController cc, float radius, float halfLength, Vector3 position, Vector3 delta, out float distance, out Vector3 normal, out Vector3 point)
     {
+        owner.SyncIfMembershipChanged();
         distance = 0; normal = Vector3.Zero; point = Vector3.Zero;
         float len = delta.Length();
         if (len < 1e-7f) return false;
@@ -184,6 +190,7 @@ internal sealed class PhysicsQueries
     /// <summary>Ray used to read the true ground normal below a controller's contact.</summary>
     public bool RayForMover(CharacterController cc, Vector3 origin, Vector3 direction, float maxDistance, out Vector3 normal, out float distance)
     {
+        owner.SyncIfMembershipChanged();
         SetMoverFilter(cc);
         normal = Vector3.Zero; distance = 0;
         if (!owner.Engine.DynamicTree.RayCast(origin, direction, maxDistance, rayPre, rayPost, out _, out var n, out var lambda)) return false;
@@ -239,6 +246,7 @@ internal sealed class PhysicsQueries
     /// <summary>Every static solid surface straight below <paramref name="top"/> within <paramref name="depth"/> metres, into <paramref name="hits"/> (unordered).</summary>
     public void StaticHitsBelow(Vector3 top, float depth, int layerMask, List<RaycastHit> hits)
     {
+        owner.SyncIfMembershipChanged();
         hits.Clear();
         SetFilter(layerMask, QueryTriggerInteraction.Ignore, null);
         staticOnly = true;
@@ -256,6 +264,7 @@ internal sealed class PhysicsQueries
     /// <summary>True when an upright capsule overlaps static solid geometry.</summary>
     public bool StaticCapsuleBlocked(CapsuleShape capsule, Vector3 center, int layerMask)
     {
+        owner.SyncIfMembershipChanged();
         SetFilter(layerMask, QueryTriggerInteraction.Ignore, null);
         staticOnly = true;
         float r = capsule.Radius, h = capsule.Length * 0.5f + capsule.Radius;

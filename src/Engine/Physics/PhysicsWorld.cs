@@ -116,6 +116,15 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         ownershipEpoch++;
     }
 
+    /// <summary>
+    /// Links colliders and bodies created or removed since the last step, so that queries made in the
+    /// frame an object was created (before any physics step) already see it.
+    /// </summary>
+    internal void SyncIfMembershipChanged()
+    {
+        if (seenEpoch != ownershipEpoch) SyncTransforms();
+    }
+
     /// <summary>Forces colliders to re-check which body they belong to at the next sync.</summary>
     internal void MarkMembershipChanged() => ownershipEpoch++;
 

@@ -32,7 +32,7 @@ public sealed class GameInputController : Behaviour, IJoystickListener
     [ThreadStatic] private static GameInputController? current;
 
     /// <summary>The controller of the match screen.</summary>
-    public static GameInputController? instance => current is { IsRemoved: false } ? current : null;
+    public static GameInputController? instance => current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
 
     /// <summary>The on-foot joystick.</summary>
     public JoystickController? myJoystick;
@@ -124,7 +124,7 @@ public sealed class GameInputController : Behaviour, IJoystickListener
     private void KeyboardChecks()
     {
         if (KeyboardTaken) return;
-        if (InputMap.GetUp("Pause")) GameWindow.instance?.OnPause();
+        if (InputMap.GetUp("Pause")) TogglePause();
         if (InputMap.GetDown("Jump")) OnJumpBtn();
         if (InputMap.GetUp("Jump")) OnJumpBtnUp();
         if (IsMobile) return;
@@ -136,6 +136,15 @@ public sealed class GameInputController : Behaviour, IJoystickListener
         }
         if (InputMap.GetDown("CameraDistance")) OnToggleCamerasBtnTap();
         if (InputMap.GetDown("CameraType")) ChangeCameraType();
+    }
+
+    // Escape opens the pause panel, and closes it again on the desktop.
+    private static void TogglePause()
+    {
+        var window = GameWindow.instance;
+        if (window == null) return;
+        if (!IsMobile && window.PausePanel is { Visible: true }) window.OnPauseExit();
+        else window.OnPause();
     }
 
     // The right button drags the view without firing; a short right click toggles the zoom.

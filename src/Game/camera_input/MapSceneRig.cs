@@ -17,6 +17,9 @@ public static class MapSceneRig
     /// <summary>The minimap's corner of the screen (x, y from the bottom-left, width, height, in 0..1).</summary>
     public static readonly (float x, float y, float w, float h) MiniMapViewport = (0.012f, 0.70f, 0.16f, 0.28f);
 
+    /// <summary>Half the height of the ground the minimap shows, metres.</summary>
+    public const float MiniMapHalfHeight = 18f;
+
     /// <summary>Builds the rig; <paramref name="overview"/> is where the camera looks from until the local character exists.</summary>
     public static CarOrPlayerSwitcher Build(Vector3? overview = null, Vector3? overviewTarget = null)
     {
@@ -39,11 +42,14 @@ public static class MapSceneRig
         var mapCam = mapGo.AddComponent<Camera>();
         mapCam.Viewport = MiniMapViewport;
         mapCam.Depth = 5;
-        mapCam.FieldOfView = 60f;
-        mapCam.FarClip = 200f;
+        // A flat view, low enough that the map's haze does not wash it out.
+        mapCam.Orthographic = true;
+        mapCam.OrthographicSize = MiniMapHalfHeight;
+        mapCam.NearClip = 1f;
+        mapCam.FarClip = 80f;
         var miniMap = mapGo.AddComponent<MiniMapCamera>();
-        miniMap.height = 45f;
-        mapGo.Transform.Position = new Vector3(0, 60, 0);
+        miniMap.height = 25f;
+        mapGo.Transform.Position = new Vector3(0, 25, 0);
         mapGo.Transform.LookAt(Vector3.Zero, Vector3.UnitZ);
 
         var switcherGo = new GameObject("CarOrPlayerSwitcher");

@@ -65,9 +65,13 @@ public static class CharacterLocomotion
         return new Vector3(dir.X * speed * dt, vertVelocity * dt, dir.Z * speed * dt);
     }
 
-    /// <summary>Yaw difference as the turn measures it: both Euler yaws in 0..360, not wrapped.</summary>
+    /// <summary>
+    /// Yaw difference, degrees, the short way round (0..180). Taken plainly as |yaw - target yaw| of two
+    /// 0..360 angles, a character facing due north could read 359.99 against 0.01 and never finish its turn
+    /// (and never fire in third person).
+    /// </summary>
     public static float YawDelta(Quaternion current, Quaternion target) =>
-        MathF.Abs(Quat.ToEuler(current).Y - Quat.ToEuler(target).Y);
+        MathF.Abs(Mathf.DeltaAngle(Quat.ToEuler(current).Y, Quat.ToEuler(target).Y));
 
     /// <summary>One frame of turning toward <paramref name="target"/>, with pitch and roll zeroed.</summary>
     public static Quaternion TurnStep(Quaternion current, Quaternion target, float dt)

@@ -1,7 +1,4 @@
 using Jetbrawl.Engine;
-using Jetbrawl.Net;
-using Jetbrawl.Net.Objects;
-using Jetbrawl.Net.Server;
 
 namespace Jetbrawl.Game;
 
@@ -81,7 +78,6 @@ public sealed record GameLaunchOptions
     public bool Apply()
     {
         if (!JoinsMatch) return false;
-        EnsureServer();
         MatchAutoJoin.Create(EffectiveMode, EffectiveMap);
         if (Bot) MatchBot.Create();
         return true;
@@ -97,18 +93,6 @@ public sealed record GameLaunchOptions
             Apply();
         }
         ctx.Scenes.SceneLoaded += Once;
-    }
-
-    /// <summary>
-    /// When nothing answers at the configured address on this machine, a room server starts in this process, so
-    /// one command gives a playable match; it lives as long as the context.
-    /// </summary>
-    private static void EnsureServer()
-    {
-        var ctx = EngineContext.Current;
-        if (ctx.GetService<RoomServer>() != null) return;
-        var server = EmbeddedServer.EnsureRunning(Network.ServerHost, Network.ServerPort, Network.GameVersion, log: Log.Info);
-        if (server != null) ctx.SetService(server);
     }
 
     // Names only: a number would pass Enum.TryParse and name a mode or map that may not exist.

@@ -18,7 +18,7 @@ public sealed class GameWindow : Behaviour
     [ThreadStatic] private static GameWindow? current;
 
     /// <summary>The window of the loaded map scene.</summary>
-    public static GameWindow? instance => current is { IsRemoved: false } ? current : null;
+    public static GameWindow? instance => current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
 
     /// <summary>All in-match controls.</summary>
     public UiElement? MainUI;

@@ -15,7 +15,7 @@ public sealed class CarOrPlayerSwitcher : Behaviour
     [ThreadStatic] private static CarOrPlayerSwitcher? current;
 
     /// <summary>The switcher of the loaded map scene.</summary>
-    public static CarOrPlayerSwitcher? instance => current is { IsRemoved: false } ? current : null;
+    public static CarOrPlayerSwitcher? instance => current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
 
     /// <summary>The scene's main camera.</summary>
     public Camera? cam;
@@ -188,6 +188,8 @@ public sealed class CarOrPlayerSwitcher : Behaviour
         carCamera?.Disable();
         heliCamera?.Disable();
         horseCamera?.Disable();
+        // The map of where the dead character is parked says nothing.
+        ShowMiniMap(false);
         if (killerCamera == null) return;
         killerCamera.SetTarget(target);
         killerCamera.Enable();
@@ -198,7 +200,13 @@ public sealed class CarOrPlayerSwitcher : Behaviour
     {
         GameController.instance?.OurPlayer?.Respawn();
         killerCamera?.Disable();
+        ShowMiniMap(true);
         (activeCamera ?? tpsCam)?.Enable();
+    }
+
+    private void ShowMiniMap(bool show)
+    {
+        if (miniMapCamera?.GetComponent<Camera>() is { } map) map.Enabled = show;
     }
 
     /// <summary>Hands a list of framings to the third-person camera.</summary>

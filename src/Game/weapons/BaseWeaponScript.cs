@@ -105,11 +105,36 @@ public class BaseWeaponScript : Behaviour
     /// <summary>Ammunition left.</summary>
     public int ammo { get => _ammo; set => _ammo = value; }
 
-    /// <summary>The catalogue record.</summary>
-    public GunInfo gunInfo => _gunInfo;
+    /// <summary>The catalogue record (taken from the catalogue at creation when it has one for this weapon).</summary>
+    public GunInfo gunInfo
+    {
+        get
+        {
+            if (!linked) LinkCatalogue();
+            return _gunInfo;
+        }
+    }
 
-    /// <summary>Weapon id (its shop id).</summary>
-    public string gunId => _gunInfo.gunId;
+    private bool linked;
+
+    // The catalogue's record replaces the template's; the shop item takes the record's price and icon.
+    private void LinkCatalogue()
+    {
+        shopItem ??= GetComponent<ShopItem>();
+        if (shopItem == null) return;
+        linked = true;
+        if (DataModel.instance?.getGunConfig(shopItem.id) is { } record) _gunInfo = record;
+        _gunInfo.myShopItem = shopItem;
+        bulletType = _gunInfo.bulletType;
+        shopItem.price = _gunInfo.price;
+        shopItem.icon = _gunInfo.gunIcon;
+    }
+
+    /// <summary>The weapon's shop item (its id is the weapon id), or null.</summary>
+    public ShopItem? shopItem;
+
+    /// <summary>Weapon id: its shop item's id, or the record's before one is linked.</summary>
+    public string gunId => shopItem?.id is { Length: > 0 } id ? id : _gunInfo.gunId;
 
     /// <summary>View id of the holder (0 without one).</summary>
     public int parentViewID => parentNetView?.viewID ?? 0;
@@ -123,6 +148,7 @@ public class BaseWeaponScript : Behaviour
     protected override void Awake()
     {
         parentNetView ??= GetComponentInParent<NetworkView>();
+        LinkCatalogue();
         bulletType = _gunInfo.bulletType;
     }
 
@@ -228,10 +254,11 @@ public class BaseWeaponScript : Behaviour
         currentBullet = WeaponsPoolManager.Ensure().Shoot(bulletType, muzzle, rot, parentViewID, IsHolderMine, parentNetView);
         if (currentBullet == null) return;
         locAngles = currentBullet.Transform.LocalEulerAngles;
-        locAngles.X += (Rand.Value - 0.5f) * _gunInfo.errorDelta.X;
-        locAngles.Y += (Rand.Value - 0.5f) * _gunInfo.errorDelta.Y;
+        var info = gunInfo;
+        locAngles.X += (Rand.Value - 0.5f) * info.errorDelta.x;
+        locAngles.Y += (Rand.Value - 0.5f) * info.errorDelta.y;
         currentBullet.Transform.LocalEulerAngles = locAngles;
-        currentBullet.SetDamage(_gunInfo.damage);
+        currentBullet.SetDamage(info.damage);
     }
 
     /// <summary>The owner's copy aims at the bullet target point; every other copy fires along the muzzle.</summary>

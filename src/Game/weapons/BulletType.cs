@@ -1,6 +1,6 @@
 namespace Jetbrawl.Game;
 
-/// <summary>Projectile kinds; each has its own template in the projectile pool.</summary>
+/// <summary>The projectile a weapon fires; each kind has its own pooled template. Stored as a 32-bit int.</summary>
 public enum BulletType
 {
     SmallBullet = 0,

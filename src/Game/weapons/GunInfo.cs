@@ -1,76 +1,98 @@
-using System.Numerics;
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game;
 
 /// <summary>
-/// The catalogue record of a weapon: price, id, projectile, spread and one <see cref="GunParams"/> per
-/// upgrade level. The level-dependent numbers read the stored upgrade level every time they are asked,
-/// so an upgrade bought in the shop counts from the next shot on.
+/// The catalogue record of one weapon: price, projectile, spread and one <see cref="GunParams"/> per
+/// upgrade level. The derived values read the stored upgrade level anew on every access, so an upgrade
+/// bought in the shop is seen at once everywhere.
 /// </summary>
 public sealed class GunInfo
 {
-    /// <summary>Shop price in coins.</summary>
+    /// <summary>Shop price in coins; copied to the weapon's shop item.</summary>
     public int price;
 
-    /// <summary>Weapon id; the shop id of the weapon object and the prefix of its stored keys.</summary>
+    /// <summary>Weapon id; equals the <c>id</c> of the weapon's shop item.</summary>
     public string gunId = "";
 
     /// <summary>Projectile fired by the weapon.</summary>
     public BulletType bulletType;
 
-    /// <summary>Shop and in-match icon.</summary>
-    public Texture2D? gunIcon;
+    /// <summary>Icon name; copied to the weapon's shop item.</summary>
+    public string gunIcon = "";
 
     /// <summary>
-    /// Random spread in whole degrees: each bullet's pitch gets (r - 0.5) * x and its yaw (r - 0.5) * y,
+    /// Random spread in degrees: each bullet's pitch gets (r - 0.5) * x and its yaw (r - 0.5) * y,
     /// r uniform in [0, 1].
     /// </summary>
-    public Vector2 errorDelta;
+    public (int x, int y) errorDelta;
+
+    /// <summary>Shop item of the weapon object, filled at run time by the weapon.</summary>
+    public ShopItem? myShopItem;
 
     /// <summary>One entry per upgrade level, level 0 first.</summary>
     public GunParams[] gunParams = [];
 
-    /// <summary>Display name in the shop.</summary>
+    /// <summary>Display name in the shop's weapon panel.</summary>
     public string gunTitle = "";
 
-    /// <summary>
-    /// The stored upgrade level ("{gunId}_level", 0 when never upgraded). A stored value outside the
-    /// levels this record has reads as the nearest level it has, so an old save never breaks a weapon.
-    /// </summary>
+    /// <summary>The id the upgrade level is stored under: the shop item's id, or <see cref="gunId"/> before it is linked.</summary>
+    private string LevelId => myShopItem?.id is { Length: > 0 } id ? id : gunId;
+
+    /// <summary>The stored upgrade level ("id_level", 0 when never upgraded); setting it writes that key.</summary>
     public int currentLevel
+    {
+        get => StorageController.GetGunUpgradeLevel(LevelId);
+        set => StorageController.SetGunUpgradeLevel(LevelId, value);
+    }
+
+    /// <summary>
+    /// The parameters of the current level. A stored level outside the table (an edited file, a record
+    /// that lost levels) reads as the nearest level rather than failing.
+    /// </summary>
+    public GunParams CurrentParams
     {
         get
         {
-            int stored = StorageController.GetGunUpgradeLevel(gunId);
-            return gunParams.Length == 0 ? 0 : Math.Clamp(stored, 0, gunParams.Length - 1);
+            if (gunParams.Length == 0) return NoParams;
+            return gunParams[Math.Clamp(currentLevel, 0, gunParams.Length - 1)];
         }
-        set => StorageController.SetGunUpgradeLevel(gunId, value);
     }
 
-    private GunParams? Current => gunParams.Length == 0 ? null : gunParams[currentLevel];
+    private static readonly GunParams NoParams = new(0, 0, 0, 0);
 
     /// <summary>Damage of one bullet at the current level.</summary>
-    public float damage => Current?.damage ?? 0f;
+    public float damage => CurrentParams.damage;
 
-    /// <summary>Shop rate at the current level.</summary>
-    public float firerate => Current?.firerate ?? 0f;
+    /// <summary>Rate shown in the shop at the current level.</summary>
+    public float firerate => CurrentParams.firerate;
 
-    /// <summary>Shop accuracy at the current level.</summary>
-    public float accurancy => Current?.accurancy ?? 0f;
+    /// <summary>Accuracy shown in the shop at the current level.</summary>
+    public float accurancy => CurrentParams.accurancy;
 
-    /// <summary>Coins for the next level.</summary>
-    public int currentUpgradePrice => Current?.upgradePrice ?? 0;
+    /// <summary>Coins for the next upgrade from the current level.</summary>
+    public int currentUpgradePrice => CurrentParams.upgradePrice;
 
-    /// <summary>Number of levels.</summary>
+    /// <summary>Number of upgrade levels.</summary>
     public int maxUpgradeLevel => gunParams.Length;
 
     /// <summary>True at the last level.</summary>
     public bool isFullyUpgraded => gunParams.Length == currentLevel + 1;
 
-    /// <summary>One level up; nothing at the last level (the shop takes the coins first).</summary>
+    /// <summary>Raises the level by one; nothing at the last level. The shop takes the coins first.</summary>
     public void UpgradeSelf()
     {
-        if (currentLevel < gunParams.Length - 1) currentLevel += 1;
+        int level = currentLevel;
+        if (level < gunParams.Length - 1) currentLevel = level + 1;
     }
+
+    /// <summary>A copy with the same values and no shop item linked (each catalogue gets its own records).</summary>
+    public GunInfo Clone() => new()
+    {
+        price = price,
+        gunId = gunId,
+        bulletType = bulletType,
+        gunIcon = gunIcon,
+        errorDelta = errorDelta,
+        gunParams = (GunParams[])gunParams.Clone(),
+        gunTitle = gunTitle,
+    };
 }

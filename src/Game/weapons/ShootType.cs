@@ -1,12 +1,14 @@
 namespace Jetbrawl.Game;
 
-/// <summary>How one shot uses a weapon's muzzle points.</summary>
+/// <summary>How one shot uses the weapon's muzzle points.</summary>
 public enum ShootType
 {
-    /// <summary>One projectile from muzzle 0.</summary>
+    /// <summary>Always the first muzzle.</summary>
     SingleOne = 0,
-    /// <summary>One projectile from every muzzle.</summary>
+
+    /// <summary>Every muzzle at once.</summary>
     AllAtOne = 1,
-    /// <summary>One projectile from the next muzzle in turn.</summary>
+
+    /// <summary>The muzzles in turn.</summary>
     ByQueue = 2,
 }

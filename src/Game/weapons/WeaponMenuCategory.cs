@@ -1,10 +1,11 @@
 namespace Jetbrawl.Game;
 
-/// <summary>Shop tab of a weapon.</summary>
+/// <summary>
+/// Shop tab of a weapon: <see cref="Cat1"/> weapons are listed from the preview character's weapon
+/// list, <see cref="Cat2"/> weapons from the catalogue's weapon list.
+/// </summary>
 public enum WeaponMenuCategory
 {
-    /// <summary>Listed from the preview character's own weapon list.</summary>
     Cat1 = 0,
-    /// <summary>Listed from the catalogue's weapon templates.</summary>
     Cat2 = 1,
 }

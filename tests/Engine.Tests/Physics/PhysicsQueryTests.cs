@@ -23,6 +23,20 @@ public class PhysicsQueryTests
     }
 
     [Fact]
+    public void Queries_see_colliders_created_this_frame_before_any_physics_step()
+    {
+        using var s = new PhysicsScene();
+        var wall = s.Box("Wall", new Vector3(0, 1, 10), new Vector3(4, 2, 1));
+        s.Floor();
+
+        Assert.True(Physics.Raycast(new Vector3(0, 1, 0), Vector3.UnitZ, out var hit, 50f));
+        Assert.Same(wall, hit.Collider);
+        Assert.Contains(wall, Physics.OverlapSphere(new Vector3(0, 1, 9), 1f));
+        Assert.True(Physics.Raycast(new Vector3(3, 5, 3), -Vector3.UnitY, out hit, 10f));
+        Assert.Equal("Floor", hit.GameObject.Name);
+    }
+
+    [Fact]
     public void A_bullet_ray_skips_triggers_and_the_shooters_own_collider()
     {
         using var s = new PhysicsScene();

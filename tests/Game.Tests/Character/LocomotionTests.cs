@@ -79,6 +79,15 @@ public sealed class LocomotionTests
     }
 
     [Theory]
+    [InlineData(350f, 10f, 20f)]
+    [InlineData(359.995f, 0.005f, 0.01f)]
+    [InlineData(90f, 270f, 180f)]
+    public void The_yaw_difference_is_measured_the_short_way_round(float from, float to, float expected)
+    {
+        Assert.Equal(expected, CharacterLocomotion.YawDelta(Quat.Euler(0, from, 0), Quat.Euler(0, to, 0)), 2);
+    }
+
+    [Theory]
     [InlineData(0, 1, 1f)]
     [InlineData(0.3f, -1, 0f)]
     [InlineData(1, 0, 1f)]

@@ -108,6 +108,20 @@ public sealed class MotorTests : IDisposable
     }
 
     [Fact]
+    public void A_turn_toward_due_north_ends_and_goes_the_short_way()
+    {
+        var m = scene.Spawn(Vector3.Zero);
+        m.Transform.Rotation = Quat.Euler(0, 340, 0);
+        m.TargetAndLookPoint = new Vector3(0, 3, 100);
+        bool done = false;
+        m.StartTurn(() => done = true);
+        scene.Step(3);
+        Assert.True(done);
+        Assert.False(m.isInRotatingState);
+        Assert.InRange(Mathf.DeltaAngle(m.Transform.EulerAngles.Y, 0f), -1f, 1f);
+    }
+
+    [Fact]
     public void A_standing_character_does_not_follow_the_camera_unless_it_is_near()
     {
         var m = scene.Spawn(Vector3.Zero);

@@ -20,11 +20,11 @@ public sealed class BulletHitTests : IDisposable
     [Fact]
     public void A_shot_from_the_shooters_copy_damages_the_target_once_with_the_level_damage_when_the_bullet_arrives()
     {
-        StorageController.SetGunUpgradeLevel(WeaponCatalog.Pistol, 2);
+        StorageController.SetGunUpgradeLevel("Pistol", 2);
         var (shooter, target) = Duel(30f);
         var pistol = shooter.CurrentWeapon!;
-        Assert.Equal(WeaponCatalog.Pistol, pistol.gunId);
-        pistol._gunInfo.errorDelta = Vector2.Zero;
+        Assert.Equal("Pistol", pistol.gunId);
+        pistol._gunInfo.errorDelta = (0, 0);
 
         pistol.PushBullet();
         var bullet = (GunBullet)pistol.currentBullet!;
@@ -33,9 +33,9 @@ public sealed class BulletHitTests : IDisposable
         scene.StepSeconds(0.15f);
         Assert.Equal(70f, target.HP);
         scene.StepSeconds(0.1f);
-        Assert.Equal(70f - 14f, target.HP);
+        Assert.Equal(70f - 13f, target.HP);
         scene.StepSeconds(1f);
-        Assert.Equal(70f - 14f, target.HP);
+        Assert.Equal(70f - 13f, target.HP);
         Assert.Equal(70f, shooter.HP);
     }
 
@@ -58,7 +58,7 @@ public sealed class BulletHitTests : IDisposable
     {
         // 150 m/s for 1 s reaches 150 m; the target stands at 160 m (inside the 250 m ray).
         var (shooter, target) = Duel(160f);
-        shooter.CurrentWeapon!._gunInfo.errorDelta = Vector2.Zero;
+        shooter.CurrentWeapon!._gunInfo.errorDelta = (0, 0);
         shooter.CurrentWeapon.PushBullet();
         Assert.NotNull(((GunBullet)shooter.CurrentWeapon.currentBullet!).targetDamageReciver);
         scene.StepSeconds(2f);

@@ -26,8 +26,8 @@ public sealed class FiringTests : IDisposable
         var m = scene.Spawn(Vector3.Zero);
         var target = new Vector3(3, 2, 40);
         m.playerWeaponManager!.SetBulletTargetPoint(target);
-        var gun = Holding(m, WeaponCatalog.Pistol);
-        gun._gunInfo.errorDelta = new Vector2(pitchSpread, yawSpread);
+        var gun = Holding(m, "Pistol");
+        gun._gunInfo.errorDelta = ((int)pitchSpread, (int)yawSpread);
         float maxPitch = 0, maxYaw = 0;
         for (int i = 0; i < 200; i++)
         {
@@ -49,16 +49,17 @@ public sealed class FiringTests : IDisposable
     public void A_queued_weapon_fires_its_muzzles_in_turn_and_a_shotgun_fires_every_muzzle_at_once()
     {
         var m = scene.Spawn(Vector3.Zero);
-        var mg = Holding(m, WeaponCatalog.MachineGun);
+        var mg = Holding(m, "Minigun");
         var used = new List<Transform>();
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < 8; i++)
         {
             mg.PushBullet();
             used.Add(mg.bulletPivot!);
         }
-        Assert.Equal([mg.bulletPivots[0], mg.bulletPivots[1], mg.bulletPivots[0], mg.bulletPivots[1]], used);
+        Assert.Equal(6, mg.bulletPivots.Length);
+        Assert.Equal([.. mg.bulletPivots, mg.bulletPivots[0], mg.bulletPivots[1]], used);
 
-        var shotgun = Holding(m, WeaponCatalog.Shotgun);
+        var shotgun = Holding(m, "Shotgun");
         string pellet = ProjectileNames.Of(BulletType.ShotgunBullet);
         int before = ObjectPool.CountSpawned(pellet);
         shotgun.PushBullet();
@@ -70,7 +71,7 @@ public sealed class FiringTests : IDisposable
     public void A_plain_firearm_never_runs_out_and_an_ammo_bonus_adds_six()
     {
         var m = scene.Spawn(Vector3.Zero);
-        var gun = Holding(m, WeaponCatalog.AssaultRifle);
+        var gun = Holding(m, "AK47");
         int start = gun.ammo;
         for (int i = 0; i < 20; i++) gun.PushBullet();
         Assert.Equal(start, gun.ammo);
@@ -91,20 +92,20 @@ public sealed class FiringTests : IDisposable
         var m = scene.Spawn(Vector3.Zero);
         var target = scene.Spawn(new Vector3(0, 0, 15), "Bolt");
         m.playerWeaponManager!.SetBulletTargetPoint(WeaponScene.Chest(target));
-        var rifle = Holding(m, WeaponCatalog.AssaultRifle);
-        rifle._gunInfo.errorDelta = Vector2.Zero;
+        var rifle = Holding(m, "AK47");
+        rifle._gunInfo.errorDelta = (0, 0);
         int shots = 0;
         string bullet = ProjectileNames.Of(BulletType.BigBullet);
         m.StartShoot(0);
         Assert.True(m.isNowShooting);
         // Four shots per half-second cycle while fire is held.
-        for (int f = 0; f < 60; f++)
+        for (int f = 0; f < 30; f++)
         {
             scene.Step();
             shots = Math.Max(shots, rifle.shootedBulletsCount);
         }
         m.StopShooting();
-        Assert.InRange(shots, 7, 9);
+        Assert.InRange(shots, 4, 5);
         Assert.False(m.isNowShooting);
         scene.StepSeconds(1f);
         int after = rifle.shootedBulletsCount;
@@ -112,14 +113,14 @@ public sealed class FiringTests : IDisposable
         Assert.Equal(after, rifle.shootedBulletsCount);
         Assert.Equal(0, ObjectPool.CountSpawned(bullet));
         // Damage batches to one delivery per 0.2 s, so not every hit is its own report; all of them count.
-        Assert.Equal(70f - 7f * after, target.HP);
+        Assert.Equal(70f - 12f * after, target.HP);
     }
 
     [Fact]
     public void A_new_fire_start_within_the_weapons_shoot_duration_is_ignored()
     {
         var m = scene.Spawn(Vector3.Zero);
-        var sniper = Holding(m, WeaponCatalog.SniperRifle);
+        var sniper = Holding(m, "SniperRifle");
         Assert.Equal(1.2f, sniper.shootDuration);
         m.StartShoot(0);
         m.StopShooting();
@@ -135,7 +136,7 @@ public sealed class FiringTests : IDisposable
     public void A_character_facing_away_turns_to_its_aim_before_it_fires()
     {
         var m = scene.Spawn(Vector3.Zero);
-        Holding(m, WeaponCatalog.Pistol);
+        Holding(m, "Pistol");
         m.TargetAndLookPoint = new Vector3(100, 1, 0);
         m.StartShoot(0);
         Assert.False(m.isNowShooting);
@@ -152,8 +153,8 @@ public sealed class FiringTests : IDisposable
         var side = scene.Spawn(new Vector3(2.5f, 0, 12), "Cosmo");
         var far = scene.Spawn(new Vector3(8, 0, 12), "Shade");
         m.playerWeaponManager!.SetBulletTargetPoint(WeaponScene.Chest(near));
-        var launcher = Holding(m, WeaponCatalog.RocketLauncher);
-        launcher._gunInfo.errorDelta = Vector2.Zero;
+        var launcher = Holding(m, "MiniRPG");
+        launcher._gunInfo.errorDelta = (0, 0);
         launcher.PushBullet();
         scene.StepUntil(() => near.HP < 70f, 120);
         scene.StepSeconds(0.5f);

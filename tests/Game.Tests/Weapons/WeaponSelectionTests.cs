@@ -9,29 +9,31 @@ public sealed class WeaponSelectionTests : IDisposable
 
     public void Dispose() => scene.Dispose();
 
+    private static GunInfo Record(string id) => WeaponCatalogue.All.Single(d => d.id == id).CreateGunInfo();
+
     [Theory]
     [InlineData(0, 10f)]
-    [InlineData(2, 14f)]
-    [InlineData(4, 20f)]
-    [InlineData(7, 20f)]
+    [InlineData(2, 13f)]
+    [InlineData(4, 16f)]
+    [InlineData(7, 16f)]
     [InlineData(-3, 10f)]
     public void The_damage_is_the_stored_upgrade_levels_or_the_nearest_level_the_record_has(int storedLevel, float damage)
     {
-        StorageController.SetGunUpgradeLevel(WeaponCatalog.Pistol, storedLevel);
-        Assert.Equal(damage, WeaponCatalog.Create(WeaponCatalog.Pistol).damage);
+        StorageController.SetGunUpgradeLevel("Pistol", storedLevel);
+        Assert.Equal(damage, Record("Pistol").damage);
     }
 
     [Fact]
     public void Upgrading_steps_one_level_at_a_time_and_stops_at_the_last()
     {
-        var info = WeaponCatalog.Create(WeaponCatalog.SniperRifle);
-        Assert.Equal(50f, info.damage);
-        Assert.Equal(90, info.currentUpgradePrice);
+        var info = Record("SniperRifle");
+        Assert.Equal(45f, info.damage);
+        Assert.Equal(150, info.currentUpgradePrice);
         for (int i = 0; i < 10; i++) info.UpgradeSelf();
         Assert.Equal(4, info.currentLevel);
         Assert.True(info.isFullyUpgraded);
-        Assert.Equal(90f, info.damage);
-        Assert.Equal(4, StorageController.GetGunUpgradeLevel(WeaponCatalog.SniperRifle));
+        Assert.Equal(72f, info.damage);
+        Assert.Equal(4, StorageController.GetGunUpgradeLevel("SniperRifle"));
         Assert.Equal(5, info.maxUpgradeLevel);
     }
 
@@ -40,8 +42,8 @@ public sealed class WeaponSelectionTests : IDisposable
     {
         var storage = new GameObject("Storage").AddComponent<StorageController>();
         var m = scene.Spawn(Vector3.Zero);
-        Assert.Equal(WeaponCatalog.Pistol, m.CurrentWeapon!.gunId);
-        Assert.Equal(WeaponCatalog.Pistol, storage.GetPlayerSelectedGun("Ranger"));
+        Assert.Equal("Pistol", m.CurrentWeapon!.gunId);
+        Assert.Equal("Pistol", storage.GetPlayerSelectedGun("Ranger"));
         Assert.True(m.CurrentWeapon.GameObject.ActiveSelf);
         Assert.Single(m.playerWeaponManager!.AllPlayerGuns(), w => w.GameObject.ActiveSelf);
     }
@@ -50,16 +52,16 @@ public sealed class WeaponSelectionTests : IDisposable
     public void The_stored_weapon_is_the_one_a_character_holds_when_it_starts()
     {
         var storage = new GameObject("Storage").AddComponent<StorageController>();
-        storage.SetPlayerSelectedGun("Ranger", WeaponCatalog.Shotgun);
+        storage.SetPlayerSelectedGun("Ranger", "Shotgun");
         var m = scene.Spawn(Vector3.Zero);
-        Assert.Equal(WeaponCatalog.Shotgun, m.CurrentWeapon!.gunId);
-        Assert.Equal(2, m.playerWeaponManager!.weaponIndexForAnimator);
-        Assert.Equal(2, m.characterAnimation!.animator!.GetFloat(CharacterAnimation.WeaponIndex));
+        Assert.Equal("Shotgun", m.CurrentWeapon!.gunId);
+        Assert.Equal(3, m.playerWeaponManager!.weaponIndexForAnimator);
+        Assert.Equal(3, m.characterAnimation!.animator!.GetFloat(CharacterAnimation.WeaponIndex));
     }
 
     [Theory]
     [InlineData(0, 1, 1)]
-    [InlineData(5, 1, 0)]
+    [InlineData(6, 1, 0)]
     [InlineData(3, -1, 2)]
     [InlineData(0, -1, 0)]
     public void Next_weapon_steps_through_the_list_and_wraps_to_the_first(int from, int sign, int expected)
@@ -68,7 +70,7 @@ public sealed class WeaponSelectionTests : IDisposable
         m.SelectWeapon((byte)from);
         m.SelectNextWeapon(sign);
         Assert.Equal(expected, m.playerWeaponManager!.CurrentWeaponIndex);
-        Assert.Equal(WeaponCatalog.Ids[expected], m.CurrentWeapon!.gunId);
+        Assert.Equal(WeaponKits.All[expected].Id, m.CurrentWeapon!.gunId);
     }
 
     [Fact]
@@ -82,9 +84,9 @@ public sealed class WeaponSelectionTests : IDisposable
     }
 
     [Theory]
-    [InlineData(WeaponCatalog.SniperRifle, ShootBtnMode.ShootOnUp, true)]
-    [InlineData(WeaponCatalog.Pistol, ShootBtnMode.ShootOnDown, false)]
-    [InlineData(WeaponCatalog.MachineGun, ShootBtnMode.ShootOnDown, false)]
+    [InlineData("SniperRifle", ShootBtnMode.ShootOnUp, true)]
+    [InlineData("Pistol", ShootBtnMode.ShootOnDown, false)]
+    [InlineData("Minigun", ShootBtnMode.ShootOnDown, false)]
     public void Selecting_a_weapon_sets_the_shoot_button_mode_and_the_sniper_button(string gunId, ShootBtnMode mode, bool sniper)
     {
         var input = new GameObject("Controls").AddComponent<GameInputController>();

@@ -23,15 +23,19 @@ public static class CharacterSkins
         {
             float k = pattern switch
             {
-                "Stripes" => (y / 2) % 2 == 0 ? 1f : 0.72f,
-                "Camo" => ((x / 4) + (y / 4) * 3 + rng.Next(3)) % 3 switch { 0 => 1f, 1 => 0.8f, _ => 0.62f },
-                _ => 0.92f + 0.08f * (float)rng.NextDouble(),
+                "Stripes" => (y / 2) % 2 == 0 ? 1f : 0.8f,
+                // Blocks of 4 x 4 pixels in three shades, the same blocks on every client.
+                "Camo" => BlockShade(characterId, variant, x / 4, y / 4),
+                _ => 0.94f + 0.06f * (float)rng.NextDouble(),
             };
             tex.Pixels[y * Size + x] = new Color(tint.R * k, tint.G * k, tint.B * k);
         }
         tex.MarkChanged();
         return tex;
     }
+
+    private static float BlockShade(string id, int variant, int bx, int by) =>
+        ((HashCode(id) + variant * 7 + bx * 13 + by * 29 + bx * by) % 3) switch { 0 => 1f, 1 => 0.86f, _ => 0.74f };
 
     private static int HashCode(string s)
     {

@@ -255,14 +255,9 @@ public static class Proto01Map
 
     private static void BuildCamera()
     {
-        var camGo = new GameObject("Main Camera") { Tag = "MainCamera" };
-        var cam = camGo.AddComponent<Camera>();
-        cam.FieldOfView = 60f;
-        cam.NearClip = 0.1f;
-        cam.FarClip = 500f;
-        cam.Background = new Color(0.36f, 0.58f, 0.92f);
-        camGo.Transform.Position = new Vector3(0, 26, -46);
-        camGo.Transform.LookAt(new Vector3(0, 0, 2));
+        var rig = MapSceneRig.Build(new Vector3(0, 26, -46), new Vector3(0, 0, 2));
+        rig.cam!.FarClip = 500f;
+        rig.cam.Background = new Color(0.36f, 0.58f, 0.92f);
     }
 
     private static void BuildMatchObjects()

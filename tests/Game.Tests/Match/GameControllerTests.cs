@@ -1,0 +1,122 @@
+using System.Numerics;
+using Jetbrawl.Engine;
+using Jetbrawl.Game.Content;
+
+namespace Jetbrawl.Game.Tests.Match;
+
+/// <summary>The match controller on Proto01 played without a room (the map started on its own).</summary>
+public sealed class GameControllerTests : IDisposable
+{
+    private readonly EngineContext ctx;
+
+    public GameControllerTests()
+    {
+        Log.Echo = false;
+        ctx = EngineContext.CreateAndMakeCurrent("match");
+        GameContent.RegisterAll(ctx);
+    }
+
+    public void Dispose()
+    {
+        ctx.Shutdown();
+        MultiplayerController.gameType = GameMode.PvP;
+    }
+
+    private GameController Play(GameMode mode)
+    {
+        MultiplayerController.gameType = mode;
+        ctx.Scenes.LoadNow(Proto01Map.SceneName);
+        Assert.True(EngineLoop.RunUntil(ctx, () => GameController.instance is { isJoinedRoom: true, OurPlayer: not null }, 300),
+            "the local character is created and the clock starts");
+        return GameController.instance!;
+    }
+
+    [Fact]
+    public void Crossing_a_period_boundary_ends_the_match_once_and_play_again_returns_the_character()
+    {
+        var gc = Play(GameMode.PvP);
+        int ends = 0;
+        MatchTimeEnded onEnd = () => ends++;
+        GameController.MatchFinidhed += onEnd;
+        try
+        {
+            gc.gameStartTime = 1000;
+            double now = 1419.8;
+            gc.serverTimeOverride = () => now;
+            EngineLoop.RunFrames(ctx, 2);
+            now = 1420.0;
+            EngineLoop.RunFrames(ctx, 3);
+            Assert.Equal(1, ends);
+            Assert.True(gc.isFinalTableShown);
+            Assert.True(gc.OurPlayer!.isInPauseMode);
+            Assert.Equal(210, gc.TimeUntilTheEndOfLevel, 3);
+
+            gc.OnClickPlayAgain();
+            Assert.False(gc.isFinalTableShown);
+            Assert.False(gc.OurPlayer.isInPauseMode);
+        }
+        finally { GameController.MatchFinidhed -= onEnd; }
+    }
+
+    [Fact]
+    public void In_the_sandbox_a_period_boundary_raises_nothing_and_the_character_stays_in_play()
+    {
+        var gc = Play(GameMode.Sandbox);
+        int ends = 0;
+        MatchTimeEnded onEnd = () => ends++;
+        GameController.MatchFinidhed += onEnd;
+        try
+        {
+            gc.gameStartTime = 1000;
+            double now = 1419.9;
+            gc.serverTimeOverride = () => now;
+            EngineLoop.RunFrames(ctx, 2);
+            now = 1420.0;
+            EngineLoop.RunFrames(ctx, 2);
+            Assert.Equal(0, ends);
+            Assert.False(gc.OurPlayer!.isInPauseMode);
+            Assert.Equal(2, gc.matchIndex);
+        }
+        finally { GameController.MatchFinidhed -= onEnd; }
+    }
+
+    [Fact]
+    public void Team_scores_change_and_travel_only_in_a_team_fight()
+    {
+        var pvp = Play(GameMode.PvP);
+        int sends = 0;
+        pvp.TeamScoresChanged += _ => sends++;
+        pvp.AddTeamScore(10, TeamID.TeamA);
+        Assert.Equal(0, sends);
+        Assert.Equal(0, pvp.teamScores.TeamAScore);
+
+        var tf = Play(GameMode.TeamFight);
+        var seen = new List<TeamsScores>();
+        tf.TeamScoresChanged += s => seen.Add(s);
+        tf.AddTeamScore(10, TeamID.None);
+        tf.AddTeamScore(12, TeamID.TeamB);
+        Assert.Equal([new TeamsScores(0, 0), new TeamsScores(0, 12)], seen);
+        Assert.Equal(12, tf.GetTeamScore(TeamID.TeamB));
+        Assert.Equal(-1, tf.GetTeamScore(TeamID.None));
+    }
+
+    [Fact]
+    public void Alone_in_a_team_fight_the_player_joins_team_B_and_starts_on_a_team_B_point()
+    {
+        var gc = Play(GameMode.TeamFight);
+        Assert.Equal(TeamID.TeamB, gc.SelectedTeam);
+        var at = gc.OurPlayer!.Transform.Position;
+        Assert.Contains(Proto01Map.TeamBPoints, p => Vector3.Distance(p, at) < 1.5f);
+    }
+
+    [Fact]
+    public void Leaving_the_map_clears_the_pending_saved_world()
+    {
+        GameController.gameConfigData.savedGame.items = [new InventoryItem { prefabName = "", pos = Vector3.Zero }, new InventoryItem { prefabName = "NoSuchTemplate" }];
+        Play(GameMode.Sandbox);
+        ctx.Scenes.Register(GameController.MainMenuSceneName, _ => { });
+        ctx.Scenes.LoadNow(GameController.MainMenuSceneName);
+        Assert.Null(GameController.gameConfigData.savedGame.items);
+        Assert.Null(GameController.instance);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Jetbrawl.Game.Tests.Match;
+
+internal static class SceneNames
+{
+    public const string Proto01 = nameof(MapID.Proto01);
+}
