@@ -21,7 +21,7 @@ public sealed class WeaponsPoolManager : Behaviour
     [ThreadStatic] private static WeaponsPoolManager? current;
 
     /// <summary>The manager of the current scene, or null.</summary>
-    public static WeaponsPoolManager? instance => current is { IsRemoved: false } ? current : null;
+    public static WeaponsPoolManager? instance => current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
 
     /// <summary>Projectile template per kind, indexed by <see cref="BulletType"/>.</summary>
     public string[] bulletTemplates = (string[])ProjectileNames.Bullets.Clone();
