@@ -117,7 +117,7 @@ public sealed class CarInputController : Behaviour
     public void OnSteerUp() => steer = 0;
 
     /// <summary>Shoot pressed.</summary>
-    public void OnShootDown() => carController?.StartShoot();
+    public void OnShootDown() => carController?.StartShoot(0f);
 
     /// <summary>Shoot released.</summary>
     public void OnShootUp() => carController?.StopShooting();

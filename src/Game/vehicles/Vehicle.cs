@@ -16,7 +16,7 @@ namespace Jetbrawl.Game;
 /// "StartShootRPC"(), "StopShootRPC"() All from the driver; "PushBulletRPC"(Vector3 pos, Vector3 rot,
 /// float timeSinceGameStart) All from the owner.
 /// </summary>
-public abstract class Vehicle : Behaviour, IPlayerSittableVehicle, IDestroyable
+public abstract class Vehicle : Behaviour, IPlayerSittableVehicle, IDestroyable, IShootable
 {
     /// <summary>Below this share of <see cref="maxHP"/> the vehicle burns.</summary>
     public const float FireShare = 0.3f;
@@ -72,6 +72,9 @@ public abstract class Vehicle : Behaviour, IPlayerSittableVehicle, IDestroyable
     /// <summary>Catalogue record.</summary>
     public VehicleInfo info = new();
 
+    /// <summary>Mounted gun, when the template carries one (it fires through this vehicle on every machine).</summary>
+    public BaseWeaponScript? gunController;
+
     /// <summary>The networked object, or null offline.</summary>
     protected NetworkView? view;
 
@@ -106,6 +109,11 @@ public abstract class Vehicle : Behaviour, IPlayerSittableVehicle, IDestroyable
         smoothMove ??= GetComponent<SmoothMove>();
         damageReciver ??= GetComponent<DamageReciver2>() ?? GameObject.AddComponent<DamageReciver2>();
         damageReciver.myTarget = this;
+        if (gunController != null)
+        {
+            gunController.shootRPCDelegate = this;
+            gunController.parentNetView = view;
+        }
         // The stats are readable before the first frame (placement, tests).
         _hp = (int)maxHP;
         isClone = !IsMine;
@@ -185,7 +193,7 @@ public abstract class Vehicle : Behaviour, IPlayerSittableVehicle, IDestroyable
     }
 
     /// <summary>True when a mounted gun is present (the control panels show the shoot button only then).</summary>
-    public virtual bool Shootable() => false;
+    public virtual bool Shootable() => gunController != null;
 
     /// <summary>Lightens the vehicle on weak devices (kinds override).</summary>
     public virtual void UpdateWeakDevice() { }
@@ -259,10 +267,10 @@ public abstract class Vehicle : Behaviour, IPlayerSittableVehicle, IDestroyable
         VehicleMarkers.Hide(this);
     }
 
-    // ---- mounted gun relay (the gun itself comes with the weapons) ----
+    // ---- mounted gun relay ----
 
     /// <summary>Starts the mounted gun on every machine.</summary>
-    public void StartShoot(float holdStrength = 0f) => Send("StartShootRPC", RpcTarget.All);
+    public void StartShoot(float holdStrength) => Send("StartShootRPC", RpcTarget.All);
 
     /// <summary>Stops the mounted gun on every machine.</summary>
     public void StopShooting() => Send("StopShootRPC", RpcTarget.All);
@@ -273,15 +281,16 @@ public abstract class Vehicle : Behaviour, IPlayerSittableVehicle, IDestroyable
 
     /// <summary>"StartShootRPC"(): the mounted gun starts.</summary>
     [RemoteCall]
-    public virtual void StartShootRPC() { }
+    public virtual void StartShootRPC() => gunController?.StartShooting();
 
     /// <summary>"StopShootRPC"(): the mounted gun stops.</summary>
     [RemoteCall]
-    public virtual void StopShootRPC() { }
+    public virtual void StopShootRPC() => gunController?.StopShooting();
 
     /// <summary>"PushBulletRPC"(Vector3 pos, Vector3 rot, float timeSinceGameStart): the mounted gun makes the shot.</summary>
     [RemoteCall]
-    public virtual void PushBulletRPC(Vector3 pos, Vector3 rot, float timeSinceGameStart) { }
+    public virtual void PushBulletRPC(Vector3 pos, Vector3 rot, float timeSinceGameStart) =>
+        gunController?.ShootFromRPC(pos, rot, timeSinceGameStart);
 
     // ---- helpers ----
 

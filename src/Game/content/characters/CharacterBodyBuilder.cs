@@ -74,6 +74,7 @@ public static class CharacterBodyBuilder
         events.characterMotor = motor;
         events.grenade = body.grenade;
         motor.characterAnimation = anim;
+        motor.playerWeaponManager = WeaponKits.Arm(root);
 
         var jet = new GameObject("JetPack").Transform;
         jet.SetParent(root.Transform, false);
