@@ -12,6 +12,7 @@ public static class Program
             case "services": return ServicesBench.Run();
             case "ui": return UiBench.Run();
             case "characters": return CharacterBench.Run();
+            case "camera": return CameraBench.Run();
             case "ui-window":
                 // Draws the interface showcase in a window, uncapped, and prints where the frame time goes.
                 string[] ui = ["--scene", "UiShowcase", "--fps", "0", "--frames", "600", "--stats", .. args[1..]];
@@ -27,6 +28,7 @@ public static class Program
                 Console.WriteLine("  physics  physics step of a sandbox scene (200 props, 8 controllers, 10 cars); --worlds N runs N side by side");
                 Console.WriteLine("  services animation (200/1,000 characters), particles, sounds and pool churn per frame");
                 Console.WriteLine("  characters frame cost of 8, 32 and 100 whole characters walking, jumping and turning");
+                Console.WriteLine("  camera   third-person camera frame step (orbit, shoulder, occlusion, aim) among 100 to 3,000 boxes");
                 Console.WriteLine("  ui       interface frame without a window: routing, layout and draw list of a match screen");
                 Console.WriteLine("  ui-window the interface showcase drawn in a window (needs DISPLAY)");
                 Console.WriteLine("  render   3,000 static boxes and 200 moving objects in a window (needs DISPLAY)");

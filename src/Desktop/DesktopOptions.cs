@@ -24,6 +24,9 @@ public sealed record DesktopOptions
     /// <summary>Scene to start in.</summary>
     public string Scene { get; init; } = "MainMenu";
 
+    /// <summary>Menu screen to open at start (by its object name, e.g. GameConnectionScreen); null for the main menu.</summary>
+    public string? MenuScreen { get; init; }
+
     /// <summary>Print frame timings when the run ends.</summary>
     public bool Stats { get; init; }
 
@@ -47,7 +50,7 @@ public sealed record DesktopOptions
 
     /// <summary>The usage text.</summary>
     public const string Usage =
-        "usage: Jetbrawl [--headless] [--dev] [--screenshot FILE --frames N] [--frames N] [--fps N] [--scene NAME] [--stats] [--size WxH] [--profile NAME] [--server HOST:PORT]";
+        "usage: Jetbrawl [--headless] [--dev] [--screenshot FILE --frames N] [--frames N] [--fps N] [--scene NAME] [--menu-screen NAME] [--stats] [--size WxH] [--profile NAME] [--server HOST:PORT]";
 
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says what is wrong.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -84,6 +87,11 @@ public sealed record DesktopOptions
                     var scene = Next();
                     if (string.IsNullOrWhiteSpace(scene)) { error = "--scene needs a scene name"; return null; }
                     o = o with { Scene = scene };
+                    break;
+                case "--menu-screen":
+                    var screen = Next();
+                    if (string.IsNullOrWhiteSpace(screen)) { error = "--menu-screen needs a screen name, e.g. GameConnectionScreen"; return null; }
+                    o = o with { MenuScreen = screen };
                     break;
                 case "--size":
                     var parts = Next()?.Split('x');

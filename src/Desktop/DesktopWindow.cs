@@ -60,13 +60,12 @@ public sealed class DesktopWindow
         var renderer = new SceneRenderer();
         ctx.Scenes.SceneLoaded += _ => renderer.OnSceneLoaded(ctx);
         var input = new RaylibInput();
-        var fonts = new MenuFonts();
-        var menu = new PlaceholderMenuPanel(fonts);
         var stats = new FrameStats();
         int code = 0;
         try
         {
             if (!ctx.Scenes.LoadNow(options.Scene)) return 1;
+            GameHost.OpenMenuScreen(options);
             int frame = 0;
             while (!quit && !Raylib.WindowShouldClose())
             {
@@ -84,7 +83,6 @@ public sealed class DesktopWindow
                 int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
                 if (!minimized) renderer.Draw(ctx, w, h);
                 stats.EndPart(2);
-                if (ctx.Scenes.ActiveScene.Name == "MainMenu") menu.Draw(w, h);
                 UiDrawer.Draw(ctx);
                 if (options.Dev) DevOverlay.Draw(renderer.Stats);
                 frame++;
@@ -105,7 +103,6 @@ public sealed class DesktopWindow
             ctx.Shutdown();
             NetworkSetup.Shutdown();
             audio.Dispose();
-            fonts.Dispose();
             UiDrawer.Unload();
             renderer.Dispose();
             Raylib.CloseWindow();

@@ -16,6 +16,14 @@ public static class GameHost
         return ctx;
     }
 
+    /// <summary>Opens the menu screen the options ask for (after the first scene has loaded).</summary>
+    public static void OpenMenuScreen(DesktopOptions options)
+    {
+        if (options.MenuScreen == null) return;
+        if (!Game.UI.ScreenManager.ShowScreenNamed(options.MenuScreen))
+            Console.Error.WriteLine($"Jetbrawl: no menu screen named {options.MenuScreen} here");
+    }
+
     /// <summary>Runs the game loop without a window until it quits or <see cref="DesktopOptions.Frames"/> have run.</summary>
     public static int RunHeadless(DesktopOptions options, Action<EngineContext>? extraScenes = null)
     {
@@ -24,6 +32,7 @@ public static class GameHost
         var ctx = CreateContext(extraScenes);
         NetworkSetup.Configure(options);
         if (!ctx.Scenes.LoadNow(options.Scene)) return 1;
+        OpenMenuScreen(options);
         bool quit = false;
         Application.QuitRequested += () => quit = true;
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; quit = true; };

@@ -8,6 +8,9 @@ public class MainMenuSceneTests
     private static EngineContext LoadMenu()
     {
         var ctx = EngineContext.CreateAndMakeCurrent("menu test");
+        // The menu's storage controller must not write the player's real settings file.
+        var folder = Directory.CreateTempSubdirectory("jetbrawl-menu-scene-").FullName;
+        ctx.SetService(SettingsStore.Open(Path.Combine(folder, "settings.db")));
         GameScenes.RegisterAll(ctx);
         Assert.True(ctx.Scenes.LoadNow(GameScenes.MainMenu));
         return ctx;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using Jetbrawl.Net.Server;
 
@@ -11,12 +12,13 @@ public abstract class NetTestBase : IDisposable
 
     protected NetTestBase()
     {
-        Server = new RoomServer(new RoomServerOptions { Port = 0, GameVersion = "1", Name = "test", Log = Logs.Add });
+        Server = new RoomServer(new RoomServerOptions { Port = 0, GameVersion = "1", Name = "test", Log = Logs.Enqueue });
         Server.StartThread();
     }
 
     protected RoomServer Server { get; }
-    protected List<string> Logs { get; } = [];
+    /// <summary>Server log lines; written on the server's thread while tests read them.</summary>
+    protected ConcurrentQueue<string> Logs { get; } = new();
 
     protected RoomClient NewClient(string nick = "player", string version = "1", RoomClientSettings? settings = null)
     {
@@ -60,6 +62,21 @@ public abstract class NetTestBase : IDisposable
         {
             if (watch.Elapsed > Deadline) Assert.Fail($"Timed out waiting until {what}");
             PollAll();
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>
+    /// Polls only <paramref name="only"/> until <paramref name="condition"/> holds: the other clients have not yet
+    /// handled what the server sent them, as when their frame has not come round yet.
+    /// </summary>
+    protected static void UntilPolling(RoomClient only, Func<bool> condition, string what)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed > Deadline) Assert.Fail($"Timed out waiting until {what}");
+            only.Poll();
             Thread.Sleep(1);
         }
     }

@@ -54,12 +54,15 @@ public sealed class NetworkViewTests : NetTestBase
         return f();
     }
 
-    private void StepUntil(Func<bool> condition, string what)
+    private void StepUntil(Func<bool> condition, string what) => StepUntil(condition, () => what);
+
+    /// <summary>Steps every player until the condition holds; <paramref name="what"/> is built at the timeout, so it shows the state then.</summary>
+    private void StepUntil(Func<bool> condition, Func<string> what)
     {
         var watch = Stopwatch.StartNew();
         while (!condition())
         {
-            if (watch.Elapsed > Deadline) Assert.Fail($"Timed out waiting until {what}");
+            if (watch.Elapsed > Deadline) Assert.Fail($"Timed out waiting until {what()}");
             foreach (var p in _players) p.Step(1f / 60f);
             Thread.Sleep(1);
         }
@@ -115,7 +118,7 @@ public sealed class NetworkViewTests : NetTestBase
         Assert.Equal(1, viewC.GetComponent<Ball>()!.ReadsBeforeStart);
     }
 
-    [Fact(Skip = "About 1 run in 10 the request never reaches the server; under investigation")]
+    [Fact]
     public void Ownership_of_a_takeover_view_moves_to_the_player_who_asks()
     {
         var a = Player("a");
@@ -124,16 +127,19 @@ public sealed class NetworkViewTests : NetTestBase
         StepUntil(() => On(a, () => Network.InRoom), "a is in");
         On(b, () => Network.JoinRoom("r"));
         StepUntil(() => On(b, () => Network.InRoom), "b is in");
+        // A room object: a drives it as master client and streams it every frame until it hears of the takeover.
         var car = On(a, () => Network.InstantiateRoomObject("Ball", default, Quaternion.Identity))!.GetComponent<NetworkView>()!;
         StepUntil(() => On(b, () => Network.Find(car.viewID)) is not null, "b has the car");
         var carB = On(b, () => Network.Find(car.viewID))!;
         Assert.True(car.isMine && car.IsRoomView);
         int transfers = 0;
         On(a, () => { Network.OwnershipTransfered += (_, _) => transfers++; return 0; });
-        bool sent = On(b, () => { var c = NetworkService.For(b).Client!; var r = c.Objects[carB.viewID]; return $"{c.InRoom} {r.Owner} {r.Ownership} {c.LocalPlayer!.ActorNumber} {c.RequestOwnership(carB.viewID)}"; }) is var dbg && dbg.EndsWith("True");
-        Assert.True(sent, dbg);
-        StepUntil(() => carB.isMine && transfers == 1, $"b takes the car (mine {carB.isMine}, transfers {transfers}, owner {carB.OwnerActorNr}, removed {carB.IsRemoved}, logs {string.Join("|", Logs)})");
+        On(b, () => { carB.RequestOwnership(); return 0; });
+        StepUntil(() => carB.isMine && transfers == 1, () =>
+            $"b takes the car (mine {carB.isMine}, transfers {transfers}, owner {carB.OwnerActorNr}, a {On(a, () => Network.State)}, logs {string.Join("|", Logs)})");
         Assert.False(car.isMine);
+        Assert.Equal(ClientState.InRoom, On(a, () => Network.State));
+        Assert.Equal(0, Server.Stats.Kicked);
     }
 
     protected override void BeforeDispose()

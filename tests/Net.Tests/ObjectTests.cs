@@ -237,6 +237,52 @@ public sealed class ObjectTests : NetTestBase
         Until(() => !host.Objects.ContainsKey(view.ViewId), "the removal arrives");
     }
 
+    [Theory]
+    [InlineData(true)]  // a room object: the master client drove it although the owner was the room
+    [InlineData(false)] // the host's own object
+    public void A_former_controllers_stream_sent_before_it_heard_of_a_takeover_is_dropped_not_punished(bool roomObject)
+    {
+        var host = Host("arena");
+        var guest = Guest("arena");
+        var car = host.Instantiate("car", default, Quaternion.Identity, ownership: OwnershipOption.Takeover, roomObject: roomObject)!;
+        Until(() => guest.Objects.ContainsKey(car.ViewId), "the car arrives");
+        Assert.True(guest.RequestOwnership(car.ViewId));
+        int me = guest.LocalPlayer!.ActorNumber;
+        UntilPolling(guest, () => guest.Objects[car.ViewId].Owner == me, "the server gives the guest the car");
+
+        // The host has not read the news yet and streams the car as it does every frame.
+        Assert.True(host.SendState(car.ViewId, [1, 2, 3]));
+        host.Flush();
+        Until(() => host.Objects[car.ViewId].Owner == me, "the host hears of the takeover");
+        Settle(100);
+        Assert.Equal(ClientState.InRoom, host.State);
+        Assert.Equal(0, Server.Stats.Kicked);
+        Assert.False(host.SendState(car.ViewId, [1]));
+        Assert.True(guest.SendState(car.ViewId, [4]));
+    }
+
+    [Fact]
+    public void The_master_clients_stream_of_a_rejoined_members_object_is_dropped_until_it_hears_of_the_rejoin()
+    {
+        var host = Host("arena", new RoomOptions { MaxPlayers = 4, PlayerTtlSeconds = 30 });
+        var guest = Guest("arena");
+        int actor = guest.LocalPlayer!.ActorNumber;
+        var character = guest.Instantiate("Character", default, Quaternion.Identity)!;
+        Until(() => host.Objects.ContainsKey(character.ViewId), "the character arrives");
+        guest.LeaveRoom(becomeInactive: true);
+        Until(() => host.CurrentRoom!.Players[actor].IsInactive && guest.State == ClientState.Connected, "the guest is away");
+        Assert.True(host.SendState(character.ViewId, [1])); // the master drives it meanwhile
+
+        guest.RejoinRoom("arena");
+        UntilPolling(guest, () => guest.InRoom, "the guest rejoins");
+        Assert.True(host.SendState(character.ViewId, [2]));
+        host.Flush();
+        Until(() => !host.CurrentRoom!.Players[actor].IsInactive, "the host sees it back");
+        Settle(100);
+        Assert.Equal(ClientState.InRoom, host.State);
+        Assert.Equal(0, Server.Stats.Kicked);
+    }
+
     internal static byte[] OwnershipRequest(int viewId)
     {
         var bytes = new byte[5];

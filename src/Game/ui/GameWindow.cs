@@ -60,9 +60,6 @@ public sealed class GameWindow : Behaviour
     /// <summary>Respawn fade: alpha, seconds up, seconds held, seconds back down.</summary>
     public const float RespawnFadeAlpha = 0.75f, RespawnFadeUpSeconds = 0.6f, RespawnFadeHoldSeconds = 0.9f, RespawnFadeDownSeconds = 0.3f;
 
-    /// <summary>Car and motorbike controls.</summary>
-    public UiElement? CarControlsPanel;
-
     /// <summary>Helicopter controls.</summary>
     public UiElement? HeliControlsPanel;
 
@@ -433,10 +430,13 @@ public sealed class GameWindow : Behaviour
     /// <summary>Shows or hides the get-in button.</summary>
     public void ShowGetInCarBtn(bool show) => getInCarButton?.SetVisible(show);
 
+    /// <summary>The car controls (pedals, steering, get out), shown while driving a car or motorbike.</summary>
+    public UiElement? carControlsPanel;
+
     /// <summary>Back on foot: the vehicle panels and the get-in button go; the on-foot controls, the inventory button, the camera-type button and the crosshair come back.</summary>
     public void OnEnterPlayerMode()
     {
-        CarControlsPanel?.Hide();
+        carControlsPanel?.Hide();
         HeliControlsPanel?.Hide();
         PlaneControlsPanel?.Hide();
         HorseControlsPanel?.Hide();
@@ -447,7 +447,7 @@ public sealed class GameWindow : Behaviour
         crosshair?.Show();
     }
 
-    /// <summary>Into a vehicle: its panel comes (none for an unknown kind); the on-foot controls, the inventory and the camera-type button go.</summary>
+    /// <summary>Into a vehicle: its panel comes (none for an unknown kind); the on-foot controls, the crosshair, the get-in button, the inventory and the camera-type button go.</summary>
     public void OnEnterVehicleMode(VehicleType type)
     {
         var panel = type switch
@@ -455,10 +455,12 @@ public sealed class GameWindow : Behaviour
             VehicleType.Heli => HeliControlsPanel,
             VehicleType.Plane => PlaneControlsPanel,
             VehicleType.Horse => HorseControlsPanel,
-            VehicleType.Car or VehicleType.Moto => CarControlsPanel,
+            VehicleType.Car or VehicleType.Moto => carControlsPanel,
             _ => null,
         };
         panel?.Show();
+        crosshair?.Hide();
+        getInCarButton?.Hide();
         PlayerControlsPanel?.Hide();
         inventaryMainBtn?.Hide();
         inventaryWidget?.Hide();

@@ -152,7 +152,8 @@ public static class GameWindowLayout
     private static void BuildKillerWindow(GameObject go, UiElement root)
     {
         var panel = root.Add(new UiPanel("KillerWindow"));
-        panel.Place(UiAnchor.Bottom, 0, -60, 520, 250);
+        // Beside the killer view, not over it: the killer stands in the middle of the picture.
+        panel.Place(UiAnchor.Right, -40, 0, 420, 250);
         panel.CornerRadius = 14;
         var caption = panel.Add(new UiLabel("You were killed by", "caption") { FontSize = 22, Color = new Color(1, 1, 1, 0.8f) });
         caption.Aligned(UiHorizontalAlign.Center);

@@ -4,12 +4,14 @@ using Jetbrawl.Game.Content;
 
 namespace Jetbrawl.Game.UI;
 
-/// <summary>The menu scene: a sunny street with the player's character in front, a slowly drifting camera, and the menu's keys.</summary>
+/// <summary>The menu scene: a sunny street with the player's character in front, a slowly drifting camera, the long-lived controllers and the menu screens.</summary>
 public static class MainMenuScene
 {
     /// <summary>Builds the scene's objects.</summary>
     public static void Build(Scene scene)
     {
+        ProgressionSetup.Ensure();
+
         var sun = new GameObject("Sun");
         var light = sun.AddComponent<Light>();
         sun.Transform.Rotation = Quat.Euler(48, -35, 0);
@@ -36,6 +38,30 @@ public static class MainMenuScene
         camGo.Transform.Position = drift.Anchor;
         camGo.Transform.LookAt(drift.LookAt);
 
-        new GameObject("Menu Keys").AddComponent<MenuKeys>();
+        // The room controller lives on; a copy made by a later visit to the menu removes itself.
+        new GameObject("MultiplayerController").AddComponent<MultiplayerController>();
+        BuildScreens();
+    }
+
+    /// <summary>The screen manager with every menu screen; the main menu is shown, the others wait hidden.</summary>
+    public static ScreenManager BuildScreens()
+    {
+        var go = new GameObject("ScreenManager");
+        var sm = go.AddComponent<ScreenManager>();
+        var screens = go.Transform;
+        sm.mainMenuScreen = BaseScreen.Create<MainMenuScreen>("MainMenuScreen", screens);
+        sm.gameConnectionScreen = BaseScreen.Create<GameConnectionScreen>("GameConnectionScreen", screens, 1);
+        sm.gameTypeSelectScreen = BaseScreen.Create<GameTypeSelectScreen>("GameTypeSelectScreen", screens, 1);
+        sm.settingsScreen = BaseScreen.Create<SettingsScreen>("SettingsScreen", screens, 1);
+        foreach (var hidden in new BaseScreen[] { sm.gameConnectionScreen, sm.gameTypeSelectScreen, sm.settingsScreen })
+            hidden.GameObject.SetActive(false);
+        sm.currentScreen = sm.mainMenuScreen;
+
+        var overlay = new GameObject("LoadingOverlay");
+        overlay.Transform.SetParent(screens, false);
+        var layer = overlay.AddComponent<UiLayer>();
+        layer.SortOrder = 20;
+        sm.loadingIndicator = new LoadingOverlay(layer.Root);
+        return sm;
     }
 }

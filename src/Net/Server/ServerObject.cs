@@ -5,6 +5,8 @@ namespace Jetbrawl.Net.Server;
 /// <summary>A live networked object of a room, as the server keeps it for late joiners.</summary>
 internal sealed class ServerObject
 {
+    private List<(int Actor, double At)>? _formerControllers;
+
     public required int ViewId { get; init; }
     /// <summary>Actor that created it; 0 for room objects.</summary>
     public required int Creator { get; init; }
@@ -17,14 +19,26 @@ internal sealed class ServerObject
     public required byte[] Data { get; init; }
     /// <summary>Latest state payload, replayed to late joiners.</summary>
     public byte[]? LastState { get; set; }
-    /// <summary>Owner before the last change, and when it changed: its in-flight messages are dropped, not punished.</summary>
-    public int PreviousOwner { get; set; } = -1;
-    public double OwnerChangedAt { get; set; } = double.NegativeInfinity;
 
-    public void SetOwner(int owner, double now)
+    /// <summary>
+    /// Notes that <paramref name="controller"/> stopped driving the object at <paramref name="now"/>. The controller
+    /// is not always the owner: the master client drives room objects and objects of inactive owners, so a
+    /// takeover of a room object takes control away from the master client although the owner was 0.
+    /// </summary>
+    public void ControlLost(int controller, double now)
     {
-        PreviousOwner = Owner;
-        OwnerChangedAt = now;
-        Owner = owner;
+        if (controller <= 0) return;
+        _formerControllers ??= [];
+        _formerControllers.RemoveAll(c => c.Actor == controller || now - c.At >= ServerRules.OwnerChangeGrace);
+        _formerControllers.Add((controller, now));
+    }
+
+    /// <summary>True when <paramref name="actor"/> drove the object until less than the grace time ago.</summary>
+    public bool LostControlRecently(int actor, double now)
+    {
+        if (_formerControllers is null) return false;
+        foreach (var (a, at) in _formerControllers)
+            if (a == actor && now - at < ServerRules.OwnerChangeGrace) return true;
+        return false;
     }
 }

@@ -128,6 +128,13 @@ internal sealed class ServerRoom
         peer.Actor = member.Actor;
         peer.InLobby = false;
         if (MasterActor == 0 || !IsActive(MasterActor)) SetMaster(member.Actor, announce: !created);
+        if (rejoin)
+        {
+            // The master client drove this member's objects while it was away and still streams them until it
+            // hears of the rejoin.
+            foreach (var obj in Objects.Values)
+                if (obj.Owner == member.Actor && MasterActor != member.Actor) obj.ControlLost(MasterActor, _server.Now);
+        }
 
         var w = _server.Writer;
         ServerMessages.PlayerEntered(w, member);
@@ -188,7 +195,7 @@ internal sealed class ServerRoom
             {
                 // Someone else's object we were driving goes back to its creator, or to the room.
                 int back = obj.Creator != 0 && IsActive(obj.Creator) ? obj.Creator : 0;
-                obj.SetOwner(back, _server.Now);
+                SetOwner(obj, back);
                 ServerMessages.OwnerChanged(w, obj.ViewId, back, actor);
                 Broadcast(w, reliable: true);
             }
@@ -338,9 +345,17 @@ internal sealed class ServerRoom
     private void ChangeOwner(ServerObject obj, int newOwner)
     {
         int previous = obj.Owner;
-        obj.SetOwner(newOwner, _server.Now);
+        SetOwner(obj, newOwner);
         ServerMessages.OwnerChanged(_server.Writer, obj.ViewId, newOwner, previous);
         Broadcast(_server.Writer, reliable: true);
+    }
+
+    /// <summary>Gives the object a new owner; whoever drove it until now may still have messages for it on the way.</summary>
+    private void SetOwner(ServerObject obj, int newOwner)
+    {
+        int controller = ServerRules.Controller(this, obj);
+        obj.Owner = newOwner;
+        if (ServerRules.Controller(this, obj) != controller) obj.ControlLost(controller, _server.Now);
     }
 
     public void LoadLevel(ServerMember sender, string level)

@@ -10,8 +10,8 @@ namespace Jetbrawl.Net.Server;
 internal static class ServerRules
 {
     /// <summary>
-    /// Seconds during which a former owner's messages are dropped quietly instead of punished: its stream
-    /// packets and removals were already on the way when the ownership moved.
+    /// Seconds during which a former controller's messages are dropped quietly instead of punished: its stream
+    /// packets and removals were already on the way when the control moved (a takeover, a transfer, a rejoin).
     /// </summary>
     public const double OwnerChangeGrace = 3.0;
 
@@ -77,7 +77,7 @@ internal static class ServerRules
     {
         if (obj is null) return Verdict.Drop; // removed a moment ago; the sender has not heard yet
         if (Controller(room, obj) == actor) return Verdict.Allow;
-        bool justLost = obj.PreviousOwner == actor && now - obj.OwnerChangedAt < OwnerChangeGrace;
+        bool justLost = obj.LostControlRecently(actor, now);
         bool justLostMaster = room.PreviousMaster == actor && now - room.MasterChangedAt < OwnerChangeGrace;
         return justLost || justLostMaster ? Verdict.Drop : Verdict.Violation;
     }

@@ -1,0 +1,8 @@
+using Jetbrawl.Engine;
+
+namespace Jetbrawl.Game;
+
+/// <summary>An empty camera marker some templates carry; it has no behaviour.</summary>
+public sealed class TPCCamera : Behaviour
+{
+}

@@ -1,0 +1,77 @@
+namespace Jetbrawl.Game;
+
+/// <summary>
+/// The texts every screen of the game was first written with. These are fixed letter for letter, odd
+/// spellings and the few Russian entries that stay English words included, because labels built
+/// against them expect exactly these texts.
+/// </summary>
+public static class StandardTexts
+{
+    /// <summary>Every standard text, in table order.</summary>
+    public static readonly IReadOnlyList<GameText> All =
+    [
+        new("play", "Play", "Играть"),
+        new("play_teamfight", "Battle", "Battle"),
+        new("play_custom", "Custom", "Custom"),
+        new("shop", "Shop", "Магазин"),
+        new("toch_to_enter_name", "Touch to enter name", "Введи свой ник"),
+        new("back", "Back", "Назад"),
+        new("balance", "Balance", "Баланс"),
+        new("capture_flag", "Capture flag", "Захват флага"),
+        new("close", "Close", "Закрыть"),
+        new("ads_try_others", "Ads\nOur other games :)", "Реклама\nДругие игры :)"),
+        new("password", "Password", "Пароль"),
+        new("team_fight", "Team fight", "Командный бой"),
+        new("deathmatch", "Deathmatch", "Все против всех"),
+        new("sandbox", "Sandbox", "Песочница"),
+        new("loading", "Loading...", "Загрузка..."),
+        new("connection_screen_title", "Connect to game", "Подключение к игре"),
+        new("load_game_btn", "Load game", "Загрузить игру"),
+        new("create_game_btn", "Create game", "Создать игру"),
+        new("room_title", "room", "название"),
+        new("room_players_count", "players", "игроков"),
+        new("mode", "mode", "режим"),
+        new("map", "map", "карта"),
+        new("shop_screen_title", "Shop", "Настройки игрока"),
+        new("free_coins", "Free \ncoins", "Бесплатные\n монеты"),
+        new("apply", "Apply", "Применить"),
+        new("not_enough_money", "Not enough money", "Не хватает монет чтобы получить"),
+        new("buy", "Buy", "Купить"),
+        new("new_game_screen_title", "New game", "Новая игра"),
+        new("create_new_game_btn", "Create game", "Создать игру"),
+        new("select_game_mode_lbl", "Select game mode", "Выбери режим"),
+        new("select_map_lbl", "Select map", "Выбери карту"),
+        new("enter_game_title", "Enter title", "Название"),
+        new("map_players", "Players count", "Игроков"),
+        new("saved_game_screen_title", "Saved games", "Сохраненные игры"),
+        new("select_saved_map", "Select saved map", "Выбери игру"),
+        new("watch_clips_msg", "Watch clips and get  coins", "Смотри видео и получай монеты"),
+        new("get_free_money_btn", "Get", "Получить"),
+        new("failed_to_load_video", "Failed toload video,\n try later", "Не удалость загрузить видео,\n попробуйте позже"),
+        new("waiting_other_players", "Waiting other players . . .", "Ожидание других игроков"),
+        new("me_was_kicked_msg", "You was kicked from the room", "Тебя кикнули o_O"),
+        new("menu", "Menu", "Меню"),
+        new("continue", "Continue", "Продолжить"),
+        new("team", "Team", "Команда"),
+        new("won", "Won", "выиграла"),
+        new("it_is_a_draw", "It's a draw", "Ничья"),
+        new("winner_reward", "winner reward", "награда"),
+        new("exp", "exp", "опыта"),
+        new("coins", "coins", "монет"),
+        new("player_name", "Player", "Игрок"),
+        new("frags", "Kills", "Kills"),
+        new("kill_assists", "Kill assists", "Kill assists"),
+        new("deaths", "Deaths", "Deaths"),
+        new("reward", "Reward", "Награда"),
+        new("raund_completed", "Raund completed", "Раунд окончен"),
+        new("join_team_lbl", "Join team", "Выбери команду"),
+        new("join_btn", "Join", "Присоединиться"),
+        new("score", "Score", "Score"),
+        new("update", "Update", "Обновить"),
+        new("not_now_update", "Not now", "Не сейчас"),
+        new("new_version_msg", "New version available.\nIt's better to update", "Новая версия доступна, пожалуйста обновите"),
+        new("too_many_objects", "Too many objects in the scene, remove some to create new", "Слишком много объектов на сцене, удалите некоторые чтобы создать новые"),
+        new("too_many_vehicles", "Too many vehicles in the scene, remove some to create new", "Слишком много машин на сцене, удалите некоторые чтобы создать новые"),
+        new("incorrect_password", "Incorrect password", "Неверный пароль"),
+    ];
+}

@@ -1,0 +1,112 @@
+using System.Globalization;
+using Jetbrawl.Engine;
+
+namespace Jetbrawl.Game;
+
+/// <summary>
+/// The two-language text table. One manager lives in the first scene and survives scene loads; when
+/// created it picks Russian on a Russian device and English everywhere else. Lookups are static, so any
+/// code can call <see cref="GetStringByKey"/>; before a manager exists they answer in English.
+/// </summary>
+public sealed class LocalizatioManager : Behaviour
+{
+    /// <summary>What <see cref="GetStringByKey"/> returns for a key the table does not have.</summary>
+    public const string NotFound = "not found";
+
+    /// <summary>Font file shipped in content/fonts; it has both the Latin and the Cyrillic glyphs.</summary>
+    public const string DefaultFont = "DejaVuSans.ttf";
+
+    /// <summary>Environment variable that overrides the device language (a two-letter code such as "ru").</summary>
+    public const string LanguageVariable = "JETBRAWL_LANG";
+
+    /// <summary>Font for English texts.</summary>
+    public string EnFont = DefaultFont;
+
+    /// <summary>Font for Russian texts.</summary>
+    public string RuFont = DefaultFont;
+
+    /// <summary>The English table, key to text.</summary>
+    public static readonly IReadOnlyDictionary<string, string> localizedStringsEnglish = BuildTable(t => t.english);
+
+    /// <summary>The Russian table, key to text.</summary>
+    public static readonly IReadOnlyDictionary<string, string> localizedStringsRussian = BuildTable(t => t.russian);
+
+    [ThreadStatic] private static LocalizatioManager? current;
+    [ThreadStatic] private static LanguageKey langKey;
+    [ThreadStatic] private static IReadOnlyDictionary<string, string>? locDic;
+    [ThreadStatic] private static string? deviceLanguage;
+
+    /// <summary>The live manager, or null.</summary>
+    public static LocalizatioManager? instance => current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
+
+    /// <summary>The chosen language.</summary>
+    public static LanguageKey currentLangKey => langKey;
+
+    /// <summary>The table of the chosen language (English until a language is set).</summary>
+    public static IReadOnlyDictionary<string, string> currentLocDic => locDic ?? localizedStringsEnglish;
+
+    /// <summary>Every text of the game, both tables' source.</summary>
+    public static IEnumerable<GameText> AllTexts => StandardTexts.All.Concat(GameplayTexts.All);
+
+    /// <summary>
+    /// The device language as a two-letter code ("en", "ru", "es", ...). Set it to override (the desktop
+    /// program's option, tests); unset, it is <see cref="LanguageVariable"/> when that is set, else the
+    /// system's user-interface culture.
+    /// </summary>
+    public static string DeviceLanguage
+    {
+        get
+        {
+            if (deviceLanguage != null) return deviceLanguage;
+            var env = Environment.GetEnvironmentVariable(LanguageVariable);
+            if (!string.IsNullOrWhiteSpace(env)) return env.Trim().ToLowerInvariant();
+            return CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
+        }
+        set => deviceLanguage = value?.Trim().ToLowerInvariant();
+    }
+
+    /// <summary>True when the device language is Russian.</summary>
+    public static bool DeviceIsRussian => DeviceLanguage == "ru";
+
+    private static IReadOnlyDictionary<string, string> BuildTable(Func<GameText, string> text)
+    {
+        var table = new Dictionary<string, string>(StringComparer.Ordinal);
+        // The first entry of a key wins; the text tests reject duplicates.
+        foreach (var t in AllTexts) table.TryAdd(t.key, text(t));
+        return table;
+    }
+
+    protected override void Awake()
+    {
+        current = this;
+        GameObject.DontDestroyOnLoad();
+        SetLanguageKey(DeviceIsRussian ? LanguageKey.Russian : LanguageKey.English);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (current == this) current = null;
+    }
+
+    /// <summary>Sets the language; for English or Russian the lookups then use that table.</summary>
+    public static void SetLanguageKey(LanguageKey key)
+    {
+        langKey = key;
+        if (key == LanguageKey.English) locDic = localizedStringsEnglish;
+        else if (key == LanguageKey.Russian) locDic = localizedStringsRussian;
+    }
+
+    /// <summary>The text of <paramref name="key"/> in the current language, or "not found".</summary>
+    public static string GetStringByKey(string key) =>
+        key != null && currentLocDic.TryGetValue(key, out var text) ? text : NotFound;
+
+    /// <summary>The text of <paramref name="key"/> with <paramref name="args"/> put in its "{0}" places.</summary>
+    public static string FormatByKey(string key, params object[] args) =>
+        string.Format(CultureInfo.InvariantCulture, GetStringByKey(key), args);
+
+    /// <summary>The font of the current language.</summary>
+    public string GetLocalizedFont() => currentLangKey == LanguageKey.Russian ? RuFont : EnFont;
+
+    /// <summary>The font of the current language from the live manager, or the shipped font without one.</summary>
+    public static string LocalizedFont => instance?.GetLocalizedFont() ?? DefaultFont;
+}

@@ -1,0 +1,428 @@
+using System.Globalization;
+using System.Net;
+using Jetbrawl.Engine;
+using Jetbrawl.Net;
+using Jetbrawl.Net.Objects;
+
+namespace Jetbrawl.Game.UI;
+
+/// <summary>
+/// The room browser: connects to the room service, lists the lobby's rooms page by page, joins a listed room
+/// (asking for its password when it has one) or a random one, leads to game creation, and lists the room
+/// servers found on this network, any of which the player can switch to.
+/// </summary>
+public sealed class GameConnectionScreen : BaseScreen
+{
+    /// <summary>Seconds the join-failure window stays up.</summary>
+    public const float FailureWindowSeconds = 1f;
+
+    [ThreadStatic] private static GameConnectionScreen? current;
+
+    /// <summary>The room browser of the menu scene.</summary>
+    public static GameConnectionScreen? instance => current is { IsRemoved: false } s && s.Context == EngineContext.Current ? s : null;
+
+    /// <summary>Rooms per page.</summary>
+    public int listLength = 17;
+
+    /// <summary>The page shown, from 0.</summary>
+    public int pageIndex;
+
+    /// <summary>The lobby's rooms as last reported.</summary>
+    public List<RoomInfo> rooms = new();
+
+    /// <summary>The first report has arrived.</summary>
+    public bool roomsInitialized;
+
+    /// <summary>The rooms listed after filtering.</summary>
+    public List<RoomInfo> bufRooms = new();
+
+    /// <summary>The rows of the page shown.</summary>
+    public readonly List<AvaibleRoomRowItem> avaiableRoomsRowItems = new();
+
+    /// <summary>The list the rows live in.</summary>
+    public UiScrollList? avaiableRoomsScrollContent;
+
+    /// <summary>Page number and page count.</summary>
+    public UiLabel? roomsPageIndexLbl, maxRoomsCountLbl;
+
+    /// <summary>Shown while connecting or joining.</summary>
+    public UiPanel? LoadingPanel;
+
+    /// <summary>Shown for a moment when a join is refused.</summary>
+    public UiPanel? FailedToJoinRoomWindow;
+
+    /// <summary>Says why the join was refused.</summary>
+    public UiLabel? failedToJoinLabel;
+
+    /// <summary>The password dialog.</summary>
+    public EnterPasswordPanel? roomPasswordWindow;
+
+    /// <summary>The connection log line.</summary>
+    public UiLabel? logLabel;
+
+    /// <summary>Shown over the list while it is empty.</summary>
+    public UiLabel? emptyListLabel;
+
+    /// <summary>The room servers found on this network.</summary>
+    public UiScrollList? serversList;
+
+    /// <summary>The buttons.</summary>
+    public UiButton? joinRandomButton, createButton, loadButton, refreshButton, previousPageButton, nextPageButton;
+
+    private bool firstActivation = true;
+    private MultiplayerController? subscribedTo;
+    private (string host, int port)? switchTo;
+
+    /// <inheritdoc/>
+    protected override void Build(UiElement root)
+    {
+        var panel = MenuStyle.ScreenPanel(root, MenuText.Get("connection_screen_title"), 1200, 660);
+        MenuStyle.BackButton(panel, OnBackButtonClick);
+
+        var header = panel.Add(new UiElement("Header")).Place(UiAnchor.TopLeft, 30, 86, 780, 30);
+        void Head(string key, float x, float w) =>
+            header.Add(new UiLabel(MenuText.Get(key)) { FontSize = 18, Color = MenuStyle.Dim }).Place(UiAnchor.Left, x + 6, 0, w, 30);
+        Head("room_title", 48, 200);
+        Head("mode", 320, 150);
+        Head("map", 474, 130);
+        Head("room_players_count", 600, 120);
+
+        avaiableRoomsScrollContent = panel.Add(new UiScrollList("avaiableRoomsScrollContent") { RowHeight = 44, Spacing = 4 })
+            .Place(UiAnchor.TopLeft, 30, 116, 780, 440);
+        emptyListLabel = avaiableRoomsScrollContent.Add(new UiLabel(MenuText.Get("no_rooms"), "Empty") { FontSize = 24, Color = MenuStyle.Dim, Align = UiHorizontalAlign.Center })
+            .Place(UiAnchor.Center, 0, 0, 600, 60);
+
+        previousPageButton = MenuStyle.Button(panel, "PreviousPageButton", "◀", MenuStyle.Quiet, 24).Place(UiAnchor.TopLeft, 30, 570, 70, 52);
+        roomsPageIndexLbl = panel.Add(new UiLabel("1", "roomsPageIndexLbl") { FontSize = 24, Bold = true, Align = UiHorizontalAlign.Right })
+            .Place(UiAnchor.TopLeft, 110, 570, 90, 52);
+        panel.Add(new UiLabel("/") { FontSize = 24, Align = UiHorizontalAlign.Center }).Place(UiAnchor.TopLeft, 200, 570, 30, 52);
+        maxRoomsCountLbl = panel.Add(new UiLabel("0", "maxRoomsCountLbl") { FontSize = 24, Bold = true }).Place(UiAnchor.TopLeft, 230, 570, 80, 52);
+        nextPageButton = MenuStyle.Button(panel, "NextPageButton", "▶", MenuStyle.Quiet, 24).Place(UiAnchor.TopLeft, 310, 570, 70, 52);
+        refreshButton = MenuStyle.Button(panel, "RefreshButton", MenuText.Get("refresh"), MenuStyle.Secondary, 22).Place(UiAnchor.TopLeft, 610, 570, 200, 52);
+        previousPageButton.OnClick += () => PagingNextBtn(-1);
+        nextPageButton.OnClick += () => PagingNextBtn(1);
+        refreshButton.OnClick += Refresh;
+
+        joinRandomButton = MenuStyle.Button(panel, "JoinRandomButton", MenuText.Get("join_random"), MenuStyle.Primary, 28).Place(UiAnchor.TopRight, -30, 86, 340, 80);
+        createButton = MenuStyle.Button(panel, "CreateGameButton", MenuText.Get("create_game_btn"), MenuStyle.Secondary, 26).Place(UiAnchor.TopRight, -30, 180, 340, 66);
+        loadButton = MenuStyle.Button(panel, "LoadGameButton", MenuText.Get("load_game_btn"), MenuStyle.Secondary, 26).Place(UiAnchor.TopRight, -30, 260, 340, 66);
+        joinRandomButton.OnClick += OnJoinRandomBtn;
+        createButton.OnClick += OnCreateNewGameBtn;
+        loadButton.OnClick += OnLoadSavedGameBtn;
+
+        panel.Add(new UiLabel(MenuText.Get("lan_servers")) { FontSize = 18, Color = MenuStyle.Dim }).Place(UiAnchor.TopRight, -30, 340, 340, 28);
+        serversList = panel.Add(new UiScrollList("serversList") { RowHeight = 52, Spacing = 4 }).Place(UiAnchor.TopRight, -30, 370, 340, 186);
+        logLabel = panel.Add(new UiLabel("", "logLabel") { FontSize = 16, Color = MenuStyle.Dim, RichTextEnabled = false, Wrap = false })
+            .Place(UiAnchor.TopRight, -30, 570, 340, 52);
+
+        LoadingPanel = panel.Add(new UiPanel("LoadingPanel") { Color = new Color(0.02f, 0.03f, 0.08f, 0.8f), CornerRadius = 18 }).Stretch();
+        LoadingPanel.Add(new UiLabel(MenuText.Get("loading")) { FontSize = 40, Bold = true, Color = MenuStyle.Title, Align = UiHorizontalAlign.Center })
+            .Place(UiAnchor.Center, 0, -40, 600, 60);
+        var loadingLog = LoadingPanel.Add(new UiLabel("", "Log") { FontSize = 20, Color = MenuStyle.Dim, Align = UiHorizontalAlign.Center, RichTextEnabled = false })
+            .Place(UiAnchor.Center, 0, 20, 800, 40);
+        MenuStyle.Button(LoadingPanel, "CancelButton", MenuText.Get("cancel"), MenuStyle.Quiet, 24).Place(UiAnchor.Center, 0, 100, 220, 56)
+            .OnClick += OnCancelConnectingBtn;
+        LoadingPanel.Hide();
+        logLabel.UserData = loadingLog;
+
+        FailedToJoinRoomWindow = panel.Add(new UiPanel("FailedToJoinRoomWindow") { Color = new Color(0.35f, 0.06f, 0.06f, 0.95f), CornerRadius = 14 })
+            .Place(UiAnchor.Center, 0, 0, 560, 120);
+        failedToJoinLabel = FailedToJoinRoomWindow.Add(new UiLabel("", "Reason") { FontSize = 24, Align = UiHorizontalAlign.Center, RichTextEnabled = false }).Stretch(16, 8, 16, 8);
+        FailedToJoinRoomWindow.Hide();
+
+        roomPasswordWindow = new EnterPasswordPanel(panel, this);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnEnable()
+    {
+        current ??= this;
+        Network.RoomListUpdate += SetRooms;
+        Network.ServerDiscovered += OnServerDiscovered;
+        MultiplayerController.JoinedToLobby += OnJoinedLobby;
+        if (!firstActivation) return;
+        firstActivation = false;
+        subscribedTo = MultiplayerController.instance;
+        if (subscribedTo == null) return;
+        subscribedTo.NetJoinRoomFailed += OnJoinRoomFailed;
+        subscribedTo.ConnectionFailed += OnConnectionFailed;
+        subscribedTo.ConnectionLogChanged += PrintLog;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDisable()
+    {
+        Network.RoomListUpdate -= SetRooms;
+        Network.ServerDiscovered -= OnServerDiscovered;
+        MultiplayerController.JoinedToLobby -= OnJoinedLobby;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        if (current == this) current = null;
+        if (subscribedTo == null) return;
+        subscribedTo.NetJoinRoomFailed -= OnJoinRoomFailed;
+        subscribedTo.ConnectionFailed -= OnConnectionFailed;
+        subscribedTo.ConnectionLogChanged -= PrintLog;
+    }
+
+    /// <inheritdoc/>
+    public override void OnShow()
+    {
+        LoadingPanel?.Show();
+        FailedToJoinRoomWindow?.Hide();
+        roomPasswordWindow?.CloseWindow();
+        PrintLog(MultiplayerController.instance?.connectionLog ?? "");
+        loadButton?.SetVisible(ScreenManager.instance?.loadSavedGameScreen != null);
+        if (Network.InLobby) SetRooms(Network.RoomList);
+        MultiplayerController.instance?.ConnectToNet();
+        ShowAvaiableRooms();
+        DiscoverServers();
+    }
+
+    /// <inheritdoc/>
+    public override void OnHide()
+    {
+        LoadingPanel?.Hide();
+        roomPasswordWindow?.CloseWindow();
+        switchTo = null;
+    }
+
+    /// <summary>True while the loading panel is up.</summary>
+    public bool IsLoading => LoadingPanel?.Visible == true;
+
+    /// <summary>Writes the connection log line.</summary>
+    public void PrintLog(string log)
+    {
+        if (logLabel == null) return;
+        logLabel.Text = log;
+        if (logLabel.UserData is UiLabel loading) loading.Text = log;
+    }
+
+    // ---- the list ----
+
+    /// <summary>
+    /// A room list from the service. The service sends the whole list every time, so it replaces the one held
+    /// (merging would keep rooms that have closed); rooms with no player limit are gone from the lobby.
+    /// </summary>
+    public void SetRooms(IReadOnlyList<RoomInfo> list)
+    {
+        rooms = list.Where(r => r.MaxPlayers != 0).ToList();
+        roomsInitialized = true;
+        ShowAvaiableRooms();
+    }
+
+    private bool ListsEveryRoom => StorageController.instance?.isDevelopmentBuild ?? Application.IsDevelopmentBuild;
+
+    /// <summary>Number of pages of listed rooms.</summary>
+    public int PageCount => (bufRooms.Count + listLength - 1) / Math.Max(1, listLength);
+
+    /// <summary>Draws the page of rooms.</summary>
+    public void ShowAvaiableRooms()
+    {
+        avaiableRoomsScrollContent?.ClearRows();
+        avaiableRoomsRowItems.Clear();
+        // Full rooms cannot be joined, and capture the flag is not offered to players yet.
+        bufRooms = ListsEveryRoom ? rooms.ToList() : rooms.Where(r => !r.IsFull && AvaibleRoomRowItem.ModeOf(r) != GameMode.CaptureFlag).ToList();
+        int pages = PageCount;
+        if (pageIndex + 1 > pages) pageIndex = 0;
+        int start = listLength * pageIndex;
+        for (int i = start; i < Math.Min(bufRooms.Count, start + listLength); i++)
+        {
+            var room = bufRooms[i];
+            var row = new AvaibleRoomRowItem();
+            row.SetData(room);
+            row.OnClick += () => OnAvaiableRoomRowClick(room);
+            row.Interactable = !room.IsFull;
+            avaiableRoomsScrollContent?.AddRow(row);
+            avaiableRoomsRowItems.Add(row);
+        }
+        emptyListLabel?.SetVisible(bufRooms.Count == 0 && roomsInitialized);
+        if (roomsPageIndexLbl != null) roomsPageIndexLbl.Text = (pageIndex + 1).ToString(CultureInfo.InvariantCulture);
+        if (maxRoomsCountLbl != null) maxRoomsCountLbl.Text = pages.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Next (+1) or previous (-1) page; past the last page the first is shown.</summary>
+    public void PagingNextBtn(int sign)
+    {
+        pageIndex = Math.Max(0, pageIndex + sign);
+        ShowAvaiableRooms();
+    }
+
+    /// <summary>Asks the service for a fresh list and looks for servers again.</summary>
+    public void Refresh()
+    {
+        if (Network.InLobby) Network.JoinLobby();
+        else MultiplayerController.instance?.ConnectToNet();
+        DiscoverServers();
+    }
+
+    // ---- joining ----
+
+    /// <summary>A listed room was clicked: nothing for a full room, the password dialog for a locked one, else join.</summary>
+    public void OnAvaiableRoomRowClick(RoomInfo room)
+    {
+        if (room.IsFull) return;
+        if (AvaibleRoomRowItem.ModeOf(room) is { } mode) MultiplayerController.gameType = mode;
+        if (AvaibleRoomRowItem.HasPassword(room))
+        {
+            roomPasswordWindow?.Show(room);
+            return;
+        }
+        JoinListedRoom(room, "");
+    }
+
+    /// <summary>Joins a listed room with a password ("" for an open room).</summary>
+    public void JoinListedRoom(RoomInfo room, string password)
+    {
+        if (password.Length == 0) LoadingPanel?.Show();
+        MultiplayerController.instance?.JoinRandomRoomWithThisName(room.Name, password);
+    }
+
+    /// <summary>Joins any open room.</summary>
+    public void OnJoinRandomBtn()
+    {
+        LoadingPanel?.Show();
+        MultiplayerController.instance?.JoinRandomRoom();
+    }
+
+    /// <summary>Drops the connection and goes back to the main menu.</summary>
+    public void OnCancelConnectingBtn()
+    {
+        MultiplayerController.instance?.DisconnectToNet();
+        LoadingPanel?.Hide();
+        var sm = ScreenManager.instance;
+        if (sm == null) return;
+        sm.ShowLoading(false);
+        ShowMainMenu(sm);
+    }
+
+    /// <summary>The game creation screen.</summary>
+    public void OnCreateNewGameBtn()
+    {
+        var sm = ScreenManager.instance;
+        if (sm?.gameTypeSelectScreen != null) sm.ShowScreen(sm.gameTypeSelectScreen);
+    }
+
+    /// <summary>The saved-games screen, when the game has one.</summary>
+    public void OnLoadSavedGameBtn()
+    {
+        var sm = ScreenManager.instance;
+        if (sm?.loadSavedGameScreen != null) sm.ShowScreen(sm.loadSavedGameScreen);
+    }
+
+    /// <inheritdoc/>
+    public override void OnBackButtonClick()
+    {
+        if (roomPasswordWindow is { IsShown: true })
+        {
+            roomPasswordWindow.CloseWindow();
+            return;
+        }
+        if (IsLoading) { OnCancelConnectingBtn(); return; }
+        LoadingPanel?.Hide();
+        MoveToPreviousScreen();
+    }
+
+    private void OnJoinedLobby()
+    {
+        LoadingPanel?.Hide();
+        switchTo = null;
+    }
+
+    private void OnJoinRoomFailed()
+    {
+        ScreenManager.instance?.ShowLoading(false);
+        LoadingPanel?.Hide();
+        string reason = MultiplayerController.instance?.lastJoinFailReason ?? "";
+        if (roomPasswordWindow != null && roomPasswordWindow.OnJoinFailed(reason)) return;
+        if (FailedToJoinRoomWindow == null || failedToJoinLabel == null || !IsActiveAndEnabled) return;
+        failedToJoinLabel.Text = reason.Length > 0 ? MenuText.Get("failed_to_join") + ": " + reason : MenuText.Get("failed_to_join");
+        FailedToJoinRoomWindow.Show();
+        CancelInvoke(nameof(HideFailureWindow));
+        Invoke(nameof(HideFailureWindow), FailureWindowSeconds);
+    }
+
+    private void HideFailureWindow() => FailedToJoinRoomWindow?.Hide();
+
+    private void OnConnectionFailed()
+    {
+        var sm = ScreenManager.instance;
+        sm?.ShowLoading(false);
+        LoadingPanel?.Hide();
+        if (sm != null && IsShown) ShowMainMenu(sm);
+    }
+
+    private void ShowMainMenu(ScreenManager sm)
+    {
+        if (sm.mainMenuScreen == null || sm.currentScreen == sm.mainMenuScreen) return;
+        sm.ShowScreen(sm.mainMenuScreen);
+        sm.mainMenuScreen.previousScreen = null;
+    }
+
+    // ---- servers on this network ----
+
+    private void DiscoverServers()
+    {
+        Network.DiscoverServers(Network.ServerPort);
+        ShowServers();
+    }
+
+    private void OnServerDiscovered(DiscoveredServer server) => ShowServers();
+
+    /// <summary>True when <paramref name="server"/> is the one this game connects to.</summary>
+    public static bool IsCurrentServer(DiscoveredServer server)
+    {
+        if (server.EndPoint.Port != Network.ServerPort) return false;
+        if (!IPAddress.TryParse(Network.ServerHost, out var host)) return false;
+        return host.Equals(server.EndPoint.Address) || (IPAddress.IsLoopback(host) && server.IsLocal);
+    }
+
+    /// <summary>Lists the servers found, the one in use marked; the others can be switched to.</summary>
+    public void ShowServers()
+    {
+        if (serversList == null) return;
+        serversList.ClearRows();
+        foreach (var server in Network.DiscoveredServers.OrderByDescending(IsCurrentServer).ThenBy(s => s.Name, StringComparer.Ordinal))
+        {
+            bool here = IsCurrentServer(server);
+            bool sameVersion = server.GameVersion == Network.GameVersion;
+            var row = serversList.AddRow(new UiButton("", "ServerRow") { Color = here ? new Color(1f, 0.78f, 0.15f, 0.22f) : new Color(1, 1, 1, 0.1f), CornerRadius = 8 });
+            string where = server.IsLocal ? MenuText.Get("this_machine") : server.EndPoint.ToString();
+            string state = here ? " · " + MenuText.Get("connected_here") : "";
+            row.Add(new UiLabel(server.Name + state, "Name") { FontSize = 18, Bold = true, Wrap = false, RichTextEnabled = false }).Place(UiAnchor.StretchTop, 0, 2, -20, 26);
+            string info = string.Format(CultureInfo.InvariantCulture, MenuText.Get("server_info"), server.Rooms, server.Players);
+            row.Add(new UiLabel($"{where} · {info}", "Info") { FontSize = 15, Color = MenuStyle.Dim, Wrap = false, RichTextEnabled = false })
+                .Place(UiAnchor.StretchBottom, 0, -2, -20, 22);
+            row.Interactable = !here && sameVersion;
+            var target = server;
+            row.OnClick += () => SwitchServer(target);
+        }
+    }
+
+    /// <summary>Leaves the server in use and connects to <paramref name="server"/>.</summary>
+    public void SwitchServer(DiscoveredServer server)
+    {
+        var mc = MultiplayerController.instance;
+        if (mc == null || IsCurrentServer(server)) return;
+        Network.ServerHost = server.EndPoint.Address.ToString();
+        Network.ServerPort = server.EndPoint.Port;
+        rooms.Clear();
+        roomsInitialized = false;
+        ShowAvaiableRooms();
+        ShowServers();
+        LoadingPanel?.Show();
+        switchTo = (Network.ServerHost, Network.ServerPort);
+        mc.DisconnectToNet();
+    }
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        // A switch connects once the old connection is closed.
+        if (switchTo == null || Network.State != ClientState.Disconnected) return;
+        switchTo = null;
+        MultiplayerController.instance?.ConnectToNet();
+    }
+}

@@ -1,0 +1,182 @@
+using Jetbrawl.Engine;
+using Jetbrawl.Net.Objects;
+
+namespace Jetbrawl.Game.UI;
+
+/// <summary>
+/// The first screen: the player's name, the quick team battle, the way to online play (room browser and game
+/// creation), settings and quit.
+/// </summary>
+public sealed class MainMenuScreen : BaseScreen
+{
+    /// <summary>The player-name field.</summary>
+    public UiTextField? playerNameInput;
+
+    /// <summary>The field's hint text.</summary>
+    public string playerNamePlaceHolder = MenuText.Get("toch_to_enter_name");
+
+    /// <summary>Shows the game's version.</summary>
+    public UiLabel? gameVersionLabel;
+
+    /// <summary>The game's title over the backdrop.</summary>
+    public UiLabel? threeDTitle;
+
+    /// <summary>Set by the team-battle button: join a battle as soon as the lobby is reached.</summary>
+    public bool autoJoinGameAfterConnection;
+
+    /// <summary>The buttons, by what they do.</summary>
+    public UiButton? teamBattleButton, playButton, createGameButton, settingsButton, quitButton;
+
+    /// <summary>The player's level and coin balance.</summary>
+    public UiLabel? levelLabel, coinsLabel;
+
+    private bool firstActivation = true;
+    private MultiplayerController? subscribedTo;
+
+    /// <inheritdoc/>
+    protected override void Build(UiElement root)
+    {
+        threeDTitle = root.Add(new UiLabel("JETBRAWL", "Title") { FontSize = 92, Bold = true, Color = MenuStyle.Title, Shadow = true })
+            .Place(UiAnchor.TopLeft, 56, 96, 620, 110);
+        root.Add(new UiLabel(MenuText.Get("subtitle"), "Subtitle") { FontSize = 26, Shadow = true }).Place(UiAnchor.TopLeft, 62, 200, 620, 40);
+
+        var bar = root.Add(new UiPanel("NameBar") { Color = new Color(0, 0, 0, 0.45f), CornerRadius = 14 }).Place(UiAnchor.TopLeft, 24, 14, 440, 64);
+        bar.Add(new UiLabel(MenuText.Get("player_name_lbl")) { FontSize = 18, Color = MenuStyle.Dim }).Place(UiAnchor.TopLeft, 14, 4, 200, 22);
+        playerNameInput = bar.Add(new UiTextField(playerNamePlaceHolder, "PlayerNameInput") { CharacterLimit = 20, FontSize = 24 })
+            .Place(UiAnchor.TopLeft, 10, 26, 420, 34);
+        playerNameInput.OnEndEdit += OnNameEdited;
+
+        var progress = root.Add(new UiPanel("ProgressBar") { Color = new Color(0, 0, 0, 0.45f), CornerRadius = 14 }).Place(UiAnchor.TopRight, -24, 14, 380, 64);
+        levelLabel = progress.Add(new UiLabel("", "Level") { FontSize = 26, Bold = true, Color = new Color(0.55f, 0.85f, 1f) }).Place(UiAnchor.Left, 16, 0, 200, 50);
+        coinsLabel = progress.Add(new UiLabel("", "Coins") { FontSize = 26, Bold = true, Color = MenuStyle.Title, Align = UiHorizontalAlign.Right })
+            .Place(UiAnchor.Right, -16, 0, 160, 50);
+
+        var column = root.Add(new UiPanel("Buttons") { Color = new Color(0.05f, 0.08f, 0.17f, 0.66f), CornerRadius = 18, OutlineColor = new Color(1, 1, 1, 0.16f) })
+            .Place(UiAnchor.Right, -40, 20, 380, 502);
+        float y = 20;
+        UiButton Add(string name, string key, Color color, float height, float font)
+        {
+            var b = MenuStyle.Button(column, name, MenuText.Get(key), color, font).Place(UiAnchor.StretchTop, 0, y, -40, height);
+            y += height + 14;
+            return b;
+        }
+        teamBattleButton = Add("TeamBattleButton", "play_teamfight", MenuStyle.Primary, 110, 44);
+        playButton = Add("PlayButton", "play", MenuStyle.Secondary, 74, 30);
+        createGameButton = Add("CreateGameButton", "create_game_btn", MenuStyle.Secondary, 74, 30);
+        settingsButton = Add("SettingsButton", "settings", MenuStyle.Secondary, 74, 30);
+        quitButton = Add("QuitButton", "quit", MenuStyle.Quiet, 74, 30);
+        teamBattleButton.OnClick += OnTeamBattleButton;
+        playButton.OnClick += OnMultiplayerButton;
+        createGameButton.OnClick += OnCreateGameButton;
+        settingsButton.OnClick += OnSettingsButton;
+        quitButton.OnClick += Application.Quit;
+
+        gameVersionLabel = root.Add(new UiLabel("", "Version") { FontSize = 18, Color = new Color(1, 1, 1, 0.7f), Shadow = true })
+            .Place(UiAnchor.BottomLeft, 24, -12, 300, 30);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnEnable()
+    {
+        if (!firstActivation) return;
+        firstActivation = false;
+        if (gameVersionLabel != null) gameVersionLabel.Text = "v" + Application.Version;
+        var storage = StorageController.instance;
+        if (storage != null)
+        {
+            string name = storage.EnsureDefaultPlayerName();
+            if (playerNameInput != null) playerNameInput.Text = name;
+            Network.NickName = name;
+        }
+        OnShow();
+        subscribedTo = MultiplayerController.instance;
+        if (subscribedTo != null) subscribedTo.ConnectionFailed += OnConnectionFailed;
+        MultiplayerController.NetConnected += OnNetConnected;
+        MultiplayerController.JoinedToLobby += OnJoinedLobby;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        if (subscribedTo != null) subscribedTo.ConnectionFailed -= OnConnectionFailed;
+        MultiplayerController.NetConnected -= OnNetConnected;
+        MultiplayerController.JoinedToLobby -= OnJoinedLobby;
+    }
+
+    /// <inheritdoc/>
+    public override void OnShow()
+    {
+        threeDTitle?.Show();
+        ShowProgress();
+        // Settings may have renamed the player meanwhile.
+        var storage = StorageController.instance;
+        if (storage != null && playerNameInput != null && !playerNameInput.IsFocused) playerNameInput.Text = storage.PlayerName;
+    }
+
+    /// <summary>Shows the level, and the coins once the wallet has set a balance.</summary>
+    public void ShowProgress()
+    {
+        if (levelLabel != null)
+            levelLabel.Text = MenuText.Get("level") + " " + DataModel.CurrentPlayerLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (coinsLabel == null) return;
+        int coins = StorageController.Currency;
+        coinsLabel.SetVisible(coins >= 0);
+        coinsLabel.Text = "● " + Math.Max(0, coins).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <inheritdoc/>
+    public override void OnHide() => threeDTitle?.Hide();
+
+    /// <summary>Quick team battle: connect, and in the lobby join a random open team fight (or make one).</summary>
+    public void OnTeamBattleButton()
+    {
+        var mc = MultiplayerController.instance;
+        if (mc == null) return;
+        autoJoinGameAfterConnection = true;
+        ScreenManager.instance?.ShowLoading(true);
+        MultiplayerController.gameType = GameMode.TeamFight;
+        mc.ConnectToNet();
+    }
+
+    /// <summary>Online play: the room browser, in team-fight mode.</summary>
+    public void OnMultiplayerButton()
+    {
+        MultiplayerController.gameType = GameMode.TeamFight;
+        var sm = ScreenManager.instance;
+        if (sm?.gameConnectionScreen != null) sm.ShowScreen(sm.gameConnectionScreen);
+    }
+
+    /// <summary>Straight to the game creation screen.</summary>
+    public void OnCreateGameButton()
+    {
+        var sm = ScreenManager.instance;
+        if (sm?.gameTypeSelectScreen != null) sm.ShowScreen(sm.gameTypeSelectScreen);
+    }
+
+    /// <summary>The settings screen.</summary>
+    public void OnSettingsButton()
+    {
+        var sm = ScreenManager.instance;
+        if (sm?.settingsScreen != null) sm.ShowScreen(sm.settingsScreen);
+    }
+
+    private void OnNameEdited(string text)
+    {
+        if (string.IsNullOrEmpty(text)) return;
+        Log.Info("handlePlayerNameInput2 = " + text);
+        var storage = StorageController.instance;
+        if (storage != null) storage.PlayerName = text;
+        Network.NickName = text;
+    }
+
+    private void OnConnectionFailed() => ScreenManager.instance?.ShowLoading(false);
+
+    private void OnNetConnected() { }
+
+    private void OnJoinedLobby()
+    {
+        if (!IsActiveAndEnabled || !autoJoinGameAfterConnection) return;
+        if (ScreenManager.instance is { } sm && !sm.IsINMainMenu()) return;
+        MultiplayerController.instance?.JoinRandomTeamFight();
+    }
+}
