@@ -532,8 +532,14 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
                 if (IsMine) myJetPack?.AddFuel(FuelPickup);
                 Destroy(bonus);
                 break;
+            default:
+                VehicleSensor.OnEnter(this, other);
+                break;
         }
     }
+
+    /// <inheritdoc/>
+    protected override void OnTriggerExit(Collider other) => VehicleSensor.OnExit(this, other);
 
     private bool OfferAmmoToWeapon() => CurrentWeapon?.OnFindAmmo() ?? false;
 
@@ -646,14 +652,21 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
         var car = Network.Find(carViewId);
         if (car == null) return;
         myCar = car.GameObject;
-        var seat = car.Transform.FindDeep("PlayerPlacePivot") ?? car.Transform;
+        var vehicle = car.GetComponent<Vehicle>();
+        if (vehicle != null)
+        {
+            if (IsMine) vehicle.OnPlayerSitMe(this);
+            else vehicle.OnPlayerSitMeRPC(ViewId);
+        }
+        var seat = vehicle?.PlayerPlacePivot ?? car.Transform.FindDeep("PlayerPlacePivot") ?? car.Transform;
         Transform.SetParent(seat, true);
         Transform.LocalPosition = Vector3.Zero;
-        // Riders of cars, helicopters and planes are hidden inside; the vehicle kinds that show their rider
-        // (motorbike, horse) come with the vehicles.
-        Transform.LocalScale = new Vector3(0.1f, 0.1f, 0.1f);
+        // Riders of cars, helicopters and planes are hidden inside; on a motorbike or a horse they show.
+        if (vehicle is not { vehicleType: VehicleType.Moto or VehicleType.Horse })
+            Transform.LocalScale = new Vector3(0.1f, 0.1f, 0.1f);
         inputController?.Disable();
         if (characterController != null) characterController.Enabled = false;
+        if (vehicle != null) vehicle.myDriver = this;
         Transform.LocalRotation = Quaternion.Identity;
         PlayerSitCar?.Invoke(myCar);
     }
@@ -670,12 +683,15 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
         if (car != null)
         {
             PlayerLeaveCar?.Invoke(car.GameObject);
+            var vehicle = car.GetComponent<Vehicle>();
             if (IsMine)
             {
+                vehicle?.OnPlayerLeaveMe(this);
                 inputController?.Enable();
                 exit = car.Transform.Position + Vector3.UnitY * 2f;
                 exitYaw = car.Transform.EulerAngles.Y;
             }
+            if (vehicle != null && vehicle.myDriver == this) vehicle.myDriver = null;
         }
         Transform.SetParent(null, true);
         Transform.Rotation = Quat.Euler(0, exit.HasValue ? exitYaw : Transform.EulerAngles.Y, 0);
@@ -693,7 +709,8 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     public void ApplyDamage(float val, int fromWhom)
     {
         lastAtGunPointTime = Time.time;
-        if (isInCar && myCar != null) return;
+        // Riders of closed vehicles are safe; a motorbike rider is not.
+        if (isInCar && myCar != null && myCar.GetComponent<Vehicle>() is not { vehicleType: VehicleType.Moto }) return;
         if (MultiplayerController.gameType == GameMode.TeamFight && fromWhom != 0
             && FindCharacter(fromWhom) is { } attacker && attacker != this && attacker.myTeam == myTeam)
             return;

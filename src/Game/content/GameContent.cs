@@ -25,5 +25,6 @@ public static class GameContent
         MatchSync.Register(ctx);
         CharacterTemplates.Register(ctx);
         WeaponContent.Register(ctx);
+        VehicleTemplates.Register(ctx);
     }
 }

@@ -97,9 +97,23 @@ public sealed class GameWindow : Behaviour
     /// <summary>Shows or hides the get-in button.</summary>
     public void ShowGetInCarBtn(bool show) => getInCarButton?.SetVisible(show);
 
+    /// <summary>The car controls (pedals, steering, get out), shown while driving a car or motorbike.</summary>
+    public UiElement? carControlsPanel;
+
+    /// <summary>In a vehicle: the on-foot controls, the crosshair and the camera-type button give way to the vehicle's panel.</summary>
+    public void OnEnterVehicleMode(VehicleType kind)
+    {
+        crosshair?.Hide();
+        getInCarButton?.Hide();
+        PlayerControlsPanel?.Hide();
+        cameraModeBtn?.Hide();
+        if (kind is VehicleType.Car or VehicleType.Moto) carControlsPanel?.Show();
+    }
+
     /// <summary>Back on foot: the on-foot controls, the camera-type button and the crosshair come back.</summary>
     public void OnEnterPlayerMode()
     {
+        carControlsPanel?.Hide();
         getInCarButton?.Hide();
         PlayerControlsPanel?.Show();
         cameraModeBtn?.Show();
