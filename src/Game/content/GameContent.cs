@@ -25,5 +25,7 @@ public static class GameContent
         foreach (var (map, build) in Maps) ctx.Scenes.Register(MultiplayerController.SceneNameOf(map), build);
         MatchSync.Register(ctx);
         CharacterTemplates.Register(ctx);
+        WeaponContent.Register(ctx);
+        VehicleTemplates.Register(ctx);
     }
 }
