@@ -64,7 +64,7 @@ public sealed class GameTypeSelectScreen : BaseScreen
             .Place(UiAnchor.TopLeft, 260, 458, 420, 50);
 
         MenuStyle.Caption(panel, MenuText.Get("map_players"), 730, 396, 340, 30);
-        var minus = MenuStyle.Button(panel, "MinusButton", "−", MenuStyle.Quiet, 32).Place(UiAnchor.TopLeft, 730, 436, 70, 60);
+        var minus = MenuStyle.Button(panel, "MinusButton", "-", MenuStyle.Quiet, 32).Place(UiAnchor.TopLeft, 730, 436, 70, 60);
         playersCountLabel = panel.Add(new UiLabel("8", "playersCountLabel") { FontSize = 34, Bold = true, Align = UiHorizontalAlign.Center })
             .Place(UiAnchor.TopLeft, 810, 436, 90, 60);
         var plus = MenuStyle.Button(panel, "PlusButton", "+", MenuStyle.Quiet, 32).Place(UiAnchor.TopLeft, 910, 436, 70, 60);
@@ -133,9 +133,16 @@ public sealed class GameTypeSelectScreen : BaseScreen
         CreateMapsList();
     }
 
-    /// <summary>The maps that can be played: those with a scene in this build, in identifier order.</summary>
-    public IEnumerable<MapID> PlayableMaps() =>
-        mapSource?.Invoke() ?? Enum.GetValues<MapID>().Where(m => Context.Scenes.Contains(MultiplayerController.SceneNameOf(m)));
+    /// <summary>
+    /// The maps offered for the current mode: the catalogue's sorted list for it, only those with a scene in this
+    /// build; without a catalogue, every map with a scene, in identifier order.
+    /// </summary>
+    public IEnumerable<MapID> PlayableMaps()
+    {
+        if (mapSource != null) return mapSource();
+        if (DataModel.instance is { } data) return data.MapsForMode(MultiplayerController.gameType).Select(m => m.mapID);
+        return Enum.GetValues<MapID>().Where(m => Context.Scenes.Contains(MultiplayerController.SceneNameOf(m)));
+    }
 
     /// <summary>Rebuilds the map buttons and selects the first.</summary>
     public void CreateMapsList()

@@ -38,8 +38,7 @@ public static class MainMenuScene
         camGo.Transform.Position = drift.Anchor;
         camGo.Transform.LookAt(drift.LookAt);
 
-        // The long-lived controllers: a copy made by a later visit to the menu removes itself.
-        new GameObject("StorageController").AddComponent<StorageController>();
+        // The room controller lives on; a copy made by a later visit to the menu removes itself.
         new GameObject("MultiplayerController").AddComponent<MultiplayerController>();
         BuildScreens();
     }

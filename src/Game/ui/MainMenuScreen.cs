@@ -27,6 +27,9 @@ public sealed class MainMenuScreen : BaseScreen
     /// <summary>The buttons, by what they do.</summary>
     public UiButton? teamBattleButton, playButton, createGameButton, settingsButton, quitButton;
 
+    /// <summary>The player's level and coin balance.</summary>
+    public UiLabel? levelLabel, coinsLabel;
+
     private bool firstActivation = true;
     private MultiplayerController? subscribedTo;
 
@@ -42,6 +45,11 @@ public sealed class MainMenuScreen : BaseScreen
         playerNameInput = bar.Add(new UiTextField(playerNamePlaceHolder, "PlayerNameInput") { CharacterLimit = 20, FontSize = 24 })
             .Place(UiAnchor.TopLeft, 10, 26, 420, 34);
         playerNameInput.OnEndEdit += OnNameEdited;
+
+        var progress = root.Add(new UiPanel("ProgressBar") { Color = new Color(0, 0, 0, 0.45f), CornerRadius = 14 }).Place(UiAnchor.TopRight, -24, 14, 380, 64);
+        levelLabel = progress.Add(new UiLabel("", "Level") { FontSize = 26, Bold = true, Color = new Color(0.55f, 0.85f, 1f) }).Place(UiAnchor.Left, 16, 0, 200, 50);
+        coinsLabel = progress.Add(new UiLabel("", "Coins") { FontSize = 26, Bold = true, Color = MenuStyle.Title, Align = UiHorizontalAlign.Right })
+            .Place(UiAnchor.Right, -16, 0, 160, 50);
 
         var column = root.Add(new UiPanel("Buttons") { Color = new Color(0.05f, 0.08f, 0.17f, 0.66f), CornerRadius = 18, OutlineColor = new Color(1, 1, 1, 0.16f) })
             .Place(UiAnchor.Right, -40, 20, 380, 502);
@@ -99,9 +107,21 @@ public sealed class MainMenuScreen : BaseScreen
     public override void OnShow()
     {
         threeDTitle?.Show();
+        ShowProgress();
         // Settings may have renamed the player meanwhile.
         var storage = StorageController.instance;
         if (storage != null && playerNameInput != null && !playerNameInput.IsFocused) playerNameInput.Text = storage.PlayerName;
+    }
+
+    /// <summary>Shows the level, and the coins once the wallet has set a balance.</summary>
+    public void ShowProgress()
+    {
+        if (levelLabel != null)
+            levelLabel.Text = MenuText.Get("level") + " " + DataModel.CurrentPlayerLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (coinsLabel == null) return;
+        int coins = StorageController.Currency;
+        coinsLabel.SetVisible(coins >= 0);
+        coinsLabel.Text = "● " + Math.Max(0, coins).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <inheritdoc/>

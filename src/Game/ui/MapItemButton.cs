@@ -24,11 +24,18 @@ public sealed class MapItemButton : UiButton
         Color = new Color(0.12f, 0.16f, 0.28f, 0.95f);
         icon = Add(new UiImage(null, "icon") { Color = IconColor(map) });
         icon.Stretch(8, 8, 8, 38);
-        nameLabel = Add(new UiLabel(map.ToString(), "nameLabel") { FontSize = 20, Bold = true, Align = UiHorizontalAlign.Center });
+        nameLabel = Add(new UiLabel(DisplayName(map), "nameLabel") { FontSize = 20, Bold = true, Align = UiHorizontalAlign.Center });
         nameLabel.Place(UiAnchor.StretchBottom, 0, -4, -12, 32);
         selectionImg = Add(new UiPanel("selectionImg") { Color = Color.Clear, OutlineColor = MenuStyle.Selected, OutlineThickness = 4, CornerRadius = 10, BlocksInput = false });
         selectionImg.Stretch(-3, -3, -3, -3);
         selectionImg.Hide();
+    }
+
+    /// <summary>The map's name in the current language (its identifier when the text table has none).</summary>
+    public static string DisplayName(MapID map)
+    {
+        string text = LocalizatioManager.GetStringByKey("map_" + map);
+        return text == LocalizatioManager.NotFound ? DataModel.instance?.GetMap(map)?.name ?? map.ToString() : text;
     }
 
     /// <summary>True when marked.</summary>

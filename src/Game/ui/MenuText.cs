@@ -1,9 +1,9 @@
 namespace Jetbrawl.Game.UI;
 
 /// <summary>
-/// The menu's texts by key. The keys are the game's text-table keys; until the two-language text table is in the
-/// game, the English texts are kept here, and keys the table does not have (menu captions of this build) fall
-/// back to them as well.
+/// The menu's texts by key: the game's text table first (<see cref="LocalizatioManager.GetStringByKey"/>, in the
+/// current language); captions of this build's menus that the table does not have are kept here in English and
+/// Russian.
 /// </summary>
 public static class MenuText
 {
@@ -53,8 +53,36 @@ public static class MenuText
         ["failed_to_create"] = "Could not create the game",
         ["server_info"] = "{0} rooms, {1} players",
         ["subtitle"] = "multiplayer action sandbox",
+        ["language"] = "Language",
+        ["level"] = "Level",
     };
 
-    /// <summary>The text of <paramref name="key"/>; the key itself when there is none.</summary>
-    public static string Get(string key) => English.TryGetValue(key, out var text) ? text : key;
+    private static readonly Dictionary<string, string> Russian = new()
+    {
+        ["settings"] = "Настройки",
+        ["quit"] = "Выход",
+        ["join_random"] = "Случайная игра",
+        ["refresh"] = "Обновить",
+        ["cancel"] = "Отмена",
+        ["vibration"] = "Вибрация",
+        ["player_name_lbl"] = "Твоё имя",
+        ["lan_servers"] = "Серверы в этой сети",
+        ["this_machine"] = "этот компьютер",
+        ["connected_here"] = "подключено",
+        ["no_rooms"] = "Игр пока нет: создай свою!",
+        ["failed_to_join"] = "Не удалось войти в игру",
+        ["failed_to_create"] = "Не удалось создать игру",
+        ["server_info"] = "комнат: {0}, игроков: {1}",
+        ["subtitle"] = "мультиплеерная песочница",
+        ["language"] = "Язык",
+        ["level"] = "Уровень",
+    };
+
+    /// <summary>The text of <paramref name="key"/> in the current language; the key itself when there is none.</summary>
+    public static string Get(string key)
+    {
+        if (LocalizatioManager.currentLocDic.TryGetValue(key, out var table)) return table;
+        if (LocalizatioManager.currentLangKey == LanguageKey.Russian && Russian.TryGetValue(key, out var ru)) return ru;
+        return English.TryGetValue(key, out var text) ? text : key;
+    }
 }

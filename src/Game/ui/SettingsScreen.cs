@@ -23,6 +23,11 @@ public sealed class SettingsScreen : BaseScreen
         nameInput.OnEndEdit += OnNameEdited;
         vibroToggle = panel.Add(new UiToggle(MenuText.Get("vibration"), name: "VibroToggle")).Place(UiAnchor.TopLeft, 60, 220, 400, 44);
         vibroToggle.Label.FontSize = 24;
+        MenuStyle.Caption(panel, MenuText.Get("language"), 60, 300);
+        englishButton = MenuStyle.Button(panel, "EnglishButton", "English", MenuStyle.Secondary, 22).Place(UiAnchor.TopLeft, 280, 300, 180, 50);
+        russianButton = MenuStyle.Button(panel, "RussianButton", "Русский", MenuStyle.Secondary, 22).Place(UiAnchor.TopLeft, 480, 300, 180, 50);
+        englishButton.OnClick += () => SwitchLanguage(LanguageKey.English);
+        russianButton.OnClick += () => SwitchLanguage(LanguageKey.Russian);
         vibroToggle.OnValueChanged += on =>
         {
             var storage = StorageController.instance;
@@ -30,9 +35,23 @@ public sealed class SettingsScreen : BaseScreen
         };
     }
 
+    /// <summary>The language buttons.</summary>
+    public UiButton? englishButton, russianButton;
+
+    /// <summary>Switches the texts to another language; the menu is built again so every label follows.</summary>
+    public void SwitchLanguage(LanguageKey key)
+    {
+        if (key == LocalizatioManager.currentLangKey) return;
+        Store(nameInput?.Text ?? "");
+        LocalizatioManager.SetLanguageKey(key);
+        SceneManager.LoadScene(GameScenes.MainMenu);
+    }
+
     /// <inheritdoc/>
     public override void OnShow()
     {
+        englishButton!.Color = LocalizatioManager.currentLangKey == LanguageKey.English ? MenuStyle.Primary : MenuStyle.Secondary;
+        russianButton!.Color = LocalizatioManager.currentLangKey == LanguageKey.Russian ? MenuStyle.Primary : MenuStyle.Secondary;
         var storage = StorageController.instance;
         if (storage == null) return;
         nameInput!.Text = storage.PlayerName;
