@@ -52,6 +52,7 @@ public static class CharacterBodyBuilder
         motor.bonusSounds.ammo = SoundBank.Get(SoundBank.Pickup);
         motor.damageReciver = root.AddComponent<DamageReciver2>();
         motor.inputController = root.AddComponent<CharacterInputController>();
+        root.AddComponent<ChatController>();
         root.AddComponent<TPSCamSettingsList>().camSettingsList = TPSCamSettingsList.DefaultCharacterSettings();
 
         var clothing = root.AddComponent<PlayerClothingManager>();
