@@ -77,7 +77,7 @@ public static class Proto01Map
     public static readonly Vector3[] BonusPoints =
     [
         new(0, PlinthHeight + 0.2f, 2), new(-28.5f, LedgeHeight + 0.2f, -8), new(28.5f, LedgeHeight + 0.2f, 8),
-        new(22, TowerHeight + 0.2f, 23), new(-22, TowerHeight + 0.2f, -23), new(16, 0.2f, -16), new(-16, 0.2f, 6),
+        new(22, TowerHeight + 0.2f, 23), new(-22, TowerHeight + 0.2f, -23), new(16, 0.2f, -13), new(-16, 0.2f, 6),
     ];
 
     /// <summary>Builds the scene.</summary>
