@@ -649,7 +649,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     public void OnEnterCarRPC(int carViewId)
     {
         isInCar = true;
-        var car = Network.Find(carViewId);
+        var car = FindVehicleView(carViewId);
         if (car == null) return;
         myCar = car.GameObject;
         var vehicle = car.GetComponent<Vehicle>();
@@ -677,7 +677,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     {
         isInCar = false;
         mySittingCarViewId = -1;
-        var car = Network.Find(carViewId);
+        var car = FindVehicleView(carViewId);
         Vector3? exit = null;
         float exitYaw = 0;
         if (car != null)
@@ -699,6 +699,10 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
         Transform.LocalScale = offlineScale;
         if (characterController != null) characterController.Enabled = true;
     }
+
+    // Outside a room a local vehicle has no view id (0): the vehicle the character stands at is the one meant.
+    private NetworkView? FindVehicleView(int carViewId) =>
+        Network.Find(carViewId) ?? (carViewId == 0 && ViewId == 0 ? myCar?.GetComponent<NetworkView>() : null);
 
     // ---- damage, death, respawn ----
 

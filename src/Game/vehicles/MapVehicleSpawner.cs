@@ -8,6 +8,7 @@ namespace Jetbrawl.Game;
 /// The vehicles a map places. They belong to the room: the master client creates each one that the room
 /// lacks (instantiation data [spawn index]) as soon as it is in the room, and again a while after one was
 /// destroyed, so a crashed car comes back at its parking spot. Everyone else receives them as room objects.
+/// A map played outside any room places local vehicles once.
 /// </summary>
 public sealed class MapVehicleSpawner : Behaviour
 {
@@ -32,6 +33,11 @@ public sealed class MapVehicleSpawner : Behaviour
     {
         if (Time.time < nextCheck) return;
         nextCheck = Time.time + CheckPeriod;
+        if (!placedOnce && !Network.InRoom)
+        {
+            PlaceOffline();
+            return;
+        }
         if (!Network.InRoom || !Network.isMasterClient) return;
         var present = PresentSpots();
         for (int i = 0; i < spots.Count; i++)
@@ -49,6 +55,14 @@ public sealed class MapVehicleSpawner : Behaviour
             missingSince.Remove(i);
         }
         placedOnce = true;
+    }
+
+    // A map played outside any room (a development run) gets local vehicles, driven by the only player there.
+    private void PlaceOffline()
+    {
+        placedOnce = true;
+        foreach (var spot in spots)
+            Context.Templates.Instantiate(spot.Template, spot.Position, Quat.Euler(0, spot.Yaw, 0));
     }
 
     private HashSet<int> PresentSpots()
