@@ -50,6 +50,18 @@ public sealed class GameWindow : Behaviour
     /// <summary>The touch controls.</summary>
     public GameInputController? gameInputController;
 
+    /// <summary>The sandbox controls group (shown in sandbox rooms).</summary>
+    public UiElement? sandboxControls;
+
+    /// <summary>The sandbox object controls.</summary>
+    public InventoryInputController? inventoryInputController;
+
+    /// <summary>The sandbox inventory.</summary>
+    public InventaryWidget? inventaryWidget;
+
+    /// <summary>The pause window's save panel.</summary>
+    public SaveGamePanel? saveGamePanel;
+
     /// <inheritdoc/>
     protected override void Awake() => current = this;
 
@@ -104,6 +116,14 @@ public sealed class GameWindow : Behaviour
         PlayerControlsPanel?.Show();
         cameraModeBtn?.Show();
         crosshair?.Show();
+    }
+
+    /// <summary>Opens (true) or closes the sandbox inventory.</summary>
+    public void ShowInventary(bool show)
+    {
+        if (inventaryWidget == null) return;
+        if (show) inventaryWidget.Show();
+        else inventaryWidget.CloseWidget();
     }
 
     /// <summary>Opens the pause panel.</summary>

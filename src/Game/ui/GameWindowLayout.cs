@@ -51,6 +51,7 @@ public static class GameWindowLayout
         BuildScope(window, main);
         BuildControls(go, window, input, main);
         BuildPause(window, layer.Root);
+        SandboxControlsLayout.Build(go, window, main, layer.Root, window.PausePanel);
         BuildKillerWindow(go, layer.Root);
         return window;
     }

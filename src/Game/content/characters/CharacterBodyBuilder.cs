@@ -53,6 +53,7 @@ public static class CharacterBodyBuilder
         motor.damageReciver = root.AddComponent<DamageReciver2>();
         motor.inputController = root.AddComponent<CharacterInputController>();
         root.AddComponent<TPSCamSettingsList>().camSettingsList = TPSCamSettingsList.DefaultCharacterSettings();
+        SandboxCharacterParts.AddTo(root);
 
         var clothing = root.AddComponent<PlayerClothingManager>();
         clothing.characterId = look.Id;
