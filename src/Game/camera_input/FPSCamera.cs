@@ -25,7 +25,7 @@ public sealed class FPSCamera : BaseCamera
     [ThreadStatic] private static Action? cameraEnabled, cameraDisabled;
 
     /// <summary>The first-person camera, once it has run.</summary>
-    public static FPSCamera? instance => current is { IsRemoved: false } ? current : null;
+    public static FPSCamera? instance => current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
 
     /// <summary>Raised by <see cref="Enable"/>.</summary>
     public static event Action? CameraEnabled { add => cameraEnabled += value; remove => cameraEnabled -= value; }
@@ -161,6 +161,7 @@ public sealed class FPSCamera : BaseCamera
         if (cam == null) return;
         var window = GameWindow.instance;
         bulletTargetPoint = Aim(window?.AimScreenPoint ?? Input.screenSize / 2, Input.screenSize, player?.GameObject);
+        player?.playerWeaponManager?.SetBulletTargetPoint(bulletTargetPoint);
     }
 
     /// <summary>Smooths the look drag and turns <paramref name="body"/> about its up axis by it.</summary>

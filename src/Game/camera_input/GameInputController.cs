@@ -32,7 +32,7 @@ public sealed class GameInputController : Behaviour, IJoystickListener
     [ThreadStatic] private static GameInputController? current;
 
     /// <summary>The controller of the match screen.</summary>
-    public static GameInputController? instance => current is { IsRemoved: false } ? current : null;
+    public static GameInputController? instance => current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
 
     /// <summary>The on-foot joystick.</summary>
     public JoystickController? myJoystick;

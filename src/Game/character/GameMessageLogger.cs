@@ -11,7 +11,7 @@ public sealed class GameMessageLogger : Behaviour
     [ThreadStatic] private static GameMessageLogger? current;
 
     /// <summary>The logger of the loaded map scene, or null.</summary>
-    public static GameMessageLogger? instance => current is { IsRemoved: false } ? current : null;
+    public static GameMessageLogger? instance => current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
 
     /// <summary>Where the in-match window shows the line; set by the window when it is built.</summary>
     public Action<string>? logTest;

@@ -17,6 +17,7 @@ public static class GameContent
     {
         [MapID.Proto01] = Proto01Map.Build,
         [MapID.Sandbox] = SandboxMap.Build,
+        [MapID.Dust2] = Dust2Map.Build,
     };
 
     /// <summary>Registers every map scene and template with <paramref name="ctx"/>.</summary>
@@ -26,5 +27,7 @@ public static class GameContent
         MatchSync.Register(ctx);
         CharacterTemplates.Register(ctx);
         SandboxTemplates.Register(ctx);
+        WeaponContent.Register(ctx);
+        VehicleTemplates.Register(ctx);
     }
 }

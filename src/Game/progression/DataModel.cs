@@ -76,7 +76,7 @@ public sealed class DataModel : Behaviour
     [ThreadStatic] private static Action? prefabsLoaded;
 
     /// <summary>The live catalogue of this game, or null.</summary>
-    public static DataModel? instance => current is { IsRemoved: false } ? current : null;
+    public static DataModel? instance => current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
 
     /// <summary>Set true when a catalogue is created.</summary>
     public static bool isAndroid { get => android; set => android = value; }

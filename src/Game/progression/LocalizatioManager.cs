@@ -37,7 +37,7 @@ public sealed class LocalizatioManager : Behaviour
     [ThreadStatic] private static string? deviceLanguage;
 
     /// <summary>The live manager, or null.</summary>
-    public static LocalizatioManager? instance => current is { IsRemoved: false } ? current : null;
+    public static LocalizatioManager? instance => current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
 
     /// <summary>The chosen language.</summary>
     public static LanguageKey currentLangKey => langKey;

@@ -43,7 +43,7 @@ public sealed class StorageController : Behaviour
     [ThreadStatic] private static StorageController? current;
 
     /// <summary>The live controller of this game, or null.</summary>
-    public static StorageController? instance => current is { IsRemoved: false } ? current : null;
+    public static StorageController? instance => current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
 
     /// <summary>
     /// Development switch (set on the template): extra coins and experience at wallet start, the

@@ -10,16 +10,16 @@ namespace Jetbrawl.Game;
 public class InventoryCarObject : InventoryObject
 {
     /// <summary>The vehicle on the same object.</summary>
-    public ISandboxVehicle? myCar;
+    public Vehicle? myCar;
 
     /// <summary>The vehicle, looked up again when it was missing.</summary>
-    public ISandboxVehicle? MyCar => myCar ??= GetComponent<ISandboxVehicle>();
+    public Vehicle? MyCar => myCar ??= GetComponent<Vehicle>();
 
     /// <inheritdoc/>
     protected override void OnEnable()
     {
         base.OnEnable();
-        myCar ??= GetComponent<ISandboxVehicle>();
+        myCar ??= GetComponent<CarController>() ?? GetComponent<Vehicle>();
     }
 
     /// <summary>True while the driver's place is taken or a character holds the vehicle.</summary>
@@ -66,5 +66,5 @@ public class InventoryCarObject : InventoryObject
     }
 
     /// <summary>True when the vehicle can be entered: alive, nobody driving, not held.</summary>
-    public bool IsFreeToEnter => (MyCar?.IsAlive ?? true) && !isSelected;
+    public bool IsFreeToEnter => (MyCar?.Alive ?? true) && !isSelected;
 }

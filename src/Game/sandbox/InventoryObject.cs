@@ -138,7 +138,8 @@ public class InventoryObject : InventoryItem, ISelectable
 
     private void OnOwnershipTransfered(NetworkView changed, int previousOwner)
     {
-        if (changed != view || rb == null || rb.IsRemoved) return;
+        // Vehicles manage their own bodies through the seating protocol.
+        if (changed != view || rb == null || rb.IsRemoved || this is InventoryCarObject) return;
         // The controlling copy simulates (unless it is carried); every other copy follows the stream.
         if (IsMine)
         {

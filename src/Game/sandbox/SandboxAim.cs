@@ -15,6 +15,8 @@ public static class SandboxAim
     public static Transform? BulletPivotOf(CharacterMotor? character)
     {
         if (character == null || character.IsRemoved) return null;
+        var weapon = character.CurrentWeapon;
+        if (weapon != null && !weapon.IsRemoved && weapon.bulletPivots.Length > 0 && weapon.bulletPivots[0] != null) return weapon.bulletPivots[0];
         return character.Transform.FindDeep(WeaponPivotName) ?? character.FPSCameraPosition ?? character.Transform;
     }
 }

@@ -90,16 +90,18 @@ public static class SandboxControlsLayout
     private static void BuildWidget(GameObject go, GameWindow window, UiElement group)
     {
         var widget = go.AddComponent<InventaryWidget>();
-        window.inventaryWidget = widget;
+        window.inventaryWidgetScript = widget;
 
         var open = group.Add(new UiButton("ITEMS", "mainCallBtn") { Color = new Color(0.95f, 0.62f, 0.2f, 0.85f), CornerRadius = 12 });
         open.Place(UiAnchor.TopLeft, 220, 16, 120, 56);
         open.OnClick += widget.Show;
         widget.mainCallBtn = open;
+        window.inventaryMainBtn = open;
 
         var panel = group.Add(new UiPanel("InventaryWindow") { CornerRadius = 14, Color = new Color(0.08f, 0.1f, 0.16f, 0.88f) });
         panel.Place(UiAnchor.Center, 0, -10, 940, 470);
         widget.window = panel;
+        window.inventaryWidget = panel;
 
         var tabs = panel.Add(new UiElement("categoriesTabsContainer"));
         tabs.Place(UiAnchor.StretchTop, 0, 6, 0, 84);

@@ -16,7 +16,7 @@ public static class SandboxObjects
     {
         var objects = new HashSet<GameObject>();
         foreach (var car in GameObject.FindObjectsOfType<InventoryCarObject>()) if (!car.IsRemoved) objects.Add(car.GameObject);
-        foreach (var v in GameObject.FindObjectsOfType<ISandboxVehicle>()) if (v is Component { IsRemoved: false } c) objects.Add(c.GameObject);
+        foreach (var v in GameObject.FindObjectsOfType<Vehicle>()) if (!v.IsRemoved) objects.Add(v.GameObject);
         return objects.Count;
     }
 

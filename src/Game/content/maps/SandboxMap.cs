@@ -20,6 +20,15 @@ public static class SandboxMap
     /// <summary>The closed cell, far outside the meadow, where dead and paused characters wait.</summary>
     public static readonly Vector3 HiddenCell = new(0, 100, 300);
 
+    /// <summary>Height of the kill floor below the meadow.</summary>
+    public const float KillFloorY = -40f;
+
+    /// <summary>Where bonuses drop: around the plaza and by the landmarks.</summary>
+    public static readonly Vector3[] BonusPoints =
+    [
+        new(0, 0.3f, -10), new(10, 0.3f, 0), new(-10, 0.3f, 0), new(-50, 4.2f, 50), new(38, 0.6f, 10), new(0, 4.2f, -60),
+    ];
+
     private const float Tile = 20f;
     private const float SpawnLift = 0.1f;
 
@@ -57,6 +66,7 @@ public static class SandboxMap
         BuildRocksAndTrees(kit);
         BuildTestRamp(kit);
         BuildHiddenCell(kit);
+        kit.Trigger<DamageZome>("Kill Floor", new Vector3(0, KillFloorY, 0), new Vector3(600, 4, 600));
         BuildLight();
         BuildCamera();
         BuildMatchObjects();
@@ -177,6 +187,16 @@ public static class SandboxMap
         var respawn = MapKit.Points("RespawnPoints", RespawnPoints, "Respawn");
         var hidden = new GameObject("HiddenPoint").Transform;
         hidden.Position = HiddenCell + new Vector3(0, SpawnLift, 0);
+
+        var bonus = new GameObject("AmmoGenerator");
+        bonus.Transform.Position = BonusPoints[0];
+        for (int i = 1; i < BonusPoints.Length; i++)
+        {
+            var p = new GameObject($"BonusPoint{i}").Transform;
+            p.SetParent(bonus.Transform, false);
+            p.Position = BonusPoints[i];
+        }
+        bonus.AddComponent<AmmoGenerator>();
 
         var arena = new GameObject("ArenaScript").AddComponent<ArenaScript>();
         arena.RespawnPointsContainer = respawn;

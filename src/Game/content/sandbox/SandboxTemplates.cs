@@ -81,6 +81,17 @@ public static class SandboxTemplates
         root.AddComponent<SandboxMoveSync>();
     }
 
+    /// <summary>Makes a vehicle template spawnable from the inventory (a motorbike when <paramref name="moto"/>).</summary>
+    public static InventoryCarObject AddVehicleItem(GameObject root, string prefab, bool moto)
+    {
+        InventoryCarObject item = moto ? root.AddComponent<InventoryMotoObject>() : root.AddComponent<InventoryCarObject>();
+        Stamp(item, prefab);
+        item.isPhysicsObject = true;
+        item.raycastGroundForSpawnPoint = true;
+        item.shouldDeselectAfterCreation = true;
+        return item;
+    }
+
     /// <summary>Writes the catalogue identity of <paramref name="prefab"/> onto <paramref name="item"/>.</summary>
     public static void Stamp(InventoryItem item, string prefab)
     {
