@@ -41,7 +41,7 @@ internal sealed class HudScene : IDisposable
         other.fragsCount = kills;
         other.myTeam = team;
         other.playerInfo.score = score;
-        Match.OtherPlayers.Add(other);
+        Match.OnOtherPlayerConnected(other.GameObject);
         return other;
     }
 
