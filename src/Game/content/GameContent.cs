@@ -17,6 +17,7 @@ public static class GameContent
     {
         [MapID.Proto01] = Proto01Map.Build,
         [MapID.Dust2] = Dust2Map.Build,
+        [MapID.Port] = PortMap.Build,
     };
 
     /// <summary>Registers every map scene and template with <paramref name="ctx"/>.</summary>
