@@ -18,6 +18,7 @@ public static class GameContent
         [MapID.Proto01] = Proto01Map.Build,
         [MapID.Sandbox] = SandboxMap.Build,
         [MapID.Dust2] = Dust2Map.Build,
+        [MapID.Port] = PortMap.Build,
     };
 
     /// <summary>Registers every map scene and template with <paramref name="ctx"/>.</summary>
@@ -29,5 +30,6 @@ public static class GameContent
         SandboxTemplates.Register(ctx);
         WeaponContent.Register(ctx);
         VehicleTemplates.Register(ctx);
+        ModeTemplates.Register(ctx);
     }
 }
