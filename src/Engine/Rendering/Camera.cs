@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Jetbrawl.Engine;
 
 /// <summary>A viewpoint the renderer draws the world from; the enabled camera with the highest depth wins.</summary>
@@ -66,4 +68,46 @@ public sealed class Camera : Behaviour
 
     /// <inheritdoc/>
     protected override void OnDisable() => All.Remove(this);
+    /// <summary>
+    /// Where a world point lies in this camera's view: x and y from 0 to 1 across the viewport (bottom-left
+    /// origin, as the renderer projects it for a window of <paramref name="screenSize"/> pixels), z the depth in
+    /// metres along the view direction (negative behind the camera).
+    /// </summary>
+    public Vector3 WorldToViewportPoint(Vector3 world, Vector2 screenSize)
+    {
+        var local = Transform.InverseTransformPoint(world);
+        var (_, _, vw, vh) = Viewport;
+        float aspect = MathF.Max(1f, vw * screenSize.X) / MathF.Max(1f, vh * screenSize.Y);
+        float halfH, halfW;
+        if (Orthographic)
+        {
+            halfH = OrthographicSize;
+            halfW = halfH * aspect;
+        }
+        else
+        {
+            // A point in the camera's plane has no projection; it is treated as just in front.
+            float depth = MathF.Abs(local.Z) < 1e-5f ? 1e-5f : MathF.Abs(local.Z);
+            halfH = MathF.Tan(FieldOfView * 0.5f * MathF.PI / 180f) * depth;
+            halfW = halfH * aspect;
+        }
+        return new Vector3(0.5f + 0.5f * local.X / halfW, 0.5f + 0.5f * local.Y / halfH, local.Z);
+    }
+
+    /// <summary><see cref="WorldToViewportPoint(Vector3, Vector2)"/> for the current window size.</summary>
+    public Vector3 WorldToViewportPoint(Vector3 world) => WorldToViewportPoint(world, Input.screenSize);
+
+    /// <summary>
+    /// Where a world point lies on the window: pixels with a bottom-left origin (as <see cref="Input.mousePosition"/>),
+    /// z the depth in metres (negative behind the camera).
+    /// </summary>
+    public Vector3 WorldToScreenPoint(Vector3 world, Vector2 screenSize)
+    {
+        var vp = WorldToViewportPoint(world, screenSize);
+        var (vx, vy, vw, vh) = Viewport;
+        return new Vector3((vx + vp.X * vw) * screenSize.X, (vy + vp.Y * vh) * screenSize.Y, vp.Z);
+    }
+
+    /// <summary><see cref="WorldToScreenPoint(Vector3, Vector2)"/> for the current window size.</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world) => WorldToScreenPoint(world, Input.screenSize);
 }

@@ -51,6 +51,24 @@ public sealed class CharacterAnimation : Behaviour
     protected override void Start()
     {
         if (Model != null) Model.LocalPosition = Model.LocalPosition with { Y = Model.LocalPosition.Y + offsetY };
+        // The holder may have switched already (its first selection runs at its own start): take its index now.
+        weapons = characterMotor?.playerWeaponManager ?? GetComponentInParent<PlayerWeaponManager>();
+        if (weapons == null) return;
+        weapons.WeaponSwitched += WeaponSwitched;
+        WeaponSwitched();
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        if (weapons != null) weapons.WeaponSwitched -= WeaponSwitched;
+    }
+
+    private PlayerWeaponManager? weapons;
+
+    private void WeaponSwitched()
+    {
+        if (weapons != null) OnWeaponSwitched(weapons.WeaponIndexForAnimator());
     }
 
     private static readonly int MoveXHash = Animator.StringToHash(CharacterAnimatorFactory.MoveX);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.UI;
 using Jetbrawl.Net;
 using Jetbrawl.Net.Objects;
 
@@ -12,7 +13,7 @@ namespace Jetbrawl.Game;
 /// the owner's remote calls. Wire format (state stream and remote calls) is written down in
 /// <see cref="CharacterStateCodec"/> and beside each <see cref="RemoteCallAttribute"/> method below.
 /// </summary>
-public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
+public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable, IShootable, IIShootableThrowable
 {
     /// <summary>Score for a kill.</summary>
     public const int KillScoreReward = 10;
@@ -102,8 +103,8 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     /// <summary>Firing (set only on the local character).</summary>
     public bool isNowShooting;
 
-    /// <summary>Time of the last fire start on this copy.</summary>
-    public float lastShootTime;
+    /// <summary>Time of the last fire start on this copy (long ago at first, so the first shot of a game is never held back).</summary>
+    public float lastShootTime = -10f;
 
     /// <summary>Last time this character was highlighted as a target or damaged.</summary>
     public float lastAtGunPointTime = -10f;
@@ -185,6 +186,9 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
 
     /// <summary>Batches the hits this character takes.</summary>
     public DamageReciver2? damageReciver;
+
+    /// <summary>The weapons the character carries.</summary>
+    public PlayerWeaponManager? playerWeaponManager;
 
     /// <summary>Plays the bonus sounds.</summary>
     public AudioSource? BonusAudioSource;
@@ -269,6 +273,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
         playerClothingManager ??= GetComponentInChildren<PlayerClothingManager>(true);
         inputController ??= GetComponent<CharacterInputController>();
         damageReciver ??= GetComponent<DamageReciver2>();
+        playerWeaponManager ??= GetComponent<PlayerWeaponManager>();
         float k = MatchLink.GlobalScale;
         offlineScale = new Vector3(k, k, k);
         Transform.LocalScale = offlineScale;
@@ -439,8 +444,8 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
         characterAnimation?.UpdateBodyVertAng(bodyVertAngle);
     }
 
-    // The weapon's spine offset comes with the weapons; no weapon bends nothing extra.
-    private static float WeaponSpineRotationOffset => 0f;
+    // The held weapon's own aim offset; without a weapon the camera's height alone.
+    private float WeaponSpineRotationOffset => CurrentWeapon?.spineRotationOffset ?? 0f;
 
     // ---- highlighting and shadow ----
 
@@ -527,10 +532,16 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
                 if (IsMine) myJetPack?.AddFuel(FuelPickup);
                 Destroy(bonus);
                 break;
+            default:
+                VehicleSensor.OnEnter(this, other);
+                break;
         }
     }
 
-    private static bool OfferAmmoToWeapon() => false;
+    /// <inheritdoc/>
+    protected override void OnTriggerExit(Collider other) => VehicleSensor.OnExit(this, other);
+
+    private bool OfferAmmoToWeapon() => CurrentWeapon?.OnFindAmmo() ?? false;
 
     private void PlayBonusSound(AudioClip? clip)
     {
@@ -638,17 +649,24 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     public void OnEnterCarRPC(int carViewId)
     {
         isInCar = true;
-        var car = Network.Find(carViewId);
+        var car = FindVehicleView(carViewId);
         if (car == null) return;
         myCar = car.GameObject;
-        var seat = car.Transform.FindDeep("PlayerPlacePivot") ?? car.Transform;
+        var vehicle = car.GetComponent<Vehicle>();
+        if (vehicle != null)
+        {
+            if (IsMine) vehicle.OnPlayerSitMe(this);
+            else vehicle.OnPlayerSitMeRPC(ViewId);
+        }
+        var seat = vehicle?.PlayerPlacePivot ?? car.Transform.FindDeep("PlayerPlacePivot") ?? car.Transform;
         Transform.SetParent(seat, true);
         Transform.LocalPosition = Vector3.Zero;
-        // Riders of cars, helicopters and planes are hidden inside; the vehicle kinds that show their rider
-        // (motorbike, horse) come with the vehicles.
-        Transform.LocalScale = new Vector3(0.1f, 0.1f, 0.1f);
+        // Riders of cars, helicopters and planes are hidden inside; on a motorbike or a horse they show.
+        if (vehicle is not { vehicleType: VehicleType.Moto or VehicleType.Horse })
+            Transform.LocalScale = new Vector3(0.1f, 0.1f, 0.1f);
         inputController?.Disable();
         if (characterController != null) characterController.Enabled = false;
+        if (vehicle != null) vehicle.myDriver = this;
         Transform.LocalRotation = Quaternion.Identity;
         PlayerSitCar?.Invoke(myCar);
     }
@@ -659,18 +677,21 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     {
         isInCar = false;
         mySittingCarViewId = -1;
-        var car = Network.Find(carViewId);
+        var car = FindVehicleView(carViewId);
         Vector3? exit = null;
         float exitYaw = 0;
         if (car != null)
         {
             PlayerLeaveCar?.Invoke(car.GameObject);
+            var vehicle = car.GetComponent<Vehicle>();
             if (IsMine)
             {
+                vehicle?.OnPlayerLeaveMe(this);
                 inputController?.Enable();
                 exit = car.Transform.Position + Vector3.UnitY * 2f;
                 exitYaw = car.Transform.EulerAngles.Y;
             }
+            if (vehicle != null && vehicle.myDriver == this) vehicle.myDriver = null;
         }
         Transform.SetParent(null, true);
         Transform.Rotation = Quat.Euler(0, exit.HasValue ? exitYaw : Transform.EulerAngles.Y, 0);
@@ -678,6 +699,10 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
         Transform.LocalScale = offlineScale;
         if (characterController != null) characterController.Enabled = true;
     }
+
+    // Outside a room a local vehicle has no view id (0): the vehicle the character stands at is the one meant.
+    private NetworkView? FindVehicleView(int carViewId) =>
+        Network.Find(carViewId) ?? (carViewId == 0 && ViewId == 0 ? myCar?.GetComponent<NetworkView>() : null);
 
     // ---- damage, death, respawn ----
 
@@ -688,7 +713,8 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     public void ApplyDamage(float val, int fromWhom)
     {
         lastAtGunPointTime = Time.time;
-        if (isInCar && myCar != null) return;
+        // Riders of closed vehicles are safe; a motorbike rider is not.
+        if (isInCar && myCar != null && myCar.GetComponent<Vehicle>() is not { vehicleType: VehicleType.Moto }) return;
         if (MultiplayerController.gameType == GameMode.TeamFight && fromWhom != 0
             && FindCharacter(fromWhom) is { } attacker && attacker != this && attacker.myTeam == myTeam)
             return;
@@ -776,6 +802,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
         lastDamagedMeViewId = 0;
         characterAnimation?.OnRespawn();
         if (IsMine) MoveTo(isInPauseMode ? MatchLink.HiddenPoint : GetRespPoint());
+        playerWeaponManager?.OnRespawn();
         PlayerRespawned?.Invoke(this);
         yield return new WaitForSeconds(RespawnHealDelay);
         if (IsMine) damageReciver?.Heal(playerInfo.max_hp);
@@ -866,25 +893,80 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
 
     // ---- combat (the weapons do the work; without a weapon these do nothing) ----
 
-    /// <summary>Starts firing (the hold strength is not used). Without a weapon nothing happens.</summary>
+    /// <summary>Speed a hand grenade leaves the hand at, m/s.</summary>
+    public const float GrenadeThrowSpeed = 13f;
+
+    /// <summary>In third person the character turns to its aim before firing when it is further off than this, degrees.</summary>
+    public const float FireFacingDegrees = 1f;
+
+    /// <summary>The held weapon, or null.</summary>
+    public BaseWeaponScript? CurrentWeapon => playerWeaponManager?.CurrentWeapon;
+
+    private bool HasWeapon => CurrentWeapon != null;
+
+    // A stop that arrives while the character is still turning to fire (a tap, or a release in the
+    // fire-on-release mode) ends the shooting that starts when the turn is done, so it is not left on.
+    private bool fireTurnPending, stopDuringFireTurn;
+
+    /// <summary>
+    /// Starts firing (the hold strength is not used): not while already firing, not sooner than the
+    /// weapon's <c>shootDuration</c> after the last start; in third person the character first turns to its aim.
+    /// </summary>
     public void StartShoot(float holdStrength = 0f)
     {
-        if (isNowShooting || !HasWeapon) return;
+        if (isNowShooting || CurrentWeapon is not { } weapon) return;
+        if (Time.time - lastShootTime < weapon.shootDuration) return;
+        if (CurrentCameraMode == CameraMode.TPS)
+        {
+            if (isInRotatingState) return;
+            if (HorizontalDeltaAngleToTarget() > FireFacingDegrees)
+            {
+                fireTurnPending = true;
+                stopDuringFireTurn = false;
+                StartTurn(FinishFireTurn);
+                return;
+            }
+        }
+        isNowShooting = true;
+        if (!IsMine) return;
+        StartShootRPC();
+        Rpc("StartShootRPC", RpcTarget.Others);
+    }
+
+    private void FinishFireTurn()
+    {
+        if (!fireTurnPending) return;
+        fireTurnPending = false;
+        // Facing within a turn step is facing: fire now rather than turn again.
+        isInRotatingState = false;
+        if (isNowShooting || CurrentWeapon is not { } weapon || Time.time - lastShootTime < weapon.shootDuration) return;
+        isNowShooting = true;
+        if (!IsMine) return;
+        StartShootRPC();
+        Rpc("StartShootRPC", RpcTarget.Others);
+        if (stopDuringFireTurn) StopShooting();
     }
 
     /// <summary>Stops firing, on the owner's copy and then the others.</summary>
     public void StopShooting()
     {
         if (!IsMine) return;
+        if (fireTurnPending) stopDuringFireTurn = true;
         StopShootingRPC();
         Rpc("StopShootingRPC", RpcTarget.Others);
     }
 
-    /// <summary>Shot hook of the attack animation, on every copy.</summary>
-    public void PushBullet() { }
+    /// <summary>Shot hook of the attack animation, on every copy: the held weapon makes its projectiles.</summary>
+    public void PushBullet()
+    {
+        if (CurrentWeapon is { IsActiveAndEnabled: true } weapon) weapon.PushBullet();
+    }
 
-    /// <summary>Melee hook of the attack animation, on every copy.</summary>
-    public void ApplyMeleeAttack() { }
+    /// <summary>Melee hook of the attack animation, on every copy (the owner's copy deals the hit).</summary>
+    public void ApplyMeleeAttack()
+    {
+        if (CurrentWeapon is { IsActiveAndEnabled: true }) playerWeaponManager?.ApplyMeleeAttack();
+    }
 
     /// <summary>Replicates one exact shot to every copy.</summary>
     public void PushBulletForRPC(Vector3 pos, Vector3 rot, float timeSinceGameStart) =>
@@ -894,9 +976,10 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     public void ThrowBulletForRPC(Vector3 pos, Vector3 rot, float strength) =>
         Rpc("ThrowBulletRPC", RpcTarget.All, pos, rot, strength);
 
-    /// <summary>Throws a hand grenade: turn to the aim point and play the throw on every copy.</summary>
+    /// <summary>Throws a hand grenade (local, living character): turn to the aim point and play the throw on every copy.</summary>
     public void ThrowGrenade()
     {
+        if (!IsMine || !IsAlive()) return;
         StartTurn(null);
         Rpc("ThrowGrenadeRPC", RpcTarget.All);
     }
@@ -908,23 +991,26 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
         Rpc("ThrowGrenadeAnimEventRPC", RpcTarget.All, grenagePivot.Position, grenagePivot.Forward);
     }
 
-    /// <summary>End of the throw: the weapon comes back.</summary>
-    public void ThrowGrenadeAnimEventEnd() { }
+    /// <summary>End of the throw: the weapon and the shoot button come back.</summary>
+    public void ThrowGrenadeAnimEventEnd()
+    {
+        playerWeaponManager?.HideCurrentGun(false);
+        if (IsMine) GameWindow.instance?.ShowShootBtns(true);
+    }
 
-    /// <summary>Next or previous weapon.</summary>
-    public void SelectNextWeapon(int sign) { }
+    /// <summary>Next (+1) or previous (-1) weapon.</summary>
+    public void SelectNextWeapon(int sign) => playerWeaponManager?.SelectNextWeapon(sign);
 
-    /// <summary>Selects a weapon by its index among the owned ones.</summary>
-    public void SelectWeapon(byte weaponId) { }
-
-    private static bool HasWeapon => false;
+    /// <summary>Selects a weapon by its index among the carried ones.</summary>
+    public void SelectWeapon(byte weaponId) => playerWeaponManager?.SelectWeaponById(weaponId);
 
     /// <summary>"StartShootRPC"(): fire start.</summary>
     [RemoteCall]
     public void StartShootRPC()
     {
-        if (!HasWeapon) return;
+        if (CurrentWeapon is not { } weapon) return;
         lastShootTime = Time.time;
+        weapon.StartShooting();
         characterAnimation?.Shoot();
     }
 
@@ -933,24 +1019,43 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     public void StopShootingRPC()
     {
         isNowShooting = false;
-        characterAnimation?.UnShoot();
+        var weapon = CurrentWeapon;
+        characterAnimation?.UnShoot(weapon is { isLoopShooting: true, isLoopSound: true });
+        weapon?.StopShooting();
     }
 
     /// <summary>"PushBulletRPC"(Vector3 pos, Vector3 rot, float timeSinceGameStart): the current weapon makes the shot.</summary>
     [RemoteCall]
-    public void PushBulletRPC(Vector3 pos, Vector3 rot, float timeSinceGameStart) { }
+    public void PushBulletRPC(Vector3 pos, Vector3 rot, float timeSinceGameStart) => CurrentWeapon?.ShootFromRPC(pos, rot, timeSinceGameStart);
 
     /// <summary>"ThrowBulletRPC"(Vector3 pos, Vector3 rot, float strength): the current weapon makes the throw.</summary>
     [RemoteCall]
-    public void ThrowBulletRPC(Vector3 pos, Vector3 rot, float strength) { }
+    public void ThrowBulletRPC(Vector3 pos, Vector3 rot, float strength) => CurrentWeapon?.ThrowFromRPC(pos, rot, strength);
 
-    /// <summary>"ThrowGrenadeRPC"(): the throw animation with the grenade in hand.</summary>
+    /// <summary>"ThrowGrenadeRPC"(): the throw animation with the grenade in hand; the weapon (and the owner's shoot button) hide.</summary>
     [RemoteCall]
-    public void ThrowGrenadeRPC() => characterAnimation?.ThrowGrenade();
+    public void ThrowGrenadeRPC()
+    {
+        characterAnimation?.ThrowGrenade();
+        playerWeaponManager?.HideCurrentGun(true);
+        if (IsMine) GameWindow.instance?.ShowShootBtns(false);
+    }
 
-    /// <summary>"ThrowGrenadeAnimEventRPC"(Vector3 pos, Vector3 dir): each copy makes its own local grenade (with the explosives).</summary>
+    /// <summary>
+    /// "ThrowGrenadeAnimEventRPC"(Vector3 pos, Vector3 dir): each copy makes its own local hand grenade at
+    /// the owner's launch point and throws it; the character is its thrower, so its owner's copy deals the damage.
+    /// </summary>
     [RemoteCall]
-    public void ThrowGrenadeAnimEventRPC(Vector3 pos, Vector3 dir) { }
+    public void ThrowGrenadeAnimEventRPC(Vector3 pos, Vector3 dir)
+    {
+        var rotation = dir.LengthSquared() > 1e-8f ? Quat.LookRotation(dir) : Transform.Rotation;
+        var grenade = WeaponsPoolManager.Ensure().CreateBullet<ArmGrenade>(BulletType.Grenade, pos, rotation, ViewId, IsMine, view);
+        if (grenade == null) return;
+        grenade.parentNetView = view;
+        // The grenade leaves from inside the thrower's reach: it must not burst on its own hand.
+        if (characterController != null && grenade.GetComponent<Collider>() is { } c) Physics.IgnoreCollision(c, characterController);
+        grenade.Throw(GrenadeThrowSpeed);
+    }
 
     // ---- replication ----
 
@@ -1017,8 +1122,8 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
         else Rpc("UpdStOnNew2", RpcTarget.Others, hp, frags, score, mySittingCarViewId, CurrentWeaponIndex);
     }
 
-    // Position of the held weapon among the owned ones; 0 until the character holds weapons.
-    private static byte CurrentWeaponIndex => 0;
+    // Position of the held weapon among the carried ones.
+    private byte CurrentWeaponIndex => playerWeaponManager?.currentGunIndex ?? 0;
 
     /// <summary>"UpdStOnNew"(byte newHP, byte frags, byte score, byte gunId): the owner's state for a newcomer.</summary>
     [RemoteCall]
@@ -1027,6 +1132,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
         playerInfo.hitPoints = newHP;
         playerInfo.score = score;
         fragsCount = frags;
+        playerWeaponManager?.CreateWeaponRPC(gunId);
     }
 
     /// <summary>"UpdStOnNew2"(byte newHP, byte frags, byte score, int myCurrentSittingCar, byte gunId): as above, seated.</summary>

@@ -51,7 +51,6 @@ public sealed class GameController : Behaviour
 
     // ---- statics, per game context ----
 
-    [ThreadStatic] private static GameController? current;
     [ThreadStatic] private static GameConfigData? configData;
     [ThreadStatic] private static float? scaleKoeff;
     [ThreadStatic] private static Action<CharacterMotor>? newPlayerJoined, playerDisconnected, ourPlayerCreated;
@@ -59,7 +58,8 @@ public sealed class GameController : Behaviour
     [ThreadStatic] private static MatchTimeEnded? matchFinidhed;
 
     /// <summary>The controller of the loaded map scene; null in the menu.</summary>
-    public static GameController? instance => current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
+    // Kept on the game context, so several games stepped on one thread (room tests) each find their own.
+    public static GameController? instance => EngineContext.Current.GetService<GameController>() is { IsRemoved: false } c ? c : null;
 
     /// <summary>The match configuration of this game; survives scene changes.</summary>
     public static GameConfigData gameConfigData { get => configData ??= new GameConfigData(); set => configData = value; }
@@ -176,7 +176,7 @@ public sealed class GameController : Behaviour
     /// <inheritdoc/>
     protected override void Awake()
     {
-        current = this;
+        Context.SetService(this);
         isMobile = false;
         sceneLoadTime = Time.timeAsDouble;
         RestoreSavedWorld();
@@ -194,7 +194,7 @@ public sealed class GameController : Behaviour
     protected override void OnDestroy()
     {
         Network.MasterClientSwitched -= OnMasterClientSwitched;
-        if (current == this) current = null;
+        if (Context.GetService<GameController>() == this) Context.RemoveService<GameController>();
         var config = gameConfigData;
         config.savedGame.items = null;
         MultiplayerController.instance?.OnGameSceneLeave();

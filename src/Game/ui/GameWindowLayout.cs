@@ -5,8 +5,8 @@ namespace Jetbrawl.Game.UI;
 
 /// <summary>
 /// Builds the in-match screen on a game object: the full-screen look area, the floating joystick, the
-/// on-foot buttons, the crosshair, the sniper scope, the pause panel and the death window, and wires
-/// each control to its handler.
+/// on-foot buttons, the crosshair, the sniper scope and the death window, and wires each control to its
+/// handler; <see cref="MatchHudLayout"/> adds the readouts, chat, pause panel and tables.
 /// </summary>
 public static class GameWindowLayout
 {
@@ -50,8 +50,8 @@ public static class GameWindowLayout
         BuildCrosshair(window, main);
         BuildScope(window, main);
         BuildControls(go, window, input, main);
-        BuildPause(window, layer.Root);
         BuildKillerWindow(go, layer.Root);
+        MatchHudLayout.Build(go, window, layer.Root);
         return window;
     }
 
@@ -147,24 +147,6 @@ public static class GameWindowLayout
         hint.Aligned(UiHorizontalAlign.Center);
         hint.Place(UiAnchor.Bottom, 0, -6, 1200, 22);
         hint.Visible = !GameController.isMobile;
-    }
-
-    private static void BuildPause(GameWindow window, UiElement root)
-    {
-        var panel = root.Add(new UiPanel("PausePanel"));
-        panel.Place(UiAnchor.Center, 0, 0, 420, 260);
-        panel.CornerRadius = 14;
-        var title = panel.Add(new UiLabel("Paused", "title") { FontSize = 34, Bold = true });
-        title.Aligned(UiHorizontalAlign.Center);
-        title.Place(UiAnchor.StretchTop, 0, 18, 0, 48);
-        var resume = panel.Add(new UiButton("Resume", "resumeBtn"));
-        resume.Place(UiAnchor.Top, 0, 92, 300, 60);
-        resume.OnClick += window.OnPauseExit;
-        var menu = panel.Add(new UiButton("Main menu", "menuBtn"));
-        menu.Place(UiAnchor.Top, 0, 170, 300, 60);
-        menu.OnClick += window.OnMenuButtonClick;
-        panel.Hide();
-        window.PausePanel = panel;
     }
 
     private static void BuildKillerWindow(GameObject go, UiElement root)

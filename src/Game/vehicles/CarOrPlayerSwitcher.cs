@@ -54,6 +54,7 @@ public sealed class CarOrPlayerSwitcher : Behaviour
     protected override void Start()
     {
         activeCamera ??= tpsCam;
+        EnsureVehicleRig();
         StartCoroutine(WaitForOurPlayer());
     }
 
@@ -119,18 +120,95 @@ public sealed class CarOrPlayerSwitcher : Behaviour
 
     // ---- vehicles ----
 
+    /// <summary>The car controls of the local driver (made on first use when the map rig has none).</summary>
+    public CarInputController? carInputController;
+
+    /// <summary>The local character, or null before it exists.</summary>
+    public CharacterMotor? OurPlayer => GameController.instance?.OurPlayer is { IsRemoved: false } p ? p : null;
+
+    // The car camera and the car controls come with the vehicles, so maps built before them still get them.
+    private void EnsureVehicleRig()
+    {
+        if (carCamera == null && cam != null)
+        {
+            var carCam = cam.GameObject.GetComponent<CarCamera>() ?? cam.GameObject.AddComponent<CarCamera>();
+            carCam.Enabled = false;
+            carCamera = carCam;
+        }
+        if (carInputController == null)
+        {
+            carInputController = GameObject.GetComponent<CarInputController>() ?? GameObject.AddComponent<CarInputController>();
+            carInputController.Enabled = false;
+        }
+        if (GameWindow.instance is { } window) CarControlsPanel.Build(window, carInputController);
+    }
+
     /// <summary>Gets into the vehicle whose sensor the local character stands in.</summary>
     public void EnterCar()
     {
-        if (GameController.instance?.OurPlayer is not { myCar: { } car }) return;
-        Log.Info($"Vehicle {car.Name}: driving is not available yet");
+        if (OurPlayer is not { myCar: { } carObject } player) return;
+        var vehicle = carObject.GetComponent<Vehicle>();
+        var carView = carObject.GetComponent<NetworkView>();
+        if (vehicle == null || carView == null) return;
+        EnsureVehicleRig();
+        player.OnEnterCar(carView);
+        fpsCam?.Disable();
+        tpsCam?.Disable();
+        previousCamera = activeCamera;
+        switch (vehicle.vehicleType)
+        {
+            case VehicleType.Heli:
+                carCamera?.Disable();
+                horseCamera?.Disable();
+                SwitchTo(heliCamera, carObject);
+                break;
+            case VehicleType.Plane:
+                carCamera?.Disable();
+                heliCamera?.Disable();
+                horseCamera?.Disable();
+                break;
+            case VehicleType.Horse:
+                carCamera?.Disable();
+                heliCamera?.Disable();
+                SwitchTo(horseCamera, carObject);
+                break;
+            default:
+                heliCamera?.Disable();
+                horseCamera?.Disable();
+                SwitchTo(carCamera, carObject);
+                break;
+        }
+        GameWindow.instance?.ShowCrosshair(false);
+        GameWindow.instance?.OnEnterVehicleMode(vehicle.vehicleType);
+        if (carInputController != null) carInputController.Enabled = vehicle.vehicleType is VehicleType.Car or VehicleType.Moto;
+        carInputController?.Bind();
+    }
+
+    private void SwitchTo(BaseCamera? camera, GameObject target)
+    {
+        if (camera == null) return;
+        camera.SetTarget(target);
+        camera.Enable();
+        activeCamera = camera;
     }
 
     /// <summary>Gets out of the vehicle the local character sits in.</summary>
     public void GetOutFromCar()
     {
-        if (GameController.instance?.OurPlayer is not { myCar: { } car }) return;
-        Log.Info($"Vehicle {car.Name}: driving is not available yet");
+        if (OurPlayer is not { myCar: { } carObject } player) return;
+        if (carObject.GetComponent<NetworkView>() is { } carView) player.OnLeaveCar(carView);
+        fpsCam?.Disable();
+        heliCamera?.Disable();
+        carCamera?.Disable();
+        horseCamera?.Disable();
+        previousCamera = activeCamera;
+        if (tpsCam != null)
+        {
+            tpsCam.Enable();
+            activeCamera = tpsCam;
+        }
+        if (carInputController != null) carInputController.Enabled = false;
+        GameWindow.instance?.OnEnterPlayerMode();
     }
 
     // ---- cameras ----

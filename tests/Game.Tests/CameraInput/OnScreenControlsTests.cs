@@ -87,6 +87,12 @@ public sealed class OnScreenControlsTests : IDisposable
     public void The_zoom_camera_and_view_buttons_switch_the_cameras()
     {
         var tps = scene.Switcher.tpsCam!;
+        // The zoom button shows only while a weapon with a sniper mode is held.
+        var zoom = scene.Window.MainUI!.FindDeep("sniperModeBtn")!;
+        Assert.False(zoom.Visible);
+        scene.Player.playerWeaponManager!.SelectWeapon("SniperRifle");
+        scene.Step();
+        Assert.True(zoom.Visible);
         Click("sniperModeBtn");
         Assert.True(tps.isInSniperMode);
         Click("sniperModeBtn");

@@ -76,8 +76,8 @@ public sealed class CharacterContentTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Attack", "ShootEvent")]
-    [InlineData("Attack", "ShootCycleEnded")]
+    [InlineData("AttackPistol", "ShootEvent")]
+    [InlineData("AttackPistol", "ShootCycleEnded")]
     [InlineData("MeleeAttack", "MeleeAttackEvent")]
     [InlineData("GrenadeThrow", "TwrowGrenadeEvent")]
     [InlineData("GrenadeThrow", "TwrowGrenadeEventEnd")]

@@ -56,6 +56,8 @@ public sealed class HealthTests : IDisposable
     public void An_ammo_bonus_stays_while_the_character_holds_no_weapon()
     {
         var m = Standing();
+        m.playerWeaponManager!.HideCurrentGun();
+        m.playerWeaponManager.CurrentWeapon = null;
         var bonus = Trigger("Ammo", m.Transform.Position + new Vector3(0, 1, 0));
         scene.Step(3);
         Assert.False(bonus.IsRemoved);

@@ -76,11 +76,14 @@ public static class CharacterAnimatorFactory
     private static void BuildTop(AnimatorControllerLayer layer)
     {
         var idle = layer.AddState("Idle", CharacterClips.TopIdle());
-        var attack = layer.AddState("Attack", CharacterClips.Attack());
+        // One attack clip per carried weapon: its shoot events are that weapon's rate of fire.
+        var attack = layer.AddState("Attack", WeaponAttackClips.Build());
         var melee = layer.AddState("MeleeAttack", CharacterClips.MeleeAttack());
         var reload = layer.AddState("Reload", CharacterClips.Reload());
         var grenade = layer.AddState("GrenadeThrow", CharacterClips.GrenadeThrow());
         attack.AddTransition(melee).If(IsMelee);
+        // Automatic weapons repeat their cycle while fire is held and finish the first one after release.
+        attack.AddTransition(idle).IfNot(CharacterAnimation.IsAttack).ExitAt(1f).FadeOver(Fade);
         melee.AddTransition(idle).ExitAt(1f).FadeOver(Fade);
         reload.AddTransition(idle).ExitAt(1f).FadeOver(Fade);
         grenade.AddTransition(idle).ExitAt(1f).FadeOver(Fade);

@@ -52,6 +52,7 @@ public static class CharacterBodyBuilder
         motor.bonusSounds.ammo = SoundBank.Get(SoundBank.Pickup);
         motor.damageReciver = root.AddComponent<DamageReciver2>();
         motor.inputController = root.AddComponent<CharacterInputController>();
+        root.AddComponent<ChatController>();
         root.AddComponent<TPSCamSettingsList>().camSettingsList = TPSCamSettingsList.DefaultCharacterSettings();
 
         var clothing = root.AddComponent<PlayerClothingManager>();
@@ -74,6 +75,7 @@ public static class CharacterBodyBuilder
         events.characterMotor = motor;
         events.grenade = body.grenade;
         motor.characterAnimation = anim;
+        motor.playerWeaponManager = WeaponKits.Arm(root);
 
         var jet = new GameObject("JetPack").Transform;
         jet.SetParent(root.Transform, false);

@@ -77,7 +77,7 @@ public static class Proto01Map
     public static readonly Vector3[] BonusPoints =
     [
         new(0, PlinthHeight + 0.2f, 2), new(-28.5f, LedgeHeight + 0.2f, -8), new(28.5f, LedgeHeight + 0.2f, 8),
-        new(22, TowerHeight + 0.2f, 23), new(-22, TowerHeight + 0.2f, -23), new(16, 0.2f, -16), new(-16, 0.2f, 6),
+        new(22, TowerHeight + 0.2f, 23), new(-22, TowerHeight + 0.2f, -23), new(16, 0.2f, -13), new(-16, 0.2f, 6),
     ];
 
     /// <summary>Builds the scene.</summary>
@@ -99,7 +99,18 @@ public static class Proto01Map
         BuildLight();
         BuildCamera();
         BuildMatchObjects();
+        BuildVehicles();
     }
+
+    /// <summary>Where the map's vehicles park: a sedan and a pickup on open floor either side of the plinth, facing across the yard.</summary>
+    public static readonly MapVehicleSpawner.Spot[] VehicleSpots =
+    [
+        new(VehicleTemplates.Sedan, new Vector3(-11, 0.05f, -9), 90f),
+        new(VehicleTemplates.Pickup, new Vector3(11, 0.05f, 9), 270f),
+    ];
+
+    private static void BuildVehicles() =>
+        new GameObject("MapVehicles").AddComponent<MapVehicleSpawner>().spots.AddRange(VehicleSpots);
 
     private static void BuildFloor(MapKit kit)
     {

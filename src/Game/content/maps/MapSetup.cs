@@ -1,0 +1,115 @@
+using System.Numerics;
+using Jetbrawl.Engine;
+
+namespace Jetbrawl.Game.Content;
+
+/// <summary>
+/// The parts every map scene shares besides its geometry: the closed hidden cell, the kill floor, the sun
+/// with the map's ambient, fog and sky, the camera rig, and the match objects (arena points, bonus generator,
+/// game controller).
+/// </summary>
+public static class MapSetup
+{
+    /// <summary>How far above the ground a spawn point sits.</summary>
+    public const float SpawnLift = 0.1f;
+
+    /// <summary>A closed 4 m cell around <paramref name="center"/> (its floor at center.Y) where parked characters wait.</summary>
+    public static void HiddenCell(MapKit kit, Vector3 center, Color color)
+    {
+        var c = center;
+        kit.Box("Cell Floor", c + new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4), color, Layers.Ground);
+        kit.Box("Cell Roof", c + new Vector3(0, 3.5f, 0), new Vector3(4, 1, 4), color, Layers.Wall);
+        kit.Box("Cell N", c + new Vector3(0, 1.5f, 2.5f), new Vector3(6, 5, 1), color, Layers.Wall);
+        kit.Box("Cell S", c + new Vector3(0, 1.5f, -2.5f), new Vector3(6, 5, 1), color, Layers.Wall);
+        kit.Box("Cell E", c + new Vector3(2.5f, 1.5f, 0), new Vector3(1, 5, 4), color, Layers.Wall);
+        kit.Box("Cell W", c + new Vector3(-2.5f, 1.5f, 0), new Vector3(1, 5, 4), color, Layers.Wall);
+    }
+
+    /// <summary>A deadly sheet at height <paramref name="y"/> under the whole map.</summary>
+    public static void KillFloor(MapKit kit, float y) =>
+        kit.Trigger<DamageZome>("Kill Floor", new Vector3(0, y, 0), new Vector3(600, 4, 600));
+
+    /// <summary>The map's sun (its direction from <paramref name="euler"/> in degrees) with ambient, sky and fog.</summary>
+    public static Light Sun(Vector3 euler, Color color, float intensity, Color ambient, Color sky, Color fog, float fogStart, float fogEnd)
+    {
+        var sun = new GameObject("Sun");
+        sun.Transform.Rotation = Quat.Euler(euler.X, euler.Y, euler.Z);
+        var light = sun.AddComponent<Light>();
+        light.Color = color;
+        light.Intensity = intensity;
+        light.Ambient = ambient;
+        light.SkyColor = sky;
+        light.FogColor = fog;
+        light.FogStart = fogStart;
+        light.FogEnd = fogEnd;
+        return light;
+    }
+
+    /// <summary>The camera rig, looking from <paramref name="overview"/> at <paramref name="target"/> until the player exists.</summary>
+    public static void Camera(Vector3 overview, Vector3 target, Color background, float farClip = 500f)
+    {
+        var rig = MapSceneRig.Build(overview, target);
+        rig.cam!.FarClip = farClip;
+        rig.cam.Background = background;
+    }
+
+    /// <summary>The arena descriptor, the bonus generator and the game controller for <paramref name="points"/>.</summary>
+    public static ArenaScript MatchObjects(MapPoints points)
+    {
+        var respawn = MapKit.Points("RespawnPoints", points.Respawn, "Respawn");
+        var teamA = MapKit.Points("TeamAPoints", points.TeamA, "TeamA");
+        var teamB = MapKit.Points("TeamBPoints", points.TeamB, "TeamB");
+        var zombies = MapKit.Points("ZombieRespawnPoints", points.Zombie, "Zombie");
+        var hidden = new GameObject("HiddenPoint").Transform;
+        hidden.Position = points.HiddenCell + new Vector3(0, SpawnLift, 0);
+
+        var bonus = new GameObject("AmmoGenerator");
+        bonus.Transform.Position = points.Bonus[0];
+        for (int i = 1; i < points.Bonus.Length; i++)
+        {
+            var p = new GameObject($"BonusPoint{i}").Transform;
+            p.SetParent(bonus.Transform, false);
+            p.Position = points.Bonus[i];
+        }
+        bonus.AddComponent<AmmoGenerator>();
+
+        var arena = new GameObject("ArenaScript").AddComponent<ArenaScript>();
+        arena.RespawnPointsContainer = respawn;
+        arena.TeamAPointsContainer = teamA;
+        arena.TeamBPointsContainer = teamB;
+        arena.ZombieRespawnPointsContainer = zombies;
+        arena.HiddenPoint = hidden;
+        arena.isNavMeshArena = true;
+
+        new GameObject("GameController").AddComponent<GameController>().defaultCharacterTemplate = GameContent.DefaultCharacterTemplate;
+        return arena;
+    }
+
+    /// <summary>Points lifted <see cref="SpawnLift"/> above the given ground points.</summary>
+    public static Vector3[] OnGround(params Vector3[] ground) => ground.Select(p => p + new Vector3(0, SpawnLift, 0)).ToArray();
+
+    /// <summary>
+    /// An arch: two pillars <paramref name="span"/> apart (inner faces) and a lintel over the opening of
+    /// <paramref name="height"/>; along X when <paramref name="alongX"/> (walkers pass along Z), else along Z.
+    /// </summary>
+    public static void Arch(MapKit kit, string name, Vector3 baseCenter, float span, float height, float depth, Color pillar, Color lintel, bool alongX = true, float pillarWidth = 1.2f, float lintelHeight = 1.2f)
+    {
+        float off = span / 2 + pillarWidth / 2;
+        var pSize = alongX ? new Vector3(pillarWidth, height, depth) : new Vector3(depth, height, pillarWidth);
+        var side = alongX ? Vector3.UnitX : Vector3.UnitZ;
+        kit.Block($"{name} Pillar L", baseCenter.X - side.X * off, baseCenter.Y, baseCenter.Z - side.Z * off, pSize, pillar, Layers.Wall);
+        kit.Block($"{name} Pillar R", baseCenter.X + side.X * off, baseCenter.Y, baseCenter.Z + side.Z * off, pSize, pillar, Layers.Wall);
+        float w = span + 2 * pillarWidth;
+        var lSize = alongX ? new Vector3(w + 0.4f, lintelHeight, depth + 0.3f) : new Vector3(depth + 0.3f, lintelHeight, w + 0.4f);
+        kit.Block($"{name} Lintel", baseCenter.X, baseCenter.Y + height, baseCenter.Z, lSize, lintel, Layers.Wall);
+    }
+
+    /// <summary>A jump pad: a glowing plate whose trigger throws characters up at <paramref name="launchSpeed"/> m/s.</summary>
+    public static void JumpPad(MapKit kit, string name, Vector3 groundCenter, float size, float launchSpeed, Color plate, Color glow)
+    {
+        kit.Block($"{name} Base", groundCenter.X, groundCenter.Y, groundCenter.Z, new Vector3(size + 0.6f, 0.2f, size + 0.6f), plate, Layers.Ground);
+        kit.Box($"{name} Glow", groundCenter + new Vector3(0, 0.25f, 0), new Vector3(size, 0.1f, size), glow, Layers.Ground, emission: 0.8f)
+            .GetComponent<BoxCollider>()!.Enabled = false;
+        kit.Trigger<JumpPad>(name, groundCenter + new Vector3(0, 0.9f, 0), new Vector3(size, 1.4f, size)).launchSpeed = launchSpeed;
+    }
+}

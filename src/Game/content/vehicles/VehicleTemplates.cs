@@ -1,0 +1,202 @@
+using System.Numerics;
+using Jetbrawl.Engine;
+using Jetbrawl.Net;
+using Jetbrawl.Net.Objects;
+
+namespace Jetbrawl.Game.Content;
+
+/// <summary>
+/// The drivable vehicles: two cars and a motorbike, blocky and bright, with wheels that spin and steer.
+/// Each is a networked object whose ownership passes at once to whoever gets in. The origin is on the ground
+/// under the middle of the vehicle.
+/// </summary>
+public static class VehicleTemplates
+{
+    /// <summary>A nimble little sedan (the catalogue's free car).</summary>
+    public const string Sedan = "Sedan";
+
+    /// <summary>A heavy pickup truck on big wheels.</summary>
+    public const string Pickup = "PickupTruck";
+
+    /// <summary>A motorbike.</summary>
+    public const string Moto = "Motorbike";
+
+    /// <summary>Suspension travel of every wheel, metres.</summary>
+    public const float SuspensionTravel = 0.25f;
+
+    // The wheel mounts sit so that the sprung wheel centre rests at tyre-radius height (about 0.1 m of the travel is taken by the weight).
+    private const float RestCompression = 0.1f;
+
+    /// <summary>Every vehicle template.</summary>
+    public static readonly IReadOnlyList<CarTemplateSpec> All =
+    [
+        new CarTemplateSpec
+        {
+            Id = Sedan, Name = "Sedan", Wheel = WheelType.Wheel2, MaxSpeed = 30f, MotorForce = 9500f,
+            Body = b => HatchBody(b, new Color(0.98f, 0.62f, 0.1f), new Color(0.2f, 0.75f, 0.85f)),
+        },
+        new CarTemplateSpec
+        {
+            Id = Pickup, Name = "Pickup", Wheel = WheelType.WheelMonster, BodySize = new Vector3(2.1f, 1.1f, 4.8f), Clearance = 0.6f,
+            TireRadius = 0.5f, WheelWidth = 0.45f, HalfTrack = 0.95f, FrontAxle = 1.55f, BackAxle = -1.5f, Mass = 1800f,
+            MotorForce = 13000f, MaxSpeed = 24f, MaxHp = 450f, Seat = new Vector3(0, 0.9f, 0.3f),
+            Camera = new CarCamParams { height = 3.3f, diastance = 8.2f },
+            Body = b => PickupBody(b, new Color(0.55f, 0.2f, 0.75f), new Color(0.95f, 0.9f, 0.3f)),
+        },
+        new CarTemplateSpec
+        {
+            Id = Moto, Name = "Motorbike", Kind = VehicleType.Moto, Wheel = WheelType.Wheel4, BodySize = new Vector3(0.5f, 0.7f, 1.7f),
+            Clearance = 0.35f, TireRadius = 0.34f, WheelWidth = 0.16f, HalfTrack = 0f, FrontAxle = 0.75f, BackAxle = -0.72f,
+            Mass = 260f, MotorForce = 3000f, MaxSpeed = 32f, MaxHp = 160f, Upright = 60f, Seat = new Vector3(0, 0.45f, -0.15f),
+            Camera = new CarCamParams { height = 2.4f, diastance = 5.6f },
+            Body = b => MotoBody(b, new Color(0.2f, 0.85f, 0.35f), new Color(0.15f, 0.15f, 0.18f)),
+        },
+    ];
+
+    /// <summary>Template ids.</summary>
+    public static IEnumerable<string> Names => All.Select(s => s.Id);
+
+    /// <summary>Registers every vehicle template and the catalogue's wheel templates with <paramref name="ctx"/>.</summary>
+    public static void Register(EngineContext ctx)
+    {
+        foreach (var spec in All) ctx.Templates.Register(spec.Id, go => Build(go, spec));
+        foreach (var wheel in WheelCatalogue.All) ctx.Templates.Register(wheel.prefab, go => WheelModels.Fill(go, wheel.type));
+    }
+
+    private static void Build(GameObject go, CarTemplateSpec spec)
+    {
+        go.Layer = Layers.Vehicle;
+        go.Tag = "Vehicle";
+        go.AddComponent<NetworkView>().ownershipTransfer = OwnershipOption.Takeover;
+        var rb = go.AddComponent<Rigidbody>();
+        rb.Mass = spec.Mass;
+        rb.AngularDrag = 0.8f;
+        var body = go.AddComponent<BoxCollider>();
+        body.Center = new Vector3(0, spec.Clearance + spec.BodySize.Y / 2, 0);
+        body.Size = spec.BodySize;
+
+        var model = Child(go.Transform, "Model", Vector3.Zero);
+        var mb = new MeshBuilder();
+        spec.Body(mb);
+        MeshRenderer.On(model.GameObject, mb.ToMesh(spec.Id), new Material(Color.White, spec.Id));
+
+        var kit = go.AddComponent<WheelVehicleController>();
+        kit.motorForce = spec.MotorForce;
+        kit.uprightStiffness = spec.Upright;
+        float mountY = spec.TireRadius + SuspensionTravel - RestCompression;
+        var front = Wheels(go.Transform, "Front", spec, spec.FrontAxle, mountY, front: true);
+        var back = Wheels(go.Transform, "Back", spec, spec.BackAxle, mountY, front: false);
+
+        var wheelPivot = Child(go.Transform, "WheelPivot", new Vector3(0, spec.TireRadius, 0));
+        var assist = go.AddComponent<CarCloneAssist>();
+        assist.wheelPivot = wheelPivot;
+        var engine = go.AddComponent<AudioSource>();
+        engine.Clip = SoundBank.Get(SoundBank.EngineLoop);
+        engine.Volume = 0.6f;
+        assist.engineAudioSource = engine;
+        go.AddComponent<SmoothMove>();
+
+        CarController car = spec.Kind == VehicleType.Moto ? go.AddComponent<MotoController>() : go.AddComponent<CarController>();
+        car.vehicleType = spec.Kind;
+        car.maxHP = spec.MaxHp;
+        car.carInfo = new CarInfo { id = spec.Id, name = spec.Name, maxSpeed = spec.MaxSpeed, wheelType = spec.Wheel, wheelWidth = spec.WheelWidth, power = spec.MotorForce / 100f };
+        car.camFollowSettings = spec.Camera;
+        car.FrontWheelPivots = front;
+        car.BackWheelPivots = back;
+        car.bodyCollider = body;
+        car.PlayerPlacePivot = Child(go.Transform, Vehicle.SeatName, spec.Seat);
+        car.FumePivot = Child(go.Transform, "FumePivot", new Vector3(0, spec.Clearance + spec.BodySize.Y * 0.8f, spec.BodySize.Z * 0.35f));
+        car.hudPivot = Child(go.Transform, "HudPivot", new Vector3(0, spec.Clearance + spec.BodySize.Y + 1.2f, 0));
+
+        var sensor = Child(go.Transform, VehicleSensor.TagOf(spec.Kind), new Vector3(0, 1f, 0)).GameObject;
+        sensor.Tag = VehicleSensor.TagOf(spec.Kind);
+        sensor.Layer = Layers.Trigger;
+        var trigger = sensor.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(spec.BodySize.X + 2.4f, 2f, spec.BodySize.Z + 1.2f);
+    }
+
+    // A motorbike has one wheel per axle on the centre line; a car has a left and a right one (left first).
+    private static Transform[] Wheels(Transform root, string axle, CarTemplateSpec spec, float z, float mountY, bool front)
+    {
+        var sides = spec.HalfTrack <= 0 ? new[] { 0f } : new[] { -spec.HalfTrack, spec.HalfTrack };
+        var pivots = new Transform[sides.Length];
+        for (int i = 0; i < sides.Length; i++)
+        {
+            var pivot = Child(root, $"{axle}Wheel{i}", new Vector3(sides[i], mountY, z));
+            var node = Child(pivot, "Wheel", Vector3.Zero);
+            var wheel = node.GameObject.AddComponent<VehicleWheel>();
+            wheel.tireRadius = spec.TireRadius;
+            wheel.suspensionDistance = SuspensionTravel;
+            wheel.steerable = front;
+            wheel.driven = !front || spec.Kind == VehicleType.Car && spec.Mass > 1500f;
+            wheel.handbraked = !front;
+            var rim = Child(node, "rim", new Vector3(0, -(SuspensionTravel - RestCompression), 0));
+            // The wheel model's axle is its forward axis: rims face outward, left ones mirrored.
+            rim.LocalRotation = Quat.Euler(0, sides[i] < 0 ? -90 : 90, 0);
+            pivots[i] = pivot;
+        }
+        return pivots;
+    }
+
+    private static Transform Child(Transform parent, string name, Vector3 localPosition)
+    {
+        var t = new GameObject(name).Transform;
+        t.SetParent(parent, false);
+        t.LocalPosition = localPosition;
+        return t;
+    }
+
+    // ---- bodies (vehicle space, origin on the ground) ----
+
+    private static readonly Color Glass = new(0.25f, 0.35f, 0.45f);
+    private static readonly Color Dark = new(0.14f, 0.14f, 0.16f);
+    private static readonly Color Lamp = new(1f, 0.95f, 0.7f);
+    private static readonly Color Tail = new(0.9f, 0.15f, 0.1f);
+
+    private static void HatchBody(MeshBuilder b, Color paint, Color stripe)
+    {
+        b.AddBox(new Vector3(0, 0.78f, 0), new Vector3(1.9f, 0.62f, 4.2f), paint);
+        b.AddBox(new Vector3(0, 1.32f, -0.35f), new Vector3(1.7f, 0.5f, 2.3f), paint);
+        b.AddBox(new Vector3(0, 1.32f, -0.35f), new Vector3(1.72f, 0.36f, 2.1f), Glass);
+        b.AddBox(new Vector3(0, 1.1f, 0.9f), new Vector3(1.6f, 0.34f, 0.5f), Glass, Quat.Euler(-35, 0, 0));
+        b.AddBox(new Vector3(0, 1.08f, 0.2f), new Vector3(0.4f, 0.02f, 4.0f), stripe);
+        b.AddBox(new Vector3(0, 0.62f, 2.12f), new Vector3(1.8f, 0.22f, 0.12f), Dark);
+        b.AddBox(new Vector3(-0.65f, 0.82f, 2.11f), new Vector3(0.36f, 0.16f, 0.06f), Lamp);
+        b.AddBox(new Vector3(0.65f, 0.82f, 2.11f), new Vector3(0.36f, 0.16f, 0.06f), Lamp);
+        b.AddBox(new Vector3(-0.7f, 0.86f, -2.11f), new Vector3(0.3f, 0.14f, 0.06f), Tail);
+        b.AddBox(new Vector3(0.7f, 0.86f, -2.11f), new Vector3(0.3f, 0.14f, 0.06f), Tail);
+        b.AddBox(new Vector3(0, 0.5f, -2.12f), new Vector3(1.8f, 0.2f, 0.1f), Dark);
+    }
+
+    private static void PickupBody(MeshBuilder b, Color paint, Color trim)
+    {
+        b.AddBox(new Vector3(0, 1.0f, 0), new Vector3(2.1f, 0.7f, 4.8f), paint);
+        b.AddBox(new Vector3(0, 1.65f, 0.55f), new Vector3(1.95f, 0.65f, 1.7f), paint);
+        b.AddBox(new Vector3(0, 1.7f, 0.55f), new Vector3(1.97f, 0.42f, 1.5f), Glass);
+        b.AddBox(new Vector3(0, 1.37f, -1.35f), new Vector3(2.1f, 0.1f, 2.1f), Dark);
+        b.AddBox(new Vector3(-1.0f, 1.5f, -1.35f), new Vector3(0.1f, 0.35f, 2.1f), paint);
+        b.AddBox(new Vector3(1.0f, 1.5f, -1.35f), new Vector3(0.1f, 0.35f, 2.1f), paint);
+        b.AddBox(new Vector3(0, 1.5f, -2.35f), new Vector3(2.1f, 0.35f, 0.1f), paint);
+        b.AddBox(new Vector3(0, 2.02f, 0.55f), new Vector3(1.4f, 0.08f, 0.3f), trim);
+        b.AddBox(new Vector3(0, 0.72f, 2.45f), new Vector3(2.2f, 0.3f, 0.2f), trim);
+        b.AddBox(new Vector3(0, 0.72f, -2.45f), new Vector3(2.2f, 0.3f, 0.2f), trim);
+        b.AddBox(new Vector3(-0.75f, 1.1f, 2.41f), new Vector3(0.4f, 0.2f, 0.06f), Lamp);
+        b.AddBox(new Vector3(0.75f, 1.1f, 2.41f), new Vector3(0.4f, 0.2f, 0.06f), Lamp);
+        b.AddBox(new Vector3(-0.8f, 1.1f, -2.41f), new Vector3(0.3f, 0.2f, 0.06f), Tail);
+        b.AddBox(new Vector3(0.8f, 1.1f, -2.41f), new Vector3(0.3f, 0.2f, 0.06f), Tail);
+    }
+
+    private static void MotoBody(MeshBuilder b, Color paint, Color dark)
+    {
+        b.AddBox(new Vector3(0, 0.62f, 0.05f), new Vector3(0.36f, 0.32f, 0.9f), paint);
+        b.AddBox(new Vector3(0, 0.84f, -0.3f), new Vector3(0.3f, 0.1f, 0.7f), dark);
+        b.AddBox(new Vector3(0, 0.45f, 0), new Vector3(0.26f, 0.26f, 0.5f), new Color(0.6f, 0.6f, 0.65f));
+        b.AddBox(new Vector3(0, 0.72f, 0.62f), new Vector3(0.08f, 0.7f, 0.08f), dark, Quat.Euler(20, 0, 0));
+        b.AddBox(new Vector3(0, 1.05f, 0.5f), new Vector3(0.8f, 0.06f, 0.06f), dark);
+        b.AddBox(new Vector3(0, 0.95f, 0.66f), new Vector3(0.2f, 0.14f, 0.08f), Lamp);
+        b.AddBox(new Vector3(0, 0.62f, -0.7f), new Vector3(0.22f, 0.1f, 0.4f), paint);
+        b.AddBox(new Vector3(0, 0.66f, -0.92f), new Vector3(0.14f, 0.08f, 0.04f), Tail);
+        b.AddBox(new Vector3(0.15f, 0.4f, -0.45f), new Vector3(0.08f, 0.08f, 0.6f), new Color(0.75f, 0.75f, 0.78f));
+    }
+}

@@ -1,0 +1,20 @@
+namespace Jetbrawl.Game;
+
+/// <summary>Template names of the projectiles and hit effects.</summary>
+public static class ProjectileNames
+{
+    /// <summary>Projectile template per <see cref="BulletType"/>, in the enumeration's order.</summary>
+    public static readonly string[] Bullets =
+    [
+        "SmallBullet", "BigBullet", "Missile1", "BigBullet2", "Grenade", "SingleTank1", "DoubleTank1", "FireBall",
+        "Bottle", "MolotovBottle", "BigBarrelBomb", "ShotgunBullet",
+    ];
+
+    /// <summary>Effect templates.</summary>
+    public const string BulletSparks = "BulletSparks", BloodParticles = "BloodParticles", BulletHole = "BulletHole",
+        ShotgunHit = "ShotgunHit", MissileExplosion = "MissileExplosion", MolotovExplosion = "MolotovExplosion",
+        BarrelBombExplosion = "BarrelBombExplosion", CarFire = "CarFire", CarExplosion = "CarExplosion";
+
+    /// <summary>The template of a projectile kind.</summary>
+    public static string Of(BulletType t) => Bullets[(int)t];
+}

@@ -1,0 +1,14 @@
+using Jetbrawl.Engine;
+
+namespace Jetbrawl.Game;
+
+/// <summary>Registers the weapons' content: one template per hand weapon, the projectiles and the hit effects.</summary>
+public static class WeaponContent
+{
+    /// <summary>Registers every weapon, projectile and effect template with <paramref name="ctx"/>.</summary>
+    public static void Register(EngineContext ctx)
+    {
+        WeaponKits.Register(ctx);
+        ProjectileTemplates.Register(ctx);
+    }
+}

@@ -1,0 +1,32 @@
+using Jetbrawl.Engine;
+
+namespace Jetbrawl.Game;
+
+/// <summary>Pays end-of-match rewards through the context's <see cref="IMatchRewardWallet"/> (the stored settings when none is set).</summary>
+public static class MatchRewards
+{
+    /// <summary>The wallet of the current context.</summary>
+    public static IMatchRewardWallet Wallet
+    {
+        get
+        {
+            var ctx = EngineContext.Current;
+            var wallet = ctx.GetService<IMatchRewardWallet>();
+            if (wallet == null)
+            {
+                wallet = new StoredMatchRewardWallet();
+                ctx.SetService(wallet);
+            }
+            return wallet;
+        }
+    }
+
+    /// <summary>Pays <paramref name="coins"/> and <paramref name="exp"/>.</summary>
+    public static void Pay(int coins, int exp)
+    {
+        var wallet = Wallet;
+        wallet.AddCoins(coins);
+        wallet.AddExp(exp);
+        Log.Info($"Match reward: {coins} coins, {exp} experience");
+    }
+}

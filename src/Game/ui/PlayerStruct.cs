@@ -1,0 +1,7 @@
+namespace Jetbrawl.Game.UI;
+
+/// <summary>One entry of the plain end-of-match table.</summary>
+/// <param name="name">The player's name.</param>
+/// <param name="frags">Kills in the match.</param>
+/// <param name="isMine">True for the local player.</param>
+public readonly record struct PlayerStruct(string name, int frags, bool isMine);

@@ -1,0 +1,124 @@
+using System.Collections;
+using Jetbrawl.Engine;
+
+namespace Jetbrawl.Game;
+
+/// <summary>
+/// The local player's car controls: the touch panel's pedals, steering and shoot buttons, and on the desktop
+/// the "Vertical" and "Horizontal" axes. Every frame it writes accelerator, brake, steering and handbrake
+/// to the car being driven; with both pedals released the handbrake holds the car lightly.
+/// </summary>
+public sealed class CarInputController : Behaviour
+{
+    /// <summary>Handbrake while neither pedal is pressed.</summary>
+    public const float CoastHandbrake = 0.63181f;
+
+    /// <summary>The panel's shoot button (shown only for cars with a gun).</summary>
+    public UiElement? shootBtn;
+
+    /// <summary>The car being driven.</summary>
+    public CarController? carController;
+
+    /// <summary>The panel's current inputs.</summary>
+    public float accel, brake, steer, ebrake;
+
+    private bool subscribed;
+
+    /// <inheritdoc/>
+    protected override void OnEnable() => Bind();
+
+    /// <inheritdoc/>
+    protected override void Start()
+    {
+        GameController.MatchFinidhed += OnMatchFinished;
+        subscribed = true;
+        StartCoroutine(WaitForCar());
+    }
+
+    private IEnumerator WaitForCar()
+    {
+        while (CurrentCar() == null) yield return null;
+        Bind();
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        if (subscribed) GameController.MatchFinidhed -= OnMatchFinished;
+    }
+
+    private static CarController? CurrentCar() => GameController.instance?.OurPlayer?.myCar?.GetComponent<CarController>();
+
+    /// <summary>Binds to the local character's car and shows the shoot button only for cars with a gun.</summary>
+    public void Bind()
+    {
+        var car = CurrentCar();
+        if (car == null) return;
+        carController = car;
+        shootBtn?.SetVisible(car.Shootable());
+    }
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        if (carController == null || carController.IsRemoved) return;
+        if (carController.Alive && !GameController.isMobile)
+        {
+            float v = Input.GetAxis("Vertical");
+            accel = MathF.Max(v, 0);
+            brake = MathF.Max(-v, 0);
+            steer = Input.GetAxis("Horizontal");
+        }
+        ebrake = accel == 0 && brake == 0 ? CoastHandbrake : 0f;
+        Write();
+    }
+
+    private void Write()
+    {
+        if (carController == null || carController.IsRemoved) return;
+        carController.accel = accel;
+        carController.brake = brake;
+        carController.steer = steer;
+        carController.ebrake = ebrake;
+    }
+
+    private void ReleaseAll()
+    {
+        Write();
+        accel = brake = steer = 0;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDisable() => ReleaseAll();
+
+    private void OnMatchFinished() => ReleaseAll();
+
+    // ---- touch buttons ----
+
+    /// <summary>Accelerator pressed.</summary>
+    public void OnAccelDown() => accel = 1;
+
+    /// <summary>Accelerator released.</summary>
+    public void OnAccelUp() => accel = 0;
+
+    /// <summary>Brake pressed.</summary>
+    public void OnBrakeDown() => brake = 1;
+
+    /// <summary>Brake released.</summary>
+    public void OnBrakeUp() => brake = 0;
+
+    /// <summary>Left pressed.</summary>
+    public void OnLeftDown() => steer = -1;
+
+    /// <summary>Right pressed.</summary>
+    public void OnRightDown() => steer = 1;
+
+    /// <summary>Left or right released.</summary>
+    public void OnSteerUp() => steer = 0;
+
+    /// <summary>Shoot pressed.</summary>
+    public void OnShootDown() => carController?.StartShoot(0f);
+
+    /// <summary>Shoot released.</summary>
+    public void OnShootUp() => carController?.StopShooting();
+}

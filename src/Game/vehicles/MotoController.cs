@@ -1,0 +1,6 @@
+namespace Jetbrawl.Game;
+
+/// <summary>The motorbike: a car in every respect but its kind (the rider stays visible) and its sensor tag.</summary>
+public sealed class MotoController : CarController
+{
+}

@@ -1,0 +1,321 @@
+using System.Collections;
+using System.Numerics;
+using Jetbrawl.Engine;
+using Jetbrawl.Net;
+using Jetbrawl.Net.Objects;
+
+namespace Jetbrawl.Game;
+
+/// <summary>
+/// What every vehicle shares: hit points and the damage protocol, the crash, one driver, the vehicle side of
+/// the seating protocol (the character side lives in <see cref="CharacterMotor"/>), ownership going to
+/// whoever drives, and putting an idle vehicle's physics to rest. The concrete kinds do the driving.
+/// Remote calls (parameters in order; "All" includes the sender, which runs its own at once):
+/// "OnPlayerSitMeRPC"(int playerViewId) All; "OnPlayerLeaveMeRPC"() All; "ApplyDamageRPC"(short damage,
+/// int fromWhom) All, only the owner acts; "UpdateHp"(short hp, int fromWhom) All from the owner;
+/// "StartShootRPC"(), "StopShootRPC"() All from the driver; "PushBulletRPC"(Vector3 pos, Vector3 rot,
+/// float timeSinceGameStart) All from the owner.
+/// </summary>
+public abstract class Vehicle : Behaviour, IPlayerSittableVehicle, IDestroyable, IShootable
+{
+    /// <summary>Below this share of <see cref="maxHP"/> the vehicle burns.</summary>
+    public const float FireShare = 0.3f;
+
+    /// <summary>Name of the seat node a template carries.</summary>
+    public const string SeatName = "PlayerPlacePivot";
+
+    /// <summary>Pool template of the fire on a badly damaged vehicle.</summary>
+    public const string FireTemplate = "carFire";
+
+    /// <summary>Pool template of the explosion of a crashed vehicle.</summary>
+    public const string ExplosionTemplate = "carExplosion";
+
+    /// <summary>Current hit points (the owner's are authoritative).</summary>
+    protected int _hp;
+
+    /// <summary>Full hit points of this template.</summary>
+    public float maxHP = 100f;
+
+    /// <summary>Movement smoother of remote copies, when the template carries one.</summary>
+    public SmoothMove? smoothMove;
+
+    /// <summary>Last known "not owned locally", to notice ownership changes.</summary>
+    public bool isClone;
+
+    /// <summary>Batches incoming damage and calls <see cref="ApplyDamage"/>.</summary>
+    public DamageReciver2? damageReciver;
+
+    /// <summary>The seated character on this machine's copy, or null.</summary>
+    public CharacterMotor? myDriver;
+
+    /// <summary>Occupied.</summary>
+    public bool isBusyByPlayer;
+
+    /// <summary>Kind: chooses the camera, the control panel and whether the rider shows.</summary>
+    public VehicleType vehicleType;
+
+    /// <summary>The seat; a seated character hangs under it.</summary>
+    public Transform? PlayerPlacePivot;
+
+    /// <summary>Experience for the character that destroys the vehicle.</summary>
+    public int expPoints = 10;
+
+    /// <summary>Anchor of the name-and-team marker over an occupied vehicle.</summary>
+    public Transform? hudPivot;
+
+    /// <summary>Where fire and explosion effects appear.</summary>
+    public Transform? FumePivot;
+
+    /// <summary>The fire effect once created.</summary>
+    public GameObject? Fire;
+
+    /// <summary>Catalogue record.</summary>
+    public VehicleInfo info = new();
+
+    /// <summary>Mounted gun, when the template carries one (it fires through this vehicle on every machine).</summary>
+    public BaseWeaponScript? gunController;
+
+    /// <summary>The networked object, or null offline.</summary>
+    protected NetworkView? view;
+
+    /// <summary>Current hit points.</summary>
+    public int hp => _hp;
+
+    /// <summary>Hit points above 0.</summary>
+    public bool Alive => _hp > 0;
+
+    /// <summary>Owned (simulated) by the local player; true offline.</summary>
+    public bool IsMine => view == null || view.isMine;
+
+    /// <summary>The networked object, or null offline.</summary>
+    public NetworkView? View => view;
+
+    /// <summary>View id of the networked object (0 offline).</summary>
+    public int ViewId => view?.viewID ?? 0;
+
+    /// <summary>Raised when this copy's crash starts (every machine).</summary>
+    public event Action<Vehicle>? Crashed;
+
+    /// <summary>True once the crash has started on this copy.</summary>
+    public bool IsCrashing { get; private set; }
+
+    private bool started;
+
+    /// <inheritdoc/>
+    protected override void Awake()
+    {
+        view = GetComponent<NetworkView>();
+        PlayerPlacePivot ??= Transform.FindDeep(SeatName);
+        smoothMove ??= GetComponent<SmoothMove>();
+        damageReciver ??= GetComponent<DamageReciver2>() ?? GameObject.AddComponent<DamageReciver2>();
+        damageReciver.myTarget = this;
+        if (gunController != null)
+        {
+            gunController.shootRPCDelegate = this;
+            gunController.parentNetView = view;
+        }
+        // The stats are readable before the first frame (placement, tests).
+        _hp = (int)maxHP;
+        isClone = !IsMine;
+    }
+
+    /// <inheritdoc/>
+    protected override void Start()
+    {
+        started = true;
+        _hp = (int)maxHP;
+        isClone = !IsMine;
+    }
+
+    /// <summary>True once the vehicle has run its first-active step.</summary>
+    protected bool HasRunStart => started;
+
+    /// <inheritdoc/>
+    protected override void LateUpdate()
+    {
+        // The seat moves with the physics body; the rider is put back on it after everything moved.
+        if (!isBusyByPlayer || myDriver == null || myDriver.IsRemoved || PlayerPlacePivot == null) return;
+        myDriver.Transform.Position = PlayerPlacePivot.Position;
+        myDriver.Transform.Rotation = PlayerPlacePivot.Rotation;
+    }
+
+    // ---- seating ----
+
+    /// <summary>
+    /// Whether a character may get in now. The occupied flag is re-read from the seat first, so a seat whose
+    /// rider vanished (its player left) reads as free again.
+    /// </summary>
+    public virtual bool AreFreeForSitting()
+    {
+        bool seated = SeatTaken;
+        isBusyByPlayer = seated;
+        if (_hp <= 0 || seated) return false;
+        return true;
+    }
+
+    /// <summary>True while a character hangs under the seat.</summary>
+    public bool SeatTaken => PlayerPlacePivot != null && PlayerPlacePivot.Children.Count > 0;
+
+    /// <inheritdoc/>
+    public virtual void OnPlayerSitMe(CharacterMotor player) { }
+
+    /// <summary>"OnPlayerSitMeRPC"(int playerViewId): the vehicle side of a rider getting in.</summary>
+    [RemoteCall]
+    public virtual void OnPlayerSitMeRPC(int playerViewId)
+    {
+        // The name-and-team marker over the vehicle belongs to the HUD; it keys it by this view id.
+        if (!IsMine) VehicleMarkers.Show(this, FindCharacter(playerViewId));
+    }
+
+    /// <inheritdoc/>
+    public virtual void OnPlayerLeaveMe(CharacterMotor player)
+    {
+        if (!IsMine) VehicleMarkers.Hide(this);
+    }
+
+    /// <summary>"OnPlayerLeaveMeRPC"(): the vehicle side of a rider getting out.</summary>
+    [RemoteCall]
+    public virtual void OnPlayerLeaveMeRPC() { }
+
+    /// <summary>Ownership changed: <paramref name="lost"/> true when this machine no longer owns the vehicle.</summary>
+    public virtual void OnOwnerTransfer(bool lost)
+    {
+        if (lost) EnablePhysics(false);
+    }
+
+    /// <summary>Switches the vehicle's simulation on or off (kinds override).</summary>
+    public virtual void EnablePhysics(bool enable) { }
+
+    /// <summary>The physics rest: an unoccupied vehicle stops simulating (a delayed call by name).</summary>
+    public virtual void DisablePhysics()
+    {
+        if (!isBusyByPlayer) EnablePhysics(false);
+    }
+
+    /// <summary>True when a mounted gun is present (the control panels show the shoot button only then).</summary>
+    public virtual bool Shootable() => gunController != null;
+
+    /// <summary>Lightens the vehicle on weak devices (kinds override).</summary>
+    public virtual void UpdateWeakDevice() { }
+
+    /// <summary>Checks every frame whether ownership came or went (the car kinds call it).</summary>
+    protected void TrackOwnership()
+    {
+        bool mine = IsMine;
+        if (mine == !isClone) return;
+        OnOwnerTransfer(!mine);
+        isClone = !mine;
+    }
+
+    // ---- damage ----
+
+    /// <inheritdoc/>
+    public virtual void ApplyDamage(float val, int fromWhom)
+    {
+        if (view == null || _hp <= 0) return;
+        view.RPC("ApplyDamageRPC", RpcTarget.All, GeneralUtils.ShortIt(val), fromWhom);
+    }
+
+    /// <summary>"ApplyDamageRPC"(short damage, int fromWhom): the owner subtracts and publishes (also at 0).</summary>
+    [RemoteCall]
+    public virtual void ApplyDamageRPC(short dmg, int fromWhom)
+    {
+        if (!IsMine) return;
+        if (_hp != 0) _hp = Math.Max(0, _hp - dmg);
+        Send("UpdateHp", RpcTarget.All, GeneralUtils.ShortIt(_hp), fromWhom);
+    }
+
+    /// <inheritdoc/>
+    public virtual void ApplyHeal(float val) => _hp += (int)val;
+
+    /// <summary>"UpdateHp"(short hp, int fromWhom): everyone takes the owner's hit points; 0 starts the crash.</summary>
+    [RemoteCall]
+    public virtual void UpdateHp(short newVal, int fromWho)
+    {
+        _hp = newVal;
+        if (_hp == 0)
+        {
+            if (Network.Find(fromWho) is { isMine: true } killer && killer.GetComponent<CharacterMotor>() is { } character)
+                character.AddExp(expPoints);
+            // A second 0 (damage that reached the owner after the crash began) must not crash twice.
+            if (IsCrashing) return;
+            IsCrashing = true;
+            Crashed?.Invoke(this);
+            if (IsActiveAndEnabled) StartCoroutine(CrashRoutine());
+            return;
+        }
+        if (_hp <= FireShare * maxHP && Fire == null && FumePivot != null)
+            Fire = SpawnEffect(FireTemplate, FumePivot, attach: true);
+    }
+
+    /// <summary>The crash on every machine; the owner removes the vehicle at the end.</summary>
+    protected virtual IEnumerator CrashRoutine()
+    {
+        UnseatLocalDriver();
+        yield return null;
+        SpawnEffect(ExplosionTemplate, FumePivot ?? Transform, attach: false);
+        yield return new WaitForSeconds(2.7f);
+        if (IsMine && view != null) Network.Destroy(view);
+    }
+
+    /// <summary>Gets the local driver out (crash): through the switcher when the map has one.</summary>
+    protected void UnseatLocalDriver()
+    {
+        if (!isBusyByPlayer || myDriver == null || !myDriver.IsMine) return;
+        if (CarOrPlayerSwitcher.instance is { } switcher && switcher.OurPlayer == myDriver) switcher.GetOutFromCar();
+        else if (view != null) myDriver.OnLeaveCar(view);
+        VehicleMarkers.Hide(this);
+    }
+
+    // ---- mounted gun relay ----
+
+    /// <summary>Starts the mounted gun on every machine.</summary>
+    public void StartShoot(float holdStrength) => Send("StartShootRPC", RpcTarget.All);
+
+    /// <summary>Stops the mounted gun on every machine.</summary>
+    public void StopShooting() => Send("StopShootRPC", RpcTarget.All);
+
+    /// <summary>Replicates one exact shot of the mounted gun.</summary>
+    public void PushBulletForRPC(Vector3 pos, Vector3 rot, float timeSinceGameStart) =>
+        Send("PushBulletRPC", RpcTarget.All, pos, rot, timeSinceGameStart);
+
+    /// <summary>"StartShootRPC"(): the mounted gun starts.</summary>
+    [RemoteCall]
+    public virtual void StartShootRPC() => gunController?.StartShooting();
+
+    /// <summary>"StopShootRPC"(): the mounted gun stops.</summary>
+    [RemoteCall]
+    public virtual void StopShootRPC() => gunController?.StopShooting();
+
+    /// <summary>"PushBulletRPC"(Vector3 pos, Vector3 rot, float timeSinceGameStart): the mounted gun makes the shot.</summary>
+    [RemoteCall]
+    public virtual void PushBulletRPC(Vector3 pos, Vector3 rot, float timeSinceGameStart) =>
+        gunController?.ShootFromRPC(pos, rot, timeSinceGameStart);
+
+    // ---- helpers ----
+
+    /// <summary>Sends a remote call; offline (no networked object) the calls that include this machine run here.</summary>
+    protected void Send(string method, RpcTarget target, params object?[] args)
+    {
+        if (view != null)
+        {
+            view.RPC(method, target, args);
+            return;
+        }
+        if (target == RpcTarget.Others) return;
+        var m = GetType().GetMethod(method);
+        m?.Invoke(this, args);
+    }
+
+    /// <summary>The character with that view id, or null.</summary>
+    protected static CharacterMotor? FindCharacter(int viewId) =>
+        viewId == 0 ? null : Network.Find(viewId)?.GetComponent<CharacterMotor>();
+
+    /// <summary>Spawns a pooled effect at <paramref name="at"/> when its template exists.</summary>
+    protected GameObject? SpawnEffect(string template, Transform at, bool attach)
+    {
+        if (!Context.Templates.Contains(template)) return null;
+        var fx = ObjectPool.Spawn(template, at.Position, at.Rotation, attach ? at : null);
+        return fx;
+    }
+}

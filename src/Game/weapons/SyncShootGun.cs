@@ -1,0 +1,42 @@
+using Jetbrawl.Engine;
+
+namespace Jetbrawl.Game;
+
+/// <summary>
+/// A gun whose shots are made only on the holder's owner and replayed on every copy through the holder's
+/// "PushBulletRPC", so every player sees the projectile leave at exactly the same place and direction.
+/// Mounted vehicle guns are these; their own "Shoot" animation raises <see cref="PushBulletEvent"/>.
+/// </summary>
+public class SyncShootGun : BaseWeaponScript
+{
+    /// <summary>A shot frame of the weapon's own animation; acts on the owner's copy only.</summary>
+    public void PushBulletEvent()
+    {
+        if (!IsHolderMine || bulletPivots.Length == 0) return;
+        switch (shootType)
+        {
+            case ShootType.SingleOne:
+                MakeBullet(0);
+                break;
+            case ShootType.ByQueue:
+                MakeBullet(shootedBulletsCount % bulletPivots.Length);
+                break;
+            case ShootType.AllAtOne:
+                for (int i = 0; i < bulletPivots.Length; i++) MakeBullet(i);
+                break;
+        }
+    }
+
+    /// <summary>One projectile for every copy along muzzle <paramref name="pivotIndex"/>'s forward, through the holder.</summary>
+    public void MakeBullet(int pivotIndex)
+    {
+        if ((uint)pivotIndex >= (uint)bulletPivots.Length) return;
+        ammo -= 1;
+        var muzzle = bulletPivots[pivotIndex];
+        Holder?.PushBulletForRPC(muzzle.Position, Quat.ToEuler(muzzle.Rotation), 0);
+        shootedBulletsCount += 1;
+    }
+
+    /// <summary>The holder that replicates shots: the vehicle that set itself, or the carrying character.</summary>
+    protected IShootable? Holder => shootRPCDelegate ?? parentNetView?.GetComponent<CharacterMotor>() ?? GetComponentInParent<CharacterMotor>();
+}

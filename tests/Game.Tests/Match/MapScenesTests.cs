@@ -1,0 +1,134 @@
+using System.Numerics;
+using Jetbrawl.Engine;
+using Jetbrawl.Game.Content;
+
+namespace Jetbrawl.Game.Tests.Match;
+
+/// <summary>Every registered map scene, loaded on its own (no room, no frame run): points, routes, limits, draw cost.</summary>
+public sealed class MapScenesTests : IDisposable
+{
+    // What the window's static batcher merges by: look and 64 m square; a merged mesh holds at most 65,535 vertices.
+    private const float BatchCell = 64f;
+    private const int BatchVertices = 65535;
+    private const int MaxStaticBatches = 80;
+    private const float MapLimit = 327f;
+
+    private EngineContext? ctx;
+
+    public void Dispose() => ctx?.Shutdown();
+
+    public static TheoryData<MapID> AllMaps()
+    {
+        var data = new TheoryData<MapID>();
+        foreach (var id in GameContent.Maps.Keys) data.Add(id);
+        return data;
+    }
+
+    private void Load(MapID map)
+    {
+        Log.Echo = false;
+        ctx = EngineContext.CreateAndMakeCurrent("map " + map);
+        GameContent.RegisterAll(ctx);
+        Log.Clear();
+        ctx.Scenes.LoadNow(map.ToString());
+        PhysicsWorld.Ensure().SyncTransforms();
+    }
+
+    private static List<(string kind, Vector3 p)> PointsOf(ArenaScript arena)
+    {
+        var points = new List<(string, Vector3)>();
+        points.AddRange(arena.RespawnPoints.Select(t => ("respawn", t.Position)));
+        points.AddRange(arena.TeanARespawnPoints.Select(t => ("team A", t.Position)));
+        points.AddRange(arena.TeanBRespawnPoints.Select(t => ("team B", t.Position)));
+        points.AddRange((arena.ZombieSpawnPoints ?? []).Select(t => ("zombie", t.Position)));
+        points.Add(("hidden", arena.GetHiddedRespawnPoint()!.Position));
+        var generator = GameObject.FindObjectOfType<AmmoGenerator>()!;
+        points.AddRange(generator.GameObject.GetComponentsInChildren<Transform>(true).Select(t => ("bonus", t.Position)));
+        return points;
+    }
+
+    [Theory]
+    [MemberData(nameof(AllMaps))]
+    public void The_scene_builds_cleanly_with_every_match_object(MapID map)
+    {
+        Load(map);
+        Assert.Empty(Log.Lines.Where(l => l.level == LogLevel.Error).Select(l => l.text));
+        Assert.Equal(map.ToString(), SceneManager.ActiveScene.Name);
+        Assert.True(DataModel.IsMapPlayable(map));
+        var arena = ArenaScript.instance!;
+        Assert.NotEmpty(arena.RespawnPoints);
+        Assert.NotEmpty(arena.TeanARespawnPoints);
+        Assert.NotEmpty(arena.TeanBRespawnPoints);
+        Assert.NotNull(arena.GetHiddedRespawnPoint());
+        Assert.NotNull(GameController.instance);
+        Assert.NotNull(GameObject.FindObjectOfType<AmmoGenerator>());
+        Assert.NotEmpty(GameObject.FindObjectsOfType<DamageZome>());
+        Assert.NotNull(Camera.Main);
+        Assert.NotNull(Light.Main);
+    }
+
+    [Theory]
+    [MemberData(nameof(AllMaps))]
+    public void Every_point_stands_on_walkable_ground_with_head_room(MapID map)
+    {
+        Load(map);
+        var faults = new List<string>();
+        foreach (var (kind, p) in PointsOf(ArenaScript.instance!))
+        {
+            if (!Physics.Raycast(p + Vector3.UnitY * 0.3f, -Vector3.UnitY, out var hit, 0.8f, LayerMask.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
+                faults.Add($"{kind} {p}: no ground within 0.5 m below");
+            else if (hit.Normal.Y < 0.9f)
+                faults.Add($"{kind} {p}: ground is not flat ({hit.Normal})");
+            if (Physics.Raycast(p + Vector3.UnitY * 0.2f, Vector3.UnitY, out var roof, 1.8f, LayerMask.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
+                faults.Add($"{kind} {p}: {roof.GameObject.Name} within 2 m above");
+            // A character's body (0.4 m radius) fits: nothing solid around its chest.
+            var around = Physics.OverlapSphere(p + Vector3.UnitY * 1.0f, 0.4f, LayerMask.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
+            if (around.Length > 0) faults.Add($"{kind} {p}: inside {around[0].GameObject.Name}");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Theory]
+    [MemberData(nameof(AllMaps))]
+    public void A_walking_route_joins_the_two_team_starts(MapID map)
+    {
+        Load(map);
+        var arena = ArenaScript.instance!;
+        var from = arena.TeanARespawnPoints[0].Position;
+        var to = arena.TeanBRespawnPoints[0].Position;
+        var path = NavGrid.Current.FindPath(from, to);
+        Assert.NotNull(path);
+        Assert.True(Vector3.Distance(path![^1], to) < 1.5f, $"the route ends at {path[^1]}, not at team B's start {to}");
+    }
+
+    [Theory]
+    [MemberData(nameof(AllMaps))]
+    public void Everything_lies_within_the_map_limits(MapID map)
+    {
+        Load(map);
+        var outside = new List<string>();
+        foreach (var t in GameObject.FindObjectsOfType<Transform>())
+            if (!Within(t.Position)) outside.Add($"{t.GameObject.Name} at {t.Position}");
+        // Trigger sheets under the map may reach further; solid pieces may not.
+        foreach (var c in GameObject.FindObjectsOfType<Collider>().Where(c => !c.IsTrigger))
+            if (!Within(c.Bounds.Min) || !Within(c.Bounds.Max)) outside.Add($"{c.GameObject.Name} reaches {c.Bounds.Min}..{c.Bounds.Max}");
+        Assert.True(outside.Count == 0, string.Join("\n", outside));
+    }
+
+    [Theory]
+    [MemberData(nameof(AllMaps))]
+    public void The_geometry_is_static_and_merges_into_few_draw_calls(MapID map)
+    {
+        Load(map);
+        var renderers = GameObject.FindObjectsOfType<MeshRenderer>();
+        Assert.NotEmpty(renderers);
+        Assert.All(renderers, r => Assert.True(r.IsStatic, $"{r.GameObject.Name} is static"));
+        int batches = renderers
+            .GroupBy(r => (r.Material!.Texture, r.Material.Unlit, r.Material.Emission,
+                (int)MathF.Floor(r.Transform.Position.X / BatchCell), (int)MathF.Floor(r.Transform.Position.Z / BatchCell)))
+            .Sum(g => (int)Math.Ceiling(g.Sum(r => r.Mesh!.Vertices.Length) / (double)BatchVertices));
+        Assert.InRange(batches, 1, MaxStaticBatches);
+    }
+
+    private static bool Within(Vector3 p) => Math.Abs(p.X) <= MapLimit && Math.Abs(p.Y) <= MapLimit && Math.Abs(p.Z) <= MapLimit;
+}
