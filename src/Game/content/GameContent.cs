@@ -28,5 +28,6 @@ public static class GameContent
         CharacterTemplates.Register(ctx);
         WeaponContent.Register(ctx);
         VehicleTemplates.Register(ctx);
+        ModeTemplates.Register(ctx);
     }
 }

@@ -84,6 +84,20 @@ public static class CharacterBodyBuilder
         jetpack.jetFlames.AddRange(body.flames);
     }
 
+    /// <summary>
+    /// Only the blocky body of a look, under a new "Model" child of <paramref name="parent"/> (hips at the model's
+    /// origin), without the character's behaviours: bots that look like characters wear it.
+    /// </summary>
+    public static Transform BuildModel(Transform parent, CharacterLook look, int variant = 0)
+    {
+        variant = Math.Clamp(variant, 0, look.Variants.Length - 1);
+        var material = new Material(Color.White, $"{look.Id}_body") { Texture = CharacterSkins.Make(look.Id, variant, look.Variants[variant]) };
+        var model = new GameObject("Model").Transform;
+        model.SetParent(parent, false);
+        BuildBody(model, look, material, new List<MeshRenderer>());
+        return model;
+    }
+
     private sealed record Body(Transform spine, GameObject grenade, List<ParticleEmitter> flames);
 
     private static Body BuildBody(Transform model, CharacterLook look, Material mat, List<MeshRenderer> renderers)

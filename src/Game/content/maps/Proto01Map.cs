@@ -295,6 +295,7 @@ public static class Proto01Map
         arena.TeamBPointsContainer = teamB;
         arena.HiddenPoint = hidden;
         arena.isNavMeshArena = true;
+        arena.ZombieRespawnPointsContainer = Proto01Modes.Build();
 
         new GameObject("GameController").AddComponent<GameController>().defaultCharacterTemplate = GameContent.DefaultCharacterTemplate;
     }

@@ -1,0 +1,14 @@
+using Jetbrawl.Engine;
+
+namespace Jetbrawl.Game;
+
+/// <summary>Registers the game modes' templates: bots and zombies, flags and the flag score keeper.</summary>
+public static class ModeTemplates
+{
+    /// <summary>Registers every mode template with <paramref name="ctx"/>.</summary>
+    public static void Register(EngineContext ctx)
+    {
+        BotTemplates.Register(ctx);
+        FlagTemplates.Register(ctx);
+    }
+}

@@ -1,0 +1,32 @@
+using System.Collections;
+using Jetbrawl.Engine;
+
+namespace Jetbrawl.Game;
+
+/// <summary>Team colours of flags and flag points, relative to the local player: own side first colour, the other side second.</summary>
+public static class FlagColors
+{
+    /// <summary>Black for a local player without a side; the friendly colour for its own side's objects, else the other one.</summary>
+    public static Color For(TeamID objectTeam, TeamID localTeam)
+    {
+        if (localTeam == TeamID.None) return Color.Black;
+        var model = DataModel.instance;
+        var friendly = model?.teamA_Color ?? GameController.DefaultTeamAColor;
+        var other = model?.teamB_Color ?? GameController.DefaultTeamBColor;
+        return objectTeam == localTeam ? friendly : other;
+    }
+
+    /// <summary>Waits, frame by frame, for the local character, then tints <paramref name="renderers"/>.</summary>
+    public static IEnumerator TintWhenReady(TeamID team, IReadOnlyList<MeshRenderer> renderers)
+    {
+        while (GameController.instance?.OurPlayer == null) yield return null;
+        var color = For(team, GameController.instance!.OurPlayer!.myTeam);
+        foreach (var r in renderers)
+        {
+            // Each object gets its own material: the template's may be shared by both teams' copies.
+            var m = r.Material?.Clone() ?? new Material(color);
+            m.Color = color;
+            r.Material = m;
+        }
+    }
+}
