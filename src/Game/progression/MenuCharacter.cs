@@ -33,6 +33,8 @@ public static class MenuCharacter
             RemoveAll<NetworkView>(go);
             foreach (var spine in go.GetComponentsInChildren<SpineRotation>(true)) spine.Enabled = false;
             foreach (var bone in go.GetComponentsInChildren<BoneRotation>(true)) bone.Enabled = false;
+            // The weapon holder's own start would ask the network for the weapon; the preview equips it itself.
+            foreach (var weapons in go.GetComponentsInChildren<PlayerWeaponManager>(true)) weapons.Enabled = false;
             anim = go.GetComponentInChildren<CharacterAnimation>(true);
             if (anim != null) anim.Enabled = false;
 
@@ -44,6 +46,7 @@ public static class MenuCharacter
         go.Transform.SetParent(pivot, false);
         go.Transform.LocalPosition = Vector3.Zero;
         go.Transform.LocalRotation = Quaternion.Identity;
+        go.GetComponentInChildren<PlayerWeaponManager>(true)?.EquipSelectedGun();
         if (anim?.animator is { } animator)
         {
             // The animation component would lift the model on its first frame; it is off here, so lift it now.

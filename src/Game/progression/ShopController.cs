@@ -112,7 +112,10 @@ public sealed class ShopController : Behaviour
         UpdateScrollViewContent();
         ApplyLastBoughtParams();
         lastSelectedShopItem = null;
-        if (screen?.ItemTitleLabel != null) screen.ItemTitleLabel.Text = "";
+        foreach (var b in shopItemButtons) b.SetSelected(false);
+        // Until an item is clicked the details name the character on the stand.
+        if (screen?.ItemTitleLabel != null)
+            screen.ItemTitleLabel.Text = mode == ProductMode.Players && playerShopPreview != null ? ShopText.SplitId(playerShopPreview.ShopId) : "";
         if (screen?.PriceLabel != null) screen.PriceLabel.Text = "";
         if (mode != ProductMode.Vehicles)
         {
@@ -150,13 +153,19 @@ public sealed class ShopController : Behaviour
         WriteBalance();
     }
 
-    /// <summary>The items a tab lists, in order.</summary>
-    public static List<ShopItem> ItemsOf(ProductMode mode)
+    /// <summary>The items a tab lists, in order: the first weapon tab follows the preview character's own weapon list.</summary>
+    public List<ShopItem> ItemsOf(ProductMode mode) => ItemsOf(mode, PreviewWeapons);
+
+    /// <summary>The items a tab lists, in order; <paramref name="weapons"/> is the weapon holder of the character on the stand.</summary>
+    public static List<ShopItem> ItemsOf(ProductMode mode, PlayerWeaponManager? weapons)
     {
         var data = Catalogue;
         if (data == null) return [];
         IEnumerable<ShopItem> items = mode switch
         {
+            ProductMode.WeaponsCat1 when weapons != null && weapons.AllPlayerGuns().Count > 0 => weapons.AllPlayerGuns()
+                .Select(w => data.TryGetWeaponById(w.gunId)).OfType<WeaponEntry>()
+                .Where(w => w.menuCategory == WeaponMenuCategory.Cat1).Select(w => w.shopItem).Distinct(),
             ProductMode.WeaponsCat1 => data.Weapons.Where(w => w.menuCategory == WeaponMenuCategory.Cat1).Select(w => w.shopItem),
             ProductMode.WeaponsCat2 => data.Weapons.Where(w => w.menuCategory == WeaponMenuCategory.Cat2).Select(w => w.shopItem),
             ProductMode.Players => data.Players.Select(p => p.shopItem),
@@ -193,6 +202,7 @@ public sealed class ShopController : Behaviour
         {
             case ProductMode.WeaponsCat1:
             case ProductMode.WeaponsCat2:
+                PreviewWeapons?.EquipGun(shopItem.id);
                 screen?.gunPropsWidget?.SetGun(Catalogue?.TryGetWeaponById(shopItem.id));
                 break;
             case ProductMode.Players:
@@ -290,6 +300,7 @@ public sealed class ShopController : Behaviour
         if (IsWeaponTab(productMode))
         {
             storage?.SetPlayerSelectedGun(PreviewPlayerId, item.id);
+            PreviewWeapons?.EquipGun(item.id);
             screen?.gunPropsWidget?.SetGun(Catalogue?.TryGetWeaponById(item.id));
         }
         else if (productMode == ProductMode.Players && storage != null) storage.SelectedPlayer = item.id;
@@ -315,14 +326,11 @@ public sealed class ShopController : Behaviour
             : data.Weapons.FirstOrDefault(x => x.menuCategory == category);
     }
 
-    /// <summary>The preview character takes its stored weapon (the weapon holder does the equipping when characters carry one).</summary>
-    public void ApplyLastBoughtParams()
-    {
-        var storage = StorageController.instance;
-        if (storage == null || playerShopPreview == null) return;
-        if (storage.GetPlayerSelectedGun(playerShopPreview.ShopId).Length == 0 && Catalogue?.Weapons.FirstOrDefault() is { } first)
-            storage.SetPlayerSelectedGun(playerShopPreview.ShopId, first.id);
-    }
+    /// <summary>The weapon holder of the character on the stand, if it carries one.</summary>
+    public PlayerWeaponManager? PreviewWeapons => playerShopPreview?.GetComponentInChildren<PlayerWeaponManager>(true);
+
+    /// <summary>The preview character takes its stored weapon.</summary>
+    public void ApplyLastBoughtParams() => PreviewWeapons?.EquipSelectedGun();
 
     /// <summary>Puts the selected character on the stand (the main menu calls this each time it is shown).</summary>
     public void CreateMenuPlayer() => PutOnStand(SelectedPlayerId);

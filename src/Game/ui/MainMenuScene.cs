@@ -74,8 +74,8 @@ public static class MainMenuScene
         shop.shopBogyguardPivot = Stand(go.Transform, "ShopBogyguardPivot", StandPosition, facing);
         // The character stands a little left of the middle of the screen, between the item list and the details.
         var side = Vector3.Transform(Vector3.UnitX, facing);
-        shop.mainCamPosForGeneralMode = ShopScreen.Station("CamPosGeneral", StandPosition + forward * 3.9f + side * 0.35f + new Vector3(0, 1.35f, 0),
-            StandPosition + side * 0.35f + new Vector3(0, 0.95f, 0), go.Transform);
+        shop.mainCamPosForGeneralMode = ShopScreen.Station("CamPosGeneral", StandPosition + forward * 4.6f + side * 0.3f + new Vector3(0, 1.3f, 0),
+            StandPosition + side * 0.3f + new Vector3(0, 0.95f, 0), go.Transform);
         shop.mainCamPosForGuardMode = shop.mainCamPosForGeneralMode;
         shop.mainCamPosForVehicleMode = ShopScreen.Station("CamPosVehicle", StandPosition + forward * 7.5f + side * 0.6f + new Vector3(0, 2.6f, 0),
             StandPosition + side * 0.6f + new Vector3(0, 0.7f, 0), go.Transform);

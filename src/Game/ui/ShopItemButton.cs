@@ -36,7 +36,7 @@ public sealed class ShopItemButton : UiButton
             .Place(UiAnchor.StretchTop, 0, 8, -12, 52);
         priceText = Add(new UiLabel("", "Price") { FontSize = 19, Color = MenuStyle.Title, Align = UiHorizontalAlign.Center })
             .Place(UiAnchor.StretchBottom, 0, -6, -12, 28);
-        lockImg = Add(new UiPanel("Lock") { Color = new Color(0.75f, 0.18f, 0.16f, 0.95f), CornerRadius = 8 }).Place(UiAnchor.TopRight, -4, 4, 56, 24);
+        lockImg = Add(new UiPanel("Lock") { Color = new Color(0.75f, 0.18f, 0.16f, 0.95f), CornerRadius = 8 }).Place(UiAnchor.TopRight, -4, 4, 78, 24);
         openeingLevelText = lockImg.Add(new UiLabel("", "OpeningLevel") { FontSize = 15, Bold = true, Align = UiHorizontalAlign.Center }).Stretch();
     }
 
