@@ -19,6 +19,7 @@ public static class GameContent
         [MapID.Sandbox] = SandboxMap.Build,
         [MapID.Dust2] = Dust2Map.Build,
         [MapID.Port] = PortMap.Build,
+        [MapID.Space] = SpaceMap.Build,
     };
 
     /// <summary>Registers every map scene and template with <paramref name="ctx"/>.</summary>
