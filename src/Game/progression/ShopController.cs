@@ -69,12 +69,14 @@ public sealed class ShopController : Behaviour
     {
         CoinWallet.CurrencyBalanceChanged += OnBalanceChanged;
         subscribed = true;
+        if (playerShopPreview == null) CreateMenuPlayer();
+        // A shop opened in the very first frame (a start-up option) has shown its tab already.
+        if (screen is { IsShown: true }) return;
         productMode = ProductMode.Players;
         screen?.MarkTab(productMode);
         UpdateScrollViewContent();
         HideBuyAndApply();
         if (StorageController.instance is { IsFirstLaunch: false }) ApplyLastBoughtParams();
-        if (playerShopPreview == null) CreateMenuPlayer();
     }
 
     /// <inheritdoc/>
@@ -433,6 +435,7 @@ public sealed class ShopController : Behaviour
     public void OnShow()
     {
         HideBuyAndApply();
+        if (playerShopPreview == null) CreateMenuPlayer();
         OnBtnChangeMode(productMode);
     }
 

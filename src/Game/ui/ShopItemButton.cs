@@ -32,8 +32,8 @@ public sealed class ShopItemButton : UiButton
         Color = Tile;
         CornerRadius = 12;
         OutlineThickness = 3;
-        icon = Add(new UiLabel("", "Icon") { FontSize = 21, Bold = true, Align = UiHorizontalAlign.Center, Shadow = true })
-            .Place(UiAnchor.StretchTop, 0, 8, -12, 52);
+        icon = Add(new UiLabel("", "Icon") { FontSize = 20, Bold = true, Align = UiHorizontalAlign.Center, Shadow = true })
+            .Place(UiAnchor.StretchTop, 0, 28, -12, 42);
         priceText = Add(new UiLabel("", "Price") { FontSize = 19, Color = MenuStyle.Title, Align = UiHorizontalAlign.Center })
             .Place(UiAnchor.StretchBottom, 0, -6, -12, 28);
         lockImg = Add(new UiPanel("Lock") { Color = new Color(0.75f, 0.18f, 0.16f, 0.95f), CornerRadius = 8 }).Place(UiAnchor.TopRight, -4, 4, 78, 24);
