@@ -20,6 +20,7 @@ public static class GameContent
         [MapID.Dust2] = Dust2Map.Build,
         [MapID.Port] = PortMap.Build,
         [MapID.Space] = SpaceMap.Build,
+        [MapID.Lava] = LavaMap.Build,
     };
 
     /// <summary>Registers every map scene and template with <paramref name="ctx"/>.</summary>
