@@ -13,6 +13,7 @@ public static class Program
             case "ui": return UiBench.Run();
             case "characters": return CharacterBench.Run();
             case "camera": return CameraBench.Run();
+            case "vehicles": return VehicleBench.Run();
             case "ui-window":
                 // Draws the interface showcase in a window, uncapped, and prints where the frame time goes.
                 string[] ui = ["--scene", "UiShowcase", "--fps", "0", "--frames", "600", "--stats", .. args[1..]];
@@ -29,6 +30,7 @@ public static class Program
                 Console.WriteLine("  services animation (200/1,000 characters), particles, sounds and pool churn per frame");
                 Console.WriteLine("  characters frame cost of 8, 32 and 100 whole characters walking, jumping and turning");
                 Console.WriteLine("  camera   third-person camera frame step (orbit, shoulder, occlusion, aim) among 100 to 3,000 boxes");
+                Console.WriteLine("  vehicles frame cost of 4, 16 and 64 driven vehicles and as many smoothed remote copies");
                 Console.WriteLine("  ui       interface frame without a window: routing, layout and draw list of a match screen");
                 Console.WriteLine("  ui-window the interface showcase drawn in a window (needs DISPLAY)");
                 Console.WriteLine("  render   3,000 static boxes and 200 moving objects in a window (needs DISPLAY)");

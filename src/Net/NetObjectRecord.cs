@@ -38,7 +38,7 @@ public sealed class NetObjectRecord
     public bool IsRoomObject => Creator == 0;
     /// <summary>Latest state-stream payload, or null before the first one.</summary>
     public byte[]? LastState { get; internal set; }
-    internal ushort LastStateSequence { get; set; }
+    /// <summary>Sequence of the server batch <see cref="LastState"/> came in.</summary>
+    internal uint LastStateSequence { get; set; }
     internal bool HasStateSequence { get; set; }
-    internal ushort NextSendSequence { get; set; }
 }

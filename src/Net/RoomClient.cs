@@ -24,6 +24,7 @@ public sealed class RoomClient : IDisposable
     private readonly ConcurrentQueue<byte[]> _inbox = new();
     private readonly WireWriter _w = new(512);
     private readonly WireReader _r = new();
+    private readonly StateBatchWriter _statesOut = new((byte)ClientOp.StateBatch);
     private readonly TimeSync _time = new();
     private readonly Dictionary<int, NetObjectRecord> _objects = [];
     private readonly Dictionary<IPEndPoint, DiscoveredServer> _found = [];
@@ -214,6 +215,7 @@ public sealed class RoomClient : IDisposable
     /// <summary>Sends what is queued now instead of at the next network update (call after a frame's sends).</summary>
     public void Flush()
     {
+        SendQueuedStates();
         if (_settings.ManualMode)
         {
             double now = LocalTime;
@@ -312,6 +314,7 @@ public sealed class RoomClient : IDisposable
     {
         if (!InRoom) return false;
         State = ClientState.Leaving;
+        _statesOut.Clear(); // they would reach the server after the leave, for objects of a room we are no longer in
         return Send(w => ClientMessages.LeaveRoom(w, becomeInactive));
     }
 
@@ -419,14 +422,36 @@ public sealed class RoomClient : IDisposable
         return sent;
     }
 
-    /// <summary>Sends one state-stream payload of an object this client controls (unreliable; late ones are dropped in favour of newer).</summary>
+    /// <summary>
+    /// Adds one state-stream payload of an object this client controls to the frame's state batch, which goes out
+    /// as one message (unreliable; late ones are dropped in favour of newer) at <see cref="SendQueuedStates"/>,
+    /// <see cref="Flush"/> or <see cref="Poll"/>. False when not in a room or the object is not this client's to drive.
+    /// </summary>
     public bool SendState(int viewId, ReadOnlySpan<byte> payload)
     {
-        if (!InRoom || !_objects.TryGetValue(viewId, out var record) || !IsMine(record)) return false;
+        if (!InRoom || _peer is null || !_objects.TryGetValue(viewId, out var record) || !IsMine(record)) return false;
         if (payload.Length > ServiceLimits.MaxStateBytes) throw new ArgumentException("State payload too large.");
-        ushort sequence = record.NextSendSequence++;
-        ClientMessages.State(_w, viewId, sequence, payload);
-        return SendWritten(reliable: false);
+        if (_statesOut.MustFinishBefore(payload.Length, _peer.GetMaxSinglePacketSize(DeliveryMethod.Unreliable)))
+            SendStateBatch();
+        _statesOut.Add(viewId, payload);
+        return true;
+    }
+
+    /// <summary>Hands the states added since the last call to the transport as one batch (split only where a datagram must end).</summary>
+    public void SendQueuedStates()
+    {
+        if (_statesOut.Count > 0) SendStateBatch();
+    }
+
+    private void SendStateBatch()
+    {
+        var w = _statesOut.Finish();
+        if (_peer is null || _peer.ConnectionState != ConnectionState.Connected) return;
+        // Only a lone entry too large for one datagram is over the size; it goes fragmented.
+        var method = w.Length <= _peer.GetMaxSinglePacketSize(DeliveryMethod.Unreliable)
+            ? DeliveryMethod.Unreliable
+            : DeliveryMethod.ReliableUnordered;
+        _peer.Send(w.Buffer, 0, w.Length, ServiceProtocol.UnreliableChannel, method);
     }
 
     /// <summary>Asks for an object's ownership: granted at once for Takeover, asked of the controller for Request, never for Fixed.</summary>
@@ -664,20 +689,7 @@ public sealed class RoomClient : IDisposable
                 RpcReceived?.Invoke(new RpcMessage(sender, viewId, method, args));
                 return;
             }
-            case ServerOp.State:
-            {
-                int viewId = r.Int();
-                ushort sequence = r.UShort();
-                var payload = r.Bytes(ServiceLimits.MaxStateBytes);
-                if (!_objects.TryGetValue(viewId, out var record)) return;
-                // Unreliable packets may overtake each other: keep only what is newer than the last one read.
-                if (record.HasStateSequence && (short)(sequence - record.LastStateSequence) <= 0) return;
-                record.HasStateSequence = true;
-                record.LastStateSequence = sequence;
-                record.LastState = payload.ToArray();
-                StateReceived?.Invoke(record);
-                return;
-            }
+            case ServerOp.StateBatch: ReadStates(r); return;
             case ServerOp.OwnershipRequested:
             {
                 int viewId = r.Int();
@@ -694,7 +706,6 @@ public sealed class RoomClient : IDisposable
                 int previous = r.Int();
                 if (!_objects.TryGetValue(viewId, out var record)) return;
                 record.Owner = owner;
-                record.HasStateSequence = false; // the new owner counts from its own start
                 OwnershipTransferred?.Invoke(record, previous);
                 return;
             }
@@ -711,6 +722,23 @@ public sealed class RoomClient : IDisposable
                 return;
             default:
                 throw new ProtocolException($"unknown server operation {(byte)op}");
+        }
+    }
+
+    private void ReadStates(WireReader r)
+    {
+        var (sequence, count) = StateBatchReader.Open(r);
+        for (int i = 0; i < count; i++)
+        {
+            int viewId = StateBatchReader.Next(r, out var payload);
+            if (!_objects.TryGetValue(viewId, out var record)) continue;
+            // Batches may overtake each other: keep only what comes from a batch no older than the last one read.
+            // The server numbers the batches it sends to this client, whoever wrote the entries.
+            if (record.HasStateSequence && !StateBatchReader.IsNotOlder(sequence, record.LastStateSequence)) continue;
+            record.HasStateSequence = true;
+            record.LastStateSequence = sequence;
+            record.LastState = payload.ToArray();
+            StateReceived?.Invoke(record);
         }
     }
 
@@ -825,6 +853,7 @@ public sealed class RoomClient : IDisposable
 
     private void LeaveRoomLocally()
     {
+        _statesOut.Clear();
         CurrentRoom = null;
         LocalPlayer = null;
         _objects.Clear();

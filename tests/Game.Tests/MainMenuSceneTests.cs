@@ -17,7 +17,7 @@ public class MainMenuSceneTests
     }
 
     [Fact]
-    public void The_menu_scene_has_a_main_camera_a_sun_static_scenery_and_a_figure_that_casts_a_shadow()
+    public void The_menu_scene_has_a_main_camera_a_sun_static_scenery_and_the_selected_character_that_casts_a_shadow()
     {
         var ctx = LoadMenu();
         EngineLoop.RunFrames(ctx, 3);
@@ -25,8 +25,12 @@ public class MainMenuSceneTests
         Assert.NotNull(Light.Main);
         var renderers = GameObject.FindObjectsOfType<MeshRenderer>();
         Assert.True(renderers.Count(r => r.IsStatic) > 50);
-        var figure = GameObject.Find("Menu Figure")!;
+        // The player's own character stands in front, in place of the stand-in figure.
+        var figure = ShopController.instance!.playerShopPreview!.GameObject;
+        Assert.True(figure.ActiveInHierarchy);
+        Assert.Equal(StorageController.instance!.SelectedPlayer, figure.GetComponent<PlayerShopPreview>()!.ShopId);
         Assert.Contains(figure.GetComponentsInChildren<MeshRenderer>(), r => r.CastShadow && !r.IsStatic);
+        Assert.False(GameObject.Find("Menu Figure")?.ActiveInHierarchy ?? false);
     }
 
     [Fact]

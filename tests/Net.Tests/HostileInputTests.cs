@@ -40,15 +40,52 @@ public sealed class HostileInputTests : NetTestBase
         return w.ToArray();
     }
 
+    /// <summary>A state batch: sequence, count, then each (view id, payload).</summary>
+    private static byte[] Batch(params (int ViewId, byte[] Payload)[] entries) => Message(ClientOp.StateBatch, w =>
+    {
+        w.UInt(1);
+        w.UShort((ushort)entries.Length);
+        foreach (var (viewId, payload) in entries) { w.Int(viewId); w.Bytes(payload); }
+    });
+
     [Fact]
     public void Writing_another_players_stream_drops_the_forger_and_the_state_never_arrives()
     {
         var (host, bystander, attacker, view) = Room();
         bool forgedSeen = false;
         bystander.StateReceived += _ => forgedSeen = true;
-        attacker.SendRaw(Message(ClientOp.State, w => { w.Int(view.ViewId); w.UShort(1); w.Bytes([6, 6, 6]); }), reliable: false);
+        attacker.SendRaw(Batch((view.ViewId, [6, 6, 6])), reliable: false);
         AssertOnlyAttackerDropped(host, bystander, attacker, view);
         Assert.False(forgedSeen);
+    }
+
+    [Fact]
+    public void A_forged_entry_inside_an_otherwise_valid_batch_drops_the_forger_and_nothing_of_the_batch_arrives()
+    {
+        var (host, bystander, attacker, view) = Room();
+        var own = attacker.Instantiate("Character", default, Quaternion.Identity)!;
+        Until(() => bystander.Objects.ContainsKey(own.ViewId), "the attacker's own view spreads");
+        var seen = new List<(int, byte)>();
+        bystander.StateReceived += o => seen.Add((o.ViewId, o.LastState![0]));
+        attacker.SendRaw(Batch((own.ViewId, [1]), (view.ViewId, [6, 6, 6]), (own.ViewId, [2])), reliable: false);
+        AssertOnlyAttackerDropped(host, bystander, attacker, view);
+        Assert.Empty(seen);
+        Assert.Null(host.Objects[view.ViewId].LastState);
+    }
+
+    [Fact]
+    public void A_batch_of_states_for_a_view_removed_a_moment_ago_is_dropped_quietly_and_the_rest_arrives()
+    {
+        var (host, bystander, attacker, view) = Room();
+        var own = attacker.Instantiate("Character", default, Quaternion.Identity)!;
+        var gone = attacker.Instantiate("Character", default, Quaternion.Identity)!;
+        Until(() => bystander.Objects.ContainsKey(gone.ViewId), "the attacker's views spread");
+        attacker.Destroy(gone.ViewId);
+        Until(() => !bystander.Objects.ContainsKey(gone.ViewId), "the removal spreads");
+        attacker.SendRaw(Batch((gone.ViewId, [5]), (own.ViewId, [7])), reliable: false);
+        Until(() => bystander.Objects[own.ViewId].LastState?[0] == 7, "the live view's state arrives");
+        Assert.True(attacker.IsConnected);
+        Assert.Equal(0, Server.Stats.Kicked);
     }
 
     [Fact]
@@ -78,7 +115,26 @@ public sealed class HostileInputTests : NetTestBase
         { "unknown operation", [250] },
         { "truncated create", [(byte)ClientOp.CreateRoom, 3, 0, (byte)'a'] },
         { "truncated remote call", [(byte)ClientOp.Rpc, 1, 2] },
-        { "state longer than its bytes", Message(ClientOp.State, w => { w.Int(1001); w.UShort(0); w.UShort(500); w.Byte(1); }) },
+        { "state batch without entries", Message(ClientOp.StateBatch, w => { w.UInt(1); w.UShort(0); }) },
+        { "state batch count over the bound", Message(ClientOp.StateBatch, w =>
+            {
+                w.UInt(1); w.UShort(ServiceLimits.MaxStatesPerBatch + 1);
+                for (int i = 0; i <= ServiceLimits.MaxStatesPerBatch; i++) { w.Int(1001); w.UShort(0); }
+            }) },
+        { "state batch with fewer entries than its count", Message(ClientOp.StateBatch, w =>
+            { w.UInt(1); w.UShort(3); w.Int(1001); w.Bytes([1]); w.Int(1001); w.Bytes([2]); }) },
+        { "state batch entry cut in its view id", Message(ClientOp.StateBatch, w => { w.UInt(1); w.UShort(1); w.UShort(1001); }) },
+        { "state batch entry longer than its bytes", Message(ClientOp.StateBatch, w =>
+            { w.UInt(1); w.UShort(2); w.Int(1001); w.Bytes([1]); w.Int(1001); w.UShort(500); w.Byte(1); }) },
+        { "state batch entry over the state bound", Message(ClientOp.StateBatch, w =>
+            { w.UInt(1); w.UShort(1); w.Int(1001); w.Bytes(new byte[ServiceLimits.MaxStateBytes + 1]); }) },
+        { "state batch with bytes after its last entry", Message(ClientOp.StateBatch, w =>
+            { w.UInt(1); w.UShort(1); w.Int(1001); w.Bytes([1]); w.Int(1001); }) },
+        { "state batch over the message size", Message(ClientOp.StateBatch, w =>
+            {
+                w.UInt(1); w.UShort(ServiceLimits.MaxStatesPerBatch);
+                for (int i = 0; i < ServiceLimits.MaxStatesPerBatch; i++) { w.Int(1001); w.Bytes(new byte[4]); }
+            }) },
         { "trailing bytes", Message(ClientOp.LeaveLobby, w => w.Int(7)) },
         { "bad value tag", Message(ClientOp.Rpc, w => { w.Int(1001); w.Byte(0); w.String("M"); w.UShort(1); w.Byte(200); }) },
         { "bad target", Message(ClientOp.Rpc, w => { w.Int(1001); w.Byte(9); w.String("M"); w.UShort(0); }) },
@@ -110,6 +166,20 @@ public sealed class HostileInputTests : NetTestBase
         var (host, bystander, attacker, view) = Room();
         for (int i = 0; i < 2000; i++) attacker.Rpc(view.ViewId, RpcTarget.Others, "Spam", i);
         attacker.Flush();
+        AssertOnlyAttackerDropped(host, bystander, attacker, view, DisconnectCause.RateLimited);
+    }
+
+    [Fact]
+    public void Flooding_the_server_with_state_entries_drops_the_sender_for_its_rate()
+    {
+        var (host, bystander, attacker, view) = Room();
+        var own = attacker.Instantiate("Character", default, Quaternion.Identity)!;
+        Until(() => bystander.Objects.ContainsKey(own.ViewId), "the attacker's own view spreads");
+        // Well-formed batches of the sender's own view: only their number of entries is wrong.
+        var entries = Enumerable.Repeat((own.ViewId, new byte[] { 1 }), ServiceLimits.MaxStatesPerBatch).ToArray();
+        var batch = Batch(entries);
+        Assert.True(batch.Length <= ServiceLimits.MaxMessageBytes);
+        for (int i = 0; i * ServiceLimits.MaxStatesPerBatch <= 2 * ServiceLimits.StateEntryBurst; i++) attacker.SendRaw(batch);
         AssertOnlyAttackerDropped(host, bystander, attacker, view, DisconnectCause.RateLimited);
     }
 

@@ -142,6 +142,68 @@ public sealed class NetworkViewTests : NetTestBase
         Assert.Equal(0, Server.Stats.Kicked);
     }
 
+    /// <summary>
+    /// Steps every player by the wall-clock time since its last step for <paramref name="seconds"/>, so rates per
+    /// game second are rates per real second, which is what the server's limits count.
+    /// </summary>
+    private void StepInRealTime(double seconds, Action eachFrame)
+    {
+        var watch = Stopwatch.StartNew();
+        double last = 0;
+        while (watch.Elapsed.TotalSeconds < seconds)
+        {
+            double now = watch.Elapsed.TotalSeconds;
+            float dt = (float)Math.Min(now - last, 1.0 / 30);
+            last = now;
+            eachFrame();
+            foreach (var p in _players) p.Step(Math.Max(dt, 1e-4f));
+            Thread.Sleep(1);
+        }
+    }
+
+    [Fact]
+    public void A_master_client_streaming_a_hundred_room_objects_stays_connected_and_every_copy_ends_at_the_latest_state()
+    {
+        const int count = 100;
+        var a = Player("a");
+        var b = Player("b");
+        var c = Player("c");
+        On(a, () => Network.CreateRoom("r", new RoomOptions { MaxPlayers = 4 }));
+        StepUntil(() => On(a, () => Network.InRoom), "a is in");
+        foreach (var p in new[] { b, c }) On(p, () => Network.JoinRoom("r"));
+        StepUntil(() => On(b, () => Network.InRoom) && On(c, () => Network.InRoom), "b and c are in");
+        Assert.Equal(10, On(a, () => Network.SerializationRate));
+
+        var zombies = Enumerable.Range(0, count)
+            .Select(i => On(a, () => Network.InstantiateRoomObject("Ball", new Vector3(i, 0, 0), Quaternion.Identity))!)
+            .ToArray();
+        int[] ids = [.. zombies.Select(z => z.GetComponent<NetworkView>()!.viewID)];
+        StepUntil(() => ids.All(id => On(b, () => Network.Find(id)) is not null && On(c, () => Network.Find(id)) is not null),
+            "every zombie reaches b and c");
+
+        // Three seconds of 100 objects at 10 samples/s: 3,000 stream writes, ten times the server's message limit
+        // if each went as its own message.
+        int frame = 0;
+        long messagesBefore = Server.Stats.MessagesIn;
+        StepInRealTime(3.0, () =>
+        {
+            frame++;
+            for (int i = 0; i < count; i++) zombies[i].Transform.Position = new Vector3(i, frame, -i);
+        });
+        long messagesWhileStreaming = Server.Stats.MessagesIn - messagesBefore;
+        var final = zombies.Select(z => z.Transform.Position).ToArray();
+        foreach (var receiver in new[] { b, c })
+        {
+            var copies = ids.Select(id => On(receiver, () => Network.Find(id))!).ToArray();
+            StepUntil(() => copies.Select((v, i) => v.Transform.Position == final[i]).All(x => x),
+                () => $"every copy has its latest state ({copies.Count(v => v.Transform.Position == final[Array.IndexOf(copies, v)])}/{count} do)");
+        }
+        Assert.Equal(ClientState.InRoom, On(a, () => Network.State));
+        Assert.Equal(0, Server.Stats.Kicked);
+        // The writes went in batches: a tenth of the 3,000 writes as messages would already be too many.
+        Assert.True(messagesWhileStreaming < 300, $"{messagesWhileStreaming} messages in while streaming");
+    }
+
     protected override void BeforeDispose()
     {
         foreach (var p in _players) p.Shutdown();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jetbrawl.Net.Protocol;
 
 namespace Jetbrawl.Net.Tests;
 
@@ -120,6 +121,38 @@ public sealed class ObjectTests : NetTestBase
         Until(() => seen.Count > 0 && seen[^1] == 30, "the last state arrives");
         Assert.Equal(seen.OrderBy(x => x), seen);
         Until(() => third.Objects[view.ViewId].LastState?[0] == 30, "the third copy has it too");
+    }
+
+    [Theory]
+    [InlineData(1, 16)]
+    [InlineData(60, 100)] // several datagrams' worth in one flush
+    [InlineData(3, ServiceLimits.MaxStateBytes)] // each entry alone fills a datagram
+    public void States_written_together_all_arrive_whatever_their_number_and_size(int objects, int bytes)
+    {
+        var host = Host("arena");
+        var guest = Guest("arena");
+        var views = Enumerable.Range(0, objects).Select(_ => host.Instantiate("Character", default, Quaternion.Identity)!).ToArray();
+        Until(() => views.All(v => guest.Objects.ContainsKey(v.ViewId)), "the views arrive");
+        for (int round = 1; round <= 3; round++)
+        {
+            for (int i = 0; i < objects; i++)
+            {
+                var payload = new byte[bytes];
+                payload[0] = (byte)round;
+                payload[^1] = (byte)i;
+                Assert.True(host.SendState(views[i].ViewId, payload));
+            }
+            host.Flush();
+        }
+        Until(() => views.All(v => guest.Objects[v.ViewId].LastState is { } s && s[0] == 3),
+            "every object's latest state arrives");
+        for (int i = 0; i < objects; i++)
+        {
+            var state = guest.Objects[views[i].ViewId].LastState!;
+            Assert.Equal(bytes, state.Length);
+            Assert.Equal((byte)i, state[^1]);
+        }
+        Assert.Equal(0, Server.Stats.Kicked);
     }
 
     [Fact]

@@ -16,8 +16,11 @@ public static class GameContent
     public static readonly IReadOnlyDictionary<MapID, Action<Scene>> Maps = new Dictionary<MapID, Action<Scene>>
     {
         [MapID.Proto01] = Proto01Map.Build,
+        [MapID.Sandbox] = SandboxMap.Build,
         [MapID.Dust2] = Dust2Map.Build,
         [MapID.Port] = PortMap.Build,
+        [MapID.Space] = SpaceMap.Build,
+        [MapID.Lava] = LavaMap.Build,
     };
 
     /// <summary>Registers every map scene and template with <paramref name="ctx"/>.</summary>
@@ -26,6 +29,7 @@ public static class GameContent
         foreach (var (map, build) in Maps) ctx.Scenes.Register(MultiplayerController.SceneNameOf(map), build);
         MatchSync.Register(ctx);
         CharacterTemplates.Register(ctx);
+        SandboxTemplates.Register(ctx);
         WeaponContent.Register(ctx);
         VehicleTemplates.Register(ctx);
         ModeTemplates.Register(ctx);

@@ -10,7 +10,7 @@ namespace Jetbrawl.Game;
 /// the same scores; late joiners get them from the manager's owner. Outside capture the flag it removes itself.
 /// </summary>
 /// <remarks>Remote call (all): "SyncCFScore"(Int32 teamAScore, Int32 teamBScore).</remarks>
-public sealed class CaptureFlagModeManager : Behaviour
+public sealed class CaptureFlagModeManager : Behaviour, IFlagScoreBoard
 {
     /// <summary>Template name.</summary>
     public const string TemplateName = "CaptureFlagModeManager";
@@ -51,7 +51,11 @@ public sealed class CaptureFlagModeManager : Behaviour
     {
         view = GetComponent<NetworkView>();
         current = this;
+        Context.SetService<IFlagScoreBoard>(this);
     }
+
+    /// <inheritdoc/>
+    public int GetFlagScore(TeamID team) => Math.Max(0, MyTeamScore(team));
 
     /// <inheritdoc/>
     protected override void Start()
@@ -69,6 +73,7 @@ public sealed class CaptureFlagModeManager : Behaviour
     {
         GameController.NewPlayerJoined -= OnNewPlayerJoined;
         if (current == this) current = null;
+        if (Context.GetService<IFlagScoreBoard>() == this) Context.RemoveService<IFlagScoreBoard>();
     }
 
     /// <summary>A flag was brought to the point of <paramref name="team"/> (on the flags' owner).</summary>

@@ -55,6 +55,25 @@ public sealed class FragsWidget : Behaviour
         GameController.PlayerMakeKill += UpdateFragsCount;
         GameController.PlayerMakeRevenge += UpdateFragsCount;
         GameController.PlayerMakeKillAssist += UpdateFragsCount;
+        ZombieManager.WaveChanged += OnZWaveChanged;
+    }
+
+    private CaptureFlagModeManager? flagManager;
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        // The flag manager is a room object the master client creates, so it can appear after this widget.
+        var manager = GameController.Mode == GameMode.CaptureFlag ? CaptureFlagModeManager.instance : null;
+        if (manager == flagManager) return;
+        if (flagManager != null) flagManager.UpdateCaptuedFlagsCount -= UpdateCaptuedFlagsCount;
+        flagManager = manager;
+        if (manager == null) return;
+        manager.UpdateCaptuedFlagsCount += UpdateCaptuedFlagsCount;
+        var own = GameController.instance?.OurPlayer?.myTeam ?? TeamID.None;
+        int a = Math.Max(0, manager.MyTeamScore(TeamID.TeamA)), b = Math.Max(0, manager.MyTeamScore(TeamID.TeamB));
+        if (own == TeamID.TeamB) UpdateCaptuedFlagsCount(b, a);
+        else UpdateCaptuedFlagsCount(a, b);
     }
 
     /// <inheritdoc/>
@@ -64,6 +83,8 @@ public sealed class FragsWidget : Behaviour
         GameController.PlayerMakeKill -= UpdateFragsCount;
         GameController.PlayerMakeRevenge -= UpdateFragsCount;
         GameController.PlayerMakeKillAssist -= UpdateFragsCount;
+        ZombieManager.WaveChanged -= OnZWaveChanged;
+        if (flagManager != null) flagManager.UpdateCaptuedFlagsCount -= UpdateCaptuedFlagsCount;
     }
 
     /// <summary>Team fight: both sides' scores, own side first; otherwise the local player's kills.</summary>

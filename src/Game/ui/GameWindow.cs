@@ -51,6 +51,18 @@ public sealed class GameWindow : Behaviour
     /// <summary>The touch controls.</summary>
     public GameInputController? gameInputController;
 
+    /// <summary>The sandbox controls group (shown in sandbox rooms).</summary>
+    public UiElement? sandboxControls;
+
+    /// <summary>The sandbox object controls.</summary>
+    public InventoryInputController? inventoryInputController;
+
+    /// <summary>The sandbox inventory's behaviour (tabs, items, spawn lock).</summary>
+    public InventaryWidget? inventaryWidgetScript;
+
+    /// <summary>The pause window's save panel.</summary>
+    public SaveGamePanel? saveGamePanel;
+
     /// <summary>Seconds between clock refreshes.</summary>
     public const float ClockPeriod = 0.35f;
 
@@ -468,7 +480,16 @@ public sealed class GameWindow : Behaviour
     }
 
     /// <summary>Opens or closes the sandbox inventory.</summary>
-    public void ShowInventary(bool show) => inventaryWidget?.SetVisible(show);
+    public void ShowInventary(bool show)
+    {
+        if (inventaryWidgetScript == null)
+        {
+            inventaryWidget?.SetVisible(show);
+            return;
+        }
+        if (show) inventaryWidgetScript.Show();
+        else inventaryWidgetScript.CloseWidget();
+    }
 
     /// <summary>The next-weapon button.</summary>
     public void OnNextWeapon(int sign) => GameController.instance?.OurPlayer?.SelectNextWeapon(sign);

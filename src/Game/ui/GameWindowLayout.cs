@@ -52,6 +52,7 @@ public static class GameWindowLayout
         BuildControls(go, window, input, main);
         BuildKillerWindow(go, layer.Root);
         MatchHudLayout.Build(go, window, layer.Root);
+        SandboxControlsLayout.Build(go, window, main, layer.Root, window.PausePanel);
         return window;
     }
 

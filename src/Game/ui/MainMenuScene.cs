@@ -40,7 +40,56 @@ public static class MainMenuScene
 
         // The room controller lives on; a copy made by a later visit to the menu removes itself.
         new GameObject("MultiplayerController").AddComponent<MultiplayerController>();
-        BuildScreens();
+        var sm = BuildScreens();
+        BuildShop(sm, figure);
+        CoinWallet.StartWallet(StorageController.instance?.isDevelopmentBuild ?? Application.IsDevelopmentBuild);
+    }
+
+    /// <summary>Where the player's character stands in the menu (the stand-in figure's place) and how it is turned.</summary>
+    public static readonly Vector3 StandPosition = new(-1.6f, 0, 0);
+
+    /// <inheritdoc cref="StandPosition"/>
+    public const float StandYaw = 200f;
+
+    /// <summary>
+    /// The shop: its controller with the stands and camera stations around the character's place, and its
+    /// screen, hidden until the main menu's shop button. The character of the stand replaces the stand-in figure.
+    /// </summary>
+    public static ShopController BuildShop(ScreenManager sm, GameObject? figure)
+    {
+        var shopScreen = BaseScreen.Create<ShopScreen>("ShopScreen", sm.Transform, 1);
+        shopScreen.GameObject.SetActive(false);
+        sm.shopScreen = shopScreen;
+        sm.notEnoughMoneyPanel = shopScreen.NotEnoughMoneyPanel_?.Root;
+
+        var go = new GameObject("ShopController");
+        var shop = go.AddComponent<ShopController>();
+        shop.screen = shopScreen;
+        shop.placeholderFigure = figure;
+        var facing = Quat.Euler(0, StandYaw, 0);
+        var forward = Vector3.Transform(Vector3.UnitZ, facing);
+        shop.menuPlayerPivot = Stand(go.Transform, "MenuPlayerPivot", StandPosition, facing);
+        shop.shopCarPivot = Stand(go.Transform, "ShopCarPivot", StandPosition + new Vector3(0.4f, 0, 0), Quat.Euler(0, StandYaw - 50, 0));
+        shop.shopPetPivot = Stand(go.Transform, "ShopPetPivot", StandPosition, facing);
+        shop.shopBogyguardPivot = Stand(go.Transform, "ShopBogyguardPivot", StandPosition, facing);
+        // The character stands a little left of the middle of the screen, between the item list and the details.
+        var side = Vector3.Transform(Vector3.UnitX, facing);
+        shop.mainCamPosForGeneralMode = ShopScreen.Station("CamPosGeneral", StandPosition + forward * 4.6f + side * 0.3f + new Vector3(0, 1.3f, 0),
+            StandPosition + side * 0.3f + new Vector3(0, 0.95f, 0), go.Transform);
+        shop.mainCamPosForGuardMode = shop.mainCamPosForGeneralMode;
+        shop.mainCamPosForVehicleMode = ShopScreen.Station("CamPosVehicle", StandPosition + forward * 7.5f + side * 0.6f + new Vector3(0, 2.6f, 0),
+            StandPosition + side * 0.6f + new Vector3(0, 0.7f, 0), go.Transform);
+        shopScreen.CameraPosForThisScreen = shop.mainCamPosForGeneralMode;
+        return shop;
+    }
+
+    private static Transform Stand(Transform parent, string name, Vector3 position, Quaternion rotation)
+    {
+        var t = new GameObject(name).Transform;
+        t.SetParent(parent, false);
+        t.Position = position;
+        t.Rotation = rotation;
+        return t;
     }
 
     /// <summary>The screen manager with every menu screen; the main menu is shown, the others wait hidden.</summary>

@@ -25,7 +25,7 @@ public sealed class MainMenuScreen : BaseScreen
     public bool autoJoinGameAfterConnection;
 
     /// <summary>The buttons, by what they do.</summary>
-    public UiButton? teamBattleButton, playButton, createGameButton, settingsButton, quitButton;
+    public UiButton? teamBattleButton, shopButton, playButton, createGameButton, settingsButton, quitButton;
 
     /// <summary>The player's level and coin balance.</summary>
     public UiLabel? levelLabel, coinsLabel;
@@ -52,7 +52,7 @@ public sealed class MainMenuScreen : BaseScreen
             .Place(UiAnchor.Right, -16, 0, 160, 50);
 
         var column = root.Add(new UiPanel("Buttons") { Color = new Color(0.05f, 0.08f, 0.17f, 0.66f), CornerRadius = 18, OutlineColor = new Color(1, 1, 1, 0.16f) })
-            .Place(UiAnchor.Right, -40, 20, 380, 502);
+            .Place(UiAnchor.Right, -40, 20, 380, 590);
         float y = 20;
         UiButton Add(string name, string key, Color color, float height, float font)
         {
@@ -61,11 +61,13 @@ public sealed class MainMenuScreen : BaseScreen
             return b;
         }
         teamBattleButton = Add("TeamBattleButton", "play_teamfight", MenuStyle.Primary, 110, 44);
+        shopButton = Add("ShopButton", "shop", MenuStyle.Secondary, 74, 30);
         playButton = Add("PlayButton", "play", MenuStyle.Secondary, 74, 30);
         createGameButton = Add("CreateGameButton", "create_game_btn", MenuStyle.Secondary, 74, 30);
         settingsButton = Add("SettingsButton", "settings", MenuStyle.Secondary, 74, 30);
         quitButton = Add("QuitButton", "quit", MenuStyle.Quiet, 74, 30);
         teamBattleButton.OnClick += OnTeamBattleButton;
+        shopButton.OnClick += OnShopButton;
         playButton.OnClick += OnMultiplayerButton;
         createGameButton.OnClick += OnCreateGameButton;
         settingsButton.OnClick += OnSettingsButton;
@@ -106,6 +108,7 @@ public sealed class MainMenuScreen : BaseScreen
     /// <inheritdoc/>
     public override void OnShow()
     {
+        ShopController.instance?.CreateMenuPlayer();
         threeDTitle?.Show();
         ShowProgress();
         // Settings may have renamed the player meanwhile.
@@ -136,6 +139,13 @@ public sealed class MainMenuScreen : BaseScreen
         ScreenManager.instance?.ShowLoading(true);
         MultiplayerController.gameType = GameMode.TeamFight;
         mc.ConnectToNet();
+    }
+
+    /// <summary>The shop.</summary>
+    public void OnShopButton()
+    {
+        var sm = ScreenManager.instance;
+        if (sm?.shopScreen != null) sm.ShowScreen(sm.shopScreen);
     }
 
     /// <summary>Online play: the room browser, in team-fight mode.</summary>

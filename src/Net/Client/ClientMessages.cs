@@ -22,13 +22,14 @@ namespace Jetbrawl.Net.Client;
 ///                         byte ownershipOption, bool roomObject, list data
 /// Destroy                 op, int viewId
 /// Rpc                     op, int viewId, byte target (RpcTarget), string method, list args
-/// State                   op, int viewId, ushort sequence, ushort length + payload      [unreliable channel]
+/// StateBatch              op, uint sequence, ushort count, count x (int viewId, ushort length + payload)
+///                         [unreliable channel; a frame's stream writes in one message, see StateBatchWriter.cs]
 /// RequestOwnership        op, int viewId
 /// TransferOwnership       op, int viewId, int newOwner (0 = the room)
 /// LoadLevel               op, string level
 /// SetRoomFlags            op, bool open, bool visible
 /// </code>
-/// The op byte is <see cref="ClientOp"/>. Every message but TimeRequest and State goes reliable and ordered, so
+/// The op byte is <see cref="ClientOp"/>. Every message but TimeRequest and StateBatch goes reliable and ordered, so
 /// a sender's remote calls and object changes arrive in the order sent.
 /// </summary>
 internal static class ClientMessages
@@ -113,14 +114,6 @@ internal static class ClientMessages
         w.Byte((byte)target);
         w.String(method);
         NetValues.WriteList(w, args);
-    }
-
-    public static void State(WireWriter w, int viewId, ushort sequence, ReadOnlySpan<byte> payload)
-    {
-        w.Reset().Op(ClientOp.State);
-        w.Int(viewId);
-        w.UShort(sequence);
-        w.Bytes(payload);
     }
 
     public static void TransferOwnership(WireWriter w, int viewId, int newOwner)

@@ -363,6 +363,8 @@ public sealed class NetworkService : IEngineSystem, IDisposable
             _stream.Encode(_w);
             c.SendState(view.Record.ViewId, _w.Span);
         }
+        c.SendQueuedStates(); // this frame's writes travel together, apart from any other frame's
+
     }
 
     /// <inheritdoc />

@@ -16,7 +16,7 @@ public enum ClientOp : byte
     Instantiate = 11,
     Destroy = 12,
     Rpc = 13,
-    State = 14,
+    StateBatch = 14,
     RequestOwnership = 15,
     TransferOwnership = 16,
     LoadLevel = 17,

@@ -18,7 +18,7 @@ public enum ServerOp : byte
     Instantiated = 112,
     Destroyed = 113,
     Rpc = 114,
-    State = 115,
+    StateBatch = 115,
     OwnershipRequested = 116,
     OwnerChanged = 117,
     LevelLoaded = 118,

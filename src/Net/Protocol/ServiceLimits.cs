@@ -21,7 +21,17 @@ public static class ServiceLimits
     public const int MaxObjectsPerRoom = 4096;
     /// <summary>View ids per player: player n owns ids n*1000+1 .. n*1000+999; ids 1..999 belong to the room.</summary>
     public const int ViewIdsPerPlayer = 1000;
-    /// <summary>Messages per second a peer may send on average.</summary>
+    /// <summary>Most entries in one state batch (a frame's stream writes of one client, or one relay to one client).</summary>
+    public const int MaxStatesPerBatch = 1024;
+    /// <summary>
+    /// State-batch entries per second a peer may send on average. Batches do not count against
+    /// <see cref="MessagesPerSecond"/>: a master client driving a hundred zombies at 10 samples/s sends 1,000
+    /// entries a second in ten messages, and what costs the server is the entries, not the messages.
+    /// </summary>
+    public const int StateEntriesPerSecond = 3000;
+    /// <summary>Short bursts of state entries allowed above the average.</summary>
+    public const int StateEntryBurst = 6000;
+    /// <summary>Messages per second a peer may send on average (everything but state batches).</summary>
     public const int MessagesPerSecond = 300;
     /// <summary>Short bursts allowed above the average (messages).</summary>
     public const int MessageBurst = 600;

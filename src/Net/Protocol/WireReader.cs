@@ -63,6 +63,7 @@ public sealed class WireReader
     public short Short() => BinaryPrimitives.ReadInt16LittleEndian(Take(2));
     public ushort UShort() => BinaryPrimitives.ReadUInt16LittleEndian(Take(2));
     public int Int() => BinaryPrimitives.ReadInt32LittleEndian(Take(4));
+    public uint UInt() => BinaryPrimitives.ReadUInt32LittleEndian(Take(4));
     public long Long() => BinaryPrimitives.ReadInt64LittleEndian(Take(8));
     public float Float() => BinaryPrimitives.ReadSingleLittleEndian(Take(4));
     public double Double() => BinaryPrimitives.ReadDoubleLittleEndian(Take(8));

@@ -47,6 +47,15 @@ public sealed class WireWriter
     public void Short(short value) => BinaryPrimitives.WriteInt16LittleEndian(Take(2), value);
     public void UShort(ushort value) => BinaryPrimitives.WriteUInt16LittleEndian(Take(2), value);
     public void Int(int value) => BinaryPrimitives.WriteInt32LittleEndian(Take(4), value);
+    public void UInt(uint value) => BinaryPrimitives.WriteUInt32LittleEndian(Take(4), value);
+
+    /// <summary>Overwrites two bytes already written at <paramref name="position"/> (a count known only at the end).</summary>
+    public void UShortAt(int position, ushort value) =>
+        BinaryPrimitives.WriteUInt16LittleEndian(_buffer.AsSpan(0, _length).Slice(position, 2), value);
+
+    /// <summary>Overwrites four bytes already written at <paramref name="position"/>.</summary>
+    public void UIntAt(int position, uint value) =>
+        BinaryPrimitives.WriteUInt32LittleEndian(_buffer.AsSpan(0, _length).Slice(position, 4), value);
     public void Long(long value) => BinaryPrimitives.WriteInt64LittleEndian(Take(8), value);
     public void Float(float value) => BinaryPrimitives.WriteSingleLittleEndian(Take(4), value);
     public void Double(double value) => BinaryPrimitives.WriteDoubleLittleEndian(Take(8), value);

@@ -21,6 +21,7 @@ public sealed class RoomServer : IDisposable
     private readonly Dictionary<string, ServerRoom> _rooms = new(StringComparer.Ordinal);
     private readonly Dictionary<int, ServerPeer> _peers = [];
     private readonly WireReader _reader = new();
+    private readonly List<ServerPeer> _peersWithStates = [];
     private readonly byte[] _discoveryAnswerCache = [];
     private Thread? _thread;
     private volatile bool _running;
@@ -105,6 +106,7 @@ public sealed class RoomServer : IDisposable
         if (!_net.IsRunning) return;
         double now = Now;
         _net.PollEvents();
+        SendRelayedStates();
         if (now - _lastTick >= 0.5)
         {
             _lastTick = now;
@@ -146,6 +148,35 @@ public sealed class RoomServer : IDisposable
             reliable ? DeliveryMethod.ReliableOrdered : DeliveryMethod.Unreliable);
         _messagesOut++;
     }
+
+    /// <summary>Adds one state to what <paramref name="peer"/> gets at the end of this server step.</summary>
+    internal void RelayState(ServerPeer peer, int viewId, ReadOnlySpan<byte> payload)
+    {
+        if (peer.Dropped) return;
+        var batch = peer.StatesOut;
+        if (batch.MustFinishBefore(payload.Length, MaxUnreliable(peer))) SendStates(peer);
+        if (batch.Count == 0) _peersWithStates.Add(peer);
+        batch.Add(viewId, payload);
+    }
+
+    private void SendRelayedStates()
+    {
+        foreach (var peer in _peersWithStates)
+            if (peer.StatesOut.Count > 0) SendStates(peer);
+        _peersWithStates.Clear();
+    }
+
+    private void SendStates(ServerPeer peer)
+    {
+        var w = peer.StatesOut.Finish();
+        if (peer.Dropped || peer.Peer.ConnectionState != ConnectionState.Connected) return;
+        // Only a lone entry too large for one datagram is over the size; it goes fragmented.
+        var method = w.Length <= MaxUnreliable(peer) ? DeliveryMethod.Unreliable : DeliveryMethod.ReliableUnordered;
+        peer.Peer.Send(w.Buffer, 0, w.Length, ServiceProtocol.UnreliableChannel, method);
+        _messagesOut++;
+    }
+
+    private static int MaxUnreliable(ServerPeer peer) => peer.Peer.GetMaxSinglePacketSize(DeliveryMethod.Unreliable);
 
     private void OnConnectionRequest(ConnectionRequest request)
     {
@@ -216,7 +247,9 @@ public sealed class RoomServer : IDisposable
         try
         {
             if (size == 0 || size > ServiceLimits.MaxMessageBytes) throw new ProtocolException($"message of {size} bytes");
-            if (!sp.Messages.Take(now, 1) || !sp.Bytes.Take(now, size))
+            // State batches are counted by their entries once read (see the StateBatch case).
+            bool batch = reader.RawData[reader.Position] == (byte)ClientOp.StateBatch;
+            if ((!batch && !sp.Messages.Take(now, 1)) || !sp.Bytes.Take(now, size))
             {
                 Kick(sp, DisconnectCause.RateLimited, "Rate limit exceeded");
                 return;
@@ -367,13 +400,15 @@ public sealed class RoomServer : IDisposable
                 if (member is not null) room!.Rpc(member, viewId, target, method, r.Data.AsSpan(argsStart, argsEnd - argsStart));
                 return;
             }
-            case ClientOp.State:
+            case ClientOp.StateBatch:
             {
-                int viewId = r.Int();
-                ushort sequence = r.UShort();
-                var payload = r.Bytes(ServiceLimits.MaxStateBytes);
-                r.ExpectEnd();
-                if (member is not null) room!.State(member, viewId, sequence, payload);
+                var (sequence, count) = StateBatchReader.Open(r);
+                if (!sp.StateEntries.Take(Now, count))
+                {
+                    Kick(sp, DisconnectCause.RateLimited, "Rate limit exceeded");
+                    return;
+                }
+                if (member is not null) room!.States(member, sequence, count, r);
                 return;
             }
             case ClientOp.RequestOwnership:

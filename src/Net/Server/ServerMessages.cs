@@ -23,7 +23,8 @@ namespace Jetbrawl.Net.Server;
 /// Instantiated            op, Object
 /// Destroyed               op, int viewId
 /// Rpc                     op, int senderActor, int viewId, string method, list args
-/// State                   op, int viewId, ushort sequence, ushort length + payload   [unreliable channel]
+/// StateBatch              op, uint sequence, ushort count, count x (int viewId, ushort length + payload)
+///                         [unreliable channel; one per receiving client per server step, see StateBatchWriter.cs]
 /// OwnershipRequested      op, int viewId, int requesterActor
 /// OwnerChanged            op, int viewId, int newOwner, int previousOwner
 /// LevelLoaded             op, int senderActor, string level
@@ -34,7 +35,7 @@ namespace Jetbrawl.Net.Server;
 /// Object = int viewId, int creator, int owner, string template, 3 floats position, 4 floats rotation (x, y, z, w),
 ///          byte ownershipOption, list data, ushort length + last state payload (0 = none yet)
 /// </code>
-/// Every message but TimeReply and State travels on the reliable ordered channel.
+/// Every message but TimeReply and StateBatch travels on the reliable ordered channel.
 /// </summary>
 internal static class ServerMessages
 {
@@ -155,14 +156,6 @@ internal static class ServerMessages
         w.Int(viewId);
         w.String(method);
         w.Raw(argsList);
-    }
-
-    public static void State(WireWriter w, int viewId, ushort sequence, ReadOnlySpan<byte> payload)
-    {
-        w.Reset().Op(ServerOp.State);
-        w.Int(viewId);
-        w.UShort(sequence);
-        w.Bytes(payload);
     }
 
     public static void OwnershipRequested(WireWriter w, int viewId, int requester)

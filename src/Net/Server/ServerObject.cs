@@ -19,6 +19,9 @@ internal sealed class ServerObject
     public required byte[] Data { get; init; }
     /// <summary>Latest state payload, replayed to late joiners.</summary>
     public byte[]? LastState { get; set; }
+    /// <summary>Connection whose batch <see cref="LastState"/> came from, and that batch's sequence: an older batch of the same sender is stale.</summary>
+    public ServerPeer? StateFrom { get; set; }
+    public uint StateSequence { get; set; }
 
     /// <summary>
     /// Notes that <paramref name="controller"/> stopped driving the object at <paramref name="now"/>. The controller

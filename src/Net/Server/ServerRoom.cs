@@ -306,16 +306,39 @@ internal sealed class ServerRoom
         }
     }
 
-    public void State(ServerMember sender, int viewId, ushort sequence, ReadOnlySpan<byte> payload)
+    /// <summary>
+    /// Takes the <paramref name="count"/> entries of a state batch whose shape was checked (<paramref name="r"/> is at
+    /// the first entry). Every entry is judged before any is used: one forged entry drops the sender and relays
+    /// nothing of its batch, as a forged single state would. Entries that lost a harmless race are skipped, and so
+    /// are entries older than what the sender already gave for that object; the rest go to every other member
+    /// in its batch of this server step.
+    /// </summary>
+    public void States(ServerMember sender, uint sequence, int count, WireReader r)
     {
-        Objects.TryGetValue(viewId, out var obj);
-        var verdict = ServerRules.CanWriteState(this, obj, sender.Actor, _server.Now);
-        if (verdict == Verdict.Violation) throw new ProtocolException($"state for view {viewId} it does not control");
-        if (verdict != Verdict.Allow) return;
-        if (obj!.LastState is { } last && last.Length == payload.Length) payload.CopyTo(last);
-        else obj.LastState = payload.ToArray();
-        ServerMessages.State(_server.Writer, viewId, sequence, payload);
-        Broadcast(_server.Writer, reliable: false, except: sender.Actor);
+        double now = _server.Now;
+        int start = r.Position, length = r.Remaining;
+        for (int i = 0; i < count; i++)
+        {
+            int viewId = StateBatchReader.Next(r, out _);
+            Objects.TryGetValue(viewId, out var obj);
+            if (ServerRules.CanWriteState(this, obj, sender.Actor, now) == Verdict.Violation)
+                throw new ProtocolException($"state for view {viewId} it does not control");
+        }
+        r.SetSource(r.Data, start, length);
+        var from = sender.Peer!;
+        for (int i = 0; i < count; i++)
+        {
+            int viewId = StateBatchReader.Next(r, out var payload);
+            Objects.TryGetValue(viewId, out var obj);
+            if (ServerRules.CanWriteState(this, obj, sender.Actor, now) != Verdict.Allow) continue;
+            if (obj!.StateFrom == from && !StateBatchReader.IsNotOlder(sequence, obj.StateSequence)) continue;
+            obj.StateFrom = from;
+            obj.StateSequence = sequence;
+            if (obj.LastState is { } last && last.Length == payload.Length) payload.CopyTo(last);
+            else obj.LastState = payload.ToArray();
+            foreach (var m in _active)
+                if (m.Actor != sender.Actor) _server.RelayState(m.Peer!, viewId, payload);
+        }
     }
 
     public void RequestOwnership(ServerMember sender, int viewId)

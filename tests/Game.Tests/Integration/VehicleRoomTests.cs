@@ -117,6 +117,34 @@ public sealed class VehicleRoomTests : IDisposable
     }
 
     [Fact]
+    public void A_driven_car_running_into_another_player_hurts_him_once_and_then_passes_through()
+    {
+        var a = Player("a");
+        var b = Player("b");
+        room.CreateRoom(a, "runover");
+        room.JoinRoom(b, "runover");
+        var driver = room.Spawn(a, "Cosmo", new Vector3(-6, 0, -10));
+        var victim = room.Spawn(b, "Bolt", new Vector3(0, 0, 10));
+        var car = On(a, () => Network.Instantiate(VehicleTemplates.Sedan, new Vector3(0, 0.05f, -6), Quaternion.Identity))!.GetComponent<CarController>()!;
+        int carId = car.ViewId;
+        room.Until(() => CopyOf<CarController>(b, carId) != null, "b has the car");
+        driver.myCar = car.GameObject;
+        Do(a, () => driver.OnEnterCar(car.View!));
+        room.Until(() => car.isBusyByPlayer && car.myDriver == driver, "a drives");
+        var victimOnA = room.CopyOn(a, victim.ViewId)!;
+        room.Until(() => Vector3.Distance(victimOnA.Transform.Position, victim.Transform.Position) < 0.1f, "a sees b standing");
+        float full = victim.HP;
+
+        car.accel = 1;
+        room.Until(() => car.Transform.Position.Z > 16f, "the car drives through where b stands");
+        car.accel = 0;
+        room.Until(() => victim.HP == full - CarController.RunOverDamage, "b loses the run-over damage");
+        room.For(0.5);
+        Assert.Equal(full - CarController.RunOverDamage, victim.HP);
+        Assert.Contains(driver.ViewId, victim.myDamagers);
+    }
+
+    [Fact]
     public void A_sync_move_copy_follows_position_and_yaw_and_keeps_the_angles_that_are_not_sent()
     {
         var a = Player("a");

@@ -26,6 +26,30 @@ public sealed class CaptureFlagTests : IDisposable
     }
 
     [Fact]
+    public void The_final_table_and_the_score_panel_read_the_flag_manager_captures()
+    {
+        var manager = CaptureFlagModeManager.instance!;
+        Assert.Same(manager, s.Context.GetService<IFlagScoreBoard>());
+        FlagOf(TeamID.TeamA).OnCharacterTouched(Other(TeamID.TeamB));
+        FlagOf(TeamID.TeamA).OnPointTouched(PointOf(TeamID.TeamB));
+        Assert.Equal(1, s.Context.GetService<IFlagScoreBoard>()!.GetFlagScore(TeamID.TeamB));
+        Assert.Equal(0, s.Context.GetService<IFlagScoreBoard>()!.GetFlagScore(TeamID.TeamA));
+        Assert.Equal(0, s.Context.GetService<IFlagScoreBoard>()!.GetFlagScore(TeamID.None));
+
+        s.Step(2);
+        var frags = GameObject.FindObjectOfType<Jetbrawl.Game.UI.FragsWidget>();
+        Assert.NotNull(frags);
+        // The panel shows the local side first.
+        var (mine, theirs) = s.Me.myTeam == TeamID.TeamB ? ("1", "0") : ("0", "1");
+        Assert.Equal(mine, frags!.TeamA_fragsCount!.Text);
+        Assert.Equal(theirs, frags.TeamB_fragsCount!.Text);
+
+        EngineObject.Destroy(manager.GameObject);
+        s.Step();
+        Assert.Null(s.Context.GetService<IFlagScoreBoard>());
+    }
+
+    [Fact]
     public void A_team_cannot_lift_its_own_flag_from_its_base_but_an_enemy_can()
     {
         var flag = FlagOf(TeamID.TeamA);

@@ -21,6 +21,8 @@ public static class SandboxCatalogue
             new("Fence", 70, itemIcon: "icon_fence"),
             new("BeachBall", 65, itemIcon: "icon_ball"),
             new("Trampoline", 60, itemIcon: "icon_trampoline"),
+            new("Tree", 55, itemIcon: "icon_tree"),
+            new("PineTree", 50, itemIcon: "icon_pine"),
         ]),
         new(1, InventoryCategoryType.Vehicles, "tab_vehicles", "Vehicles",
         [

@@ -54,6 +54,7 @@ public static class CharacterBodyBuilder
         motor.inputController = root.AddComponent<CharacterInputController>();
         root.AddComponent<ChatController>();
         root.AddComponent<TPSCamSettingsList>().camSettingsList = TPSCamSettingsList.DefaultCharacterSettings();
+        SandboxCharacterParts.AddTo(root);
 
         var clothing = root.AddComponent<PlayerClothingManager>();
         clothing.characterId = look.Id;

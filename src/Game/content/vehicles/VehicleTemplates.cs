@@ -108,6 +108,8 @@ public static class VehicleTemplates
         car.FumePivot = Child(go.Transform, "FumePivot", new Vector3(0, spec.Clearance + spec.BodySize.Y * 0.8f, spec.BodySize.Z * 0.35f));
         car.hudPivot = Child(go.Transform, "HudPivot", new Vector3(0, spec.Clearance + spec.BodySize.Y + 1.2f, 0));
 
+        SandboxTemplates.AddVehicleItem(go, spec.Id, spec.Kind == VehicleType.Moto);
+
         var sensor = Child(go.Transform, VehicleSensor.TagOf(spec.Kind), new Vector3(0, 1f, 0)).GameObject;
         sensor.Tag = VehicleSensor.TagOf(spec.Kind);
         sensor.Layer = Layers.Trigger;

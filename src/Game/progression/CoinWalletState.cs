@@ -1,0 +1,26 @@
+using Jetbrawl.Engine;
+
+namespace Jetbrawl.Game;
+
+/// <summary>What the wallet remembers during one game: its listeners and whether it has started. Kept on the engine context.</summary>
+internal sealed class CoinWalletState
+{
+    public Action<int>? balanceChanged;
+    public bool initialized;
+
+    /// <summary>The state of the current context, made on first use.</summary>
+    public static CoinWalletState Current
+    {
+        get
+        {
+            var ctx = EngineContext.Current;
+            var state = ctx.GetService<CoinWalletState>();
+            if (state == null)
+            {
+                state = new CoinWalletState();
+                ctx.SetService(state);
+            }
+            return state;
+        }
+    }
+}

@@ -1,0 +1,185 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using System.Text.Json;
+using Jetbrawl.Engine;
+
+namespace Jetbrawl.Game;
+
+/// <summary>
+/// Saved sandbox worlds in the settings store: each world is one JSON text stored under its title, and
+/// "all_game_titles" lists the titles joined by "|||" in the order they were saved. Titles are only ever keys
+/// of the parameterised store, never paths or SQL.
+/// </summary>
+public static class GameSavingManager
+{
+    /// <summary>Separator of the stored title list.</summary>
+    public const string TitleSeparator = "|||";
+
+    /// <summary>Why the last save or load failed (shown to the player); empty after a success.</summary>
+    [ThreadStatic] private static string? lastError;
+
+    /// <summary>Why the last save or load failed; empty after a success.</summary>
+    public static string LastError => lastError ?? "";
+
+    private static readonly JsonDocumentOptions ReadOptions = new() { AllowTrailingCommas = true };
+
+    /// <summary>
+    /// Saves every sandbox object of the active scene under <paramref name="gameTitle"/>. False (with
+    /// <see cref="LastError"/>) for a title that cannot be stored; then nothing is written.
+    /// </summary>
+    public static bool SaveCurrentGameWithName(string gameTitle)
+    {
+        var sceneName = SceneManager.ActiveScene?.Name ?? "";
+        return SaveGame(gameTitle, sceneName, SandboxObjects.All());
+    }
+
+    /// <summary>Saves <paramref name="objects"/> as the world <paramref name="gameTitle"/> of scene <paramref name="sceneName"/>.</summary>
+    public static bool SaveGame(string gameTitle, string sceneName, IEnumerable<InventoryItem> objects)
+    {
+        if (!IsStorableTitle(gameTitle, out var why))
+        {
+            lastError = why;
+            Log.Warning($"Cannot save the world as '{gameTitle}': {why}");
+            return false;
+        }
+        var json = BuildJson(gameTitle, sceneName, objects);
+        Log.Info(json);
+        // The world goes in before its title: a save that stops half-way leaves no title without a world.
+        StorageController.SetSavedGame(gameTitle, json);
+        if (StorageController.GetSavedGame(gameTitle) != json)
+        {
+            lastError = "The world could not be written";
+            return false;
+        }
+        AddNewGameTitle(gameTitle);
+        lastError = "";
+        return true;
+    }
+
+    /// <summary>
+    /// True when <paramref name="title"/> can name a saved world: not empty, without the list separator, and not
+    /// already a key of some other setting (which the world would overwrite).
+    /// </summary>
+    public static bool IsStorableTitle(string title, out string why)
+    {
+        why = "";
+        if (string.IsNullOrWhiteSpace(title)) why = "The name is empty";
+        else if (title.Contains(TitleSeparator, StringComparison.Ordinal)) why = "The name may not contain \"|||\"";
+        else if (title == Jetbrawl.Game.StorageController.AllGameTitlesKey) why = "That name is reserved";
+        else if (SettingsStore.Ensure().HasKey(title) && !GetSavedGamesList().Contains(title)) why = "That name is already used by a setting";
+        return why.Length == 0;
+    }
+
+    /// <summary>The world JSON in the stored shape (a comma after every object, the last one included).</summary>
+    public static string BuildJson(string gameTitle, string sceneName, IEnumerable<InventoryItem> objects)
+    {
+        var sb = new StringBuilder();
+        sb.Append("{ \"scene_name\": ").Append(Quote(sceneName))
+          .Append(",\"custom_game_title\": ").Append(Quote(gameTitle))
+          .Append(",\"objects\": [");
+        foreach (var o in objects)
+        {
+            Vector3 p, r;
+            if (o is InventoryObject live && !live.IsRemoved)
+            {
+                p = live.Transform.Position;
+                r = live.Transform.EulerAngles;
+            }
+            else
+            {
+                p = o.pos;
+                r = o.rot;
+            }
+            sb.Append("{\"catId\": ").Append(o.categoryId.ToString(CultureInfo.InvariantCulture))
+              .Append(",\"id\": ").Append(o.id.ToString(CultureInfo.InvariantCulture))
+              .Append(",\"prefab\": ").Append(Quote(o.prefabName))
+              .Append(",\"px\": ").Append(Num(p.X)).Append(",\"py\": ").Append(Num(p.Y)).Append(",\"pz\": ").Append(Num(p.Z))
+              .Append(",\"rx\": ").Append(Num(Angle(r.X))).Append(",\"ry\": ").Append(Num(Angle(r.Y))).Append(",\"rz\": ").Append(Num(Angle(r.Z)))
+              .Append("},");
+        }
+        sb.Append("]}");
+        return sb.ToString();
+    }
+
+    private static string Quote(string s) => JsonSerializer.Serialize(s ?? "");
+
+    /// <summary>A float in the general format with at most 7 significant digits, "." as separator.</summary>
+    public static string Num(float v) => v.ToString("G7", CultureInfo.InvariantCulture);
+
+    private static float Angle(float degrees)
+    {
+        float a = degrees % 360f;
+        if (a < 0) a += 360f;
+        // Rounding noise of a conversion must not print 360 or -0.
+        if (a >= 359.9999f || MathF.Abs(a) < 1e-4f) a = 0f;
+        return MathF.Round(a, 3);
+    }
+
+    /// <summary>Appends <paramref name="title"/> to the stored list and flushes the store.</summary>
+    public static void AddNewGameTitle(string title)
+    {
+        var all = StorageController.AllGameTitles;
+        StorageController.AllGameTitles = all.Length == 0 ? title : all + TitleSeparator + title;
+    }
+
+    /// <summary>The saved titles in stored order.</summary>
+    public static string[] GetSavedGamesList() =>
+        StorageController.AllGameTitles.Split(TitleSeparator, StringSplitOptions.RemoveEmptyEntries);
+
+    /// <summary>
+    /// Reads the world saved under <paramref name="gameTitle"/>. A missing or unreadable world gives a record with
+    /// <c>items</c> null and <see cref="LastError"/> set; the stored text is left as it is.
+    /// </summary>
+    public static SavedGameInfo GetSavedGame(string gameTitle)
+    {
+        var info = new SavedGameInfo { gameTitle = gameTitle, sceneName = "" };
+        var text = StorageController.GetSavedGame(gameTitle);
+        if (text.Length == 0)
+        {
+            lastError = $"No saved world named \"{gameTitle}\"";
+            Log.Warning(lastError);
+            return info;
+        }
+        try
+        {
+            using var doc = JsonDocument.Parse(text, ReadOptions);
+            var root = doc.RootElement;
+            info.sceneName = root.GetProperty("scene_name").GetString() ?? "";
+            info.gameTitle = root.GetProperty("custom_game_title").GetString() ?? gameTitle;
+            var list = new List<InventoryItem>();
+            foreach (var o in root.GetProperty("objects").EnumerateArray())
+            {
+                var prefab = o.GetProperty("prefab").GetString() ?? "";
+                Log.Info(prefab);
+                list.Add(new InventoryItem
+                {
+                    id = (byte)o.GetProperty("id").GetInt32(),
+                    categoryId = (byte)o.GetProperty("catId").GetInt32(),
+                    _prefabName = prefab,
+                    pos = new Vector3(o.GetProperty("px").GetSingle(), o.GetProperty("py").GetSingle(), o.GetProperty("pz").GetSingle()),
+                    rot = new Vector3(o.GetProperty("rx").GetSingle(), o.GetProperty("ry").GetSingle(), o.GetProperty("rz").GetSingle()),
+                });
+            }
+            info.items = list.ToArray();
+            lastError = "";
+        }
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
+        {
+            lastError = $"The saved world \"{gameTitle}\" is damaged and cannot be loaded";
+            Log.Warning($"{lastError}: {e.Message}");
+            info.items = null;
+        }
+        return info;
+    }
+
+    /// <summary>Removes <paramref name="gameTitle"/> (every entry of it) from the list, then deletes its world.</summary>
+    public static void RemoveGame(string gameTitle)
+    {
+        var titles = GetSavedGamesList();
+        // Only a listed title names a world: anything else may be some other setting's key.
+        if (!titles.Contains(gameTitle)) return;
+        StorageController.AllGameTitles = string.Join(TitleSeparator, titles.Where(t => t != gameTitle));
+        StorageController.DeleteSavedGame(gameTitle);
+    }
+}
