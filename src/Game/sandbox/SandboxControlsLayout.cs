@@ -34,21 +34,21 @@ public static class SandboxControlsLayout
         rotation.Hide();
         input.rotationPanel = rotation;
 
-        var select = Button(group, "selectItemBtn", "GRAB", 30, -170);
+        var select = Button(group, "selectItemBtn", "GRAB", -330, -200);
         select.OnClick += input.SelectBtnClick;
         input.selectItemBtn = select;
 
-        var deselect = Button(group, "deselectItemBtn", "DROP", 30, -170);
+        var deselect = Button(group, "deselectItemBtn", "DROP", -330, -200);
         deselect.OnClick += input.DeselectBtnClick;
         deselect.Hide();
         input.deselectItemBtn = deselect;
 
-        var remove = Button(group, "removeItemBtn", "DELETE", 130, -170);
+        var remove = Button(group, "removeItemBtn", "DELETE", -430, -200);
         remove.OnClick += input.RemoveSelectedItemBtnClick;
         remove.Hide();
         input.removeItemBtn = remove;
 
-        var throwFace = Button(group, "throwBtn", "THROW", 230, -170);
+        var throwFace = Button(group, "throwBtn", "THROW", -530, -200);
         var throwGo = new GameObject("throwBtn");
         throwGo.Transform.SetParent(go.Transform);
         var longTap = throwGo.AddComponent<LongTapButton>();
@@ -82,7 +82,7 @@ public static class SandboxControlsLayout
     private static UiButton Button(UiElement parent, string name, string text, float x, float y)
     {
         var b = parent.Add(new UiButton(text, name) { Color = SandboxButtonColor, CornerRadius = 45 });
-        b.Place(UiAnchor.Left, x, y, 90, 90);
+        b.Place(UiAnchor.Right, x, y, 90, 90);
         b.Label.FontSize = 17;
         return b;
     }
@@ -93,7 +93,7 @@ public static class SandboxControlsLayout
         window.inventaryWidgetScript = widget;
 
         var open = group.Add(new UiButton("ITEMS", "mainCallBtn") { Color = new Color(0.95f, 0.62f, 0.2f, 0.85f), CornerRadius = 12 });
-        open.Place(UiAnchor.TopLeft, 220, 16, 120, 56);
+        open.Place(UiAnchor.TopLeft, 852, 16, 100, 52);
         open.OnClick += widget.Show;
         widget.mainCallBtn = open;
         window.inventaryMainBtn = open;

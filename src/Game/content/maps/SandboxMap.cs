@@ -34,7 +34,7 @@ public static class SandboxMap
 
     private static readonly Color GrassA = new(0.46f, 0.74f, 0.34f);
     private static readonly Color GrassB = new(0.52f, 0.8f, 0.38f);
-    private static readonly Color Paving = new(0.82f, 0.8f, 0.74f);
+    private static readonly Color Paving = new(0.7f, 0.66f, 0.6f);
     private static readonly Color PavingTrim = new(0.95f, 0.78f, 0.36f);
     private static readonly Color Earth = new(0.58f, 0.46f, 0.32f);
     private static readonly Color Rock = new(0.6f, 0.6f, 0.66f);

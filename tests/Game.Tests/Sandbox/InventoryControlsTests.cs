@@ -1,0 +1,114 @@
+using System.Numerics;
+using Jetbrawl.Engine;
+using Jetbrawl.Game.Content;
+using Jetbrawl.Game.UI;
+
+namespace Jetbrawl.Game.Tests.Sandbox;
+
+/// <summary>The inventory widget and the object controls of the in-match window, played without a room.</summary>
+public sealed class InventoryControlsTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("jetbrawl-widget-").FullName;
+    private readonly EngineContext ctx;
+    private readonly SettingsStore store;
+    private readonly GameWindow window;
+    private readonly PlayerInventaryManager hands;
+
+    public InventoryControlsTests()
+    {
+        Log.Echo = false;
+        MultiplayerController.gameType = GameMode.Sandbox;
+        ctx = EngineContext.CreateAndMakeCurrent("widget");
+        store = SettingsStore.Open(Path.Combine(folder, "settings.db"));
+        ctx.SetService(store);
+        PhysicsWorld.Ensure();
+        GameContent.RegisterAll(ctx);
+        ProgressionSetup.Ensure();
+        window = GameWindowLayout.Build(new GameObject("GameWindow"));
+        var floor = new GameObject("Floor");
+        floor.Transform.Position = new Vector3(0, -0.5f, 0);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(80, 1, 80);
+        hands = ctx.Templates.Instantiate(CharacterTemplates.Default, Vector3.Zero, Quaternion.Identity).GetComponent<PlayerInventaryManager>()!;
+        window.inventaryWidgetScript!.inventoryManager = hands;
+        EngineLoop.RunFrames(ctx, 2);
+    }
+
+    public void Dispose()
+    {
+        ctx.Shutdown();
+        store.Dispose();
+        MultiplayerController.gameType = GameMode.PvP;
+        Directory.Delete(folder, recursive: true);
+    }
+
+    private InventaryWidget Widget => window.inventaryWidgetScript!;
+
+    [Fact]
+    public void Opening_twice_keeps_the_tabs_made_the_first_time_and_the_second_press_closes_it()
+    {
+        Widget.Show();
+        Assert.True(Widget.IsOpen);
+        var tabs = Widget.tabs.ToList();
+        Assert.Equal(DataModel.instance!.InventoryCategories.Length, tabs.Count);
+        Assert.Equal(DataModel.instance.InventoryCategories[0].items.Count, Widget.items!.Count);
+        Widget.Show();
+        Assert.False(Widget.IsOpen);
+        Assert.Equal(tabs, Widget.tabs);
+        tabs[2].button.SimulateClick();
+        Assert.Equal("Buildings", Widget.CurrentCategory!.name);
+    }
+
+    [Fact]
+    public void A_locked_item_does_nothing_and_a_quick_second_press_waits_for_the_cover_to_lift()
+    {
+        Widget.Show();
+        Widget.CreateItems(DataModel.instance!.InventoryCategories.First(c => c.categoryType == InventoryCategoryType.Vehicles));
+        var locked = Widget.items!.First(i => i.IsLocked);
+        locked.button.SimulateClick();
+        Assert.False(Widget.loadingLockPanel!.Visible);
+        Assert.Equal(PlayerInventaryManager.NoPendingName, hands.myCurrentCreatingObjPrfName);
+
+        Widget.CreateItems(DataModel.instance.InventoryCategories[0]);
+        Widget.items![0].button.SimulateClick();
+        Assert.True(Widget.loadingLockPanel.Visible);
+        int crates = SandboxObjects.All().Count;
+        Assert.Equal(1, crates);
+        Widget.Show();
+        Widget.items![1].button.SimulateClick();
+        Assert.Equal(1, SandboxObjects.All().Count);
+        double pressed = Time.timeAsDouble;
+        Assert.True(EngineLoop.RunUntil(ctx, () => !Widget.loadingLockPanel.Visible, 200));
+        Assert.InRange(Time.timeAsDouble - pressed, InventaryWidget.SpawnLockSeconds - 0.05, InventaryWidget.SpawnLockSeconds + 0.1);
+    }
+
+    [Fact]
+    public void A_drag_of_100_pixels_turns_the_held_object_by_minus_20_5_degrees_and_vertical_drags_do_nothing()
+    {
+        var crate = ctx.Templates.Instantiate("Crate", new Vector3(0, 0, 3), Quaternion.Identity).GetComponent<InventoryObject>()!;
+        hands.currentItemObject = crate;
+        hands.SetRotationDelta(new Vector2(100, 0));
+        Assert.Equal(360 - 20.5f, crate.Transform.EulerAngles.Y, 2);
+        hands.SetRotationDelta(new Vector2(0, 300));
+        Assert.Equal(360 - 20.5f, crate.Transform.EulerAngles.Y, 2);
+    }
+
+    [Fact]
+    public void The_sandbox_controls_start_with_only_select_shown()
+    {
+        var c = window.inventoryInputController!;
+        Assert.True(window.sandboxControls!.Visible);
+        Assert.True(c.selectItemBtn!.Visible);
+        Assert.False(c.deselectItemBtn!.Visible);
+        Assert.False(c.removeItemBtn!.Visible);
+        Assert.False(c.rotationPanel!.Visible);
+    }
+
+    [Fact]
+    public void An_object_with_an_empty_template_name_reports_its_own_name_without_clone_marks_or_spaces()
+    {
+        var go = new GameObject("Rubber Duck(Clone)");
+        var item = go.AddComponent<InventoryObject>();
+        Assert.Equal("RubberDuck", item.prefabName);
+        Assert.Equal(InventoryObject.DefaultSize, item.Size);
+    }
+}

@@ -1,0 +1,166 @@
+using System.Numerics;
+using Jetbrawl.Engine;
+using Jetbrawl.Game.Content;
+
+namespace Jetbrawl.Game.Tests.Sandbox;
+
+/// <summary>Saved worlds in a real settings file of the test's own.</summary>
+public sealed class SavedGameTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("jetbrawl-saves-").FullName;
+    private readonly EngineContext ctx;
+    private readonly SettingsStore store;
+
+    public SavedGameTests()
+    {
+        Log.Echo = false;
+        ctx = EngineContext.CreateAndMakeCurrent("saves");
+        store = SettingsStore.Open(Path.Combine(folder, "settings.db"));
+        ctx.SetService(store);
+        PhysicsWorld.Ensure();
+        SandboxTemplates.Register(ctx);
+    }
+
+    public void Dispose()
+    {
+        ctx.Shutdown();
+        store.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    private static InventoryItem Record(string prefab, Vector3 pos, Vector3 rot, byte cat = 0, byte id = 0) =>
+        new() { _prefabName = prefab, pos = pos, rot = rot, categoryId = cat, id = id };
+
+    [Fact]
+    public void A_world_is_written_in_the_stored_shape_with_a_comma_after_every_object()
+    {
+        var json = GameSavingManager.BuildJson("Fort game_03:04:05", "Sandbox",
+            [Record("Crate", new Vector3(10.5f, 0, -3.25f), new Vector3(0, 90, 0), 0, 0), Record("Tree", new Vector3(1E-06f, 2, 3), Vector3.Zero, 0, 9)]);
+        Assert.Equal(
+            "{ \"scene_name\": \"Sandbox\",\"custom_game_title\": \"Fort game_03:04:05\",\"objects\": [" +
+            "{\"catId\": 0,\"id\": 0,\"prefab\": \"Crate\",\"px\": 10.5,\"py\": 0,\"pz\": -3.25,\"rx\": 0,\"ry\": 90,\"rz\": 0}," +
+            "{\"catId\": 0,\"id\": 9,\"prefab\": \"Tree\",\"px\": 1E-06,\"py\": 2,\"pz\": 3,\"rx\": 0,\"ry\": 0,\"rz\": 0},]}", json);
+        Assert.EndsWith("\"objects\": []}", GameSavingManager.BuildJson("Empty", "Sandbox", []));
+    }
+
+    [Fact]
+    public void A_title_with_quotes_is_escaped_and_reads_back_unchanged()
+    {
+        const string title = "He said \"hi\" \\ game_01:02:03";
+        Assert.True(GameSavingManager.SaveGame(title, "Sandbox", [Record("Crate", Vector3.One, Vector3.Zero)]));
+        var info = GameSavingManager.GetSavedGame(title);
+        Assert.Equal(title, info.gameTitle);
+        Assert.Single(info.items!);
+    }
+
+    [Fact]
+    public void Live_objects_are_saved_at_their_place_and_read_back_with_their_catalogue_identity()
+    {
+        var crate = ctx.Templates.Instantiate("Crate", new Vector3(3, 0.5f, -7.25f), Quat.Euler(0, 270, 0)).GetComponent<InventoryObject>()!;
+        var house = ctx.Templates.Instantiate("SmallHouse", new Vector3(-20, 0, 15), Quat.Euler(0, 45, 0)).GetComponent<InventoryObject>()!;
+        Assert.True(GameSavingManager.SaveGame("World game_10:00:00", "Sandbox", [crate, house]));
+
+        var info = GameSavingManager.GetSavedGame("World game_10:00:00");
+        Assert.Equal("Sandbox", info.sceneName);
+        Assert.Equal(["Crate", "SmallHouse"], info.items!.Select(i => i.prefabName));
+        Assert.Equal((byte)2, info.items![1].categoryId);
+        Assert.Equal(Vector3.Zero, info.items[0].pos - new Vector3(3, 0.5f, -7.25f));
+        Assert.Equal(270, info.items[0].rot.Y, 2);
+        Assert.Equal(45, info.items[1].rot.Y, 2);
+    }
+
+    [Fact]
+    public void Titles_are_listed_in_save_order_and_removing_one_keeps_the_others()
+    {
+        foreach (var t in new[] { "T1", "T2", "T3" }) Assert.True(GameSavingManager.SaveGame(t, "Sandbox", []));
+        Assert.Equal("T1|||T2|||T3", store.GetString(StorageController.AllGameTitlesKey));
+        GameSavingManager.RemoveGame("T2");
+        Assert.Equal("T1|||T3", store.GetString(StorageController.AllGameTitlesKey));
+        Assert.False(store.HasKey("T2"));
+        Assert.True(store.HasKey("T1"));
+        GameSavingManager.RemoveGame("T1");
+        GameSavingManager.RemoveGame("T3");
+        Assert.Equal("", store.GetString(StorageController.AllGameTitlesKey));
+        Assert.Empty(GameSavingManager.GetSavedGamesList());
+    }
+
+    [Fact]
+    public void Saving_one_title_twice_lists_it_twice_and_one_removal_clears_both_and_the_world()
+    {
+        GameSavingManager.SaveGame("Twice", "Sandbox", [Record("Crate", Vector3.Zero, Vector3.Zero)]);
+        GameSavingManager.SaveGame("Twice", "Sandbox", [Record("Barrel", Vector3.Zero, Vector3.Zero)]);
+        Assert.Equal(["Twice", "Twice"], GameSavingManager.GetSavedGamesList());
+        Assert.Equal("Barrel", GameSavingManager.GetSavedGame("Twice").items!.Single().prefabName);
+        GameSavingManager.RemoveGame("Twice");
+        Assert.Empty(GameSavingManager.GetSavedGamesList());
+        Assert.False(store.HasKey("Twice"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("a|||b")]
+    [InlineData("Currency")]
+    [InlineData("all_game_titles")]
+    public void A_title_that_cannot_name_a_world_is_refused_and_nothing_is_written(string title)
+    {
+        store.SetInt("Currency", 250);
+        GameSavingManager.SaveGame("Kept", "Sandbox", []);
+        Assert.False(GameSavingManager.SaveGame(title, "Sandbox", [Record("Crate", Vector3.Zero, Vector3.Zero)]));
+        Assert.NotEmpty(GameSavingManager.LastError);
+        Assert.Equal(250, store.GetInt("Currency"));
+        Assert.Equal(["Kept"], GameSavingManager.GetSavedGamesList());
+    }
+
+    [Fact]
+    public void Removing_a_title_that_is_not_listed_deletes_no_setting()
+    {
+        store.SetInt("Currency", 250);
+        GameSavingManager.RemoveGame("Currency");
+        Assert.Equal(250, store.GetInt("Currency"));
+    }
+
+    [Theory]
+    [InlineData("not json at all")]
+    [InlineData("{ \"scene_name\": \"Sandbox\",\"objects\": [{\"catId\": 0,")]
+    [InlineData("{ \"scene_name\": \"Sandbox\",\"custom_game_title\": \"x\",\"objects\": [{\"catId\": \"zero\"}]}")]
+    public void A_damaged_world_gives_a_clear_message_and_the_other_worlds_stay(string text)
+    {
+        GameSavingManager.SaveGame("Good", "Sandbox", [Record("Crate", Vector3.Zero, Vector3.Zero)]);
+        GameSavingManager.AddNewGameTitle("Bad");
+        store.SetString("Bad", text);
+
+        var bad = GameSavingManager.GetSavedGame("Bad");
+        Assert.Null(bad.items);
+        Assert.Contains("damaged", GameSavingManager.LastError);
+        Assert.Equal(text, store.GetString("Bad"));
+        Assert.Single(GameSavingManager.GetSavedGame("Good").items!);
+        Assert.Equal(["Good", "Bad"], GameSavingManager.GetSavedGamesList());
+    }
+
+    [Fact]
+    public void A_listed_title_without_a_world_reads_as_nothing_to_restore()
+    {
+        GameSavingManager.AddNewGameTitle("Ghost");
+        var info = GameSavingManager.GetSavedGame("Ghost");
+        Assert.Null(info.items);
+        Assert.NotEmpty(GameSavingManager.LastError);
+    }
+
+    [Fact]
+    public void The_title_list_is_in_the_main_file_as_soon_as_it_is_added()
+    {
+        GameSavingManager.AddNewGameTitle("Flushed");
+        // Only the main database file, without its write-ahead log: what a crash right now would leave.
+        var copy = Path.Combine(folder, "copy.db");
+        File.Copy(store.FilePath, copy);
+        using var reopened = SettingsStore.Open(copy);
+        Assert.Equal("Flushed", reopened.GetString(StorageController.AllGameTitlesKey));
+    }
+
+    [Fact]
+    public void The_save_panel_titles_a_world_with_the_name_and_the_time_on_a_twelve_hour_clock()
+    {
+        Assert.Equal("Fort game_03:04:05", SaveGamePanel.TitleFor("Fort", new DateTime(2026, 1, 2, 15, 4, 5)));
+        Assert.Equal("Fort game_12:00:09", SaveGamePanel.TitleFor("Fort", new DateTime(2026, 1, 2, 0, 0, 9)));
+    }
+}
