@@ -150,9 +150,8 @@ public sealed class RoomControllerTests : IDisposable
     public void A_room_whose_map_is_not_in_this_build_is_left_instead_of_stranding_the_player()
     {
         var host = InLobby("host");
-        // Any map whose scene this build does not register (more maps get built over time).
-        var missing = host.Run(() => Enum.GetValues<MapID>().First(m => !EngineContext.Current.Scenes.Contains(m.ToString())));
-        host.Run(() => { MultiplayerController.instance!.selectedMapID = (int)missing; MultiplayerController.instance!.CreateRoom("unbuilt", 8, ""); return 0; });
+        var missing = Enum.GetValues<MapID>().First(m => !GameContent.Maps.ContainsKey(m));
+        host.Run(() => { MultiplayerController.instance!.selectedMapID = (int)missing; MultiplayerController.instance!.CreateRoom("missing", 8, ""); return 0; });
         ThreadedPlayer.Until(() => host.Run(() => Log.Contains($"The map {missing} is not in this build")), "the missing map is reported");
         ThreadedPlayer.Until(() => host.Run(() => !Network.InRoom && Network.IsConnected), "the room is left, the connection kept");
     }
