@@ -70,6 +70,7 @@ public sealed class GameInputController : Behaviour, IJoystickListener
     private Coroutine? jumpRoutine;
     private CharacterMotor? subscribedPlayer;
     private bool rightDragging;
+    private bool pausePressTakenByField, keyboardTakenLastFrame;
     private float rightDownTime, rightTravel;
 
     private static CharacterMotor? OurPlayer => GameController.instance?.OurPlayer is { IsRemoved: false } p ? p : null;
@@ -123,8 +124,14 @@ public sealed class GameInputController : Behaviour, IJoystickListener
 
     private void KeyboardChecks()
     {
-        if (KeyboardTaken) return;
-        if (InputMap.GetUp("Pause")) TogglePause();
+        // Pause acts on the key's release. An Escape pressed while a text field had the keyboard closed that
+        // field (the interface handles keys before this runs, so the field is already gone on the press's frame):
+        // its release must not pause as well.
+        bool taken = KeyboardTaken;
+        if (InputMap.GetDown("Pause")) pausePressTakenByField = taken || keyboardTakenLastFrame;
+        keyboardTakenLastFrame = taken;
+        if (taken) return;
+        if (InputMap.GetUp("Pause") && !pausePressTakenByField) TogglePause();
         if (InputMap.GetDown("Jump")) OnJumpBtn();
         if (InputMap.GetUp("Jump")) OnJumpBtnUp();
         if (IsMobile) return;

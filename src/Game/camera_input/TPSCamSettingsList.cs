@@ -8,10 +8,14 @@ public sealed class TPSCamSettingsList : Behaviour
     /// <summary>The records, set by the template.</summary>
     public TPSCamSettings[] camSettingsList = [];
 
-    /// <summary>The framings a character gets when its template sets none: a normal view 3 m behind the shoulder and a near one at 1.6 m.</summary>
+    /// <summary>
+    /// The framings a character gets when its template sets none: a normal view 3 m behind the shoulder and a near
+    /// one at 2.2 m. The near one is the first a player sees; closer than about 2 m, with the shoulder this far out,
+    /// the character's head and back fill the left of the view.
+    /// </summary>
     public static TPSCamSettings[] DefaultCharacterSettings() =>
     [
         new TPSCamSettings { mode = CamMode.TPSnormal, normalDistanceFromPivotToCamera = 3f, pivotShoulderLength = 0.75f, pivotHeight = 1.7f },
-        new TPSCamSettings { mode = CamMode.TPSnear, normalDistanceFromPivotToCamera = 1.6f, pivotShoulderLength = 0.9f, pivotHeight = 1.58f },
+        new TPSCamSettings { mode = CamMode.TPSnear, normalDistanceFromPivotToCamera = 2.2f, pivotShoulderLength = 0.65f, pivotHeight = 1.6f },
     ];
 }

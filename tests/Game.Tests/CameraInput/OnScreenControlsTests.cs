@@ -126,6 +126,23 @@ public sealed class OnScreenControlsTests : IDisposable
     }
 
     [Fact]
+    public void Escape_that_closes_the_chat_field_does_not_open_the_pause_panel()
+    {
+        scene.Press(KeyCode.T);
+        scene.Release(KeyCode.T);
+        Assert.True(scene.Window.IsChatOpen);
+        scene.Press(KeyCode.Escape);
+        Assert.False(scene.Window.IsChatOpen);
+        scene.Release(KeyCode.Escape);
+        scene.Step(2);
+        Assert.False(scene.Window.PausePanel!.Visible);
+        // The next Escape pauses as usual.
+        scene.Press(KeyCode.Escape);
+        scene.Release(KeyCode.Escape);
+        Assert.True(scene.Window.PausePanel.Visible);
+    }
+
+    [Fact]
     public void A_press_on_a_button_is_not_a_press_on_the_open_view()
     {
         var at = ScreenPointOf("grenadeBtn");
