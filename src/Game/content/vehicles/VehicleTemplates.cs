@@ -61,9 +61,11 @@ public static class VehicleTemplates
     {
         foreach (var spec in All) ctx.Templates.Register(spec.Id, go => Build(go, spec));
         foreach (var wheel in WheelCatalogue.All) ctx.Templates.Register(wheel.prefab, go => WheelModels.Fill(go, wheel.type));
+        AirAndHorseTemplates.Register(ctx);
     }
 
-    private static void Build(GameObject go, CarTemplateSpec spec)
+    /// <summary>Builds a wheeled vehicle from <paramref name="spec"/>; <paramref name="addController"/> adds a special car kind.</summary>
+    internal static void Build(GameObject go, CarTemplateSpec spec, Func<GameObject, CarController>? addController = null)
     {
         go.Layer = Layers.Vehicle;
         go.Tag = "Vehicle";
@@ -96,7 +98,8 @@ public static class VehicleTemplates
         assist.engineAudioSource = engine;
         go.AddComponent<SmoothMove>();
 
-        CarController car = spec.Kind == VehicleType.Moto ? go.AddComponent<MotoController>() : go.AddComponent<CarController>();
+        CarController car = addController?.Invoke(go)
+            ?? (spec.Kind == VehicleType.Moto ? go.AddComponent<MotoController>() : go.AddComponent<CarController>());
         car.vehicleType = spec.Kind;
         car.maxHP = spec.MaxHp;
         car.carInfo = new CarInfo { id = spec.Id, name = spec.Name, maxSpeed = spec.MaxSpeed, wheelType = spec.Wheel, wheelWidth = spec.WheelWidth, power = spec.MotorForce / 100f };
@@ -141,7 +144,7 @@ public static class VehicleTemplates
         return pivots;
     }
 
-    private static Transform Child(Transform parent, string name, Vector3 localPosition)
+    internal static Transform Child(Transform parent, string name, Vector3 localPosition)
     {
         var t = new GameObject(name).Transform;
         t.SetParent(parent, false);
