@@ -59,37 +59,37 @@ public static class VehicleTemplates
     /// <summary>Registers every vehicle template and the catalogue's wheel templates with <paramref name="ctx"/>.</summary>
     public static void Register(EngineContext ctx)
     {
-        foreach (var spec in All) ctx.Templates.Register(spec.Id, go => Build(go, spec));
+        foreach (var design in All) ctx.Templates.Register(design.Id, go => Build(go, design));
         foreach (var wheel in WheelCatalogue.All) ctx.Templates.Register(wheel.prefab, go => WheelModels.Fill(go, wheel.type));
         AirAndHorseTemplates.Register(ctx);
     }
 
-    /// <summary>Builds a wheeled vehicle from <paramref name="spec"/>; <paramref name="addController"/> adds a special car kind.</summary>
-    internal static void Build(GameObject go, CarTemplateSpec spec, Func<GameObject, CarController>? addController = null)
+    /// <summary>Builds a wheeled vehicle from <paramref name="design"/>; <paramref name="addController"/> adds a special car kind.</summary>
+    internal static void Build(GameObject go, CarTemplateSpec design, Func<GameObject, CarController>? addController = null)
     {
         go.Layer = Layers.Vehicle;
         go.Tag = "Vehicle";
         go.AddComponent<NetworkView>().ownershipTransfer = OwnershipOption.Takeover;
         var rb = go.AddComponent<Rigidbody>();
-        rb.Mass = spec.Mass;
+        rb.Mass = design.Mass;
         rb.AngularDrag = 0.8f;
         var body = go.AddComponent<BoxCollider>();
-        body.Center = new Vector3(0, spec.Clearance + spec.BodySize.Y / 2, 0);
-        body.Size = spec.BodySize;
+        body.Center = new Vector3(0, design.Clearance + design.BodySize.Y / 2, 0);
+        body.Size = design.BodySize;
 
         var model = Child(go.Transform, "Model", Vector3.Zero);
         var mb = new MeshBuilder();
-        spec.Body(mb);
-        MeshRenderer.On(model.GameObject, mb.ToMesh(spec.Id), new Material(Color.White, spec.Id));
+        design.Body(mb);
+        MeshRenderer.On(model.GameObject, mb.ToMesh(design.Id), new Material(Color.White, design.Id));
 
         var kit = go.AddComponent<WheelVehicleController>();
-        kit.motorForce = spec.MotorForce;
-        kit.uprightStiffness = spec.Upright;
-        float mountY = spec.TireRadius + SuspensionTravel - RestCompression;
-        var front = Wheels(go.Transform, "Front", spec, spec.FrontAxle, mountY, front: true);
-        var back = Wheels(go.Transform, "Back", spec, spec.BackAxle, mountY, front: false);
+        kit.motorForce = design.MotorForce;
+        kit.uprightStiffness = design.Upright;
+        float mountY = design.TireRadius + SuspensionTravel - RestCompression;
+        var front = Wheels(go.Transform, "Front", design, design.FrontAxle, mountY, front: true);
+        var back = Wheels(go.Transform, "Back", design, design.BackAxle, mountY, front: false);
 
-        var wheelPivot = Child(go.Transform, "WheelPivot", new Vector3(0, spec.TireRadius, 0));
+        var wheelPivot = Child(go.Transform, "WheelPivot", new Vector3(0, design.TireRadius, 0));
         var assist = go.AddComponent<CarCloneAssist>();
         assist.wheelPivot = wheelPivot;
         var engine = go.AddComponent<AudioSource>();
@@ -99,42 +99,42 @@ public static class VehicleTemplates
         go.AddComponent<SmoothMove>();
 
         CarController car = addController?.Invoke(go)
-            ?? (spec.Kind == VehicleType.Moto ? go.AddComponent<MotoController>() : go.AddComponent<CarController>());
-        car.vehicleType = spec.Kind;
-        car.maxHP = spec.MaxHp;
-        car.carInfo = new CarInfo { id = spec.Id, name = spec.Name, maxSpeed = spec.MaxSpeed, wheelType = spec.Wheel, wheelWidth = spec.WheelWidth, power = spec.MotorForce / 100f };
-        car.camFollowSettings = spec.Camera;
+            ?? (design.Kind == VehicleType.Moto ? go.AddComponent<MotoController>() : go.AddComponent<CarController>());
+        car.vehicleType = design.Kind;
+        car.maxHP = design.MaxHp;
+        car.carInfo = new CarInfo { id = design.Id, name = design.Name, maxSpeed = design.MaxSpeed, wheelType = design.Wheel, wheelWidth = design.WheelWidth, power = design.MotorForce / 100f };
+        car.camFollowSettings = design.Camera;
         car.FrontWheelPivots = front;
         car.BackWheelPivots = back;
         car.bodyCollider = body;
-        car.PlayerPlacePivot = Child(go.Transform, Vehicle.SeatName, spec.Seat);
-        car.FumePivot = Child(go.Transform, "FumePivot", new Vector3(0, spec.Clearance + spec.BodySize.Y * 0.8f, spec.BodySize.Z * 0.35f));
-        car.hudPivot = Child(go.Transform, "HudPivot", new Vector3(0, spec.Clearance + spec.BodySize.Y + 1.2f, 0));
+        car.PlayerPlacePivot = Child(go.Transform, Vehicle.SeatName, design.Seat);
+        car.FumePivot = Child(go.Transform, "FumePivot", new Vector3(0, design.Clearance + design.BodySize.Y * 0.8f, design.BodySize.Z * 0.35f));
+        car.hudPivot = Child(go.Transform, "HudPivot", new Vector3(0, design.Clearance + design.BodySize.Y + 1.2f, 0));
 
-        SandboxTemplates.AddVehicleItem(go, spec.Id, spec.Kind == VehicleType.Moto);
+        SandboxTemplates.AddVehicleItem(go, design.Id, design.Kind == VehicleType.Moto);
 
-        var sensor = Child(go.Transform, VehicleSensor.TagOf(spec.Kind), new Vector3(0, 1f, 0)).GameObject;
-        sensor.Tag = VehicleSensor.TagOf(spec.Kind);
+        var sensor = Child(go.Transform, VehicleSensor.TagOf(design.Kind), new Vector3(0, 1f, 0)).GameObject;
+        sensor.Tag = VehicleSensor.TagOf(design.Kind);
         sensor.Layer = Layers.Trigger;
         var trigger = sensor.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
-        trigger.Size = new Vector3(spec.BodySize.X + 2.4f, 2f, spec.BodySize.Z + 1.2f);
+        trigger.Size = new Vector3(design.BodySize.X + 2.4f, 2f, design.BodySize.Z + 1.2f);
     }
 
     // A motorbike has one wheel per axle on the centre line; a car has a left and a right one (left first).
-    private static Transform[] Wheels(Transform root, string axle, CarTemplateSpec spec, float z, float mountY, bool front)
+    private static Transform[] Wheels(Transform root, string axle, CarTemplateSpec design, float z, float mountY, bool front)
     {
-        var sides = spec.HalfTrack <= 0 ? new[] { 0f } : new[] { -spec.HalfTrack, spec.HalfTrack };
+        var sides = design.HalfTrack <= 0 ? new[] { 0f } : new[] { -design.HalfTrack, design.HalfTrack };
         var pivots = new Transform[sides.Length];
         for (int i = 0; i < sides.Length; i++)
         {
             var pivot = Child(root, $"{axle}Wheel{i}", new Vector3(sides[i], mountY, z));
             var node = Child(pivot, "Wheel", Vector3.Zero);
             var wheel = node.GameObject.AddComponent<VehicleWheel>();
-            wheel.tireRadius = spec.TireRadius;
+            wheel.tireRadius = design.TireRadius;
             wheel.suspensionDistance = SuspensionTravel;
             wheel.steerable = front;
-            wheel.driven = !front || spec.Kind == VehicleType.Car && spec.Mass > 1500f;
+            wheel.driven = !front || design.Kind == VehicleType.Car && design.Mass > 1500f;
             wheel.handbraked = !front;
             var rim = Child(node, "rim", new Vector3(0, -(SuspensionTravel - RestCompression), 0));
             // The wheel model's axle is its forward axis: rims face outward, left ones mirrored.
