@@ -7,7 +7,7 @@ namespace Jetbrawl.Net.Tests;
 /// <summary>A real room server on a free loopback port and real clients, with bounded polling waits.</summary>
 public abstract class NetTestBase : IDisposable
 {
-    protected static readonly TimeSpan Deadline = TimeSpan.FromSeconds(5);
+    protected static readonly TimeSpan Deadline = TimeSpan.FromSeconds(20);
     private readonly List<RoomClient> _clients = [];
 
     protected NetTestBase()

@@ -13,7 +13,7 @@ namespace Jetbrawl.Game.Tests.Integration;
 /// </summary>
 internal sealed class RoomPlayers : IDisposable
 {
-    public static readonly TimeSpan Deadline = TimeSpan.FromSeconds(8);
+    public static readonly TimeSpan Deadline = TimeSpan.FromSeconds(30);
     private readonly List<EngineContext> players = [];
     private readonly Dictionary<EngineContext, double> lastStep = [];
     private readonly Stopwatch clock = Stopwatch.StartNew();

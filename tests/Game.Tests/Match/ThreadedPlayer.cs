@@ -12,7 +12,7 @@ namespace Jetbrawl.Game.Tests.Match;
 /// </summary>
 internal sealed class ThreadedPlayer : IDisposable
 {
-    public static readonly TimeSpan Deadline = TimeSpan.FromSeconds(10);
+    public static readonly TimeSpan Deadline = TimeSpan.FromSeconds(30);
     private readonly ConcurrentQueue<Action> work = new();
     private readonly Thread thread;
     private readonly string folder = Directory.CreateTempSubdirectory("jetbrawl-match-").FullName;

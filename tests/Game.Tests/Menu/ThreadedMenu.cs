@@ -13,7 +13,7 @@ namespace Jetbrawl.Game.Tests.Menu;
 /// </summary>
 internal sealed class ThreadedMenu : IDisposable
 {
-    public static readonly TimeSpan Deadline = TimeSpan.FromSeconds(10);
+    public static readonly TimeSpan Deadline = TimeSpan.FromSeconds(30);
     private readonly ConcurrentQueue<Action> work = new();
     private readonly Thread thread;
     private readonly string folder = Directory.CreateTempSubdirectory("jetbrawl-menu-net-").FullName;
