@@ -102,11 +102,13 @@ public static class Proto01Map
         BuildVehicles();
     }
 
-    /// <summary>Where the map's vehicles park: a sedan and a pickup on open floor either side of the plinth, facing across the yard.</summary>
+    /// <summary>Where the map's vehicles park: a sedan and a pickup on open floor either side of the plinth, facing across the yard; a helicopter in the open south-east quarter and a horse by the west ledge.</summary>
     public static readonly MapVehicleSpawner.Spot[] VehicleSpots =
     [
         new(VehicleTemplates.Sedan, new Vector3(-11, 0.05f, -9), 90f),
         new(VehicleTemplates.Pickup, new Vector3(11, 0.05f, 9), 270f),
+        new(AirAndHorseTemplates.Helicopter, new Vector3(23, 0.05f, -17), 0f),
+        new(AirAndHorseTemplates.Horse, new Vector3(-20, 0.05f, -4), 90f),
     ];
 
     private static void BuildVehicles() =>
