@@ -21,6 +21,7 @@ public static class GameContent
         [MapID.Port] = PortMap.Build,
         [MapID.Space] = SpaceMap.Build,
         [MapID.Lava] = LavaMap.Build,
+        [MapID.Castle] = CastleMap.Build,
     };
 
     /// <summary>Registers every map scene and template with <paramref name="ctx"/>.</summary>
