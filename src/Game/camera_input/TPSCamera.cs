@@ -259,6 +259,17 @@ public sealed class TPSCamera : BaseCamera
         Transform.LookAt(pivot.Position);
     }
 
+    /// <summary>
+    /// Starts the orbit looking from <paramref name="spawn"/> toward the middle of the map (maps are laid
+    /// out around the origin), so a player who spawns by a wall first sees the arena, not the wall.
+    /// </summary>
+    public void FaceMapCentre(Vector3 spawn)
+    {
+        var toCentre = new Vector3(-spawn.X, 0, -spawn.Z);
+        if (toCentre.LengthSquared() < 1f) return;
+        startParentAng = MathF.Atan2(toCentre.X, toCentre.Z) * Mathf.Rad2Deg;
+    }
+
     // ---- every frame ----
 
     /// <inheritdoc/>
@@ -267,7 +278,11 @@ public sealed class TPSCamera : BaseCamera
         if (currentSettings == null) return;
         if (ourPlayer == null || ourPlayer.IsRemoved) ourPlayer = GameController.instance?.OurPlayer;
         if (ourPlayer == null) return;
-        if (!IsSetUp) SetUp();
+        if (!IsSetUp)
+        {
+            SetUp();
+            FaceMapCentre(ourPlayer.Transform.Position);
+        }
         var drag = GameInputController.instance?.mouseDelta ?? Vector2.Zero;
         Follow(ourPlayer.Transform.Position, drag, Time.deltaTime, Input.screenSize.X, ourPlayer.GameObject);
         var window = GameWindow.instance;

@@ -91,6 +91,9 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     /// <summary>Team, from instantiation data.</summary>
     public TeamID myTeam = TeamID.None;
 
+    /// <summary>The bodyguard this character called (its owner's machine only), or null.</summary>
+    public Bodyguard? myBodyguard;
+
     /// <summary>Aim point set by the third-person camera.</summary>
     public Vector3 TargetAndLookPoint;
 
@@ -295,6 +298,8 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
         Network.PlayerLeftRoom -= OnPlayerLeftRoom;
         Network.MasterClientSwitched -= OnMasterClientSwitched;
         if (!IsMine) MatchLink.OtherPlayerDisconnected(this);
+        // A bodyguard does not outlive its master.
+        DestroyCurrentBodyguard();
     }
 
     private IEnumerator StartRoutine()
@@ -626,6 +631,68 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     {
         isJetFlying = false;
         myJetPack?.StopEngine();
+    }
+
+    // ---- bodyguard ----
+
+    /// <summary>Distances ahead of and to the left of the character where a called bodyguard appears, metres.</summary>
+    public const float BodyguardAhead = 3f, BodyguardLeft = 2f;
+
+    /// <summary>The current bodyguard, or null.</summary>
+    public Bodyguard? MyBodyguard => myBodyguard is { IsRemoved: false } g ? g : null;
+
+    /// <summary>
+    /// Calls the bought bodyguard <paramref name="guardId"/> into the match (3 m ahead, 2 m to the left, facing
+    /// as the character does), owned by this machine. Refused (null, logged) for a copy of someone else's
+    /// character, an id the catalogue does not list, a bodyguard not bought, or while one is already here.
+    /// </summary>
+    public Bodyguard? CallBodyguard(string guardId)
+    {
+        if (!IsMine)
+        {
+            Log.Warning("Only the player's own character calls a bodyguard");
+            return null;
+        }
+        if (MyBodyguard is { } current)
+        {
+            Log.Info($"You already have a boduguard {current.GameObject.Name}");
+            return null;
+        }
+        var entry = DataModel.instance?.Bodyguards.FirstOrDefault(b => b.id == guardId);
+        var record = entry?.shopItem ?? (BodyguardCatalogue.All.FirstOrDefault(r => r.id == guardId) is { } r ? ShopItem.Create(r) : null);
+        if (record == null)
+        {
+            Log.Error($"No bodyguard '{guardId}' in the catalogue");
+            return null;
+        }
+        if (!record.IsBought)
+        {
+            Log.Warning($"Bodyguard {guardId} is not bought");
+            return null;
+        }
+        string template = entry?.name ?? guardId;
+        var at = Transform.Position + BodyguardAhead * Transform.Forward - BodyguardLeft * Transform.Right;
+        var go = Network.InRoom
+            ? Network.Instantiate(template, at, Transform.Rotation)
+            : Context.Templates.TryInstantiate(template, at, Transform.Rotation);
+        var guard = go?.GetComponent<Bodyguard>();
+        if (guard == null)
+        {
+            Log.Error($"Cannot create bodyguard {template}");
+            if (go != null) Destroy(go);
+            return null;
+        }
+        myBodyguard = guard;
+        guard.SetOwner(this);
+        return guard;
+    }
+
+    /// <summary>Removes the current bodyguard for everyone, if there is one.</summary>
+    public void DestroyCurrentBodyguard()
+    {
+        var guard = MyBodyguard;
+        myBodyguard = null;
+        guard?.DestroySelf();
     }
 
     // ---- vehicles (character side) ----

@@ -100,5 +100,17 @@ public sealed class ArenaScript : Behaviour
     /// <summary>The hidden parking point.</summary>
     public Transform? GetHiddedRespawnPoint() => HiddenPoint;
 
-    private static Transform? Pick(Transform[] points) => points.Length == 0 ? null : points[Rand.Range(0, points.Length)];
+    /// <summary>A point with a character closer than this is taken: spawning there would put two bodies in one place.</summary>
+    public const float TakenPointRadius = 1.5f;
+
+    // Uniform among the points nobody stands on; uniform among all when every point is taken.
+    private static Transform? Pick(Transform[] points)
+    {
+        if (points.Length == 0) return null;
+        var characters = GameObject.FindObjectsOfType<CharacterMotor>();
+        var free = points.Where(p => !characters.Any(c =>
+            Vector3.DistanceSquared(c.Transform.Position, p.Position) < TakenPointRadius * TakenPointRadius)).ToArray();
+        var from = free.Length > 0 ? free : points;
+        return from[Rand.Range(0, from.Length)];
+    }
 }

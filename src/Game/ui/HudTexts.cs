@@ -4,7 +4,7 @@ namespace Jetbrawl.Game.UI;
 public static class HudTexts
 {
     /// <summary>Captions.</summary>
-    public const string Kills = "KILLS", Wave = "WAVE", Players = "PLAYERS", Say = "SAY", Chat = "CHAT",
+    public const string Kills = "KILLS", Wave = "WAVE", Players = "PLAYERS", Say = "SAY", Chat = "CHAT", Guard = "GUARD",
         ChatKeyHint = "T / Enter: chat   Tab: players",
         KillPopup = "KILL  +10", AssistPopup = "ASSIST  +3", RevengePopup = "REVENGE  +12",
         ChoosingSide = "Choosing a side", ChoosingSideHint = "You join the side with fewer players",

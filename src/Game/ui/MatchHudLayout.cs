@@ -38,6 +38,7 @@ public static class MatchHudLayout
         BuildDamage(go, window, main, root);
         BuildKillEvents(go, main);
         BuildChat(go, window, root);
+        BuildBodyguards(go, main);
         BuildPlayersList(go, window, root);
         BuildPause(go, window, root);
         BuildMatchPanels(window, root);
@@ -164,6 +165,34 @@ public static class MatchHudLayout
         widget.killSoundFX = SoundBank.Get(SoundBank.Pickup);
         widget.killAssistSoundFX = SoundBank.Get(SoundBank.UiClick);
         widget.revengeSoundFX = SoundBank.Get(SoundBank.Heal);
+    }
+
+    // ---- bodyguards ----
+
+    private static void BuildBodyguards(GameObject go, UiElement main)
+    {
+        var widget = go.AddComponent<BodyguardsWidget>();
+        var call = main.Add(new UiButton(HudTexts.Guard, "bodyguardCallBtn") { Color = GameWindowLayout.ActionButtonColor, CornerRadius = 8 })
+            .Place(UiAnchor.TopLeft, 396, 16, 96, 38);
+        call.Label.FontSize = 17;
+        widget.callButton = call;
+        var list = main.Add(new UiScrollList("bodyguardsScroll") { Color = Backing, RowHeight = 44, Spacing = 4 })
+            .Place(UiAnchor.TopLeft, 396, 60, 180, 200);
+        widget.scroll = list;
+        widget.scrollContent = list;
+        widget.buttonTemplate = item =>
+        {
+            var b = new UiButton(BodyguardsWidget.DisplayName(item), "Btn_" + item.id) { Color = GameWindowLayout.ActionButtonColor, CornerRadius = 6 };
+            b.Label.FontSize = 18;
+            return b;
+        };
+        var badge = main.Add(new UiButton("", "currentBodyguardIcon") { Color = new Color(0.2f, 0.35f, 0.2f, 0.7f), CornerRadius = 8 })
+            .Place(UiAnchor.TopLeft, 396, 16, 140, 38);
+        badge.Label.FontSize = 16;
+        badge.Label.Color = Gold;
+        widget.currentBodyguardIcon = badge;
+        list.Hide();
+        badge.Hide();
     }
 
     // ---- chat ----

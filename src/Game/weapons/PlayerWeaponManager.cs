@@ -177,10 +177,10 @@ public sealed class PlayerWeaponManager : Behaviour
         return CurrentWeapon.bulletPivots.Length > 0 ? CurrentWeapon.bulletPivots[0].Position : CurrentWeapon.Transform.Position;
     }
 
-    /// <summary>The melee hit of the attack animation, on the owner's copy only (no melee weapon is carried yet).</summary>
+    /// <summary>The melee hit frame of the attack animation: on the owner's copy the held melee weapon strikes.</summary>
     public void ApplyMeleeAttack()
     {
-        // Melee weapons deal their hit here on the owner's copy; the carried arsenal has none yet.
+        if (IsMine && CurrentWeapon is BaseMeleeWeapon melee) melee.ApplyDamege();
     }
 
     /// <summary>

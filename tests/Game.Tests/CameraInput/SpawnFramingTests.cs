@@ -48,6 +48,33 @@ public sealed class SpawnFramingTests : IDisposable
         Assert.True(headPixels < Screen.Y / 7f, $"head {headPixels:F0} px wide");
     }
 
+    [Fact]
+    public void After_spawning_the_camera_looks_toward_the_middle_of_the_map()
+    {
+        var gc = GameController.instance!;
+        for (int i = 0; i < 600 && gc.OurPlayer == null; i++) Step();
+        var player = gc.OurPlayer ?? throw new InvalidOperationException("the offline match made no local character");
+        for (int i = 0; i < 30; i++) Step();
+        var tps = GameObject.FindObjectOfType<TPSCamera>()!;
+        var spawn = player.Transform.Position;
+        var toCentre = Vector3.Normalize(new Vector3(-spawn.X, 0, -spawn.Z));
+        var look = tps.Transform.Forward;
+        var flatLook = Vector3.Normalize(new Vector3(look.X, 0, look.Z));
+        Assert.True(Vector3.Dot(flatLook, toCentre) > 0.95f, $"camera looks {flatLook} from {spawn}, centre is {toCentre}");
+    }
+
+    [Theory]
+    [InlineData(0f, 20f, 180f)]
+    [InlineData(0f, -20f, 0f)]
+    [InlineData(20f, 0f, 270f)]
+    [InlineData(-20f, 0f, 90f)]
+    public void The_start_yaw_faces_the_map_centre_from_any_side(float x, float z, float yaw)
+    {
+        var tps = new GameObject("cam").AddComponent<TPSCamera>();
+        tps.FaceMapCentre(new Vector3(x, 0, z));
+        Assert.Equal(0f, Mathf.DeltaAngle(yaw, tps.startParentAng), 2);
+    }
+
     private void Step()
     {
         ctx.Input.BeginFrame();

@@ -72,4 +72,29 @@ public sealed class Proto01MapTests : IDisposable
         Assert.True(renderers.Count > 100);
         Assert.All(renderers, r => Assert.True(r.IsStatic));
     }
+    [Fact]
+    public void A_respawn_point_someone_stands_on_is_not_chosen_while_another_is_free()
+    {
+        var arena = ArenaScript.instance!;
+        var free = arena.RespawnPoints[^1];
+        foreach (var p in arena.RespawnPoints[..^1])
+            ctx.Templates.Instantiate(CharacterTemplates.Default, p.Position, Quaternion.Identity);
+        for (int i = 0; i < 30; i++) Assert.Same(free, arena.GetRandomRespawnPoint());
+
+        // With every point taken a point is still given.
+        ctx.Templates.Instantiate(CharacterTemplates.Default, free.Position, Quaternion.Identity);
+        Assert.Contains(arena.GetRandomRespawnPoint(), arena.RespawnPoints);
+    }
+
+    [Theory]
+    [InlineData(TeamID.TeamA)]
+    [InlineData(TeamID.TeamB)]
+    public void A_team_point_someone_stands_on_is_not_chosen_while_another_is_free(TeamID team)
+    {
+        var arena = ArenaScript.instance!;
+        var points = team == TeamID.TeamA ? arena.TeanARespawnPoints : arena.TeanBRespawnPoints;
+        foreach (var p in points[1..])
+            ctx.Templates.Instantiate(CharacterTemplates.Default, p.Position + new Vector3(0.5f, 0, 0), Quaternion.Identity);
+        for (int i = 0; i < 30; i++) Assert.Same(points[0], arena.GetRespawnPoint(team));
+    }
 }

@@ -61,11 +61,13 @@ public sealed class WeaponSelectionTests : IDisposable
 
     [Theory]
     [InlineData(0, 1, 1)]
-    [InlineData(6, 1, 0)]
+    [InlineData(-1, 1, 0)]
     [InlineData(3, -1, 2)]
     [InlineData(0, -1, 0)]
     public void Next_weapon_steps_through_the_list_and_wraps_to_the_first(int from, int sign, int expected)
     {
+        // -1 stands for the last weapon carried.
+        if (from < 0) from = WeaponKits.All.Length - 1;
         var m = scene.Spawn(Vector3.Zero);
         m.SelectWeapon((byte)from);
         m.SelectNextWeapon(sign);

@@ -2,7 +2,7 @@ using Jetbrawl.Engine;
 
 namespace Jetbrawl.Game;
 
-/// <summary>Registers the game modes' templates: bots and zombies, flags and the flag score keeper.</summary>
+/// <summary>Registers the game modes' templates: bots and zombies, bodyguards, flags and the flag score keeper.</summary>
 public static class ModeTemplates
 {
     /// <summary>Registers every mode template with <paramref name="ctx"/>.</summary>
@@ -10,5 +10,6 @@ public static class ModeTemplates
     {
         BotTemplates.Register(ctx);
         FlagTemplates.Register(ctx);
+        BodyguardTemplates.Register(ctx);
     }
 }

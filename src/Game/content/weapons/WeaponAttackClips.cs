@@ -46,6 +46,7 @@ public static class WeaponAttackClips
             clip.AddRotationKey(CharacterClips.ArmR, MathF.Min(at + RecoilSeconds * 0.4f, len), kick);
             clip.AddRotationKey(CharacterClips.ArmR, MathF.Min(at + RecoilSeconds, len), aim);
             clip.AddEvent(t, nameof(AnimationsEventsHandler.ShootEvent));
+            if (WeaponKits.IsMelee(kit.Kind)) clip.AddEvent(t, nameof(AnimationsEventsHandler.MeleeAttackEvent));
         }
         clip.AddRotationKey(CharacterClips.ArmR, len, aim);
         clip.AddRotationKey(CharacterClips.ArmL, len, new Vector3(-80, 28, 0));

@@ -18,6 +18,8 @@ namespace Jetbrawl.Game;
 /// <param name="Muzzles">Muzzle points: local position and a sideways fan angle.</param>
 /// <param name="Model">Boxes of the model: centre, size, colour (the barrel points along +z).</param>
 /// <param name="RocketLauncher">Fires one rocket per shot, aimed by the owner and replayed on every copy.</param>
+/// <param name="Kind">Which behaviour the weapon carries (plain gun, melee, flame thrower, launcher).</param>
+/// <param name="Reach">A melee weapon's attack volume: centre and size in the weapon's frame (its blade along +z).</param>
 public sealed record WeaponKit(
     string Id,
     ShootType ShootType,
@@ -30,4 +32,6 @@ public sealed record WeaponKit(
     string Sound,
     (Vector3 pos, float yaw)[] Muzzles,
     (Vector3 center, Vector3 size, Jetbrawl.Engine.Color color)[] Model,
-    bool RocketLauncher = false);
+    bool RocketLauncher = false,
+    WeaponKitKind Kind = WeaponKitKind.Gun,
+    (Vector3 center, Vector3 size)? Reach = null);

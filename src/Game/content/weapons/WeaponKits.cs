@@ -16,7 +16,8 @@ public static class WeaponKits
     public const string WeaponPivot = "WeaponPivot";
 
     private static readonly Color Steel = new(0.32f, 0.34f, 0.38f), Dark = new(0.16f, 0.16f, 0.18f),
-        Wood = new(0.55f, 0.34f, 0.16f), Olive = new(0.36f, 0.42f, 0.22f), Orange = new(0.95f, 0.5f, 0.1f), Sand = new(0.78f, 0.68f, 0.45f);
+        Wood = new(0.55f, 0.34f, 0.16f), Olive = new(0.36f, 0.42f, 0.22f), Orange = new(0.95f, 0.5f, 0.1f), Sand = new(0.78f, 0.68f, 0.45f),
+        Red = new(0.75f, 0.12f, 0.1f), Blade = new(0.8f, 0.82f, 0.86f), Cloth = new(0.9f, 0.88f, 0.8f), Glass = new(0.3f, 0.55f, 0.3f);
 
     private static (Vector3, Vector3, Color) Box(float x, float y, float z, float sx, float sy, float sz, Color c) =>
         (new Vector3(x, y, z), new Vector3(sx, sy, sz), c);
@@ -52,7 +53,54 @@ public static class WeaponKits
             [(new Vector3(0, 0.1f, 0.66f), 0f)],
             [Box(0, 0.1f, 0.15f, 0.16f, 0.16f, 0.95f, Olive), Box(0, 0.1f, 0.6f, 0.19f, 0.19f, 0.06f, Orange),
              Box(0, -0.04f, 0.1f, 0.06f, 0.14f, 0.07f, Dark)], RocketLauncher: true),
+        new("FlameThrower", ShootType.SingleOne, ShootBtnMode.ShootOnDown, false, 0.1f, 0.4f, 4, true, SoundBank.FlameLoop,
+            [(new Vector3(0, 0.06f, 0.62f), 0f)],
+            [Box(0, 0.06f, 0.3f, 0.08f, 0.08f, 0.6f, Steel), Box(0, -0.06f, 0.12f, 0.14f, 0.22f, 0.14f, Red),
+             Box(0, 0.06f, 0.6f, 0.11f, 0.11f, 0.05f, Dark)], Kind: WeaponKitKind.FlameThrower),
+        new("GrenadeGun", ShootType.SingleOne, ShootBtnMode.ShootOnDown, false, 0.8f, 0.8f, 1, false, SoundBank.RocketShot,
+            [(new Vector3(0, 0.07f, 0.5f), 0f)],
+            [Box(0, 0.07f, 0.22f, 0.12f, 0.12f, 0.56f, Olive), Box(0, 0.0f, 0.08f, 0.16f, 0.14f, 0.16f, Dark),
+             Box(0, -0.06f, -0.1f, 0.06f, 0.14f, 0.14f, Wood)], Kind: WeaponKitKind.GrenadeGun),
+        new("ArmGrenadeLauncher", ShootType.SingleOne, ShootBtnMode.ShootOnDown, false, 1f, 1f, 1, false, SoundBank.RocketShot,
+            [(new Vector3(0, 0.1f, 0.34f), 0f)],
+            [Box(0, 0.02f, 0.1f, 0.16f, 0.14f, 0.4f, Dark), Box(0, 0.1f, 0.2f, 0.1f, 0.08f, 0.3f, Steel)],
+            Kind: WeaponKitKind.ArmGrenadeLauncher),
+        new("FireballGun", ShootType.SingleOne, ShootBtnMode.ShootOnDown, false, 1.2f, 1.2f, 1, false, SoundBank.RocketShot,
+            [(new Vector3(0, 0.08f, 0.55f), 0f)],
+            [Box(0, 0.08f, 0.22f, 0.14f, 0.14f, 0.6f, Red), Box(0, 0.08f, 0.53f, 0.18f, 0.18f, 0.06f, Orange),
+             Box(0, -0.04f, 0.08f, 0.06f, 0.14f, 0.07f, Dark)], RocketLauncher: true),
+        new("BoxingGloves", ShootType.SingleOne, ShootBtnMode.ShootOnDown, false, 0.5f, 0.5f, 1, false, SoundBank.MeleeSwing,
+            [(new Vector3(0, 0, 0.1f), 0f)],
+            [Box(0, 0, 0.06f, 0.16f, 0.16f, 0.18f, Red), Box(0, 0, -0.06f, 0.12f, 0.12f, 0.08f, Cloth)],
+            Kind: WeaponKitKind.BoxingGloves, Reach: (new Vector3(0, 0, 0.45f), new Vector3(0.7f, 0.7f, 0.8f))),
+        new("Sword", ShootType.SingleOne, ShootBtnMode.ShootOnDown, false, 0.6f, 0.6f, 1, false, SoundBank.MeleeSwing,
+            [(new Vector3(0, 0, 0.9f), 0f)],
+            [Box(0, 0, 0.55f, 0.03f, 0.1f, 0.9f, Blade), Box(0, 0, 0.08f, 0.05f, 0.24f, 0.05f, Dark),
+             Box(0, 0, -0.04f, 0.04f, 0.04f, 0.18f, Wood)],
+            Kind: WeaponKitKind.Sword, Reach: (new Vector3(0, 0, 0.7f), new Vector3(0.9f, 0.9f, 1.2f))),
+        new("Chainsaw", ShootType.SingleOne, ShootBtnMode.ShootOnDown, false, 0.3f, 0.4f, 2, true, SoundBank.EngineLoop,
+            [(new Vector3(0, 0, 0.8f), 0f)],
+            [Box(0, 0.02f, 0.05f, 0.14f, 0.2f, 0.3f, Orange), Box(0, 0, 0.5f, 0.04f, 0.12f, 0.7f, Blade),
+             Box(0, 0.14f, 0.0f, 0.04f, 0.06f, 0.2f, Dark)],
+            Kind: WeaponKitKind.Chainsaw, Reach: (new Vector3(0, 0, 0.65f), new Vector3(0.8f, 0.8f, 1.1f))),
+        new("BottleGun", ShootType.SingleOne, ShootBtnMode.ShootOnDown, false, 0.8f, 0.8f, 1, false, SoundBank.DryFire,
+            [(new Vector3(0, 0.1f, 0.2f), 0f)],
+            [Box(0, 0.08f, 0.08f, 0.08f, 0.22f, 0.08f, Glass)], Kind: WeaponKitKind.GrenadeGun),
+        new("MolotovGun", ShootType.SingleOne, ShootBtnMode.ShootOnDown, false, 1f, 1f, 1, false, SoundBank.DryFire,
+            [(new Vector3(0, 0.1f, 0.2f), 0f)],
+            [Box(0, 0.08f, 0.08f, 0.08f, 0.22f, 0.08f, Glass), Box(0, 0.22f, 0.08f, 0.03f, 0.08f, 0.03f, Cloth)],
+            Kind: WeaponKitKind.GrenadeGun),
+        new("BarrelBombGun", ShootType.SingleOne, ShootBtnMode.ShootOnDown, false, 1.2f, 1.2f, 1, false, SoundBank.DryFire,
+            [(new Vector3(0, 0.15f, 0.3f), 0f)],
+            [Box(0, 0.1f, 0.12f, 0.26f, 0.34f, 0.26f, Red), Box(0, 0.28f, 0.12f, 0.28f, 0.02f, 0.28f, Dark)],
+            Kind: WeaponKitKind.ArmGrenadeLauncher),
     ];
+
+    /// <summary>True for the kinds that fight hand to hand.</summary>
+    public static bool IsMelee(WeaponKitKind kind) => kind is WeaponKitKind.Sword or WeaponKitKind.Chainsaw or WeaponKitKind.BoxingGloves;
+
+    /// <summary>Projectiles a launcher starts with.</summary>
+    public const int LauncherAmmo = 10;
 
     /// <summary>Rockets a rocket launcher starts with.</summary>
     public const int RocketLauncherAmmo = 12;
@@ -97,7 +145,32 @@ public static class WeaponKits
         sound.Clip = SoundBank.Get(kit.Sound);
         sound.MaxDistance = 80f;
 
-        BaseWeaponScript w = kit.RocketLauncher ? go.AddComponent<MiniRPG>() : go.AddComponent<BaseWeaponScript>();
+        if (kit.Reach is { } reach)
+        {
+            // The attack volume: a trigger on a kinematic body, so it reports props and bodies as well as characters.
+            var volume = new GameObject("MeleeAttackCollider") { Layer = Layers.Trigger };
+            volume.Transform.SetParent(go.Transform, false);
+            var box = volume.AddComponent<BoxCollider>();
+            box.Center = reach.center;
+            box.Size = reach.size;
+            box.IsTrigger = true;
+            var kinematic = volume.AddComponent<Rigidbody>();
+            kinematic.IsKinematic = true;
+            kinematic.UseGravity = false;
+            volume.AddComponent<MeleeAttackCollider>();
+        }
+        BaseWeaponScript w = kit.Kind switch
+        {
+            WeaponKitKind.Sword => go.AddComponent<BaseMeleeWeapon>(),
+            WeaponKitKind.Chainsaw => go.AddComponent<Chainsaw>(),
+            WeaponKitKind.BoxingGloves => go.AddComponent<BoxingGloves>(),
+            WeaponKitKind.FlameThrower => go.AddComponent<FlameThrowerGun>(),
+            WeaponKitKind.GrenadeGun => go.AddComponent<GrenadeGun>(),
+            WeaponKitKind.ArmGrenadeLauncher => go.AddComponent<ArmGrenadeLauncher>(),
+            _ when kit.RocketLauncher => go.AddComponent<MiniRPG>(),
+            _ => go.AddComponent<BaseWeaponScript>(),
+        };
+        if (kit.Kind == WeaponKitKind.Sword) go.AddComponent<MeleeSword>();
         w.shopItem = ShopItem.AddTo(go, kit.Id);
         var def = WeaponCatalogue.All.FirstOrDefault(d => d.id == kit.Id);
         w._gunInfo = def?.CreateGunInfo() ?? new GunInfo { gunId = kit.Id };
@@ -105,6 +178,7 @@ public static class WeaponKits
         w.weaponClass = def?.weaponClass ?? WeaponClass.Gun;
         w.weaponMenuCategory = def?.menuCategory ?? WeaponMenuCategory.Cat1;
         if (kit.RocketLauncher) w.ammo = RocketLauncherAmmo;
+        if (kit.Kind is WeaponKitKind.GrenadeGun or WeaponKitKind.ArmGrenadeLauncher) w.ammo = LauncherAmmo;
         w.shootType = kit.ShootType;
         w.shootBtnMode = kit.ShootBtnMode;
         w.hasSniperMode = kit.HasSniperMode;
@@ -113,6 +187,9 @@ public static class WeaponKits
         w.shootSound = sound;
         w.dryFireClip = SoundBank.Get(SoundBank.DryFire);
         w.muzzleFlash = ParticlePresets.MuzzleFlash(flash);
+        if (w is FlameThrowerGun flame) SpecialGunParts.Flames(flame, muzzles[0]);
+        if (w is ArmGrenadeLauncher launcher) launcher.grenadeBulletPlaceholder = SpecialGunParts.Placeholder(go, muzzles[0]);
+        if (w is MiniRPG rpg) rpg.missileInBarrel = SpecialGunParts.Placeholder(go, muzzles[0]);
         return w;
     }
 

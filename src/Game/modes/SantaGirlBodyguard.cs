@@ -1,0 +1,8 @@
+using Jetbrawl.Engine;
+
+namespace Jetbrawl.Game;
+
+/// <summary>A marker on the Santa girl bodyguard's template; it has no behaviour of its own.</summary>
+public sealed class SantaGirlBodyguard : Component
+{
+}

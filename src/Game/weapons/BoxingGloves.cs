@@ -1,0 +1,6 @@
+namespace Jetbrawl.Game;
+
+/// <summary>A melee weapon; behaves as every melee weapon does.</summary>
+public class BoxingGloves : BaseMeleeWeapon
+{
+}

@@ -1,0 +1,8 @@
+using Jetbrawl.Engine;
+
+namespace Jetbrawl.Game;
+
+/// <summary>Marks a sword model; it carries no behaviour of its own.</summary>
+public sealed class MeleeSword : Behaviour
+{
+}
