@@ -22,6 +22,7 @@ public static class GameContent
         [MapID.Space] = SpaceMap.Build,
         [MapID.Lava] = LavaMap.Build,
         [MapID.Castle] = CastleMap.Build,
+        [MapID.MilitaryBase] = MilitaryBaseMap.Build,
     };
 
     /// <summary>Registers every map scene and template with <paramref name="ctx"/>.</summary>
