@@ -296,7 +296,8 @@ public sealed class GameInputController : Behaviour, IJoystickListener
     /// <summary>Jump pressed: jump now; a hold flies the jetpack.</summary>
     public void OnJumpBtn()
     {
-        if (OurPlayer is not { } player) return;
+        // A seated character neither jumps nor flies; in a helicopter the same key climbs.
+        if (OurPlayer is not { isInCar: false } player) return;
         player.Jump();
         jumpBtnDownTime = Time.time;
         StopCoroutine(jumpRoutine);

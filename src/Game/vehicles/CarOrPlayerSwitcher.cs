@@ -141,6 +141,47 @@ public sealed class CarOrPlayerSwitcher : Behaviour
             carInputController.Enabled = false;
         }
         if (GameWindow.instance is { } window) CarControlsPanel.Build(window, carInputController);
+        EnsureAirAndHorseRig();
+    }
+
+    /// <summary>The helicopter controls of the local pilot.</summary>
+    public HeliInputController? heliInputController;
+
+    /// <summary>The plane controls of the local pilot.</summary>
+    public PlaneInputController? planeInputController;
+
+    /// <summary>The horse controls of the local rider.</summary>
+    public HorseInputController? horseInputController;
+
+    private void EnsureAirAndHorseRig()
+    {
+        if (cam != null)
+        {
+            heliCamera ??= Disabled(cam.GameObject.GetComponent<HeliCamera>() ?? cam.GameObject.AddComponent<HeliCamera>());
+            horseCamera ??= Disabled(cam.GameObject.GetComponent<HorseCamera>() ?? cam.GameObject.AddComponent<HorseCamera>());
+        }
+        heliInputController ??= Disabled(GameObject.GetComponent<HeliInputController>() ?? GameObject.AddComponent<HeliInputController>());
+        planeInputController ??= Disabled(GameObject.GetComponent<PlaneInputController>() ?? GameObject.AddComponent<PlaneInputController>());
+        horseInputController ??= Disabled(GameObject.GetComponent<HorseInputController>() ?? GameObject.AddComponent<HorseInputController>());
+        if (GameWindow.instance is not { } window) return;
+        VehicleControlsPanels.BuildHeli(window, heliInputController, GameObject);
+        VehicleControlsPanels.BuildPlane(window, planeInputController, GameObject);
+        VehicleControlsPanels.BuildHorse(window, horseInputController);
+    }
+
+    private static T Disabled<T>(T behaviour) where T : Behaviour
+    {
+        behaviour.Enabled = false;
+        return behaviour;
+    }
+
+    // Exactly the controls of the kind being driven are on (none on foot).
+    private void EnableControlsFor(VehicleType? kind)
+    {
+        if (carInputController != null) carInputController.Enabled = kind is VehicleType.Car or VehicleType.Moto;
+        if (heliInputController != null) heliInputController.Enabled = kind == VehicleType.Heli;
+        if (planeInputController != null) planeInputController.Enabled = kind == VehicleType.Plane;
+        if (horseInputController != null) horseInputController.Enabled = kind == VehicleType.Horse;
     }
 
     /// <summary>Gets into the vehicle whose sensor the local character stands in.</summary>
@@ -163,9 +204,10 @@ public sealed class CarOrPlayerSwitcher : Behaviour
                 SwitchTo(heliCamera, carObject);
                 break;
             case VehicleType.Plane:
-                carCamera?.Disable();
+                // A plane is framed by the chase camera the cars use.
                 heliCamera?.Disable();
                 horseCamera?.Disable();
+                SwitchTo(carCamera, carObject);
                 break;
             case VehicleType.Horse:
                 carCamera?.Disable();
@@ -180,7 +222,7 @@ public sealed class CarOrPlayerSwitcher : Behaviour
         }
         GameWindow.instance?.ShowCrosshair(false);
         GameWindow.instance?.OnEnterVehicleMode(vehicle.vehicleType);
-        if (carInputController != null) carInputController.Enabled = vehicle.vehicleType is VehicleType.Car or VehicleType.Moto;
+        EnableControlsFor(vehicle.vehicleType);
         carInputController?.Bind();
     }
 
@@ -207,7 +249,7 @@ public sealed class CarOrPlayerSwitcher : Behaviour
             tpsCam.Enable();
             activeCamera = tpsCam;
         }
-        if (carInputController != null) carInputController.Enabled = false;
+        EnableControlsFor(null);
         GameWindow.instance?.OnEnterPlayerMode();
     }
 

@@ -61,9 +61,11 @@ public static class VehicleTemplates
     {
         foreach (var design in All) ctx.Templates.Register(design.Id, go => Build(go, design));
         foreach (var wheel in WheelCatalogue.All) ctx.Templates.Register(wheel.prefab, go => WheelModels.Fill(go, wheel.type));
+        AirAndHorseTemplates.Register(ctx);
     }
 
-    private static void Build(GameObject go, CarTemplateSpec design)
+    /// <summary>Builds a wheeled vehicle from <paramref name="design"/>; <paramref name="addController"/> adds a special car kind.</summary>
+    internal static void Build(GameObject go, CarTemplateSpec design, Func<GameObject, CarController>? addController = null)
     {
         go.Layer = Layers.Vehicle;
         go.Tag = "Vehicle";
@@ -96,7 +98,8 @@ public static class VehicleTemplates
         assist.engineAudioSource = engine;
         go.AddComponent<SmoothMove>();
 
-        CarController car = design.Kind == VehicleType.Moto ? go.AddComponent<MotoController>() : go.AddComponent<CarController>();
+        CarController car = addController?.Invoke(go)
+            ?? (design.Kind == VehicleType.Moto ? go.AddComponent<MotoController>() : go.AddComponent<CarController>());
         car.vehicleType = design.Kind;
         car.maxHP = design.MaxHp;
         car.carInfo = new CarInfo { id = design.Id, name = design.Name, maxSpeed = design.MaxSpeed, wheelType = design.Wheel, wheelWidth = design.WheelWidth, power = design.MotorForce / 100f };
@@ -141,7 +144,7 @@ public static class VehicleTemplates
         return pivots;
     }
 
-    private static Transform Child(Transform parent, string name, Vector3 localPosition)
+    internal static Transform Child(Transform parent, string name, Vector3 localPosition)
     {
         var t = new GameObject(name).Transform;
         t.SetParent(parent, false);

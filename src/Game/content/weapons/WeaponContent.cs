@@ -10,5 +10,6 @@ public static class WeaponContent
     {
         WeaponKits.Register(ctx);
         ProjectileTemplates.Register(ctx);
+        ExplosiveTemplates.Register(ctx);
     }
 }

@@ -1,0 +1,34 @@
+using Jetbrawl.Engine;
+using Jetbrawl.Net.Objects;
+
+namespace Jetbrawl.Game;
+
+/// <summary>A plane-shaped car: it drives on its wheels like any car and spins its propeller while someone sits in it.</summary>
+public sealed class PlaneCarController : CarController
+{
+    /// <summary>The propeller's spinner.</summary>
+    public RotateObjest? rotor;
+
+    /// <inheritdoc/>
+    protected override void Start()
+    {
+        rotor?.Stop();
+        base.Start();
+    }
+
+    /// <inheritdoc/>
+    [RemoteCall]
+    public override void OnPlayerSitMeRPC(int playerViewId)
+    {
+        base.OnPlayerSitMeRPC(playerViewId);
+        rotor?.StartRotating();
+    }
+
+    /// <inheritdoc/>
+    [RemoteCall]
+    public override void OnPlayerLeaveMeRPC()
+    {
+        rotor?.Stop();
+        base.OnPlayerLeaveMeRPC();
+    }
+}
