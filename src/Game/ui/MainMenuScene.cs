@@ -42,6 +42,7 @@ public static class MainMenuScene
         new GameObject("MultiplayerController").AddComponent<MultiplayerController>();
         var sm = BuildScreens();
         BuildShop(sm, figure);
+        ServicesSetup.BuildMenu(sm);
         CoinWallet.StartWallet(StorageController.instance?.isDevelopmentBuild ?? Application.IsDevelopmentBuild);
     }
 
@@ -102,7 +103,8 @@ public static class MainMenuScene
         sm.gameConnectionScreen = BaseScreen.Create<GameConnectionScreen>("GameConnectionScreen", screens, 1);
         sm.gameTypeSelectScreen = BaseScreen.Create<GameTypeSelectScreen>("GameTypeSelectScreen", screens, 1);
         sm.settingsScreen = BaseScreen.Create<SettingsScreen>("SettingsScreen", screens, 1);
-        foreach (var hidden in new BaseScreen[] { sm.gameConnectionScreen, sm.gameTypeSelectScreen, sm.settingsScreen })
+        sm.loadSavedGameScreen = BaseScreen.Create<LoadSavedGameScreen>("LoadSavedGameScreen", screens, 1);
+        foreach (var hidden in new BaseScreen[] { sm.gameConnectionScreen, sm.gameTypeSelectScreen, sm.settingsScreen, sm.loadSavedGameScreen })
             hidden.GameObject.SetActive(false);
         sm.currentScreen = sm.mainMenuScreen;
 

@@ -81,6 +81,12 @@ public class PlaneController : Vehicle, INetworkObservable
     /// <summary>Time of the last state written.</summary>
     public float lastSendTime = -10f;
 
+    // Speed along the nose the flight model keeps between steps, m/s.
+    private float airSpeed;
+
+    // How far below the kept speed the body may fall before an obstacle is assumed, m/s.
+    private const float ObstacleSlack = 2f;
+
     private CharacterMotor? localSitter;
 
     /// <summary>True while this copy simulates.</summary>
@@ -136,8 +142,11 @@ public class PlaneController : Vehicle, INetworkObservable
         throttle = Mathf.Clamp01(throttle + liftForce * ThrottleRate * dt);
         var v = rb.Velocity;
         var fwd = Transform.Forward;
-        float s = MathF.Max(0f, Vector3.Dot(v, fwd));
+        // The plane rolls on its wheels, so ground contact does not brake it as it would a sliding box; only
+        // a real obstacle (the body stopped well short of the speed it had) takes the speed away.
+        float s = MathF.Min(airSpeed, MathF.Max(0f, Vector3.Dot(v, fwd)) + ObstacleSlack);
         s += (throttle * Thrust - DragK * s) * dt;
+        airSpeed = s;
         float lift = LiftShare(s);
         // The nose comes up only as far as the wings carry; a slow plane settles nose-level.
         pitch = Math.Clamp(pitch - delta.Y * PitchRate * dt, -MaxPitch, lift * MaxPitch);
@@ -168,7 +177,11 @@ public class PlaneController : Vehicle, INetworkObservable
     {
         PhysicsOn = enable;
         if (rb == null) return;
-        if (!enable) rb.Velocity = Vector3.Zero;
+        if (!enable)
+        {
+            rb.Velocity = Vector3.Zero;
+            airSpeed = 0;
+        }
         rb.IsKinematic = !enable;
         rb.UseGravity = enable;
     }

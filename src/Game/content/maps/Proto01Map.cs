@@ -100,7 +100,20 @@ public static class Proto01Map
         BuildCamera();
         BuildMatchObjects();
         BuildVehicles();
+        BuildExplosiveProps();
     }
+
+    /// <summary>Red barrels, a gas tank and a crate of fireworks near the cover, a barrel pair close enough to set each other off.</summary>
+    public static readonly ExplodablePropSpawner.Spot[] ExplosivePropSpots =
+    [
+        new(ExplosiveTemplates.RedBarrel, new Vector3(6, 0, -14), 0f),
+        new(ExplosiveTemplates.RedBarrel, new Vector3(7.2f, 0, -14.6f), 30f),
+        new(ExplosiveTemplates.GasTank, new Vector3(-7, 0, 14), 0f),
+        new(ExplosiveTemplates.FireworksCrate, new Vector3(15, 0, -3), 15f),
+    ];
+
+    private static void BuildExplosiveProps() =>
+        new GameObject("MapExplosiveProps").AddComponent<ExplodablePropSpawner>().spots.AddRange(ExplosivePropSpots);
 
     /// <summary>Where the map's vehicles park: a sedan and a pickup on open floor either side of the plinth, facing across the yard; a helicopter in the open south-east quarter and a horse by the west ledge.</summary>
     public static readonly MapVehicleSpawner.Spot[] VehicleSpots =

@@ -1,0 +1,128 @@
+using System.Diagnostics;
+using System.Numerics;
+using Jetbrawl.Engine;
+using Jetbrawl.Game.UI;
+using Jetbrawl.Net;
+using Jetbrawl.Net.Objects;
+using Jetbrawl.Net.Server;
+
+namespace Jetbrawl.Game.Tests.Menu;
+
+/// <summary>Loading a saved world from the menu into a new room of a real room server.</summary>
+public sealed class SavedGameRoomTests : IDisposable
+{
+    private const string Title = "Fort game_03:04:05";
+    private readonly RoomServer server = new(new RoomServerOptions { Port = 0, GameVersion = "1", Name = "test", AnswerDiscovery = false });
+    private readonly List<ThreadedMenu> players = [];
+    private readonly RoomClient other;
+
+    public SavedGameRoomTests()
+    {
+        server.StartThread();
+        other = new RoomClient { GameVersion = "1", NickName = "other" };
+        Assert.True(other.Connect("127.0.0.1", server.Port));
+        Poll(() => other.State == ClientState.Connected, "the other client connects");
+        other.JoinLobby();
+        Poll(() => other.InLobby, "the other client is in the lobby");
+    }
+
+    public void Dispose()
+    {
+        foreach (var p in players) p.Dispose();
+        other.Dispose();
+        server.Dispose();
+    }
+
+    private void Poll(Func<bool> condition, string what)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed > ThreadedMenu.Deadline) Assert.Fail($"Timed out waiting until {what}");
+            other.Poll();
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>A player whose store holds one world on the sandbox map: a crate at (10.5, 2, -3.25) turned 90 degrees.</summary>
+    private ThreadedMenu PlayerWithSavedWorld(string name)
+    {
+        var p = new ThreadedMenu(name, server.Port);
+        players.Add(p);
+        p.Do(() => Assert.True(GameSavingManager.SaveGame(Title, "sandbox",
+            [new InventoryItem { _prefabName = "Crate", pos = new Vector3(10.5f, 2, -3.25f), rot = new Vector3(0, 90, 0) }])));
+        return p;
+    }
+
+    private static string Scene() => SceneManager.ActiveScene.Name;
+
+    private static LoadSavedGameScreen Screen => (LoadSavedGameScreen)ThreadedMenu.Screens.loadSavedGameScreen!;
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Loading_a_world_creates_a_room_on_its_map_and_restores_its_objects(bool fromTheLobby)
+    {
+        var me = PlayerWithSavedWorld("loader");
+        if (fromTheLobby)
+        {
+            me.Do(() => ThreadedMenu.Screens.mainMenuScreen!.playButton!.SimulateClick());
+            me.Until(() => Network.InLobby, "the connection screen reaches the lobby");
+            me.Do(() => ThreadedMenu.Screens.gameConnectionScreen!.loadButton!.SimulateClick());
+        }
+        else
+        {
+            // Not connected yet: the screen connects first and creates the room in the lobby.
+            me.Do(() => ThreadedMenu.Screens.ShowScreen(Screen));
+        }
+        me.Do(() =>
+        {
+            Assert.Equal([Title], Screen.rows.Select(r => r.titleLabel.Text));
+            Screen.gameModeSelectionMenu!.SandboxSelected();
+            Screen.rows[0].SimulateClick();
+            Assert.True(ThreadedMenu.Screens.IsLoadingShown);
+            var pending = GameController.gameConfigData.savedGame;
+            Assert.Equal((Title, "sandbox"), (pending.gameTitle, pending.sceneName));
+            Assert.Equal("Crate", pending.items!.Single().prefabName);
+            Assert.Equal((int)MapID.Sandbox, MultiplayerController.instance!.selectedMapID);
+        });
+        me.Until(() => Scene() == nameof(MapID.Sandbox), "the saved world's map loads");
+        me.Until(() => GameObject.FindObjectsOfType<InventoryObject>().Any(o => o.prefabName == "Crate"), "the crate is restored");
+        var crate = me.Run(() =>
+        {
+            var o = GameObject.FindObjectsOfType<InventoryObject>().Single(o => o.prefabName == "Crate");
+            return (o.Transform.Position, Yaw: o.Transform.EulerAngles.Y, o.IsMine);
+        });
+        Assert.Equal(10.5f, crate.Position.X, 0.2f);
+        Assert.Equal(-3.25f, crate.Position.Z, 0.2f);
+        Assert.Equal(90f, crate.Yaw, 1f);
+        Assert.True(crate.IsMine);
+
+        Poll(() => other.RoomList.Any(r => r.Name == Title), "the lobby lists the room");
+        var room = other.RoomList.Single(r => r.Name == Title);
+        Assert.Equal(10, room.MaxPlayers);
+        Assert.Equal((byte)GameMode.Sandbox, room.CustomProperties["md"]);
+        Assert.Equal((byte)MapID.Sandbox, room.CustomProperties["mp"]);
+        Assert.Equal("", room.CustomProperties["ps"]);
+    }
+
+    [Fact]
+    public void A_room_that_cannot_be_created_drops_the_pending_world_and_stays_on_the_screen()
+    {
+        Assert.True(other.CreateRoom(Title, new RoomOptions { MaxPlayers = 8 }));
+        Poll(() => other.InRoom, "a room with the same name exists");
+        var me = PlayerWithSavedWorld("loser");
+        me.Do(() => ThreadedMenu.Screens.mainMenuScreen!.playButton!.SimulateClick());
+        me.Until(() => Network.InLobby, "the connection screen reaches the lobby");
+        me.Do(() =>
+        {
+            ThreadedMenu.Screens.gameConnectionScreen!.loadButton!.SimulateClick();
+            Screen.rows[0].SimulateClick();
+        });
+        me.Until(() => Screen.failureLabel!.Visible, "the refusal is shown");
+        Assert.False(me.Run(() => ThreadedMenu.Screens.IsLoadingShown));
+        Assert.Null(me.Run(() => GameController.gameConfigData.savedGame.items));
+        Assert.Equal(GameScenes.MainMenu, me.Run(Scene));
+        Assert.Equal([Title], me.Run(GameSavingManager.GetSavedGamesList));
+    }
+}
