@@ -18,6 +18,9 @@ public sealed class ParticleDrawer
     /// <summary>Emitters found this frame (filled while the renderer walks the scene).</summary>
     public List<ParticleEmitter> Emitters => emitters;
 
+    /// <summary>Every n-th particle is drawn (1 = all, 0 = none); weak machines draw fewer.</summary>
+    public int Stride { get; set; } = 1;
+
     /// <summary>Particles drawn in the last camera pass.</summary>
     public int Drawn { get; private set; }
 
@@ -25,7 +28,7 @@ public sealed class ParticleDrawer
     public void Draw(EngineCamera camera, uint texture, in ViewFrustum frustum, FogSettings fog)
     {
         Drawn = 0;
-        if (emitters.Count == 0) return;
+        if (emitters.Count == 0 || Stride <= 0) return;
         var rot = camera.Transform.Rotation;
         var right = RenderSpace.Point(Vector3.Transform(Vector3.UnitX, rot));
         var up = RenderSpace.Point(Vector3.Transform(Vector3.UnitY, rot));
@@ -37,7 +40,7 @@ public sealed class ParticleDrawer
             {
                 if (e.Additive != additive || e.ParticleCount == 0 || !e.IsActiveAndEnabled) continue;
                 var list = e.Particles;
-                for (int i = 0; i < list.Count; i++)
+                for (int i = 0; i < list.Count; i += Stride)
                 {
                     var p = list[i];
                     float half = p.Size * 0.5f;

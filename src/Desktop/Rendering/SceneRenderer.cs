@@ -81,6 +81,8 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draws every camera's view into the current frame buffer of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
     public void Draw(EngineContext ctx, int width, int height)
     {
+        quality = RenderQuality.Of(ctx);
+        particles.Stride = quality.ParticleStride;
         stats.Reset();
         batcher.RefreshStale();
         drawable.Clear();
@@ -103,6 +105,9 @@ public sealed class SceneRenderer : IDisposable
         foreach (var cam in cameras) DrawCamera(cam, width, height);
         meshes.EndFrame();
     }
+
+    // The machine's detail switches, read at the start of every frame.
+    private RenderQuality quality = new();
 
     private void DrawCamera(EngineCamera cam, int width, int height)
     {
@@ -150,7 +155,7 @@ public sealed class SceneRenderer : IDisposable
 
         var frustum = ViewFrustum.FromCamera(pos, rot, cam.FieldOfView, aspect, cam.NearClip, cam.FarClip, cam.Orthographic ? cam.OrthographicSize : 0);
         DrawOpaque(cam, frustum, pos);
-        DrawShadows(frustum, pos, fogSettings);
+        if (quality.Shadows) DrawShadows(frustum, pos, fogSettings);
         particles.Draw(cam, textures.Get(blobTexture).Id, frustum, fogSettings);
         stats.Particles = particles.Drawn;
         DrawTransparent();

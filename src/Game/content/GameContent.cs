@@ -21,6 +21,8 @@ public static class GameContent
         [MapID.Port] = PortMap.Build,
         [MapID.Space] = SpaceMap.Build,
         [MapID.Lava] = LavaMap.Build,
+        [MapID.Castle] = CastleMap.Build,
+        [MapID.MilitaryBase] = MilitaryBaseMap.Build,
     };
 
     /// <summary>Registers every map scene and template with <paramref name="ctx"/>.</summary>

@@ -69,6 +69,7 @@ public static class CoinWallet
             initialized = true;
             ShopController.instance?.OnWalletInitialized();
         }
+        AnaliticsManager.SendCurrency(Coins);
         if (isDevelopmentBuild)
         {
             GiveMoney(DevelopmentCoins);

@@ -275,6 +275,7 @@ public sealed class ShopController : Behaviour
             screen?.ApplyButton?.Show();
             StatisticsManager.AddExp(item.experience);
             Log.Info($"Bought {item.id} for {item.price} coins");
+            AnaliticsManager.SendBuyGood(item.id);
             foreach (var b in shopItemButtons) b.Refresh();
             if (IsWeaponTab(productMode)) screen?.gunPropsWidget?.SetGun(Catalogue?.TryGetWeaponById(item.id));
             if (productMode == ProductMode.Players) screen?.playerTextureWidget?.SetPlayer(playerShopPreview);

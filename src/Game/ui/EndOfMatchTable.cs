@@ -60,7 +60,7 @@ public abstract class EndOfMatchTable : Behaviour
     private IEnumerator AdStep()
     {
         yield return new WaitForSeconds(AdStepDelay);
-        // The end-of-match interstitial is asked for here once the advertisement controller exists.
+        AdsController.instance?.ShowAdsOnGameFinished(0);
         lockPanel?.Hide();
     }
 

@@ -42,6 +42,7 @@ public static class MainMenuScene
         new GameObject("MultiplayerController").AddComponent<MultiplayerController>();
         var sm = BuildScreens();
         BuildShop(sm, figure);
+        ServicesSetup.BuildMenu(sm);
         CoinWallet.StartWallet(StorageController.instance?.isDevelopmentBuild ?? Application.IsDevelopmentBuild);
     }
 

@@ -135,6 +135,7 @@ public sealed class MainMenuScreen : BaseScreen
     {
         var mc = MultiplayerController.instance;
         if (mc == null) return;
+        AdsController.instance?.ShowAdsOnMenuBtnsClick();
         autoJoinGameAfterConnection = true;
         ScreenManager.instance?.ShowLoading(true);
         MultiplayerController.gameType = GameMode.TeamFight;
@@ -144,6 +145,7 @@ public sealed class MainMenuScreen : BaseScreen
     /// <summary>The shop.</summary>
     public void OnShopButton()
     {
+        AdsController.instance?.ShowAdsOnMenuBtnsClick();
         var sm = ScreenManager.instance;
         if (sm?.shopScreen != null) sm.ShowScreen(sm.shopScreen);
     }
@@ -151,6 +153,7 @@ public sealed class MainMenuScreen : BaseScreen
     /// <summary>Online play: the room browser, in team-fight mode.</summary>
     public void OnMultiplayerButton()
     {
+        AdsController.instance?.ShowAdsOnMenuBtnsClick();
         MultiplayerController.gameType = GameMode.TeamFight;
         var sm = ScreenManager.instance;
         if (sm?.gameConnectionScreen != null) sm.ShowScreen(sm.gameConnectionScreen);

@@ -88,10 +88,12 @@ public sealed class SavedGamesScreenTests : IDisposable
 
     [Theory]
     [InlineData("{ \"scene_name\": \"NoSuchMap\",\"custom_game_title\": \"W\",\"objects\": []}", "saved_game_map_missing")]
-    [InlineData("{ \"scene_name\": \"Castle\",\"custom_game_title\": \"W\",\"objects\": []}", "saved_game_map_missing")]
+    [InlineData("{ \"scene_name\": \"%unbuilt%\",\"custom_game_title\": \"W\",\"objects\": []}", "saved_game_map_missing")]
     [InlineData("{ \"scene_name\": \"Sandbox\",\"custom_game_tit", "saved_game_damaged")]
     public void A_world_that_cannot_be_loaded_is_reported_and_leaves_nothing_pending(string stored, string messageKey)
     {
+        // "%unbuilt%": a known map whose scene this build does not have yet.
+        stored = stored.Replace("%unbuilt%", Enum.GetValues<MapID>().First(m => !GameContent.Maps.ContainsKey(m)).ToString());
         StorageController.SetSavedGame("W", stored);
         GameSavingManager.AddNewGameTitle("W");
         var screen = Open();

@@ -1,0 +1,9 @@
+namespace Jetbrawl.Game;
+
+/// <summary>The kind of machine the game runs on; the weak-device rule differs per kind.</summary>
+public enum DevicePlatform
+{
+    Desktop,
+    Android,
+    IOS,
+}

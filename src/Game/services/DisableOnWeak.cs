@@ -1,0 +1,10 @@
+using Jetbrawl.Engine;
+
+namespace Jetbrawl.Game;
+
+/// <summary>Switches its object off on weak machines.</summary>
+public sealed class DisableOnWeak : Behaviour
+{
+    /// <inheritdoc/>
+    protected override void Awake() => GameObject.SetActive(!Device.isWeakDevice);
+}

@@ -1,0 +1,4 @@
+namespace Jetbrawl.Game;
+
+/// <summary>One cross-promotion card: a map or mode of this game shown in an in-house ad.</summary>
+public sealed record PromoCard(string Title, string Text);

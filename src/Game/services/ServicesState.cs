@@ -1,0 +1,33 @@
+using Jetbrawl.Engine;
+
+namespace Jetbrawl.Game;
+
+/// <summary>
+/// The services' game-wide values (advertisement clock, event lists, device overrides), kept on the engine
+/// context because tests run several games in one process.
+/// </summary>
+internal sealed class ServicesState
+{
+    public float lastAdsShownTime = -1f;
+    public int adsPauseTime = AdsController.DefaultAdsPauseTime;
+    public Action? rewardedVideoFinished, rewardedVideoFailed;
+    public Action<int>? adMobConsentChanged;
+    public DevicePlatform? platform;
+    public int? memoryMb, coreCount;
+    public string? analyticsPath;
+
+    public static ServicesState Current
+    {
+        get
+        {
+            var ctx = EngineContext.Current;
+            var state = ctx.GetService<ServicesState>();
+            if (state == null)
+            {
+                state = new ServicesState();
+                ctx.SetService(state);
+            }
+            return state;
+        }
+    }
+}
