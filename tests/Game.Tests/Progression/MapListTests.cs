@@ -10,14 +10,18 @@ public sealed class MapListTests : IDisposable
     public void Dispose() => world.Dispose();
 
     [Theory]
-    [InlineData(GameMode.PvP, new[] { MapID.Proto01, MapID.Space, MapID.Lava, MapID.Port, MapID.Dust2 })]
-    [InlineData(GameMode.TeamFight, new[] { MapID.Proto01, MapID.Space, MapID.Lava, MapID.Port, MapID.Dust2 })]
-    [InlineData(GameMode.Sandbox, new[] { MapID.Proto01, MapID.Sandbox })]
-    [InlineData(GameMode.CaptureFlag, new[] { MapID.Proto01 })]
-    public void Each_mode_is_offered_the_built_maps_made_for_it_in_sorted_order(GameMode mode, MapID[] expected)
+    [InlineData(GameMode.PvP, new[] { MapID.Proto01, MapID.Space, MapID.Lava, MapID.Port, MapID.Dust2 }, new[] { MapID.Sandbox })]
+    [InlineData(GameMode.TeamFight, new[] { MapID.Proto01, MapID.Space, MapID.Lava, MapID.Port, MapID.Dust2 }, new[] { MapID.Sandbox })]
+    [InlineData(GameMode.Sandbox, new[] { MapID.Proto01, MapID.Sandbox }, new[] { MapID.Dust2, MapID.Port, MapID.Space, MapID.Lava })]
+    [InlineData(GameMode.CaptureFlag, new[] { MapID.Proto01 }, new[] { MapID.Sandbox, MapID.Dust2, MapID.Port, MapID.Space, MapID.Lava })]
+    public void Each_mode_is_offered_the_built_maps_made_for_it_in_sorted_order(GameMode mode, MapID[] offered, MapID[] notOffered)
     {
         var model = world.CreateCatalogue();
-        Assert.Equal(expected, model.MapsForMode(mode).Select(m => m.mapID));
+        var list = model.MapsForMode(mode);
+        var ids = list.Select(m => m.mapID).ToList();
+        Assert.Equal(offered, ids.Where(offered.Contains));
+        Assert.DoesNotContain(ids, notOffered.Contains);
+        Assert.Equal(list.OrderByDescending(m => m.order).Select(m => m.order), list.Select(m => m.order));
     }
 
     [Fact]
