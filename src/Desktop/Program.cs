@@ -16,7 +16,7 @@ public static class Program
             Console.Error.WriteLine(Game.GameLaunchOptions.Usage);
             return 64;
         }
-        if (launch.JoinsMatch)
+        if (launch.HasEffect)
         {
             var scenes = extraScenes;
             extraScenes = ctx => { scenes?.Invoke(ctx); launch.ApplyAfterFirstScene(ctx); };

@@ -394,7 +394,8 @@ public sealed class TPSCamera : BaseCamera
     private void ApplyAim(AimSample aim, GameWindow? window)
     {
         LastAim = aim;
-        ourPlayer!.SetTargetAndLookPoint(aim.LookPoint, currentSettings!.mode);
+        if (ourPlayer!.aimedByBot) return;
+        ourPlayer.SetTargetAndLookPoint(aim.LookPoint, currentSettings!.mode);
         ourPlayer.SetGunTargetPoint(aim.GunTargetPoint);
         bulletTargetPoint = aim.BulletTargetPoint;
         ourPlayer.playerWeaponManager?.SetBulletTargetPoint(bulletTargetPoint);

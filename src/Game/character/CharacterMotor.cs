@@ -97,6 +97,9 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     /// <summary>Aim point set by the third-person camera.</summary>
     public Vector3 TargetAndLookPoint;
 
+    /// <summary>While true a bot aims this character: the cameras leave its aim and bullet target points alone.</summary>
+    public bool aimedByBot;
+
     /// <summary>A turn toward the aim point is in progress.</summary>
     public bool isInRotatingState;
 

@@ -4,13 +4,21 @@ namespace Jetbrawl.Game;
 
 /// <summary>
 /// The game's own command-line options: <c>--mode NAME --map NAME</c> go straight into a room of that mode and
-/// map after start (joining one, or creating it), <c>--bot</c> lets a bot play the local character. The desktop
+/// map after start (joining one, or creating it), <c>--bot</c> lets a bot play the local character. Development
+/// options: <c>--bot-style idle|walk|fight</c> chooses how the bot plays, <c>--match-seconds N</c> sets the length
+/// of a match period of this run (every player of the room should give the same number). The desktop
 /// program hands its arguments to <see cref="Extract"/> and parses what is left itself.
 /// </summary>
 public sealed record GameLaunchOptions
 {
     /// <summary>Usage text of these options.</summary>
-    public const string Usage = "[--mode PvP|TeamFight|Sandbox|ZombieSurvival|CaptureFlag] [--map NAME] [--bot]";
+    public const string Usage = "[--mode PvP|TeamFight|Sandbox|ZombieSurvival|CaptureFlag] [--map NAME] [--bot] [--bot-style idle|walk|fight] [--match-seconds N]";
+
+    /// <summary>Shortest match period <c>--match-seconds</c> accepts.</summary>
+    public const double MinMatchSeconds = 10;
+
+    /// <summary>Longest match period <c>--match-seconds</c> accepts (a day).</summary>
+    public const double MaxMatchSeconds = 86400;
 
     /// <summary>Mode of the room to join or create; null: start at the main menu.</summary>
     public GameMode? Mode { get; init; }
@@ -20,6 +28,15 @@ public sealed record GameLaunchOptions
 
     /// <summary>A bot plays the local character.</summary>
     public bool Bot { get; init; }
+
+    /// <summary>How the bot plays.</summary>
+    public BotStyle BotStyle { get; init; } = BotStyle.Walk;
+
+    /// <summary>Length of a match period for this run, seconds; null keeps the configured length.</summary>
+    public double? MatchSeconds { get; init; }
+
+    /// <summary>True when the options change anything once the game has started.</summary>
+    public bool HasEffect => JoinsMatch || MatchSeconds != null;
 
     /// <summary>True when the game goes straight into a match.</summary>
     public bool JoinsMatch => Mode != null || Map != null || Bot;
@@ -63,6 +80,24 @@ public sealed record GameLaunchOptions
                 case "--bot":
                     o = o with { Bot = true };
                     break;
+                case "--bot-style":
+                    if (i + 1 >= args.Count || !TryParseName(args[++i], out BotStyle style))
+                    {
+                        error = "--bot-style needs idle, walk or fight";
+                        return null;
+                    }
+                    o = o with { BotStyle = style };
+                    break;
+                case "--match-seconds":
+                    if (i + 1 >= args.Count || !double.TryParse(args[++i], System.Globalization.NumberStyles.Float,
+                            System.Globalization.CultureInfo.InvariantCulture, out double seconds)
+                        || !(seconds >= MinMatchSeconds && seconds <= MaxMatchSeconds))
+                    {
+                        error = $"--match-seconds needs a number of seconds from {MinMatchSeconds} to {MaxMatchSeconds}";
+                        return null;
+                    }
+                    o = o with { MatchSeconds = seconds };
+                    break;
                 default:
                     rest.Add(args[i]);
                     break;
@@ -77,16 +112,17 @@ public sealed record GameLaunchOptions
     /// </summary>
     public bool Apply()
     {
-        if (!JoinsMatch) return false;
+        if (MatchSeconds is { } seconds) GameController.gameConfigData.levelDuration = seconds;
+        if (!JoinsMatch) return MatchSeconds != null;
         MatchAutoJoin.Create(EffectiveMode, EffectiveMap);
-        if (Bot) MatchBot.Create();
+        if (Bot) MatchBot.Create(BotStyle);
         return true;
     }
 
     /// <summary>Puts the options to work once the context's first scene has loaded (the desktop program's hook).</summary>
     public void ApplyAfterFirstScene(EngineContext ctx)
     {
-        if (!JoinsMatch) return;
+        if (!HasEffect) return;
         void Once(Scene _)
         {
             ctx.Scenes.SceneLoaded -= Once;

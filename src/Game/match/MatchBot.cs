@@ -4,12 +4,23 @@ using Jetbrawl.Engine;
 namespace Jetbrawl.Game;
 
 /// <summary>
-/// A bot for the local character, for matches without a window (load runs, smoke tests): it wanders between
-/// random spots of the map, turns, jumps, takes short jetpack flights, fires when it holds a weapon, respawns
-/// after dying and plays again after each match end, and logs what happens.
+/// A bot for the local character, for matches without a window (load runs, smoke tests, play-testing). In its
+/// <see cref="BotStyle.Walk"/> style it wanders between random spots of the map, turns, jumps, takes short jetpack
+/// flights and fires when it holds a weapon; <see cref="BotStyle.Idle"/> stands still as a target;
+/// <see cref="BotStyle.Fight"/> faces the nearest living enemy and shoots at it. Every style respawns after dying,
+/// plays again after each match end and logs what happens.
 /// </summary>
 public sealed class MatchBot : Behaviour
 {
+    /// <summary>How the bot plays.</summary>
+    public BotStyle style = BotStyle.Walk;
+
+    /// <summary>How far the fight bot looks for an enemy, metres.</summary>
+    public float fightRange = 60f;
+
+    /// <summary>The enemy the fight bot faced last; null while none is in range.</summary>
+    public CharacterMotor? currentEnemy { get; private set; }
+
     /// <summary>How far from the map's centre it wanders, metres.</summary>
     public float wanderRadius = 24f;
 
@@ -43,11 +54,13 @@ public sealed class MatchBot : Behaviour
     private float shotEnds = -1;
 
     /// <summary>Adds a bot to a surviving object.</summary>
-    public static MatchBot Create()
+    public static MatchBot Create(BotStyle style = BotStyle.Walk)
     {
         var go = new GameObject("MatchBot");
         go.DontDestroyOnLoad();
-        return go.AddComponent<MatchBot>();
+        var bot = go.AddComponent<MatchBot>();
+        bot.style = style;
+        return bot;
     }
 
     /// <inheritdoc/>
@@ -74,6 +87,7 @@ public sealed class MatchBot : Behaviour
         GameController.PlayerMakeKillAssist -= OnAssist;
         GameController.PlayerMakeRevenge -= OnRevenge;
         GameController.MatchFinidhed -= OnMatchFinished;
+        if (GameController.instance?.OurPlayer is { } me) me.aimedByBot = false;
     }
 
     private void OnOurPlayerCreated(CharacterMotor me)
@@ -132,10 +146,21 @@ public sealed class MatchBot : Behaviour
             me.moveNormalDir = Vector2.Zero;
             return;
         }
-        Wander(me, now);
-        Hop(me, now);
-        Fly(me, now);
-        Shoot(me, now);
+        switch (style)
+        {
+            case BotStyle.Idle:
+                me.moveNormalDir = Vector2.Zero;
+                break;
+            case BotStyle.Fight:
+                Fight(me, gc, now);
+                break;
+            default:
+                Wander(me, now);
+                Hop(me, now);
+                Fly(me, now);
+                Shoot(me, now);
+                break;
+        }
         if (now >= nextReport)
         {
             nextReport = now + reportPeriod;
@@ -197,6 +222,60 @@ public sealed class MatchBot : Behaviour
         // Without a weapon this does nothing; with one it fires a short burst at whatever is ahead.
         me.StartShoot();
         shotEnds = now + 0.4f;
+    }
+
+    private void Fight(CharacterMotor me, GameController gc, float now)
+    {
+        var enemy = NearestEnemy(me, gc.OtherPlayers, MultiplayerController.gameType, fightRange);
+        if (enemy != currentEnemy)
+        {
+            currentEnemy = enemy;
+            if (enemy != null) Log.Info($"bot: fights {enemy.playerInfo.name} (view {enemy.ViewId})");
+        }
+        me.aimedByBot = enemy != null;
+        if (enemy == null)
+        {
+            if (shotEnds >= 0) { shotEnds = -1; me.StopShooting(); }
+            Wander(me, now);
+            return;
+        }
+        me.moveNormalDir = Vector2.Zero;
+        var aim = enemy.Transform.Position + Vector3.UnitY * AimHeight;
+        me.SetTargetAndLookPoint(aim, CamMode.TPSnear);
+        me.playerWeaponManager?.SetBulletTargetPoint(aim);
+        if (shotEnds >= 0 && now >= shotEnds)
+        {
+            shotEnds = -1;
+            me.StopShooting();
+        }
+        if (now < nextShot) return;
+        nextShot = now + 0.8f;
+        me.StartShoot();
+        shotEnds = now + 0.5f;
+    }
+
+    // Chest height above a character's feet, metres.
+    private const float AimHeight = 1.2f;
+
+    /// <summary>
+    /// The nearest living character of <paramref name="others"/> within <paramref name="range"/> that is an enemy of
+    /// <paramref name="me"/>: everyone in a free-for-all, the other team in team modes; null when there is none.
+    /// </summary>
+    public static CharacterMotor? NearestEnemy(CharacterMotor me, IEnumerable<CharacterMotor> others, GameMode mode, float range)
+    {
+        bool teams = mode is GameMode.TeamFight or GameMode.CaptureFlag;
+        CharacterMotor? best = null;
+        float bestSq = range * range;
+        foreach (var other in others)
+        {
+            if (other == null || other.IsRemoved || other == me || !other.IsAlive() || other.isInPauseMode) continue;
+            if (teams && other.myTeam == me.myTeam) continue;
+            float d = Vector3.DistanceSquared(other.Transform.Position, me.Transform.Position);
+            if (d > bestSq) continue;
+            bestSq = d;
+            best = other;
+        }
+        return best;
     }
 
     private static string Fmt(Vector3 v) => $"({v.X:0.0}, {v.Y:0.0}, {v.Z:0.0})";

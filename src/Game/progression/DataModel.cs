@@ -281,15 +281,16 @@ public sealed class DataModel : Behaviour
     /// <summary>
     /// The map list of the game creation screen for <paramref name="mode"/>, in sorted order: only
     /// team-battle maps for <see cref="GameMode.TeamFight"/>, only capture-the-flag maps for
-    /// <see cref="GameMode.CaptureFlag"/>, every map otherwise; with <paramref name="playableOnly"/> (the
-    /// menus' choice) only maps whose scene exists.
+    /// <see cref="GameMode.CaptureFlag"/>, and for the other modes the maps that list the mode (a sandbox
+    /// room is not offered an arena, nor a deathmatch a building map); with <paramref name="playableOnly"/>
+    /// (the menus' choice) only maps whose scene exists.
     /// </summary>
     public List<Map> MapsForMode(GameMode mode, bool playableOnly = true) =>
         Maps.Where(m => mode switch
             {
                 GameMode.TeamFight => m.teamFightCompatible,
                 GameMode.CaptureFlag => m.captureFlagCompatible,
-                _ => true,
+                _ => m.compModes.Contains(mode),
             })
             .Where(m => !playableOnly || IsMapPlayable(m.mapID))
             .ToList();
