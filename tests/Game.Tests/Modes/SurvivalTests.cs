@@ -62,6 +62,25 @@ public sealed class SurvivalTests : IDisposable
     }
 
     [Fact]
+    public void Dying_in_survival_opens_the_end_panel_over_the_death_window_and_play_again_brings_the_player_back()
+    {
+        using var s = new ModesScene(GameMode.ZombieSurvival);
+        s.Me.survivalScore = 40;
+        s.Me.GetComponent<DamageReciver2>()!.Damage(10000, 0);
+        var panel = GameObject.FindObjectsOfType<Jetbrawl.Game.UI.SurvivalEndPanel>().SingleOrDefault()
+            ?? ZombieManager.instance!.survivalEndWindow!.GameObject.GetComponent<Jetbrawl.Game.UI.SurvivalEndPanel>()!;
+        s.StepUntil(() => panel.panel?.VisibleInHierarchy == true, 600);
+        Assert.Equal("Your score: 40", panel.scoreLabel!.Text);
+        var death = GameObject.FindObjectOfType<Jetbrawl.Game.UI.MyKillerWindow>();
+        Assert.False(death?.IsShown ?? false);
+
+        panel.playAgainBtn!.SimulateClick();
+        s.StepUntil(() => s.Me.IsAlive(), 600);
+        Assert.False(panel.panel!.VisibleInHierarchy);
+        Assert.Equal(0, s.Me.survivalScore);
+    }
+
+    [Fact]
     public void Outside_zombie_survival_no_wave_starts()
     {
         using var s = new ModesScene(GameMode.PvP);

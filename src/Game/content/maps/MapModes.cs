@@ -29,6 +29,7 @@ public static class MapModes
         window.Transform.SetParent(manager.Transform, false);
         window.SetActive(false);
         manager.survivalEndWindow = window.AddComponent<SurvivalEndWindow>();
+        window.AddComponent<UI.SurvivalEndPanel>();
         return manager;
     }
 

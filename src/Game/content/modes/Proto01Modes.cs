@@ -32,6 +32,7 @@ public static class Proto01Modes
         window.Transform.SetParent(manager.Transform, false);
         window.SetActive(false);
         manager.survivalEndWindow = window.AddComponent<SurvivalEndWindow>();
+        window.AddComponent<UI.SurvivalEndPanel>();
 
         FlagTemplates.BuildPoint("FlagPointA", FlagPointA, TeamID.TeamA);
         FlagTemplates.BuildPoint("FlagPointB", FlagPointB, TeamID.TeamB);
