@@ -59,9 +59,11 @@ public sealed class AdConsentWindow : Behaviour
 
     private void Build(UiElement root)
     {
-        var panel = root.Add(new UiPanel("ConsentPanel") { Color = MenuStyle.Panel, CornerRadius = 18, OutlineColor = new Color(1, 1, 1, 0.2f) })
+        // A modal question: dim everything behind it, and draw it opaque so the menu does not show through.
+        var modal = root.Add(new UiPanel("ConsentDim") { Color = new Color(0, 0, 0, 0.6f) }).Stretch();
+        var panel = modal.Add(new UiPanel("ConsentPanel") { Color = MenuStyle.Panel.WithAlpha(0.98f), CornerRadius = 18, OutlineColor = new Color(1, 1, 1, 0.2f) })
             .Place(UiAnchor.Center, 0, 0, 760, 400);
-        window = panel;
+        window = modal;
         panel.Add(new UiLabel("Ads and statistics", "Title") { FontSize = 38, Bold = true, Color = MenuStyle.Title, Align = UiHorizontalAlign.Center })
             .Place(UiAnchor.StretchTop, 0, 16, -40, 54);
         panel.Add(new UiLabel("Jetbrawl shows short cards for its own maps and modes, and keeps anonymous play statistics in a file on this computer. Nothing is sent anywhere. Do you agree?", "Text")
@@ -74,7 +76,7 @@ public sealed class AdConsentWindow : Behaviour
         noButton.OnClick += OnNoBtnClick;
         adPrivacyButton.OnClick += OnAdPrivacyBtnClick;
         gamePrivacyButton.OnClick += OnGamePrivacyBtnClick;
-        panel.Hide();
+        modal.Hide();
     }
 
     /// <inheritdoc/>
