@@ -141,8 +141,17 @@ public sealed class GameInputController : Behaviour, IJoystickListener
             if (OurPlayer is { isInCar: true }) LeaveCarBtnClick();
             else EnterCarBtnClick();
         }
+        if (InputMap.GetDown("NextWeapon")) SwitchWeapon(+1);
+        else if (InputMap.GetDown("PreviousWeapon")) SwitchWeapon(-1);
         if (InputMap.GetDown("CameraDistance")) OnToggleCamerasBtnTap();
         if (InputMap.GetDown("CameraType")) ChangeCameraType();
+    }
+
+    // E / Q and the wheel: the next or previous weapon, for a living character on foot.
+    private void SwitchWeapon(int sign)
+    {
+        if (OurPlayer is not { } me || !me.IsAlive() || me.isInCar || me.isInPauseMode) return;
+        me.SelectNextWeapon(sign);
     }
 
     // Escape opens the pause panel, and closes it again on the desktop.

@@ -23,6 +23,7 @@ public static class GameContent
         [MapID.Lava] = LavaMap.Build,
         [MapID.Castle] = CastleMap.Build,
         [MapID.MilitaryBase] = MilitaryBaseMap.Build,
+        [MapID.City] = CityMap.Build,
     };
 
     /// <summary>Registers every map scene and template with <paramref name="ctx"/>.</summary>

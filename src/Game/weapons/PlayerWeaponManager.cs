@@ -128,12 +128,17 @@ public sealed class PlayerWeaponManager : Behaviour
         SelectWeapon(id);
     }
 
-    /// <summary>The next (+1) or previous (-1) weapon; past the last it wraps to the first.</summary>
+    /// <summary>
+    /// The next (+1) or previous (-1) weapon after the one held; stepping past either end selects the first.
+    /// </summary>
     public void SelectNextWeapon(int sign)
     {
-        CurrentWeaponIndex = unchecked((byte)(CurrentWeaponIndex + sign));
-        if (CurrentWeaponIndex > AllPlayerGuns().Count - 1) CurrentWeaponIndex = 0;
-        SelectWeapon(CurrentWeaponIndex);
+        int count = Math.Min(AllPlayerGuns().Count, byte.MaxValue + 1);
+        if (count == 0) return;
+        int from = CurrentWeapon != null ? currentGunIndex : CurrentWeaponIndex;
+        int next = from + Math.Sign(sign);
+        if (next < 0 || next >= count) next = 0;
+        SelectWeaponById((byte)next);
     }
 
     /// <summary>"CreateWeaponRPC"(byte weaponId): hold that weapon; an index outside the list is ignored.</summary>

@@ -106,4 +106,32 @@ public sealed class DesktopControlsTests : IDisposable
         Assert.Equal(cam.Position + cam.Forward * TPSCamera.LookPointDistance, scene.Player.TargetAndLookPoint);
         Assert.NotEqual(Vector3.Zero, scene.Switcher.tpsCam!.bulletTargetPoint);
     }
+
+    [Fact]
+    public void E_and_the_wheel_up_take_the_next_weapon_and_Q_and_the_wheel_down_the_previous_one()
+    {
+        scene.Step(2);
+        var guns = scene.Player.playerWeaponManager!.AllPlayerGuns();
+        Assert.True(guns.Count > 2, "the character carries several weapons");
+        int Held() => guns.IndexOf(scene.Player.CurrentWeapon!);
+        scene.Player.playerWeaponManager.SelectWeaponById(0);
+        scene.Step(2);
+        Assert.Equal(0, Held());
+
+        scene.Press(KeyCode.E);
+        scene.Step(2, k => k.SetKey(KeyCode.E, false));
+        Assert.Equal(1, Held());
+        scene.Step(1, k => k.MouseWheel = 1);
+        scene.Step(2);
+        Assert.Equal(2, Held());
+        scene.Press(KeyCode.Q);
+        scene.Step(2, k => k.SetKey(KeyCode.Q, false));
+        Assert.Equal(1, Held());
+        scene.Step(1, k => k.MouseWheel = -1);
+        scene.Step(2);
+        Assert.Equal(0, Held());
+        scene.Press(KeyCode.Q);
+        scene.Step(2, k => k.SetKey(KeyCode.Q, false));
+        Assert.Equal(0, Held()); // before the first: the first again
+    }
 }
