@@ -102,12 +102,14 @@ public class Bodyguard : Behaviour, IDestroyable
         view = GetComponent<NetworkView>();
         animator ??= GetComponent<Animator>() ?? GetComponentInChildren<Animator>();
         characterController ??= GetComponent<CharacterController>();
+        // Set here, not in Start: on another machine a remote call ("SyncAnimRun") can reach the copy in the
+        // frame it is created, before its Start, and must not be undone by it.
+        animator?.Play(IdleState);
     }
 
     /// <inheritdoc/>
     protected override void Start()
     {
-        animator?.Play(IdleState);
         SubscribeToOwner();
     }
 
