@@ -50,9 +50,11 @@ public sealed class SandboxRoomTests : IDisposable
         // Look down a little from the eyes, so the aim meets the crate's front face.
         Do(b, () => grabber.FPSCameraPosition!.LocalRotation = Quat.Euler(20, 0, 0));
         room.Until(() => On(a, () => crate.rb!.IsSleeping || crate.Transform.Position.Y < 0.6f), "the crate settles");
+        // b's copy follows a's stream 0.2 s behind: aim only once it stands where a's crate rests.
+        var mine = CopyOn(b, crate.ViewId)!;
+        room.Until(() => Vector3.Distance(On(b, () => mine.Transform.Position), On(a, () => crate.Transform.Position)) < 0.05f, "b's copy rests where a's crate does");
 
         Do(b, () => hands.SelectItemInFront());
-        var mine = CopyOn(b, crate.ViewId)!;
         Assert.Same(mine, hands.currentItemObject);
         Assert.Same(hands.SelectionPoint, mine.Transform.Parent);
         room.Until(() => On(b, () => mine.IsMine) && On(a, () => !crate.IsMine), "the ownership moves to b");
