@@ -75,7 +75,7 @@ public sealed class InventoryControlsTests : IDisposable
         Assert.Equal(1, crates);
         Widget.Show();
         Widget.items![1].button.SimulateClick();
-        Assert.Equal(1, SandboxObjects.All().Count);
+        Assert.Single(SandboxObjects.All());
         double pressed = Time.timeAsDouble;
         Assert.True(EngineLoop.RunUntil(ctx, () => !Widget.loadingLockPanel.Visible, 200));
         Assert.InRange(Time.timeAsDouble - pressed, InventaryWidget.SpawnLockSeconds - 0.05, InventaryWidget.SpawnLockSeconds + 0.1);
