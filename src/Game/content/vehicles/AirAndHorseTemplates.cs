@@ -211,7 +211,7 @@ public static class AirAndHorseTemplates
 
     // ---- plane-shaped car ----
 
-    private static readonly CarTemplateSpec PlaneCarSpec = new()
+    private static readonly CarDesign PlaneCarSpec = new()
     {
         Id = PlaneCar, Name = "Plane car", BodySize = new Vector3(1.5f, 1.2f, 6.2f), Clearance = 0.5f, TireRadius = 0.4f,
         WheelWidth = 0.25f, HalfTrack = 1.1f, FrontAxle = 1.5f, BackAxle = -2.4f, Mass = 1100f, MotorForce = 9000f, MaxSpeed = 30f,

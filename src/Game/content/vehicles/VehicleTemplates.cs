@@ -28,14 +28,14 @@ public static class VehicleTemplates
     private const float RestCompression = 0.1f;
 
     /// <summary>Every vehicle template.</summary>
-    public static readonly IReadOnlyList<CarTemplateSpec> All =
+    public static readonly IReadOnlyList<CarDesign> All =
     [
-        new CarTemplateSpec
+        new CarDesign
         {
             Id = Sedan, Name = "Sedan", Wheel = WheelType.Wheel2, MaxSpeed = 30f, MotorForce = 9500f,
             Body = b => HatchBody(b, new Color(0.98f, 0.62f, 0.1f), new Color(0.2f, 0.75f, 0.85f)),
         },
-        new CarTemplateSpec
+        new CarDesign
         {
             Id = Pickup, Name = "Pickup", Wheel = WheelType.WheelMonster, BodySize = new Vector3(2.1f, 1.1f, 4.8f), Clearance = 0.6f,
             TireRadius = 0.5f, WheelWidth = 0.45f, HalfTrack = 0.95f, FrontAxle = 1.55f, BackAxle = -1.5f, Mass = 1800f,
@@ -43,7 +43,7 @@ public static class VehicleTemplates
             Camera = new CarCamParams { height = 3.3f, diastance = 8.2f },
             Body = b => PickupBody(b, new Color(0.55f, 0.2f, 0.75f), new Color(0.95f, 0.9f, 0.3f)),
         },
-        new CarTemplateSpec
+        new CarDesign
         {
             Id = Moto, Name = "Motorbike", Kind = VehicleType.Moto, Wheel = WheelType.Wheel4, BodySize = new Vector3(0.5f, 0.7f, 1.7f),
             Clearance = 0.35f, TireRadius = 0.34f, WheelWidth = 0.16f, HalfTrack = 0f, FrontAxle = 0.75f, BackAxle = -0.72f,
@@ -65,7 +65,7 @@ public static class VehicleTemplates
     }
 
     /// <summary>Builds a wheeled vehicle from <paramref name="design"/>; <paramref name="addController"/> adds a special car kind.</summary>
-    internal static void Build(GameObject go, CarTemplateSpec design, Func<GameObject, CarController>? addController = null)
+    internal static void Build(GameObject go, CarDesign design, Func<GameObject, CarController>? addController = null)
     {
         go.Layer = Layers.Vehicle;
         go.Tag = "Vehicle";
@@ -122,7 +122,7 @@ public static class VehicleTemplates
     }
 
     // A motorbike has one wheel per axle on the centre line; a car has a left and a right one (left first).
-    private static Transform[] Wheels(Transform root, string axle, CarTemplateSpec design, float z, float mountY, bool front)
+    private static Transform[] Wheels(Transform root, string axle, CarDesign design, float z, float mountY, bool front)
     {
         var sides = design.HalfTrack <= 0 ? new[] { 0f } : new[] { -design.HalfTrack, design.HalfTrack };
         var pivots = new Transform[sides.Length];

@@ -4,7 +4,7 @@ using Jetbrawl.Engine;
 namespace Jetbrawl.Game;
 
 /// <summary>The extra parts of the special guns: the flame thrower's two flames and a launcher's visible round.</summary>
-public static class SpecialGunParts
+public static class LauncherGunParts
 {
     /// <summary>Gives <paramref name="gun"/> a pilot flame (burning) and an attack flame (off) at the nozzle.</summary>
     public static void Flames(FlameThrowerGun gun, Transform nozzle)

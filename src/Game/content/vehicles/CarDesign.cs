@@ -4,7 +4,7 @@ using Jetbrawl.Engine;
 namespace Jetbrawl.Game.Content;
 
 /// <summary>The numbers and colours one wheeled vehicle template is built from.</summary>
-public sealed record CarTemplateSpec
+public sealed record CarDesign
 {
     /// <summary>Template and catalogue id.</summary>
     public required string Id { get; init; }
