@@ -123,6 +123,9 @@ public sealed class MatchBot : Behaviour
         var gc = GameController.instance;
         var me = gc?.OurPlayer;
         if (gc == null || me == null || me.IsRemoved) return;
+        // The bot is the player's hands: the on-screen controls would write their idle (zero) joystick
+        // into the character's move input every frame and undo the bot's.
+        if (GameInputController.instance is { Enabled: true } controls) controls.Enabled = false;
         float now = Time.time;
         if (playAgainAt >= 0 && now >= playAgainAt)
         {

@@ -102,4 +102,17 @@ public sealed class MatchBotTests : IDisposable
         Assert.Equal(Vector2.Zero, me.moveNormalDir);
         Assert.True((me.Transform.Position - start).Flat().Length() < 0.05f, "an idle bot does not walk away");
     }
+
+    [Fact]
+    public void A_walking_bot_started_before_the_map_walks_even_with_the_on_screen_controls_present()
+    {
+        // The game makes the bot first and then loads the map, so the map's input controller runs after it each frame.
+        MatchBot.Create(BotStyle.Walk);
+        var gc = Play(GameMode.PvP);
+        var me = gc.OurPlayer!;
+        Assert.NotNull(GameInputController.instance);
+        var start = me.Transform.Position;
+        EngineLoop.RunFrames(ctx, 180);
+        Assert.True((me.Transform.Position - start).Flat().Length() > 2f, "the bot walks away from its spawn");
+    }
 }
