@@ -126,6 +126,10 @@ public static class MatchHudLayout
         widget.valueLabel = Text(frame, "", "value", 18, bold: true, align: UiHorizontalAlign.Right).Place(UiAnchor.Right, -10, 0, 44, 26);
         widget.darkBack = back;
         widget.line = line;
+
+        var weapon = go.AddComponent<WeaponInfoWidget>();
+        weapon.label = Text(main, "", "WeaponInfo", 18, bold: true).Place(UiAnchor.Bottom, 0, -68, 340, 26);
+        weapon.label.Shadow = true;
     }
 
     // ---- damage ----
