@@ -93,11 +93,11 @@ public static class Proto01Map
         BuildCover(kit);
         BuildPit(kit);
         BuildLamps(kit);
-        BuildHiddenCell(kit);
+        MapSetup.HiddenCell(kit, HiddenCell, Concrete);
 
         kit.Trigger<DamageZome>("Kill Floor", new Vector3(0, KillFloorY, 0), new Vector3(400, 4, 400));
-        BuildLight();
-        BuildCamera();
+        MapSetup.Sun(new Vector3(52, -30, 0), new Color(1f, 0.93f, 0.8f), 1f, new Color(0.46f, 0.44f, 0.56f), new Color(0.36f, 0.58f, 0.92f), new Color(0.84f, 0.8f, 0.9f), 45f, 220f);
+        MapSetup.Camera(new Vector3(0, 26, -46), new Vector3(0, 0, 2), new Color(0.36f, 0.58f, 0.92f));
         BuildMatchObjects();
         BuildVehicles();
         BuildExplosiveProps();
@@ -252,38 +252,6 @@ public static class Proto01Map
             kit.Block($"Lamp Post {x},{z}", x, 0, z, new Vector3(0.3f, 4f, 0.3f), Concrete);
             kit.Box($"Lamp {x},{z}", new Vector3(x, 4.3f, z), new Vector3(0.7f, 0.5f, 0.7f), LampGlow, emission: 0.9f);
         }
-    }
-
-    private static void BuildHiddenCell(MapKit kit)
-    {
-        var c = HiddenCell;
-        kit.Box("Cell Floor", c + new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4), Concrete, Layers.Ground);
-        kit.Box("Cell Roof", c + new Vector3(0, 3.5f, 0), new Vector3(4, 1, 4), Concrete, Layers.Wall);
-        kit.Box("Cell N", c + new Vector3(0, 1.5f, 2.5f), new Vector3(6, 5, 1), Concrete, Layers.Wall);
-        kit.Box("Cell S", c + new Vector3(0, 1.5f, -2.5f), new Vector3(6, 5, 1), Concrete, Layers.Wall);
-        kit.Box("Cell E", c + new Vector3(2.5f, 1.5f, 0), new Vector3(1, 5, 4), Concrete, Layers.Wall);
-        kit.Box("Cell W", c + new Vector3(-2.5f, 1.5f, 0), new Vector3(1, 5, 4), Concrete, Layers.Wall);
-    }
-
-    private static void BuildLight()
-    {
-        var sun = new GameObject("Sun");
-        sun.Transform.Rotation = Quat.Euler(52, -30, 0);
-        var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.93f, 0.8f);
-        light.Intensity = 1f;
-        light.Ambient = new Color(0.46f, 0.44f, 0.56f);
-        light.SkyColor = new Color(0.36f, 0.58f, 0.92f);
-        light.FogColor = new Color(0.84f, 0.8f, 0.9f);
-        light.FogStart = 45f;
-        light.FogEnd = 220f;
-    }
-
-    private static void BuildCamera()
-    {
-        var rig = MapSceneRig.Build(new Vector3(0, 26, -46), new Vector3(0, 0, 2));
-        rig.cam!.FarClip = 500f;
-        rig.cam.Background = new Color(0.36f, 0.58f, 0.92f);
     }
 
     private static void BuildMatchObjects()

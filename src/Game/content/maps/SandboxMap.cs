@@ -65,10 +65,10 @@ public static class SandboxMap
         BuildHill(kit);
         BuildRocksAndTrees(kit);
         BuildTestRamp(kit);
-        BuildHiddenCell(kit);
+        MapSetup.HiddenCell(kit, HiddenCell, Concrete);
         kit.Trigger<DamageZome>("Kill Floor", new Vector3(0, KillFloorY, 0), new Vector3(600, 4, 600));
-        BuildLight();
-        BuildCamera();
+        MapSetup.Sun(new Vector3(58, 35, 0), new Color(1f, 0.97f, 0.9f), 1f, new Color(0.48f, 0.52f, 0.58f), new Color(0.42f, 0.68f, 0.98f), new Color(0.78f, 0.86f, 0.96f), 90f, 320f);
+        MapSetup.Camera(new Vector3(0, 30, -50), new Vector3(0, 0, 5), new Color(0.42f, 0.68f, 0.98f));
         BuildMatchObjects();
     }
 
@@ -148,38 +148,6 @@ public static class SandboxMap
     {
         kit.Ramp("Test Ramp", new Vector3(0, 0, -40), new Vector3(0, 4, -56), 8f, Concrete);
         kit.Block("Test Ramp Deck", 0, 0, -60, new Vector3(8, 4, 8), Concrete, Layers.Ground);
-    }
-
-    private static void BuildHiddenCell(MapKit kit)
-    {
-        var c = HiddenCell;
-        kit.Box("Cell Floor", c + new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4), Concrete, Layers.Ground);
-        kit.Box("Cell Roof", c + new Vector3(0, 3.5f, 0), new Vector3(4, 1, 4), Concrete, Layers.Wall);
-        kit.Box("Cell N", c + new Vector3(0, 1.5f, 2.5f), new Vector3(6, 5, 1), Concrete, Layers.Wall);
-        kit.Box("Cell S", c + new Vector3(0, 1.5f, -2.5f), new Vector3(6, 5, 1), Concrete, Layers.Wall);
-        kit.Box("Cell E", c + new Vector3(2.5f, 1.5f, 0), new Vector3(1, 5, 4), Concrete, Layers.Wall);
-        kit.Box("Cell W", c + new Vector3(-2.5f, 1.5f, 0), new Vector3(1, 5, 4), Concrete, Layers.Wall);
-    }
-
-    private static void BuildLight()
-    {
-        var sun = new GameObject("Sun");
-        sun.Transform.Rotation = Quat.Euler(58, 35, 0);
-        var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.97f, 0.9f);
-        light.Intensity = 1f;
-        light.Ambient = new Color(0.48f, 0.52f, 0.58f);
-        light.SkyColor = new Color(0.42f, 0.68f, 0.98f);
-        light.FogColor = new Color(0.78f, 0.86f, 0.96f);
-        light.FogStart = 90f;
-        light.FogEnd = 320f;
-    }
-
-    private static void BuildCamera()
-    {
-        var rig = MapSceneRig.Build(new Vector3(0, 30, -50), new Vector3(0, 0, 5));
-        rig.cam!.FarClip = 500f;
-        rig.cam.Background = new Color(0.42f, 0.68f, 0.98f);
     }
 
     private static void BuildMatchObjects()
