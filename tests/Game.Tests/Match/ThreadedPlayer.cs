@@ -1,81 +1,21 @@
-using System.Collections.Concurrent;
 using System.Diagnostics;
 using Jetbrawl.Engine;
 using Jetbrawl.Net.Objects;
 
 namespace Jetbrawl.Game.Tests.Match;
 
-/// <summary>
-/// One game on its own thread, as a player's process runs it: its own engine context with the game's content,
-/// a settings file of its own, stepped in real time. The test reads and drives it only through <see cref="Run{T}"/>,
-/// which runs on the game's thread between two frames.
-/// </summary>
-internal sealed class ThreadedPlayer : IDisposable
+/// <summary>A game on its own thread with the game's content and an empty menu scene, ready to join a room.</summary>
+internal sealed class ThreadedPlayer(string name, int port, Action setup) : ThreadedGame(name, port, "jetbrawl-match-", (ctx, settings) =>
 {
-    public static readonly TimeSpan Deadline = TimeSpan.FromSeconds(30);
-    private readonly ConcurrentQueue<Action> work = new();
-    private readonly Thread thread;
-    private readonly string folder = Directory.CreateTempSubdirectory("jetbrawl-match-").FullName;
-    private volatile bool stop;
-    private Exception? failure;
-
-    public ThreadedPlayer(string name, int port, Action setup)
-    {
-        var ready = new ManualResetEventSlim();
-        thread = new Thread(() =>
-        {
-            try
-            {
-                Log.Echo = false;
-                var ctx = EngineContext.CreateAndMakeCurrent(name);
-                ctx.SetService(SettingsStore.Open(Path.Combine(folder, "settings.db")));
-                GameContent.RegisterAll(ctx);
-                ctx.Scenes.Register(GameController.MainMenuSceneName, _ => { });
-                ctx.Scenes.LoadNow(GameController.MainMenuSceneName);
-                new GameObject("Storage").AddComponent<StorageController>().PlayerName = name;
-                Network.ServerHost = "127.0.0.1";
-                Network.ServerPort = port;
-                Network.NickName = name;
-                setup();
-                ready.Set();
-                var clock = Stopwatch.StartNew();
-                double last = 0;
-                while (!stop)
-                {
-                    while (work.TryDequeue(out var a)) a();
-                    double now = clock.Elapsed.TotalSeconds;
-                    ctx.Step((float)Math.Clamp(now - last, 0.001, 0.05));
-                    last = now;
-                    Thread.Sleep(2); // the game's frame pacing, not a wait for a condition
-                }
-                Network.Disconnect();
-                ctx.Shutdown();
-            }
-            catch (Exception e)
-            {
-                failure = e;
-                ready.Set();
-            }
-        }) { IsBackground = true, Name = name };
-        thread.Start();
-        if (!ready.Wait(Deadline)) throw new TimeoutException($"{name} did not start");
-        if (failure != null) throw new InvalidOperationException($"{name} failed to start", failure);
-    }
-
-    /// <summary>Runs <paramref name="f"/> on the game's thread between frames and returns its result.</summary>
-    public T Run<T>(Func<T> f)
-    {
-        if (failure != null) throw new InvalidOperationException("the game thread failed", failure);
-        var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
-        work.Enqueue(() =>
-        {
-            try { done.SetResult(f()); }
-            catch (Exception e) { done.SetException(e); }
-        });
-        if (!done.Task.Wait(Deadline)) throw new TimeoutException("the game thread did not answer");
-        return done.Task.Result;
-    }
-
+    ctx.SetService(SettingsStore.Open(settings));
+    GameContent.RegisterAll(ctx);
+    ctx.Scenes.Register(GameController.MainMenuSceneName, _ => { });
+    ctx.Scenes.LoadNow(GameController.MainMenuSceneName);
+    new GameObject("Storage").AddComponent<StorageController>().PlayerName = name;
+    Network.NickName = name;
+    setup();
+})
+{
     /// <summary>Asks the game until <paramref name="condition"/> holds; fails after the deadline.</summary>
     public static void Until(Func<bool> condition, string what)
     {
@@ -84,12 +24,5 @@ internal sealed class ThreadedPlayer : IDisposable
         {
             if (watch.Elapsed > Deadline) Assert.Fail($"Timed out waiting until {what}");
         }
-    }
-
-    public void Dispose()
-    {
-        stop = true;
-        thread.Join(Deadline);
-        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
     }
 }
