@@ -12,6 +12,7 @@ public static class MapCatalogue
 {
     private static readonly GameMode[] AllModes = [GameMode.PvP, GameMode.TeamFight, GameMode.Sandbox, GameMode.ZombieSurvival, GameMode.CaptureFlag];
     private static readonly GameMode[] Arena = [GameMode.PvP, GameMode.TeamFight];
+    private static readonly GameMode[] ArenaFlags = [GameMode.PvP, GameMode.TeamFight, GameMode.CaptureFlag];
     private static readonly GameMode[] Build = [GameMode.Sandbox];
     private static readonly GameMode[] Zombie = [GameMode.ZombieSurvival];
 
@@ -34,7 +35,7 @@ public static class MapCatalogue
         M(MapID.House, "Big House", 780, Arena),
         M(MapID.MexicanCity, "Sunny Plaza", 770, Arena),
         M(MapID.Trains, "Rail Yard", 760, Arena),
-        M(MapID.ControlRoom, "Control Room", 750, Arena),
+        M(MapID.ControlRoom, "Control Room", 750, ArenaFlags),
         M(MapID.PiratesIsland, "Pirate Island", 740, Arena),
         M(MapID.Dust2, "Dusty Yards", 730, Arena),
         M(MapID.QuorvelHouse, "Quorvel House", 720, Arena),
