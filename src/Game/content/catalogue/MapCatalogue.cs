@@ -36,7 +36,7 @@ public static class MapCatalogue
         M(MapID.MexicanCity, "Sunny Plaza", 770, Arena),
         M(MapID.Trains, "Rail Yard", 760, Arena),
         M(MapID.ControlRoom, "Control Room", 750, ArenaFlags),
-        M(MapID.PiratesIsland, "Pirate Island", 740, Arena),
+        M(MapID.PiratesIsland, "Pirate Island", 740, ArenaFlags),
         M(MapID.Dust2, "Dusty Yards", 730, Arena),
         M(MapID.QuorvelHouse, "Quorvel House", 720, Arena),
         M(MapID.Base01, "Outpost", 710, Arena),
