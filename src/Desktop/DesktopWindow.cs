@@ -88,7 +88,7 @@ public sealed class DesktopWindow
                 frame++;
                 if (options.ScreenshotPath != null && frame >= options.Frames)
                 {
-                    code = SaveScreenshot(options.ScreenshotPath) ? 0 : 1;
+                    code = SaveScreenshot(options.ScreenshotPath) ? 0 : ScreenshotTarget.CannotWriteExitCode;
                     quit = true;
                 }
                 stats.EndPart(3);
@@ -132,14 +132,22 @@ public sealed class DesktopWindow
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (dir != null) Directory.CreateDirectory(dir);
-            if (Raylib.ExportImage(image, path))
+            // Checked at start too, but the folder may have gone or filled up during the run.
+            if (ScreenshotTarget.Problem(path) is { } problem)
+            {
+                Console.Error.WriteLine(problem);
+                return false;
+            }
+            // raylib reports its own failure as a warning line; the game's one line says it better.
+            Raylib.SetTraceLogLevel(TraceLogLevel.None);
+            bool saved = Raylib.ExportImage(image, path);
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            if (saved)
             {
                 Console.WriteLine($"Jetbrawl: screenshot saved to {path}");
                 return true;
             }
-            Console.Error.WriteLine($"Jetbrawl: could not save the screenshot to {path}");
+            Console.Error.WriteLine($"Jetbrawl: could not save the screenshot to {path} (use a .png file name)");
             return false;
         }
         finally { Raylib.UnloadImage(image); }

@@ -73,6 +73,20 @@ public class KeyBindingsTests : IDisposable
     }
 
     [Fact]
+    public void An_action_bound_to_null_keeps_its_default_keys_with_a_warning_and_an_empty_list_unbinds()
+    {
+        Log.Echo = false;
+        Log.Clear();
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(FilePath, """{ "Jump": null, "Grenade": [], "Fire": ["K"] }""");
+        var map = KeyBindings.LoadOrCreate(FilePath);
+        Assert.Equal(["Space"], map.Of("Jump"));
+        Assert.Empty(map.Of("Grenade"));
+        Assert.Equal(["K"], map.Of("Fire"));
+        Assert.Contains(Log.Lines, l => l.level == LogLevel.Warning && l.text.Contains("'Jump' is bound to null", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_broken_file_gives_the_defaults_and_is_left_for_the_player_to_fix()
     {
         Directory.CreateDirectory(dir);

@@ -94,8 +94,8 @@ public sealed class KeyBindings
     public string ToJson() => JsonSerializer.Serialize(actions, JsonOptions);
 
     /// <summary>
-    /// Reads a map from JSON. Actions the text leaves out keep their defaults; bindings that name no
-    /// key are dropped with a warning. Throws <see cref="JsonException"/> for text that is not a map.
+    /// Reads a map from JSON. Actions the text leaves out or binds to null keep their defaults; bindings
+    /// that name no key are dropped with a warning. Throws <see cref="JsonException"/> for text that is not a map.
     /// </summary>
     public static KeyBindings FromJson(string json)
     {
@@ -104,8 +104,15 @@ public sealed class KeyBindings
         var result = Defaults();
         foreach (var (action, list) in read)
         {
+            // null is not "no keys" (that is []): it is a hand edit gone wrong, and losing the action would
+            // leave the player unable to, say, jump.
+            if (list == null)
+            {
+                Log.Warning($"Key map: action '{action}' is bound to null; keeping its default keys");
+                continue;
+            }
             var valid = new List<string>();
-            foreach (var b in list ?? [])
+            foreach (var b in list)
             {
                 if (b != null && IsValidBinding(b)) valid.Add(b);
                 else Log.Warning($"Key map: '{b}' for action '{action}' is not a key; ignored");

@@ -171,15 +171,10 @@ public sealed class ChatController : Behaviour
     }
 
     /// <summary>"AddMessageR"(string message): a typed message from this character's owner.</summary>
-    [RemoteCall]
-    public void AddMessageR(string message, NetworkMessageInfo info = default)
+    [RemoteCall(RemoteCallSender.Controller)]
+    // Only the character's controller speaks for it (the rule above): anyone else would put words in its mouth.
+    public void AddMessageR(string message)
     {
-        // Only the character's owner speaks for it: a call from anyone else would put words in its mouth.
-        if (info.Sender is { } sender && view != null && view.viewID != 0 && sender.ActorNumber != view.OwnerActorNr)
-        {
-            Log.Warning($"Chat message for {playerName} from {sender} dropped: not the owner");
-            return;
-        }
         if (string.IsNullOrEmpty(message)) return;
         string name = myPlayer?.playerInfo.name ?? playerName;
         AddChatLine(MessageLine(TeamColorHex(myPlayer), name, Cut(message, MAX_MESSAGE_LENGTH)));

@@ -68,6 +68,22 @@ public static class MapCatalogue
         Z(MapID.Proto01, "Test Yard", 100),
     ];
 
+    /// <summary>
+    /// Listed maps whose scenes are still to be made: the menus leave them out until their scene exists. Every
+    /// other listed map counts as built and must have its scene; a map leaves this set when its scene lands.
+    /// </summary>
+    public static readonly IReadOnlySet<MapID> NotBuiltYet = new HashSet<MapID>
+    {
+        MapID.DesertTown2, MapID.Dungeons, MapID.RuinedCity, MapID.Airport, MapID.Office, MapID.CrashedAtomicStation,
+        MapID.House, MapID.MexicanCity, MapID.Trains, MapID.ControlRoom, MapID.PiratesIsland, MapID.QuorvelHouse,
+        MapID.Base01, MapID.Bank, MapID.Town3, MapID.Proto02, MapID.Proto03, MapID.Proto04,
+        MapID.Sandbox2, MapID.Sandbox3, MapID.Empty, MapID.Islands, MapID.Farm, MapID.BigParking, MapID.RaceTrack1,
+        MapID.Circuit02, MapID.Circuit03, MapID.Race2, MapID.Race3, MapID.ZTown, MapID.ZArena1, MapID.ZombieTown2,
+    };
+
+    /// <summary>True for a listed map whose scene should exist already.</summary>
+    public static bool IsBuilt(MapID id) => !NotBuiltYet.Contains(id);
+
     private static Map M(MapID id, string name, int order, GameMode[] modes) =>
         new(id, name, "map_icon_" + id, order, isZombie: false, modes.Contains(GameMode.TeamFight), modes.Contains(GameMode.CaptureFlag), modes);
 
