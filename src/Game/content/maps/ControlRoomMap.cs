@@ -8,7 +8,7 @@ namespace Jetbrawl.Game.Content;
 /// rises through the middle of the hall, ringed at 5 m by a walkway that bridges reach from the catwalks
 /// along the north and south walls; ramps climb to the catwalks from the floor. Rows of consoles and
 /// server racks are the cover on the floor, a wall of screens looks over the north catwalk, and a glass
-/// operator booth hangs at 9 m over each end of the hall (only the jetpack reaches it). Team A starts at the
+/// operator booth hangs at 9 m over each end of the hall, reached by ramps from the ends of both catwalks. Team A starts at the
 /// west end, team B at the east end. Cold blue light from the ceiling strips and the screens.
 /// </summary>
 public static class ControlRoomMap
@@ -142,11 +142,14 @@ public static class ControlRoomMap
             foreach (float x in new[] { -28f, -8f, 8f, 28f })
                 kit.Block($"Catwalk {n} Post {x}", x, 0, side * (CatwalkInner + 0.5f), new Vector3(0.6f, y - t, 0.6f), SteelDark, Layers.Wall);
             // The rail along the inner edge, open where the ramps and the bridge arrive.
-            float[] cuts = [-HalfX, -RampX - 1.6f, -RampX + 1.6f, -1.4f, 1.4f, RampX - 1.6f, RampX + 1.6f, HalfX];
+            float[] cuts = [-HalfX + 3.2f, -RampX - 1.6f, -RampX + 1.6f, -1.4f, 1.4f, RampX - 1.6f, RampX + 1.6f, HalfX - 3.2f];
             for (int i = 0; i < cuts.Length; i += 2)
                 MapParts.Rail(kit, $"Catwalk {n} Rail {i}", new Vector3(cuts[i], y, zEdge), new Vector3(cuts[i + 1], y, zEdge), Hazard);
             foreach (int sx in new[] { -1, 1 })
                 kit.Ramp($"Catwalk {n} Ramp {sx}", new Vector3(sx * RampX, 0, side * 8f), new Vector3(sx * RampX, y, side * CatwalkInner), 3f, SteelDark);
+            // At each end a ramp climbs on from the catwalk to the operator booth.
+            foreach (int sx in new[] { -1, 1 })
+                kit.Ramp($"Booth Ramp {n} {sx}", new Vector3(sx * (HalfX - 1.5f), y, side * CatwalkInner), new Vector3(sx * (HalfX - 1.5f), BoothHeight, side * 6f), 2.4f, SteelDark);
             // The bridge from the catwalk to the core's ring walk.
             kit.Box($"Bridge {n}", new Vector3(0, y - t / 2, side * (RingOuter + CatwalkInner) / 2), new Vector3(2.6f, t, CatwalkInner - RingOuter), Steel, Layers.Ground);
             foreach (float sx in new[] { -1.4f, 1.4f })
