@@ -24,6 +24,8 @@ public static class GameContent
         [MapID.Castle] = CastleMap.Build,
         [MapID.MilitaryBase] = MilitaryBaseMap.Build,
         [MapID.City] = CityMap.Build,
+        [MapID.PiratesIsland] = PiratesIslandMap.Build,
+        [MapID.ControlRoom] = ControlRoomMap.Build,
     };
 
     /// <summary>Registers every map scene and template with <paramref name="ctx"/>.</summary>
