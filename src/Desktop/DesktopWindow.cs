@@ -38,21 +38,26 @@ public sealed class DesktopWindow
         Application.IsDevelopmentBuild = options.Dev;
         Application.UrlOpener = UrlLauncher.Open;
 
+        // The context and the profile come first: the window opens at the size the player left it at.
+        var ctx = GameHost.CreateContext(extraScenes);
+        NetworkSetup.Configure(options);
+        using var windowOptions = new WindowOptions(PlayerOptions.Current, options);
+        var (width, height) = windowOptions.InitialSize(options);
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, "Jetbrawl");
+        Raylib.InitWindow(width, height, "Jetbrawl");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Jetbrawl: the window could not be opened (no usable display or OpenGL 3.3)");
+            ctx.Shutdown();
             return NoDisplayExitCode;
         }
-        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetWindowMinSize(PlayerOptions.MinWindowWidth, PlayerOptions.MinWindowHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.TargetFps);
+        windowOptions.ApplyAll();
         UiDrawer.LoadFonts();
 
-        var ctx = GameHost.CreateContext(extraScenes);
-        NetworkSetup.Configure(options);
         var audio = new RaylibAudioBackend();
         ctx.SetService<IAudioBackend>(audio);
         InputMap.Use(KeyBindings.LoadOrCreate(InputMap.DefaultPath));
@@ -71,7 +76,8 @@ public sealed class DesktopWindow
             {
                 stats.BeginFrame();
                 input.Sample(ctx.Input);
-                HandleWindowKeys();
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) windowOptions.ToggleMode();
+                windowOptions.Track();
                 TrackMinimize();
                 stats.EndPart(0);
 
@@ -88,7 +94,7 @@ public sealed class DesktopWindow
                 frame++;
                 if (options.ScreenshotPath != null && frame >= options.Frames)
                 {
-                    code = SaveScreenshot(options.ScreenshotPath) ? 0 : 1;
+                    code = SaveScreenshot(options.ScreenshotPath) ? 0 : ScreenshotTarget.CannotWriteExitCode;
                     quit = true;
                 }
                 stats.EndPart(3);
@@ -111,11 +117,6 @@ public sealed class DesktopWindow
         return code;
     }
 
-    private static void HandleWindowKeys()
-    {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-    }
-
     private void TrackMinimize()
     {
         // Only minimising is a pause: a window that merely lost focus keeps playing.
@@ -132,14 +133,22 @@ public sealed class DesktopWindow
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (dir != null) Directory.CreateDirectory(dir);
-            if (Raylib.ExportImage(image, path))
+            // Checked at start too, but the folder may have gone or filled up during the run.
+            if (ScreenshotTarget.Problem(path) is { } problem)
+            {
+                Console.Error.WriteLine(problem);
+                return false;
+            }
+            // raylib reports its own failure as a warning line; the game's one line says it better.
+            Raylib.SetTraceLogLevel(TraceLogLevel.None);
+            bool saved = Raylib.ExportImage(image, path);
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            if (saved)
             {
                 Console.WriteLine($"Jetbrawl: screenshot saved to {path}");
                 return true;
             }
-            Console.Error.WriteLine($"Jetbrawl: could not save the screenshot to {path}");
+            Console.Error.WriteLine($"Jetbrawl: could not save the screenshot to {path} (use a .png file name)");
             return false;
         }
         finally { Raylib.UnloadImage(image); }

@@ -131,11 +131,12 @@ public sealed record GameLaunchOptions
         ctx.Scenes.SceneLoaded += Once;
     }
 
-    // Names only: a number would pass Enum.TryParse and name a mode or map that may not exist.
+    // Exactly one of the names: Enum.TryParse also takes numbers ("+1", " 7") and comma lists ("PvP,Sandbox"),
+    // which would name a mode or map nobody chose, or one that does not exist.
     private static bool TryParseName<T>(string text, out T value) where T : struct, Enum
     {
         value = default;
-        if (string.IsNullOrWhiteSpace(text) || char.IsDigit(text[0]) || text[0] == '-') return false;
-        return Enum.TryParse(text, ignoreCase: true, out value) && Enum.IsDefined(value);
+        var name = Enum.GetNames<T>().FirstOrDefault(n => string.Equals(n, text, StringComparison.OrdinalIgnoreCase));
+        return name != null && Enum.TryParse(name, out value);
     }
 }

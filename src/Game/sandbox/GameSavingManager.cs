@@ -173,13 +173,39 @@ public static class GameSavingManager
         return info;
     }
 
-    /// <summary>Removes <paramref name="gameTitle"/> (every entry of it) from the list, then deletes its world.</summary>
+    /// <summary>
+    /// Removes <paramref name="gameTitle"/> (every entry of it) from the list, then deletes its world. The key is
+    /// deleted only when it holds a saved world: a damaged list may name any setting ("Currency"), and removing
+    /// such an entry must not cost the player that setting.
+    /// </summary>
     public static void RemoveGame(string gameTitle)
     {
         var titles = GetSavedGamesList();
-        // Only a listed title names a world: anything else may be some other setting's key.
         if (!titles.Contains(gameTitle)) return;
         StorageController.AllGameTitles = string.Join(TitleSeparator, titles.Where(t => t != gameTitle));
-        StorageController.DeleteSavedGame(gameTitle);
+        if (gameTitle != StorageController.AllGameTitlesKey && IsSavedWorldText(StorageController.GetSavedGame(gameTitle)))
+            StorageController.DeleteSavedGame(gameTitle);
+        else
+            Log.Warning($"Removed \"{gameTitle}\" from the saved worlds; its key holds no saved world, so it was kept");
+    }
+
+    /// <summary>
+    /// True for a text in the saved-world shape, damaged objects included: a JSON object with "scene_name" and
+    /// "objects", or a text that starts like one (a world cut short is still the player's world to delete).
+    /// </summary>
+    public static bool IsSavedWorldText(string text)
+    {
+        if (text.Length == 0) return false;
+        try
+        {
+            using var doc = JsonDocument.Parse(text, ReadOptions);
+            return doc.RootElement.ValueKind == JsonValueKind.Object
+                && doc.RootElement.TryGetProperty("scene_name", out _)
+                && doc.RootElement.TryGetProperty("objects", out _);
+        }
+        catch (JsonException)
+        {
+            return text.StartsWith("{ \"scene_name\": ", StringComparison.Ordinal);
+        }
     }
 }

@@ -119,6 +119,49 @@ public sealed class SavedGameTests : IDisposable
         Assert.Equal(250, store.GetInt("Currency"));
     }
 
+    public static TheoryData<string, object> SettingsNamedByADamagedList => new()
+    {
+        { "Currency", 250 },
+        { "PlayerName", "Zed" },
+        { "SelectedPlayer", "Ranger" },
+        { "Crate_", 1 },
+        { "notes", "{ \"not\": \"a world\" }" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SettingsNamedByADamagedList))]
+    public void Removing_a_listed_title_that_names_another_setting_keeps_that_setting(string key, object value)
+    {
+        if (value is int i) store.SetInt(key, i); else store.SetString(key, (string)value);
+        GameSavingManager.SaveGame("Fort", "Sandbox", [Record("Crate", Vector3.Zero, Vector3.Zero)]);
+        StorageController.AllGameTitles = "Fort" + GameSavingManager.TitleSeparator + key;
+
+        GameSavingManager.RemoveGame(key);
+
+        if (value is int n) Assert.Equal(n, store.GetInt(key)); else Assert.Equal((string)value, store.GetString(key));
+        Assert.Equal(["Fort"], GameSavingManager.GetSavedGamesList());
+        Assert.Single(GameSavingManager.GetSavedGame("Fort").items!);
+    }
+
+    [Fact]
+    public void A_listed_title_that_names_the_title_list_itself_removes_the_entry_and_keeps_the_list()
+    {
+        GameSavingManager.SaveGame("Fort", "Sandbox", [Record("Crate", Vector3.Zero, Vector3.Zero)]);
+        StorageController.AllGameTitles = "Fort|||" + StorageController.AllGameTitlesKey;
+        GameSavingManager.RemoveGame(StorageController.AllGameTitlesKey);
+        Assert.Equal(["Fort"], GameSavingManager.GetSavedGamesList());
+    }
+
+    [Fact]
+    public void Removing_a_damaged_world_deletes_it()
+    {
+        GameSavingManager.AddNewGameTitle("Cut");
+        store.SetString("Cut", "{ \"scene_name\": \"Sandbox\",\"custom_game_title\": \"Cut\",\"objects\": [{\"catId\": 0,");
+        GameSavingManager.RemoveGame("Cut");
+        Assert.False(store.HasKey("Cut"));
+        Assert.Empty(GameSavingManager.GetSavedGamesList());
+    }
+
     [Theory]
     [InlineData("not json at all")]
     [InlineData("{ \"scene_name\": \"Sandbox\",\"objects\": [{\"catId\": 0,")]
