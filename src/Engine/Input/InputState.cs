@@ -61,6 +61,9 @@ public sealed class InputState
     /// <summary>Removes a directly set axis value.</summary>
     public void ClearAxis(string name) => axes.Remove(name);
 
+    /// <summary>The directly set value of an axis (a gamepad's stick, a bot), if any.</summary>
+    public bool TryGetSetAxis(string name, out float value) => axes.TryGetValue(name, out value);
+
     /// <summary>True while held.</summary>
     public bool GetKey(KeyCode k) => held.Contains(k);
 

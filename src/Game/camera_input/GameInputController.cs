@@ -159,6 +159,8 @@ public sealed class GameInputController : Behaviour, IJoystickListener
     {
         var window = GameWindow.instance;
         if (window == null) return;
+        // Esc in the options goes back to the pause panel.
+        if (PauseWindow.instance is { IsOptionsOpen: true } pause) { pause.CloseOptions(); return; }
         if (!IsMobile && window.PausePanel is { Visible: true }) window.OnPauseExit();
         else window.OnPause();
     }

@@ -588,7 +588,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     }
 
     /// <summary>"EnterPauseModeRPC"(): pause mode on.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public void EnterPauseModeRPC()
     {
         isInPauseMode = true;
@@ -596,7 +596,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     }
 
     /// <summary>"OutFromPauseModeRPC"(): pause mode off.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public void OutFromPauseModeRPC()
     {
         isInPauseMode = false;
@@ -620,7 +620,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     }
 
     /// <summary>"OnStartJetFlyingRPC"(): thrust on.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public void OnStartJetFlyingRPC()
     {
         isJetFlying = true;
@@ -629,7 +629,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     }
 
     /// <summary>"OnStopJetFlyingRPC"(): thrust off.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public void OnStopJetFlyingRPC()
     {
         isJetFlying = false;
@@ -715,7 +715,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     public void OnLeaveCar(NetworkView car) => Rpc("OnLeaveCarRPC", RpcTarget.All, car.viewID);
 
     /// <summary>"OnEnterCarRPC"(int carViewId): seat the character in that vehicle; an unknown id only marks it seated.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public void OnEnterCarRPC(int carViewId)
     {
         isInCar = true;
@@ -742,7 +742,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     }
 
     /// <summary>"OnLeaveCarRPC"(int carViewId): get out, 2 m above the vehicle with its yaw.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public void OnLeaveCarRPC(int carViewId)
     {
         isInCar = false;
@@ -800,7 +800,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     }
 
     /// <summary>"DamageRPC"(byte dmg, int fromWhom): every copy records the attacker; the owner subtracts and publishes.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.AnyMember)]
     public void DamageRPC(byte dmg, int fromWhom)
     {
         if (!myDamagers.Contains(fromWhom)) myDamagers.Add(fromWhom);
@@ -813,7 +813,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     }
 
     /// <summary>"UpdateHP"(byte newHP): new hit points; 0 starts the death sequence.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public void UpdateHP(byte newHP)
     {
         playerInfo.hitPoints = newHP;
@@ -861,7 +861,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     }
 
     /// <summary>"RespawnRPC"(): the respawn routine.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public void RespawnRPC()
     {
         if (IsActiveAndEnabled) StartCoroutine(RespawnRoutine());
@@ -952,7 +952,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
         Rpc("SynsPropsR", RpcTarget.Others, fragsCount, playerInfo.killAssistsCount, playerInfo.deathCount, playerInfo.score);
 
     /// <summary>"SynsPropsR"(int killsCount, int assistsCount, int deathsCount, int score): a copy's statistics.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public void SynsPropsR(int killsCount, int assistsCount, int deathsCount, int score)
     {
         fragsCount = killsCount;
@@ -1075,7 +1075,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     public void SelectWeapon(byte weaponId) => playerWeaponManager?.SelectWeaponById(weaponId);
 
     /// <summary>"StartShootRPC"(): fire start.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public void StartShootRPC()
     {
         if (CurrentWeapon is not { } weapon) return;
@@ -1085,7 +1085,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     }
 
     /// <summary>"StopShootingRPC"(): fire stop.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public void StopShootingRPC()
     {
         isNowShooting = false;
@@ -1095,15 +1095,15 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     }
 
     /// <summary>"PushBulletRPC"(Vector3 pos, Vector3 rot, float timeSinceGameStart): the current weapon makes the shot.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public void PushBulletRPC(Vector3 pos, Vector3 rot, float timeSinceGameStart) => CurrentWeapon?.ShootFromRPC(pos, rot, timeSinceGameStart);
 
     /// <summary>"ThrowBulletRPC"(Vector3 pos, Vector3 rot, float strength): the current weapon makes the throw.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public void ThrowBulletRPC(Vector3 pos, Vector3 rot, float strength) => CurrentWeapon?.ThrowFromRPC(pos, rot, strength);
 
     /// <summary>"ThrowGrenadeRPC"(): the throw animation with the grenade in hand; the weapon (and the owner's shoot button) hide.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public void ThrowGrenadeRPC()
     {
         characterAnimation?.ThrowGrenade();
@@ -1115,7 +1115,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     /// "ThrowGrenadeAnimEventRPC"(Vector3 pos, Vector3 dir): each copy makes its own local hand grenade at
     /// the owner's launch point and throws it; the character is its thrower, so its owner's copy deals the damage.
     /// </summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public void ThrowGrenadeAnimEventRPC(Vector3 pos, Vector3 dir)
     {
         var rotation = dir.LengthSquared() > 1e-8f ? Quat.LookRotation(dir) : Transform.Rotation;
@@ -1196,7 +1196,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     private byte CurrentWeaponIndex => playerWeaponManager?.currentGunIndex ?? 0;
 
     /// <summary>"UpdStOnNew"(byte newHP, byte frags, byte score, byte gunId): the owner's state for a newcomer.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public void UpdStOnNew(byte newHP, byte frags, byte score, byte gunId)
     {
         playerInfo.hitPoints = newHP;
@@ -1206,7 +1206,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     }
 
     /// <summary>"UpdStOnNew2"(byte newHP, byte frags, byte score, int myCurrentSittingCar, byte gunId): as above, seated.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public void UpdStOnNew2(byte newHP, byte frags, byte score, int myCurrentSittingCar, byte gunId)
     {
         UpdStOnNew(newHP, frags, score, gunId);

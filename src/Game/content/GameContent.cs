@@ -17,6 +17,8 @@ public static class GameContent
     {
         [MapID.Proto01] = Proto01Map.Build,
         [MapID.Sandbox] = SandboxMap.Build,
+        [MapID.DesertTown2] = DesertTown2Map.Build,
+        [MapID.Dungeons] = DungeonsMap.Build,
         [MapID.Dust2] = Dust2Map.Build,
         [MapID.Port] = PortMap.Build,
         [MapID.Space] = SpaceMap.Build,
@@ -24,6 +26,8 @@ public static class GameContent
         [MapID.Castle] = CastleMap.Build,
         [MapID.MilitaryBase] = MilitaryBaseMap.Build,
         [MapID.City] = CityMap.Build,
+        [MapID.PiratesIsland] = PiratesIslandMap.Build,
+        [MapID.ControlRoom] = ControlRoomMap.Build,
     };
 
     /// <summary>Registers every map scene and template with <paramref name="ctx"/>.</summary>

@@ -52,6 +52,6 @@ public sealed class MatchSync : Behaviour
     }
 
     /// <summary>"SyncTeamScoreR"(short teamAScore, short teamBscore): both team scores, from whoever scored last.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.AnyMember)]
     public void SyncTeamScoreR(short teamAScore, short teamBscore) => GameController.instance?.SyncTeamScoreR(teamAScore, teamBscore);
 }

@@ -212,7 +212,7 @@ public class Bodyguard : Behaviour, IDestroyable
     public virtual void StartAttack() => Send(nameof(StartAttackR), 0);
 
     /// <summary>"StartAttackR"(attackIndex): the strike animation runs.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public virtual void StartAttackR(int attackIndex)
     {
         isAttacking = true;
@@ -223,7 +223,7 @@ public class Bodyguard : Behaviour, IDestroyable
     public virtual void StopAttack() => Send(nameof(StopAttackR));
 
     /// <summary>"StopAttackR": the strike animation ends.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public virtual void StopAttackR()
     {
         isAttacking = false;
@@ -231,14 +231,14 @@ public class Bodyguard : Behaviour, IDestroyable
     }
 
     /// <summary>"SyncAnimRun": running after the master.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public void SyncAnimRun()
     {
         if (!isDead) animator?.Play(RunState);
     }
 
     /// <summary>"SyncAnimIdle": caught up.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public void SyncAnimIdle()
     {
         if (!isDead) animator?.CrossFade(IdleState, IdleFadeSeconds);
@@ -267,7 +267,7 @@ public class Bodyguard : Behaviour, IDestroyable
     public virtual void ApplyHeal(float val) { }
 
     /// <summary>"DamageRPC"(dmg, fromWhom): the owner of a living bodyguard takes the hit and publishes the hit points.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.AnyMember)]
     public virtual void DamageRPC(float dmg, int fromWhom)
     {
         if (!IsMine || hp <= 0) return;
@@ -276,7 +276,7 @@ public class Bodyguard : Behaviour, IDestroyable
     }
 
     /// <summary>"UpdateHP"(newHP): the owner's hit points; at or below 0 it dies and the owner removes it 3 s later.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public virtual void UpdateHP(float newHP)
     {
         hp = newHP;

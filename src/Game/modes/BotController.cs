@@ -178,7 +178,7 @@ public class BotController : Behaviour, IDestroyable
     }
 
     /// <summary>"UpdateTargetR": a target was chosen (nothing to show).</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public virtual void UpdateTargetR() { }
 
     /// <summary>Stops walking and starts a random attack variant everywhere.</summary>
@@ -190,7 +190,7 @@ public class BotController : Behaviour, IDestroyable
     }
 
     /// <summary>"StartAttackR"(attackIndex): the attack animation runs.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public virtual void StartAttackR(int attackIndex)
     {
         lastAttackIndex = attackIndex;
@@ -208,7 +208,7 @@ public class BotController : Behaviour, IDestroyable
     }
 
     /// <summary>"StopAttackR": back to running.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public virtual void StopAttackR()
     {
         isAttacking = false;
@@ -243,7 +243,7 @@ public class BotController : Behaviour, IDestroyable
     public virtual void ApplyHeal(float val) { }
 
     /// <summary>"DamageRPC"(dmg, fromWhom): the owner of a living bot takes the hit and publishes the hit points.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.AnyMember)]
     public virtual void DamageRPC(float dmg, int fromWhom)
     {
         if (!IsMine || hp <= 0) return;
@@ -253,11 +253,11 @@ public class BotController : Behaviour, IDestroyable
     }
 
     /// <summary>"BotKilledR"(killerId): who dealt the last blow.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public virtual void BotKilledR(int killerId) => botKilled?.Invoke(this, killerId);
 
     /// <summary>"UpdateHP"(newHP): the owner's hit points; at or below 0 the death runs.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public virtual void UpdateHP(float newHP)
     {
         hp = newHP;

@@ -105,7 +105,7 @@ public sealed class CaptureFlagModeManager : Behaviour, IFlagScoreBoard
     }
 
     /// <summary>"SyncCFScore"(a, b): both scores as the counting machine has them.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public void SyncCFScore(int a, int b)
     {
         teamAScore = a;

@@ -157,7 +157,7 @@ public sealed class Flag : Behaviour, INetworkObservable
     // ---- every machine ----
 
     /// <summary>"SetFlagBusy"(ownerId): −1 puts the flag on its base; a character's view id makes it the carrier.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public void SetFlagBusy(int ownerId)
     {
         if (ownerId == -1)
@@ -182,7 +182,7 @@ public sealed class Flag : Behaviour, INetworkObservable
     }
 
     /// <summary>"OnDropR": the carrier died; the flag stays where it was.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.AnyMember)]
     public void OnDropR()
     {
         // A drop sent for an earlier carrier must not knock the flag out of the hands of a living one.

@@ -196,7 +196,7 @@ public sealed class PlayerInventaryManager : Behaviour
     }
 
     /// <summary>Creates a room-owned object from template <paramref name="prName"/> (master client only).</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public void CreateSceneObj(string prName, Vector3 pos, Vector3 rot)
     {
         if (Network.InRoom && !Network.isMasterClient) return;
@@ -207,7 +207,7 @@ public sealed class PlayerInventaryManager : Behaviour
     }
 
     /// <summary>The device that controls view <paramref name="id"/> removes that object from the room.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public void RemoveObject(int id)
     {
         var target = Network.Find(id);
@@ -281,7 +281,7 @@ public sealed class PlayerInventaryManager : Behaviour
     public void DeselectCurrentItem() => view?.RPC("DecelectItemRPC", RpcTarget.All, ViewId);
 
     /// <summary>The character <paramref name="selectorViewID"/> grabbed object <paramref name="itemNetViewID"/> at <paramref name="hitPos"/>.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public void ItemSelectedRPC(int itemNetViewID, int selectorViewID, Vector3 hitPos)
     {
         var pivot = SandboxAim.BulletPivotOf(motor);
@@ -313,7 +313,7 @@ public sealed class PlayerInventaryManager : Behaviour
     }
 
     /// <summary>The character <paramref name="selectorViewID"/> let go of its object.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public void DecelectItemRPC(int selectorViewID)
     {
         var item = currentItemObject;
@@ -329,7 +329,7 @@ public sealed class PlayerInventaryManager : Behaviour
     }
 
     /// <summary>A player who joined later learns what this character holds.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public void UpdStateOnNew(int myCurrentItemId, Vector3 hitPoint) => ItemSelectedRPC(myCurrentItemId, ViewId, hitPoint);
 
     private void OnNewPlayerJoined(CharacterMotor _)

@@ -205,7 +205,7 @@ public class CarController : Vehicle, INetworkObservable
     }
 
     /// <inheritdoc/>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.AnyMember)]
     public override void OnPlayerSitMeRPC(int playerViewId)
     {
         base.OnPlayerSitMeRPC(playerViewId);
@@ -231,7 +231,7 @@ public class CarController : Vehicle, INetworkObservable
     }
 
     /// <inheritdoc/>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.AnyMember)]
     public override void OnPlayerLeaveMeRPC()
     {
         isBusyByPlayer = false;

@@ -162,7 +162,7 @@ public class HelicopterController : Vehicle, INetworkObservable
     }
 
     /// <inheritdoc/>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.AnyMember)]
     public override void OnPlayerSitMeRPC(int playerViewId)
     {
         base.OnPlayerSitMeRPC(playerViewId);
@@ -186,7 +186,7 @@ public class HelicopterController : Vehicle, INetworkObservable
     }
 
     /// <inheritdoc/>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.AnyMember)]
     public override void OnPlayerLeaveMeRPC()
     {
         isBusyByPlayer = false;

@@ -112,7 +112,7 @@ public class HorseController : Vehicle
     }
 
     /// <inheritdoc/>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.AnyMember)]
     public override void OnPlayerSitMeRPC(int playerViewId)
     {
         base.OnPlayerSitMeRPC(playerViewId);
@@ -127,7 +127,7 @@ public class HorseController : Vehicle
     }
 
     /// <inheritdoc/>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.AnyMember)]
     public override void OnPlayerLeaveMeRPC()
     {
         accel = 0;

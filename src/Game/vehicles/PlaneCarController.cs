@@ -17,7 +17,7 @@ public sealed class PlaneCarController : CarController
     }
 
     /// <inheritdoc/>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.AnyMember)]
     public override void OnPlayerSitMeRPC(int playerViewId)
     {
         base.OnPlayerSitMeRPC(playerViewId);
@@ -25,7 +25,7 @@ public sealed class PlaneCarController : CarController
     }
 
     /// <inheritdoc/>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.AnyMember)]
     public override void OnPlayerLeaveMeRPC()
     {
         rotor?.Stop();

@@ -197,7 +197,7 @@ public class PlaneController : Vehicle, INetworkObservable
     }
 
     /// <summary>"OnPlayerSitMeRPC"(int playerViewId): no name marker over a plane.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.AnyMember)]
     public override void OnPlayerSitMeRPC(int playerViewId)
     {
         if (IsMine) CancelInvoke(nameof(DisablePhysics));
@@ -219,7 +219,7 @@ public class PlaneController : Vehicle, INetworkObservable
     }
 
     /// <inheritdoc/>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.AnyMember)]
     public override void OnPlayerLeaveMeRPC()
     {
         isBusyByPlayer = false;

@@ -160,7 +160,7 @@ public abstract class Vehicle : Behaviour, IPlayerSittableVehicle, IDestroyable,
     public virtual void OnPlayerSitMe(CharacterMotor player) { }
 
     /// <summary>"OnPlayerSitMeRPC"(int playerViewId): the vehicle side of a rider getting in.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.AnyMember)]
     public virtual void OnPlayerSitMeRPC(int playerViewId)
     {
         // The name-and-team marker over the vehicle belongs to the HUD; it keys it by this view id.
@@ -174,7 +174,7 @@ public abstract class Vehicle : Behaviour, IPlayerSittableVehicle, IDestroyable,
     }
 
     /// <summary>"OnPlayerLeaveMeRPC"(): the vehicle side of a rider getting out.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.AnyMember)]
     public virtual void OnPlayerLeaveMeRPC() { }
 
     /// <summary>Ownership changed: <paramref name="lost"/> true when this machine no longer owns the vehicle.</summary>
@@ -217,7 +217,7 @@ public abstract class Vehicle : Behaviour, IPlayerSittableVehicle, IDestroyable,
     }
 
     /// <summary>"ApplyDamageRPC"(short damage, int fromWhom): the owner subtracts and publishes (also at 0).</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.AnyMember)]
     public virtual void ApplyDamageRPC(short dmg, int fromWhom)
     {
         if (!IsMine) return;
@@ -229,7 +229,7 @@ public abstract class Vehicle : Behaviour, IPlayerSittableVehicle, IDestroyable,
     public virtual void ApplyHeal(float val) => _hp += (int)val;
 
     /// <summary>"UpdateHp"(short hp, int fromWhom): everyone takes the owner's hit points; 0 starts the crash.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public virtual void UpdateHp(short newVal, int fromWho)
     {
         _hp = newVal;
@@ -280,15 +280,15 @@ public abstract class Vehicle : Behaviour, IPlayerSittableVehicle, IDestroyable,
         Send("PushBulletRPC", RpcTarget.All, pos, rot, timeSinceGameStart);
 
     /// <summary>"StartShootRPC"(): the mounted gun starts.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.AnyMember)]
     public virtual void StartShootRPC() => gunController?.StartShooting();
 
     /// <summary>"StopShootRPC"(): the mounted gun stops.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.AnyMember)]
     public virtual void StopShootRPC() => gunController?.StopShooting();
 
     /// <summary>"PushBulletRPC"(Vector3 pos, Vector3 rot, float timeSinceGameStart): the mounted gun makes the shot.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public virtual void PushBulletRPC(Vector3 pos, Vector3 rot, float timeSinceGameStart) =>
         gunController?.ShootFromRPC(pos, rot, timeSinceGameStart);
 
