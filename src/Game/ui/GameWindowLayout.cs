@@ -159,7 +159,7 @@ public static class GameWindowLayout
         var caption = panel.Add(new UiLabel("You were killed by", "caption") { FontSize = 22, Color = new Color(1, 1, 1, 0.8f) });
         caption.Aligned(UiHorizontalAlign.Center);
         caption.Place(UiAnchor.StretchTop, 0, 14, 0, 30);
-        var name = panel.Add(new UiLabel("", "killerName") { FontSize = 36, Bold = true, Color = new Color(1f, 0.45f, 0.35f) });
+        var name = panel.Add(new UiLabel("", "killerName") { FontSize = 36, Bold = true, Color = new Color(1f, 0.45f, 0.35f), RichTextEnabled = false });
         name.Aligned(UiHorizontalAlign.Center);
         name.Place(UiAnchor.StretchTop, 0, 48, 0, 50);
         var counter = panel.Add(new UiLabel("3", "counterText") { FontSize = 30 });
