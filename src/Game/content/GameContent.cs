@@ -30,6 +30,12 @@ public static class GameContent
         [MapID.City] = CityMap.Build,
         [MapID.PiratesIsland] = PiratesIslandMap.Build,
         [MapID.ControlRoom] = ControlRoomMap.Build,
+        [MapID.Sandbox2] = Sandbox2Map.Build,
+        [MapID.Sandbox3] = Sandbox3Map.Build,
+        [MapID.Empty] = EmptyMap.Build,
+        [MapID.Islands] = IslandsMap.Build,
+        [MapID.Farm] = FarmMap.Build,
+        [MapID.BigParking] = BigParkingMap.Build,
     };
 
     /// <summary>Registers every map scene and template with <paramref name="ctx"/>.</summary>

@@ -77,7 +77,7 @@ public static class MapCatalogue
         MapID.Office, MapID.CrashedAtomicStation,
         MapID.House, MapID.MexicanCity, MapID.Trains, MapID.QuorvelHouse,
         MapID.Base01, MapID.Bank, MapID.Town3, MapID.Proto02, MapID.Proto03, MapID.Proto04,
-        MapID.Sandbox2, MapID.Sandbox3, MapID.Empty, MapID.Islands, MapID.Farm, MapID.BigParking, MapID.RaceTrack1,
+        MapID.RaceTrack1,
         MapID.Circuit02, MapID.Circuit03, MapID.Race2, MapID.Race3, MapID.ZTown, MapID.ZArena1, MapID.ZombieTown2,
     };
 
