@@ -7,7 +7,8 @@ namespace Jetbrawl.Engine;
 /// <summary>
 /// A one-line text box. A press gives it the keyboard focus and puts the caret where it landed; a drag
 /// (or Shift with a press) selects. Typed characters (any script, from <see cref="InputState.TypedText"/>)
-/// replace the selection or go in at the caret, up to <see cref="CharacterLimit"/>. Left/Right/Home/End
+/// replace the selection or go in at the caret (normalised to NFC), up to <see cref="CharacterLimit"/> letters
+/// and <see cref="ByteLimit"/> UTF-8 bytes. Left/Right/Home/End
 /// move the caret (with Shift they select), Backspace and Delete remove the selection or the character
 /// before or after the caret (repeating while held), Ctrl+A selects all, Ctrl+C/X/V copy, cut and paste
 /// through the system <see cref="Clipboard"/>. Return submits, and Return, Escape or a press elsewhere end
@@ -52,6 +53,26 @@ public class UiTextField : UiPanel
 
     /// <summary>Most characters (letters as the reader sees them, not UTF-16 units); 0 for no limit.</summary>
     public int CharacterLimit { get; set; }
+
+    /// <summary>
+    /// Most UTF-8 bytes of the text (normalised to NFC), the measure the wire checks; 0 for no limit. Typing or
+    /// pasting past it keeps what fits and shows <see cref="LimitHint"/> for a moment.
+    /// </summary>
+    public int ByteLimit { get; set; }
+
+    /// <summary>Shown inside the field for a moment when typing was cut at a limit.</summary>
+    public string LimitHint { get; set; } = "Too long";
+
+    /// <summary>Seconds <see cref="LimitHint"/> stays up.</summary>
+    public const float LimitHintSeconds = 2f;
+
+    /// <summary>True while the hint that typing was cut is shown.</summary>
+    public bool IsShowingLimitHint => limitHintLeft > 0;
+
+    /// <summary>Colour of the hint and of the outline while it shows.</summary>
+    public static readonly Color LimitHintColor = new(1f, 0.45f, 0.35f);
+
+    private float limitHintLeft;
 
     /// <summary>Shows dots instead of the characters (password fields); copying and cutting are refused.</summary>
     public bool IsPassword { get; set; }
@@ -244,14 +265,26 @@ public class UiTextField : UiPanel
         Changed();
     }
 
-    /// <summary>The part of <paramref name="piece"/> that fits between <paramref name="before"/> and <paramref name="after"/> under the field's limit.</summary>
+    /// <summary>
+    /// The longest start of <paramref name="piece"/> (normalised to NFC) that fits between <paramref name="before"/>
+    /// and <paramref name="after"/> under the letter and byte limits; a cut shows the limit hint.
+    /// </summary>
     protected virtual string FitInsertion(string before, string piece, string after)
     {
-        if (CharacterLimit <= 0) return piece;
-        int free = CharacterLimit - new StringInfo(before + after).LengthInTextElements;
-        if (free <= 0) return "";
-        return Part(piece, 0, free);
+        piece = TextLimit.Normalize(piece);
+        if (Fits(before + piece + after)) return piece;
+        int lo = 0, hi = new StringInfo(piece).LengthInTextElements;
+        while (lo < hi)
+        {
+            int mid = (lo + hi + 1) / 2;
+            if (Fits(before + Part(piece, 0, mid) + after)) lo = mid;
+            else hi = mid - 1;
+        }
+        limitHintLeft = LimitHintSeconds;
+        return Part(piece, 0, lo);
     }
+
+    private bool Fits(string s) => CharacterLimit <= 0 && ByteLimit <= 0 || TextLimit.Fits(s, CharacterLimit, ByteLimit);
 
     // Characters start .. start+length of s (as the reader counts them), cut to what there is.
     private static string Part(string s, int start, int length)
@@ -331,13 +364,14 @@ public class UiTextField : UiPanel
 
     private string Limit(string s)
     {
-        return CharacterLimit <= 0 ? s : Part(s, 0, CharacterLimit);
+        return TextLimit.Fit(s, CharacterLimit, ByteLimit);
     }
 
     /// <inheritdoc/>
     protected override void Tick(float dt)
     {
         caretClock += dt;
+        if (limitHintLeft > 0) limitHintLeft -= dt;
         if (repeatKey == KeyCode.None || !IsFocused) return;
         keyHeld += dt;
         while (keyHeld >= nextRepeat)
@@ -409,7 +443,12 @@ public class UiTextField : UiPanel
     /// <inheritdoc/>
     protected override void DrawOver(UiDrawList list)
     {
-        var outline = IsFocused ? UiTheme.Accent : OutlineColor;
+        if (IsShowingLimitHint && LimitHint.Length > 0)
+        {
+            float size = FontSize * 0.7f, w = Measurer.MeasureWidth(LimitHint, size, false);
+            list.Text(new Vector2(Rect.X + Rect.Width - Padding - w, Rect.Y + Rect.Height - Measurer.LineHeight(size)), LimitHint, size, false, LimitHintColor, w);
+        }
+        var outline = IsShowingLimitHint ? LimitHintColor : IsFocused ? UiTheme.Accent : OutlineColor;
         if (outline.A > 0) list.Outline(Rect, outline, OutlineThickness, CornerRadius);
     }
 }

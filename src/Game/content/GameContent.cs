@@ -19,6 +19,8 @@ public static class GameContent
         [MapID.Sandbox] = SandboxMap.Build,
         [MapID.DesertTown2] = DesertTown2Map.Build,
         [MapID.Dungeons] = DungeonsMap.Build,
+        [MapID.Airport] = AirportMap.Build,
+        [MapID.RuinedCity] = RuinedCityMap.Build,
         [MapID.Dust2] = Dust2Map.Build,
         [MapID.Port] = PortMap.Build,
         [MapID.Space] = SpaceMap.Build,

@@ -28,8 +28,8 @@ public static class MapCatalogue
         M(MapID.City, "City", 850, Arena),
         M(MapID.Castle, "Castle", 840, Arena),
         M(MapID.Dungeons, "Dungeons", 830, ArenaFlags),
-        M(MapID.RuinedCity, "Ruined City", 820, Arena),
-        M(MapID.Airport, "Airport", 810, Arena),
+        M(MapID.RuinedCity, "Ruined City", 820, ArenaFlags),
+        M(MapID.Airport, "Airport", 810, ArenaFlags),
         M(MapID.Office, "Office", 800, Arena),
         M(MapID.CrashedAtomicStation, "Atomic Station", 790, Arena),
         M(MapID.House, "Big House", 780, Arena),
@@ -74,7 +74,7 @@ public static class MapCatalogue
     /// </summary>
     public static readonly IReadOnlySet<MapID> NotBuiltYet = new HashSet<MapID>
     {
-        MapID.RuinedCity, MapID.Airport, MapID.Office, MapID.CrashedAtomicStation,
+        MapID.Office, MapID.CrashedAtomicStation,
         MapID.House, MapID.MexicanCity, MapID.Trains, MapID.QuorvelHouse,
         MapID.Base01, MapID.Bank, MapID.Town3, MapID.Proto02, MapID.Proto03, MapID.Proto04,
         MapID.RaceTrack1,
