@@ -38,21 +38,26 @@ public sealed class DesktopWindow
         Application.IsDevelopmentBuild = options.Dev;
         Application.UrlOpener = UrlLauncher.Open;
 
+        // The context and the profile come first: the window opens at the size the player left it at.
+        var ctx = GameHost.CreateContext(extraScenes);
+        NetworkSetup.Configure(options);
+        using var windowOptions = new WindowOptions(PlayerOptions.Current, options);
+        var (width, height) = windowOptions.InitialSize(options);
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, "Jetbrawl");
+        Raylib.InitWindow(width, height, "Jetbrawl");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Jetbrawl: the window could not be opened (no usable display or OpenGL 3.3)");
+            ctx.Shutdown();
             return NoDisplayExitCode;
         }
-        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetWindowMinSize(PlayerOptions.MinWindowWidth, PlayerOptions.MinWindowHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.TargetFps);
+        windowOptions.ApplyAll();
         UiDrawer.LoadFonts();
 
-        var ctx = GameHost.CreateContext(extraScenes);
-        NetworkSetup.Configure(options);
         var audio = new RaylibAudioBackend();
         ctx.SetService<IAudioBackend>(audio);
         InputMap.Use(KeyBindings.LoadOrCreate(InputMap.DefaultPath));
@@ -64,14 +69,14 @@ public sealed class DesktopWindow
         int code = 0;
         try
         {
-            if (!ctx.Scenes.LoadNow(options.Scene)) return 1;
-            GameHost.OpenMenuScreen(options);
+            if (!GameHost.LoadFirstScene(ctx, options, canAsk: true)) return 1;
             int frame = 0;
             while (!quit && !Raylib.WindowShouldClose())
             {
                 stats.BeginFrame();
                 input.Sample(ctx.Input);
-                HandleWindowKeys();
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) windowOptions.ToggleMode();
+                windowOptions.Track();
                 TrackMinimize();
                 stats.EndPart(0);
 
@@ -109,11 +114,6 @@ public sealed class DesktopWindow
         }
         if (options.Stats) Console.WriteLine(stats.Summary());
         return code;
-    }
-
-    private static void HandleWindowKeys()
-    {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
     }
 
     private void TrackMinimize()

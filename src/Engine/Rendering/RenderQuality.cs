@@ -1,11 +1,29 @@
 namespace Jetbrawl.Engine;
 
 /// <summary>
-/// Detail switches the game sets for the machine it runs on and the renderer reads every frame. One per
-/// engine context.
+/// Detail switches the game sets from the player's graphics quality (and, for "auto", the machine's tier)
+/// and the renderer reads every frame. One per engine context.
 /// </summary>
 public sealed class RenderQuality
 {
+    /// <summary>The quality in effect (never <see cref="GraphicsQuality.Auto"/>): the renderer picks shadow and material detail from it.</summary>
+    public GraphicsQuality Level { get; private set; } = GraphicsQuality.High;
+
+    /// <summary>Share of each camera's far distance that is drawn, from 0.1 to 1.</summary>
+    public float DrawDistance { get; set; } = 1f;
+
+    /// <summary>Sets every switch for <paramref name="level"/>; <see cref="GraphicsQuality.Auto"/> counts as high.</summary>
+    public void Apply(GraphicsQuality level)
+    {
+        Level = level == GraphicsQuality.Auto ? GraphicsQuality.High : level;
+        (Shadows, ParticleFraction, DrawDistance) = Level switch
+        {
+            GraphicsQuality.Low => (false, 0.5f, 0.55f),
+            GraphicsQuality.Medium => (true, 0.5f, 0.8f),
+            _ => (true, 1f, 1f),
+        };
+    }
+
     /// <summary>Draw the blob shadows under objects that cast them.</summary>
     public bool Shadows { get; set; } = true;
 

@@ -70,8 +70,20 @@ public sealed class UiCanvas : IEngineSystem
         set => screenSize = new Vector2(MathF.Max(1, value.X), MathF.Max(1, value.Y));
     }
 
-    /// <summary>Pixels per canvas unit: the reference layout scaled to fit the window, aspect kept.</summary>
-    public float ScaleFactor => MathF.Min(screenSize.X / ReferenceSize.X, screenSize.Y / ReferenceSize.Y);
+    /// <summary>Smallest and largest <see cref="InterfaceScale"/>.</summary>
+    public const float MinInterfaceScale = 0.75f, MaxInterfaceScale = 1.5f;
+
+    private float interfaceScale = 1f;
+
+    /// <summary>The player's interface size on top of the fit to the window (1 = the reference layout fills the window), 0.75..1.5.</summary>
+    public float InterfaceScale
+    {
+        get => interfaceScale;
+        set => interfaceScale = float.IsFinite(value) ? Math.Clamp(value, MinInterfaceScale, MaxInterfaceScale) : 1f;
+    }
+
+    /// <summary>Pixels per canvas unit: the reference layout scaled to fit the window, aspect kept, times the interface scale.</summary>
+    public float ScaleFactor => MathF.Min(screenSize.X / ReferenceSize.X, screenSize.Y / ReferenceSize.Y) * interfaceScale;
 
     /// <summary>The canvas size in canvas units (1280x720 or wider/taller, depending on the window's shape).</summary>
     public Vector2 CanvasSize => screenSize / ScaleFactor;

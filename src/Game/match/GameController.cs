@@ -448,11 +448,11 @@ public sealed class GameController : Behaviour
     /// <summary>True when <paramref name="teamId"/> is a side and the local character is on it.</summary>
     public bool IsTeamMate(TeamID teamId) => teamId != TeamID.None && OurPlayer != null && teamId == OurPlayer.myTeam;
 
-    /// <summary>White in the sandbox; the friendly colour for the local character's side; the other colour for everyone else.</summary>
+    /// <summary>White in the sandbox; the friendly colour for the local character's side; the other colour for everyone else (both from <see cref="TeamPalette"/>).</summary>
     public Color GetTeamColor(TeamID teamId)
     {
         if (Mode == GameMode.Sandbox) return Color.White;
-        return IsTeamMate(teamId) ? DefaultTeamAColor : DefaultTeamBColor;
+        return IsTeamMate(teamId) ? TeamPalette.Friendly : TeamPalette.Enemy;
     }
 
     /// <summary>Adds a character's score to its side (team fights only) and publishes both scores.</summary>

@@ -61,13 +61,18 @@ public static class Device
         _ => (memoryMb > 0 && memoryMb < WeakMemoryMb) || (coreCount > 0 && coreCount <= WeakCoreCount),
     };
 
-    /// <summary>Sets the renderer's switches for this machine's tier.</summary>
+    /// <summary>The quality "auto" stands for on this machine: low on a weak one, high otherwise.</summary>
+    public static GraphicsQuality AutoQuality => isWeakDevice ? GraphicsQuality.Low : GraphicsQuality.High;
+
+    /// <summary>The quality the player chose, with "auto" resolved for this machine.</summary>
+    public static GraphicsQuality EffectiveQuality(GraphicsQuality chosen) => chosen == GraphicsQuality.Auto ? AutoQuality : chosen;
+
+    /// <summary>Sets the renderer's switches from the player's graphics quality ("auto" follows this machine's tier).</summary>
     public static void ApplyRenderQuality()
     {
-        bool weak = isWeakDevice;
-        var q = RenderQuality.Current;
-        q.Shadows = !weak;
-        q.ParticleFraction = weak ? WeakParticleFraction : 1f;
-        Log.Info(weak ? "Weak device: shadows off, fewer particles" : "Device tier: full detail");
+        var chosen = PlayerOptions.Current.GraphicsQuality;
+        var level = EffectiveQuality(chosen);
+        RenderQuality.Current.Apply(level);
+        Log.Info(chosen == GraphicsQuality.Auto ? $"Graphics quality: auto ({level} for this machine)" : $"Graphics quality: {level}");
     }
 }

@@ -57,6 +57,7 @@ public sealed class ScreenManager : Behaviour
     /// <inheritdoc/>
     protected override void Start()
     {
+        settingsScreen?.ReopenAfterRebuild();
         var mc = MultiplayerController.instance;
         if (mc != null && loadingIndicator != null)
         {

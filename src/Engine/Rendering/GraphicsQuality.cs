@@ -1,0 +1,14 @@
+namespace Jetbrawl.Engine;
+
+/// <summary>The player's choice of detail: how far the world is drawn, how many particles, which shadows.</summary>
+public enum GraphicsQuality
+{
+    /// <summary>Picked from the machine's tier: low on a weak machine, high otherwise.</summary>
+    Auto = 0,
+    /// <summary>Short draw distance, half the particles, no shadows.</summary>
+    Low = 1,
+    /// <summary>Medium draw distance, half the particles, shadows.</summary>
+    Medium = 2,
+    /// <summary>Full draw distance, every particle, every shadow.</summary>
+    High = 3,
+}
