@@ -57,6 +57,8 @@ public sealed class DesktopWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         windowOptions.ApplyAll();
         UiDrawer.LoadFonts();
+        Clipboard.Reader = () => Raylib.GetClipboardText_() ?? "";
+        Clipboard.Writer = text => Raylib.SetClipboardText(text);
 
         var audio = new RaylibAudioBackend();
         ctx.SetService<IAudioBackend>(audio);
@@ -69,8 +71,7 @@ public sealed class DesktopWindow
         int code = 0;
         try
         {
-            if (!ctx.Scenes.LoadNow(options.Scene)) return 1;
-            GameHost.OpenMenuScreen(options);
+            if (!GameHost.LoadFirstScene(ctx, options, canAsk: true)) return 1;
             int frame = 0;
             while (!quit && !Raylib.WindowShouldClose())
             {
@@ -106,6 +107,8 @@ public sealed class DesktopWindow
         }
         finally
         {
+            Clipboard.Reader = null;
+            Clipboard.Writer = null;
             ctx.Shutdown();
             NetworkSetup.Shutdown();
             audio.Dispose();

@@ -241,19 +241,14 @@ public sealed class ChatController : Behaviour
     }
 
     /// <summary>
-    /// Player text made safe for a rich-text line: a '&lt;' gets a space after it, so nothing a player types or
-    /// names itself can open a tag (and dress up as a kill line); line breaks and other control characters become spaces.
+    /// Player text made safe for a rich-text line: it shows exactly as written, and nothing a player types or names
+    /// itself can open a tag (and dress up as a kill line); line breaks and other control characters become spaces.
     /// </summary>
     public static string Plain(string text)
     {
         var sb = new StringBuilder(text.Length);
-        foreach (char ch in text)
-        {
-            if (ch == '<') sb.Append("< ");
-            else if (char.IsControl(ch)) sb.Append(' ');
-            else sb.Append(ch);
-        }
-        return sb.ToString();
+        foreach (char ch in text) sb.Append(char.IsControl(ch) ? ' ' : ch);
+        return RichText.Escape(sb.ToString());
     }
 
     private static string Cut(string text, int limit)
