@@ -42,7 +42,7 @@ public sealed class MainMenuScreen : BaseScreen
 
         var bar = root.Add(new UiPanel("NameBar") { Color = new Color(0, 0, 0, 0.45f), CornerRadius = 14 }).Place(UiAnchor.TopLeft, 24, 14, 440, 64);
         bar.Add(new UiLabel(MenuText.Get("player_name_lbl")) { FontSize = 18, Color = MenuStyle.Dim }).Place(UiAnchor.TopLeft, 14, 4, 200, 22);
-        playerNameInput = bar.Add(new UiTextField(playerNamePlaceHolder, "PlayerNameInput") { CharacterLimit = 20, FontSize = 24 })
+        playerNameInput = bar.Add(new UiTextField(playerNamePlaceHolder, "PlayerNameInput") { CharacterLimit = 20, ByteLimit = TextLimits.NameBytes, FontSize = 24 })
             .Place(UiAnchor.TopLeft, 10, 26, 420, 34);
         playerNameInput.OnEndEdit += OnNameEdited;
 
