@@ -69,8 +69,7 @@ public sealed class DesktopWindow
         int code = 0;
         try
         {
-            if (!ctx.Scenes.LoadNow(options.Scene)) return 1;
-            GameHost.OpenMenuScreen(options);
+            if (!GameHost.LoadFirstScene(ctx, options, canAsk: true)) return 1;
             int frame = 0;
             while (!quit && !Raylib.WindowShouldClose())
             {

@@ -31,6 +31,16 @@ public sealed class InputState
     /// <summary>Touches of this frame.</summary>
     public IReadOnlyList<Touch> Touches => touches;
 
+    /// <summary>
+    /// Set by the game every frame it wants mouse look: the pointer is hidden and held in the window, and the
+    /// mouse reports only its movement. The window back end decides whether it can (it cannot while the window
+    /// is out of focus) and reports the outcome in <see cref="PointerCaptured"/>.
+    /// </summary>
+    public bool WantsPointerCapture { get; set; }
+
+    /// <summary>True while the back end holds the pointer: no mouse touches, the position stays in the window's centre.</summary>
+    public bool PointerCaptured { get; set; }
+
     /// <summary>Starts a new frame: pressed and released sets, touches and text are cleared.</summary>
     public void BeginFrame()
     {

@@ -6,7 +6,8 @@ namespace Jetbrawl.Engine;
 
 /// <summary>
 /// A one-line text box. A press gives it the keyboard focus; typed characters (any script, from
-/// <see cref="InputState.TypedText"/>) are added at the end up to <see cref="CharacterLimit"/>,
+/// <see cref="InputState.TypedText"/>, normalised to NFC) are added at the end up to <see cref="CharacterLimit"/>
+/// letters and <see cref="ByteLimit"/> UTF-8 bytes,
 /// Backspace removes the last character (repeating while held), Return submits, and Return, Escape or
 /// a press elsewhere end the edit. Shows <see cref="Placeholder"/> while empty.
 /// </summary>
@@ -40,6 +41,26 @@ public class UiTextField : UiPanel
 
     /// <summary>Most characters (letters as the reader sees them, not UTF-16 units); 0 for no limit.</summary>
     public int CharacterLimit { get; set; }
+
+    /// <summary>
+    /// Most UTF-8 bytes of the text (normalised to NFC), the measure the wire checks; 0 for no limit. Typing or
+    /// pasting past it keeps what fits and shows <see cref="LimitHint"/> for a moment.
+    /// </summary>
+    public int ByteLimit { get; set; }
+
+    /// <summary>Shown inside the field for a moment when typing was cut at a limit.</summary>
+    public string LimitHint { get; set; } = "Too long";
+
+    /// <summary>Seconds <see cref="LimitHint"/> stays up.</summary>
+    public const float LimitHintSeconds = 2f;
+
+    /// <summary>True while the hint that typing was cut is shown.</summary>
+    public bool IsShowingLimitHint => limitHintLeft > 0;
+
+    /// <summary>Colour of the hint and of the outline while it shows.</summary>
+    public static readonly Color LimitHintColor = new(1f, 0.45f, 0.35f);
+
+    private float limitHintLeft;
 
     /// <summary>Shows dots instead of the characters (password fields).</summary>
     public bool IsPassword { get; set; }
@@ -106,7 +127,9 @@ public class UiTextField : UiPanel
         var sb = new StringBuilder(text);
         foreach (var ch in typed)
             if (!char.IsControl(ch)) sb.Append(ch);
-        var changed = Limit(sb.ToString());
+        var wanted = TextLimit.Normalize(sb.ToString());
+        var changed = Limit(wanted);
+        if (changed != wanted) limitHintLeft = LimitHintSeconds;
         if (changed == text) return;
         text = changed;
         caretClock = 0;
@@ -143,17 +166,13 @@ public class UiTextField : UiPanel
         backspaceRepeating = input.GetKey(KeyCode.Backspace) && !input.GetKeyDown(KeyCode.Backspace);
     }
 
-    private string Limit(string s)
-    {
-        if (CharacterLimit <= 0) return s;
-        var info = new StringInfo(s);
-        return info.LengthInTextElements <= CharacterLimit ? s : info.SubstringByTextElements(0, CharacterLimit);
-    }
+    private string Limit(string s) => TextLimit.Fit(s, CharacterLimit, ByteLimit);
 
     /// <inheritdoc/>
     protected override void Tick(float dt)
     {
         caretClock += dt;
+        if (limitHintLeft > 0) limitHintLeft -= dt;
         if (!backspaceRepeating || !IsFocused) return;
         backspaceHeld += dt;
         while (backspaceHeld >= nextRepeat && text.Length > 0)
@@ -195,7 +214,13 @@ public class UiTextField : UiPanel
     /// <inheritdoc/>
     protected override void DrawOver(UiDrawList list)
     {
-        var outline = IsFocused ? UiTheme.Accent : OutlineColor;
+        if (IsShowingLimitHint && LimitHint.Length > 0)
+        {
+            var measurer = Canvas?.TextMeasurer ?? EstimatedTextMeasurer.Instance;
+            float size = FontSize * 0.7f, w = measurer.MeasureWidth(LimitHint, size, false);
+            list.Text(new Vector2(Rect.X + Rect.Width - Padding - w, Rect.Y + Rect.Height - measurer.LineHeight(size)), LimitHint, size, false, LimitHintColor, w);
+        }
+        var outline = IsShowingLimitHint ? LimitHintColor : IsFocused ? UiTheme.Accent : OutlineColor;
         if (outline.A > 0) list.Outline(Rect, outline, OutlineThickness, CornerRadius);
     }
 }

@@ -94,6 +94,8 @@ public sealed class GameInputController : Behaviour, IJoystickListener
     protected override void OnDestroy()
     {
         GameController.MatchFinidhed -= StopAll;
+        Context.Input.WantsPointerCapture = false;
+        if (options != null) options.Changed -= OnOptionChanged;
         Follow(null);
         if (current == this) current = null;
     }
@@ -103,8 +105,105 @@ public sealed class GameInputController : Behaviour, IJoystickListener
     {
         Follow(OurPlayer);
         KeyboardChecks();
-        if (!IsMobile) DesktopMouse();
+        if (!IsMobile) UpdatePointerCapture();
+        if (IsPointerCaptured) CapturedMouse();
+        else if (!IsMobile) DesktopMouse();
         UpdateMouseDeltaMove();
+        if (IsPointerCaptured) mouseDelta = MouseLookDelta(Input.RawMouseDelta, mouseSensitivity, invertMouse);
+        ShowTouchControls(IsMobile || showTouchControls);
+    }
+
+    // ---- mouse look ----
+
+    private PlayerOptions? options;
+    private int mouseSensitivity = 100;
+    private bool invertMouse, showTouchControls, firingByMouse;
+    private bool? touchControlsShown;
+
+    /// <summary>Key that frees the pointer while held, for the interface of a match (the sandbox's item lists).</summary>
+    public const KeyCode FreePointerKey = KeyCode.LeftAlt;
+
+    /// <summary>True while the window holds the pointer for mouse look.</summary>
+    public bool IsPointerCaptured => !IsMobile && Context.Input.PointerCaptured;
+
+    /// <summary>
+    /// The camera's turn for a raw mouse movement (pixels, y up): scaled by the sensitivity in percent, and
+    /// upside down when inverted (moving the mouse forward looks down).
+    /// </summary>
+    public static Vector2 MouseLookDelta(Vector2 raw, int sensitivityPercent, bool invert)
+    {
+        var d = raw * (sensitivityPercent / 100f);
+        return invert ? d with { Y = -d.Y } : d;
+    }
+
+    /// <summary>
+    /// True when a match wants mouse look: a living character at play, no pause panel or options, no text
+    /// being typed, and the free-pointer key not held. Dead, paused, choosing a side, end tables: the pointer is free.
+    /// </summary>
+    public bool WantsPointerCapture()
+    {
+        if (IsMobile || KeyboardTaken || Input.GetKey(FreePointerKey)) return false;
+        if (GameWindow.instance is not { } window || window.PausePanel is { Visible: true }) return false;
+        if (PauseWindow.instance is { IsOptionsOpen: true }) return false;
+        return OurPlayer is { } me && me.IsAlive() && !me.isInPauseMode;
+    }
+
+    private void UpdatePointerCapture()
+    {
+        if (options == null)
+        {
+            options = PlayerOptions.Current;
+            options.Changed += OnOptionChanged;
+            ReadOptions();
+        }
+        Context.Input.WantsPointerCapture = WantsPointerCapture();
+    }
+
+    private void OnOptionChanged(string key) => ReadOptions();
+
+    private void ReadOptions()
+    {
+        mouseSensitivity = options!.MouseSensitivity;
+        invertMouse = options.InvertMouse;
+        showTouchControls = options.ShowTouchControls;
+    }
+
+    // With the pointer held, the fire and zoom actions come from their bindings (left and right button by default).
+    private void CapturedMouse()
+    {
+        if (OurPlayer is not { } me) return;
+        if (InputMap.GetDown("Fire") && !me.isInCar)
+        {
+            firingByMouse = true;
+            if (shootBtnMode == ShootBtnMode.ShootOnDown) me.StartShoot(0);
+        }
+        if (firingByMouse && !InputMap.Get("Fire"))
+        {
+            firingByMouse = false;
+            if (shootBtnMode == ShootBtnMode.ShootOnUp) me.StartShoot(0);
+            me.StopShooting();
+        }
+        if (InputMap.GetDown("SniperZoom") && !me.isInCar) EnterSniperModeBtnClick();
+    }
+
+    // The on-screen buttons are for touch screens; on the desktop they show only when the player asks for them.
+    // Hidden ones stay in place (their handlers and the joystick's keys keep working) but draw nothing and take no clicks.
+    private void ShowTouchControls(bool show)
+    {
+        // Hidden every frame: a vehicle's panel may be made later, when the player first gets in.
+        if (show && touchControlsShown == true) return;
+        touchControlsShown = show;
+        foreach (var e in TouchControlElements()) e.Alpha = show ? 1f : 0f;
+    }
+
+    private static IEnumerable<UiElement> TouchControlElements()
+    {
+        if (GameWindow.instance is not { } window) yield break;
+        if (window.PlayerControlsPanel is { } foot)
+            foreach (var c in foot.Children)
+                if (c.Name != "keysHint" && c != window.getInCarButton) yield return c;
+        foreach (var p in new[] { window.HeliControlsPanel, window.PlaneControlsPanel, window.HorseControlsPanel, window.carControlsPanel })
+            if (p != null) yield return p;
     }
 
     // The character asks for every held input to be dropped when it dies or pauses.
@@ -374,6 +473,7 @@ public sealed class GameInputController : Behaviour, IJoystickListener
         ShootBtnUp();
         OnListenerAreaTouchUp();
         rightDragging = false;
+        firingByMouse = false;
         myJoystick?.StopActions();
     }
 }

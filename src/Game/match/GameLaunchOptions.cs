@@ -123,8 +123,10 @@ public sealed record GameLaunchOptions
     public void ApplyAfterFirstScene(EngineContext ctx)
     {
         if (!HasEffect) return;
-        void Once(Scene _)
+        void Once(Scene scene)
         {
+            // A window whose profile is in use asks the player first; the game starts with the scene after it.
+            if (scene.Name == UI.ProfileInUseScene.SceneName) return;
             ctx.Scenes.SceneLoaded -= Once;
             Apply();
         }

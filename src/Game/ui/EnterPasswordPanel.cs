@@ -36,7 +36,7 @@ public sealed class EnterPasswordPanel
             .Place(UiAnchor.Center, 0, 0, 560, 300);
         Title = box.Add(new UiLabel("", "Title") { FontSize = 28, Bold = true, Color = MenuStyle.Title, Align = UiHorizontalAlign.Center, RichTextEnabled = false })
             .Place(UiAnchor.StretchTop, 0, 18, -40, 40);
-        passInput = box.Add(new UiTextField(MenuText.Get("password"), "passInput") { IsPassword = true, CharacterLimit = 24 })
+        passInput = box.Add(new UiTextField(MenuText.Get("password"), "passInput") { IsPassword = true, CharacterLimit = 24, ByteLimit = TextLimits.NameBytes })
             .Place(UiAnchor.Top, 0, 84, 440, 54);
         passInput.OnSubmit += _ => OnJoinBtnClick();
         passwordIsIncorrect = box.Add(new UiLabel(MenuText.Get("incorrect_password"), "passwordIsIncorrect") { FontSize = 22, Color = MenuStyle.Error, Align = UiHorizontalAlign.Center })

@@ -18,7 +18,7 @@ public static class GameWindowLayout
 
     /// <summary>The one-line key guide shown along the bottom on the desktop.</summary>
     public const string DesktopKeysHint =
-        "WASD move   Space jump (hold: jetpack)   Left mouse fire   Right drag look, right click zoom   G grenade   V camera   C view   Esc pause";
+        "WASD move   Mouse look   Space jump (hold: jetpack)   Left mouse fire   Right mouse zoom   Wheel weapon   G grenade   F vehicle   Esc pause   Alt pointer";
 
     /// <summary>Builds the window on <paramref name="go"/> and returns it.</summary>
     public static GameWindow Build(GameObject go)

@@ -215,6 +215,7 @@ public static class MatchHudLayout
         var field = chat.Add(new UiTextField(ChatController.KeyboardPlaceholder, "chatField") { FontSize = 19 })
             .Place(UiAnchor.TopLeft, 0, ChatLineHeight * lines.Length + 8, 460, 40);
         field.CharacterLimit = ChatController.TypingLimit;
+        field.ByteLimit = TextLimits.ChatBytes;
         field.OnSubmit += _ => window.OnChatFieldSubmit();
         field.OnEndEdit += _ => window.OnChatFieldEndEdit();
         field.Hide();

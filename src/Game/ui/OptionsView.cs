@@ -192,7 +192,7 @@ public sealed class OptionsView
         if (!InMatch)
         {
             var row = Row("Name", "name");
-            NameField = Control(row).Add(new UiTextField(OptionsText.Get("name_hint"), "NameInput") { CharacterLimit = 20 }).Stretch(0, 6, 0, 6);
+            NameField = Control(row).Add(new UiTextField(OptionsText.Get("name_hint"), "NameInput") { CharacterLimit = 20, ByteLimit = TextLimits.NameBytes }).Stretch(0, 6, 0, 6);
             var storage = StorageController.instance;
             if (storage != null) NameField.Text = storage.PlayerName;
             NameField.OnEndEdit += StoreName;

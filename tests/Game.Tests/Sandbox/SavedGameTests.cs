@@ -152,6 +152,20 @@ public sealed class SavedGameTests : IDisposable
         Assert.Equal(["Fort"], GameSavingManager.GetSavedGamesList());
     }
 
+    [Theory]
+    [InlineData("яяяяяяяяяяяяяяяяяяяяяяяяяяяяяяяяяяяяяяяя")]
+    [InlineData("🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂")]
+    [InlineData("Fort")]
+    public void A_world_name_that_fits_its_field_gives_a_title_that_fits_the_room_name_it_becomes(string typed)
+    {
+        var field = new UiTextField { CharacterLimit = 40, ByteLimit = TextLimits.WorldNameBytes };
+        field.Type(typed);
+        var title = SaveGamePanel.TitleFor(field.Text, new DateTime(2026, 12, 25, 23, 59, 59));
+        Assert.Equal(TextLimits.SavedTitleSuffixBytes, System.Text.Encoding.UTF8.GetByteCount(SaveGamePanel.TitleFor("", DateTime.Now)));
+        Assert.True(System.Text.Encoding.UTF8.GetByteCount(title) <= TextLimits.NameBytes);
+        Assert.StartsWith(field.Text, typed, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Removing_a_damaged_world_deletes_it()
     {

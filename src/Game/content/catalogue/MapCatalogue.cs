@@ -22,14 +22,14 @@ public static class MapCatalogue
         M(MapID.Proto01, "Test Yard", 1000, AllModes),
         M(MapID.Space, "Space Station", 900, Arena),
         M(MapID.Lava, "Lava Works", 890, Arena),
-        M(MapID.DesertTown2, "Desert Town", 880, Arena),
+        M(MapID.DesertTown2, "Desert Town", 880, ArenaFlags),
         M(MapID.Port, "Port", 870, Arena),
         M(MapID.MilitaryBase, "Military Base", 860, Arena),
         M(MapID.City, "City", 850, Arena),
         M(MapID.Castle, "Castle", 840, Arena),
-        M(MapID.Dungeons, "Dungeons", 830, Arena),
-        M(MapID.RuinedCity, "Ruined City", 820, Arena),
-        M(MapID.Airport, "Airport", 810, Arena),
+        M(MapID.Dungeons, "Dungeons", 830, ArenaFlags),
+        M(MapID.RuinedCity, "Ruined City", 820, ArenaFlags),
+        M(MapID.Airport, "Airport", 810, ArenaFlags),
         M(MapID.Office, "Office", 800, Arena),
         M(MapID.CrashedAtomicStation, "Atomic Station", 790, Arena),
         M(MapID.House, "Big House", 780, Arena),
@@ -74,10 +74,10 @@ public static class MapCatalogue
     /// </summary>
     public static readonly IReadOnlySet<MapID> NotBuiltYet = new HashSet<MapID>
     {
-        MapID.DesertTown2, MapID.Dungeons, MapID.RuinedCity, MapID.Airport, MapID.Office, MapID.CrashedAtomicStation,
+        MapID.Office, MapID.CrashedAtomicStation,
         MapID.House, MapID.MexicanCity, MapID.Trains, MapID.QuorvelHouse,
         MapID.Base01, MapID.Bank, MapID.Town3, MapID.Proto02, MapID.Proto03, MapID.Proto04,
-        MapID.Sandbox2, MapID.Sandbox3, MapID.Empty, MapID.Islands, MapID.Farm, MapID.BigParking, MapID.RaceTrack1,
+        MapID.RaceTrack1,
         MapID.Circuit02, MapID.Circuit03, MapID.Race2, MapID.Race3, MapID.ZTown, MapID.ZArena1, MapID.ZombieTown2,
     };
 
