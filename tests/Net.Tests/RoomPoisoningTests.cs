@@ -108,8 +108,8 @@ public sealed class RoomPoisoningTests : NetTestBase
         var host = Host("arena", GameRoom());
         var greedy = Guest("arena", "greedy");
         greedy.SetPlayerProperties(new Dictionary<string, object?> { ["small"] = 1 });
-        Until(() => host.CurrentRoom!.Players[greedy.LocalPlayer!.ActorNumber].CustomProperties.ContainsKey("small"), "a small change applies");
         int actor = greedy.LocalPlayer!.ActorNumber;
+        Until(() => host.CurrentRoom!.Players.TryGetValue(actor, out var p) && p.CustomProperties.ContainsKey("small"), "a small change applies");
         var changes = new List<IReadOnlyDictionary<string, object?>>();
         host.PlayerPropertiesChanged += (_, c) => changes.Add(c);
 
