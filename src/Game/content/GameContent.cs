@@ -28,6 +28,7 @@ public static class GameContent
         [MapID.Castle] = CastleMap.Build,
         [MapID.MilitaryBase] = MilitaryBaseMap.Build,
         [MapID.City] = CityMap.Build,
+        [MapID.Bank] = BankMap.Build,
         [MapID.PiratesIsland] = PiratesIslandMap.Build,
         [MapID.ControlRoom] = ControlRoomMap.Build,
         [MapID.Sandbox2] = Sandbox2Map.Build,
