@@ -38,6 +38,9 @@ public static class GameContent
         [MapID.Islands] = IslandsMap.Build,
         [MapID.Farm] = FarmMap.Build,
         [MapID.BigParking] = BigParkingMap.Build,
+        [MapID.ZTown] = ZTownMap.Build,
+        [MapID.ZArena1] = ZArena1Map.Build,
+        [MapID.ZombieTown2] = ZombieTown2Map.Build,
     };
 
     /// <summary>Registers every map scene and template with <paramref name="ctx"/>.</summary>
