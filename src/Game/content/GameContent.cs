@@ -19,6 +19,7 @@ public static class GameContent
         [MapID.Sandbox] = SandboxMap.Build,
         [MapID.DesertTown2] = DesertTown2Map.Build,
         [MapID.Dungeons] = DungeonsMap.Build,
+        [MapID.Office] = OfficeMap.Build,
         [MapID.Airport] = AirportMap.Build,
         [MapID.RuinedCity] = RuinedCityMap.Build,
         [MapID.Dust2] = Dust2Map.Build,
