@@ -57,6 +57,8 @@ public sealed class DesktopWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         windowOptions.ApplyAll();
         UiDrawer.LoadFonts();
+        Clipboard.Reader = () => Raylib.GetClipboardText_() ?? "";
+        Clipboard.Writer = text => Raylib.SetClipboardText(text);
 
         var audio = new RaylibAudioBackend();
         ctx.SetService<IAudioBackend>(audio);
@@ -105,6 +107,8 @@ public sealed class DesktopWindow
         }
         finally
         {
+            Clipboard.Reader = null;
+            Clipboard.Writer = null;
             ctx.Shutdown();
             NetworkSetup.Shutdown();
             audio.Dispose();

@@ -204,6 +204,13 @@ public sealed class GameController : Behaviour
     {
         var items = gameConfigData.savedGame.items;
         if (items == null) return;
+        // Checked again against this map's own limits: the world was read in the menu, before the map was known.
+        if (SavedWorldCheck.Problem(items, SandboxLimits.MaxObjects, SandboxLimits.MaxVehicles) is { } problem)
+        {
+            Log.Warning($"The saved world \"{gameConfigData.savedGame.gameTitle}\" is not restored: {problem}");
+            GameMessageLogger.instance?.LogMessage(LocalizatioManager.GetStringByKey("saved_game_refused"));
+            return;
+        }
         foreach (var item in items)
         {
             if (string.IsNullOrEmpty(item.prefabName) || !Context.Templates.Contains(item.prefabName)) continue;

@@ -85,6 +85,15 @@ public class Bodyguard : Behaviour, IDestroyable
 
     private CharacterMotor? subscribedOwner;
 
+    /// <summary>The networked object, or null.</summary>
+    public NetworkView? View => view;
+
+    private readonly DamageReportGate damageGate = new();
+    private float? fullHp;
+
+    /// <summary>Hit points the bodyguard started with (taken before the first hit); no update may claim more.</summary>
+    public float FullHp => fullHp ??= hp;
+
     /// <summary>True on the machine that thinks for it.</summary>
     public bool IsMine => view == null || view.isMine;
 
@@ -110,6 +119,7 @@ public class Bodyguard : Behaviour, IDestroyable
     /// <inheritdoc/>
     protected override void Start()
     {
+        _ = FullHp;
         SubscribeToOwner();
     }
 
@@ -270,6 +280,8 @@ public class Bodyguard : Behaviour, IDestroyable
     [RemoteCall(RemoteCallSender.AnyMember)]
     public virtual void DamageRPC(float dmg, int fromWhom)
     {
+        _ = FullHp;
+        if (!damageGate.Admit(this, view, nameof(DamageRPC), dmg, fromWhom)) return;
         if (!IsMine || hp <= 0) return;
         hp -= dmg;
         Send(nameof(UpdateHP), hp);
@@ -279,6 +291,11 @@ public class Bodyguard : Behaviour, IDestroyable
     [RemoteCall(RemoteCallSender.Controller)]
     public virtual void UpdateHP(float newHP)
     {
+        if (!float.IsFinite(newHP) || newHP > FullHp)
+        {
+            RemoteCallCheck.Refuse(this, nameof(UpdateHP), $"{newHP} hit points are not a number up to {FullHp}");
+            return;
+        }
         hp = newHP;
         if (hp > 0 || isDead) return;
         isDead = true;

@@ -88,6 +88,15 @@ public class BotController : Behaviour, IDestroyable
     /// <summary>The bot's networked object, or null.</summary>
     protected NetworkView? view;
 
+    /// <summary>The networked object, or null.</summary>
+    public NetworkView? View => view;
+
+    private readonly DamageReportGate damageGate = new();
+    private float? fullHp;
+
+    /// <summary>Hit points the bot started with (taken before the first hit); no update may claim more.</summary>
+    public float FullHp => fullHp ??= hp;
+
     /// <summary>True when this machine thinks for the bot.</summary>
     public bool IsMine => view == null || view.isMine;
 
@@ -106,6 +115,7 @@ public class BotController : Behaviour, IDestroyable
     /// <inheritdoc/>
     protected override void Start()
     {
+        _ = FullHp;
         // The view's owner is known for certain by now (a networked copy gets its record while being created).
         if (agent != null && !isDead) agent.Enabled = IsMine;
         Network.MasterClientSwitched += OnMasterClientSwitched;
@@ -246,6 +256,8 @@ public class BotController : Behaviour, IDestroyable
     [RemoteCall(RemoteCallSender.AnyMember)]
     public virtual void DamageRPC(float dmg, int fromWhom)
     {
+        _ = FullHp;
+        if (!damageGate.Admit(this, view, nameof(DamageRPC), dmg, fromWhom)) return;
         if (!IsMine || hp <= 0) return;
         hp -= dmg;
         if (hp <= 0) Send(nameof(BotKilledR), fromWhom);
@@ -260,6 +272,11 @@ public class BotController : Behaviour, IDestroyable
     [RemoteCall(RemoteCallSender.Controller)]
     public virtual void UpdateHP(float newHP)
     {
+        if (!float.IsFinite(newHP) || newHP > FullHp)
+        {
+            RemoteCallCheck.Refuse(this, nameof(UpdateHP), $"{newHP} hit points are not a number up to {FullHp}");
+            return;
+        }
         hp = newHP;
         if (hp > 0 || isDead) return;
         isDead = true;

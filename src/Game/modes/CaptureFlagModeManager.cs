@@ -108,6 +108,11 @@ public sealed class CaptureFlagModeManager : Behaviour, IFlagScoreBoard
     [RemoteCall(RemoteCallSender.Controller)]
     public void SyncCFScore(int a, int b)
     {
+        if (a is < 0 or > RemoteCallCheck.MaxStatistic || b is < 0 or > RemoteCallCheck.MaxStatistic)
+        {
+            RemoteCallCheck.Refuse(this, nameof(SyncCFScore), $"scores {a} : {b} are out of range");
+            return;
+        }
         teamAScore = a;
         teamBScore = b;
         var me = GameController.instance?.OurPlayer;

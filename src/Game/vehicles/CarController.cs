@@ -208,6 +208,7 @@ public class CarController : Vehicle, INetworkObservable
     [RemoteCall(RemoteCallSender.AnyMember)]
     public override void OnPlayerSitMeRPC(int playerViewId)
     {
+        if (!MaySeat(playerViewId)) return;
         base.OnPlayerSitMeRPC(playerViewId);
         if (IsMine)
         {
@@ -234,6 +235,7 @@ public class CarController : Vehicle, INetworkObservable
     [RemoteCall(RemoteCallSender.AnyMember)]
     public override void OnPlayerLeaveMeRPC()
     {
+        if (!MayUnseat()) return;
         isBusyByPlayer = false;
         vp?.SetEbrake(1f);
         VehicleMarkers.Hide(this);

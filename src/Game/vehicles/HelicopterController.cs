@@ -165,6 +165,7 @@ public class HelicopterController : Vehicle, INetworkObservable
     [RemoteCall(RemoteCallSender.AnyMember)]
     public override void OnPlayerSitMeRPC(int playerViewId)
     {
+        if (!MaySeat(playerViewId)) return;
         base.OnPlayerSitMeRPC(playerViewId);
         if (IsMine) CancelInvoke(nameof(DisablePhysics));
         var player = FindCharacter(playerViewId) ?? (localSitter != null && localSitter.ViewId == playerViewId ? localSitter : null);
@@ -189,6 +190,7 @@ public class HelicopterController : Vehicle, INetworkObservable
     [RemoteCall(RemoteCallSender.AnyMember)]
     public override void OnPlayerLeaveMeRPC()
     {
+        if (!MayUnseat()) return;
         isBusyByPlayer = false;
         HelicopterSound?.Stop();
         VehicleMarkers.Hide(this);

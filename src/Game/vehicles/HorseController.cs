@@ -115,6 +115,7 @@ public class HorseController : Vehicle
     [RemoteCall(RemoteCallSender.AnyMember)]
     public override void OnPlayerSitMeRPC(int playerViewId)
     {
+        if (!MaySeat(playerViewId)) return;
         base.OnPlayerSitMeRPC(playerViewId);
         isBusyByPlayer = true;
     }
@@ -130,6 +131,7 @@ public class HorseController : Vehicle
     [RemoteCall(RemoteCallSender.AnyMember)]
     public override void OnPlayerLeaveMeRPC()
     {
+        if (!MayUnseat()) return;
         accel = 0;
         steer = 0;
         isBusyByPlayer = false;

@@ -20,6 +20,7 @@ public sealed class PlaneCarController : CarController
     [RemoteCall(RemoteCallSender.AnyMember)]
     public override void OnPlayerSitMeRPC(int playerViewId)
     {
+        if (!MaySeat(playerViewId)) return;
         base.OnPlayerSitMeRPC(playerViewId);
         rotor?.StartRotating();
     }
@@ -28,6 +29,7 @@ public sealed class PlaneCarController : CarController
     [RemoteCall(RemoteCallSender.AnyMember)]
     public override void OnPlayerLeaveMeRPC()
     {
+        if (!MayUnseat()) return;
         rotor?.Stop();
         base.OnPlayerLeaveMeRPC();
     }

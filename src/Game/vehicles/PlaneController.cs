@@ -200,6 +200,7 @@ public class PlaneController : Vehicle, INetworkObservable
     [RemoteCall(RemoteCallSender.AnyMember)]
     public override void OnPlayerSitMeRPC(int playerViewId)
     {
+        if (!MaySeat(playerViewId)) return;
         if (IsMine) CancelInvoke(nameof(DisablePhysics));
         var player = FindCharacter(playerViewId) ?? (localSitter != null && localSitter.ViewId == playerViewId ? localSitter : null);
         if (player != null)
@@ -222,6 +223,7 @@ public class PlaneController : Vehicle, INetworkObservable
     [RemoteCall(RemoteCallSender.AnyMember)]
     public override void OnPlayerLeaveMeRPC()
     {
+        if (!MayUnseat()) return;
         isBusyByPlayer = false;
         liftForce = -1;
         delta = Vector2.Zero;

@@ -302,10 +302,16 @@ public sealed class NetworkService : IEngineSystem, IDisposable
     /// Logs that a remote call was refused, naming the call, the object and the sender; at most one line per
     /// sender and call every few seconds, so a flood of forged calls cannot fill the log.
     /// </summary>
-    public void WarnRefused(string method, NetworkView view, int senderActor, string reason) =>
+    public void WarnRefused(string method, NetworkView view, int senderActor, string reason)
+    {
+        RefusedCalls++;
         _warnings.Warn(senderActor, method, suppressed =>
             $"Refused remote call '{method}' on {view.GameObject.Name} (view {view.viewID}) from {DescribeActor(senderActor)}: {reason}"
             + (suppressed > 0 ? $" ({suppressed} more refused since the last report)" : ""));
+    }
+
+    /// <summary>Remote calls refused on this client so far (each one, reported or not).</summary>
+    public long RefusedCalls { get; private set; }
 
     private string DescribeActor(int actor)
     {

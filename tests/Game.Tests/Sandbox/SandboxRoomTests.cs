@@ -83,7 +83,10 @@ public sealed class SandboxRoomTests : IDisposable
         var crate = Spawn(a, "Crate", new Vector3(5, 0, 5));
         room.Until(() => CopyOn(b, crate.ViewId) != null, "b has the crate");
 
-        // b asks every device, through its own character, to remove it; the owner's device does.
+        // At the map's object limit b asks every device, through its own character, to remove it to make room;
+        // the owner's device does.
+        var arena = On(a, () => new GameObject("ArenaScript").AddComponent<ArenaScript>());
+        arena.maxInvObjectsCount = 1;
         var other = room.Spawn(b, "Bolt", new Vector3(-8, 0, 0));
         Do(b, () => other.View!.RPC("RemoveObject", RpcTarget.All, crate.ViewId));
         room.Until(() => CopyOn(a, crate.ViewId) == null && CopyOn(b, crate.ViewId) == null, "the crate is gone everywhere");
