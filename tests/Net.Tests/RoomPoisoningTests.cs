@@ -103,6 +103,59 @@ public sealed class RoomPoisoningTests : NetTestBase
     }
 
     [Fact]
+    public void Player_properties_over_their_byte_bound_drop_the_sender_and_none_of_them_apply()
+    {
+        var host = Host("arena", GameRoom());
+        var greedy = Guest("arena", "greedy");
+        greedy.SetPlayerProperties(new Dictionary<string, object?> { ["small"] = 1 });
+        int actor = greedy.LocalPlayer!.ActorNumber;
+        Until(() => host.CurrentRoom!.Players.TryGetValue(actor, out var p) && p.CustomProperties.ContainsKey("small"), "a small change applies");
+        var changes = new List<IReadOnlyDictionary<string, object?>>();
+        host.PlayerPropertiesChanged += (_, c) => changes.Add(c);
+
+        greedy.SetPlayerProperties(new Dictionary<string, object?>
+        {
+            ["a"] = new string('x', 1000), ["b"] = new string('y', 1000), ["c"] = new string('z', 1000),
+        });
+        Until(() => !greedy.IsConnected, "the sender is dropped");
+        Assert.Empty(changes);
+        Until(() => !host.CurrentRoom!.Players.ContainsKey(actor), "the room sees it gone");
+        Guest("arena", "late");
+    }
+
+    [Fact]
+    public void A_room_created_with_properties_over_their_byte_bound_is_never_opened()
+    {
+        var watcher = Connected("watcher");
+        watcher.JoinLobby();
+        Until(() => watcher.InLobby, "the watcher is in the lobby");
+        var greedy = Connected("greedy");
+        greedy.CreateRoom("huge", new RoomOptions
+        {
+            CustomRoomProperties = new() { ["a"] = new string('x', 1000), ["b"] = new string('y', 1000), ["c"] = new string('z', 1000) },
+            CustomRoomPropertiesForLobby = ["a"],
+        });
+        Until(() => !greedy.IsConnected, "the creator is dropped");
+        Assert.Equal(DisconnectCause.ProtocolViolation, greedy.LastDisconnectCause);
+        Host("huge", GameRoom());
+        Until(() => watcher.RoomList.Any(r => r.Name == "huge"), "the name is free for an honest room");
+    }
+
+    [Fact]
+    public void Joining_the_lobby_over_and_over_does_not_get_a_room_list_each_time()
+    {
+        for (int i = 0; i < 3; i++) Host($"room{i}", GameRoom(), $"host{i}");
+        var watcher = Connected("watcher");
+        int lists = 0;
+        watcher.RoomListChanged += _ => lists++;
+        for (int i = 0; i < 100; i++) watcher.SendRaw([(byte)ClientOp.JoinLobby]);
+        Until(() => watcher.RoomList.Count == 3, "the list arrives");
+        Settle(300);
+        Assert.InRange(lists, 1, 5);
+        Assert.True(watcher.IsConnected);
+    }
+
+    [Fact]
     public void A_relayed_call_carries_its_real_sender_whatever_object_it_names()
     {
         var host = Host("arena");

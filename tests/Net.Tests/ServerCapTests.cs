@@ -204,6 +204,8 @@ public sealed class ServerCapTests : NetTestBase
         Until(() => hosts.All(h => h.InRoom) && greedy.InRoom, "every room is open");
 
         long before = watcher.BytesReceived;
+        int lists = 0;
+        watcher.RoomListChanged += _ => lists++;
         watcher.JoinLobby();
         Until(() => watcher.RoomList.Count > 0, "the list arrives");
         Settle(300);
@@ -212,8 +214,9 @@ public sealed class ServerCapTests : NetTestBase
         Assert.True(names.Count < rooms, $"{names.Count} of {rooms} rooms listed");
         // The oldest rooms come first and are the ones kept.
         Assert.Equal(Enumerable.Range(0, names.Count).Select(i => $"room{i:D3}"), names);
-        Assert.True(watcher.BytesReceived - before < 2 * ServiceLimits.MaxRoomListBytes + 4096,
-            $"{watcher.BytesReceived - before} bytes for the list");
+        // Pushes for the rooms just opened may follow the first list; each one stays within the bound.
+        Assert.True(watcher.BytesReceived - before <= lists * (ServiceLimits.MaxRoomListBytes + 1024),
+            $"{watcher.BytesReceived - before} bytes for {lists} lists");
     }
 
     [Fact]
