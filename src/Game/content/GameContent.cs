@@ -28,6 +28,7 @@ public static class GameContent
         [MapID.Castle] = CastleMap.Build,
         [MapID.MilitaryBase] = MilitaryBaseMap.Build,
         [MapID.City] = CityMap.Build,
+        [MapID.Base01] = Base01Map.Build,
         [MapID.Bank] = BankMap.Build,
         [MapID.PiratesIsland] = PiratesIslandMap.Build,
         [MapID.ControlRoom] = ControlRoomMap.Build,
@@ -37,6 +38,9 @@ public static class GameContent
         [MapID.Islands] = IslandsMap.Build,
         [MapID.Farm] = FarmMap.Build,
         [MapID.BigParking] = BigParkingMap.Build,
+        [MapID.ZTown] = ZTownMap.Build,
+        [MapID.ZArena1] = ZArena1Map.Build,
+        [MapID.ZombieTown2] = ZombieTown2Map.Build,
     };
 
     /// <summary>Registers every map scene and template with <paramref name="ctx"/>.</summary>

@@ -121,6 +121,30 @@ public sealed class MapScenesTests : IDisposable
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    public static TheoryData<MapID> ZombieMaps()
+    {
+        var data = new TheoryData<MapID>();
+        foreach (var m in MapCatalogue.ZombieMaps.Where(m => GameContent.Maps.ContainsKey(m.mapID))) data.Add(m.mapID);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ZombieMaps))]
+    public void A_zombie_map_runs_waves_from_spawn_points_zombies_walk_from_to_every_player_start(MapID map)
+    {
+        // Zombies have no jetpack: every spawn point must lead on foot to where players start, or a wave stalls there.
+        Load(map);
+        var arena = ArenaScript.instance!;
+        Assert.NotNull(GameObject.FindObjectOfType<ZombieManager>());
+        Assert.True(arena.ZombieSpawnPoints is { Length: >= 4 }, "a zombie map has spawn points on several sides");
+        var faults = new List<string>();
+        foreach (var z in arena.ZombieSpawnPoints!)
+            foreach (var start in arena.RespawnPoints)
+                if (!Walkable(z.Position, start.Position)) faults.Add($"zombie point {z.Position}: no walking route to the start at {start.Position}");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        Assert.True(GameObject.FindObjectOfType<AmmoGenerator>()!.GameObject.GetComponentsInChildren<Transform>(true).Count >= 4, "ammunition and health drop at several points");
+    }
+
     [Theory]
     [MemberData(nameof(AllMaps))]
     public void Spawn_points_of_each_list_stand_apart(MapID map)

@@ -119,6 +119,31 @@ public static class OpenLand
         kit.Box(name, ground + new Vector3(0, 0.7f, 0), new Vector3(1.6f, 1.4f, 1.4f), hay, Layers.Wall, Quat.Euler(0, yaw, 0));
 
     /// <summary>
+    /// A flat-roofed house on flat ground from (<paramref name="x0"/>, <paramref name="z0"/>) to (<paramref name="x1"/>,
+    /// <paramref name="z1"/>), <paramref name="h"/> high, with window rows, a roof parapet and an outside stair (a ramp
+    /// along its east or west wall, <paramref name="stairEast"/>) up to the roof: high ground players can hold.
+    /// </summary>
+    public static void RoofHouse(MapKit kit, string name, float x0, float x1, float z0, float z1, float h, Color wall, Color trim, Color window, bool stairEast, float floorY = 0f)
+    {
+        float cx = (x0 + x1) / 2, cz = (z0 + z1) / 2, w = x1 - x0, d = z1 - z0;
+        kit.Block(name, cx, floorY, cz, new Vector3(w, h, d), wall, Layers.Ground);
+        float top = floorY + h;
+        kit.Block($"{name} Parapet S", cx, top, z0 + 0.15f, new Vector3(w, 0.9f, 0.3f), trim, Layers.Wall);
+        kit.Block($"{name} Parapet N", cx, top, z1 - 0.15f, new Vector3(w, 0.9f, 0.3f), trim, Layers.Wall);
+        // The side with the stair leaves a gap where the stair arrives.
+        float stairX = stairEast ? x1 - 0.15f : x0 + 0.15f, otherX = stairEast ? x0 + 0.15f : x1 - 0.15f;
+        kit.Block($"{name} Parapet Far", otherX, top, cz, new Vector3(0.3f, 0.9f, d - 0.6f), trim, Layers.Wall);
+        kit.Block($"{name} Parapet Near", stairX, top, (z0 + 4f + z1 - 0.3f) / 2, new Vector3(0.3f, 0.9f, z1 - z0 - 4.3f), trim, Layers.Wall);
+        for (float y = floorY + 1.4f; y < top - 1f; y += 3f)
+            foreach (var (z, dz) in new[] { (z0, -0.03f), (z1, 0.03f) })
+                kit.Box($"{name} Windows {y},{z}", new Vector3(cx, y, z + dz), new Vector3(w - 2f, 1.2f, 0.1f), window, Layers.Prop);
+        // The stair climbs along the side wall, just outside it, and arrives level with the roof at the gap.
+        float sx = stairEast ? x1 + 0.9f : x0 - 0.9f;
+        kit.Ramp($"{name} Stair", new Vector3(sx, floorY, z0 - 0.6f - h * 1.5f), new Vector3(sx, top, z0 + 2f), 1.8f, trim);
+        kit.Block($"{name} Stair Top", sx, floorY, z0 + 3f, new Vector3(1.8f, h, 2f), trim, Layers.Ground);
+    }
+
+    /// <summary>
     /// The match objects of a map without sides: both team lists are the general respawn points (the tests and the
     /// team code still find a list per side), with the map's zombie points, bonus points and hidden cell.
     /// </summary>
