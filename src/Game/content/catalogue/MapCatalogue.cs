@@ -39,7 +39,7 @@ public static class MapCatalogue
         M(MapID.PiratesIsland, "Pirate Island", 740, ArenaFlags),
         M(MapID.Dust2, "Dusty Yards", 730, Arena),
         M(MapID.QuorvelHouse, "Quorvel House", 720, Arena),
-        M(MapID.Base01, "Outpost", 710, Arena),
+        M(MapID.Base01, "Outpost", 710, ArenaFlags),
         M(MapID.Bank, "Bank", 700, ArenaFlags),
         M(MapID.Town3, "Old Town", 690, Arena),
         M(MapID.Proto02, "Test Yard 2", 680, Arena),
@@ -76,7 +76,7 @@ public static class MapCatalogue
     {
         MapID.Office, MapID.CrashedAtomicStation,
         MapID.House, MapID.MexicanCity, MapID.Trains, MapID.QuorvelHouse,
-        MapID.Base01, MapID.Town3, MapID.Proto02, MapID.Proto03, MapID.Proto04,
+        MapID.Town3, MapID.Proto02, MapID.Proto03, MapID.Proto04,
     };
 
     /// <summary>True for a listed map whose scene should exist already.</summary>
