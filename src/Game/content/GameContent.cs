@@ -44,6 +44,11 @@ public static class GameContent
         [MapID.ZTown] = ZTownMap.Build,
         [MapID.ZArena1] = ZArena1Map.Build,
         [MapID.ZombieTown2] = ZombieTown2Map.Build,
+        [MapID.RaceTrack1] = RaceTrack1Map.Build,
+        [MapID.Circuit02] = Circuit02Map.Build,
+        [MapID.Circuit03] = Circuit03Map.Build,
+        [MapID.Race2] = Race2Map.Build,
+        [MapID.Race3] = Race3Map.Build,
     };
 
     /// <summary>Registers every map scene and template with <paramref name="ctx"/>.</summary>

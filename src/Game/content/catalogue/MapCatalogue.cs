@@ -76,8 +76,6 @@ public static class MapCatalogue
     {
         MapID.MexicanCity, MapID.Trains, MapID.QuorvelHouse,
         MapID.Town3, MapID.Proto02, MapID.Proto03, MapID.Proto04,
-        MapID.RaceTrack1,
-        MapID.Circuit02, MapID.Circuit03, MapID.Race2, MapID.Race3,
     };
 
     /// <summary>True for a listed map whose scene should exist already.</summary>
