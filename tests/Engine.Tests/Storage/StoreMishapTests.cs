@@ -65,7 +65,7 @@ public sealed class StoreMishapTests : IDisposable
 
     public static TheoryData<string> MachineMishaps()
     {
-        var cases = new TheoryData<string> { "read-only file", "read-only folder", "locked by another connection" };
+        var cases = new TheoryData<string> { "read-only file", "read-only folder", "locked by another process" };
         if (TinyFileSystem.Available)
         {
             cases.Add("full disk");
@@ -84,7 +84,6 @@ public sealed class StoreMishapTests : IDisposable
         var bytes = File.ReadAllBytes(path);
         var filesBefore = FilesIn(folder);
 
-        SqliteConnection? locker = null;
         Action undo = () => { };
         switch (mishap)
         {
@@ -104,15 +103,9 @@ public sealed class StoreMishapTests : IDisposable
                 File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
                 undo = () => File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
                 break;
-            case "locked by another connection":
-                locker = new SqliteConnection($"Data Source={path};Pooling=False");
-                locker.Open();
-                using (var cmd = locker.CreateCommand())
-                {
-                    cmd.CommandText = "PRAGMA locking_mode = EXCLUSIVE; BEGIN EXCLUSIVE; UPDATE settings SET value = 0 WHERE key = 'none';";
-                    cmd.ExecuteNonQuery();
-                }
-                undo = () => locker.Dispose();
+            case "locked by another process":
+                var holder = LockHolder.Start(path);
+                undo = holder.Dispose;
                 break;
         }
         filesBefore = FilesIn(folder);
@@ -128,7 +121,7 @@ public sealed class StoreMishapTests : IDisposable
             return view;
         });
 
-        if (mishap == "locked by another connection")
+        if (mishap == "locked by another process")
         {
             // A stuck lock keeps even a read out: nothing to show, and nothing touched.
             Assert.Equal(StoreCondition.InMemory, seen.Condition);
@@ -179,6 +172,39 @@ public sealed class StoreMishapTests : IDisposable
         });
         using var check = SettingsStore.Open(path);
         Assert.Equal("Fixed", check.GetString("PlayerName"));
+    }
+
+    [Fact]
+    public void Side_files_left_read_only_by_an_earlier_read_take_writes_again_once_the_file_is_fixed()
+    {
+        var (folder, _) = Folder(tiny: false);
+        var path = Path.Combine(folder, "settings.db");
+        WriteIntactStore(path);
+        var (condition, writeError, coins) = AsFileOwner.Run(() =>
+        {
+            // What an earlier build did with a read-only file: a plain read through SQLite, which makes the index
+            // beside it with the file's own mode, 0444, and leaves it there.
+            File.SetUnixFileMode(path, UnixFileMode.UserRead);
+            using (var old = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False"))
+            {
+                old.Open();
+                using var cmd = old.CreateCommand();
+                cmd.CommandText = "SELECT count(*) FROM settings";
+                cmd.ExecuteScalar();
+            }
+            Assert.True(File.Exists(path + "-shm"));
+            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            using var s = SettingsStore.Open(path);
+            s.SetInt("Currency", Coins + 1);
+            return (s.Condition, s.LastWriteError, s.GetInt("Currency"));
+        });
+
+        Assert.Equal(StoreCondition.Normal, condition);
+        Assert.Null(writeError);
+        Assert.Equal(Coins + 1, coins);
+        using var again = SettingsStore.Open(path);
+        Assert.Equal(Coins + 1, again.GetInt("Currency"));
+        Assert.Empty(Directory.GetFiles(folder, "*.corrupt-*"));
     }
 
     [Fact]
