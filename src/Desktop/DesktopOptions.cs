@@ -70,9 +70,12 @@ public sealed record DesktopOptions
     /// <summary>True when <c>--server</c> was given: never start a server in-process.</summary>
     public bool ServerGiven { get; init; }
 
+    /// <summary>A gamepad script file that plays while no pad is plugged in (see <c>VirtualGamepad</c>).</summary>
+    public string? GamepadScript { get; init; }
+
     /// <summary>The usage text.</summary>
     public const string Usage =
-        "usage: Jetbrawl [--headless] [--dev] [--screenshot FILE --frames N] [--frames N] [--fps N] [--scene NAME] [--menu-screen NAME] [--stats] [--size WxH] [--profile NAME] [--server HOST:PORT]";
+        "usage: Jetbrawl [--headless] [--dev] [--screenshot FILE --frames N] [--frames N] [--fps N] [--scene NAME] [--menu-screen NAME] [--stats] [--size WxH] [--profile NAME] [--server HOST:PORT] [--gamepad-script FILE]";
 
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says what is wrong.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -126,6 +129,11 @@ public sealed record DesktopOptions
                     if (profile == null || !Engine.SettingsStore.IsValidProfileName(profile))
                     { error = $"--profile needs 1 to {Engine.SettingsStore.MaxProfileNameLength} letters, digits, '-' or '_'"; return null; }
                     o = o with { Profile = profile };
+                    break;
+                case "--gamepad-script":
+                    var script = Next();
+                    if (string.IsNullOrWhiteSpace(script)) { error = "--gamepad-script needs a file name"; return null; }
+                    o = o with { GamepadScript = script };
                     break;
                 case "--server":
                     if (!TryParseServer(Next(), out var host, out var port))

@@ -38,6 +38,17 @@ public sealed class DesktopWindow
         Application.IsDevelopmentBuild = options.Dev;
         Application.UrlOpener = UrlLauncher.Open;
 
+        VirtualGamepad? script = null;
+        if (options.GamepadScript != null)
+        {
+            try { script = VirtualGamepad.Parse(File.ReadAllText(options.GamepadScript)); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+            {
+                Console.Error.WriteLine($"Jetbrawl: {e.Message}");
+                return 64;
+            }
+        }
+
         // The context and the profile come first: the window opens at the size the player left it at.
         var ctx = GameHost.CreateContext(extraScenes);
         NetworkSetup.Configure(options);
@@ -67,6 +78,12 @@ public sealed class DesktopWindow
         var renderer = new SceneRenderer();
         ctx.Scenes.SceneLoaded += _ => renderer.OnSceneLoaded(ctx);
         var input = new RaylibInput();
+        var pad = new RaylibGamepad(script);
+        float deadZone = PlayerOptions.Current.GamepadDeadZone / 100f;
+        PlayerOptions.Current.Changed += key =>
+        {
+            if (key == PlayerOptions.GamepadDeadZoneKey) deadZone = PlayerOptions.Current.GamepadDeadZone / 100f;
+        };
         var stats = new FrameStats();
         int code = 0;
         try
@@ -77,6 +94,7 @@ public sealed class DesktopWindow
             {
                 stats.BeginFrame();
                 input.Sample(ctx.Input);
+                GamepadInput.Apply(ctx.Input, pad.Read(), deadZone);
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) windowOptions.ToggleMode();
                 windowOptions.Track();
                 TrackMinimize();

@@ -25,13 +25,12 @@ public static class GameHost
     }
 
     /// <summary>
-    /// Opens the profile's settings store for this window, claiming the profile. Loads the first scene, or, when
+    /// Opens the profile's settings store (claimed by <see cref="NetworkSetup.Configure"/>). Loads the first scene, or, when
     /// another window holds the profile and <paramref name="canAsk"/>, the choice between read-only and another
     /// profile first (the menu screen opens once the first scene is there). False when the scene cannot load.
     /// </summary>
     public static bool LoadFirstScene(EngineContext ctx, DesktopOptions options, bool canAsk)
     {
-        SettingsStore.ClaimProfile = true;
         var store = SettingsStore.Ensure();
         if (store.Condition == StoreCondition.InUse && canAsk)
             return Game.UI.ProfileInUseScene.Show(ctx, options.Scene, () => OpenMenuScreen(options));

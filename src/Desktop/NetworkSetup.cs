@@ -21,6 +21,8 @@ public static class NetworkSetup
     {
         var profile = options.StoreProfile(options.Profile == null ? SettingsStore.EffectiveProfile : null);
         if (profile != null) SettingsStore.ProfileName = profile;
+        // Before anything reads a setting: this process claims the profile, so a second window on it cannot write over it.
+        SettingsStore.ClaimProfile = true;
         if (options.Dev) InputMap.DefaultPath = Path.Combine(Application.PersistentDataPath, $"keys-{DesktopOptions.DevProfileSuffix}.json");
         Network.ServerHost = options.ServerHost;
         Network.ServerPort = options.ServerPort;

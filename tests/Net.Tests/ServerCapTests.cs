@@ -232,10 +232,8 @@ public sealed class ServerCapTests : NetTestBase
             filler.ObjectDestroyed += o => refused.Add(o.ViewId);
         foreach (var filler in fillers)
             for (int i = 0; i < 26; i++) made.Add(filler.Instantiate("Crate", default, Quaternion.Identity, data)!.ViewId);
-        int expectedKept = ServiceLimits.MaxRoomObjectBytes / (data.Length * 1002 + 2 + 60);
-        Until(() => host.Objects.Count + refused.Count >= made.Count || host.Objects.Count >= expectedKept && refused.Count > 0,
-            "every creation is judged");
-        Settle(100);
+        // Each creation either reaches the host or comes back refused to its creator.
+        Until(() => host.Objects.Count + refused.Count == made.Count, "every creation is judged");
         Assert.NotEmpty(refused);
         Assert.All(fillers, f => Assert.True(f.IsConnected));
         Assert.All(refused, id => Assert.False(host.Objects.ContainsKey(id)));

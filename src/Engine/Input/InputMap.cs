@@ -24,11 +24,34 @@ public static class InputMap
         set => path = value;
     }
 
-    /// <summary>True while the action is held.</summary>
-    public static bool Get(string action) => Bindings.IsHeld(EngineContext.Current.Input, action);
+    /// <summary>
+    /// The gamepad's button for each action (not rebindable): A jumps (and climbs in a vehicle), B descends, X gets
+    /// in or out, Y and LB switch weapons, RB throws a grenade, RT fires, LT zooms, the stick clicks switch the
+    /// camera, Start pauses. The sticks move and look (see <see cref="GamepadInput"/>).
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, KeyCode> PadButtons = new Dictionary<string, KeyCode>(StringComparer.Ordinal)
+    {
+        ["Jump"] = KeyCode.PadA, ["Ascend"] = KeyCode.PadA, ["Descend"] = KeyCode.PadB, ["Vehicle"] = KeyCode.PadX,
+        ["NextWeapon"] = KeyCode.PadY, ["PreviousWeapon"] = KeyCode.PadLB, ["Grenade"] = KeyCode.PadRB,
+        ["Fire"] = KeyCode.PadRT, ["SniperZoom"] = KeyCode.PadLT, ["CameraDistance"] = KeyCode.PadRS,
+        ["CameraType"] = KeyCode.PadLS, ["Pause"] = KeyCode.PadStart,
+    };
+
+    private static bool Pad(string action, Func<KeyCode, bool> test) => PadButtons.TryGetValue(action, out var k) && test(k);
+
+    /// <summary>True while the action is held (by its keys or its gamepad button).</summary>
+    public static bool Get(string action)
+    {
+        var input = EngineContext.Current.Input;
+        return Bindings.IsHeld(input, action) || Pad(action, input.GetKey);
+    }
 
     /// <summary>True in the frame the action was pressed.</summary>
-    public static bool GetDown(string action) => Bindings.WentDown(EngineContext.Current.Input, action);
+    public static bool GetDown(string action)
+    {
+        var input = EngineContext.Current.Input;
+        return Bindings.WentDown(input, action) || Pad(action, input.GetKeyDown);
+    }
 
     /// <summary>
     /// A movement axis in -1..1 from two actions (<paramref name="negative"/> and <paramref name="positive"/>),
@@ -48,5 +71,9 @@ public static class InputMap
     public static float Vertical => Axis("Vertical", "MoveBack", "MoveForward");
 
     /// <summary>True in the frame the action was released.</summary>
-    public static bool GetUp(string action) => Bindings.WentUp(EngineContext.Current.Input, action);
+    public static bool GetUp(string action)
+    {
+        var input = EngineContext.Current.Input;
+        return Bindings.WentUp(input, action) || Pad(action, input.GetKeyUp);
+    }
 }

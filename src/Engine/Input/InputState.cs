@@ -38,6 +38,9 @@ public sealed class InputState
     /// </summary>
     public bool WantsPointerCapture { get; set; }
 
+    /// <summary>The device the player used last (the hints follow it).</summary>
+    public InputDevice Device { get; set; }
+
     /// <summary>True while the back end holds the pointer: no mouse touches, the position stays in the window's centre.</summary>
     public bool PointerCaptured { get; set; }
 

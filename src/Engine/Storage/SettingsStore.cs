@@ -181,6 +181,7 @@ public sealed class SettingsStore : IDisposable
         }
 
         var sidesBefore = ExistingSideFiles(path);
+        RepairSideFileModes(path);
         connection = TryOpen(path, out var failure);
         if (connection != null) return;
         RemoveSideFilesMadeSince(path, sidesBefore);
@@ -235,6 +236,12 @@ public sealed class SettingsStore : IDisposable
 
     /// <summary>Set once the player has been told about <see cref="Condition"/>, so they are told once a run.</summary>
     public bool ConditionShown { get; set; }
+
+    /// <summary>
+    /// The latest write failure the player has not been told about: kept when later writes succeed (the failed
+    /// change is still lost), cleared by whoever tells the player.
+    /// </summary>
+    public string? UnreportedWriteError { get; set; }
 
     private SqliteConnection? connection;
     private readonly FileStream? claimLock;
@@ -325,6 +332,10 @@ public sealed class SettingsStore : IDisposable
                 return null;
             }
             if (layout.Empty) Exec(c, CreateTable);
+            // A file that opens and reads may still refuse writes (its log or index read-only): find out now, not
+            // at the first coin the player earns.
+            Exec(c, "BEGIN IMMEDIATE");
+            Exec(c, "ROLLBACK");
             return c;
         }
         catch (SqliteException e)
@@ -430,6 +441,44 @@ public sealed class SettingsStore : IDisposable
         {
             source?.Dispose();
             RemoveSideFilesMadeSince(path, sidesBefore);
+        }
+    }
+
+    /// <summary>
+    /// Gives the side files ("-wal", "-shm") of a writable store file back the file's own mode when they cannot be
+    /// written: an earlier build that read a read-only file left them read-only, and they kept every write failing
+    /// after the player fixed the file's permission. Only a permission is added, so a window using them now is not
+    /// disturbed, and the log keeps whatever it holds.
+    /// </summary>
+    private static void RepairSideFileModes(string path)
+    {
+        if (OperatingSystem.IsWindows() || !File.Exists(path)) return;
+        foreach (var suffix in new[] { "-wal", "-shm" })
+        {
+            var side = path + suffix;
+            if (!File.Exists(side) || CanWrite(side) || !CanWrite(path)) continue;
+            try
+            {
+                File.SetUnixFileMode(side, File.GetUnixFileMode(path));
+                Log.Warning($"Settings store {path}: {side} could not be written; gave it the store file's permissions");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Settings store {path}: {side} cannot be written and its permissions cannot be fixed ({e.Message})");
+            }
+        }
+    }
+
+    private static bool CanWrite(string file)
+    {
+        try
+        {
+            using (new FileStream(file, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite)) { }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 
@@ -549,7 +598,11 @@ public sealed class SettingsStore : IDisposable
         catch (Exception e) when (e is SqliteException or InvalidOperationException)
         {
             // A full disk or an I/O error fails this write only; the file keeps its last good values.
-            if (writes) LastWriteError = e.Message;
+            if (writes)
+            {
+                LastWriteError = e.Message;
+                UnreportedWriteError = e.Message;
+            }
             Log.Error($"Settings store {FilePath}: cannot {what}: {e.Message}");
             return default;
         }

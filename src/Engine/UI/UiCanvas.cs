@@ -35,6 +35,7 @@ public sealed class UiCanvas : IEngineSystem
     /// <summary>Creates a canvas; <see cref="Ensure"/> gives the one of the current context.</summary>
     public UiCanvas()
     {
+        Navigator = new UiNavigator(this);
         Root = new UiElement("Canvas");
         Root.Stretch();
         Root.SetCanvas(this);
@@ -87,6 +88,9 @@ public sealed class UiCanvas : IEngineSystem
 
     /// <summary>The canvas size in canvas units (1280x720 or wider/taller, depending on the window's shape).</summary>
     public Vector2 CanvasSize => screenSize / ScaleFactor;
+
+    /// <summary>Keyboard and gamepad navigation of the menus.</summary>
+    public UiNavigator Navigator { get; }
 
     /// <summary>The element with the keyboard focus (a text field being edited), or null.</summary>
     public UiElement? Focused { get; private set; }
@@ -153,7 +157,10 @@ public sealed class UiCanvas : IEngineSystem
             if (list != null && list.InteractableInHierarchy) list.ScrollBy(-input.MouseWheel * list.WheelStep);
         }
         if (Focused != null && !Focused.VisibleInHierarchy) SetFocus(null);
-        Focused?.OnKeyboard(input);
+        // Navigation first: a Tab that leaves a field must not reach the field.
+        var editing = Focused;
+        Navigator.Update(input);
+        if (Focused == editing) Focused?.OnKeyboard(input);
         Root.TickTree(realDeltaTime);
     }
 
@@ -171,6 +178,7 @@ public sealed class UiCanvas : IEngineSystem
         Layout();
         drawList.Reset(ScaleFactor);
         Root.EmitTree(drawList);
+        Navigator.Draw(drawList);
         return drawList;
     }
 

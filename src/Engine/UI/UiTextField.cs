@@ -150,6 +150,9 @@ public class UiTextField : UiPanel
     protected internal override bool HandlesPointer => true;
 
     /// <inheritdoc/>
+    protected internal override bool CanTakeFocus => true;
+
+    /// <inheritdoc/>
     protected internal override bool ConsumesDrag => true;
 
     /// <inheritdoc/>

@@ -95,6 +95,7 @@ public sealed class GameInputController : Behaviour, IJoystickListener
     {
         GameController.MatchFinidhed -= StopAll;
         Context.Input.WantsPointerCapture = false;
+        if (UiCanvas.Current is { } canvas) canvas.Navigator.Enabled = true;
         if (options != null) options.Changed -= OnOptionChanged;
         Follow(null);
         if (current == this) current = null;
@@ -106,11 +107,15 @@ public sealed class GameInputController : Behaviour, IJoystickListener
         Follow(OurPlayer);
         KeyboardChecks();
         if (!IsMobile) UpdatePointerCapture();
-        if (IsPointerCaptured) CapturedMouse();
-        else if (!IsMobile) DesktopMouse();
+        UpdateNavigation();
+        bool byBindings = IsPointerCaptured || Context.Input.Device == InputDevice.Gamepad;
+        if (byBindings) FireAndZoomByBindings();
+        if (!IsPointerCaptured && !IsMobile) DesktopMouse();
         UpdateMouseDeltaMove();
         if (IsPointerCaptured) mouseDelta = MouseLookDelta(Input.RawMouseDelta, mouseSensitivity, invertMouse);
+        GamepadLook();
         ShowTouchControls(IsMobile || showTouchControls);
+        ShowHintsFor(Context.Input.Device);
     }
 
     // ---- mouse look ----
@@ -140,9 +145,12 @@ public sealed class GameInputController : Behaviour, IJoystickListener
     /// True when a match wants mouse look: a living character at play, no pause panel or options, no text
     /// being typed, and the free-pointer key not held. Dead, paused, choosing a side, end tables: the pointer is free.
     /// </summary>
-    public bool WantsPointerCapture()
+    public bool WantsPointerCapture() => !IsMobile && !Input.GetKey(FreePointerKey) && IsAtPlay();
+
+    /// <summary>True while a living character is played: no pause panel, options or typing. The menu keys then belong to the game.</summary>
+    public bool IsAtPlay()
     {
-        if (IsMobile || KeyboardTaken || Input.GetKey(FreePointerKey)) return false;
+        if (KeyboardTaken) return false;
         if (GameWindow.instance is not { } window || window.PausePanel is { Visible: true }) return false;
         if (PauseWindow.instance is { IsOptionsOpen: true }) return false;
         return OurPlayer is { } me && me.IsAlive() && !me.isInPauseMode;
@@ -159,6 +167,12 @@ public sealed class GameInputController : Behaviour, IJoystickListener
         Context.Input.WantsPointerCapture = WantsPointerCapture();
     }
 
+    // Arrows, Space and Tab move and jump while playing; they walk the menus' focus only when the match is not at play.
+    private void UpdateNavigation()
+    {
+        if (UiCanvas.Current is { } canvas) canvas.Navigator.Enabled = !IsAtPlay();
+    }
+
     private void OnOptionChanged(string key) => ReadOptions();
 
     private void ReadOptions()
@@ -166,10 +180,12 @@ public sealed class GameInputController : Behaviour, IJoystickListener
         mouseSensitivity = options!.MouseSensitivity;
         invertMouse = options.InvertMouse;
         showTouchControls = options.ShowTouchControls;
+        padSensitivity = options.GamepadSensitivity;
     }
 
-    // With the pointer held, the fire and zoom actions come from their bindings (left and right button by default).
-    private void CapturedMouse()
+    // With the pointer held or a gamepad in use, the fire and zoom actions come from their bindings
+    // (left and right button, RT and LT by default).
+    private void FireAndZoomByBindings()
     {
         if (OurPlayer is not { } me) return;
         if (InputMap.GetDown("Fire") && !me.isInCar)
@@ -196,14 +212,64 @@ public sealed class GameInputController : Behaviour, IJoystickListener
         foreach (var e in TouchControlElements()) e.Alpha = show ? 1f : 0f;
     }
 
+    // The buttons and joysticks of the on-foot and vehicle panels; their key hints (labels) and the get-in prompt stay.
     private static IEnumerable<UiElement> TouchControlElements()
     {
         if (GameWindow.instance is not { } window) yield break;
-        if (window.PlayerControlsPanel is { } foot)
-            foreach (var c in foot.Children)
-                if (c.Name != "keysHint" && c != window.getInCarButton) yield return c;
-        foreach (var p in new[] { window.HeliControlsPanel, window.PlaneControlsPanel, window.HorseControlsPanel, window.carControlsPanel })
+        foreach (var p in ControlPanels(window))
+            foreach (var c in p.Children)
+                if (c is not UiLabel && c != window.getInCarButton) yield return c;
+    }
+
+    private static IEnumerable<UiElement> ControlPanels(GameWindow window)
+    {
+        foreach (var p in new[] { window.PlayerControlsPanel, window.HeliControlsPanel, window.PlaneControlsPanel, window.HorseControlsPanel, window.carControlsPanel })
             if (p != null) yield return p;
+    }
+
+    // ---- gamepad ----
+
+    /// <summary>Look speed of a fully pushed right stick at 100 % sensitivity, in mouse pixels per second.</summary>
+    public const float PadLookPixelsPerSecond = 900f;
+
+    /// <summary>The hints shown while a gamepad is in use, by the name of the label whose keyboard hint they replace.</summary>
+    public static readonly IReadOnlyDictionary<string, string> GamepadHints = new Dictionary<string, string>
+    {
+        ["keysHint"] = "Left stick move   Right stick look   A jump (hold: jetpack)   RT fire   LT zoom   RB grenade   Y / LB weapon   X vehicle   L3 / R3 camera   Start pause",
+        ["carKeysHint"] = "Left stick drive   X get out   Start pause",
+        ["HeliControlsPanelKeys"] = "Left stick fly   A climb   B sink   X get out",
+        ["PlaneControlsPanelKeys"] = "Left stick pitch / turn   A throttle up   B throttle down   X get out",
+        ["HorseControlsPanelKeys"] = "Left stick ride   X get off",
+    };
+
+    private InputDevice? hintsFor;
+    private int padSensitivity = 100;
+
+    /// <summary>The camera's turn this frame from the right stick (-1..1, y up), at <paramref name="sensitivityPercent"/>.</summary>
+    public static Vector2 PadLookDelta(Vector2 stick, int sensitivityPercent, float dt) =>
+        stick * (PadLookPixelsPerSecond * sensitivityPercent / 100f * dt);
+
+    private void GamepadLook()
+    {
+        var input = Context.Input;
+        if (!input.TryGetSetAxis(GamepadInput.LookX, out var x)) x = 0;
+        if (!input.TryGetSetAxis(GamepadInput.LookY, out var y)) y = 0;
+        if (x == 0 && y == 0) return;
+        mouseDelta += PadLookDelta(new Vector2(x, y), padSensitivity, Time.unscaledDeltaTime);
+    }
+
+    // The key hints follow the device in use.
+    private void ShowHintsFor(InputDevice device)
+    {
+        if (hintsFor == device || GameWindow.instance is not { } window) return;
+        hintsFor = device;
+        foreach (var p in ControlPanels(window))
+            foreach (var c in p.Children)
+            {
+                if (c is not UiLabel label || !GamepadHints.TryGetValue(label.Name, out var padHint)) continue;
+                label.UserData ??= label.Text;
+                label.Text = device == InputDevice.Gamepad ? padHint : (string)label.UserData;
+            }
     }
 
     // The character asks for every held input to be dropped when it dies or pauses.

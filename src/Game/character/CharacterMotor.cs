@@ -208,6 +208,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     private NetworkView? view;
     private bool isDead;
     private readonly DamageReportGate damageGate = new();
+    private bool announcedAsOther;
 
     /// <summary>Game time of the last death (damage reports from a character that died long ago are refused).</summary>
     public float diedAt { get; private set; } = float.NegativeInfinity;
@@ -313,7 +314,9 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     {
         Network.PlayerLeftRoom -= OnPlayerLeftRoom;
         Network.MasterClientSwitched -= OnMasterClientSwitched;
-        if (!IsMine) MatchLink.OtherPlayerDisconnected(this);
+        // Announced as another player's character, it is counted out as one, also on the master client, which
+        // controls it (and so calls it its own) from the moment its player left until it is removed.
+        if (announcedAsOther) MatchLink.OtherPlayerDisconnected(this);
         // A bodyguard does not outlive its master.
         DestroyCurrentBodyguard();
     }
@@ -323,6 +326,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
         if (!IsMine)
         {
             while (!MatchLink.MatchReady) yield return null;
+            announcedAsOther = true;
             MatchLink.OtherPlayerConnected(GameObject);
         }
         currentSpeed = SpeedValue;

@@ -57,10 +57,16 @@ public sealed class DamageReportGate
     private static bool IsSendersAttacker(int fromWhom, int sender)
     {
         var attacker = Network.Find(fromWhom);
-        if (attacker == null || attacker.IsRemoved || attacker.ControllerActorNr != sender) return false;
+        if (attacker == null || attacker.IsRemoved) return false;
         var character = attacker.GetComponent<CharacterMotor>();
+        if (attacker.ControllerActorNr != sender && !DrivesVehicleOf(character, sender)) return false;
         return character == null || character.IsAlive() || Time.time - character.diedAt <= DeadAttackerGrace;
     }
+
+    // A car runs players over on the machine that drives its physics, credited to its driver: for a moment
+    // after getting in, that machine may still be the car's former owner.
+    private static bool DrivesVehicleOf(CharacterMotor? driver, int sender) =>
+        driver is { isInCar: true, myCar: { } car } && car.GetComponent<NetworkView>() is { } v && v.ControllerActorNr == sender;
 
     private bool TakeToken(int sender)
     {

@@ -31,7 +31,7 @@ public sealed class EnterPasswordPanel
     public EnterPasswordPanel(UiElement parent, GameConnectionScreen screen)
     {
         gameConnectionScreen = screen;
-        Root = parent.Add(new UiPanel("EnterPasswordPanel") { Color = new Color(0, 0, 0, 0.6f) }).Stretch();
+        Root = parent.Add(new UiPanel("EnterPasswordPanel") { Color = new Color(0, 0, 0, 0.6f), FocusScope = true }).Stretch();
         var box = Root.Add(new UiPanel("Box") { Color = MenuStyle.Panel, CornerRadius = 16, OutlineColor = new Color(1, 1, 1, 0.25f) })
             .Place(UiAnchor.Center, 0, 0, 560, 300);
         Title = box.Add(new UiLabel("", "Title") { FontSize = 28, Bold = true, Color = MenuStyle.Title, Align = UiHorizontalAlign.Center, RichTextEnabled = false })

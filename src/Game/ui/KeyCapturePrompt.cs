@@ -21,6 +21,7 @@ public sealed class KeyCapturePrompt : UiPanel
     {
         Color = new Color(0, 0, 0, 0.72f);
         this.Stretch();
+        FocusScope = true;
         Message = Add(new UiLabel("", "Message") { FontSize = 34, Bold = true, Color = MenuStyle.Title, Align = UiHorizontalAlign.Center })
             .Place(UiAnchor.StretchMiddle, 0, -30, -40, 60);
         Hint = Add(new UiLabel("", "Hint") { FontSize = 22, Color = MenuStyle.Dim, Align = UiHorizontalAlign.Center })

@@ -75,7 +75,12 @@ public sealed class MainMenuScreen : BaseScreen
 
         gameVersionLabel = root.Add(new UiLabel("", "Version") { FontSize = 18, Color = new Color(1, 1, 1, 0.7f), Shadow = true })
             .Place(UiAnchor.BottomLeft, 24, -12, 300, 30);
-        storeNotice = new StoreNoticePanel(root);
+        // Its own layer, over the first-start consent question: it explains why that question is asked again.
+        var noticeObject = new GameObject("StoreNotice");
+        noticeObject.Transform.SetParent(Transform, false);
+        var noticeLayer = noticeObject.AddComponent<UiLayer>();
+        noticeLayer.SortOrder = StoreNoticePanel.LayerOrder;
+        storeNotice = new StoreNoticePanel(noticeLayer.Root);
     }
 
     /// <summary>The message about a settings file that is not in plain use (shown once a run).</summary>
@@ -95,8 +100,6 @@ public sealed class MainMenuScreen : BaseScreen
             Network.NickName = name;
         }
         OnShow();
-        var store = SettingsStore.Ensure();
-        if (!store.ConditionShown && storeNotice != null) store.ConditionShown = storeNotice.ShowFor(store);
         subscribedTo = MultiplayerController.instance;
         if (subscribedTo != null) subscribedTo.ConnectionFailed += OnConnectionFailed;
         MultiplayerController.NetConnected += OnNetConnected;
@@ -120,6 +123,7 @@ public sealed class MainMenuScreen : BaseScreen
         // Settings may have renamed the player meanwhile.
         var storage = StorageController.instance;
         if (storage != null && playerNameInput != null && !playerNameInput.IsFocused) playerNameInput.Text = shownName = storage.PlayerName;
+        if (storeNotice is { IsShown: false }) storeNotice.ShowNews(SettingsStore.Ensure());
     }
 
     /// <summary>Shows the level, and the coins once the wallet has set a balance.</summary>

@@ -276,6 +276,7 @@ public static class MatchHudLayout
         var panel = root.Add(new UiPanel("PausePanel"));
         panel.Place(UiAnchor.Center, 0, 0, 420, 338);
         panel.CornerRadius = 14;
+        panel.FocusScope = true;
         var title = panel.Add(new UiLabel(HudTexts.Paused, "title") { FontSize = 34, Bold = true });
         title.Aligned(UiHorizontalAlign.Center);
         title.Place(UiAnchor.StretchTop, 0, 18, 0, 48);

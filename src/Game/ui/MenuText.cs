@@ -48,6 +48,7 @@ public static class MenuText
         ["store_moved_aside"] = "Your settings file could not be read: it is damaged or not a settings file. It was moved to {0} and the game started with default settings in {1}.",
         ["store_read_only"] = "Your settings file {0} cannot be written ({1}). Your progress is shown, but changes will not be saved until the file can be written again.",
         ["store_in_use"] = "This profile is open in another Jetbrawl window, so this window shows it read-only ({0}): changes made here will not be saved.",
+        ["store_write_failed"] = "Your latest changes could not be saved to {0} ({1}). The file keeps its earlier values; the game saves again as soon as it can.",
         ["store_in_memory"] = "Your settings file {0} can be neither used nor read ({1}). It was left as it is; the game started with default settings and nothing will be saved this run.",
         ["settings"] = "Settings",
         ["quit"] = "Quit",

@@ -80,6 +80,7 @@ public sealed class OptionsView
         keyRows.Clear();
         var panel = root.Add(new UiPanel("OptionsPanel") { Color = MenuStyle.Panel, CornerRadius = 18, OutlineColor = new Color(1, 1, 1, 0.18f) })
             .Stretch(24, 20, 24, 20);
+        panel.FocusScope = true;
         Title = panel.Add(new UiLabel(OptionsText.Get("options"), "Title") { FontSize = 38, Bold = true, Color = MenuStyle.Title, Shadow = true, Align = UiHorizontalAlign.Center })
             .Place(UiAnchor.StretchTop, 0, 12, -360, 52);
         BackButton = MenuStyle.Button(panel, "BackButton", OptionsText.Get("back"), MenuStyle.Quiet, 22).Place(UiAnchor.TopLeft, 16, 14, 150, 48);
@@ -407,4 +408,12 @@ public sealed class OptionsView
 }
 
 /// <summary>What Left and Right do on a focused options row (step a choice, move a slider).</summary>
-public sealed record OptionsRow(Action Decrease, Action Increase);
+public sealed record OptionsRow(Action Decrease, Action Increase) : IUiAdjustable
+{
+    /// <inheritdoc/>
+    public void Adjust(int step)
+    {
+        if (step < 0) Decrease();
+        else if (step > 0) Increase();
+    }
+}

@@ -9,6 +9,9 @@ namespace Jetbrawl.Game.UI;
 /// </summary>
 public sealed class StoreNoticePanel
 {
+    /// <summary>Sort order of the layer the menu puts the panel in: above the menu's other windows.</summary>
+    public const int LayerOrder = 50;
+
     /// <summary>The panel's root (covers the screen so nothing behind it takes clicks).</summary>
     public readonly UiPanel Root;
 
@@ -22,7 +25,8 @@ public sealed class StoreNoticePanel
     public StoreNoticePanel(UiElement parent)
     {
         Root = parent.Add(new UiPanel("StoreNoticePanel") { Color = new Color(0, 0, 0, 0.55f), SortOrder = 20 }).Stretch();
-        var box = Root.Add(new UiPanel("Box") { Color = MenuStyle.Panel, CornerRadius = 18, OutlineColor = new Color(1, 1, 1, 0.2f) })
+        // Opaque: a window below it (the first-start question) must not show through the message.
+        var box = Root.Add(new UiPanel("Box") { Color = new Color(MenuStyle.Panel.R, MenuStyle.Panel.G, MenuStyle.Panel.B, 1f), CornerRadius = 18, OutlineColor = new Color(1, 1, 1, 0.2f) })
             .Place(UiAnchor.Center, 0, 0, 760, 330);
         box.Add(new UiLabel(MenuText.Get("store_notice_title"), "Title") { FontSize = 30, Bold = true, Color = MenuStyle.Title, Align = UiHorizontalAlign.Center })
             .Place(UiAnchor.StretchTop, 0, 20, -40, 44);
@@ -43,6 +47,25 @@ public sealed class StoreNoticePanel
         var text = TextFor(store);
         if (text == null) return false;
         Message.Text = text;
+        Root.Show();
+        return true;
+    }
+
+    /// <summary>
+    /// Tells the player what has not been told yet: the store's condition at open, once a run, then a write that
+    /// failed since (a disk that filled up while playing). False when there is nothing new.
+    /// </summary>
+    public bool ShowNews(SettingsStore store)
+    {
+        if (!store.ConditionShown)
+        {
+            store.ConditionShown = true;
+            if (ShowFor(store)) return true;
+        }
+        if (store.UnreportedWriteError is not { } error || store.Condition is not (StoreCondition.Normal or StoreCondition.MovedAside))
+            return false;
+        store.UnreportedWriteError = null;
+        Message.Text = Format("store_write_failed", store.FilePath, error);
         Root.Show();
         return true;
     }

@@ -182,6 +182,39 @@ public sealed class StoreMishapTests : IDisposable
     }
 
     [Fact]
+    public void Side_files_left_read_only_by_an_earlier_read_take_writes_again_once_the_file_is_fixed()
+    {
+        var (folder, _) = Folder(tiny: false);
+        var path = Path.Combine(folder, "settings.db");
+        WriteIntactStore(path);
+        var (condition, writeError, coins) = AsFileOwner.Run(() =>
+        {
+            // What an earlier build did with a read-only file: a plain read through SQLite, which makes the index
+            // beside it with the file's own mode, 0444, and leaves it there.
+            File.SetUnixFileMode(path, UnixFileMode.UserRead);
+            using (var old = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False"))
+            {
+                old.Open();
+                using var cmd = old.CreateCommand();
+                cmd.CommandText = "SELECT count(*) FROM settings";
+                cmd.ExecuteScalar();
+            }
+            Assert.True(File.Exists(path + "-shm"));
+            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            using var s = SettingsStore.Open(path);
+            s.SetInt("Currency", Coins + 1);
+            return (s.Condition, s.LastWriteError, s.GetInt("Currency"));
+        });
+
+        Assert.Equal(StoreCondition.Normal, condition);
+        Assert.Null(writeError);
+        Assert.Equal(Coins + 1, coins);
+        using var again = SettingsStore.Open(path);
+        Assert.Equal(Coins + 1, again.GetInt("Currency"));
+        Assert.Empty(Directory.GetFiles(folder, "*.corrupt-*"));
+    }
+
+    [Fact]
     public void A_disk_that_fills_up_while_playing_fails_those_writes_and_keeps_the_last_good_values()
     {
         if (!TinyFileSystem.Available) return; // needs a mountable tiny file system (root)

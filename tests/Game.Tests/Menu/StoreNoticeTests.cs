@@ -74,4 +74,42 @@ public sealed class StoreNoticeTests : IDisposable
         Assert.False(ScreenManager.instance!.mainMenuScreen!.storeNotice!.IsShown);
         ctx.Shutdown();
     }
+
+    [Fact]
+    public void A_write_that_failed_while_playing_is_told_at_the_next_menu_visit_once()
+    {
+        var path = Path.Combine(folder, "settings.db");
+        var ctx = EngineContext.CreateAndMakeCurrent("notice");
+        SettingsStore.LockWaitMilliseconds = 50;
+        var store = SettingsStore.OpenClaimed(path);
+        opened.Add(store);
+        ctx.SetService(store);
+        GameScenes.RegisterAll(ctx);
+        Assert.True(ctx.Scenes.LoadNow(GameScenes.MainMenu));
+        EngineLoop.RunFrames(ctx, 2);
+        Assert.False(ScreenManager.instance!.mainMenuScreen!.storeNotice!.IsShown);
+
+        // Another program holds the file's write lock: the next write fails, and the file keeps its value.
+        using (var locker = new SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            locker.Open();
+            using var cmd = locker.CreateCommand();
+            cmd.CommandText = "BEGIN EXCLUSIVE";
+            cmd.ExecuteNonQuery();
+            StorageController.Currency = 500;
+        }
+        var error = store.LastWriteError;
+        Assert.NotNull(error);
+
+        for (int visit = 0; visit < 2; visit++)
+        {
+            Assert.True(ctx.Scenes.LoadNow(GameScenes.MainMenu));
+            EngineLoop.RunFrames(ctx, 2);
+            var notice = ScreenManager.instance!.mainMenuScreen!.storeNotice!;
+            Assert.Equal(visit == 0, notice.IsShown);
+            if (visit == 0) Assert.Contains(error, notice.Message.Text);
+        }
+        SettingsStore.LockWaitMilliseconds = SettingsStore.DefaultLockWaitMilliseconds;
+        ctx.Shutdown();
+    }
 }
