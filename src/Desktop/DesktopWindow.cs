@@ -53,6 +53,9 @@ public sealed class DesktopWindow
 
         var ctx = GameHost.CreateContext(extraScenes);
         NetworkSetup.Configure(options);
+        // The stored quality holds from the first frame, also for scenes started without the menu.
+        if (options.Quality is { } quality) Game.Device.Quality = quality;
+        else Game.Device.ApplyRenderQuality();
         var audio = new RaylibAudioBackend();
         ctx.SetService<IAudioBackend>(audio);
         InputMap.Use(KeyBindings.LoadOrCreate(InputMap.DefaultPath));
@@ -107,7 +110,12 @@ public sealed class DesktopWindow
             renderer.Dispose();
             Raylib.CloseWindow();
         }
-        if (options.Stats) Console.WriteLine(stats.Summary());
+        if (options.Stats)
+        {
+            Console.WriteLine(stats.Summary());
+            var r = renderer.Stats;
+            Console.WriteLine($"last frame: {r.DrawCalls} draw calls, {r.Batches} static batches, {r.Renderers} renderers, {r.Culled} culled, {r.Shadows} shadows, {r.Particles} particles");
+        }
         return code;
     }
 

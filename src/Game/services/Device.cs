@@ -3,8 +3,9 @@ using Jetbrawl.Engine;
 namespace Jetbrawl.Game;
 
 /// <summary>
-/// What the machine is and whether it counts as weak. Weak machines get lighter scenes: no blob shadows,
-/// half the particles, and the decorations marked for removal go.
+/// What the machine is and whether it counts as weak, and the player's graphics quality. Weak machines start
+/// at low quality and get lighter scenes: no blob shadows, half the particles, and the decorations marked for
+/// removal go.
 /// </summary>
 public static class Device
 {
@@ -61,13 +62,46 @@ public static class Device
         _ => (memoryMb > 0 && memoryMb < WeakMemoryMb) || (coreCount > 0 && coreCount <= WeakCoreCount),
     };
 
-    /// <summary>Sets the renderer's switches for this machine's tier.</summary>
+    /// <summary>Settings key of the player's graphics quality (0 low, 1 medium, 2 high); absent means the machine's default.</summary>
+    public const string GraphicsQualityKey = "GraphicsQuality";
+
+    /// <summary>The quality a machine starts with: low on a weak one, medium elsewhere.</summary>
+    public static GraphicsQuality DefaultQuality => isWeakDevice ? GraphicsQuality.Low : GraphicsQuality.Medium;
+
+    /// <summary>
+    /// The player's graphics quality, kept in the settings store; setting it stores it and applies it to the
+    /// renderer at once (the options screen sets it here).
+    /// </summary>
+    public static GraphicsQuality Quality
+    {
+        get
+        {
+            int stored = SettingsStore.Ensure().GetInt(GraphicsQualityKey, -1);
+            return Enum.IsDefined(typeof(GraphicsQuality), stored) ? (GraphicsQuality)stored : DefaultQuality;
+        }
+        set
+        {
+            if (!Enum.IsDefined(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "not a graphics quality");
+            SettingsStore.Ensure().SetInt(GraphicsQualityKey, (int)value);
+            ApplyRenderQuality();
+        }
+    }
+
+    /// <summary>
+    /// Sets the renderer's switches from the player's quality; a weak machine also drops the blob shadows and
+    /// half the particles, as it always has.
+    /// </summary>
     public static void ApplyRenderQuality()
     {
         bool weak = isWeakDevice;
+        var level = Quality;
         var q = RenderQuality.Current;
-        q.Shadows = !weak;
-        q.ParticleFraction = weak ? WeakParticleFraction : 1f;
-        Log.Info(weak ? "Weak device: shadows off, fewer particles" : "Device tier: full detail");
+        q.Apply(level);
+        if (weak)
+        {
+            q.Shadows = false;
+            q.ParticleFraction = WeakParticleFraction;
+        }
+        Log.Info(weak ? $"Weak device: {level} quality, shadows off, fewer particles" : $"Graphics quality: {level}");
     }
 }
