@@ -21,7 +21,8 @@ public static class NetBench
 
     public static int Run()
     {
-        var server = new RoomServer(new RoomServerOptions { Port = 0, AnswerDiscovery = false });
+        // Every simulated player connects from 127.0.0.1, far past the per-address cap meant for real players.
+        var server = new RoomServer(new RoomServerOptions { Port = 0, AnswerDiscovery = false, MaxConnectionsPerAddress = Rooms * PlayersPerRoom });
         server.Start();
         int serverTid = 0;
         bool running = true;

@@ -9,7 +9,7 @@ public sealed record DesktopOptions
     /// <summary>Run the game loop without a window.</summary>
     public bool Headless { get; init; }
 
-    /// <summary>Development build: frame-rate and ping counter.</summary>
+    /// <summary>Development build: frame-rate and ping counter, its own settings profile.</summary>
     public bool Dev { get; init; }
 
     /// <summary>Save a picture of the screen here after <see cref="Frames"/> frames, then quit.</summary>
@@ -29,6 +29,28 @@ public sealed record DesktopOptions
 
     /// <summary>Print frame timings when the run ends.</summary>
     public bool Stats { get; init; }
+
+    /// <summary>True when <c>--size</c> was given: the stored window size is not used.</summary>
+    public bool SizeGiven { get; init; }
+
+    /// <summary>True when <c>--fps</c> was given: the stored frame cap is not used.</summary>
+    public bool FpsGiven { get; init; }
+
+    /// <summary>Profile name suffix of the development profile that <c>--dev</c> uses.</summary>
+    public const string DevProfileSuffix = "dev";
+
+    /// <summary>
+    /// The settings profile this run uses: the given one, or, for <c>--dev</c>, a development profile of its own
+    /// ("dev", or "NAME-dev" beside profile NAME), so development runs never change a player's real profile.
+    /// </summary>
+    public string? StoreProfile(string? fromEnvironment)
+    {
+        var chosen = Profile ?? fromEnvironment;
+        if (!Dev) return Profile;
+        if (chosen == null) return DevProfileSuffix;
+        var name = chosen + "-" + DevProfileSuffix;
+        return name.Length <= Engine.SettingsStore.MaxProfileNameLength ? name : chosen[..(Engine.SettingsStore.MaxProfileNameLength - 4)] + "-" + DevProfileSuffix;
+    }
 
     /// <summary>Window size.</summary>
     public int Width { get; init; } = 1280;
@@ -51,9 +73,12 @@ public sealed record DesktopOptions
     /// <summary>True when <c>--server</c> was given: never start a server in-process.</summary>
     public bool ServerGiven { get; init; }
 
+    /// <summary>A gamepad script file that plays while no pad is plugged in (see <c>VirtualGamepad</c>).</summary>
+    public string? GamepadScript { get; init; }
+
     /// <summary>The usage text.</summary>
     public const string Usage =
-        "usage: Jetbrawl [--headless] [--dev] [--screenshot FILE --frames N] [--frames N] [--fps N] [--scene NAME] [--menu-screen NAME] [--stats] [--size WxH] [--profile NAME] [--server HOST:PORT] [--quality low|medium|high]";
+        "usage: Jetbrawl [--headless] [--dev] [--screenshot FILE --frames N] [--frames N] [--fps N] [--scene NAME] [--menu-screen NAME] [--stats] [--size WxH] [--profile NAME] [--server HOST:PORT] [--gamepad-script FILE] [--quality auto|low|medium|high]";
 
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says what is wrong.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -84,7 +109,7 @@ public sealed record DesktopOptions
                     break;
                 case "--fps":
                     if (!int.TryParse(Next(), out var fps) || fps < 0) { error = "--fps needs a whole number (0 for uncapped)"; return null; }
-                    o = o with { TargetFps = fps };
+                    o = o with { TargetFps = fps, FpsGiven = true };
                     break;
                 case "--scene":
                     var scene = Next();
@@ -100,7 +125,7 @@ public sealed record DesktopOptions
                     var parts = Next()?.Split('x');
                     if (parts is not { Length: 2 } || !int.TryParse(parts[0], out var w) || !int.TryParse(parts[1], out var h) || w < 64 || h < 64)
                     { error = "--size needs WIDTHxHEIGHT, e.g. 1280x720"; return null; }
-                    o = o with { Width = w, Height = h };
+                    o = o with { Width = w, Height = h, SizeGiven = true };
                     break;
                 case "--profile":
                     var profile = Next();
@@ -111,8 +136,13 @@ public sealed record DesktopOptions
                 case "--quality":
                     var level = Next();
                     if (!Enum.TryParse<Engine.GraphicsQuality>(level, ignoreCase: true, out var quality) || !Enum.IsDefined(quality) || int.TryParse(level, out _))
-                    { error = "--quality needs low, medium or high"; return null; }
+                    { error = "--quality needs auto, low, medium or high"; return null; }
                     o = o with { Quality = quality };
+                    break;
+                case "--gamepad-script":
+                    var script = Next();
+                    if (string.IsNullOrWhiteSpace(script)) { error = "--gamepad-script needs a file name"; return null; }
+                    o = o with { GamepadScript = script };
                     break;
                 case "--server":
                     if (!TryParseServer(Next(), out var host, out var port))

@@ -38,24 +38,42 @@ public sealed class DesktopWindow
         Application.IsDevelopmentBuild = options.Dev;
         Application.UrlOpener = UrlLauncher.Open;
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, "Jetbrawl");
-        if (!Raylib.IsWindowReady())
+        VirtualGamepad? script = null;
+        if (options.GamepadScript != null)
         {
-            Console.Error.WriteLine("Jetbrawl: the window could not be opened (no usable display or OpenGL 3.3)");
-            return NoDisplayExitCode;
+            try { script = VirtualGamepad.Parse(File.ReadAllText(options.GamepadScript)); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+            {
+                Console.Error.WriteLine($"Jetbrawl: {e.Message}");
+                return 64;
+            }
         }
-        Raylib.SetWindowMinSize(640, 360);
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.TargetFps);
-        UiDrawer.LoadFonts();
 
+        // The context and the profile come first: the window opens at the size the player left it at.
         var ctx = GameHost.CreateContext(extraScenes);
         NetworkSetup.Configure(options);
         // The stored quality holds from the first frame, also for scenes started without the menu.
-        if (options.Quality is { } quality) Game.Device.Quality = quality;
-        else Game.Device.ApplyRenderQuality();
+        if (options.Quality is { } quality) PlayerOptions.Current.GraphicsQuality = quality;
+        Game.Device.ApplyRenderQuality();
+        using var windowOptions = new WindowOptions(PlayerOptions.Current, options);
+        var (width, height) = windowOptions.InitialSize(options);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, "Jetbrawl");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Jetbrawl: the window could not be opened (no usable display or OpenGL 3.3)");
+            ctx.Shutdown();
+            return NoDisplayExitCode;
+        }
+        Raylib.SetWindowMinSize(PlayerOptions.MinWindowWidth, PlayerOptions.MinWindowHeight);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        windowOptions.ApplyAll();
+        UiDrawer.LoadFonts();
+        Clipboard.Reader = () => Raylib.GetClipboardText_() ?? "";
+        Clipboard.Writer = text => Raylib.SetClipboardText(text);
+
         var audio = new RaylibAudioBackend();
         ctx.SetService<IAudioBackend>(audio);
         InputMap.Use(KeyBindings.LoadOrCreate(InputMap.DefaultPath));
@@ -63,18 +81,25 @@ public sealed class DesktopWindow
         var renderer = new SceneRenderer();
         ctx.Scenes.SceneLoaded += _ => renderer.OnSceneLoaded(ctx);
         var input = new RaylibInput();
+        var pad = new RaylibGamepad(script);
+        float deadZone = PlayerOptions.Current.GamepadDeadZone / 100f;
+        PlayerOptions.Current.Changed += key =>
+        {
+            if (key == PlayerOptions.GamepadDeadZoneKey) deadZone = PlayerOptions.Current.GamepadDeadZone / 100f;
+        };
         var stats = new FrameStats();
         int code = 0;
         try
         {
-            if (!ctx.Scenes.LoadNow(options.Scene)) return 1;
-            GameHost.OpenMenuScreen(options);
+            if (!GameHost.LoadFirstScene(ctx, options, canAsk: true)) return 1;
             int frame = 0;
             while (!quit && !Raylib.WindowShouldClose())
             {
                 stats.BeginFrame();
                 input.Sample(ctx.Input);
-                HandleWindowKeys();
+                GamepadInput.Apply(ctx.Input, pad.Read(), deadZone);
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) windowOptions.ToggleMode();
+                windowOptions.Track();
                 TrackMinimize();
                 stats.EndPart(0);
 
@@ -91,7 +116,7 @@ public sealed class DesktopWindow
                 frame++;
                 if (options.ScreenshotPath != null && frame >= options.Frames)
                 {
-                    code = SaveScreenshot(options.ScreenshotPath) ? 0 : 1;
+                    code = SaveScreenshot(options.ScreenshotPath) ? 0 : ScreenshotTarget.CannotWriteExitCode;
                     quit = true;
                 }
                 stats.EndPart(3);
@@ -103,6 +128,8 @@ public sealed class DesktopWindow
         }
         finally
         {
+            Clipboard.Reader = null;
+            Clipboard.Writer = null;
             ctx.Shutdown();
             NetworkSetup.Shutdown();
             audio.Dispose();
@@ -117,11 +144,6 @@ public sealed class DesktopWindow
             Console.WriteLine($"last frame: {r.DrawCalls} draw calls, {r.Batches} static batches, {r.Renderers} renderers, {r.Culled} culled, {r.Shadows} shadows, {r.Particles} particles");
         }
         return code;
-    }
-
-    private static void HandleWindowKeys()
-    {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
     }
 
     private void TrackMinimize()
@@ -140,14 +162,22 @@ public sealed class DesktopWindow
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (dir != null) Directory.CreateDirectory(dir);
-            if (Raylib.ExportImage(image, path))
+            // Checked at start too, but the folder may have gone or filled up during the run.
+            if (ScreenshotTarget.Problem(path) is { } problem)
+            {
+                Console.Error.WriteLine(problem);
+                return false;
+            }
+            // raylib reports its own failure as a warning line; the game's one line says it better.
+            Raylib.SetTraceLogLevel(TraceLogLevel.None);
+            bool saved = Raylib.ExportImage(image, path);
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            if (saved)
             {
                 Console.WriteLine($"Jetbrawl: screenshot saved to {path}");
                 return true;
             }
-            Console.Error.WriteLine($"Jetbrawl: could not save the screenshot to {path}");
+            Console.Error.WriteLine($"Jetbrawl: could not save the screenshot to {path} (use a .png file name)");
             return false;
         }
         finally { Raylib.UnloadImage(image); }

@@ -24,6 +24,23 @@ public static class GameHost
             Console.Error.WriteLine($"Jetbrawl: no menu screen named {options.MenuScreen} here");
     }
 
+    /// <summary>
+    /// Opens the profile's settings store (claimed by <see cref="NetworkSetup.Configure"/>). Loads the first scene, or, when
+    /// another window holds the profile and <paramref name="canAsk"/>, the choice between read-only and another
+    /// profile first (the menu screen opens once the first scene is there). False when the scene cannot load.
+    /// </summary>
+    public static bool LoadFirstScene(EngineContext ctx, DesktopOptions options, bool canAsk)
+    {
+        var store = SettingsStore.Ensure();
+        if (store.Condition == StoreCondition.InUse && canAsk)
+            return Game.UI.ProfileInUseScene.Show(ctx, options.Scene, () => OpenMenuScreen(options));
+        if (store.Condition == StoreCondition.InUse)
+            Console.Error.WriteLine($"Jetbrawl: the profile in {store.FilePath} is open in another window; running read-only (nothing will be saved)");
+        if (!ctx.Scenes.LoadNow(options.Scene)) return false;
+        OpenMenuScreen(options);
+        return true;
+    }
+
     /// <summary>Runs the game loop without a window until it quits or <see cref="DesktopOptions.Frames"/> have run.</summary>
     public static int RunHeadless(DesktopOptions options, Action<EngineContext>? extraScenes = null)
     {
@@ -31,8 +48,7 @@ public static class GameHost
         Application.IsDevelopmentBuild = options.Dev;
         var ctx = CreateContext(extraScenes);
         NetworkSetup.Configure(options);
-        if (!ctx.Scenes.LoadNow(options.Scene)) return 1;
-        OpenMenuScreen(options);
+        if (!LoadFirstScene(ctx, options, canAsk: false)) return 1;
         bool quit = false;
         Application.QuitRequested += () => quit = true;
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; quit = true; };

@@ -19,7 +19,11 @@ public static class NetworkSetup
     /// <summary>Applies the options to the calling thread's game context.</summary>
     public static void Configure(DesktopOptions options)
     {
-        if (options.Profile != null) SettingsStore.ProfileName = options.Profile;
+        var profile = options.StoreProfile(options.Profile == null ? SettingsStore.EffectiveProfile : null);
+        if (profile != null) SettingsStore.ProfileName = profile;
+        // Before anything reads a setting: this process claims the profile, so a second window on it cannot write over it.
+        SettingsStore.ClaimProfile = true;
+        if (options.Dev) InputMap.DefaultPath = Path.Combine(Application.PersistentDataPath, $"keys-{DesktopOptions.DevProfileSuffix}.json");
         Network.ServerHost = options.ServerHost;
         Network.ServerPort = options.ServerPort;
         Application.PingSource = () => Network.IsConnected ? Network.GetPing() : -1;

@@ -28,6 +28,11 @@ public static class Program
             Console.Error.WriteLine(DesktopOptions.Usage);
             return 64;
         }
+        if (options.ScreenshotPath != null && ScreenshotTarget.Problem(options.ScreenshotPath) is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return ScreenshotTarget.CannotWriteExitCode;
+        }
         if (options.Headless) return GameHost.RunHeadless(options, extraScenes);
         // raylib crashes the process when it cannot reach a display, so check first.
         var missing = DesktopWindow.MissingDisplay();

@@ -13,6 +13,7 @@ public static class GameScenes
     public static void RegisterAll(EngineContext ctx)
     {
         ctx.Scenes.Register(MainMenu, MainMenuScene.Build);
+        ProfileInUseScene.Register(ctx);
         GameContent.RegisterAll(ctx);
     }
 }

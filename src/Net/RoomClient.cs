@@ -89,13 +89,16 @@ public sealed class RoomClient : IDisposable
     /// <summary>Cause of the last disconnection.</summary>
     public DisconnectCause LastDisconnectCause { get; private set; }
 
-    /// <summary>Display name; sent at connection and to the room when changed.</summary>
+    /// <summary>
+    /// Display name; sent at connection and to the room when changed. Cut (after NFC) to the bytes the server takes
+    /// for a name: a longer one would cost the connection.
+    /// </summary>
     public string NickName
     {
         get => _nickName;
         set
         {
-            _nickName = value ?? "";
+            _nickName = Jetbrawl.Engine.TextLimit.Fit(value ?? "", 0, ServiceLimits.MaxNameBytes);
             if (LocalPlayer is not null) LocalPlayer.NickName = _nickName;
             if (IsConnected) Send(w => ClientMessages.NickName(w, _nickName));
         }
@@ -276,15 +279,18 @@ public sealed class RoomClient : IDisposable
     public bool CreateRoom(string name, RoomOptions options)
     {
         if (!BeginJoin(ClientOp.CreateRoom)) return false;
-        return Send(w => ClientMessages.CreateRoom(w, name ?? "", options));
+        return Send(w => ClientMessages.CreateRoom(w, FitName(name), options));
     }
 
     /// <summary>Joins a room by name with the password the player typed ("" for none).</summary>
     public bool JoinRoom(string name, string? password = null)
     {
         if (!BeginJoin(ClientOp.JoinRoom)) return false;
-        return Send(w => ClientMessages.JoinRoom(w, name ?? "", password ?? "", rejoin: false));
+        return Send(w => ClientMessages.JoinRoom(w, FitName(name), FitName(password), rejoin: false));
     }
+
+    // Room names and typed passwords are names on the wire; one over the bound is a protocol violation.
+    private static string FitName(string? text) => Jetbrawl.Engine.TextLimit.Fit(text ?? "", 0, ServiceLimits.MaxNameBytes);
 
     /// <summary>Comes back to a room this client left as an inactive member, with the same actor number and objects.</summary>
     public bool RejoinRoom(string name)

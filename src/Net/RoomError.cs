@@ -13,4 +13,6 @@ public enum RoomError : byte
     AlreadyInRoom = 7,
     InvalidRequest = 8,
     NotConnected = 9,
+    /// <summary>Asked too often (wrong passwords, rooms created): the message says how long to wait.</summary>
+    TooManyAttempts = 10,
 }

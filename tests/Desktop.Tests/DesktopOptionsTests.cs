@@ -76,3 +76,21 @@ public class DesktopOptionsTests
         Assert.Equal("second_player", o.Profile);
     }
 }
+
+public class DevelopmentProfileTests
+{
+    [Theory]
+    [InlineData(new string[0], null, null)]
+    [InlineData(new[] { "--profile", "alice" }, null, "alice")]
+    [InlineData(new[] { "--dev" }, null, "dev")]
+    [InlineData(new[] { "--dev", "--profile", "alice" }, null, "alice-dev")]
+    [InlineData(new[] { "--dev" }, "bob", "bob-dev")]
+    [InlineData(new[] { "--dev", "--profile", "a234567890123456789012345678901234567890" }, null, "a23456789012345678901234567890123456-dev")]
+    public void A_development_run_uses_a_profile_of_its_own(string[] args, string? environmentProfile, string? expected)
+    {
+        var o = DesktopOptions.Parse(args, out _)!;
+        var profile = o.StoreProfile(o.Profile == null ? environmentProfile : null);
+        Assert.Equal(expected, profile);
+        if (profile != null) Assert.True(Engine.SettingsStore.IsValidProfileName(profile));
+    }
+}

@@ -42,6 +42,31 @@ public class ExecutableTests
         Assert.DoesNotContain("error", stderr);
     }
 
+    public static TheoryData<string> UnwritableScreenshots => new()
+    {
+        "under-a-file/shot.png",
+        "a-folder",
+    };
+
+    [Theory]
+    [MemberData(nameof(UnwritableScreenshots))]
+    public void A_screenshot_path_that_cannot_be_written_is_reported_in_one_line_with_a_non_zero_exit(string relative)
+    {
+        var dir = Directory.CreateTempSubdirectory("jetbrawl-shot-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "under-a-file"), "not a folder");
+            Directory.CreateDirectory(Path.Combine(dir, "a-folder"));
+            var path = Path.Combine(dir, relative);
+            var (code, _, stderr) = Run(_ => { }, "--screenshot", path, "--frames", "2");
+            Assert.Equal(ScreenshotTarget.CannotWriteExitCode, code);
+            var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Contains("cannot write the screenshot to " + path, line);
+            Assert.Equal("not a folder", File.ReadAllText(Path.Combine(dir, "under-a-file")));
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
     [Fact]
     public void Unknown_options_print_the_usage_and_fail()
     {

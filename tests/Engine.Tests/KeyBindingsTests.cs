@@ -73,6 +73,20 @@ public class KeyBindingsTests : IDisposable
     }
 
     [Fact]
+    public void An_action_bound_to_null_keeps_its_default_keys_with_a_warning_and_an_empty_list_unbinds()
+    {
+        Log.Echo = false;
+        Log.Clear();
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(FilePath, """{ "Jump": null, "Grenade": [], "Fire": ["K"] }""");
+        var map = KeyBindings.LoadOrCreate(FilePath);
+        Assert.Equal(["Space"], map.Of("Jump"));
+        Assert.Empty(map.Of("Grenade"));
+        Assert.Equal(["K"], map.Of("Fire"));
+        Assert.Contains(Log.Lines, l => l.level == LogLevel.Warning && l.text.Contains("'Jump' is bound to null", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_broken_file_gives_the_defaults_and_is_left_for_the_player_to_fix()
     {
         Directory.CreateDirectory(dir);
@@ -94,5 +108,80 @@ public class KeyBindingsTests : IDisposable
         Assert.True(InputMap.GetDown("Fire"));
         Assert.False(InputMap.Get("Jump"));
         Assert.False(InputMap.Get("NoSuchAction"));
+    }
+}
+
+public sealed class KeyRebindingTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("jetbrawl-rebind-").FullName;
+
+    public KeyRebindingTests() => Log.Echo = false;
+
+    public void Dispose() => Directory.Delete(dir, true);
+
+    public static TheoryData<string, int, string?, string[]> Rebinds => new()
+    {
+        // action, slot, binding, the action's bindings after
+        { "Jump", 0, "J", ["J"] },
+        { "MoveForward", 0, "I", ["I", "UpArrow"] },
+        { "MoveForward", 1, "Alpha8", ["W", "Alpha8"] },
+        { "MoveForward", 1, "W", ["UpArrow", "W"] },
+        { "MoveForward", 0, "UpArrow", ["UpArrow"] },
+        { "MoveForward", 0, "", ["UpArrow"] },
+        { "Grenade", 1, "Mouse2", ["G", "Mouse2"] },
+        { "NextWeapon", 0, null, [KeyBindings.WheelUp] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rebinds))]
+    public void A_binding_goes_into_its_slot_and_a_cleared_slot_closes_up(string action, int slot, string? binding, string[] after)
+    {
+        var map = KeyBindings.Defaults();
+        map.SetBinding(action, slot, binding);
+        Assert.Equal(after, map.Of(action));
+    }
+
+    [Theory]
+    [InlineData("Fire", "G", new[] { "Grenade" })]
+    [InlineData("MoveLeft", "D", new[] { "MoveRight" })]
+    [InlineData("Jump", "LeftShift", new string[0])]      // Descend is live only in a vehicle, Jump only on foot
+    [InlineData("Ascend", "G", new string[0])]            // Grenade is on foot only
+    [InlineData("Chat", "Space", new[] { "Jump", "Ascend" })]
+    public void A_key_used_by_another_live_action_is_a_conflict(string action, string key, string[] clashes)
+    {
+        var map = KeyBindings.Defaults();
+        map.SetBinding(action, 0, key);
+        Assert.Equal(clashes.OrderBy(c => c), map.ConflictsOf(action).OrderBy(c => c));
+        foreach (var other in clashes) Assert.Contains(action, map.ConflictsOf(other));
+    }
+
+    [Fact]
+    public void The_default_map_has_no_conflicts()
+    {
+        var map = KeyBindings.Defaults();
+        Assert.All(map.Actions, a => Assert.Empty(map.ConflictsOf(a)));
+    }
+
+    [Fact]
+    public void A_rebound_map_is_written_to_keys_json_and_read_back_and_the_defaults_come_back_on_reset()
+    {
+        var path = Path.Combine(dir, KeyBindings.FileName);
+        var map = KeyBindings.Defaults();
+        map.SetBinding("Jump", 0, "J");
+        map.SetBinding("Fire", 1, "LeftControl");
+        Assert.True(map.Save(path));
+        var read = KeyBindings.LoadOrCreate(path);
+        Assert.Equal(["J"], read.Of("Jump"));
+        Assert.Equal(["Mouse0", "LeftControl"], read.Of("Fire"));
+        Assert.True(KeyBindings.Defaults().Save(path));
+        Assert.Equal(["Space"], KeyBindings.LoadOrCreate(path).Of("Jump"));
+    }
+
+    [Fact]
+    public void A_binding_that_names_no_key_is_refused()
+    {
+        var map = KeyBindings.Defaults();
+        Assert.Throws<ArgumentException>(() => map.SetBinding("Jump", 0, "Banana"));
+        Assert.Equal(["Space"], map.Of("Jump"));
     }
 }

@@ -9,6 +9,7 @@ public abstract class NetTestBase : IDisposable
 {
     protected static readonly TimeSpan Deadline = TimeSpan.FromSeconds(20);
     private readonly List<RoomClient> _clients = [];
+    private readonly List<RoomServer> _servers = [];
 
     protected NetTestBase()
     {
@@ -24,6 +25,25 @@ public abstract class NetTestBase : IDisposable
     {
         var client = new RoomClient(settings) { GameVersion = version, NickName = nick };
         _clients.Add(client);
+        return client;
+    }
+
+    /// <summary>Another real server on a free loopback port with options of the test's own (a cap under test); stopped with the fixture.</summary>
+    protected RoomServer StartServer(Action<RoomServerOptions> configure)
+    {
+        var options = new RoomServerOptions { Port = 0, GameVersion = "1", Name = "test", Log = Logs.Enqueue };
+        configure(options);
+        var server = new RoomServer(options);
+        _servers.Add(server);
+        server.StartThread();
+        return server;
+    }
+
+    /// <summary>A client whose connection request to <paramref name="server"/> is on its way (the caller waits for the answer).</summary>
+    protected RoomClient ConnectingTo(RoomServer server, string nick = "player")
+    {
+        var client = NewClient(nick);
+        Assert.True(client.Connect("127.0.0.1", server.Port));
         return client;
     }
 
@@ -103,6 +123,7 @@ public abstract class NetTestBase : IDisposable
     {
         BeforeDispose();
         foreach (var c in _clients) c.Dispose();
+        foreach (var s in _servers) s.Dispose();
         Server.Dispose();
         GC.SuppressFinalize(this);
     }

@@ -26,8 +26,16 @@ public sealed class Ball : Behaviour, INetworkObservable
         }
     }
 
-    [RemoteCall]
+    public readonly List<string> Calls = [];
+
+    [RemoteCall(RemoteCallSender.AnyMember)]
     private void Hit(int amount, NetworkMessageInfo info) => Hits.Add(amount * 10 + (info.Sender?.ActorNumber ?? 0));
+
+    [RemoteCall(RemoteCallSender.Controller)]
+    private void Paint(int colour) => Calls.Add($"paint {colour} from {Network.RemoteSender}");
+
+    [RemoteCall(RemoteCallSender.MasterClient)]
+    private void Reset() => Calls.Add($"reset from {Network.RemoteSender}");
 }
 
 /// <summary>Engine glue: several engine contexts (one per simulated player) against a real server.</summary>
@@ -97,6 +105,52 @@ public sealed class NetworkViewTests : NetTestBase
         On(b, () => { Network.Destroy(viewB); return 0; }); // not b's: refused
         On(a, () => { Network.Destroy(ballA); return 0; });
         StepUntil(() => viewB.IsRemoved, "the removal reaches b");
+    }
+
+    [Fact]
+    public void Dispatch_runs_a_call_only_from_the_sender_its_rule_allows_and_reports_each_refusal_once()
+    {
+        var a = Player("a");
+        var b = Player("b");
+        On(a, () => Network.CreateRoom("r", new RoomOptions { MaxPlayers = 4 }));
+        StepUntil(() => On(a, () => Network.InRoom), "a is in");
+        On(b, () => Network.JoinRoom("r"));
+        StepUntil(() => On(b, () => Network.InRoom), "b is in");
+        // b owns the ball; a is the master client.
+        var ballB = On(b, () => Network.Instantiate("Ball", default, Quaternion.Identity))!;
+        int id = ballB.GetComponent<NetworkView>()!.viewID;
+        StepUntil(() => On(a, () => Network.Find(id)) is not null, "a has the ball");
+        var viewA = On(a, () => Network.Find(id))!;
+        var onA = viewA.GetComponent<Ball>()!;
+        var onB = ballB.GetComponent<Ball>()!;
+        int actorA = On(a, () => Network.LocalPlayer!.ActorNumber), actorB = On(b, () => Network.LocalPlayer!.ActorNumber);
+        var warnings = new List<string>();
+        void Capture(Jetbrawl.Engine.LogLevel level, string line) { if (level == Jetbrawl.Engine.LogLevel.Warning) lock (warnings) warnings.Add(line); }
+        Jetbrawl.Engine.Log.LineWritten += Capture;
+        try
+        {
+            // Forged by a, who neither owns the ball nor may paint it: a flood of them, refused everywhere.
+            On(a, () => { for (int i = 0; i < 50; i++) viewA.RPC("Paint", RpcTarget.All, 1); return 0; });
+            // Reset is the master's; b is not.
+            On(b, () => { ballB.GetComponent<NetworkView>()!.RPC("Reset", RpcTarget.All); return 0; });
+            // The allowed ones, sent after the forged ones, arrive after them: once they are in, the forged ones were handled.
+            On(b, () => { ballB.GetComponent<NetworkView>()!.RPC("Paint", RpcTarget.All, 2); return 0; });
+            On(a, () => { viewA.RPC("Reset", RpcTarget.All); return 0; });
+            StepUntil(() => onA.Calls.Count == 2 && onB.Calls.Count == 2, () => $"the allowed calls arrive (a: {string.Join(", ", onA.Calls)}; b: {string.Join(", ", onB.Calls)})");
+        }
+        finally { Jetbrawl.Engine.Log.LineWritten -= Capture; }
+        // Calls to everyone run at once on their sender: the order differs per client, the set does not.
+        Assert.Equal(new[] { $"paint 2 from {actorB}", $"reset from {actorA}" }, onA.Calls.Order());
+        Assert.Equal(new[] { $"paint 2 from {actorB}", $"reset from {actorA}" }, onB.Calls.Order());
+        lock (warnings)
+        {
+            var paint = warnings.Where(w => w.Contains("'Paint'")).ToList();
+            // One line per receiving client (a refuses its own forged call too, b refuses what arrives), not fifty.
+            Assert.InRange(paint.Count, 1, 2);
+            Assert.All(paint, w => Assert.Contains($"actor {actorA} 'a'", w));
+            Assert.Contains(paint, w => w.Contains($"view {id}") && w.Contains("controller"));
+            Assert.Contains(warnings, w => w.Contains("'Reset'") && w.Contains($"actor {actorB} 'b'") && w.Contains("master client"));
+        }
     }
 
     [Fact]

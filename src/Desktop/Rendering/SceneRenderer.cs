@@ -119,6 +119,8 @@ public sealed class SceneRenderer : IDisposable
         var pos = t.Position;
         var rot = t.Rotation;
         float aspect = pw / (float)ph;
+        // The graphics quality shortens the view; the fog closes in with it so nothing pops at the edge.
+        float far = cam.Orthographic ? cam.FarClip : MathF.Max(cam.NearClip + 1f, cam.FarClip * quality.DrawDistance);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
@@ -134,8 +136,8 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
         var proj = cam.Orthographic
-            ? Raymath.MatrixOrtho(-cam.OrthographicSize * aspect, cam.OrthographicSize * aspect, -cam.OrthographicSize, cam.OrthographicSize, cam.NearClip, cam.FarClip)
-            : Raymath.MatrixPerspective(cam.FieldOfView * MathF.PI / 180f, aspect, cam.NearClip, cam.FarClip);
+            ? Raymath.MatrixOrtho(-cam.OrthographicSize * aspect, cam.OrthographicSize * aspect, -cam.OrthographicSize, cam.OrthographicSize, cam.NearClip, far)
+            : Raymath.MatrixPerspective(cam.FieldOfView * MathF.PI / 180f, aspect, cam.NearClip, far);
         Rlgl.MultMatrixf(proj);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
@@ -148,13 +150,15 @@ public sealed class SceneRenderer : IDisposable
         var sunDir = RenderSpace.Point(light?.Direction ?? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f)));
         var sun = light == null ? new Vector3(1f, 0.96f, 0.9f) : Rgb(light.Color) * light.Intensity;
         var ambient = light == null ? new Vector3(0.45f, 0.48f, 0.55f) : Rgb(light.Ambient);
-        var fogRange = light == null ? new Vector2(cam.FarClip * 0.6f, cam.FarClip) : new Vector2(light.FogStart, light.FogEnd);
+        var fogRange = light == null ? new Vector2(far * 0.6f, far)
+            : far < cam.FarClip ? new Vector2(MathF.Min(light.FogStart, far * 0.6f), MathF.Min(light.FogEnd, far))
+            : new Vector2(light.FogStart, light.FogEnd);
         var (skyAmbient, groundAmbient) = Hemisphere(light, ambient);
         shader.SetScene(sunDir, sun, skyAmbient, groundAmbient, Rgb(fog), fogRange, eye);
         instancedShader.SetScene(sunDir, sun, skyAmbient, groundAmbient, Rgb(fog), fogRange, eye);
         var fogSettings = new FogSettings(fog, fogRange.X, fogRange.Y);
 
-        var frustum = ViewFrustum.FromCamera(pos, rot, cam.FieldOfView, aspect, cam.NearClip, cam.FarClip, cam.Orthographic ? cam.OrthographicSize : 0);
+        var frustum = ViewFrustum.FromCamera(pos, rot, cam.FieldOfView, aspect, cam.NearClip, far, cam.Orthographic ? cam.OrthographicSize : 0);
         DrawOpaque(cam, frustum, pos);
         if (quality.Shadows) DrawShadows(frustum, pos, fogSettings);
         particles.Draw(cam, textures.Get(blobTexture).Id, frustum, fogSettings);

@@ -16,6 +16,20 @@ public sealed class AudioListener : Behaviour
         set => AudioSystem.For(EngineContext.Current).MasterVolume = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
     }
 
+    /// <summary>Share of <see cref="Volume"/> the sound effects get, 0..1.</summary>
+    public static float EffectsVolume
+    {
+        get => AudioSystem.For(EngineContext.Current).EffectsVolume;
+        set => AudioSystem.For(EngineContext.Current).EffectsVolume = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
+    }
+
+    /// <summary>Share of <see cref="Volume"/> music sources get, 0..1.</summary>
+    public static float MusicVolume
+    {
+        get => AudioSystem.For(EngineContext.Current).MusicVolume;
+        set => AudioSystem.For(EngineContext.Current).MusicVolume = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
+    }
+
     /// <summary>Holds every sound of the current context in place (app in the background).</summary>
     public static bool Pause
     {

@@ -17,6 +17,9 @@ public sealed class AudioSource : Behaviour
     /// <summary>The main clip.</summary>
     public AudioClip? Clip { get; set; }
 
+    /// <summary>The source plays music: the music volume applies to it instead of the effects volume.</summary>
+    public bool IsMusic { get; set; }
+
     /// <summary>The main clip repeats until stopped.</summary>
     public bool Loop { get; set; }
 

@@ -29,6 +29,12 @@ internal sealed class AudioSystem : IEngineSystem
     public int Order => -10;
 
     public float MasterVolume { get; set; } = 1f;
+
+    /// <summary>Share of the master volume the sound effects get, 0..1.</summary>
+    public float EffectsVolume { get; set; } = 1f;
+
+    /// <summary>Share of the master volume music sources (<see cref="AudioSource.IsMusic"/>) get, 0..1.</summary>
+    public float MusicVolume { get; set; } = 1f;
     public bool Paused { get; set; }
 
     public AudioListener? Listener => listeners.Count > 0 ? listeners[^1] : null;
@@ -99,8 +105,8 @@ internal sealed class AudioSystem : IEngineSystem
 
     private void Mix(AudioVoice v, (System.Numerics.Vector3 position, System.Numerics.Vector3 right) ears)
     {
-        float volume = MasterVolume * v.VolumeScale;
         var s = v.Source;
+        float volume = MasterVolume * (s is { IsMusic: true } ? MusicVolume : EffectsVolume) * v.VolumeScale;
         if (s != null)
         {
             v.Loop = !v.IsOneShot && s.Loop;

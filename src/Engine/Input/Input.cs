@@ -31,6 +31,9 @@ public static class Input
     /// <summary>Mouse position, bottom-left origin.</summary>
     public static Vector2 mousePosition => S.MousePosition;
 
+    /// <summary>Mouse movement this frame in pixels (y up), whether or not the pointer is held.</summary>
+    public static Vector2 RawMouseDelta => S.MouseDelta;
+
     /// <summary>Touches of this frame.</summary>
     public static IReadOnlyList<Touch> touches => S.Touches;
 

@@ -31,6 +31,19 @@ public sealed class InputState
     /// <summary>Touches of this frame.</summary>
     public IReadOnlyList<Touch> Touches => touches;
 
+    /// <summary>
+    /// Set by the game every frame it wants mouse look: the pointer is hidden and held in the window, and the
+    /// mouse reports only its movement. The window back end decides whether it can (it cannot while the window
+    /// is out of focus) and reports the outcome in <see cref="PointerCaptured"/>.
+    /// </summary>
+    public bool WantsPointerCapture { get; set; }
+
+    /// <summary>The device the player used last (the hints follow it).</summary>
+    public InputDevice Device { get; set; }
+
+    /// <summary>True while the back end holds the pointer: no mouse touches, the position stays in the window's centre.</summary>
+    public bool PointerCaptured { get; set; }
+
     /// <summary>Starts a new frame: pressed and released sets, touches and text are cleared.</summary>
     public void BeginFrame()
     {
@@ -60,6 +73,9 @@ public sealed class InputState
 
     /// <summary>Removes a directly set axis value.</summary>
     public void ClearAxis(string name) => axes.Remove(name);
+
+    /// <summary>The directly set value of an axis (a gamepad's stick, a bot), if any.</summary>
+    public bool TryGetSetAxis(string name, out float value) => axes.TryGetValue(name, out value);
 
     /// <summary>True while held.</summary>
     public bool GetKey(KeyCode k) => held.Contains(k);

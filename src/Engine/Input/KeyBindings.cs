@@ -46,7 +46,86 @@ public sealed class KeyBindings
         b.Set("CameraType", "C");
         b.Set("Chat", "T");
         b.Set("Pause", "Escape");
+        b.Set("Ascend", "Space");
+        b.Set("Descend", "LeftShift", "LeftControl");
         return b;
+    }
+
+    /// <summary>Bindings one action can hold (a main and a second key).</summary>
+    public const int SlotsPerAction = 2;
+
+    // Actions live in one of two situations; two actions can share a key without a clash when they are never
+    // live together (Space jumps on foot and climbs in a helicopter). Actions not listed are live in both.
+    private static readonly Dictionary<string, string> Situation = new(StringComparer.Ordinal)
+    {
+        ["Jump"] = "foot", ["Fire"] = "foot", ["Grenade"] = "foot", ["NextWeapon"] = "foot", ["PreviousWeapon"] = "foot",
+        ["SniperZoom"] = "foot", ["Ascend"] = "vehicle", ["Descend"] = "vehicle",
+    };
+
+    /// <summary>A copy of this map.</summary>
+    public KeyBindings Clone()
+    {
+        var c = new KeyBindings();
+        foreach (var (a, l) in actions) c.actions[a] = l.ToList();
+        return c;
+    }
+
+    /// <summary>
+    /// Puts <paramref name="binding"/> in slot <paramref name="slot"/> of <paramref name="action"/> (null or "" clears
+    /// the slot). A binding already in the action's other slot moves here; later slots close up when one is cleared.
+    /// </summary>
+    public void SetBinding(string action, int slot, string? binding)
+    {
+        if (slot < 0 || slot >= SlotsPerAction) throw new ArgumentOutOfRangeException(nameof(slot));
+        if (!string.IsNullOrEmpty(binding) && !IsValidBinding(binding)) throw new ArgumentException($"'{binding}' is not a key", nameof(binding));
+        var list = actions.TryGetValue(action, out var l) ? l : actions[action] = new List<string>();
+        if (string.IsNullOrEmpty(binding))
+        {
+            if (slot < list.Count) list.RemoveAt(slot);
+            return;
+        }
+        list.RemoveAll(b => string.Equals(b, binding, StringComparison.OrdinalIgnoreCase));
+        if (slot < list.Count) list[slot] = binding;
+        else list.Add(binding);
+        if (list.Count > SlotsPerAction) list.RemoveRange(SlotsPerAction, list.Count - SlotsPerAction);
+    }
+
+    /// <summary>The other actions that share a binding with <paramref name="action"/> and are live at the same time.</summary>
+    public IReadOnlyList<string> ConflictsOf(string action)
+    {
+        var mine = Of(action);
+        var result = new List<string>();
+        if (mine.Count == 0) return result;
+        foreach (var (other, list) in actions)
+        {
+            if (other == action || !SameTime(action, other)) continue;
+            if (list.Any(b => mine.Contains(b, StringComparer.OrdinalIgnoreCase))) result.Add(other);
+        }
+        return result;
+    }
+
+    private static bool SameTime(string a, string b)
+    {
+        bool ka = Situation.TryGetValue(a, out var sa), kb = Situation.TryGetValue(b, out var sb);
+        return !ka || !kb || sa == sb;
+    }
+
+    /// <summary>Writes the map to <paramref name="path"/>; false (with a warning) when the file cannot be written.</summary>
+    public bool Save(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            var temp = path + ".tmp";
+            File.WriteAllText(temp, ToJson());
+            File.Move(temp, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Key map {path} could not be written ({e.Message}); the keys last only for this run");
+            return false;
+        }
     }
 
     /// <summary>Every action name.</summary>
@@ -94,8 +173,8 @@ public sealed class KeyBindings
     public string ToJson() => JsonSerializer.Serialize(actions, JsonOptions);
 
     /// <summary>
-    /// Reads a map from JSON. Actions the text leaves out keep their defaults; bindings that name no
-    /// key are dropped with a warning. Throws <see cref="JsonException"/> for text that is not a map.
+    /// Reads a map from JSON. Actions the text leaves out or binds to null keep their defaults; bindings
+    /// that name no key are dropped with a warning. Throws <see cref="JsonException"/> for text that is not a map.
     /// </summary>
     public static KeyBindings FromJson(string json)
     {
@@ -104,8 +183,15 @@ public sealed class KeyBindings
         var result = Defaults();
         foreach (var (action, list) in read)
         {
+            // null is not "no keys" (that is []): it is a hand edit gone wrong, and losing the action would
+            // leave the player unable to, say, jump.
+            if (list == null)
+            {
+                Log.Warning($"Key map: action '{action}' is bound to null; keeping its default keys");
+                continue;
+            }
             var valid = new List<string>();
-            foreach (var b in list ?? [])
+            foreach (var b in list)
             {
                 if (b != null && IsValidBinding(b)) valid.Add(b);
                 else Log.Warning($"Key map: '{b}' for action '{action}' is not a key; ignored");

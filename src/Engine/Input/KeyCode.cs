@@ -10,4 +10,6 @@ public enum KeyCode
     UpArrow, DownArrow, LeftArrow, RightArrow, Home, End, PageUp, PageDown,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     Mouse0, Mouse1, Mouse2,
+    /// <summary>Gamepad buttons (the first pad in use), in the common layout: A bottom, B right, X left, Y top.</summary>
+    PadA, PadB, PadX, PadY, PadLB, PadRB, PadLT, PadRT, PadBack, PadStart, PadLS, PadRS, PadUp, PadDown, PadLeft, PadRight,
 }

@@ -1,12 +1,14 @@
 namespace Jetbrawl.Engine;
 
-/// <summary>The player's graphics quality: how much the renderer draws beyond the colours and shapes.</summary>
+/// <summary>The player's choice of detail: how far the world is drawn, how many particles, which shadows.</summary>
 public enum GraphicsQuality
 {
-    /// <summary>Plain colours, blob shadows under objects: the lightest frames.</summary>
-    Low = 0,
-    /// <summary>Surface materials and sun shadows from a small shadow map (the default).</summary>
-    Medium = 1,
-    /// <summary>Everything, with a finer, softer shadow map.</summary>
-    High = 2,
+    /// <summary>Picked from the machine's tier: low on a weak machine, high otherwise.</summary>
+    Auto = 0,
+    /// <summary>Short draw distance, half the particles, no shadows.</summary>
+    Low = 1,
+    /// <summary>Medium draw distance, half the particles, shadows.</summary>
+    Medium = 2,
+    /// <summary>Full draw distance, every particle, every shadow.</summary>
+    High = 3,
 }

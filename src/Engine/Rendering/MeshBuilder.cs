@@ -56,6 +56,16 @@ public sealed class MeshBuilder
         else triangles.AddRange([i, i + 2, i + 1]);
     }
 
+    /// <summary>Adds a triangle like <see cref="AddTriangle(Vector3, Vector3, Vector3, Vector3, Vector3, Vector3, Color, Vector3)"/> with its own texture coordinates.</summary>
+    public void AddTriangle(Vector3 a, Vector3 b, Vector3 c, Vector3 na, Vector3 nb, Vector3 nc, Color color, Vector3 outward, Vector2 uva, Vector2 uvb, Vector2 uvc)
+    {
+        int first = uvs.Count;
+        AddTriangle(a, b, c, na, nb, nc, color, outward);
+        uvs[first] = uva;
+        uvs[first + 1] = uvb;
+        uvs[first + 2] = uvc;
+    }
+
     /// <summary>Adds a box of <paramref name="size"/> centred at <paramref name="center"/>, rotated by <paramref name="rotation"/>.</summary>
     public void AddBox(Vector3 center, Vector3 size, Color color, Quaternion? rotation = null)
     {

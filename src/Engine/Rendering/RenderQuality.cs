@@ -1,51 +1,57 @@
 namespace Jetbrawl.Engine;
 
 /// <summary>
-/// Detail switches the game sets for the machine it runs on and the player's quality setting, read by the
-/// renderer every frame. One per engine context; until the game applies a level, surfaces are detailed and
-/// the blob shadows are drawn.
+/// Detail switches the game sets from the player's graphics quality (and, for "auto", the machine's tier)
+/// and the renderer reads every frame. One per engine context.
 /// </summary>
 public sealed class RenderQuality
 {
-    /// <summary>Pixels a side of the sun's shadow map at medium quality: what software GL draws in about a millisecond.</summary>
+    /// <summary>The quality in effect (never <see cref="GraphicsQuality.Auto"/>): the renderer picks shadow and material detail from it.</summary>
+    public GraphicsQuality Level { get; private set; } = GraphicsQuality.High;
+
+    /// <summary>Share of each camera's far distance that is drawn, from 0.1 to 1.</summary>
+    public float DrawDistance { get; set; } = 1f;
+
+    /// <summary>Sets every switch for <paramref name="level"/>; <see cref="GraphicsQuality.Auto"/> counts as high.</summary>
+    public void Apply(GraphicsQuality level)
+    {
+        Level = level == GraphicsQuality.Auto ? GraphicsQuality.High : level;
+        (Shadows, ParticleFraction, DrawDistance) = Level switch
+        {
+            GraphicsQuality.Low => (false, 0.5f, 0.55f),
+            GraphicsQuality.Medium => (true, 0.5f, 0.8f),
+            _ => (true, 1f, 1f),
+        };
+        SurfaceDetail = Level >= GraphicsQuality.Medium;
+        ShadowMapSize = Level switch
+        {
+            GraphicsQuality.High => HighShadowMapSize,
+            GraphicsQuality.Medium => MediumShadowMapSize,
+            _ => 0,
+        };
+        SoftShadows = Level == GraphicsQuality.High;
+    }
+
+    /// <summary>Pixels a side of the sun's shadow map at medium quality.</summary>
     public const int MediumShadowMapSize = 1024;
 
     /// <summary>Pixels a side of the sun's shadow map at high quality.</summary>
-    public const int HighShadowMapSize = 2048;
+    public const int HighShadowMapSize = 1024;
 
     /// <summary>
-    /// Side of the sun's shadow map in pixels; 0 draws no sun shadows (the blob shadows stand in for them when
-    /// <see cref="Shadows"/> is on).
+    /// Side of the sun's shadow map in pixels; 0 draws no sun shadows (the blob shadows stand in for them
+    /// while <see cref="Shadows"/> is on).
     /// </summary>
     public int ShadowMapSize { get; set; }
 
     /// <summary>Soften the edges of sun shadows with several samples per pixel.</summary>
     public bool SoftShadows { get; set; }
 
-    /// <summary>The level the switches were last set from with <see cref="Apply"/>.</summary>
-    public GraphicsQuality Level { get; private set; } = GraphicsQuality.Low;
-
-    /// <summary>Sets every switch for a quality level.</summary>
-    public void Apply(GraphicsQuality level)
-    {
-        Level = level;
-        SurfaceDetail = level >= GraphicsQuality.Medium;
-        ShadowMapSize = level switch
-        {
-            GraphicsQuality.High => HighShadowMapSize,
-            GraphicsQuality.Medium => MediumShadowMapSize,
-            _ => 0,
-        };
-        SoftShadows = level == GraphicsQuality.High;
-        Shadows = true;
-        ParticleFraction = 1f;
-    }
+    /// <summary>Draw the detail of the map's surface materials (grain, joints, bricks); off, surfaces keep their colours only.</summary>
+    public bool SurfaceDetail { get; set; } = true;
 
     /// <summary>Draw the blob shadows under objects that cast them.</summary>
     public bool Shadows { get; set; } = true;
-
-    /// <summary>Draw the detail of the map's surface materials (grain, joints, bricks); off, surfaces keep their colours only.</summary>
-    public bool SurfaceDetail { get; set; } = true;
 
     /// <summary>Share of live particles drawn, from 0 to 1 (1 = all).</summary>
     public float ParticleFraction { get; set; } = 1f;

@@ -9,9 +9,11 @@ namespace Jetbrawl.Engine;
 /// <para>
 /// Every set is one SQLite transaction committed in WAL mode with <c>synchronous=FULL</c>, so it is
 /// on disk when the call returns and a killed process leaves either the old or the new value, never
-/// a torn one. A file that cannot be read as a store is moved aside (renamed with a timestamp) and
-/// the game starts with defaults; if even a fresh file cannot be made, the store lives in memory for
-/// this run. Failures are logged, never thrown at the game.
+/// a torn one. A file that SQLite finds corrupt, or that is not a settings store, is moved aside
+/// (renamed with a timestamp) and the game starts with defaults. A problem of the machine (full disk,
+/// read-only file or folder, I/O error) never touches the file: the store shows a read-only copy of its
+/// values, or, when it cannot even be read, lives in memory for this run. <see cref="Condition"/> says
+/// which, for the one message the player sees. Failures are logged, never thrown at the game.
 /// </para>
 /// </summary>
 public sealed class SettingsStore : IDisposable
@@ -25,8 +27,6 @@ public sealed class SettingsStore : IDisposable
     private const string DefaultFileName = "settings.db";
 
     [ThreadStatic] private static string? profileName;
-
-    private SqliteConnection? connection;
 
     /// <summary>
     /// Profile chosen with <c>--profile NAME</c> (set by the desktop program's argument parsing on the
@@ -73,6 +73,19 @@ public sealed class SettingsStore : IDisposable
         return Path.Combine(dataFolder, profile == null ? DefaultFileName : $"settings-{profile}.db");
     }
 
+    [ThreadStatic] private static bool claimProfile;
+
+    /// <summary>
+    /// True in a game window's process (set by the desktop program on the game thread): the store that
+    /// <see cref="Ensure"/> opens claims its profile (<see cref="OpenClaimed"/>), so a second window on the
+    /// same profile comes up <see cref="StoreCondition.InUse"/> instead of writing over the first one's values.
+    /// </summary>
+    public static bool ClaimProfile
+    {
+        get => claimProfile;
+        set => claimProfile = value;
+    }
+
     /// <summary>
     /// The store of the current context, opened on first use from the effective profile's file and
     /// registered as the context's service.
@@ -82,28 +95,119 @@ public sealed class SettingsStore : IDisposable
         var ctx = EngineContext.Current;
         var store = ctx.GetService<SettingsStore>();
         if (store != null && !store.IsDisposed) return store;
-        store = Open(PathForProfile(EffectiveProfile));
+        var path = PathForProfile(EffectiveProfile);
+        store = ClaimProfile ? OpenClaimed(path) : Open(path);
         ctx.SetService(store);
         return store;
     }
 
-    /// <summary>Opens (or creates) the store in <paramref name="path"/>; never throws for a bad file.</summary>
-    public static SettingsStore Open(string path) => new(path);
+    /// <summary>
+    /// Closes the current context's store and opens <paramref name="profile"/>'s (null: the default profile) from
+    /// the same folder in its place; used before the first scene, when the player picks another profile.
+    /// </summary>
+    public static SettingsStore SwitchProfile(string? profile)
+    {
+        var ctx = EngineContext.Current;
+        var old = ctx.GetService<SettingsStore>();
+        var folder = old != null ? Path.GetDirectoryName(Path.GetFullPath(old.FilePath))! : Application.PersistentDataPath;
+        old?.Dispose();
+        ProfileName = profile;
+        var path = PathForProfile(profile, folder);
+        var store = ClaimProfile ? OpenClaimed(path) : Open(path);
+        ctx.SetService(store);
+        return store;
+    }
 
-    private SettingsStore(string path)
+    /// <summary>
+    /// A profile name that no window holds now, for a window whose profile is in use: <paramref name="current"/>
+    /// (or "player") followed by "-2", "-3" and so on.
+    /// </summary>
+    public static string FreeProfileName(string? current, string dataFolder)
+    {
+        var stem = current ?? "player";
+        if (stem.Length > MaxProfileNameLength - 4) stem = stem[..(MaxProfileNameLength - 4)];
+        for (int n = 2; ; n++)
+        {
+            var name = $"{stem}-{n.ToString(CultureInfo.InvariantCulture)}";
+            if (!IsClaimed(PathForProfile(name, dataFolder))) return name;
+        }
+    }
+
+    /// <summary>Opens (or creates) the store in <paramref name="path"/>; never throws for a bad file.</summary>
+    public static SettingsStore Open(string path) => new(path, claim: false);
+
+    /// <summary>
+    /// Opens the store in <paramref name="path"/> for one game window: the profile is claimed for this process
+    /// (an OS lock on a <c>.lock</c> file beside it, released when the process ends, however it ends), and when
+    /// another window already holds it the store comes up <see cref="StoreCondition.InUse"/>, a read-only copy,
+    /// so that nothing here can write over that window's values.
+    /// </summary>
+    public static SettingsStore OpenClaimed(string path) => new(path, claim: true);
+
+    /// <summary>True when a game window holds the profile whose store file is <paramref name="path"/>.</summary>
+    public static bool IsClaimed(string path)
+    {
+        if (!File.Exists(path + ".lock")) return false;
+        using var probe = TryClaim(path, out bool held);
+        return held;
+    }
+
+    /// <summary>Milliseconds a read or write waits for a lock held by another connection before it gives up.</summary>
+    public const int DefaultLockWaitMilliseconds = 5000;
+
+    [ThreadStatic] private static int? lockWait;
+
+    /// <summary>
+    /// Lock wait of the stores opened on this thread from now on (<see cref="DefaultLockWaitMilliseconds"/> unless
+    /// set): another game writing holds the file for milliseconds, so only a stuck lock ever waits this long.
+    /// </summary>
+    public static int LockWaitMilliseconds
+    {
+        get => lockWait ?? DefaultLockWaitMilliseconds;
+        set => lockWait = value;
+    }
+
+    private SettingsStore(string path, bool claim)
     {
         FilePath = path;
-        connection = TryOpen(path, out var error);
-        if (connection != null) return;
+        if (claim)
+        {
+            claimLock = TryClaim(path, out bool held);
+            if (held)
+            {
+                OpenCopy(StoreCondition.InUse, "another game window has this profile open");
+                return;
+            }
+        }
 
-        // The file exists but is not a store we can use: keep it for inspection and start afresh.
-        MovedAsidePath = MoveAside(path, error);
-        connection = TryOpen(path, out var second);
+        var sidesBefore = ExistingSideFiles(path);
+        RepairSideFileModes(path);
+        connection = TryOpen(path, out var failure);
         if (connection != null) return;
+        RemoveSideFilesMadeSince(path, sidesBefore);
 
-        Log.Error($"Settings store {path} cannot be created ({second}); settings will last only for this run");
-        IsInMemory = true;
-        connection = TryOpen(":memory:", out _);
+        if (failure!.Damaged)
+        {
+            // SQLite itself finds the file corrupt, or it is not a settings store: keep it for inspection and start afresh.
+            MovedAsidePath = MoveAside(path, failure.Reason);
+            if (MovedAsidePath != null)
+            {
+                connection = TryOpen(path, out var second);
+                if (connection != null)
+                {
+                    Condition = StoreCondition.MovedAside;
+                    return;
+                }
+                failure = second!;
+            }
+            Problem = failure.Reason;
+            OpenInMemory();
+            return;
+        }
+
+        // The machine is at fault (full disk, read-only file or folder, I/O error, a lock held elsewhere): the
+        // file is the player's progress and stays exactly where and as it is. Show what it holds if it can be read.
+        OpenCopy(StoreCondition.ReadOnly, failure.Reason);
     }
 
     /// <summary>The file this store was asked to use.</summary>
@@ -112,51 +216,285 @@ public sealed class SettingsStore : IDisposable
     /// <summary>Where an unreadable file found at open was moved to, or null.</summary>
     public string? MovedAsidePath { get; }
 
+    /// <summary>How the store came up; anything but <see cref="StoreCondition.Normal"/> is worth one message to the player.</summary>
+    public StoreCondition Condition { get; private set; } = StoreCondition.Normal;
+
+    /// <summary>Why the file is not in plain use (the SQLite or system message), or null when it is.</summary>
+    public string? Problem { get; private set; }
+
     /// <summary>True when no file could be used and the settings last only for this run.</summary>
-    public bool IsInMemory { get; }
+    public bool IsInMemory => Condition == StoreCondition.InMemory;
+
+    /// <summary>True when the values come from the file but changes last only for this run.</summary>
+    public bool IsReadOnly => Condition is StoreCondition.ReadOnly or StoreCondition.InUse;
+
+    /// <summary>Why the last write failed (full disk, I/O error), or null after a write that reached the file.</summary>
+    public string? LastWriteError { get; private set; }
 
     /// <summary>True after <see cref="Dispose"/>.</summary>
     public bool IsDisposed => connection == null;
 
-    private static SqliteConnection? TryOpen(string path, out string error)
+    /// <summary>Set once the player has been told about <see cref="Condition"/>, so they are told once a run.</summary>
+    public bool ConditionShown { get; set; }
+
+    /// <summary>
+    /// The latest write failure the player has not been told about: kept when later writes succeed (the failed
+    /// change is still lost), cleared by whoever tells the player.
+    /// </summary>
+    public string? UnreportedWriteError { get; set; }
+
+    private SqliteConnection? connection;
+    private readonly FileStream? claimLock;
+
+    private static readonly string[] SideSuffixes = ["-wal", "-shm", "-journal"];
+
+    private static FileStream? TryClaim(string path, out bool heldElsewhere)
     {
-        error = "";
+        heldElsewhere = false;
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            // FileShare.None is an exclusive flock on Unix and a share lock on Windows; either way the OS drops it
+            // with the process, so a crashed window never leaves its profile claimed.
+            return new FileStream(path + ".lock", FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException e) when (IsHeldElsewhere(e))
+        {
+            heldElsewhere = true;
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder where no lock file can be made cannot take writes either; the open finds that out.
+            return null;
+        }
+    }
+
+    // EWOULDBLOCK from the flock on Unix; a sharing or lock violation on Windows. Anything else (a read-only file
+    // system, say) is not another window.
+    private static bool IsHeldElsewhere(IOException e) =>
+        OperatingSystem.IsWindows() ? (e.HResult & 0xFFFF) is 32 or 33 : e.HResult == 11;
+
+    private static SqliteConnection Connect(string dataSource, SqliteOpenMode mode)
+    {
+        // No pooling: closing must release the file so that it can be moved aside or reopened.
+        // The provider retries a busy file for its own command timeout on top of SQLite's wait: keep the two alike.
+        var c = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = dataSource,
+            Mode = mode,
+            Pooling = false,
+            DefaultTimeout = Math.Max(1, (LockWaitMilliseconds + 999) / 1000),
+        }.ToString());
+        try
+        {
+            c.Open();
+            Exec(c, $"PRAGMA busy_timeout = {LockWaitMilliseconds}");
+            return c;
+        }
+        catch
+        {
+            c.Dispose();
+            throw;
+        }
+    }
+
+    private static SqliteConnection? TryOpen(string path, out StoreFailure? failure)
+    {
+        failure = null;
         SqliteConnection? c = null;
         try
         {
-            if (path != ":memory:")
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            c = Connect(path, SqliteOpenMode.ReadWriteCreate);
+            // SQLite quietly opens a write-protected file read-only; every set would then fail.
+            if (SQLitePCL.raw.sqlite3_db_readonly(c.Handle, "main") == 1) throw new UnauthorizedAccessException("the file is read-only");
+            // The layout is read before anything is written, so a file that is not ours is moved aside untouched.
+            var layout = ReadLayout(c);
+            if (layout.Foreign != null)
             {
-                var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-                if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+                failure = StoreFailure.Foreign(layout.Foreign);
+                c.Dispose();
+                return null;
             }
-            // No pooling: closing must release the file so that it can be moved aside or reopened.
-            c = new SqliteConnection(new SqliteConnectionStringBuilder
-            {
-                DataSource = path,
-                Mode = SqliteOpenMode.ReadWriteCreate,
-                Pooling = false,
-            }.ToString());
-            c.Open();
-            Exec(c, "PRAGMA busy_timeout = 5000");
-            if (path != ":memory:")
-            {
-                var mode = Scalar(c, "PRAGMA journal_mode = WAL") as string;
-                if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase)) throw new IOException($"journal mode is {mode}, not WAL");
-            }
-            // FULL, not NORMAL: in WAL mode NORMAL may lose the last commits on power loss, and a set
-            // has to be on disk when it returns. Settings are written rarely, so the sync costs nothing.
+            var mode = Scalar(c, "PRAGMA journal_mode = WAL") as string;
+            if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase)) throw new IOException($"the write-ahead log cannot be made (journal mode {mode})");
+            // FULL, not NORMAL: in WAL mode NORMAL may lose the last commits on power loss, and a set has to be on
+            // disk when it returns. Settings are written rarely, so the sync costs nothing.
             Exec(c, "PRAGMA synchronous = FULL");
             var check = Scalar(c, "PRAGMA quick_check") as string;
-            if (!string.Equals(check, "ok", StringComparison.OrdinalIgnoreCase)) throw new IOException($"integrity check failed: {check}");
-            Exec(c, "CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, value) WITHOUT ROWID");
-            Scalar(c, "SELECT count(*) FROM settings");
+            if (!string.Equals(check, "ok", StringComparison.OrdinalIgnoreCase))
+            {
+                failure = StoreFailure.Foreign($"integrity check failed: {check}");
+                c.Dispose();
+                return null;
+            }
+            if (layout.Empty) Exec(c, CreateTable);
+            // A file that opens and reads may still refuse writes (its log or index read-only): find out now, not
+            // at the first coin the player earns.
+            Exec(c, "BEGIN IMMEDIATE");
+            Exec(c, "ROLLBACK");
             return c;
         }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (SqliteException e)
+        {
+            failure = StoreFailure.From(e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            failure = StoreFailure.Machine(e.Message);
+        }
+        c?.Dispose();
+        return null;
+    }
+
+    private const string CreateTable = "CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, value) WITHOUT ROWID";
+
+    /// <summary>
+    /// What the file holds: nothing yet (a new file, or one made by another SQLite program and left empty), the
+    /// settings table as this game makes it, or something else (<c>Foreign</c> says what).
+    /// </summary>
+    private static (bool Empty, string? Foreign) ReadLayout(SqliteConnection c)
+    {
+        var tables = new List<string>();
+        using (var cmd = c.CreateCommand())
+        {
+            cmd.CommandText = "SELECT name FROM sqlite_master WHERE type = 'table'";
+            using var r = cmd.ExecuteReader();
+            while (r.Read()) tables.Add(r.GetString(0));
+        }
+        if (tables.Count == 0) return (true, null);
+        if (!tables.Contains("settings")) return (false, $"it is not a settings store (tables: {string.Join(", ", tables.Take(5))})");
+        var columns = new List<(string name, string type, bool key)>();
+        using (var cmd = c.CreateCommand())
+        {
+            cmd.CommandText = "SELECT name, type, pk FROM pragma_table_info('settings') ORDER BY cid";
+            using var r = cmd.ExecuteReader();
+            while (r.Read()) columns.Add((r.GetString(0), r.GetString(1), r.GetInt64(2) == 1));
+        }
+        bool ours = columns.Count == 2
+            && columns[0] is ("key", var t, true) && t.Equals("TEXT", StringComparison.OrdinalIgnoreCase)
+            && columns[1] is ("value", _, false);
+        return ours ? (false, null) : (false, $"its settings table has the wrong layout ({string.Join(", ", columns.Select(x => x.name))})");
+    }
+
+    /// <summary>
+    /// Comes up with an in-memory copy of the file's values (or empty, when the file cannot be read either):
+    /// the player sees their progress, and nothing is written to the file.
+    /// </summary>
+    private void OpenCopy(StoreCondition condition, string reason)
+    {
+        Problem = reason;
+        var copy = TryReadCopy(FilePath, out var readError);
+        if (copy == null)
+        {
+            Log.Error($"Settings store {FilePath} cannot be used ({reason}) nor read ({readError}); it is left as it is, and settings will last only for this run");
+            OpenInMemory();
+            return;
+        }
+        connection = copy;
+        Condition = condition;
+        Log.Error($"Settings store {FilePath} is read-only ({reason}); its values are shown and changes will last only for this run");
+    }
+
+    private void OpenInMemory()
+    {
+        Condition = StoreCondition.InMemory;
+        connection = Connect(":memory:", SqliteOpenMode.ReadWriteCreate);
+        Exec(connection, CreateTable);
+    }
+
+    private static SqliteConnection? TryReadCopy(string path, out string error)
+    {
+        error = "";
+        if (!File.Exists(path))
+        {
+            error = "there is no such file";
+            return null;
+        }
+        var sidesBefore = ExistingSideFiles(path);
+        SqliteConnection? source = null, copy = null;
+        try
+        {
+            // Without a write-ahead log the file alone holds every value: open it as immutable, which makes no side
+            // files at all (a -shm made next to a read-only file would be read-only too, and would keep every write
+            // failing after the player fixes the permission). With a log, read through it and tidy up afterwards.
+            source = sidesBefore.Contains("-wal")
+                ? Connect(path, SqliteOpenMode.ReadOnly)
+                : Connect(new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1", SqliteOpenMode.ReadOnly);
+            var layout = ReadLayout(source);
+            if (layout.Foreign != null) throw new InvalidDataException(layout.Foreign);
+            copy = Connect(":memory:", SqliteOpenMode.ReadWriteCreate);
+            source.BackupDatabase(copy);
+            Exec(copy, CreateTable);
+            return copy;
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException or InvalidDataException)
         {
             error = e.Message;
-            c?.Dispose();
+            copy?.Dispose();
             return null;
+        }
+        finally
+        {
+            source?.Dispose();
+            RemoveSideFilesMadeSince(path, sidesBefore);
+        }
+    }
+
+    /// <summary>
+    /// Gives the side files ("-wal", "-shm") of a writable store file back the file's own mode when they cannot be
+    /// written: an earlier build that read a read-only file left them read-only, and they kept every write failing
+    /// after the player fixed the file's permission. Only a permission is added, so a window using them now is not
+    /// disturbed, and the log keeps whatever it holds.
+    /// </summary>
+    private static void RepairSideFileModes(string path)
+    {
+        if (OperatingSystem.IsWindows() || !File.Exists(path)) return;
+        foreach (var suffix in new[] { "-wal", "-shm" })
+        {
+            var side = path + suffix;
+            if (!File.Exists(side) || CanWrite(side) || !CanWrite(path)) continue;
+            try
+            {
+                File.SetUnixFileMode(side, File.GetUnixFileMode(path));
+                Log.Warning($"Settings store {path}: {side} could not be written; gave it the store file's permissions");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Settings store {path}: {side} cannot be written and its permissions cannot be fixed ({e.Message})");
+            }
+        }
+    }
+
+    private static bool CanWrite(string file)
+    {
+        try
+        {
+            using (new FileStream(file, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite)) { }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private static HashSet<string> ExistingSideFiles(string path) => SideSuffixes.Where(s => File.Exists(path + s)).ToHashSet();
+
+    /// <summary>Deletes the side files a failed or read-only open left that were not there before it.</summary>
+    private static void RemoveSideFilesMadeSince(string path, HashSet<string> before)
+    {
+        foreach (var suffix in SideSuffixes)
+        {
+            if (before.Contains(suffix) || !File.Exists(path + suffix)) continue;
+            try { File.Delete(path + suffix); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Settings store {path}: could not remove {path + suffix} ({e.Message})");
+            }
         }
     }
 
@@ -209,7 +547,7 @@ public sealed class SettingsStore : IDisposable
         cmd.Parameters.AddWithValue("$key", key);
         cmd.ExecuteNonQuery();
         return 0;
-    });
+    }, writes: true);
 
     /// <summary>
     /// Moves the write-ahead log into the main file. Every set is already durable; this only keeps
@@ -217,7 +555,7 @@ public sealed class SettingsStore : IDisposable
     /// </summary>
     public void Flush() => Run("flush", c =>
     {
-        Exec(c, "PRAGMA wal_checkpoint(FULL)");
+        if (Condition is StoreCondition.Normal or StoreCondition.MovedAside) Exec(c, "PRAGMA wal_checkpoint(FULL)");
         return 0;
     });
 
@@ -239,11 +577,11 @@ public sealed class SettingsStore : IDisposable
         cmd.Parameters.AddWithValue("$value", value);
         cmd.ExecuteNonQuery();
         return 0;
-    });
+    }, writes: true);
 
     private static string Checked(string key) => key ?? throw new ArgumentNullException(nameof(key));
 
-    private T? Run<T>(string what, Func<SqliteConnection, T> action)
+    private T? Run<T>(string what, Func<SqliteConnection, T> action, bool writes = false)
     {
         var c = connection;
         if (c == null)
@@ -251,9 +589,20 @@ public sealed class SettingsStore : IDisposable
             Log.Error($"Settings store {FilePath} is closed; cannot {what}");
             return default;
         }
-        try { return action(c); }
+        try
+        {
+            var result = action(c);
+            if (writes) LastWriteError = null;
+            return result;
+        }
         catch (Exception e) when (e is SqliteException or InvalidOperationException)
         {
+            // A full disk or an I/O error fails this write only; the file keeps its last good values.
+            if (writes)
+            {
+                LastWriteError = e.Message;
+                UnreportedWriteError = e.Message;
+            }
             Log.Error($"Settings store {FilePath}: cannot {what}: {e.Message}");
             return default;
         }
@@ -281,9 +630,10 @@ public sealed class SettingsStore : IDisposable
         connection = null;
         try
         {
-            if (!IsInMemory) Exec(c, "PRAGMA wal_checkpoint(TRUNCATE)");
+            if (Condition is StoreCondition.Normal or StoreCondition.MovedAside) Exec(c, "PRAGMA wal_checkpoint(TRUNCATE)");
         }
         catch (SqliteException e) { Log.Warning($"Settings store {FilePath}: final checkpoint failed: {e.Message}"); }
         c.Dispose();
+        claimLock?.Dispose();
     }
 }

@@ -6,7 +6,8 @@ namespace Jetbrawl.Engine;
 /// Parses the label markup: <c>&lt;b&gt;</c>…<c>&lt;/b&gt;</c> for bold and
 /// <c>&lt;color=#RRGGBB&gt;</c> (or <c>#RRGGBBAA</c>, or a basic colour name) …<c>&lt;/color&gt;</c>, nested freely.
 /// Anything else in angle brackets, a closing tag with nothing open and a colour that does not parse
-/// are shown as they were typed. A tag left open styles the text to its end.
+/// are shown as they were typed. A tag left open styles the text to its end. <c>&lt;lt&gt;</c> shows a
+/// plain '&lt;': <see cref="Escape"/> uses it to put text that players wrote into a line with markup.
 /// </summary>
 public static class RichText
 {
@@ -19,6 +20,15 @@ public static class RichText
 
     private enum TagKind { Bold, Color }
 
+    /// <summary>The tag that stands for a plain '&lt;'.</summary>
+    private const string LessThan = "<lt>";
+
+    /// <summary>
+    /// <paramref name="text"/> as it must go into a line with markup to show exactly as written: every '&lt;'
+    /// becomes <c>&lt;lt&gt;</c>, so a name or a chat message can never open, close or fake a tag.
+    /// </summary>
+    public static string Escape(string text) => text.Contains('<') ? text.Replace("<", LessThan, StringComparison.Ordinal) : text;
+
     /// <summary>Splits <paramref name="text"/> into styled runs; neighbouring runs always differ in style.</summary>
     public static List<TextRun> Parse(string text)
     {
@@ -28,6 +38,12 @@ public static class RichText
         int i = 0;
         while (i < text.Length)
         {
+            if (text[i] == '<' && string.CompareOrdinal(text, i, LessThan, 0, LessThan.Length) == 0)
+            {
+                pending.Append('<');
+                i += LessThan.Length;
+                continue;
+            }
             if (text[i] == '<')
             {
                 // Text before a tag takes the style from before it; a failed tag merges back into the same run.

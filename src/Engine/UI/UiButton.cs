@@ -73,6 +73,9 @@ public class UiButton : UiPanel
     protected internal override bool HandlesPointer => true;
 
     /// <inheritdoc/>
+    protected internal override bool CanTakeFocus => true;
+
+    /// <inheritdoc/>
     protected override Color CurrentColor
     {
         get

@@ -35,6 +35,7 @@ public sealed class UiCanvas : IEngineSystem
     /// <summary>Creates a canvas; <see cref="Ensure"/> gives the one of the current context.</summary>
     public UiCanvas()
     {
+        Navigator = new UiNavigator(this);
         Root = new UiElement("Canvas");
         Root.Stretch();
         Root.SetCanvas(this);
@@ -70,11 +71,26 @@ public sealed class UiCanvas : IEngineSystem
         set => screenSize = new Vector2(MathF.Max(1, value.X), MathF.Max(1, value.Y));
     }
 
-    /// <summary>Pixels per canvas unit: the reference layout scaled to fit the window, aspect kept.</summary>
-    public float ScaleFactor => MathF.Min(screenSize.X / ReferenceSize.X, screenSize.Y / ReferenceSize.Y);
+    /// <summary>Smallest and largest <see cref="InterfaceScale"/>.</summary>
+    public const float MinInterfaceScale = 0.75f, MaxInterfaceScale = 1.5f;
+
+    private float interfaceScale = 1f;
+
+    /// <summary>The player's interface size on top of the fit to the window (1 = the reference layout fills the window), 0.75..1.5.</summary>
+    public float InterfaceScale
+    {
+        get => interfaceScale;
+        set => interfaceScale = float.IsFinite(value) ? Math.Clamp(value, MinInterfaceScale, MaxInterfaceScale) : 1f;
+    }
+
+    /// <summary>Pixels per canvas unit: the reference layout scaled to fit the window, aspect kept, times the interface scale.</summary>
+    public float ScaleFactor => MathF.Min(screenSize.X / ReferenceSize.X, screenSize.Y / ReferenceSize.Y) * interfaceScale;
 
     /// <summary>The canvas size in canvas units (1280x720 or wider/taller, depending on the window's shape).</summary>
     public Vector2 CanvasSize => screenSize / ScaleFactor;
+
+    /// <summary>Keyboard and gamepad navigation of the menus.</summary>
+    public UiNavigator Navigator { get; }
 
     /// <summary>The element with the keyboard focus (a text field being edited), or null.</summary>
     public UiElement? Focused { get; private set; }
@@ -141,7 +157,10 @@ public sealed class UiCanvas : IEngineSystem
             if (list != null && list.InteractableInHierarchy) list.ScrollBy(-input.MouseWheel * list.WheelStep);
         }
         if (Focused != null && !Focused.VisibleInHierarchy) SetFocus(null);
-        Focused?.OnKeyboard(input);
+        // Navigation first: a Tab that leaves a field must not reach the field.
+        var editing = Focused;
+        Navigator.Update(input);
+        if (Focused == editing) Focused?.OnKeyboard(input);
         Root.TickTree(realDeltaTime);
     }
 
@@ -159,6 +178,7 @@ public sealed class UiCanvas : IEngineSystem
         Layout();
         drawList.Reset(ScaleFactor);
         Root.EmitTree(drawList);
+        Navigator.Draw(drawList);
         return drawList;
     }
 

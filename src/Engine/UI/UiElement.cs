@@ -59,6 +59,12 @@ public class UiElement
     /// <summary>True when a press on this rectangle stops there (is "on the interface") even without a handler.</summary>
     public bool BlocksInput { get; set; }
 
+    /// <summary>While this element is shown, keyboard and gamepad focus stays among its controls (a dialog, a pause panel).</summary>
+    public bool FocusScope { get; set; }
+
+    /// <summary>True for controls the keyboard focus can land on (buttons, toggles, sliders, fields).</summary>
+    protected internal virtual bool CanTakeFocus => false;
+
     /// <summary>Children are drawn and hit only inside this element's rectangle.</summary>
     public bool ClipChildren { get; set; }
 

@@ -134,6 +134,9 @@ public class UiScrollList : UiPanel
     /// <summary>Scrolls to an offset, clamped.</summary>
     public void ScrollTo(float offset) => ScrollOffset = Math.Clamp(offset, 0, MaxScroll);
 
+    /// <summary>Scrolls to an offset kept until the next layout clamps it (rows just added, a list not laid out yet).</summary>
+    public void ScrollToAfterLayout(float offset) => ScrollOffset = float.IsFinite(offset) ? MathF.Max(0, offset) : 0;
+
     /// <summary>Scrolls so the row (on the page shown) is fully in view.</summary>
     public void ScrollToRow(UiElement row)
     {

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Jetbrawl.Engine;
 
 /// <summary>A horizontal track with a fill and a knob; pressing or dragging along it sets <see cref="Value"/>.</summary>
-public class UiSlider : UiElement
+public class UiSlider : UiElement, IUiAdjustable
 {
     private float value;
     private int finger = -1;
@@ -59,8 +59,19 @@ public class UiSlider : UiElement
         if (notify) OnValueChanged?.Invoke(v);
     }
 
+    /// <summary>A twentieth of the range (at least 1 for whole numbers), as Left or Right steps it.</summary>
+    public void Adjust(int step)
+    {
+        float size = (MaxValue - MinValue) / 20f;
+        if (WholeNumbers) size = MathF.Max(1, MathF.Round(size));
+        Value += step * size;
+    }
+
     /// <inheritdoc/>
     protected internal override bool HandlesPointer => true;
+
+    /// <inheritdoc/>
+    protected internal override bool CanTakeFocus => true;
 
     /// <inheritdoc/>
     protected internal override bool ConsumesDrag => true;

@@ -45,6 +45,9 @@ public class UiToggle : UiElement
     /// <inheritdoc/>
     protected internal override bool HandlesPointer => true;
 
+    /// <inheritdoc/>
+    protected internal override bool CanTakeFocus => true;
+
     private UiRect Box => new(Rect.X, Rect.Y + (Rect.Height - BoxSize) / 2, BoxSize, BoxSize);
 
     private float BoxSize => MathF.Min(Rect.Height, 40f);

@@ -94,6 +94,9 @@ public sealed class GameInputController : Behaviour, IJoystickListener
     protected override void OnDestroy()
     {
         GameController.MatchFinidhed -= StopAll;
+        Context.Input.WantsPointerCapture = false;
+        if (UiCanvas.Current is { } canvas) canvas.Navigator.Enabled = true;
+        if (options != null) options.Changed -= OnOptionChanged;
         Follow(null);
         if (current == this) current = null;
     }
@@ -103,8 +106,170 @@ public sealed class GameInputController : Behaviour, IJoystickListener
     {
         Follow(OurPlayer);
         KeyboardChecks();
-        if (!IsMobile) DesktopMouse();
+        if (!IsMobile) UpdatePointerCapture();
+        UpdateNavigation();
+        bool byBindings = IsPointerCaptured || Context.Input.Device == InputDevice.Gamepad;
+        if (byBindings) FireAndZoomByBindings();
+        if (!IsPointerCaptured && !IsMobile) DesktopMouse();
         UpdateMouseDeltaMove();
+        if (IsPointerCaptured) mouseDelta = MouseLookDelta(Input.RawMouseDelta, mouseSensitivity, invertMouse);
+        GamepadLook();
+        ShowTouchControls(IsMobile || showTouchControls);
+        ShowHintsFor(Context.Input.Device);
+    }
+
+    // ---- mouse look ----
+
+    private PlayerOptions? options;
+    private int mouseSensitivity = 100;
+    private bool invertMouse, showTouchControls, firingByMouse;
+    private bool? touchControlsShown;
+
+    /// <summary>Key that frees the pointer while held, for the interface of a match (the sandbox's item lists).</summary>
+    public const KeyCode FreePointerKey = KeyCode.LeftAlt;
+
+    /// <summary>True while the window holds the pointer for mouse look.</summary>
+    public bool IsPointerCaptured => !IsMobile && Context.Input.PointerCaptured;
+
+    /// <summary>
+    /// The camera's turn for a raw mouse movement (pixels, y up): scaled by the sensitivity in percent, and
+    /// upside down when inverted (moving the mouse forward looks down).
+    /// </summary>
+    public static Vector2 MouseLookDelta(Vector2 raw, int sensitivityPercent, bool invert)
+    {
+        var d = raw * (sensitivityPercent / 100f);
+        return invert ? d with { Y = -d.Y } : d;
+    }
+
+    /// <summary>
+    /// True when a match wants mouse look: a living character at play, no pause panel or options, no text
+    /// being typed, and the free-pointer key not held. Dead, paused, choosing a side, end tables: the pointer is free.
+    /// </summary>
+    public bool WantsPointerCapture() => !IsMobile && !Input.GetKey(FreePointerKey) && IsAtPlay();
+
+    /// <summary>True while a living character is played: no pause panel, options or typing. The menu keys then belong to the game.</summary>
+    public bool IsAtPlay()
+    {
+        if (KeyboardTaken) return false;
+        if (GameWindow.instance is not { } window || window.PausePanel is { Visible: true }) return false;
+        if (PauseWindow.instance is { IsOptionsOpen: true }) return false;
+        return OurPlayer is { } me && me.IsAlive() && !me.isInPauseMode;
+    }
+
+    private void UpdatePointerCapture()
+    {
+        if (options == null)
+        {
+            options = PlayerOptions.Current;
+            options.Changed += OnOptionChanged;
+            ReadOptions();
+        }
+        Context.Input.WantsPointerCapture = WantsPointerCapture();
+    }
+
+    // Arrows, Space and Tab move and jump while playing; they walk the menus' focus only when the match is not at play.
+    private void UpdateNavigation()
+    {
+        if (UiCanvas.Current is { } canvas) canvas.Navigator.Enabled = !IsAtPlay();
+    }
+
+    private void OnOptionChanged(string key) => ReadOptions();
+
+    private void ReadOptions()
+    {
+        mouseSensitivity = options!.MouseSensitivity;
+        invertMouse = options.InvertMouse;
+        showTouchControls = options.ShowTouchControls;
+        padSensitivity = options.GamepadSensitivity;
+    }
+
+    // With the pointer held or a gamepad in use, the fire and zoom actions come from their bindings
+    // (left and right button, RT and LT by default).
+    private void FireAndZoomByBindings()
+    {
+        if (OurPlayer is not { } me) return;
+        if (InputMap.GetDown("Fire") && !me.isInCar)
+        {
+            firingByMouse = true;
+            if (shootBtnMode == ShootBtnMode.ShootOnDown) me.StartShoot(0);
+        }
+        if (firingByMouse && !InputMap.Get("Fire"))
+        {
+            firingByMouse = false;
+            if (shootBtnMode == ShootBtnMode.ShootOnUp) me.StartShoot(0);
+            me.StopShooting();
+        }
+        if (InputMap.GetDown("SniperZoom") && !me.isInCar) EnterSniperModeBtnClick();
+    }
+
+    // The on-screen buttons are for touch screens; on the desktop they show only when the player asks for them.
+    // Hidden ones stay in place (their handlers and the joystick's keys keep working) but draw nothing and take no clicks.
+    private void ShowTouchControls(bool show)
+    {
+        // Hidden every frame: a vehicle's panel may be made later, when the player first gets in.
+        if (show && touchControlsShown == true) return;
+        touchControlsShown = show;
+        foreach (var e in TouchControlElements()) e.Alpha = show ? 1f : 0f;
+    }
+
+    // The buttons and joysticks of the on-foot and vehicle panels; their key hints (labels) and the get-in prompt stay.
+    private static IEnumerable<UiElement> TouchControlElements()
+    {
+        if (GameWindow.instance is not { } window) yield break;
+        foreach (var p in ControlPanels(window))
+            foreach (var c in p.Children)
+                if (c is not UiLabel && c != window.getInCarButton) yield return c;
+    }
+
+    private static IEnumerable<UiElement> ControlPanels(GameWindow window)
+    {
+        foreach (var p in new[] { window.PlayerControlsPanel, window.HeliControlsPanel, window.PlaneControlsPanel, window.HorseControlsPanel, window.carControlsPanel })
+            if (p != null) yield return p;
+    }
+
+    // ---- gamepad ----
+
+    /// <summary>Look speed of a fully pushed right stick at 100 % sensitivity, in mouse pixels per second.</summary>
+    public const float PadLookPixelsPerSecond = 900f;
+
+    /// <summary>The hints shown while a gamepad is in use, by the name of the label whose keyboard hint they replace.</summary>
+    public static readonly IReadOnlyDictionary<string, string> GamepadHints = new Dictionary<string, string>
+    {
+        ["keysHint"] = "Left stick move   Right stick look   A jump (hold: jetpack)   RT fire   LT zoom   RB grenade   Y / LB weapon   X vehicle   L3 / R3 camera   Start pause",
+        ["carKeysHint"] = "Left stick drive   X get out   Start pause",
+        ["HeliControlsPanelKeys"] = "Left stick fly   A climb   B sink   X get out",
+        ["PlaneControlsPanelKeys"] = "Left stick pitch / turn   A throttle up   B throttle down   X get out",
+        ["HorseControlsPanelKeys"] = "Left stick ride   X get off",
+    };
+
+    private InputDevice? hintsFor;
+    private int padSensitivity = 100;
+
+    /// <summary>The camera's turn this frame from the right stick (-1..1, y up), at <paramref name="sensitivityPercent"/>.</summary>
+    public static Vector2 PadLookDelta(Vector2 stick, int sensitivityPercent, float dt) =>
+        stick * (PadLookPixelsPerSecond * sensitivityPercent / 100f * dt);
+
+    private void GamepadLook()
+    {
+        var input = Context.Input;
+        if (!input.TryGetSetAxis(GamepadInput.LookX, out var x)) x = 0;
+        if (!input.TryGetSetAxis(GamepadInput.LookY, out var y)) y = 0;
+        if (x == 0 && y == 0) return;
+        mouseDelta += PadLookDelta(new Vector2(x, y), padSensitivity, Time.unscaledDeltaTime);
+    }
+
+    // The key hints follow the device in use.
+    private void ShowHintsFor(InputDevice device)
+    {
+        if (hintsFor == device || GameWindow.instance is not { } window) return;
+        hintsFor = device;
+        foreach (var p in ControlPanels(window))
+            foreach (var c in p.Children)
+            {
+                if (c is not UiLabel label || !GamepadHints.TryGetValue(label.Name, out var padHint)) continue;
+                label.UserData ??= label.Text;
+                label.Text = device == InputDevice.Gamepad ? padHint : (string)label.UserData;
+            }
     }
 
     // The character asks for every held input to be dropped when it dies or pauses.
@@ -159,6 +324,8 @@ public sealed class GameInputController : Behaviour, IJoystickListener
     {
         var window = GameWindow.instance;
         if (window == null) return;
+        // Esc in the options goes back to the pause panel.
+        if (PauseWindow.instance is { IsOptionsOpen: true } pause) { pause.CloseOptions(); return; }
         if (!IsMobile && window.PausePanel is { Visible: true }) window.OnPauseExit();
         else window.OnPause();
     }
@@ -372,6 +539,7 @@ public sealed class GameInputController : Behaviour, IJoystickListener
         ShootBtnUp();
         OnListenerAreaTouchUp();
         rightDragging = false;
+        firingByMouse = false;
         myJoystick?.StopActions();
     }
 }

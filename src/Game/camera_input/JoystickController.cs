@@ -143,12 +143,10 @@ public sealed class JoystickController : Behaviour
             if (t.FingerId == fingerId) { touchCurrentPos = t.Position; return; }
     }
 
-    // The move keys of the key map, as the "Horizontal" and "Vertical" axes.
+    // The move keys of the key map, or a gamepad's left stick, as the "Horizontal" and "Vertical" axes.
     private static Vector2 KeyboardAxes()
     {
-        float x = (InputMap.Get("MoveRight") ? 1f : 0f) - (InputMap.Get("MoveLeft") ? 1f : 0f);
-        float y = (InputMap.Get("MoveForward") ? 1f : 0f) - (InputMap.Get("MoveBack") ? 1f : 0f);
-        var v = new Vector2(x, y);
+        var v = new Vector2(InputMap.Horizontal, InputMap.Vertical);
         // Diagonals are as fast as straight moves.
         return v.LengthSquared() > 1f ? Vector2.Normalize(v) : v;
     }

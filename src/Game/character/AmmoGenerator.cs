@@ -67,7 +67,7 @@ public sealed class AmmoGenerator : Behaviour
     }
 
     /// <summary>"CreateBonus"(int posIndex, int type): a local bonus at that point, on the ground below it; occupied points are skipped.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.MasterClient)]
     public void CreateBonus(int posIndex, int type)
     {
         if ((uint)posIndex >= (uint)respawnPoints.Length) return;

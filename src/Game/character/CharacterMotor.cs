@@ -207,6 +207,20 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
 
     private NetworkView? view;
     private bool isDead;
+    private readonly DamageReportGate damageGate = new();
+    private bool announcedAsOther;
+
+    /// <summary>Game time of the last death (damage reports from a character that died long ago are refused).</summary>
+    public float diedAt { get; private set; } = float.NegativeInfinity;
+
+    /// <summary>
+    /// How far from where this copy sees the character a replicated shot or throw may start, metres: the copy is
+    /// drawn 0.2 s behind, and a rider on a fast motorbike covers several metres in that time.
+    /// </summary>
+    public const float ShotReach = 15f;
+
+    /// <summary>Fastest replicated throw, m/s.</summary>
+    public const float MaxThrowStrength = 200f;
     private Vector3 offlineScale = Vector3.One;
 
     // ---- events ----
@@ -300,7 +314,9 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     {
         Network.PlayerLeftRoom -= OnPlayerLeftRoom;
         Network.MasterClientSwitched -= OnMasterClientSwitched;
-        if (!IsMine) MatchLink.OtherPlayerDisconnected(this);
+        // Announced as another player's character, it is counted out as one, also on the master client, which
+        // controls it (and so calls it its own) from the moment its player left until it is removed.
+        if (announcedAsOther) MatchLink.OtherPlayerDisconnected(this);
         // A bodyguard does not outlive its master.
         DestroyCurrentBodyguard();
     }
@@ -310,6 +326,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
         if (!IsMine)
         {
             while (!MatchLink.MatchReady) yield return null;
+            announcedAsOther = true;
             MatchLink.OtherPlayerConnected(GameObject);
         }
         currentSpeed = SpeedValue;
@@ -588,7 +605,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     }
 
     /// <summary>"EnterPauseModeRPC"(): pause mode on.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public void EnterPauseModeRPC()
     {
         isInPauseMode = true;
@@ -596,7 +613,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     }
 
     /// <summary>"OutFromPauseModeRPC"(): pause mode off.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public void OutFromPauseModeRPC()
     {
         isInPauseMode = false;
@@ -620,7 +637,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     }
 
     /// <summary>"OnStartJetFlyingRPC"(): thrust on.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public void OnStartJetFlyingRPC()
     {
         isJetFlying = true;
@@ -629,7 +646,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     }
 
     /// <summary>"OnStopJetFlyingRPC"(): thrust off.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public void OnStopJetFlyingRPC()
     {
         isJetFlying = false;
@@ -715,11 +732,16 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     public void OnLeaveCar(NetworkView car) => Rpc("OnLeaveCarRPC", RpcTarget.All, car.viewID);
 
     /// <summary>"OnEnterCarRPC"(int carViewId): seat the character in that vehicle; an unknown id only marks it seated.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public void OnEnterCarRPC(int carViewId)
     {
-        isInCar = true;
         var car = FindVehicleView(carViewId);
+        if (RemoteCallCheck.Sender is not null && !IsFreeSeatFor(car))
+        {
+            RemoteCallCheck.Refuse(this, nameof(OnEnterCarRPC), $"view {carViewId} is no vehicle free for sitting");
+            return;
+        }
+        isInCar = true;
         if (car == null) return;
         myCar = car.GameObject;
         var vehicle = car.GetComponent<Vehicle>();
@@ -742,7 +764,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     }
 
     /// <summary>"OnLeaveCarRPC"(int carViewId): get out, 2 m above the vehicle with its yaw.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public void OnLeaveCarRPC(int carViewId)
     {
         isInCar = false;
@@ -768,6 +790,19 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
         if (exit.HasValue) Transform.Position = exit.Value;
         Transform.LocalScale = offlineScale;
         if (characterController != null) characterController.Enabled = true;
+    }
+
+    // A seat a remote call may put this character in: a vehicle that is free for sitting or already carries
+    // this character (the second call of one entry, a re-announcement), or a plain seat with no one else on it.
+    private bool IsFreeSeatFor(NetworkView? car)
+    {
+        if (car == null || car.IsRemoved) return false;
+        var vehicle = car.GetComponent<Vehicle>();
+        var seat = vehicle?.PlayerPlacePivot ?? car.Transform.FindDeep(Vehicle.SeatName);
+        if (seat == null) return false;
+        if (Transform.Parent == seat || vehicle?.myDriver == this) return true;
+        if (vehicle != null) return vehicle.AreFreeForSitting();
+        return seat.Children.Count == 0;
     }
 
     // Outside a room a local vehicle has no view id (0): the vehicle the character stands at is the one meant.
@@ -800,9 +835,10 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     }
 
     /// <summary>"DamageRPC"(byte dmg, int fromWhom): every copy records the attacker; the owner subtracts and publishes.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.AnyMember)]
     public void DamageRPC(byte dmg, int fromWhom)
     {
+        if (!damageGate.Admit(this, view, nameof(DamageRPC), dmg, fromWhom)) return;
         if (!myDamagers.Contains(fromWhom)) myDamagers.Add(fromWhom);
         lastDamagedMeViewId = fromWhom;
         if (!IsMine) return;
@@ -813,9 +849,14 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     }
 
     /// <summary>"UpdateHP"(byte newHP): new hit points; 0 starts the death sequence.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public void UpdateHP(byte newHP)
     {
+        if (newHP > playerInfo.max_hp)
+        {
+            RemoteCallCheck.Refuse(this, nameof(UpdateHP), $"{newHP} hit points are more than the {playerInfo.max_hp} of the character");
+            return;
+        }
         playerInfo.hitPoints = newHP;
         if (newHP != 0)
         {
@@ -826,6 +867,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
         // A repeated 0 (it cannot come from the owner, who stops at 0) must not kill twice.
         if (isDead) return;
         isDead = true;
+        diedAt = Time.time;
         Die();
     }
 
@@ -861,7 +903,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     }
 
     /// <summary>"RespawnRPC"(): the respawn routine.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public void RespawnRPC()
     {
         if (IsActiveAndEnabled) StartCoroutine(RespawnRoutine());
@@ -952,13 +994,31 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
         Rpc("SynsPropsR", RpcTarget.Others, fragsCount, playerInfo.killAssistsCount, playerInfo.deathCount, playerInfo.score);
 
     /// <summary>"SynsPropsR"(int killsCount, int assistsCount, int deathsCount, int score): a copy's statistics.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public void SynsPropsR(int killsCount, int assistsCount, int deathsCount, int score)
     {
+        if (!IsStatistic(killsCount) || !IsStatistic(assistsCount) || !IsStatistic(deathsCount) || !IsStatistic(score))
+        {
+            RemoteCallCheck.Refuse(this, nameof(SynsPropsR), $"statistics {killsCount}, {assistsCount}, {deathsCount}, {score} are out of range");
+            return;
+        }
         fragsCount = killsCount;
         playerInfo.killAssistsCount = assistsCount;
         playerInfo.deathCount = deathsCount;
         playerInfo.score = score;
+    }
+
+    private static bool IsStatistic(int value) => value is >= 0 and <= RemoteCallCheck.MaxStatistic;
+
+    // A replicated shot or throw starts in the world, near where this copy sees the character.
+    private bool IsShotFromHere(string call, Vector3 pos, Vector3 dir)
+    {
+        if (RemoteCallCheck.Sender is null) return true;
+        if (!RemoteCallCheck.InWorld(pos) || !RemoteCallCheck.Finite(dir))
+            return RemoteCallCheck.Refuse(this, call, "the shot is not a finite point and direction in the map");
+        if (Vector3.Distance(pos, Transform.Position) > ShotReach)
+            return RemoteCallCheck.Refuse(this, call, $"the shot starts {Vector3.Distance(pos, Transform.Position):0} m from the character");
+        return true;
     }
 
     // ---- combat (the weapons do the work; without a weapon these do nothing) ----
@@ -1075,7 +1135,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     public void SelectWeapon(byte weaponId) => playerWeaponManager?.SelectWeaponById(weaponId);
 
     /// <summary>"StartShootRPC"(): fire start.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public void StartShootRPC()
     {
         if (CurrentWeapon is not { } weapon) return;
@@ -1085,7 +1145,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     }
 
     /// <summary>"StopShootingRPC"(): fire stop.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public void StopShootingRPC()
     {
         isNowShooting = false;
@@ -1095,15 +1155,28 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     }
 
     /// <summary>"PushBulletRPC"(Vector3 pos, Vector3 rot, float timeSinceGameStart): the current weapon makes the shot.</summary>
-    [RemoteCall]
-    public void PushBulletRPC(Vector3 pos, Vector3 rot, float timeSinceGameStart) => CurrentWeapon?.ShootFromRPC(pos, rot, timeSinceGameStart);
+    [RemoteCall(RemoteCallSender.Controller)]
+    public void PushBulletRPC(Vector3 pos, Vector3 rot, float timeSinceGameStart)
+    {
+        if (!IsShotFromHere(nameof(PushBulletRPC), pos, rot) || !float.IsFinite(timeSinceGameStart)) return;
+        CurrentWeapon?.ShootFromRPC(pos, rot, timeSinceGameStart);
+    }
 
     /// <summary>"ThrowBulletRPC"(Vector3 pos, Vector3 rot, float strength): the current weapon makes the throw.</summary>
-    [RemoteCall]
-    public void ThrowBulletRPC(Vector3 pos, Vector3 rot, float strength) => CurrentWeapon?.ThrowFromRPC(pos, rot, strength);
+    [RemoteCall(RemoteCallSender.Controller)]
+    public void ThrowBulletRPC(Vector3 pos, Vector3 rot, float strength)
+    {
+        if (!IsShotFromHere(nameof(ThrowBulletRPC), pos, rot)) return;
+        if (RemoteCallCheck.Sender is not null && strength is not (>= 0 and <= MaxThrowStrength))
+        {
+            RemoteCallCheck.Refuse(this, nameof(ThrowBulletRPC), $"throw strength {strength} is out of range");
+            return;
+        }
+        CurrentWeapon?.ThrowFromRPC(pos, rot, strength);
+    }
 
     /// <summary>"ThrowGrenadeRPC"(): the throw animation with the grenade in hand; the weapon (and the owner's shoot button) hide.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public void ThrowGrenadeRPC()
     {
         characterAnimation?.ThrowGrenade();
@@ -1115,9 +1188,10 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     /// "ThrowGrenadeAnimEventRPC"(Vector3 pos, Vector3 dir): each copy makes its own local hand grenade at
     /// the owner's launch point and throws it; the character is its thrower, so its owner's copy deals the damage.
     /// </summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public void ThrowGrenadeAnimEventRPC(Vector3 pos, Vector3 dir)
     {
+        if (!IsShotFromHere(nameof(ThrowGrenadeAnimEventRPC), pos, dir)) return;
         var rotation = dir.LengthSquared() > 1e-8f ? Quat.LookRotation(dir) : Transform.Rotation;
         var grenade = WeaponsPoolManager.Ensure().CreateBullet<ArmGrenade>(BulletType.Grenade, pos, rotation, ViewId, IsMine, view);
         if (grenade == null) return;
@@ -1196,21 +1270,26 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     private byte CurrentWeaponIndex => playerWeaponManager?.currentGunIndex ?? 0;
 
     /// <summary>"UpdStOnNew"(byte newHP, byte frags, byte score, byte gunId): the owner's state for a newcomer.</summary>
-    [RemoteCall]
-    public void UpdStOnNew(byte newHP, byte frags, byte score, byte gunId)
+    [RemoteCall(RemoteCallSender.Controller)]
+    public void UpdStOnNew(byte newHP, byte frags, byte score, byte gunId) => ApplyAnnouncedState(nameof(UpdStOnNew), newHP, frags, score, gunId);
+
+    /// <summary>"UpdStOnNew2"(byte newHP, byte frags, byte score, int myCurrentSittingCar, byte gunId): as above, seated.</summary>
+    [RemoteCall(RemoteCallSender.Controller)]
+    public void UpdStOnNew2(byte newHP, byte frags, byte score, int myCurrentSittingCar, byte gunId)
     {
+        if (!ApplyAnnouncedState(nameof(UpdStOnNew2), newHP, frags, score, gunId)) return;
+        if (myCurrentSittingCar != -1) OnEnterCarRPC(myCurrentSittingCar);
+    }
+
+    private bool ApplyAnnouncedState(string call, byte newHP, byte frags, byte score, byte gunId)
+    {
+        if (newHP > playerInfo.max_hp)
+            return RemoteCallCheck.Refuse(this, call, $"{newHP} hit points are more than the {playerInfo.max_hp} of the character");
         playerInfo.hitPoints = newHP;
         playerInfo.score = score;
         fragsCount = frags;
         playerWeaponManager?.CreateWeaponRPC(gunId);
-    }
-
-    /// <summary>"UpdStOnNew2"(byte newHP, byte frags, byte score, int myCurrentSittingCar, byte gunId): as above, seated.</summary>
-    [RemoteCall]
-    public void UpdStOnNew2(byte newHP, byte frags, byte score, int myCurrentSittingCar, byte gunId)
-    {
-        UpdStOnNew(newHP, frags, score, gunId);
-        if (myCurrentSittingCar != -1) OnEnterCarRPC(myCurrentSittingCar);
+        return true;
     }
 
     private void OnPlayerLeftRoom(NetPlayer player) => RemoveIfOrphaned();

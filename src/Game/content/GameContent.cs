@@ -17,6 +17,10 @@ public static class GameContent
     {
         [MapID.Proto01] = Proto01Map.Build,
         [MapID.Sandbox] = SandboxMap.Build,
+        [MapID.DesertTown2] = DesertTown2Map.Build,
+        [MapID.Dungeons] = DungeonsMap.Build,
+        [MapID.Airport] = AirportMap.Build,
+        [MapID.RuinedCity] = RuinedCityMap.Build,
         [MapID.Dust2] = Dust2Map.Build,
         [MapID.Port] = PortMap.Build,
         [MapID.Space] = SpaceMap.Build,
@@ -24,6 +28,19 @@ public static class GameContent
         [MapID.Castle] = CastleMap.Build,
         [MapID.MilitaryBase] = MilitaryBaseMap.Build,
         [MapID.City] = CityMap.Build,
+        [MapID.Base01] = Base01Map.Build,
+        [MapID.Bank] = BankMap.Build,
+        [MapID.PiratesIsland] = PiratesIslandMap.Build,
+        [MapID.ControlRoom] = ControlRoomMap.Build,
+        [MapID.Sandbox2] = Sandbox2Map.Build,
+        [MapID.Sandbox3] = Sandbox3Map.Build,
+        [MapID.Empty] = EmptyMap.Build,
+        [MapID.Islands] = IslandsMap.Build,
+        [MapID.Farm] = FarmMap.Build,
+        [MapID.BigParking] = BigParkingMap.Build,
+        [MapID.ZTown] = ZTownMap.Build,
+        [MapID.ZArena1] = ZArena1Map.Build,
+        [MapID.ZombieTown2] = ZombieTown2Map.Build,
     };
 
     /// <summary>Registers every map scene and template with <paramref name="ctx"/>.</summary>

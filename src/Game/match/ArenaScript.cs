@@ -40,10 +40,10 @@ public sealed class ArenaScript : Behaviour
     public bool isNavMeshArena;
 
     /// <summary>Most sandbox objects that may be spawned on this map.</summary>
-    public int maxInvObjectsCount = 100;
+    public int maxInvObjectsCount = SandboxLimits.DefaultMaxObjects;
 
     /// <summary>Most vehicles that may be spawned on this map.</summary>
-    public int maxVehiclesCount = 10;
+    public int maxVehiclesCount = SandboxLimits.DefaultMaxVehicles;
 
     /// <summary>General respawn points.</summary>
     public Transform[] RespawnPoints = [];

@@ -171,15 +171,10 @@ public sealed class ChatController : Behaviour
     }
 
     /// <summary>"AddMessageR"(string message): a typed message from this character's owner.</summary>
-    [RemoteCall]
-    public void AddMessageR(string message, NetworkMessageInfo info = default)
+    [RemoteCall(RemoteCallSender.Controller)]
+    // Only the character's controller speaks for it (the rule above): anyone else would put words in its mouth.
+    public void AddMessageR(string message)
     {
-        // Only the character's owner speaks for it: a call from anyone else would put words in its mouth.
-        if (info.Sender is { } sender && view != null && view.viewID != 0 && sender.ActorNumber != view.OwnerActorNr)
-        {
-            Log.Warning($"Chat message for {playerName} from {sender} dropped: not the owner");
-            return;
-        }
         if (string.IsNullOrEmpty(message)) return;
         string name = myPlayer?.playerInfo.name ?? playerName;
         AddChatLine(MessageLine(TeamColorHex(myPlayer), name, Cut(message, MAX_MESSAGE_LENGTH)));
@@ -246,19 +241,14 @@ public sealed class ChatController : Behaviour
     }
 
     /// <summary>
-    /// Player text made safe for a rich-text line: a '&lt;' gets a space after it, so nothing a player types or
-    /// names itself can open a tag (and dress up as a kill line); line breaks and other control characters become spaces.
+    /// Player text made safe for a rich-text line: it shows exactly as written, and nothing a player types or names
+    /// itself can open a tag (and dress up as a kill line); line breaks and other control characters become spaces.
     /// </summary>
     public static string Plain(string text)
     {
         var sb = new StringBuilder(text.Length);
-        foreach (char ch in text)
-        {
-            if (ch == '<') sb.Append("< ");
-            else if (char.IsControl(ch)) sb.Append(' ');
-            else sb.Append(ch);
-        }
-        return sb.ToString();
+        foreach (char ch in text) sb.Append(char.IsControl(ch) ? ' ' : ch);
+        return RichText.Escape(sb.ToString());
     }
 
     private static string Cut(string text, int limit)

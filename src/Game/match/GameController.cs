@@ -204,6 +204,13 @@ public sealed class GameController : Behaviour
     {
         var items = gameConfigData.savedGame.items;
         if (items == null) return;
+        // Checked again against this map's own limits: the world was read in the menu, before the map was known.
+        if (SavedWorldCheck.Problem(items, SandboxLimits.MaxObjects, SandboxLimits.MaxVehicles) is { } problem)
+        {
+            Log.Warning($"The saved world \"{gameConfigData.savedGame.gameTitle}\" is not restored: {problem}");
+            GameMessageLogger.instance?.LogMessage(LocalizatioManager.GetStringByKey("saved_game_refused"));
+            return;
+        }
         foreach (var item in items)
         {
             if (string.IsNullOrEmpty(item.prefabName) || !Context.Templates.Contains(item.prefabName)) continue;
@@ -448,11 +455,11 @@ public sealed class GameController : Behaviour
     /// <summary>True when <paramref name="teamId"/> is a side and the local character is on it.</summary>
     public bool IsTeamMate(TeamID teamId) => teamId != TeamID.None && OurPlayer != null && teamId == OurPlayer.myTeam;
 
-    /// <summary>White in the sandbox; the friendly colour for the local character's side; the other colour for everyone else.</summary>
+    /// <summary>White in the sandbox; the friendly colour for the local character's side; the other colour for everyone else (both from <see cref="TeamPalette"/>).</summary>
     public Color GetTeamColor(TeamID teamId)
     {
         if (Mode == GameMode.Sandbox) return Color.White;
-        return IsTeamMate(teamId) ? DefaultTeamAColor : DefaultTeamBColor;
+        return IsTeamMate(teamId) ? TeamPalette.Friendly : TeamPalette.Enemy;
     }
 
     /// <summary>Adds a character's score to its side (team fights only) and publishes both scores.</summary>

@@ -123,19 +123,22 @@ public sealed record GameLaunchOptions
     public void ApplyAfterFirstScene(EngineContext ctx)
     {
         if (!HasEffect) return;
-        void Once(Scene _)
+        void Once(Scene scene)
         {
+            // A window whose profile is in use asks the player first; the game starts with the scene after it.
+            if (scene.Name == UI.ProfileInUseScene.SceneName) return;
             ctx.Scenes.SceneLoaded -= Once;
             Apply();
         }
         ctx.Scenes.SceneLoaded += Once;
     }
 
-    // Names only: a number would pass Enum.TryParse and name a mode or map that may not exist.
+    // Exactly one of the names: Enum.TryParse also takes numbers ("+1", " 7") and comma lists ("PvP,Sandbox"),
+    // which would name a mode or map nobody chose, or one that does not exist.
     private static bool TryParseName<T>(string text, out T value) where T : struct, Enum
     {
         value = default;
-        if (string.IsNullOrWhiteSpace(text) || char.IsDigit(text[0]) || text[0] == '-') return false;
-        return Enum.TryParse(text, ignoreCase: true, out value) && Enum.IsDefined(value);
+        var name = Enum.GetNames<T>().FirstOrDefault(n => string.Equals(n, text, StringComparison.OrdinalIgnoreCase));
+        return name != null && Enum.TryParse(name, out value);
     }
 }

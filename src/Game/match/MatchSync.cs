@@ -51,7 +51,60 @@ public sealed class MatchSync : Behaviour
         if (current == this) current = null;
     }
 
-    /// <summary>"SyncTeamScoreR"(short teamAScore, short teamBscore): both team scores, from whoever scored last.</summary>
-    [RemoteCall]
-    public void SyncTeamScoreR(short teamAScore, short teamBscore) => GameController.instance?.SyncTeamScoreR(teamAScore, teamBscore);
+    /// <summary>Largest score one award adds to a side (a revenge).</summary>
+    public static readonly int MaxScoreAward = Math.Max(GameController.RevengeScoreReward, Math.Max(GameController.KillScoreReward, GameController.KillAssistScoreReward));
+
+    /// <summary>Awards per second one scorer may publish, and the burst it may save up (a blast can kill several at once).</summary>
+    public const float AwardsPerSecond = 2f, AwardBurst = 8f;
+
+    private readonly Dictionary<int, (float at, float tokens)> awardBuckets = [];
+
+    /// <summary>
+    /// "SyncTeamScoreR"(short teamAScore, short teamBscore): both team scores. The master client's values stand
+    /// as sent (it resets them and brings newcomers up to date). Any other member sends them right after it
+    /// scored, so from it only its own side's score may rise, by one award at most; the other side keeps the
+    /// value this machine has.
+    /// </summary>
+    [RemoteCall(RemoteCallSender.AnyMember)]
+    public void SyncTeamScoreR(short teamAScore, short teamBscore)
+    {
+        var game = GameController.instance;
+        if (game == null) return;
+        if (teamAScore < 0 || teamBscore < 0)
+        {
+            RemoteCallCheck.Refuse(this, nameof(SyncTeamScoreR), $"scores {teamAScore} : {teamBscore} are negative");
+            return;
+        }
+        if (RemoteCallCheck.Sender is { } sender && sender != Network.Service.MasterActor)
+        {
+            var side = game.AllPlayers().FirstOrDefault(p => p.View is { } v && v.OwnerActorNr == sender && !p.IsRemoved)?.myTeam ?? TeamID.None;
+            if (side is not (TeamID.TeamA or TeamID.TeamB))
+            {
+                RemoteCallCheck.Refuse(this, nameof(SyncTeamScoreR), "the sender has no character on a side");
+                return;
+            }
+            var current = game.teamScores;
+            short claimed = side == TeamID.TeamA ? teamAScore : teamBscore;
+            int gain = claimed - current.Get(side);
+            // Two scorers of one side publish at once: the later one's value is no news.
+            if (gain <= 0) return;
+            if (gain > MaxScoreAward || !TakeAward(sender))
+            {
+                RemoteCallCheck.Refuse(this, nameof(SyncTeamScoreR), $"side {side} cannot gain {gain} from one award now");
+                return;
+            }
+            (teamAScore, teamBscore) = side == TeamID.TeamA ? (claimed, current.TeamBScore) : (current.TeamAScore, claimed);
+        }
+        game.SyncTeamScoreR(teamAScore, teamBscore);
+    }
+
+    private bool TakeAward(int sender)
+    {
+        float now = Time.time;
+        var (at, tokens) = awardBuckets.TryGetValue(sender, out var b) ? b : (now, AwardBurst);
+        tokens = MathF.Min(AwardBurst, tokens + (now - at) * AwardsPerSecond);
+        bool ok = tokens >= 1f;
+        awardBuckets[sender] = (now, ok ? tokens - 1f : tokens);
+        return ok;
+    }
 }

@@ -248,7 +248,8 @@ public sealed class MultiplayerController : Behaviour
         {
             [ModeKey] = (byte)gameType,
             [MapKey] = (byte)selectedMapID,
-            [PasswordKey] = password ?? "",
+            // Cut as the join's typed password is, so that the two still match.
+            [PasswordKey] = TextLimit.Fit(password ?? "", 0, TextLimits.NameBytes),
         };
         password = "";
         return new RoomOptions

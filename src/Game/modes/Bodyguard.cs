@@ -85,6 +85,15 @@ public class Bodyguard : Behaviour, IDestroyable
 
     private CharacterMotor? subscribedOwner;
 
+    /// <summary>The networked object, or null.</summary>
+    public NetworkView? View => view;
+
+    private readonly DamageReportGate damageGate = new();
+    private float? fullHp;
+
+    /// <summary>Hit points the bodyguard started with (taken before the first hit); no update may claim more.</summary>
+    public float FullHp => fullHp ??= hp;
+
     /// <summary>True on the machine that thinks for it.</summary>
     public bool IsMine => view == null || view.isMine;
 
@@ -110,6 +119,7 @@ public class Bodyguard : Behaviour, IDestroyable
     /// <inheritdoc/>
     protected override void Start()
     {
+        _ = FullHp;
         SubscribeToOwner();
     }
 
@@ -212,7 +222,7 @@ public class Bodyguard : Behaviour, IDestroyable
     public virtual void StartAttack() => Send(nameof(StartAttackR), 0);
 
     /// <summary>"StartAttackR"(attackIndex): the strike animation runs.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public virtual void StartAttackR(int attackIndex)
     {
         isAttacking = true;
@@ -223,7 +233,7 @@ public class Bodyguard : Behaviour, IDestroyable
     public virtual void StopAttack() => Send(nameof(StopAttackR));
 
     /// <summary>"StopAttackR": the strike animation ends.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public virtual void StopAttackR()
     {
         isAttacking = false;
@@ -231,14 +241,14 @@ public class Bodyguard : Behaviour, IDestroyable
     }
 
     /// <summary>"SyncAnimRun": running after the master.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public void SyncAnimRun()
     {
         if (!isDead) animator?.Play(RunState);
     }
 
     /// <summary>"SyncAnimIdle": caught up.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public void SyncAnimIdle()
     {
         if (!isDead) animator?.CrossFade(IdleState, IdleFadeSeconds);
@@ -267,18 +277,25 @@ public class Bodyguard : Behaviour, IDestroyable
     public virtual void ApplyHeal(float val) { }
 
     /// <summary>"DamageRPC"(dmg, fromWhom): the owner of a living bodyguard takes the hit and publishes the hit points.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.AnyMember)]
     public virtual void DamageRPC(float dmg, int fromWhom)
     {
+        _ = FullHp;
+        if (!damageGate.Admit(this, view, nameof(DamageRPC), dmg, fromWhom)) return;
         if (!IsMine || hp <= 0) return;
         hp -= dmg;
         Send(nameof(UpdateHP), hp);
     }
 
     /// <summary>"UpdateHP"(newHP): the owner's hit points; at or below 0 it dies and the owner removes it 3 s later.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public virtual void UpdateHP(float newHP)
     {
+        if (!float.IsFinite(newHP) || newHP > FullHp)
+        {
+            RemoteCallCheck.Refuse(this, nameof(UpdateHP), $"{newHP} hit points are not a number up to {FullHp}");
+            return;
+        }
         hp = newHP;
         if (hp > 0 || isDead) return;
         isDead = true;

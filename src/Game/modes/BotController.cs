@@ -88,6 +88,15 @@ public class BotController : Behaviour, IDestroyable
     /// <summary>The bot's networked object, or null.</summary>
     protected NetworkView? view;
 
+    /// <summary>The networked object, or null.</summary>
+    public NetworkView? View => view;
+
+    private readonly DamageReportGate damageGate = new();
+    private float? fullHp;
+
+    /// <summary>Hit points the bot started with (taken before the first hit); no update may claim more.</summary>
+    public float FullHp => fullHp ??= hp;
+
     /// <summary>True when this machine thinks for the bot.</summary>
     public bool IsMine => view == null || view.isMine;
 
@@ -106,6 +115,7 @@ public class BotController : Behaviour, IDestroyable
     /// <inheritdoc/>
     protected override void Start()
     {
+        _ = FullHp;
         // The view's owner is known for certain by now (a networked copy gets its record while being created).
         if (agent != null && !isDead) agent.Enabled = IsMine;
         Network.MasterClientSwitched += OnMasterClientSwitched;
@@ -178,7 +188,7 @@ public class BotController : Behaviour, IDestroyable
     }
 
     /// <summary>"UpdateTargetR": a target was chosen (nothing to show).</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public virtual void UpdateTargetR() { }
 
     /// <summary>Stops walking and starts a random attack variant everywhere.</summary>
@@ -190,7 +200,7 @@ public class BotController : Behaviour, IDestroyable
     }
 
     /// <summary>"StartAttackR"(attackIndex): the attack animation runs.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public virtual void StartAttackR(int attackIndex)
     {
         lastAttackIndex = attackIndex;
@@ -208,7 +218,7 @@ public class BotController : Behaviour, IDestroyable
     }
 
     /// <summary>"StopAttackR": back to running.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public virtual void StopAttackR()
     {
         isAttacking = false;
@@ -243,9 +253,11 @@ public class BotController : Behaviour, IDestroyable
     public virtual void ApplyHeal(float val) { }
 
     /// <summary>"DamageRPC"(dmg, fromWhom): the owner of a living bot takes the hit and publishes the hit points.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.AnyMember)]
     public virtual void DamageRPC(float dmg, int fromWhom)
     {
+        _ = FullHp;
+        if (!damageGate.Admit(this, view, nameof(DamageRPC), dmg, fromWhom)) return;
         if (!IsMine || hp <= 0) return;
         hp -= dmg;
         if (hp <= 0) Send(nameof(BotKilledR), fromWhom);
@@ -253,13 +265,18 @@ public class BotController : Behaviour, IDestroyable
     }
 
     /// <summary>"BotKilledR"(killerId): who dealt the last blow.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public virtual void BotKilledR(int killerId) => botKilled?.Invoke(this, killerId);
 
     /// <summary>"UpdateHP"(newHP): the owner's hit points; at or below 0 the death runs.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public virtual void UpdateHP(float newHP)
     {
+        if (!float.IsFinite(newHP) || newHP > FullHp)
+        {
+            RemoteCallCheck.Refuse(this, nameof(UpdateHP), $"{newHP} hit points are not a number up to {FullHp}");
+            return;
+        }
         hp = newHP;
         if (hp > 0 || isDead) return;
         isDead = true;

@@ -105,9 +105,14 @@ public sealed class CaptureFlagModeManager : Behaviour, IFlagScoreBoard
     }
 
     /// <summary>"SyncCFScore"(a, b): both scores as the counting machine has them.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public void SyncCFScore(int a, int b)
     {
+        if (a is < 0 or > RemoteCallCheck.MaxStatistic || b is < 0 or > RemoteCallCheck.MaxStatistic)
+        {
+            RemoteCallCheck.Refuse(this, nameof(SyncCFScore), $"scores {a} : {b} are out of range");
+            return;
+        }
         teamAScore = a;
         teamBScore = b;
         var me = GameController.instance?.OurPlayer;

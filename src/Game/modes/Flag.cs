@@ -157,7 +157,7 @@ public sealed class Flag : Behaviour, INetworkObservable
     // ---- every machine ----
 
     /// <summary>"SetFlagBusy"(ownerId): −1 puts the flag on its base; a character's view id makes it the carrier.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public void SetFlagBusy(int ownerId)
     {
         if (ownerId == -1)
@@ -182,11 +182,21 @@ public sealed class Flag : Behaviour, INetworkObservable
     }
 
     /// <summary>"OnDropR": the carrier died; the flag stays where it was.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.AnyMember)]
     public void OnDropR()
     {
-        // A drop sent for an earlier carrier must not knock the flag out of the hands of a living one.
-        if (myOwner != null && !myOwner.IsRemoved && myOwner.IsAlive()) return;
+        // A drop sent for an earlier carrier must not knock the flag out of the hands of a living one, and a
+        // flag on its base has nobody to drop it; a repeated drop of a flag already lying about changes nothing.
+        if (myOwner != null && !myOwner.IsRemoved && myOwner.IsAlive())
+        {
+            if (RemoteCallCheck.Sender is not null) RemoteCallCheck.Refuse(this, nameof(OnDropR), "the carrier is alive");
+            return;
+        }
+        if (myOwner == null && isOnBase)
+        {
+            if (RemoteCallCheck.Sender is not null) RemoteCallCheck.Refuse(this, nameof(OnDropR), "the flag is on its base");
+            return;
+        }
         myOwner = null;
         isOnBase = false;
         Transform.LocalScale = Vector3.One;

@@ -11,8 +11,9 @@ public static class FlagColors
     {
         if (localTeam == TeamID.None) return Color.Black;
         var model = DataModel.instance;
-        var friendly = model?.teamA_Color ?? GameController.DefaultTeamAColor;
-        var other = model?.teamB_Color ?? GameController.DefaultTeamBColor;
+        bool safe = TeamPalette.ColourBlindSafe;
+        var friendly = safe ? TeamPalette.Friendly : model?.teamA_Color ?? GameController.DefaultTeamAColor;
+        var other = safe ? TeamPalette.Enemy : model?.teamB_Color ?? GameController.DefaultTeamBColor;
         return objectTeam == localTeam ? friendly : other;
     }
 

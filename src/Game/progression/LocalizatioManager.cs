@@ -5,7 +5,8 @@ namespace Jetbrawl.Game;
 
 /// <summary>
 /// The two-language text table. One manager lives in the first scene and survives scene loads; when
-/// created it picks Russian on a Russian device and English everywhere else. Lookups are static, so any
+/// created it takes the language the player chose (kept in the settings store), or, before any choice,
+/// Russian on a Russian device and English everywhere else. Lookups are static, so any
 /// code can call <see cref="GetStringByKey"/>; before a manager exists they answer in English.
 /// </summary>
 public sealed class LocalizatioManager : Behaviour
@@ -80,7 +81,25 @@ public sealed class LocalizatioManager : Behaviour
     {
         current = this;
         GameObject.DontDestroyOnLoad();
-        SetLanguageKey(DeviceIsRussian ? LanguageKey.Russian : LanguageKey.English);
+        SetLanguageKey(StartLanguage);
+    }
+
+    /// <summary>The language a start begins in: the player's choice, else Russian on a Russian device, else English.</summary>
+    public static LanguageKey StartLanguage => StoredLanguage ?? (DeviceIsRussian ? LanguageKey.Russian : LanguageKey.English);
+
+    /// <summary>The language the player chose, or null before any choice.</summary>
+    public static LanguageKey? StoredLanguage => PlayerOptions.Current.Language switch
+    {
+        "en" => LanguageKey.English,
+        "ru" => LanguageKey.Russian,
+        _ => null,
+    };
+
+    /// <summary>The player's choice: switches the texts to <paramref name="key"/> and keeps the choice for the next start.</summary>
+    public static void ChooseLanguage(LanguageKey key)
+    {
+        SetLanguageKey(key);
+        PlayerOptions.Current.Language = key == LanguageKey.Russian ? "ru" : "en";
     }
 
     protected override void OnDestroy()
@@ -88,7 +107,7 @@ public sealed class LocalizatioManager : Behaviour
         if (current == this) current = null;
     }
 
-    /// <summary>Sets the language; for English or Russian the lookups then use that table.</summary>
+    /// <summary>Sets the language for this run (it is not stored; see <see cref="ChooseLanguage"/>); the lookups then use that table.</summary>
     public static void SetLanguageKey(LanguageKey key)
     {
         langKey = key;

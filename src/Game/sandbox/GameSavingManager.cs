@@ -127,20 +127,22 @@ public static class GameSavingManager
     public static string[] GetSavedGamesList() =>
         StorageController.AllGameTitles.Split(TitleSeparator, StringSplitOptions.RemoveEmptyEntries);
 
+    [ThreadStatic] private static SavedWorldProblem lastProblem;
+
+    /// <summary>Why the last <see cref="GetSavedGame"/> gave no objects; <see cref="SavedWorldProblem.None"/> after a success.</summary>
+    public static SavedWorldProblem LastProblem => lastProblem;
+
     /// <summary>
-    /// Reads the world saved under <paramref name="gameTitle"/>. A missing or unreadable world gives a record with
-    /// <c>items</c> null and <see cref="LastError"/> set; the stored text is left as it is.
+    /// Reads the world saved under <paramref name="gameTitle"/> and checks it as an imported file would be
+    /// (<see cref="SavedWorldCheck"/>: sandbox templates only, within the map's limits, at finite places on the map,
+    /// catalogue numbers in range). A missing, unreadable or refused world gives a record with <c>items</c> null,
+    /// <see cref="LastProblem"/> and <see cref="LastError"/> set; the stored text is left as it is.
     /// </summary>
     public static SavedGameInfo GetSavedGame(string gameTitle)
     {
         var info = new SavedGameInfo { gameTitle = gameTitle, sceneName = "" };
         var text = StorageController.GetSavedGame(gameTitle);
-        if (text.Length == 0)
-        {
-            lastError = $"No saved world named \"{gameTitle}\"";
-            Log.Warning(lastError);
-            return info;
-        }
+        if (text.Length == 0) return Fail(info, SavedWorldProblem.Missing, $"No saved world named \"{gameTitle}\"");
         try
         {
             using var doc = JsonDocument.Parse(text, ReadOptions);
@@ -150,36 +152,80 @@ public static class GameSavingManager
             var list = new List<InventoryItem>();
             foreach (var o in root.GetProperty("objects").EnumerateArray())
             {
+                if (list.Count >= SavedWorldCheck.MaxObjectsRead)
+                    return Refuse(info, gameTitle, $"it holds more than {SavedWorldCheck.MaxObjectsRead} objects");
                 var prefab = o.GetProperty("prefab").GetString() ?? "";
                 Log.Info(prefab);
-                list.Add(new InventoryItem
-                {
-                    id = (byte)o.GetProperty("id").GetInt32(),
-                    categoryId = (byte)o.GetProperty("catId").GetInt32(),
-                    _prefabName = prefab,
-                    pos = new Vector3(o.GetProperty("px").GetSingle(), o.GetProperty("py").GetSingle(), o.GetProperty("pz").GetSingle()),
-                    rot = new Vector3(o.GetProperty("rx").GetSingle(), o.GetProperty("ry").GetSingle(), o.GetProperty("rz").GetSingle()),
-                });
+                int id = o.GetProperty("id").GetInt32(), catId = o.GetProperty("catId").GetInt32();
+                var pos = new Vector3(Number(o, "px"), Number(o, "py"), Number(o, "pz"));
+                var rot = new Vector3(Number(o, "rx"), Number(o, "ry"), Number(o, "rz"));
+                if (SavedWorldCheck.ObjectProblem(list.Count, prefab, catId, id, pos, rot) is { } problem) return Refuse(info, gameTitle, problem);
+                list.Add(new InventoryItem { id = (byte)id, categoryId = (byte)catId, _prefabName = prefab, pos = pos, rot = rot });
             }
+            if (SavedWorldCheck.CountProblem(list, SandboxLimits.MaxObjects, SandboxLimits.MaxVehicles) is { } tooMany) return Refuse(info, gameTitle, tooMany);
             info.items = list.ToArray();
             lastError = "";
+            lastProblem = SavedWorldProblem.None;
         }
         catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
         {
-            lastError = $"The saved world \"{gameTitle}\" is damaged and cannot be loaded";
-            Log.Warning($"{lastError}: {e.Message}");
-            info.items = null;
+            Fail(info, SavedWorldProblem.Damaged, $"The saved world \"{gameTitle}\" is damaged and cannot be loaded", e.Message);
         }
         return info;
     }
 
-    /// <summary>Removes <paramref name="gameTitle"/> (every entry of it) from the list, then deletes its world.</summary>
+    // A double first: GetSingle would turn 1e39 into infinity, which must be refused, not restored.
+    private static float Number(JsonElement o, string key)
+    {
+        double v = o.GetProperty(key).GetDouble();
+        return Math.Abs(v) <= float.MaxValue ? (float)v : float.PositiveInfinity;
+    }
+
+    private static SavedGameInfo Refuse(SavedGameInfo info, string title, string why) =>
+        Fail(info, SavedWorldProblem.Refused, $"The saved world \"{title}\" cannot be loaded: {why}");
+
+    private static SavedGameInfo Fail(SavedGameInfo info, SavedWorldProblem problem, string message, string? detail = null)
+    {
+        lastProblem = problem;
+        lastError = message;
+        Log.Warning(detail == null ? message : $"{message}: {detail}");
+        info.items = null;
+        return info;
+    }
+
+    /// <summary>
+    /// Removes <paramref name="gameTitle"/> (every entry of it) from the list, then deletes its world. The key is
+    /// deleted only when it holds a saved world: a damaged list may name any setting ("Currency"), and removing
+    /// such an entry must not cost the player that setting.
+    /// </summary>
     public static void RemoveGame(string gameTitle)
     {
         var titles = GetSavedGamesList();
-        // Only a listed title names a world: anything else may be some other setting's key.
         if (!titles.Contains(gameTitle)) return;
         StorageController.AllGameTitles = string.Join(TitleSeparator, titles.Where(t => t != gameTitle));
-        StorageController.DeleteSavedGame(gameTitle);
+        if (gameTitle != StorageController.AllGameTitlesKey && IsSavedWorldText(StorageController.GetSavedGame(gameTitle)))
+            StorageController.DeleteSavedGame(gameTitle);
+        else
+            Log.Warning($"Removed \"{gameTitle}\" from the saved worlds; its key holds no saved world, so it was kept");
+    }
+
+    /// <summary>
+    /// True for a text in the saved-world shape, damaged objects included: a JSON object with "scene_name" and
+    /// "objects", or a text that starts like one (a world cut short is still the player's world to delete).
+    /// </summary>
+    public static bool IsSavedWorldText(string text)
+    {
+        if (text.Length == 0) return false;
+        try
+        {
+            using var doc = JsonDocument.Parse(text, ReadOptions);
+            return doc.RootElement.ValueKind == JsonValueKind.Object
+                && doc.RootElement.TryGetProperty("scene_name", out _)
+                && doc.RootElement.TryGetProperty("objects", out _);
+        }
+        catch (JsonException)
+        {
+            return text.StartsWith("{ \"scene_name\": ", StringComparison.Ordinal);
+        }
     }
 }

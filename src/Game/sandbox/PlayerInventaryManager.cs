@@ -196,22 +196,60 @@ public sealed class PlayerInventaryManager : Behaviour
     }
 
     /// <summary>Creates a room-owned object from template <paramref name="prName"/> (master client only).</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public void CreateSceneObj(string prName, Vector3 pos, Vector3 rot)
     {
         if (Network.InRoom && !Network.isMasterClient) return;
+        if (RemoteCallCheck.Sender is not null && !MayCreate(prName, pos, rot)) return;
         var rotation = Quat.Euler(rot);
         if (Network.InRoom) Network.InstantiateRoomObject(prName, pos, rotation);
         else if (Context.Templates.Contains(prName)) Context.Templates.Instantiate(prName, pos, rotation);
         else Log.Error($"No sandbox template named '{prName}'");
     }
 
+    // What a player may ask the master to create: an item of the sandbox catalogue, at a point of the map,
+    // while the map's limits leave room (one over the limit is let through: the removal that makes room for it
+    // travels apart and may not have arrived yet).
+    private bool MayCreate(string prName, Vector3 pos, Vector3 rot)
+    {
+        var category = SandboxCatalogue.Categories.FirstOrDefault(c => c.items.Any(i => i.prefab == prName));
+        if (category == null)
+            return RemoteCallCheck.Refuse(this, nameof(CreateSceneObj), $"'{RemoteCallCheck.Printable(prName)}' is not in the sandbox catalogue");
+        if (!RemoteCallCheck.InWorld(pos) || !RemoteCallCheck.Finite(rot))
+            return RemoteCallCheck.Refuse(this, nameof(CreateSceneObj), "the place is not a point of the map");
+        if (SandboxTemplates.IsZombie(prName) && SandboxObjects.CountZombies() >= MaxZombiesCount)
+            return RemoteCallCheck.Refuse(this, nameof(CreateSceneObj), "too many zombies");
+        bool full = IsVehicleCategory(category.categoryType)
+            ? SandboxObjects.CountVehicles() > MaxVehicles
+            : SandboxObjects.All().Count > MaxObjects;
+        return !full || RemoteCallCheck.Refuse(this, nameof(CreateSceneObj), "the map's object limit is reached");
+    }
+
     /// <summary>The device that controls view <paramref name="id"/> removes that object from the room.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public void RemoveObject(int id)
     {
         var target = Network.Find(id);
-        if (target != null && !target.IsRemoved && target.isMine) Network.Destroy(target);
+        if (target == null || target.IsRemoved || !target.isMine) return;
+        if (RemoteCallCheck.Sender is not null && !RemoteCallCheck.SenderControls(target) && !MayRemoveToMakeRoom(target)) return;
+        Network.Destroy(target);
+    }
+
+    // Another player's device asks to remove only what its own spawn would: at the map's limit, a free
+    // vehicle to make room for a vehicle, or an object nobody holds to make room for an object.
+    private bool MayRemoveToMakeRoom(NetworkView target)
+    {
+        var item = target.GetComponent<InventoryObject>();
+        if (item == null) return RemoteCallCheck.Refuse(this, nameof(RemoveObject), $"view {target.viewID} is not a sandbox object");
+        if (item is InventoryCarObject car)
+        {
+            if (!car.IsFreeToEnter) return RemoteCallCheck.Refuse(this, nameof(RemoveObject), $"vehicle {target.viewID} is in use");
+            return SandboxObjects.CountVehicles() >= MaxVehicles
+                || RemoteCallCheck.Refuse(this, nameof(RemoveObject), "the vehicle limit is not reached");
+        }
+        if (item.isSelected) return RemoteCallCheck.Refuse(this, nameof(RemoveObject), $"object {target.viewID} is held");
+        return SandboxObjects.All().Count >= MaxObjects
+            || RemoteCallCheck.Refuse(this, nameof(RemoveObject), "the object limit is not reached");
     }
 
     /// <summary>A sandbox object was created on this device: take it when it is the one this device asked for.</summary>
@@ -281,9 +319,10 @@ public sealed class PlayerInventaryManager : Behaviour
     public void DeselectCurrentItem() => view?.RPC("DecelectItemRPC", RpcTarget.All, ViewId);
 
     /// <summary>The character <paramref name="selectorViewID"/> grabbed object <paramref name="itemNetViewID"/> at <paramref name="hitPos"/>.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public void ItemSelectedRPC(int itemNetViewID, int selectorViewID, Vector3 hitPos)
     {
+        if (RemoteCallCheck.Sender is not null && !IsOwnGrab(nameof(ItemSelectedRPC), itemNetViewID, selectorViewID, hitPos)) return;
         var pivot = SandboxAim.BulletPivotOf(motor);
         if (pivot == null) return;
         bulletPivot = pivot;
@@ -313,9 +352,14 @@ public sealed class PlayerInventaryManager : Behaviour
     }
 
     /// <summary>The character <paramref name="selectorViewID"/> let go of its object.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public void DecelectItemRPC(int selectorViewID)
     {
+        if (RemoteCallCheck.Sender is not null && selectorViewID != ViewId)
+        {
+            RemoteCallCheck.Refuse(this, nameof(DecelectItemRPC), $"selector {selectorViewID} is not this character");
+            return;
+        }
         var item = currentItemObject;
         if (item != null && !item.IsRemoved)
         {
@@ -328,8 +372,20 @@ public sealed class PlayerInventaryManager : Behaviour
         currentItemObject = null;
     }
 
+    // A grab names this very character as the grabber, a sandbox object that can be picked up, and a point of the map.
+    private bool IsOwnGrab(string call, int itemNetViewID, int selectorViewID, Vector3 hitPos)
+    {
+        if (selectorViewID != ViewId) return RemoteCallCheck.Refuse(this, call, $"selector {selectorViewID} is not this character");
+        if (!RemoteCallCheck.InWorld(hitPos)) return RemoteCallCheck.Refuse(this, call, "the grab point is not a point of the map");
+        var item = Network.Find(itemNetViewID)?.GetComponent<InventoryObject>();
+        // An object that is gone already is ignored below, as a late grab is.
+        if (item != null && !item.isSelectable) return RemoteCallCheck.Refuse(this, call, $"view {itemNetViewID} cannot be picked up");
+        if (item == null && Network.Find(itemNetViewID) != null) return RemoteCallCheck.Refuse(this, call, $"view {itemNetViewID} is not a sandbox object");
+        return true;
+    }
+
     /// <summary>A player who joined later learns what this character holds.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public void UpdStateOnNew(int myCurrentItemId, Vector3 hitPoint) => ItemSelectedRPC(myCurrentItemId, ViewId, hitPoint);
 
     private void OnNewPlayerJoined(CharacterMotor _)

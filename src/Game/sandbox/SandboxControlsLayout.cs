@@ -131,7 +131,7 @@ public static class SandboxControlsLayout
         var box = pausePanel.Add(new UiElement("SaveGamePanel"));
         box.Place(UiAnchor.Bottom, 0, 80, 400, 70);
         box.Visible = GameController.Mode == GameMode.Sandbox;
-        var field = box.Add(new UiTextField("world name", "gameNameInput") { CharacterLimit = 40 });
+        var field = box.Add(new UiTextField("world name", "gameNameInput") { CharacterLimit = 40, ByteLimit = TextLimits.WorldNameBytes });
         field.Place(UiAnchor.Left, 0, -8, 260, 48);
         var button = box.Add(new UiButton("Save", "saveBtn"));
         button.Place(UiAnchor.Right, 0, -8, 120, 48);

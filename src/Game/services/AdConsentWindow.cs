@@ -60,7 +60,7 @@ public sealed class AdConsentWindow : Behaviour
     private void Build(UiElement root)
     {
         // A modal question: dim everything behind it, and draw it opaque so the menu does not show through.
-        var modal = root.Add(new UiPanel("ConsentDim") { Color = new Color(0, 0, 0, 0.6f) }).Stretch();
+        var modal = root.Add(new UiPanel("ConsentDim") { Color = new Color(0, 0, 0, 0.6f), FocusScope = true }).Stretch();
         var panel = modal.Add(new UiPanel("ConsentPanel") { Color = MenuStyle.Panel.WithAlpha(0.98f), CornerRadius = 18, OutlineColor = new Color(1, 1, 1, 0.2f) })
             .Place(UiAnchor.Center, 0, 0, 760, 400);
         window = modal;

@@ -3,9 +3,8 @@ using Jetbrawl.Engine;
 namespace Jetbrawl.Game;
 
 /// <summary>
-/// What the machine is and whether it counts as weak, and the player's graphics quality. Weak machines start
-/// at low quality and get lighter scenes: no blob shadows, half the particles, and the decorations marked for
-/// removal go.
+/// What the machine is and whether it counts as weak. Weak machines get lighter scenes: no blob shadows,
+/// half the particles, and the decorations marked for removal go.
 /// </summary>
 public static class Device
 {
@@ -62,46 +61,18 @@ public static class Device
         _ => (memoryMb > 0 && memoryMb < WeakMemoryMb) || (coreCount > 0 && coreCount <= WeakCoreCount),
     };
 
-    /// <summary>Settings key of the player's graphics quality (0 low, 1 medium, 2 high); absent means the machine's default.</summary>
-    public const string GraphicsQualityKey = "GraphicsQuality";
+    /// <summary>The quality "auto" stands for on this machine: low on a weak one, high otherwise.</summary>
+    public static GraphicsQuality AutoQuality => isWeakDevice ? GraphicsQuality.Low : GraphicsQuality.High;
 
-    /// <summary>The quality a machine starts with: low on a weak one, medium elsewhere.</summary>
-    public static GraphicsQuality DefaultQuality => isWeakDevice ? GraphicsQuality.Low : GraphicsQuality.Medium;
+    /// <summary>The quality the player chose, with "auto" resolved for this machine.</summary>
+    public static GraphicsQuality EffectiveQuality(GraphicsQuality chosen) => chosen == GraphicsQuality.Auto ? AutoQuality : chosen;
 
-    /// <summary>
-    /// The player's graphics quality, kept in the settings store; setting it stores it and applies it to the
-    /// renderer at once (the options screen sets it here).
-    /// </summary>
-    public static GraphicsQuality Quality
-    {
-        get
-        {
-            int stored = SettingsStore.Ensure().GetInt(GraphicsQualityKey, -1);
-            return Enum.IsDefined(typeof(GraphicsQuality), stored) ? (GraphicsQuality)stored : DefaultQuality;
-        }
-        set
-        {
-            if (!Enum.IsDefined(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "not a graphics quality");
-            SettingsStore.Ensure().SetInt(GraphicsQualityKey, (int)value);
-            ApplyRenderQuality();
-        }
-    }
-
-    /// <summary>
-    /// Sets the renderer's switches from the player's quality; a weak machine also drops the blob shadows and
-    /// half the particles, as it always has.
-    /// </summary>
+    /// <summary>Sets the renderer's switches from the player's graphics quality ("auto" follows this machine's tier).</summary>
     public static void ApplyRenderQuality()
     {
-        bool weak = isWeakDevice;
-        var level = Quality;
-        var q = RenderQuality.Current;
-        q.Apply(level);
-        if (weak)
-        {
-            q.Shadows = false;
-            q.ParticleFraction = WeakParticleFraction;
-        }
-        Log.Info(weak ? $"Weak device: {level} quality, shadows off, fewer particles" : $"Graphics quality: {level}");
+        var chosen = PlayerOptions.Current.GraphicsQuality;
+        var level = EffectiveQuality(chosen);
+        RenderQuality.Current.Apply(level);
+        Log.Info(chosen == GraphicsQuality.Auto ? $"Graphics quality: auto ({level} for this machine)" : $"Graphics quality: {level}");
     }
 }

@@ -32,7 +32,7 @@ public sealed class ReviewGameWidget : Behaviour
 
     private void Build(UiElement root)
     {
-        var panel = root.Add(new UiPanel("RatePanel") { Color = MenuStyle.Panel, CornerRadius = 18, OutlineColor = new Color(1, 1, 1, 0.2f) })
+        var panel = root.Add(new UiPanel("RatePanel") { Color = MenuStyle.Panel, CornerRadius = 18, OutlineColor = new Color(1, 1, 1, 0.2f), FocusScope = true })
             .Place(UiAnchor.Center, 0, 0, 700, 320);
         window = panel;
         panel.Add(new UiLabel("Enjoying Jetbrawl?", "Title") { FontSize = 38, Bold = true, Color = MenuStyle.Title, Align = UiHorizontalAlign.Center })

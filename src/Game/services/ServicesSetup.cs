@@ -15,7 +15,6 @@ public static class ServicesSetup
             var ads = new GameObject("AdsController");
             ads.AddComponent<AdsController>();
             FPSLogger.Create(ads.Transform);
-            Device.ApplyRenderQuality();
             GPSController.Authenticate();
         }
 

@@ -31,12 +31,12 @@ public sealed class EnterPasswordPanel
     public EnterPasswordPanel(UiElement parent, GameConnectionScreen screen)
     {
         gameConnectionScreen = screen;
-        Root = parent.Add(new UiPanel("EnterPasswordPanel") { Color = new Color(0, 0, 0, 0.6f) }).Stretch();
+        Root = parent.Add(new UiPanel("EnterPasswordPanel") { Color = new Color(0, 0, 0, 0.6f), FocusScope = true }).Stretch();
         var box = Root.Add(new UiPanel("Box") { Color = MenuStyle.Panel, CornerRadius = 16, OutlineColor = new Color(1, 1, 1, 0.25f) })
             .Place(UiAnchor.Center, 0, 0, 560, 300);
         Title = box.Add(new UiLabel("", "Title") { FontSize = 28, Bold = true, Color = MenuStyle.Title, Align = UiHorizontalAlign.Center, RichTextEnabled = false })
             .Place(UiAnchor.StretchTop, 0, 18, -40, 40);
-        passInput = box.Add(new UiTextField(MenuText.Get("password"), "passInput") { IsPassword = true, CharacterLimit = 24 })
+        passInput = box.Add(new UiTextField(MenuText.Get("password"), "passInput") { IsPassword = true, CharacterLimit = 24, ByteLimit = TextLimits.NameBytes })
             .Place(UiAnchor.Top, 0, 84, 440, 54);
         passInput.OnSubmit += _ => OnJoinBtnClick();
         passwordIsIncorrect = box.Add(new UiLabel(MenuText.Get("incorrect_password"), "passwordIsIncorrect") { FontSize = 22, Color = MenuStyle.Error, Align = UiHorizontalAlign.Center })

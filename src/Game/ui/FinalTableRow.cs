@@ -24,7 +24,7 @@ public sealed class FinalTableRow : UiPanel
 
     private UiLabel Cell(string name, float x, float width, UiHorizontalAlign align)
     {
-        var label = Add(new UiLabel("", name) { FontSize = 22, Wrap = false });
+        var label = Add(new UiLabel("", name) { FontSize = 22, Wrap = false, RichTextEnabled = false });
         label.Aligned(align).Place(UiAnchor.Left, x, 0, width, 40);
         return label;
     }

@@ -57,10 +57,10 @@ public sealed class GameTypeSelectScreen : BaseScreen
             .Place(UiAnchor.StretchTop, 0, 226, -68, 150);
 
         MenuStyle.Caption(panel, MenuText.Get("enter_game_title"), 40, 396);
-        gameTitleInput = panel.Add(new UiTextField(MenuText.Get("room_title"), "gameTitleInput") { CharacterLimit = 24 })
+        gameTitleInput = panel.Add(new UiTextField(MenuText.Get("room_title"), "gameTitleInput") { CharacterLimit = 24, ByteLimit = TextLimits.NameBytes })
             .Place(UiAnchor.TopLeft, 260, 396, 420, 50);
         MenuStyle.Caption(panel, MenuText.Get("password"), 40, 458);
-        passwordInput = panel.Add(new UiTextField("", "passwordInput") { CharacterLimit = 24, IsPassword = true })
+        passwordInput = panel.Add(new UiTextField("", "passwordInput") { CharacterLimit = 24, ByteLimit = TextLimits.NameBytes, IsPassword = true })
             .Place(UiAnchor.TopLeft, 260, 458, 420, 50);
 
         MenuStyle.Caption(panel, MenuText.Get("map_players"), 730, 396, 340, 30);

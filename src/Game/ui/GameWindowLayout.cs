@@ -18,7 +18,7 @@ public static class GameWindowLayout
 
     /// <summary>The one-line key guide shown along the bottom on the desktop.</summary>
     public const string DesktopKeysHint =
-        "WASD move   Space jump (hold: jetpack)   Left mouse fire   Right drag look, right click zoom   G grenade   V camera   C view   Esc pause";
+        "WASD move   Mouse look   Space jump (hold: jetpack)   Left mouse fire   Right mouse zoom   Wheel weapon   G grenade   F vehicle   Esc pause   Alt pointer";
 
     /// <summary>Builds the window on <paramref name="go"/> and returns it.</summary>
     public static GameWindow Build(GameObject go)
@@ -159,7 +159,7 @@ public static class GameWindowLayout
         var caption = panel.Add(new UiLabel("You were killed by", "caption") { FontSize = 22, Color = new Color(1, 1, 1, 0.8f) });
         caption.Aligned(UiHorizontalAlign.Center);
         caption.Place(UiAnchor.StretchTop, 0, 14, 0, 30);
-        var name = panel.Add(new UiLabel("", "killerName") { FontSize = 36, Bold = true, Color = new Color(1f, 0.45f, 0.35f) });
+        var name = panel.Add(new UiLabel("", "killerName") { FontSize = 36, Bold = true, Color = new Color(1f, 0.45f, 0.35f), RichTextEnabled = false });
         name.Aligned(UiHorizontalAlign.Center);
         name.Place(UiAnchor.StretchTop, 0, 48, 0, 50);
         var counter = panel.Add(new UiLabel("3", "counterText") { FontSize = 30 });

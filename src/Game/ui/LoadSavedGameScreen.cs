@@ -194,7 +194,7 @@ public sealed class LoadSavedGameScreen : BaseScreen
         var info = GameSavingManager.GetSavedGame(title);
         if (info.items == null)
         {
-            ShowFailure(LocalizatioManager.GetStringByKey("saved_game_damaged"));
+            ShowFailure(LocalizatioManager.GetStringByKey(GameSavingManager.LastProblem == SavedWorldProblem.Refused ? "saved_game_refused" : "saved_game_damaged"));
             return;
         }
         if (MapOfScene(info.sceneName) is not { } map || !Context.Scenes.Contains(MultiplayerController.SceneNameOf(map)))

@@ -11,7 +11,7 @@ public sealed class LoadingOverlay
     /// <summary>Builds the overlay (hidden) on its own layer root.</summary>
     public LoadingOverlay(UiElement root)
     {
-        Root = root.Add(new UiPanel("LoadingOverlay") { Color = new Color(0.02f, 0.03f, 0.08f, 0.78f) }).Stretch();
+        Root = root.Add(new UiPanel("LoadingOverlay") { Color = new Color(0.02f, 0.03f, 0.08f, 0.78f), FocusScope = true }).Stretch();
         var box = Root.Add(new UiPanel("Box") { Color = MenuStyle.Panel, CornerRadius = 18, OutlineColor = new Color(1, 1, 1, 0.2f) })
             .Place(UiAnchor.Center, 0, 0, 620, 250);
         box.Add(new UiLabel(MenuText.Get("loading"), "Title") { FontSize = 40, Bold = true, Color = MenuStyle.Title, Align = UiHorizontalAlign.Center })

@@ -42,7 +42,7 @@ public sealed class MainMenuScreen : BaseScreen
 
         var bar = root.Add(new UiPanel("NameBar") { Color = new Color(0, 0, 0, 0.45f), CornerRadius = 14 }).Place(UiAnchor.TopLeft, 24, 14, 440, 64);
         bar.Add(new UiLabel(MenuText.Get("player_name_lbl")) { FontSize = 18, Color = MenuStyle.Dim }).Place(UiAnchor.TopLeft, 14, 4, 200, 22);
-        playerNameInput = bar.Add(new UiTextField(playerNamePlaceHolder, "PlayerNameInput") { CharacterLimit = 20, FontSize = 24 })
+        playerNameInput = bar.Add(new UiTextField(playerNamePlaceHolder, "PlayerNameInput") { CharacterLimit = 20, ByteLimit = TextLimits.NameBytes, FontSize = 24 })
             .Place(UiAnchor.TopLeft, 10, 26, 420, 34);
         playerNameInput.OnEndEdit += OnNameEdited;
 
@@ -75,7 +75,16 @@ public sealed class MainMenuScreen : BaseScreen
 
         gameVersionLabel = root.Add(new UiLabel("", "Version") { FontSize = 18, Color = new Color(1, 1, 1, 0.7f), Shadow = true })
             .Place(UiAnchor.BottomLeft, 24, -12, 300, 30);
+        // Its own layer, over the first-start consent question: it explains why that question is asked again.
+        var noticeObject = new GameObject("StoreNotice");
+        noticeObject.Transform.SetParent(Transform, false);
+        var noticeLayer = noticeObject.AddComponent<UiLayer>();
+        noticeLayer.SortOrder = StoreNoticePanel.LayerOrder;
+        storeNotice = new StoreNoticePanel(noticeLayer.Root);
     }
+
+    /// <summary>The message about a settings file that is not in plain use (shown once a run).</summary>
+    public StoreNoticePanel? storeNotice;
 
     /// <inheritdoc/>
     protected override void OnEnable()
@@ -87,7 +96,7 @@ public sealed class MainMenuScreen : BaseScreen
         if (storage != null)
         {
             string name = storage.EnsureDefaultPlayerName();
-            if (playerNameInput != null) playerNameInput.Text = name;
+            if (playerNameInput != null) playerNameInput.Text = shownName = name;
             Network.NickName = name;
         }
         OnShow();
@@ -113,7 +122,8 @@ public sealed class MainMenuScreen : BaseScreen
         ShowProgress();
         // Settings may have renamed the player meanwhile.
         var storage = StorageController.instance;
-        if (storage != null && playerNameInput != null && !playerNameInput.IsFocused) playerNameInput.Text = storage.PlayerName;
+        if (storage != null && playerNameInput != null && !playerNameInput.IsFocused) playerNameInput.Text = shownName = storage.PlayerName;
+        if (storeNotice is { IsShown: false }) storeNotice.ShowNews(SettingsStore.Ensure());
     }
 
     /// <summary>Shows the level, and the coins once the wallet has set a balance.</summary>
@@ -173,9 +183,13 @@ public sealed class MainMenuScreen : BaseScreen
         if (sm?.settingsScreen != null) sm.ShowScreen(sm.settingsScreen);
     }
 
+    private string? shownName;
+
     private void OnNameEdited(string text)
     {
-        if (string.IsNullOrEmpty(text)) return;
+        // An edit that changed nothing writes nothing: the name shown may be older than the stored one.
+        if (string.IsNullOrEmpty(text) || text == shownName) return;
+        shownName = text;
         Log.Info("handlePlayerNameInput2 = " + text);
         var storage = StorageController.instance;
         if (storage != null) storage.PlayerName = text;

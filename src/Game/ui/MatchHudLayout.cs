@@ -90,13 +90,13 @@ public static class MatchHudLayout
         frags.DeathMatchPanel = dm;
 
         var tf = Backed(main, "TeamFightPanel").Place(UiAnchor.Top, 0, 58, 360, 34);
-        frags.teamA_icon = tf.Add(new UiImage(null, "teamA_icon") { Color = GameController.DefaultTeamAColor }).Place(UiAnchor.Left, 8, 0, 8, 24);
+        frags.teamA_icon = tf.Add(new UiImage(null, "teamA_icon") { Color = TeamPalette.Friendly }).Place(UiAnchor.Left, 8, 0, 8, 24);
         frags.teamA_name = Text(tf, "", "teamA_name", 17, align: UiHorizontalAlign.Left).Place(UiAnchor.Left, 22, 0, 90, 30);
         frags.TeamA_fragsCount = Text(tf, "0", "TeamA_fragsCount", 26, bold: true, align: UiHorizontalAlign.Right).Place(UiAnchor.Center, -40, 0, 66, 30);
         Text(tf, ":", "colon", 26, bold: true).Place(UiAnchor.Center, 0, -2, 14, 30);
         frags.TeamB_fragsCount = Text(tf, "0", "TeamB_fragsCount", 26, bold: true, align: UiHorizontalAlign.Left).Place(UiAnchor.Center, 40, 0, 66, 30);
         frags.teamB_name = Text(tf, "", "teamB_name", 17, align: UiHorizontalAlign.Right).Place(UiAnchor.Right, -22, 0, 90, 30);
-        frags.teamB_icon = tf.Add(new UiImage(null, "teamB_icon") { Color = GameController.DefaultTeamBColor }).Place(UiAnchor.Right, -8, 0, 8, 24);
+        frags.teamB_icon = tf.Add(new UiImage(null, "teamB_icon") { Color = TeamPalette.Enemy }).Place(UiAnchor.Right, -8, 0, 8, 24);
         frags.TeamFightPanel = tf;
 
         var zs = Backed(main, "ZombieSurvPanel").Place(UiAnchor.Top, 0, 58, 170, 34);
@@ -215,6 +215,7 @@ public static class MatchHudLayout
         var field = chat.Add(new UiTextField(ChatController.KeyboardPlaceholder, "chatField") { FontSize = 19 })
             .Place(UiAnchor.TopLeft, 0, ChatLineHeight * lines.Length + 8, 460, 40);
         field.CharacterLimit = ChatController.TypingLimit;
+        field.ByteLimit = TextLimits.ChatBytes;
         field.OnSubmit += _ => window.OnChatFieldSubmit();
         field.OnEndEdit += _ => window.OnChatFieldEndEdit();
         field.Hide();
@@ -273,19 +274,32 @@ public static class MatchHudLayout
     {
         var pause = go.AddComponent<PauseWindow>();
         var panel = root.Add(new UiPanel("PausePanel"));
-        panel.Place(UiAnchor.Center, 0, 0, 420, 260);
+        panel.Place(UiAnchor.Center, 0, 0, 420, 338);
         panel.CornerRadius = 14;
+        panel.FocusScope = true;
         var title = panel.Add(new UiLabel(HudTexts.Paused, "title") { FontSize = 34, Bold = true });
         title.Aligned(UiHorizontalAlign.Center);
         title.Place(UiAnchor.StretchTop, 0, 18, 0, 48);
         var resume = panel.Add(new UiButton(HudTexts.Resume, "resumeBtn"));
         resume.Place(UiAnchor.Top, 0, 92, 300, 60);
         resume.OnClick += pause.OnResume;
+        var options = panel.Add(new UiButton(OptionsText.Get("options"), "optionsBtn"));
+        options.Place(UiAnchor.Top, 0, 170, 300, 60);
+        options.OnClick += pause.OnOptions;
         var menu = panel.Add(new UiButton(HudTexts.MainMenu, "menuBtn"));
-        menu.Place(UiAnchor.Top, 0, 170, 300, 60);
+        menu.Place(UiAnchor.Top, 0, 248, 300, 60);
         menu.OnClick += window.OnMenuButtonClick;
         panel.Hide();
         window.PausePanel = panel;
+
+        // The options open over the match, above every other layer of it.
+        var optionsGo = new GameObject("MatchOptions");
+        optionsGo.Transform.SetParent(go.Transform, false);
+        var layer = optionsGo.AddComponent<UiLayer>();
+        layer.SortOrder = 30;
+        pause.optionsLayer = optionsGo;
+        pause.optionsView = new OptionsView(layer.Root, pause.CloseOptions, inMatch: true);
+        optionsGo.SetActive(false);
     }
 
     // ---- team choice and connecting ----
@@ -361,8 +375,8 @@ public static class MatchHudLayout
             return teamPanel.Add(new UiScrollList(name) { RowHeight = 36, Spacing = 3, Padding = 4, Color = new Color(0, 0, 0, 0.2f) })
                 .Place(UiAnchor.TopLeft, x, 120, 390, 330);
         }
-        team.teamAPlayersScrollContent = Side("teamAPlayersScrollContent", HudTexts.YourTeam, 14, GameController.DefaultTeamAColor, out var aTotal);
-        team.teamBPlayersScrollContent = Side("teamBPlayersScrollContent", HudTexts.Enemies, 416, GameController.DefaultTeamBColor, out var bTotal);
+        team.teamAPlayersScrollContent = Side("teamAPlayersScrollContent", HudTexts.YourTeam, 14, TeamPalette.Friendly, out var aTotal);
+        team.teamBPlayersScrollContent = Side("teamBPlayersScrollContent", HudTexts.Enemies, 416, TeamPalette.Enemy, out var bTotal);
         team.teamAScoreText = aTotal;
         team.teamBScoreText = bTotal;
         RewardAndButtons(team, teamPanel);
@@ -370,8 +384,8 @@ public static class MatchHudLayout
 
         var flag = go.AddComponent<CaptureFlagFinalTable>();
         var flagPanel = TablePanel(root, "captureFlagFinalTable", HudTexts.MatchOver, 400);
-        Text(flagPanel, HudTexts.YourTeam, "teamATitle", 24, bold: true).Place(UiAnchor.Top, -200, 80, 300, 34).Color = GameController.DefaultTeamAColor;
-        Text(flagPanel, HudTexts.Enemies, "teamBTitle", 24, bold: true).Place(UiAnchor.Top, 200, 80, 300, 34).Color = GameController.DefaultTeamBColor;
+        Text(flagPanel, HudTexts.YourTeam, "teamATitle", 24, bold: true).Place(UiAnchor.Top, -200, 80, 300, 34).Color = TeamPalette.Friendly;
+        Text(flagPanel, HudTexts.Enemies, "teamBTitle", 24, bold: true).Place(UiAnchor.Top, 200, 80, 300, 34).Color = TeamPalette.Enemy;
         flag.teamAScoreText = Text(flagPanel, "0", "teamAScoreText", 72, bold: true).Place(UiAnchor.Top, -200, 120, 300, 90);
         flag.teamBScoreText = Text(flagPanel, "0", "teamBScoreText", 72, bold: true).Place(UiAnchor.Top, 200, 120, 300, 90);
         Text(flagPanel, ":", "colon", 60, bold: true).Place(UiAnchor.Top, 0, 126, 40, 80);

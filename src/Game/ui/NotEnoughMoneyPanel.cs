@@ -14,7 +14,7 @@ public sealed class NotEnoughMoneyPanel
     /// <summary>Builds the panel, hidden, into <paramref name="parent"/>.</summary>
     public NotEnoughMoneyPanel(UiElement parent)
     {
-        Root = parent.Add(new UiPanel("NotEnoughMoneyPanel") { Color = new Color(0, 0, 0, 0.55f), SortOrder = 10 }).Stretch();
+        Root = parent.Add(new UiPanel("NotEnoughMoneyPanel") { Color = new Color(0, 0, 0, 0.55f), SortOrder = 10, FocusScope = true }).Stretch();
         var box = Root.Add(new UiPanel("Box") { Color = MenuStyle.Panel, CornerRadius = 18, OutlineColor = new Color(1, 1, 1, 0.2f) })
             .Place(UiAnchor.Center, 0, 0, 520, 240);
         box.Add(new UiLabel(ShopText.Get("not_enough_money"), "Message") { FontSize = 30, Bold = true, Color = MenuStyle.Error, Align = UiHorizontalAlign.Center })

@@ -15,7 +15,7 @@ public sealed class PlayerUIHUD : UiElement
         this.SetAnchor(UiAnchor.TopLeft);
         Pivot = new Vector2(0.5f, 1f);
         Size = new Vector2(Width, 34);
-        playerName = Add(new UiLabel("", "playerName") { FontSize = 16, Bold = true, Shadow = true, Wrap = false });
+        playerName = Add(new UiLabel("", "playerName") { FontSize = 16, Bold = true, Shadow = true, Wrap = false, RichTextEnabled = false });
         playerName.Aligned(UiHorizontalAlign.Center).Place(UiAnchor.StretchTop, 0, 0, 0, 20);
         hpBack = Add(new UiImage(null, "hpBack") { Color = new Color(0, 0, 0, 0.55f) });
         hpBack.Place(UiAnchor.Top, 0, 22, 90, 7);

@@ -14,7 +14,7 @@ public sealed class PlayersRowItem : UiPanel
         Color = new Color(1, 1, 1, 0.08f);
         CornerRadius = 6;
         BlocksInput = false;
-        playerName = Add(new UiLabel("", "playerName") { FontSize = 20, Wrap = false });
+        playerName = Add(new UiLabel("", "playerName") { FontSize = 20, Wrap = false, RichTextEnabled = false });
         playerName.Stretch(12, 0, 90, 0);
         score = Add(new UiLabel("0", "score") { FontSize = 20, Bold = true, Wrap = false });
         score.Aligned(UiHorizontalAlign.Right).Stretch(0, 0, 12, 0);

@@ -57,6 +57,7 @@ public sealed class ScreenManager : Behaviour
     /// <inheritdoc/>
     protected override void Start()
     {
+        settingsScreen?.ReopenAfterRebuild();
         var mc = MultiplayerController.instance;
         if (mc != null && loadingIndicator != null)
         {
@@ -135,7 +136,8 @@ public sealed class ScreenManager : Behaviour
     protected override void Update()
     {
         // An Esc that ended text editing belongs to the field, not to the screens.
-        if (!InputMap.GetDown("Pause") || keyboardTaken) return;
+        // Esc, or the gamepad's B, goes back.
+        if (!(InputMap.GetDown("Pause") || Input.GetKeyDown(KeyCode.PadB)) || keyboardTaken) return;
         if (IsLoadingShown) { CancelLoading(); return; }
         if (currentScreen == null || IsINMainMenu()) { Application.Quit(); return; }
         currentScreen.OnBackButtonClick();

@@ -1,83 +1,71 @@
 using Jetbrawl.Engine;
-using Jetbrawl.Net.Objects;
 
 namespace Jetbrawl.Game.UI;
 
-/// <summary>The player's settings: the name and whether the game may vibrate. Leaving stores the name as typed.</summary>
+/// <summary>
+/// The main menu's options screen (see <see cref="OptionsView"/>): the name, language, interface, video,
+/// sound, controls and keys. Leaving stores the name as typed. Switching the language builds the menu
+/// again in the new language and opens this screen again where it was.
+/// </summary>
 public sealed class SettingsScreen : BaseScreen
 {
-    /// <summary>Vibration on or off.</summary>
-    public UiToggle? vibroToggle;
+    // Kept across the menu's rebuild after a language switch: open the options again on this tab and scroll.
+    [ThreadStatic] private static (OptionsTab tab, float scroll)? reopen;
 
-    /// <summary>The player's name.</summary>
-    public UiTextField? nameInput;
+    /// <summary>The options content.</summary>
+    public OptionsView? view;
+
+    /// <summary>The player's name (Game tab).</summary>
+    public UiTextField? nameInput => view?.NameField;
+
+    /// <summary>Vibration on or off (Game tab).</summary>
+    public UiToggle? vibroToggle => view?.VibrationToggle;
+
+    /// <summary>The language buttons (Game tab).</summary>
+    public UiButton? englishButton => view?.EnglishButton;
+
+    /// <inheritdoc cref="englishButton"/>
+    public UiButton? russianButton => view?.RussianButton;
 
     /// <inheritdoc/>
     protected override void Build(UiElement root)
     {
-        var panel = MenuStyle.ScreenPanel(root, MenuText.Get("settings"), 720, 420);
-        MenuStyle.BackButton(panel, OnBackButtonClick);
-        MenuStyle.Caption(panel, MenuText.Get("player_name_lbl"), 60, 130);
-        nameInput = panel.Add(new UiTextField(MenuText.Get("toch_to_enter_name"), "NameInput") { CharacterLimit = 20 })
-            .Place(UiAnchor.TopLeft, 280, 130, 380, 50);
-        nameInput.OnEndEdit += OnNameEdited;
-        vibroToggle = panel.Add(new UiToggle(MenuText.Get("vibration"), name: "VibroToggle")).Place(UiAnchor.TopLeft, 60, 220, 400, 44);
-        vibroToggle.Label.FontSize = 24;
-        MenuStyle.Caption(panel, MenuText.Get("language"), 60, 300);
-        englishButton = MenuStyle.Button(panel, "EnglishButton", "English", MenuStyle.Secondary, 22).Place(UiAnchor.TopLeft, 280, 300, 180, 50);
-        russianButton = MenuStyle.Button(panel, "RussianButton", "Русский", MenuStyle.Secondary, 22).Place(UiAnchor.TopLeft, 480, 300, 180, 50);
-        englishButton.OnClick += () => SwitchLanguage(LanguageKey.English);
-        russianButton.OnClick += () => SwitchLanguage(LanguageKey.Russian);
-        vibroToggle.OnValueChanged += on =>
-        {
-            var storage = StorageController.instance;
-            if (storage != null) storage.IsVibroAllowed = on;
-        };
+        view = new OptionsView(root, OnBackButtonClick, inMatch: false) { LanguageSwitched = Rebuild };
     }
 
-    /// <summary>The language buttons.</summary>
-    public UiButton? englishButton, russianButton;
-
-    /// <summary>Switches the texts to another language; the menu is built again so every label follows.</summary>
-    public void SwitchLanguage(LanguageKey key)
+    /// <summary>After the menu was built again for a language switch, opens this screen again where it was (the screen manager calls it at start).</summary>
+    public void ReopenAfterRebuild()
     {
-        if (key == LocalizatioManager.currentLangKey) return;
-        Store(nameInput?.Text ?? "");
-        LocalizatioManager.SetLanguageKey(key);
+        if (reopen is not { } r) return;
+        reopen = null;
+        var sm = ScreenManager.instance;
+        if (sm == null) return;
+        sm.ShowScreen(this);
+        view!.ShowTab(r.tab);
+        view.List.ScrollToAfterLayout(r.scroll);
+    }
+
+    /// <summary>The menu is built again in the new language, and this screen opened again on the same tab.</summary>
+    private void Rebuild(LanguageKey key)
+    {
+        reopen = (view!.CurrentTab, view.List.ScrollOffset);
         SceneManager.LoadScene(GameScenes.MainMenu);
     }
 
     /// <inheritdoc/>
     public override void OnShow()
     {
-        englishButton!.Color = LocalizatioManager.currentLangKey == LanguageKey.English ? MenuStyle.Primary : MenuStyle.Secondary;
-        russianButton!.Color = LocalizatioManager.currentLangKey == LanguageKey.Russian ? MenuStyle.Primary : MenuStyle.Secondary;
         var storage = StorageController.instance;
-        if (storage == null) return;
-        nameInput!.Text = storage.PlayerName;
-        vibroToggle!.SetIsOnWithoutNotify(storage.IsVibroAllowed);
+        if (storage != null && nameInput != null) nameInput.Text = storage.PlayerName;
+        if (storage != null) vibroToggle?.SetIsOnWithoutNotify(storage.IsVibroAllowed);
     }
 
     /// <inheritdoc/>
     public override void MoveToPreviousScreen()
     {
+        if (view?.Prompt.IsWaiting == true) { view.Prompt.Finish(null); return; }
         nameInput?.Blur();
-        Store(nameInput?.Text ?? "");
+        if (nameInput != null) view!.StoreName(nameInput.Text);
         base.MoveToPreviousScreen();
-    }
-
-    private void OnNameEdited(string text)
-    {
-        if (string.IsNullOrEmpty(text)) return;
-        Log.Info("handlePlayerNameInput = " + text);
-        Store(text);
-    }
-
-    private static void Store(string name)
-    {
-        var storage = StorageController.instance;
-        if (storage == null) return;
-        storage.PlayerName = name;
-        Network.NickName = storage.PlayerName;
     }
 }

@@ -27,7 +27,7 @@ public sealed class TeamPlayerRowFinal : UiPanel
 
     private UiLabel Cell(string name, float x, float width, UiHorizontalAlign align)
     {
-        var label = Add(new UiLabel("", name) { FontSize = 19, Wrap = false });
+        var label = Add(new UiLabel("", name) { FontSize = 19, Wrap = false, RichTextEnabled = false });
         label.Aligned(align).Place(UiAnchor.Left, x, 0, width, 34);
         return label;
     }

@@ -205,9 +205,10 @@ public class CarController : Vehicle, INetworkObservable
     }
 
     /// <inheritdoc/>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.AnyMember)]
     public override void OnPlayerSitMeRPC(int playerViewId)
     {
+        if (!MaySeat(playerViewId)) return;
         base.OnPlayerSitMeRPC(playerViewId);
         if (IsMine)
         {
@@ -231,9 +232,10 @@ public class CarController : Vehicle, INetworkObservable
     }
 
     /// <inheritdoc/>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.AnyMember)]
     public override void OnPlayerLeaveMeRPC()
     {
+        if (!MayUnseat()) return;
         isBusyByPlayer = false;
         vp?.SetEbrake(1f);
         VehicleMarkers.Hide(this);

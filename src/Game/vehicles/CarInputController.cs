@@ -64,10 +64,10 @@ public sealed class CarInputController : Behaviour
         if (carController == null || carController.IsRemoved) return;
         if (carController.Alive && !GameController.isMobile)
         {
-            float v = Input.GetAxis("Vertical");
+            float v = InputMap.Vertical;
             accel = MathF.Max(v, 0);
             brake = MathF.Max(-v, 0);
-            steer = Input.GetAxis("Horizontal");
+            steer = InputMap.Horizontal;
         }
         ebrake = accel == 0 && brake == 0 ? CoastHandbrake : 0f;
         Write();

@@ -71,8 +71,8 @@ public sealed class HeliInputController : Behaviour, IJoystickListener
         float lift = buttonLift;
         if (!GameController.isMobile && UiCanvas.Current?.WantsKeyboard != true)
         {
-            if (Input.GetKey(KeyCode.Space)) lift = 1;
-            else if (Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.LeftControl)) lift = -1;
+            if (InputMap.Get("Ascend")) lift = 1;
+            else if (InputMap.Get("Descend")) lift = -1;
         }
         heli.SetLiftForce(lift);
     }

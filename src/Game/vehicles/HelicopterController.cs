@@ -162,9 +162,10 @@ public class HelicopterController : Vehicle, INetworkObservable
     }
 
     /// <inheritdoc/>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.AnyMember)]
     public override void OnPlayerSitMeRPC(int playerViewId)
     {
+        if (!MaySeat(playerViewId)) return;
         base.OnPlayerSitMeRPC(playerViewId);
         if (IsMine) CancelInvoke(nameof(DisablePhysics));
         var player = FindCharacter(playerViewId) ?? (localSitter != null && localSitter.ViewId == playerViewId ? localSitter : null);
@@ -186,9 +187,10 @@ public class HelicopterController : Vehicle, INetworkObservable
     }
 
     /// <inheritdoc/>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.AnyMember)]
     public override void OnPlayerLeaveMeRPC()
     {
+        if (!MayUnseat()) return;
         isBusyByPlayer = false;
         HelicopterSound?.Stop();
         VehicleMarkers.Hide(this);

@@ -112,9 +112,10 @@ public class HorseController : Vehicle
     }
 
     /// <inheritdoc/>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.AnyMember)]
     public override void OnPlayerSitMeRPC(int playerViewId)
     {
+        if (!MaySeat(playerViewId)) return;
         base.OnPlayerSitMeRPC(playerViewId);
         isBusyByPlayer = true;
     }
@@ -127,9 +128,10 @@ public class HorseController : Vehicle
     }
 
     /// <inheritdoc/>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.AnyMember)]
     public override void OnPlayerLeaveMeRPC()
     {
+        if (!MayUnseat()) return;
         accel = 0;
         steer = 0;
         isBusyByPlayer = false;

@@ -26,8 +26,8 @@ public sealed class HorseInputController : Behaviour
         if (horseController is not { IsRemoved: false } horse || !horse.isBusyByPlayer) return;
         if (!GameController.isMobile && UiCanvas.Current?.WantsKeyboard != true)
         {
-            accel = Input.GetAxis("Vertical");
-            steer = Input.GetAxis("Horizontal");
+            accel = InputMap.Vertical;
+            steer = InputMap.Horizontal;
         }
         horse.SetAccel(accel);
         horse.SetSteer(steer);

@@ -197,9 +197,10 @@ public class PlaneController : Vehicle, INetworkObservable
     }
 
     /// <summary>"OnPlayerSitMeRPC"(int playerViewId): no name marker over a plane.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.AnyMember)]
     public override void OnPlayerSitMeRPC(int playerViewId)
     {
+        if (!MaySeat(playerViewId)) return;
         if (IsMine) CancelInvoke(nameof(DisablePhysics));
         var player = FindCharacter(playerViewId) ?? (localSitter != null && localSitter.ViewId == playerViewId ? localSitter : null);
         if (player != null)
@@ -219,9 +220,10 @@ public class PlaneController : Vehicle, INetworkObservable
     }
 
     /// <inheritdoc/>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.AnyMember)]
     public override void OnPlayerLeaveMeRPC()
     {
+        if (!MayUnseat()) return;
         isBusyByPlayer = false;
         liftForce = -1;
         delta = Vector2.Zero;

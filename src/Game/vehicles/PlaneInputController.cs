@@ -66,8 +66,8 @@ public sealed class PlaneInputController : Behaviour, IJoystickListener
         float engine = buttonEngine;
         if (!GameController.isMobile && UiCanvas.Current?.WantsKeyboard != true)
         {
-            if (Input.GetKey(KeyCode.Space)) engine = 1;
-            else if (Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.LeftControl)) engine = -1;
+            if (InputMap.Get("Ascend")) engine = 1;
+            else if (InputMap.Get("Descend")) engine = -1;
         }
         plane.SetAccel(engine);
     }

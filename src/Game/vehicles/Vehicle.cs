@@ -160,9 +160,10 @@ public abstract class Vehicle : Behaviour, IPlayerSittableVehicle, IDestroyable,
     public virtual void OnPlayerSitMe(CharacterMotor player) { }
 
     /// <summary>"OnPlayerSitMeRPC"(int playerViewId): the vehicle side of a rider getting in.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.AnyMember)]
     public virtual void OnPlayerSitMeRPC(int playerViewId)
     {
+        if (!MaySeat(playerViewId)) return;
         // The name-and-team marker over the vehicle belongs to the HUD; it keys it by this view id.
         if (!IsMine) VehicleMarkers.Show(this, FindCharacter(playerViewId));
     }
@@ -174,8 +175,35 @@ public abstract class Vehicle : Behaviour, IPlayerSittableVehicle, IDestroyable,
     }
 
     /// <summary>"OnPlayerLeaveMeRPC"(): the vehicle side of a rider getting out.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.AnyMember)]
     public virtual void OnPlayerLeaveMeRPC() { }
+
+    private readonly DamageReportGate damageGate = new();
+
+    /// <summary>
+    /// Whether the seating call running now may seat <paramref name="playerViewId"/>: the sender's own character,
+    /// in a vehicle that is free for sitting or already carries that character (every seating runs twice on the
+    /// other machines). Direct local calls pass.
+    /// </summary>
+    protected bool MaySeat(int playerViewId)
+    {
+        if (RemoteCallCheck.Sender is null) return true;
+        var rider = RemoteCallCheck.SendersCharacter(playerViewId);
+        if (rider == null) return RemoteCallCheck.Refuse(this, "OnPlayerSitMeRPC", $"view {playerViewId} is not the sender's character");
+        if (myDriver == rider || rider.Transform.Parent == PlayerPlacePivot || AreFreeForSitting()) return true;
+        return RemoteCallCheck.Refuse(this, "OnPlayerSitMeRPC", "the vehicle is not free for sitting");
+    }
+
+    /// <summary>Whether the call running now comes from the vehicle's controller or its rider's (leaving, the mounted gun).</summary>
+    protected bool FromVehicleOrRider(string call)
+    {
+        if (RemoteCallCheck.SenderControls(view)) return true;
+        if (myDriver != null && !myDriver.IsRemoved && RemoteCallCheck.SenderControls(myDriver.View)) return true;
+        return RemoteCallCheck.Refuse(this, call, "the sender neither drives nor controls the vehicle");
+    }
+
+    /// <summary>Whether the leaving call running now comes from the rider (or the vehicle's controller); a seat already empty may be left by anyone.</summary>
+    protected bool MayUnseat() => myDriver == null || FromVehicleOrRider("OnPlayerLeaveMeRPC");
 
     /// <summary>Ownership changed: <paramref name="lost"/> true when this machine no longer owns the vehicle.</summary>
     public virtual void OnOwnerTransfer(bool lost)
@@ -217,21 +245,34 @@ public abstract class Vehicle : Behaviour, IPlayerSittableVehicle, IDestroyable,
     }
 
     /// <summary>"ApplyDamageRPC"(short damage, int fromWhom): the owner subtracts and publishes (also at 0).</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.AnyMember)]
     public virtual void ApplyDamageRPC(short dmg, int fromWhom)
     {
+        if (!damageGate.Admit(this, view, nameof(ApplyDamageRPC), dmg, fromWhom)) return;
         if (!IsMine) return;
         if (_hp != 0) _hp = Math.Max(0, _hp - dmg);
         Send("UpdateHp", RpcTarget.All, GeneralUtils.ShortIt(_hp), fromWhom);
     }
 
     /// <inheritdoc/>
-    public virtual void ApplyHeal(float val) => _hp += (int)val;
+    public virtual void ApplyHeal(float val)
+    {
+        // Never above the maximum: every other machine refuses hit points beyond it.
+        if (val > 0) _hp = Math.Min(_hp + (int)val, Math.Max(_hp, MaxHp));
+    }
+
+    /// <summary><see cref="maxHP"/> as whole hit points.</summary>
+    public int MaxHp => (int)maxHP;
 
     /// <summary>"UpdateHp"(short hp, int fromWhom): everyone takes the owner's hit points; 0 starts the crash.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public virtual void UpdateHp(short newVal, int fromWho)
     {
+        if (newVal < 0 || newVal > MaxHp)
+        {
+            RemoteCallCheck.Refuse(this, nameof(UpdateHp), $"{newVal} hit points are outside 0..{MaxHp}");
+            return;
+        }
         _hp = newVal;
         if (_hp == 0)
         {
@@ -280,17 +321,31 @@ public abstract class Vehicle : Behaviour, IPlayerSittableVehicle, IDestroyable,
         Send("PushBulletRPC", RpcTarget.All, pos, rot, timeSinceGameStart);
 
     /// <summary>"StartShootRPC"(): the mounted gun starts.</summary>
-    [RemoteCall]
-    public virtual void StartShootRPC() => gunController?.StartShooting();
+    [RemoteCall(RemoteCallSender.AnyMember)]
+    public virtual void StartShootRPC()
+    {
+        if (FromVehicleOrRider(nameof(StartShootRPC))) gunController?.StartShooting();
+    }
 
     /// <summary>"StopShootRPC"(): the mounted gun stops.</summary>
-    [RemoteCall]
-    public virtual void StopShootRPC() => gunController?.StopShooting();
+    [RemoteCall(RemoteCallSender.AnyMember)]
+    public virtual void StopShootRPC()
+    {
+        if (FromVehicleOrRider(nameof(StopShootRPC))) gunController?.StopShooting();
+    }
 
     /// <summary>"PushBulletRPC"(Vector3 pos, Vector3 rot, float timeSinceGameStart): the mounted gun makes the shot.</summary>
-    [RemoteCall]
-    public virtual void PushBulletRPC(Vector3 pos, Vector3 rot, float timeSinceGameStart) =>
+    [RemoteCall(RemoteCallSender.Controller)]
+    public virtual void PushBulletRPC(Vector3 pos, Vector3 rot, float timeSinceGameStart)
+    {
+        if (RemoteCallCheck.Sender is not null && (!RemoteCallCheck.InWorld(pos) || !RemoteCallCheck.Finite(rot)
+                || !float.IsFinite(timeSinceGameStart) || Vector3.Distance(pos, Transform.Position) > CharacterMotor.ShotReach))
+        {
+            RemoteCallCheck.Refuse(this, nameof(PushBulletRPC), "the shot does not start at the vehicle");
+            return;
+        }
         gunController?.ShootFromRPC(pos, rot, timeSinceGameStart);
+    }
 
     // ---- helpers ----
 

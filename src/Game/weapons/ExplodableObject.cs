@@ -55,7 +55,7 @@ public class ExplodableObject : Behaviour, IDestroyable
     public virtual void ApplyHeal(float val) => _hp += val;
 
     /// <summary>"Explode"(): the blast on this copy (once), then its removal by the owner.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.AnyMember)]
     public void Explode()
     {
         explodeMessages++;

@@ -142,7 +142,7 @@ public sealed class PlayerWeaponManager : Behaviour
     }
 
     /// <summary>"CreateWeaponRPC"(byte weaponId): hold that weapon; an index outside the list is ignored.</summary>
-    [RemoteCall]
+    [RemoteCall(RemoteCallSender.Controller)]
     public void CreateWeaponRPC(byte weaponId)
     {
         var guns = AllPlayerGuns();

@@ -120,6 +120,12 @@ public static class Network
         else EngineObject.Destroy(go);
     }
 
+    /// <summary>
+    /// Actor number of the member whose remote call is running now; null outside a remote call (a direct local
+    /// call). Remote calls that any member may send check what they claim against it.
+    /// </summary>
+    public static int? RemoteSender => Service.RemoteSender;
+
     /// <summary>The view with that id, or null.</summary>
     public static NetworkView? Find(int viewId) => Service.Views.TryGetValue(viewId, out var v) ? v : null;
 

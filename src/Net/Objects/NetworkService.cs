@@ -13,13 +13,14 @@ namespace Jetbrawl.Net.Objects;
 /// </summary>
 public sealed class NetworkService : IEngineSystem, IDisposable
 {
-    private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = [];
+    private static readonly Dictionary<(Type, string), RemoteCallMethod?> MethodCache = [];
     private static readonly object MethodCacheGate = new();
 
     private readonly EngineContext _ctx;
     private readonly Dictionary<int, NetworkView> _views = [];
     private readonly NetworkStream _stream = new(writing: true);
     private readonly WireWriter _w = new(256);
+    private readonly RemoteCallWarnings _warnings = new();
     private double _lastSerialize = double.NegativeInfinity;
     private double _lastFlush = double.NegativeInfinity;
     private string _nickName = "";
@@ -201,7 +202,7 @@ public sealed class NetworkService : IEngineSystem, IDisposable
         if (view.Record is null || Client is null || !Client.InRoom)
         {
             // A local object outside any room: only the calls that include this client run.
-            if (target != RpcTarget.Others) Invoke(view, method, args, null);
+            if (target != RpcTarget.Others) Invoke(view, method, args, sender: null);
             return;
         }
         Client.Rpc(view.Record.ViewId, target, method, args);
@@ -272,38 +273,105 @@ public sealed class NetworkService : IEngineSystem, IDisposable
     private void Dispatch(RpcMessage message)
     {
         if (!_views.TryGetValue(message.ViewId, out var view) || view.IsRemoved) return;
-        Invoke(view, message.Method, message.Args, PlayerOf(message.Sender));
+        Invoke(view, message.Method, message.Args, message.Sender);
     }
 
-    private void Invoke(NetworkView view, string method, object?[] args, NetPlayer? sender)
+    /// <summary>
+    /// Actor number of the member whose remote call is running now (the local actor for a call this client sent
+    /// to everyone, which runs here at once); null when no remote call is running, as for a direct local call.
+    /// Methods that anyone may call check what the call claims against it.
+    /// </summary>
+    public int? RemoteSender { get; private set; }
+
+    /// <summary>Actor that controls the view: its owner while active, otherwise the master client (-1 outside a room).</summary>
+    public int ControllerOf(NetworkView view) =>
+        view.Record is { } record && Client is { InRoom: true } c ? c.ControllerOf(record) : -1;
+
+    /// <summary>Actor number of the room's master client, or -1 outside a room.</summary>
+    public int MasterActor => Client?.CurrentRoom?.MasterClientActor ?? -1;
+
+    /// <summary>True when the rule lets <paramref name="actor"/> send a call on <paramref name="view"/>.</summary>
+    public bool MaySend(RemoteCallSender rule, NetworkView view, int actor) => rule switch
+    {
+        RemoteCallSender.AnyMember => true,
+        RemoteCallSender.MasterClient => actor == MasterActor,
+        _ => actor == ControllerOf(view),
+    };
+
+    /// <summary>
+    /// Logs that a remote call was refused, naming the call, the object and the sender; at most one line per
+    /// sender and call every few seconds, so a flood of forged calls cannot fill the log.
+    /// </summary>
+    public void WarnRefused(string method, NetworkView view, int senderActor, string reason)
+    {
+        RefusedCalls++;
+        _warnings.Warn(senderActor, method, suppressed =>
+            $"Refused remote call '{method}' on {view.GameObject.Name} (view {view.viewID}) from {DescribeActor(senderActor)}: {reason}"
+            + (suppressed > 0 ? $" ({suppressed} more refused since the last report)" : ""));
+    }
+
+    /// <summary>Remote calls refused on this client so far (each one, reported or not).</summary>
+    public long RefusedCalls { get; private set; }
+
+    private string DescribeActor(int actor)
+    {
+        var p = PlayerOf(actor);
+        return p is null ? $"actor {actor}" : $"actor {actor} '{RemoteCallWarnings.Printable(p.NickName)}'";
+    }
+
+    private static string RuleText(RemoteCallSender rule) => rule switch
+    {
+        RemoteCallSender.MasterClient => "only the master client sends it",
+        _ => "only the object's controller sends it",
+    };
+
+    private void Invoke(NetworkView view, string method, object?[] args, int? sender)
     {
         bool found = false;
         foreach (var behaviour in view.GameObject.GetComponents<Behaviour>())
         {
-            var info = FindRemoteCall(behaviour.GetType(), method);
-            if (info is null) continue;
+            var call = FindRemoteCall(behaviour.GetType(), method);
+            if (call is null) continue;
             found = true;
-            var call = BindArguments(info, args, new NetworkMessageInfo(sender, view, Client?.ServerTime ?? 0));
-            if (call is null)
+            if (sender is { } actor && !MaySend(call.Sender, view, actor))
             {
-                Log.Warning($"Remote call '{method}' on {view.GameObject.Name}: parameters do not match");
+                WarnRefused(method, view, actor, RuleText(call.Sender));
+                return;
+            }
+            var bound = BindArguments(call.Method, args, new NetworkMessageInfo(sender is { } s ? PlayerOf(s) : null, view, Client?.ServerTime ?? 0));
+            if (bound is null)
+            {
+                Warn(sender, method, $"Remote call '{method}' on {view.GameObject.Name}: parameters do not match");
                 continue;
             }
-            try { info.Invoke(behaviour, call); }
+            var outer = RemoteSender;
+            RemoteSender = sender;
+            try { call.Method.Invoke(behaviour, bound); }
             catch (TargetInvocationException e) { Log.Exception(e.InnerException ?? e, $"Remote call '{method}' on {view.GameObject.Name}"); }
+            finally { RemoteSender = outer; }
         }
-        if (!found) Log.Warning($"No remote call '{method}' on {view.GameObject.Name}");
+        // Names that match nothing share one key per sender: a flood of invented names stays one line.
+        if (!found) Warn(sender, "", $"No remote call '{RemoteCallWarnings.Printable(method)}' on {view.GameObject.Name}");
     }
 
-    private static MethodInfo? FindRemoteCall(Type type, string method)
+    private void Warn(int? sender, string method, string line)
+    {
+        if (sender is { } actor) _warnings.Warn(actor, method, n => n > 0 ? $"{line} ({n} more since the last report)" : line);
+        else Log.Warning(line);
+    }
+
+    private sealed record RemoteCallMethod(MethodInfo Method, RemoteCallSender Sender);
+
+    private static RemoteCallMethod? FindRemoteCall(Type type, string method)
     {
         lock (MethodCacheGate)
         {
             if (MethodCache.TryGetValue((type, method), out var cached)) return cached;
             var found = type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
                 .FirstOrDefault(m => m.Name == method && m.IsDefined(typeof(RemoteCallAttribute), true));
-            MethodCache[(type, method)] = found;
-            return found;
+            var entry = found is null ? null : new RemoteCallMethod(found, found.GetCustomAttribute<RemoteCallAttribute>(true)!.Sender);
+            MethodCache[(type, method)] = entry;
+            return entry;
         }
     }
 

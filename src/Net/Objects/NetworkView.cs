@@ -26,6 +26,9 @@ public sealed class NetworkView : Behaviour
     /// <summary>Actor number of the owner; 0 when the room owns it.</summary>
     public int OwnerActorNr => Record?.Owner ?? 0;
 
+    /// <summary>Actor that controls the object now: its owner while active, otherwise the master client (-1 outside a room).</summary>
+    public int ControllerActorNr => NetworkService.For(Context).ControllerOf(this);
+
     /// <summary>Actor number of the creator; 0 for room objects.</summary>
     public int CreatorActorNr => Record?.Creator ?? 0;
 

@@ -37,6 +37,25 @@ public static class ServiceLimits
     public const int MessageBurst = 600;
     /// <summary>Bytes per second a peer may send on average.</summary>
     public const int BytesPerSecond = 128 * 1024;
-    /// <summary>Largest actor number a room hands out (keeps view ids inside an int).</summary>
+    /// <summary>
+    /// Largest actor number a room hands out: view ids are actor * <see cref="ViewIdsPerPlayer"/> + n, so the
+    /// largest id stays inside an int. Past it a room hands out the smallest free number again.
+    /// </summary>
     public const int MaxActorNumber = 2_000_000;
+    /// <summary>Most bytes one property set (the room's, or one player's) holds once written; a change that would grow it past this is refused whole.</summary>
+    public const int MaxPropertySetBytes = 2 * 1024;
+    /// <summary>
+    /// Most bytes a room keeps for late joiners in its live objects (records, instantiation data and last
+    /// states together). With the property and nickname bounds this keeps the reply to a join under
+    /// <see cref="MaxJoinReplyBytes"/>: a full sandbox map of about 200 objects needs well under a tenth of it.
+    /// </summary>
+    public const int MaxRoomObjectBytes = 768 * 1024;
+    /// <summary>Largest reply to a join: the room, its members and its live objects.</summary>
+    public const int MaxJoinReplyBytes = 1024 * 1024;
+    /// <summary>Longest nickname, in characters, once control characters are taken out.</summary>
+    public const int MaxNickNameLength = 32;
+    /// <summary>Most bytes of one room list; rooms past it are left out (the oldest rooms come first).</summary>
+    public const int MaxRoomListBytes = 32 * 1024;
+    /// <summary>Most bytes of one room's entry in the room list; a room whose lobby properties are larger is not listed.</summary>
+    public const int MaxRoomListEntryBytes = 512;
 }

@@ -28,6 +28,9 @@ public sealed class WireWriter
     /// <summary>Starts a new message in the same buffer.</summary>
     public WireWriter Reset() { _length = 0; return this; }
 
+    /// <summary>Drops what was written after the first <paramref name="length"/> bytes (an entry that turned out too large).</summary>
+    public void Truncate(int length) => _length = Math.Clamp(length, 0, _length);
+
     /// <summary>Copies the written bytes into a new array.</summary>
     public byte[] ToArray() => _buffer.AsSpan(0, _length).ToArray();
 

@@ -16,4 +16,11 @@ internal sealed class RateLimiter(double perSecond, double burst)
         _tokens -= amount;
         return _tokens >= 0;
     }
+
+    /// <summary>Like <see cref="Take"/>, but a refused amount is not spent: asking again later is not punished.</summary>
+    public bool TryTake(double now, double amount)
+    {
+        if (!Take(now, amount)) { _tokens += amount; return false; }
+        return true;
+    }
 }

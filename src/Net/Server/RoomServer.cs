@@ -32,9 +32,16 @@ public sealed class RoomServer : IDisposable
     private double _lastUpdate = double.NaN;
     private long _messagesIn, _messagesOut, _kicked;
     private int _roomCount, _playerCount;
+    private readonly RateLimiter _refusalLog = new(1, 20);
 
     /// <summary>Time between room-list pushes to the lobby (seconds): many changes in a burst become one list.</summary>
     private const double LobbyListInterval = 0.2;
+
+    /// <summary>Wrong passwords a connection may type before each further one makes it wait (see <see cref="GuessGuard"/>).</summary>
+    internal const int PasswordGuessesPerConnection = 3;
+
+    /// <summary>Wrong passwords a room takes, from all connections together, before each further one makes guessers wait.</summary>
+    internal const int PasswordGuessesPerRoom = 10;
 
     /// <summary>Creates a server; nothing is bound until <see cref="Start"/>.</summary>
     public RoomServer(RoomServerOptions? options = null)
@@ -67,6 +74,7 @@ public sealed class RoomServer : IDisposable
     public double ServerTime => _clock.Elapsed.TotalSeconds;
 
     internal double Now => ServerTime;
+    internal int MaxActorNumber => Math.Clamp(_options.MaxActorNumber, 1, ServiceLimits.MaxActorNumber);
     internal WireWriter Writer { get; } = new(2048);
 
     /// <summary>True between <see cref="Start"/> and <see cref="Stop"/>.</summary>
@@ -194,9 +202,21 @@ public sealed class RoomServer : IDisposable
         }
         if (data.WireVersion != ServiceProtocol.WireVersion || data.GameVersion != _options.GameVersion)
         {
-            Log($"Refused {request.RemoteEndPoint}: game version '{data.GameVersion}' (server runs '{_options.GameVersion}')");
+            LogRefusal($"Refused {request.RemoteEndPoint}: game version '{ServerText.ForLog(data.GameVersion)}' (server runs '{_options.GameVersion}')");
             request.Reject(ConnectRequest.Refusal(DisconnectCause.VersionMismatch,
                 $"The server runs game version {_options.GameVersion}"));
+            return;
+        }
+        if (_peers.Count >= _options.MaxConnections)
+        {
+            LogRefusal($"Refused {request.RemoteEndPoint}: the server is full ({_peers.Count} connections)");
+            request.Reject(ConnectRequest.Refusal(DisconnectCause.Refused, "The server is full"));
+            return;
+        }
+        if (ConnectionsFrom(request.RemoteEndPoint.Address) >= _options.MaxConnectionsPerAddress)
+        {
+            LogRefusal($"Refused {request.RemoteEndPoint}: {_options.MaxConnectionsPerAddress} connections from this address already");
+            request.Reject(ConnectRequest.Refusal(DisconnectCause.Refused, "Too many connections from your address"));
             return;
         }
         var peer = request.Accept();
@@ -206,6 +226,20 @@ public sealed class RoomServer : IDisposable
         _playerCount = _peers.Count;
         ServerMessages.Welcome(Writer, Now, _options.Name);
         Send(serverPeer, Writer, reliable: true);
+    }
+
+    private int ConnectionsFrom(IPAddress address)
+    {
+        int n = 0;
+        foreach (var p in _peers.Values)
+            if (p.Peer.Address.Equals(address)) n++;
+        return n;
+    }
+
+    /// <summary>Logs a refused connection; a flood of them leaves a few lines a second, not one each.</summary>
+    private void LogRefusal(string line)
+    {
+        if (_refusalLog.Take(Now, 1)) Log(line);
     }
 
     private void OnPeerDisconnected(NetPeer peer, DisconnectInfo info)
@@ -271,9 +305,13 @@ public sealed class RoomServer : IDisposable
     private void OnUnconnected(IPEndPoint from, NetPacketReader reader, UnconnectedMessageType type)
     {
         if (!_options.AnswerDiscovery) return;
-        if (!LanDiscovery.IsRequest(reader.GetRemainingBytesSpan())) return;
+        var request = reader.GetRemainingBytesSpan();
+        if (!LanDiscovery.IsRequest(request)) return;
         int rooms = _rooms.Count, players = _peers.Count;
-        _net.SendUnconnectedMessage(LanDiscovery.Answer(_options.GameVersion, _options.Name, Port, rooms, players), from);
+        var answer = LanDiscovery.Answer(_options.GameVersion, _options.Name, Port, rooms, players);
+        // A forged sender address must not turn this server into an amplifier aimed at someone else.
+        if (answer.Length > request.Length) return;
+        _net.SendUnconnectedMessage(answer, from);
     }
 
     private void SendLobbyLists(double now)
@@ -309,6 +347,10 @@ public sealed class RoomServer : IDisposable
                 sp.InLobby = true;
                 ServerMessages.Simple(Writer, ServerOp.LobbyJoined);
                 Send(sp, Writer, true);
+                // Joining again and again must not turn one small request after another into full lists: a second
+                // join within the push interval gets the list with the next push.
+                if (Now - sp.LastListAnswer < LobbyListInterval) { LobbyChanged(); return; }
+                sp.LastListAnswer = Now;
                 ServerMessages.RoomList(Writer, _rooms.Values.OrderBy(x => x.Order).ToList());
                 Send(sp, Writer, true);
                 return;
@@ -348,7 +390,7 @@ public sealed class RoomServer : IDisposable
             }
             case ClientOp.SetNickName:
             {
-                string nick = r.Name();
+                string nick = ServerText.CleanName(r.Name(), ServiceLimits.MaxNickNameLength);
                 r.ExpectEnd();
                 sp.NickName = nick;
                 if (member is null) return;
@@ -454,7 +496,7 @@ public sealed class RoomServer : IDisposable
 
     private void CreateRoom(ServerPeer sp, WireReader r)
     {
-        string name = r.Name().Trim();
+        string name = ServerText.CleanName(r.Name(), ServiceLimits.MaxNameBytes);
         var options = new RoomOptions
         {
             MaxPlayers = r.Byte(),
@@ -474,6 +516,11 @@ public sealed class RoomServer : IDisposable
             Fail(sp, ClientOp.CreateRoom, RoomError.RoomNameTaken, "A room with this name already exists");
             return;
         }
+        if (!sp.RoomCreations.TryTake(Now, 1))
+        {
+            Fail(sp, ClientOp.CreateRoom, RoomError.TooManyAttempts, "Too many rooms created: wait a moment and try again");
+            return;
+        }
         var room = new ServerRoom(this, name, options, ++_roomOrder);
         _rooms[name] = room;
         _roomCount = _rooms.Count;
@@ -482,7 +529,7 @@ public sealed class RoomServer : IDisposable
 
     private void JoinRoom(ServerPeer sp, WireReader r)
     {
-        string name = r.Name().Trim();
+        string name = ServerText.CleanName(r.Name(), ServiceLimits.MaxNameBytes);
         string password = r.String(ServiceLimits.MaxNameBytes);
         bool rejoin = r.Bool();
         r.ExpectEnd();
@@ -492,7 +539,23 @@ public sealed class RoomServer : IDisposable
             Fail(sp, ClientOp.JoinRoom, RoomError.RoomNotFound, "Room does not exist");
             return;
         }
+        double now = Now;
+        bool guessing = room.HasPassword && !rejoin;
+        double wait = guessing ? Math.Max(sp.Passwords.WaitLeft(now), room.Passwords.WaitLeft(now)) : 0;
+        if (wait > 0)
+        {
+            // Locked out: the password is not even compared, so a guess made now learns nothing.
+            Fail(sp, ClientOp.JoinRoom, RoomError.TooManyAttempts,
+                $"Too many wrong passwords: try again in {Math.Ceiling(wait).ToString(System.Globalization.CultureInfo.InvariantCulture)} s");
+            return;
+        }
         var (error, message) = room.CanJoin(sp, password, rejoin);
+        if (error == RoomError.IncorrectPassword)
+        {
+            sp.Passwords.Wrong(now);
+            room.Passwords.Wrong(now);
+            LogRefusal($"Wrong password for room '{room.Name}' from {sp}");
+        }
         if (error != RoomError.None) { Fail(sp, ClientOp.JoinRoom, error, message); return; }
         room.Join(sp, created: false, rejoin);
     }

@@ -15,4 +15,13 @@ public sealed class RoomServerOptions
     public int DisconnectTimeoutMs { get; set; } = 5000;
     /// <summary>Whether to answer LAN discovery broadcasts.</summary>
     public bool AnswerDiscovery { get; set; } = true;
+    /// <summary>Most clients connected at once; further connection requests are refused.</summary>
+    public int MaxConnections { get; set; } = 1000;
+    /// <summary>
+    /// Most clients connected at once from one IP address. Players behind one home router share an address,
+    /// so this is well above a household; it stops one machine from taking every place on the server.
+    /// </summary>
+    public int MaxConnectionsPerAddress { get; set; } = 16;
+    /// <summary>Largest actor number a room hands out before it reuses free ones; never above <see cref="Protocol.ServiceLimits.MaxActorNumber"/>.</summary>
+    internal int MaxActorNumber { get; set; } = Protocol.ServiceLimits.MaxActorNumber;
 }

@@ -12,5 +12,5 @@ internal sealed class ServerMember
     public double InactiveUntil { get; set; }
     public bool IsActive => Peer is not null;
     /// <summary>Next view id counter hint is kept by the client; the server only checks ranges.</summary>
-    public override string ToString() => $"'{NickName}' (#{Actor})";
+    public override string ToString() => $"'{ServerText.ForLog(NickName)}' (#{Actor})";
 }

@@ -48,19 +48,32 @@ internal static class ServerMessages
 
     public static void Simple(WireWriter w, ServerOp op) => w.Reset().Op(op);
 
+    /// <summary>
+    /// The visible rooms in the given order, as many as fit in <see cref="ServiceLimits.MaxRoomListBytes"/>; a room
+    /// whose entry alone is over <see cref="ServiceLimits.MaxRoomListEntryBytes"/> is left out, so no room can
+    /// crowd the others off the list or make every lobby push a large one.
+    /// </summary>
     public static void RoomList(WireWriter w, IReadOnlyCollection<ServerRoom> rooms)
     {
         w.Reset().Op(ServerOp.RoomList);
-        var listed = rooms.Where(r => r.IsVisible).Take(ushort.MaxValue).ToList();
-        w.UShort((ushort)listed.Count);
-        foreach (var room in listed)
+        int countAt = w.Length;
+        w.UShort(0);
+        int listed = 0;
+        foreach (var room in rooms)
         {
+            if (!room.IsVisible) continue;
+            int start = w.Length;
             w.String(room.Name);
             w.Byte((byte)room.ActiveCount);
             w.Byte((byte)room.MaxPlayers);
             w.Bool(room.IsOpen);
             NetValues.WriteProperties(w, room.LobbyProperties());
+            int size = w.Length - start;
+            if (size > ServiceLimits.MaxRoomListEntryBytes) { w.Truncate(start); continue; }
+            if (w.Length > ServiceLimits.MaxRoomListBytes) { w.Truncate(start); break; }
+            if (++listed == ushort.MaxValue) break;
         }
+        w.UShortAt(countAt, (ushort)listed);
     }
 
     public static void JoinedRoom(WireWriter w, ServerRoom room, int localActor, bool created)

@@ -23,6 +23,13 @@ internal sealed class ServerObject
     public ServerPeer? StateFrom { get; set; }
     public uint StateSequence { get; set; }
 
+    /// <summary>Bytes this object takes in a join reply: its record and its last state.</summary>
+    public int ReplayBytes => RecordBytes(Template, Data.Length) + (LastState?.Length ?? 0);
+
+    /// <summary>Bytes of an object record without its state: ids, template, pose, ownership option, data, state length.</summary>
+    public static int RecordBytes(string template, int dataLength) =>
+        4 + 4 + 4 + 2 + System.Text.Encoding.UTF8.GetByteCount(template) + 12 + 16 + 1 + dataLength + 2;
+
     /// <summary>
     /// Notes that <paramref name="controller"/> stopped driving the object at <paramref name="now"/>. The controller
     /// is not always the owner: the master client drives room objects and objects of inactive owners, so a

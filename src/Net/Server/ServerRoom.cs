@@ -14,6 +14,9 @@ internal sealed class ServerRoom
     private readonly bool _hasPasswordKey;
     private readonly Dictionary<string, object?> _properties;
     private int _nextActor = 1;
+    private bool _actorsWrapped;
+    private int _objectBytes;
+    private readonly WireWriter _sizer = new(ServiceLimits.MaxPropertySetBytes);
 
     public ServerRoom(RoomServer server, string name, RoomOptions options, long order)
     {
@@ -32,6 +35,7 @@ internal sealed class ServerRoom
         _password = ps as string ?? "";
         foreach (var key in _properties.Where(p => p.Value is null).Select(p => p.Key).ToList()) _properties.Remove(key);
         LobbyKeys = options.CustomRoomPropertiesForLobby.Distinct().ToList();
+        CheckPropertySet(PublicProperties(), "room");
     }
 
     public string Name { get; }
@@ -57,6 +61,11 @@ internal sealed class ServerRoom
         foreach (var m in Members.Values) if (m.IsActive) _active.Add(m);
     }
     public bool HasPassword => _password.Length > 0;
+    /// <summary>Wrong passwords typed for this room, by every connection together.</summary>
+    public GuessGuard Passwords { get; } = new(RoomServer.PasswordGuessesPerRoom);
+    /// <summary>Bytes the live objects take in a join reply (see <see cref="ServiceLimits.MaxRoomObjectBytes"/>).</summary>
+    public int ObjectBytes => _objectBytes;
+    public bool HasProperty(string key) => _properties.ContainsKey(key);
     public bool IsEmpty => ActiveCount == 0;
 
     public bool IsActive(int actor) => Members.TryGetValue(actor, out var m) && m.IsActive;
@@ -79,17 +88,21 @@ internal sealed class ServerRoom
         return result;
     }
 
-    /// <summary>Random-join filter. "ps" compares with the real password, so "ps" = "" finds rooms without one.</summary>
+    /// <summary>
+    /// Random-join filter. Rooms with a password are joined by name only, so a random join never matches one:
+    /// comparing a filter's "ps" with the password would answer guesses that no lock slows down. "ps" = "" asks
+    /// for rooms without a password; any other "ps" matches no room.
+    /// </summary>
     public bool Matches(IReadOnlyDictionary<string, object?> expected, int expectedMaxPlayers)
     {
-        if (!IsOpen || ActiveCount + InactiveCount >= MaxPlayers) return false;
+        if (!IsOpen || HasPassword || ActiveCount + InactiveCount >= MaxPlayers) return false;
         if (expectedMaxPlayers != 0 && expectedMaxPlayers != MaxPlayers) return false;
-        if (HasPassword && !expected.ContainsKey(ServiceProtocol.PasswordKey)) return false;
+        if (!HasFreeActor()) return false;
         foreach (var (key, value) in expected)
         {
             if (key == ServiceProtocol.PasswordKey)
             {
-                if (value as string != _password) return false;
+                if (value as string != "") return false;
                 continue;
             }
             if (!_properties.TryGetValue(key, out var actual) || !NetValues.ValueEquals(actual, value)) return false;
@@ -105,7 +118,7 @@ internal sealed class ServerRoom
         var inactive = FindInactive(peer.UserId);
         if (rejoin) return inactive is null ? (RoomError.RoomNotFound, "No place to rejoin in this room") : (RoomError.None, "");
         if (!IsOpen) return (RoomError.RoomClosed, "Room is closed");
-        if (Members.Count >= MaxPlayers) return (RoomError.RoomFull, "Room is full");
+        if (Members.Count >= MaxPlayers || !HasFreeActor()) return (RoomError.RoomFull, "Room is full");
         if (HasPassword && password != _password) return (RoomError.IncorrectPassword, ServiceProtocol.IncorrectPasswordText);
         return (RoomError.None, "");
     }
@@ -118,7 +131,7 @@ internal sealed class ServerRoom
         var member = rejoin ? FindInactive(peer.UserId) : null;
         if (member is null)
         {
-            member = new ServerMember { Actor = _nextActor++, UserId = peer.UserId, NickName = peer.NickName };
+            member = new ServerMember { Actor = TakeActor(), UserId = peer.UserId, NickName = peer.NickName };
             Members[member.Actor] = member;
         }
         member.Peer = peer;
@@ -143,6 +156,41 @@ internal sealed class ServerRoom
         _server.Send(peer, w, reliable: true);
         _server.Log(created ? $"Room '{Name}' created by {member}" : $"{member} {(rejoin ? "rejoined" : "joined")} room '{Name}' ({ActiveCount}/{MaxPlayers})");
         _server.LobbyChanged();
+    }
+
+    /// <summary>
+    /// The next actor number. Numbers count up to the server's bound and then start again from 1, skipping any
+    /// still held by a member or by a live object (its creator, its owner or its view-id range), so view ids
+    /// never overflow and a number never names two players' things at once.
+    /// </summary>
+    private int TakeActor()
+    {
+        int actor = FreeActor();
+        if (actor == 0) throw new InvalidOperationException("no free actor number; CanJoin should have refused");
+        _nextActor = actor + 1;
+        return actor;
+    }
+
+    private bool HasFreeActor() => FreeActor() != 0;
+
+    private int FreeActor()
+    {
+        int max = _server.MaxActorNumber;
+        if (!_actorsWrapped && _nextActor <= max) return _nextActor;
+        _actorsWrapped = true;
+        var taken = new HashSet<int>(Members.Keys);
+        foreach (var o in Objects.Values)
+        {
+            taken.Add(o.Creator);
+            taken.Add(o.Owner);
+            taken.Add(o.ViewId / ServiceLimits.ViewIdsPerPlayer);
+        }
+        for (int i = 0; i < max; i++)
+        {
+            int n = (_nextActor - 1 + i) % max + 1;
+            if (!taken.Contains(n)) return n;
+        }
+        return 0;
     }
 
     /// <summary>Takes the peer's member out (or leaves it inactive), cleans up its objects and re-chooses the master.</summary>
@@ -187,7 +235,7 @@ internal sealed class ServerRoom
         {
             if (obj.Creator == actor && CleanupOnLeave)
             {
-                Objects.Remove(obj.ViewId);
+                RemoveObject(obj);
                 ServerMessages.Destroyed(w, obj.ViewId);
                 Broadcast(w, reliable: true);
             }
@@ -221,17 +269,29 @@ internal sealed class ServerRoom
         Broadcast(_server.Writer, reliable: true);
     }
 
+    /// <summary>
+    /// Applies a room property change from <paramref name="sender"/>, whole or not at all: who may change what is
+    /// <see cref="ServerRules.CanSetRoomProperties"/>, and the result must stay inside the key and byte bounds, or
+    /// one change could make every later join reply impossible to write.
+    /// </summary>
     public void SetRoomProperties(ServerMember sender, Dictionary<string, object?> changed)
     {
-        // The password is fixed at creation; a change would show it to the lobby's members.
-        changed.Remove(ServiceProtocol.PasswordKey);
         if (changed.Count == 0) return;
-        foreach (var (key, value) in changed)
+        var verdict = ServerRules.CanSetRoomProperties(this, sender.Actor, changed, _server.Now);
+        if (verdict == Verdict.Violation) throw new ProtocolException("change of a room property fixed at creation");
+        if (verdict != Verdict.Allow)
         {
-            if (value is null) _properties.Remove(key);
-            else _properties[key] = value;
+            // The sender applied its change at once; put its copy back to what the room holds.
+            var actual = new Dictionary<string, object?>();
+            foreach (var key in changed.Keys) actual[key] = _properties.GetValueOrDefault(key);
+            ServerMessages.RoomPropertiesChanged(_server.Writer, MasterActor, actual);
+            _server.Send(sender.Peer!, _server.Writer, reliable: true);
+            return;
         }
-        if (_properties.Count > ServiceLimits.MaxProperties) throw new ProtocolException("too many room properties");
+        var result = Merged(_properties, changed);
+        if (_hasPasswordKey) result[ServiceProtocol.PasswordKey] = ServiceProtocol.PasswordMask;
+        CheckPropertySet(result, "room");
+        Apply(_properties, changed);
         ServerMessages.RoomPropertiesChanged(_server.Writer, sender.Actor, changed);
         Broadcast(_server.Writer, reliable: true);
         if (changed.Keys.Any(LobbyKeys.Contains)) _server.LobbyChanged();
@@ -240,14 +300,35 @@ internal sealed class ServerRoom
     public void SetPlayerProperties(ServerMember sender, Dictionary<string, object?> changed)
     {
         if (changed.Count == 0) return;
-        foreach (var (key, value) in changed)
-        {
-            if (value is null) sender.Properties.Remove(key);
-            else sender.Properties[key] = value;
-        }
-        if (sender.Properties.Count > ServiceLimits.MaxProperties) throw new ProtocolException("too many player properties");
+        CheckPropertySet(Merged(sender.Properties, changed), "player");
+        Apply(sender.Properties, changed);
         ServerMessages.PlayerPropertiesChanged(_server.Writer, sender.Actor, changed);
         Broadcast(_server.Writer, reliable: true);
+    }
+
+    private static Dictionary<string, object?> Merged(Dictionary<string, object?> current, Dictionary<string, object?> changed)
+    {
+        var result = new Dictionary<string, object?>(current);
+        Apply(result, changed);
+        return result;
+    }
+
+    private static void Apply(Dictionary<string, object?> target, Dictionary<string, object?> changed)
+    {
+        foreach (var (key, value) in changed)
+        {
+            if (value is null) target.Remove(key);
+            else target[key] = value;
+        }
+    }
+
+    /// <summary>Throws when a property set would be over the key or byte bound (checked before anything is applied).</summary>
+    private void CheckPropertySet(Dictionary<string, object?> result, string whose)
+    {
+        if (result.Count > ServiceLimits.MaxProperties) throw new ProtocolException($"too many {whose} properties");
+        NetValues.WriteProperties(_sizer.Reset(), result);
+        if (_sizer.Length > ServiceLimits.MaxPropertySetBytes)
+            throw new ProtocolException($"{whose} properties over {ServiceLimits.MaxPropertySetBytes} bytes");
     }
 
     public void NickNameChanged(ServerMember member)
@@ -261,7 +342,9 @@ internal sealed class ServerRoom
     {
         var verdict = ServerRules.CanInstantiate(this, sender.Actor, viewId, roomObject);
         if (verdict == Verdict.Violation) throw new ProtocolException($"view id {viewId} outside the sender's range or taken");
-        if (verdict == Verdict.Drop || Objects.Count >= ServiceLimits.MaxObjectsPerRoom)
+        int bytes = ServerObject.RecordBytes(template, data.Length);
+        if (verdict == Verdict.Drop || Objects.Count >= ServiceLimits.MaxObjectsPerRoom ||
+            _objectBytes + bytes > ServiceLimits.MaxRoomObjectBytes)
         {
             // Tell the sender its copy has no place in the room.
             ServerMessages.Destroyed(_server.Writer, viewId);
@@ -275,6 +358,7 @@ internal sealed class ServerRoom
             Ownership = ownership, Data = data,
         };
         Objects[viewId] = obj;
+        _objectBytes += obj.ReplayBytes;
         ServerMessages.Instantiated(_server.Writer, obj);
         Broadcast(_server.Writer, reliable: true, except: sender.Actor);
     }
@@ -285,9 +369,14 @@ internal sealed class ServerRoom
         var verdict = ServerRules.CanDestroy(this, obj, sender.Actor, _server.Now);
         if (verdict == Verdict.Violation) throw new ProtocolException($"removal of view {viewId} it does not control");
         if (verdict != Verdict.Allow) return;
-        Objects.Remove(viewId);
+        RemoveObject(obj!);
         ServerMessages.Destroyed(_server.Writer, viewId);
         Broadcast(_server.Writer, reliable: true, except: sender.Actor);
+    }
+
+    private void RemoveObject(ServerObject obj)
+    {
+        if (Objects.Remove(obj.ViewId)) _objectBytes -= obj.ReplayBytes;
     }
 
     public void Rpc(ServerMember sender, int viewId, RpcTarget target, string method, ReadOnlySpan<byte> args)
@@ -335,10 +424,22 @@ internal sealed class ServerRoom
             obj.StateFrom = from;
             obj.StateSequence = sequence;
             if (obj.LastState is { } last && last.Length == payload.Length) payload.CopyTo(last);
-            else obj.LastState = payload.ToArray();
+            else KeepState(obj, payload);
             foreach (var m in _active)
                 if (m.Actor != sender.Actor) _server.RelayState(m.Peer!, viewId, payload);
         }
+    }
+
+    /// <summary>
+    /// Keeps a state of a new size for late joiners, unless it would grow the room's objects past their byte
+    /// bound: then the state is still relayed, and late joiners get the last one that fitted.
+    /// </summary>
+    private void KeepState(ServerObject obj, ReadOnlySpan<byte> payload)
+    {
+        int growth = payload.Length - (obj.LastState?.Length ?? 0);
+        if (growth > 0 && _objectBytes + growth > ServiceLimits.MaxRoomObjectBytes) return;
+        _objectBytes += growth;
+        obj.LastState = payload.ToArray();
     }
 
     public void RequestOwnership(ServerMember sender, int viewId)

@@ -70,6 +70,29 @@ internal static class ServerRules
         return Controller(room, obj) == actor ? Verdict.Allow : Verdict.Drop;
     }
 
+    /// <summary>Room property written once, by whichever member first finds it missing: the server time the match clock started at.</summary>
+    public const string StartTimeKey = "st";
+
+    /// <summary>Room properties fixed when the room is created: its mode, its map and its password.</summary>
+    public static readonly string[] FixedRoomKeys = ["md", "mp", ServiceProtocol.PasswordKey];
+
+    /// <summary>
+    /// Room property changes, judged whole: mode, map and password never change after creation (a new mode or map
+    /// under players who joined for another one, a password shown or swapped); the master client, which runs the
+    /// room, changes the others; any member may write only the start time, and only while it is missing, as a
+    /// finite number, so the first member in the map starts everyone's clock and nobody restarts it. A member
+    /// that lost the race for the start time, or just lost the master role, is ignored rather than dropped.
+    /// </summary>
+    public static Verdict CanSetRoomProperties(ServerRoom room, int actor, IReadOnlyDictionary<string, object?> changed, double now)
+    {
+        foreach (var key in FixedRoomKeys)
+            if (changed.ContainsKey(key)) return Verdict.Violation;
+        if (actor == room.MasterActor) return Verdict.Allow;
+        bool onlyStartTime = changed.Count == 1 && changed.TryGetValue(StartTimeKey, out var st) && st is double t && double.IsFinite(t);
+        if (onlyStartTime && !room.HasProperty(StartTimeKey)) return Verdict.Allow;
+        return Verdict.Drop;
+    }
+
     /// <summary>Only the master client changes the room's level and its open/visible flags.</summary>
     public static Verdict CanRunRoom(ServerRoom room, int actor) => actor == room.MasterActor ? Verdict.Allow : Verdict.Drop;
 

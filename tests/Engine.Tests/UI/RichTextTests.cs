@@ -42,6 +42,20 @@ public class RichTextTests
         Assert.Null(runs[0].Color);
     }
 
+    [Theory]
+    [InlineData("<color=#FF0000>Admin</color>")]
+    [InlineData("<b>loud</b>")]
+    [InlineData("</b></color>closing what the line opened")]
+    [InlineData("<lt>")]
+    [InlineData("<<b>>")]
+    [InlineData("<3 and <")]
+    [InlineData("no markup at all")]
+    public void Escaped_text_inside_a_styled_line_shows_exactly_as_written_in_the_line_style(string written)
+    {
+        var runs = RichText.Parse($"<b><color=#00FF00>{RichText.Escape(written)}</color></b> said");
+        Assert.Equal($"{written}|b|00FF00; said||-", Describe(runs));
+    }
+
     [Fact]
     public void Unknown_tags_inside_known_ones_stay_literal_and_take_the_style()
     {

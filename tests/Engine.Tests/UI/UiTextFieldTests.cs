@@ -30,6 +30,40 @@ public class UiTextFieldTests
         Assert.Equal("Игрок Ёж-7", field.Text);
     }
 
+    public static TheoryData<string, int, int, string> ByteLimitedInputs => new()
+    {
+        // typed, letter limit, byte limit, what the field keeps
+        { string.Concat(Enumerable.Repeat("🙂", 20)), 20, 64, string.Concat(Enumerable.Repeat("🙂", 16)) },
+        { string.Concat(Enumerable.Repeat("🔒", 24)), 24, 64, string.Concat(Enumerable.Repeat("🔒", 16)) },
+        { "a" + new string('\u0301', 9999), 20, 64, "" },
+        { "ab" + new string('\u0301', 9999), 20, 64, "a" },
+        { "e\u0301te\u0301", 20, 64, "été" },
+        { "שלום مرحبا", 20, 64, "שלום مرحبا" },
+        { "<b>x</b>", 20, 64, "<b>x</b>" },
+        { new string('w', 10_000), 20, 64, new string('w', 20) },
+        { new string('я', 40), 40, 50, new string('я', 25) },
+        { "\ud800lone", 20, 64, "\ufffdlone" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ByteLimitedInputs))]
+    public void Typing_is_normalised_and_cut_to_the_byte_limit_between_letters_with_a_hint(string typed, int letters, int bytes, string kept)
+    {
+        var (f, field) = Make(letters);
+        using var _ = f;
+        field.ByteLimit = bytes;
+        f.Tap(200, 120);
+        f.Typed = typed;
+        f.Frame();
+        Assert.Equal(kept, field.Text);
+        Assert.True(System.Text.Encoding.UTF8.GetByteCount(field.Text) <= bytes);
+        bool cut = kept != typed.Normalize(System.Text.NormalizationForm.FormC) && !typed.StartsWith('\ud800');
+        Assert.Equal(cut, field.IsShowingLimitHint);
+        if (cut) Assert.Contains(f.Canvas.BuildDrawList().Commands, c => c.Text == field.LimitHint);
+        f.Frame(UiTextField.LimitHintSeconds + 0.1f);
+        Assert.False(field.IsShowingLimitHint);
+    }
+
     [Theory]
     [InlineData(5, "Привет, мир", "Приве")]
     [InlineData(3, "ab", "ab")]

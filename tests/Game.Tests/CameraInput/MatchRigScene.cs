@@ -12,9 +12,14 @@ internal sealed class MatchRigScene : IDisposable
 {
     public const float Dt = 1f / 60f;
 
-    public MatchRigScene(string name, Vector3? feet = null)
+    private readonly string folder = Directory.CreateTempSubdirectory("jetbrawl-rig-").FullName;
+
+    /// <summary>A rig with a settings store of its own; <paramref name="showTouchControls"/> turns the on-screen buttons on as the option does.</summary>
+    public MatchRigScene(string name, Vector3? feet = null, bool showTouchControls = false)
     {
         Context = EngineContext.CreateAndMakeCurrent(name);
+        Context.SetService(SettingsStore.Open(Path.Combine(folder, "settings.db")));
+        if (showTouchControls) PlayerOptions.Current.ShowTouchControls = true;
         PhysicsWorld.Ensure();
         CharacterTemplates.Register(Context);
         var floor = new GameObject("Floor");

@@ -3,10 +3,10 @@ using Jetbrawl.Engine;
 
 namespace Jetbrawl.Game.Tests.CameraInput;
 
-/// <summary>The on-screen controls pressed with the mouse (finger 0), as a desktop player clicks them.</summary>
+/// <summary>The on-screen controls pressed with the mouse (finger 0), as a desktop player clicks them once the option shows them.</summary>
 public sealed class OnScreenControlsTests : IDisposable
 {
-    private readonly MatchRigScene scene = new("clicks");
+    private readonly MatchRigScene scene = new("clicks", showTouchControls: true);
 
     public OnScreenControlsTests() => scene.StepUntil(() => scene.Player.IsGrounded);
 

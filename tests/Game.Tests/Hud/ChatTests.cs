@@ -148,7 +148,7 @@ public sealed class ChatTests
         string line = ChatController.MessageLine("FFFFFF", "<color=#FF0000>Admin</color>", "<b>you</b> killed\nme");
         var runs = RichText.Parse(line);
         Assert.Single(runs, r => r.Color != null);
-        Assert.Contains("< color=#FF0000>Admin", RichText.Strip(line));
+        Assert.Equal("<color=#FF0000>Admin</color> : <b>you</b> killed me", RichText.Strip(line));
         Assert.DoesNotContain('\n', line);
         Assert.All(runs.Skip(1), r => Assert.False(r.Bold));
     }

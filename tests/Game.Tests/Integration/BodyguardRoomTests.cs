@@ -55,8 +55,8 @@ public sealed class BodyguardRoomTests : IDisposable
         room.Until(() => guard.myEnemy?.viewID == attacker.ViewId, "the bodyguard picks b as its enemy");
 
         // b kills the bodyguard: both machines play the death, and it is gone everywhere 3 s later.
-        Do(b, () => copy.GetComponent<DamageReciver2>()!.Damage(1000, attacker.ViewId));
-        room.Until(() => guard.isDead && copy.isDead, "both copies die");
+        room.HitUntil(b, () => copy.GetComponent<DamageReciver2>()!.Damage(DamageLimits.StrongestSource, attacker.ViewId),
+            () => guard.isDead && copy.isDead, "both copies die");
         Assert.True(copy.hp <= 0);
         room.Until(() => guard.IsRemoved && copy.IsRemoved, "the bodyguard is removed everywhere");
         Assert.Null(master.MyBodyguard);

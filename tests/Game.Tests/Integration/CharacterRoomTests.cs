@@ -186,7 +186,8 @@ public sealed class CharacterRoomTests : IDisposable
         Assert.Equal(70f, mine.HP);
         Assert.DoesNotContain(mate.ViewId, mine.myDamagers);
 
-        Do(b, () => mineOnB.damageReciver!.Damage(30, 0));
+        // The world's damage comes through the victim's own machine (a hazard it walked into).
+        Do(a, () => mine.damageReciver!.Damage(30, 0));
         room.Until(() => mine.HP == 40 && mineOnB.HP == 40, "world damage lands");
     }
 }

@@ -118,6 +118,26 @@ internal sealed class RoomPlayers : IDisposable
         }
     }
 
+    /// <summary>
+    /// Runs <paramref name="hit"/> on <paramref name="attacker"/> once, then again every <paramref name="spacing"/>
+    /// seconds of real time (one damage delivery each, as a player's shots arrive), until <paramref name="condition"/> holds.
+    /// </summary>
+    public void HitUntil(EngineContext attacker, Action hit, Func<bool> condition, string what, double spacing = 0.3)
+    {
+        var sinceHit = Stopwatch.StartNew();
+        Do(attacker, hit);
+        Until(() =>
+        {
+            if (condition()) return true;
+            if (sinceHit.Elapsed.TotalSeconds >= spacing)
+            {
+                Do(attacker, hit);
+                sinceHit.Restart();
+            }
+            return false;
+        }, what);
+    }
+
     /// <summary>Runs for <paramref name="seconds"/> of real time, calling <paramref name="each"/> after every round of steps.</summary>
     public void For(double seconds, Action? each = null)
     {

@@ -110,8 +110,8 @@ public sealed class VehicleRoomTests : IDisposable
         int expected = (int)carOnA.maxHP - 100;
         room.Until(() => carOnA.hp == expected && carOnB.hp == expected, "both see the owner's hit points");
 
-        Do(b, () => carOnB.ApplyDamage(10000, shooter.ViewId));
-        room.Until(() => carOnA.IsCrashing && carOnB.IsCrashing, "both crash");
+        room.HitUntil(b, () => carOnB.ApplyDamage(DamageLimits.StrongestSource, shooter.ViewId),
+            () => carOnA.IsCrashing && carOnB.IsCrashing, "both crash");
         Assert.Equal(0, carOnA.hp);
         room.Until(() => On(a, () => Network.Find(id)) == null && On(b, () => Network.Find(id)) == null, "the owner removes the wreck for everyone");
     }

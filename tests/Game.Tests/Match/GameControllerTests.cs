@@ -109,6 +109,25 @@ public sealed class GameControllerTests : IDisposable
         Assert.Contains(Proto01Map.TeamBPoints, p => Vector3.Distance(p, at) < 1.5f);
     }
 
+    [Theory]
+    [InlineData("Ranger", 1, 0)]
+    [InlineData("Crate", 3, 3)]
+    [InlineData("Crate", SandboxLimits.DefaultMaxObjects + 1, 0)]
+    public void A_pending_world_is_checked_against_the_maps_limits_before_anything_is_restored(string prefab, int count, int restored)
+    {
+        Log.Clear();
+        GameController.gameConfigData.savedGame = new SavedGameInfo
+        {
+            gameTitle = "W",
+            sceneName = Proto01Map.SceneName,
+            items = Enumerable.Range(0, count).Select(i => new InventoryItem { prefabName = prefab, pos = new Vector3(i * 2, 0.5f, 10) }).ToArray(),
+        };
+        Play(GameMode.Sandbox);
+        Assert.Equal(restored, SandboxObjects.All().Count(o => o.prefabName == prefab));
+        Assert.Single(GameObject.FindObjectsOfType<CharacterMotor>());
+        Assert.Equal(restored == 0, Log.Lines.Any(l => l.text.Contains("\"W\" is not restored", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void Leaving_the_map_clears_the_pending_saved_world()
     {

@@ -20,6 +20,14 @@ public sealed class LaunchOptionsTests
     [InlineData("--mode", "7")]
     [InlineData("--map", "Atlantis")]
     [InlineData("--map", "0")]
+    [InlineData("--mode", "+1")]
+    [InlineData("--mode", " 2")]
+    [InlineData("--mode", "PvP,Sandbox")]
+    [InlineData("--mode", "PvP ")]
+    [InlineData("--mode", "")]
+    [InlineData("--map", "Proto01,Dust2")]
+    [InlineData("--map", "+0")]
+    [InlineData("--bot-style", "1")]
     public void Missing_or_unknown_names_are_refused_with_a_reason(params string[] args)
     {
         Assert.Null(GameLaunchOptions.Extract(args, out _, out var error));

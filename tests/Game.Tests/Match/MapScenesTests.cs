@@ -12,6 +12,12 @@ public sealed class MapScenesTests : IDisposable
     private const int BatchVertices = 65535;
     private const int MaxStaticBatches = 80;
     private const float MapLimit = 327f;
+    private const float MinSpawnSpacing = 1.2f;
+
+    // One hop on part of a tank: a full tank climbs about 26 m, so 12 m up and 12 m across leaves fuel to spare.
+    private const float JetpackClimb = 12f;
+    private const float JetpackReach = 12f;
+    private const float JetpackStep = 2f;
 
     private EngineContext? ctx;
 
@@ -44,6 +50,7 @@ public sealed class MapScenesTests : IDisposable
         points.Add(("hidden", arena.GetHiddedRespawnPoint()!.Position));
         var generator = GameObject.FindObjectOfType<AmmoGenerator>()!;
         points.AddRange(generator.GameObject.GetComponentsInChildren<Transform>(true).Select(t => ("bonus", t.Position)));
+        points.AddRange(GameObject.FindObjectsOfType<FlagPoint>().Select(f => ($"flag point {f.team}", f.Transform.Position)));
         return points;
     }
 
@@ -90,15 +97,127 @@ public sealed class MapScenesTests : IDisposable
 
     [Theory]
     [MemberData(nameof(AllMaps))]
-    public void A_walking_route_joins_the_two_team_starts(MapID map)
+    public void A_walking_or_jetpack_route_joins_the_two_team_starts(MapID map)
     {
         Load(map);
         var arena = ArenaScript.instance!;
         var from = arena.TeanARespawnPoints[0].Position;
         var to = arena.TeanBRespawnPoints[0].Position;
+        Assert.True(Reachable(from, to), $"no walking or jetpack route from team A's start {from} to team B's start {to}");
+    }
+
+    [Theory]
+    [MemberData(nameof(AllMaps))]
+    public void Every_point_a_player_starts_at_or_fights_for_is_reachable(MapID map)
+    {
+        // A spawn or flag point that neither feet nor one jetpack hop reach from the walkable area strands whoever starts there.
+        Load(map);
+        var arena = ArenaScript.instance!;
+        var from = arena.TeanARespawnPoints[0].Position;
+        var targets = PointsOf(arena).Where(k => k.kind != "hidden" && k.kind != "bonus").ToList();
+        var faults = new List<string>();
+        foreach (var (kind, p) in targets)
+            if (!Reachable(from, p)) faults.Add($"{kind} {p}: no walking or jetpack route from team A's start");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    public static TheoryData<MapID> ZombieMaps()
+    {
+        var data = new TheoryData<MapID>();
+        foreach (var m in MapCatalogue.ZombieMaps.Where(m => GameContent.Maps.ContainsKey(m.mapID))) data.Add(m.mapID);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ZombieMaps))]
+    public void A_zombie_map_runs_waves_from_spawn_points_zombies_walk_from_to_every_player_start(MapID map)
+    {
+        // Zombies have no jetpack: every spawn point must lead on foot to where players start, or a wave stalls there.
+        Load(map);
+        var arena = ArenaScript.instance!;
+        Assert.NotNull(GameObject.FindObjectOfType<ZombieManager>());
+        Assert.True(arena.ZombieSpawnPoints is { Length: >= 4 }, "a zombie map has spawn points on several sides");
+        var faults = new List<string>();
+        foreach (var z in arena.ZombieSpawnPoints!)
+            foreach (var start in arena.RespawnPoints)
+                if (!Walkable(z.Position, start.Position)) faults.Add($"zombie point {z.Position}: no walking route to the start at {start.Position}");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        Assert.True(GameObject.FindObjectOfType<AmmoGenerator>()!.GameObject.GetComponentsInChildren<Transform>(true).Count >= 4, "ammunition and health drop at several points");
+    }
+
+    [Theory]
+    [MemberData(nameof(AllMaps))]
+    public void Spawn_points_of_each_list_stand_apart(MapID map)
+    {
+        // Two characters created at once on one list must not start inside each other.
+        Load(map);
+        var arena = ArenaScript.instance!;
+        var faults = new List<string>();
+        foreach (var (kind, list) in new[] { ("respawn", arena.RespawnPoints), ("team A", arena.TeanARespawnPoints), ("team B", arena.TeanBRespawnPoints) })
+            for (int i = 0; i < list.Length; i++)
+            for (int j = i + 1; j < list.Length; j++)
+                if (Vector3.Distance(list[i].Position, list[j].Position) < MinSpawnSpacing)
+                    faults.Add($"{kind} {list[i].Position} and {list[j].Position}");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void Every_catalogue_map_counted_as_built_has_its_scene()
+    {
+        var missing = ListedMaps().Where(id => MapCatalogue.IsBuilt(id) && !GameContent.Maps.ContainsKey(id));
+        Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void Maps_marked_as_still_to_build_are_listed_and_have_no_scene_yet()
+    {
+        var listed = ListedMaps().ToHashSet();
+        Assert.All(MapCatalogue.NotBuiltYet, id => Assert.Contains(id, listed));
+        // A map whose scene has landed leaves the set, so the menus and this table cannot forget it.
+        Assert.Empty(MapCatalogue.NotBuiltYet.Where(GameContent.Maps.ContainsKey));
+    }
+
+    private static IEnumerable<MapID> ListedMaps() => MapCatalogue.Maps.Concat(MapCatalogue.ZombieMaps).Select(m => m.mapID).Distinct();
+
+    // Walking goes both ways; a search that finds the route in either direction has found it.
+    private static bool Walkable(Vector3 from, Vector3 to) => Arrives(from, to) || Arrives(to, from);
+
+    private static bool Arrives(Vector3 from, Vector3 to)
+    {
         var path = NavGrid.Current.FindPath(from, to);
-        Assert.NotNull(path);
-        Assert.True(Vector3.Distance(path![^1], to) < 1.5f, $"the route ends at {path[^1]}, not at team B's start {to}");
+        return path != null && Vector3.Distance(path[^1], to) < 1.5f;
+    }
+
+    /// <summary>
+    /// A walking route, or a walking route to ground near <paramref name="to"/> and one jetpack hop from there:
+    /// straight up, across above both ends and down, climbing at most <see cref="JetpackClimb"/>.
+    /// </summary>
+    private static bool Reachable(Vector3 from, Vector3 to)
+    {
+        if (Walkable(from, to)) return true;
+        var grid = NavGrid.Current;
+        for (float r = JetpackStep; r <= JetpackReach; r += JetpackStep)
+        for (int i = 0; i < 16; i++)
+        {
+            float a = i * MathF.Tau / 16;
+            var top = new Vector3(to.X + r * MathF.Cos(a), to.Y + JetpackClimb, to.Z + r * MathF.Sin(a));
+            if (!Physics.Raycast(top, -Vector3.UnitY, out var ground, 2 * JetpackClimb + 4, LayerMask.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)) continue;
+            var start = ground.Point;
+            if (ground.Normal.Y < 0.9f || to.Y - start.Y > JetpackClimb || !grid.IsWalkable(start)) continue;
+            float apex = MathF.Max(start.Y, to.Y) + 2.2f;
+            var up = start with { Y = apex };
+            var over = to with { Y = apex };
+            if (Blocked(start + Vector3.UnitY * 0.5f, up) || Blocked(up, over) || Blocked(over, to + Vector3.UnitY * 0.5f)) continue;
+            if (Walkable(from, start)) return true;
+        }
+        return false;
+    }
+
+    private static bool Blocked(Vector3 a, Vector3 b)
+    {
+        var d = b - a;
+        float len = d.Length();
+        return len > 0.01f && Physics.Raycast(a, d / len, out _, len, LayerMask.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
     }
 
     [Theory]

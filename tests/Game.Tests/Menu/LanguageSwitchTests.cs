@@ -14,13 +14,19 @@ public sealed class LanguageSwitchTests : IDisposable
     }
 
     [Fact]
-    public void Switching_to_Russian_in_settings_rebuilds_the_menu_in_Russian_and_keeps_one_of_each_controller()
+    public void Switching_to_Russian_in_settings_rebuilds_the_menu_in_Russian_stays_in_settings_and_keeps_one_of_each_controller()
     {
         LocalizatioManager.SetLanguageKey(LanguageKey.English);
         game.Screens.mainMenuScreen!.settingsButton!.SimulateClick();
         game.Screens.settingsScreen!.russianButton!.SimulateClick();
         game.Step(2);
         var main = game.Screens.mainMenuScreen!;
+        var settings = game.Screens.settingsScreen!;
+        Assert.Same(settings, game.Screens.currentScreen);
+        Assert.True(settings.Root.VisibleInHierarchy);
+        Assert.Equal("Настройки", settings.view!.Title.Text);
+        Assert.Equal("ru", PlayerOptions.Current.Language);
+        settings.OnBackButtonClick();
         Assert.True(game.Screens.IsINMainMenu());
         Assert.Equal("Играть", main.playButton!.Text);
         Assert.Equal("Настройки", main.settingsButton!.Text);

@@ -12,13 +12,14 @@ internal sealed class MenuGame : IDisposable
     private readonly string folder = Directory.CreateTempSubdirectory("jetbrawl-menu-").FullName;
 
     /// <summary>Opens the menu; <paramref name="storedName"/> is written to the store first when given.</summary>
-    public MenuGame(string? storedName = null, int? serverPort = null)
+    public MenuGame(string? storedName = null, int? serverPort = null, Action<SettingsStore>? prepare = null)
     {
         Log.Echo = false;
         Ctx = EngineContext.CreateAndMakeCurrent("menu");
         var store = SettingsStore.Open(Path.Combine(folder, "settings.db"));
         Ctx.SetService(store);
         if (storedName != null) store.SetString(StorageController.PlayerNameKey, storedName);
+        prepare?.Invoke(store);
         GameScenes.RegisterAll(Ctx);
         // Nothing answers here unless a test starts a server: the menu must never reach a player's real one.
         Network.ServerHost = "127.0.0.1";

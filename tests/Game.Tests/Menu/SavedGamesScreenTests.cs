@@ -90,6 +90,7 @@ public sealed class SavedGamesScreenTests : IDisposable
     [InlineData("{ \"scene_name\": \"NoSuchMap\",\"custom_game_title\": \"W\",\"objects\": []}", "saved_game_map_missing")]
     [InlineData("{ \"scene_name\": \"%unbuilt%\",\"custom_game_title\": \"W\",\"objects\": []}", "saved_game_map_missing")]
     [InlineData("{ \"scene_name\": \"Sandbox\",\"custom_game_tit", "saved_game_damaged")]
+    [InlineData("{ \"scene_name\": \"Sandbox\",\"custom_game_title\": \"W\",\"objects\": [{\"catId\": 0,\"id\": 0,\"prefab\": \"Ranger\",\"px\": 0,\"py\": 0,\"pz\": 0,\"rx\": 0,\"ry\": 0,\"rz\": 0},]}", "saved_game_refused")]
     public void A_world_that_cannot_be_loaded_is_reported_and_leaves_nothing_pending(string stored, string messageKey)
     {
         // "%unbuilt%": a known map whose scene this build does not have yet.
@@ -116,7 +117,7 @@ public sealed class SavedGamesScreenTests : IDisposable
     [Fact]
     public void The_screen_texts_come_from_the_text_table_in_both_languages()
     {
-        foreach (var key in new[] { "delete_saved_game_question", "saved_game_damaged", "saved_game_map_missing", "no_saved_games", "delete", "yes", "no" })
+        foreach (var key in new[] { "delete_saved_game_question", "saved_game_damaged", "saved_game_refused", "saved_game_map_missing", "no_saved_games", "delete", "yes", "no" })
         {
             Assert.True(LocalizatioManager.localizedStringsEnglish.ContainsKey(key), key);
             Assert.True(LocalizatioManager.localizedStringsRussian.ContainsKey(key), key);

@@ -9,13 +9,13 @@ internal sealed class ModesScene : IDisposable
 {
     public const float Dt = 1f / 60f;
 
-    public ModesScene(GameMode mode)
+    public ModesScene(GameMode mode, string map = Proto01Map.SceneName)
     {
         Log.Echo = false;
         MultiplayerController.gameType = mode;
         Context = EngineContext.CreateAndMakeCurrent("modes");
         GameContent.RegisterAll(Context);
-        Context.Scenes.LoadNow(Proto01Map.SceneName);
+        Context.Scenes.LoadNow(map);
         StepUntil(() => GameController.instance is { OurPlayer: not null });
     }
 

@@ -83,9 +83,12 @@ public sealed class SandboxRoomTests : IDisposable
         var crate = Spawn(a, "Crate", new Vector3(5, 0, 5));
         room.Until(() => CopyOn(b, crate.ViewId) != null, "b has the crate");
 
-        // b asks every device to remove it; the owner's device does.
-        var heroOnB = room.CopyOn(b, hero.ViewId)!;
-        Do(b, () => heroOnB.View!.RPC("RemoveObject", RpcTarget.All, crate.ViewId));
+        // At the map's object limit b asks every device, through its own character, to remove it to make room;
+        // the owner's device does.
+        var arena = On(a, () => new GameObject("ArenaScript").AddComponent<ArenaScript>());
+        arena.maxInvObjectsCount = 1;
+        var other = room.Spawn(b, "Bolt", new Vector3(-8, 0, 0));
+        Do(b, () => other.View!.RPC("RemoveObject", RpcTarget.All, crate.ViewId));
         room.Until(() => CopyOn(a, crate.ViewId) == null && CopyOn(b, crate.ViewId) == null, "the crate is gone everywhere");
 
         var barrel = Spawn(a, "Barrel", new Vector3(0, 0, 4));

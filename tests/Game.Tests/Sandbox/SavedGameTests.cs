@@ -119,6 +119,63 @@ public sealed class SavedGameTests : IDisposable
         Assert.Equal(250, store.GetInt("Currency"));
     }
 
+    public static TheoryData<string, object> SettingsNamedByADamagedList => new()
+    {
+        { "Currency", 250 },
+        { "PlayerName", "Zed" },
+        { "SelectedPlayer", "Ranger" },
+        { "Crate_", 1 },
+        { "notes", "{ \"not\": \"a world\" }" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SettingsNamedByADamagedList))]
+    public void Removing_a_listed_title_that_names_another_setting_keeps_that_setting(string key, object value)
+    {
+        if (value is int i) store.SetInt(key, i); else store.SetString(key, (string)value);
+        GameSavingManager.SaveGame("Fort", "Sandbox", [Record("Crate", Vector3.Zero, Vector3.Zero)]);
+        StorageController.AllGameTitles = "Fort" + GameSavingManager.TitleSeparator + key;
+
+        GameSavingManager.RemoveGame(key);
+
+        if (value is int n) Assert.Equal(n, store.GetInt(key)); else Assert.Equal((string)value, store.GetString(key));
+        Assert.Equal(["Fort"], GameSavingManager.GetSavedGamesList());
+        Assert.Single(GameSavingManager.GetSavedGame("Fort").items!);
+    }
+
+    [Fact]
+    public void A_listed_title_that_names_the_title_list_itself_removes_the_entry_and_keeps_the_list()
+    {
+        GameSavingManager.SaveGame("Fort", "Sandbox", [Record("Crate", Vector3.Zero, Vector3.Zero)]);
+        StorageController.AllGameTitles = "Fort|||" + StorageController.AllGameTitlesKey;
+        GameSavingManager.RemoveGame(StorageController.AllGameTitlesKey);
+        Assert.Equal(["Fort"], GameSavingManager.GetSavedGamesList());
+    }
+
+    [Theory]
+    [InlineData("яяяяяяяяяяяяяяяяяяяяяяяяяяяяяяяяяяяяяяяя")]
+    [InlineData("🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂")]
+    [InlineData("Fort")]
+    public void A_world_name_that_fits_its_field_gives_a_title_that_fits_the_room_name_it_becomes(string typed)
+    {
+        var field = new UiTextField { CharacterLimit = 40, ByteLimit = TextLimits.WorldNameBytes };
+        field.Type(typed);
+        var title = SaveGamePanel.TitleFor(field.Text, new DateTime(2026, 12, 25, 23, 59, 59));
+        Assert.Equal(TextLimits.SavedTitleSuffixBytes, System.Text.Encoding.UTF8.GetByteCount(SaveGamePanel.TitleFor("", DateTime.Now)));
+        Assert.True(System.Text.Encoding.UTF8.GetByteCount(title) <= TextLimits.NameBytes);
+        Assert.StartsWith(field.Text, typed, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Removing_a_damaged_world_deletes_it()
+    {
+        GameSavingManager.AddNewGameTitle("Cut");
+        store.SetString("Cut", "{ \"scene_name\": \"Sandbox\",\"custom_game_title\": \"Cut\",\"objects\": [{\"catId\": 0,");
+        GameSavingManager.RemoveGame("Cut");
+        Assert.False(store.HasKey("Cut"));
+        Assert.Empty(GameSavingManager.GetSavedGamesList());
+    }
+
     [Theory]
     [InlineData("not json at all")]
     [InlineData("{ \"scene_name\": \"Sandbox\",\"objects\": [{\"catId\": 0,")]
@@ -135,6 +192,67 @@ public sealed class SavedGameTests : IDisposable
         Assert.Equal(text, store.GetString("Bad"));
         Assert.Single(GameSavingManager.GetSavedGame("Good").items!);
         Assert.Equal(["Good", "Bad"], GameSavingManager.GetSavedGamesList());
+    }
+
+    private static string World(params string[] objects) =>
+        "{ \"scene_name\": \"Sandbox\",\"custom_game_title\": \"Bad\",\"objects\": [" + string.Concat(objects.Select(o => o + ",")) + "]}";
+
+    private static string Obj(string prefab = "Crate", string catId = "0", string id = "0", string px = "1", string py = "0", string pz = "2", string ry = "90") =>
+        $"{{\"catId\": {catId},\"id\": {id},\"prefab\": \"{prefab}\",\"px\": {px},\"py\": {py},\"pz\": {pz},\"rx\": 0,\"ry\": {ry},\"rz\": 0}}";
+
+    public static TheoryData<string, string> BadWorlds => new()
+    {
+        { "a position past the float range", World(Obj(px: "1e39")) },
+        { "a position off the map", World(Obj(py: "400")) },
+        { "a rotation past the float range", World(Obj(ry: "-1e39")) },
+        { "a character template", World(Obj(), Obj(prefab: "Ranger")) },
+        { "a projectile template", World(Obj(prefab: "GunBullet")) },
+        { "an id past a byte", World(Obj(id: "300")) },
+        { "a negative id", World(Obj(id: "-1")) },
+        { "an id past the category", World(Obj(id: "200")) },
+        { "a category that does not exist", World(Obj(catId: "9")) },
+        { "more objects than the map allows", World(Enumerable.Repeat(Obj(), SandboxLimits.DefaultMaxObjects + 1).ToArray()) },
+        { "more vehicles than the map allows", World(Enumerable.Repeat(Obj(prefab: "Sedan", catId: "1"), SandboxLimits.DefaultMaxVehicles + 1).ToArray()) },
+        { "100,000 objects", World(Enumerable.Repeat(Obj(), 100_000).ToArray()) },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadWorlds))]
+    public void A_world_that_no_map_may_hold_is_refused_with_a_reason_and_the_others_are_kept(string what, string text)
+    {
+        _ = what;
+        GameSavingManager.SaveGame("Good", "Sandbox", [Record("Crate", Vector3.Zero, Vector3.Zero)]);
+        GameSavingManager.AddNewGameTitle("Bad");
+        store.SetString("Bad", text);
+
+        var bad = GameSavingManager.GetSavedGame("Bad");
+
+        Assert.Null(bad.items);
+        Assert.Equal(SavedWorldProblem.Refused, GameSavingManager.LastProblem);
+        Assert.StartsWith("The saved world \"Bad\" cannot be loaded: ", GameSavingManager.LastError);
+        Assert.Equal(text, store.GetString("Bad"));
+        Assert.Single(GameSavingManager.GetSavedGame("Good").items!);
+        Assert.Equal(SavedWorldProblem.None, GameSavingManager.LastProblem);
+        Assert.Equal(["Good", "Bad"], GameSavingManager.GetSavedGamesList());
+    }
+
+    [Fact]
+    public void A_world_at_the_maps_limits_with_every_kind_of_item_loads_whole()
+    {
+        var objects = new List<string>();
+        int vehicleTabs = SandboxCatalogue.Categories.Count(c => PlayerInventaryManager.IsVehicleCategory(c.categoryType));
+        for (int v = vehicleTabs; v < SandboxLimits.DefaultMaxVehicles; v++) objects.Add(Obj(prefab: "Sedan", catId: "1", px: "-327.67", pz: "327.67"));
+        foreach (var category in SandboxCatalogue.Categories)
+            objects.Add(Obj(prefab: category.items[0].prefab, catId: category.id.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                id: (category.items.Count - 1).ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        while (objects.Count < SandboxLimits.DefaultMaxObjects) objects.Add(Obj(prefab: "", ry: "359.5"));
+        GameSavingManager.AddNewGameTitle("Full");
+        store.SetString("Full", World([.. objects]));
+
+        var full = GameSavingManager.GetSavedGame("Full");
+
+        Assert.True(GameSavingManager.LastProblem == SavedWorldProblem.None, GameSavingManager.LastError);
+        Assert.Equal(SandboxLimits.DefaultMaxObjects, full.items!.Length);
     }
 
     [Fact]

@@ -58,39 +58,6 @@ public sealed class AnalyticsAndDeviceTests
     }
 
     [Theory]
-    [InlineData(false, null, GraphicsQuality.Medium)]
-    [InlineData(true, null, GraphicsQuality.Low)]
-    [InlineData(false, 0, GraphicsQuality.Low)]
-    [InlineData(true, 2, GraphicsQuality.High)]
-    [InlineData(false, 2, GraphicsQuality.High)]
-    [InlineData(false, 7, GraphicsQuality.Medium)]
-    [InlineData(false, -3, GraphicsQuality.Medium)]
-    public void The_stored_graphics_quality_sets_the_renderer_and_a_missing_or_unknown_one_falls_back_to_the_machine(bool weak, int? stored, GraphicsQuality expected)
-    {
-        using var w = new ServicesWorld(memoryMb: weak ? 1000 : 8192);
-        if (stored is int v) SettingsStore.Ensure().SetInt(Device.GraphicsQualityKey, v);
-        Device.ApplyRenderQuality();
-        var q = RenderQuality.Current;
-        Assert.Equal(expected, q.Level);
-        Assert.Equal(expected >= GraphicsQuality.Medium, q.SurfaceDetail);
-        Assert.Equal(expected switch { GraphicsQuality.High => RenderQuality.HighShadowMapSize, GraphicsQuality.Medium => RenderQuality.MediumShadowMapSize, _ => 0 }, q.ShadowMapSize);
-    }
-
-    [Fact]
-    public void Choosing_a_graphics_quality_stores_it_and_applies_it_at_once()
-    {
-        using var w = new ServicesWorld();
-        Device.Quality = GraphicsQuality.Low;
-        Assert.Equal(GraphicsQuality.Low, RenderQuality.Current.Level);
-        Assert.Equal(0, RenderQuality.Current.ShadowMapSize);
-        Assert.Equal((int)GraphicsQuality.Low, SettingsStore.Ensure().GetInt(Device.GraphicsQualityKey, -1));
-        Device.Quality = GraphicsQuality.High;
-        Assert.True(RenderQuality.Current.SoftShadows);
-        Assert.Throws<ArgumentOutOfRangeException>(() => Device.Quality = (GraphicsQuality)9);
-        Assert.Equal(GraphicsQuality.High, Device.Quality);
-    }
-
-    [Theory]
     [InlineData(true, false, false, true)]
     [InlineData(true, true, false, false)]
     [InlineData(false, false, true, false)]

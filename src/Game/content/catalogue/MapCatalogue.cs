@@ -12,6 +12,7 @@ public static class MapCatalogue
 {
     private static readonly GameMode[] AllModes = [GameMode.PvP, GameMode.TeamFight, GameMode.Sandbox, GameMode.ZombieSurvival, GameMode.CaptureFlag];
     private static readonly GameMode[] Arena = [GameMode.PvP, GameMode.TeamFight];
+    private static readonly GameMode[] ArenaFlags = [GameMode.PvP, GameMode.TeamFight, GameMode.CaptureFlag];
     private static readonly GameMode[] Build = [GameMode.Sandbox];
     private static readonly GameMode[] Zombie = [GameMode.ZombieSurvival];
 
@@ -21,25 +22,25 @@ public static class MapCatalogue
         M(MapID.Proto01, "Test Yard", 1000, AllModes),
         M(MapID.Space, "Space Station", 900, Arena),
         M(MapID.Lava, "Lava Works", 890, Arena),
-        M(MapID.DesertTown2, "Desert Town", 880, Arena),
+        M(MapID.DesertTown2, "Desert Town", 880, ArenaFlags),
         M(MapID.Port, "Port", 870, Arena),
         M(MapID.MilitaryBase, "Military Base", 860, Arena),
         M(MapID.City, "City", 850, Arena),
         M(MapID.Castle, "Castle", 840, Arena),
-        M(MapID.Dungeons, "Dungeons", 830, Arena),
-        M(MapID.RuinedCity, "Ruined City", 820, Arena),
-        M(MapID.Airport, "Airport", 810, Arena),
+        M(MapID.Dungeons, "Dungeons", 830, ArenaFlags),
+        M(MapID.RuinedCity, "Ruined City", 820, ArenaFlags),
+        M(MapID.Airport, "Airport", 810, ArenaFlags),
         M(MapID.Office, "Office", 800, Arena),
         M(MapID.CrashedAtomicStation, "Atomic Station", 790, Arena),
         M(MapID.House, "Big House", 780, Arena),
         M(MapID.MexicanCity, "Sunny Plaza", 770, Arena),
         M(MapID.Trains, "Rail Yard", 760, Arena),
-        M(MapID.ControlRoom, "Control Room", 750, Arena),
-        M(MapID.PiratesIsland, "Pirate Island", 740, Arena),
+        M(MapID.ControlRoom, "Control Room", 750, ArenaFlags),
+        M(MapID.PiratesIsland, "Pirate Island", 740, ArenaFlags),
         M(MapID.Dust2, "Dusty Yards", 730, Arena),
         M(MapID.QuorvelHouse, "Quorvel House", 720, Arena),
-        M(MapID.Base01, "Outpost", 710, Arena),
-        M(MapID.Bank, "Bank", 700, Arena),
+        M(MapID.Base01, "Outpost", 710, ArenaFlags),
+        M(MapID.Bank, "Bank", 700, ArenaFlags),
         M(MapID.Town3, "Old Town", 690, Arena),
         M(MapID.Proto02, "Test Yard 2", 680, Arena),
         M(MapID.Proto03, "Test Yard 3", 670, Arena),
@@ -66,6 +67,22 @@ public static class MapCatalogue
         Z(MapID.ZombieTown2, "Zombie Town 2", 880),
         Z(MapID.Proto01, "Test Yard", 100),
     ];
+
+    /// <summary>
+    /// Listed maps whose scenes are still to be made: the menus leave them out until their scene exists. Every
+    /// other listed map counts as built and must have its scene; a map leaves this set when its scene lands.
+    /// </summary>
+    public static readonly IReadOnlySet<MapID> NotBuiltYet = new HashSet<MapID>
+    {
+        MapID.Office, MapID.CrashedAtomicStation,
+        MapID.House, MapID.MexicanCity, MapID.Trains, MapID.QuorvelHouse,
+        MapID.Town3, MapID.Proto02, MapID.Proto03, MapID.Proto04,
+        MapID.RaceTrack1,
+        MapID.Circuit02, MapID.Circuit03, MapID.Race2, MapID.Race3,
+    };
+
+    /// <summary>True for a listed map whose scene should exist already.</summary>
+    public static bool IsBuilt(MapID id) => !NotBuiltYet.Contains(id);
 
     private static Map M(MapID id, string name, int order, GameMode[] modes) =>
         new(id, name, "map_icon_" + id, order, isZombie: false, modes.Contains(GameMode.TeamFight), modes.Contains(GameMode.CaptureFlag), modes);

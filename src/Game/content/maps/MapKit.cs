@@ -107,6 +107,74 @@ public sealed class MapKit
         return Box(name, center, new Vector3(width, thickness, along.Length()), color, Layers.Ground, rotation, surface: surface);
     }
 
+    /// <summary>Edge of one terrain chunk: the renderer's batching cell, so each chunk merges and culls with its neighbours.</summary>
+    public const float TerrainChunk = 64f;
+
+    /// <summary>
+    /// Ground shaped by <paramref name="field"/>: flat-shaded triangles coloured by <paramref name="colorAt"/> (given the
+    /// triangle's middle and its slope as the up component of its normal), with a triangle-mesh collider, in chunks
+    /// of <see cref="TerrainChunk"/> metres.
+    /// </summary>
+    public void Terrain(string name, HeightField field, Func<Vector3, float, Color> colorAt, int layer = Layers.Ground)
+    {
+        int per = Math.Max(1, (int)(TerrainChunk / field.Cell));
+        for (int bx = 0; bx < field.CellsX; bx += per)
+        for (int bz = 0; bz < field.CellsZ; bz += per)
+        {
+            int ex = Math.Min(field.CellsX, bx + per), ez = Math.Min(field.CellsZ, bz + per);
+            var center = ((field.Corner(bx, bz) + field.Corner(ex, ez)) * 0.5f) with { Y = 0 };
+            var mb = new MeshBuilder();
+            for (int ix = bx; ix < ex; ix++)
+            for (int iz = bz; iz < ez; iz++)
+            {
+                var a = field.Corner(ix, iz);
+                var b = field.Corner(ix + 1, iz);
+                var c = field.Corner(ix + 1, iz + 1);
+                var d = field.Corner(ix, iz + 1);
+                if (field.SplitsAcrossBD(ix, iz)) { TerrainTriangle(mb, a, b, d, center, colorAt); TerrainTriangle(mb, b, c, d, center, colorAt); }
+                else { TerrainTriangle(mb, a, b, c, center, colorAt); TerrainTriangle(mb, a, c, d, center, colorAt); }
+            }
+            var go = new GameObject($"{name} {bx},{bz}") { Layer = layer };
+            go.Transform.SetParent(root, false);
+            go.Transform.Position = center;
+            var mesh = mb.ToMesh($"{name} {bx},{bz}");
+            MeshRenderer.On(go, mesh, SurfaceMaterials.Of(Surface.Grass)).IsStatic = true;
+            go.AddComponent<MeshCollider>().Mesh = OverlappingTriangles(mesh);
+        }
+    }
+
+    // A ray along the shared edge of two triangles can slip between them; colliding with each triangle grown by
+    // 1% about its middle closes those seams (the overlap is a few centimetres and lies in the same surface).
+    private static Mesh OverlappingTriangles(Mesh mesh)
+    {
+        var v = mesh.Vertices;
+        var t = mesh.Triangles;
+        var grown = new Vector3[t.Length];
+        var index = new int[t.Length];
+        for (int i = 0; i < t.Length; i += 3)
+        {
+            var c = (v[t[i]] + v[t[i + 1]] + v[t[i + 2]]) / 3f;
+            for (int k = 0; k < 3; k++)
+            {
+                grown[i + k] = c + (v[t[i + k]] - c) * 1.01f;
+                index[i + k] = i + k;
+            }
+        }
+        return new Mesh { Name = mesh.Name + " collider", Vertices = grown, Normals = new Vector3[grown.Length], Triangles = index };
+    }
+
+    private static void TerrainTriangle(MeshBuilder mb, Vector3 a, Vector3 b, Vector3 c, Vector3 origin, Func<Vector3, float, Color> colorAt)
+    {
+        var n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+        if (n.Y < 0) n = -n;
+        var color = colorAt((a + b + c) / 3f, n.Y);
+        // Each triangle takes the surface its colour suggests; steep ones are rock.
+        var surface = n.Y < 0.72f ? Surface.Stone : SurfaceMaterials.Guess(color, Layers.Ground, new Vector3(8, 0.2f, 8));
+        float tile = SurfaceMaterials.TileSize(surface);
+        Vector2 UV(Vector3 p) => SurfaceMaterials.WorldUV(p, n, tile);
+        mb.AddTriangle(a - origin, b - origin, c - origin, n, n, n, SurfaceMaterials.Tag(color, surface), n, UV(a), UV(b), UV(c));
+    }
+
     /// <summary>A trigger volume (no drawing) with behaviour <typeparamref name="T"/>.</summary>
     public T Trigger<T>(string name, Vector3 center, Vector3 size) where T : Behaviour, new()
     {

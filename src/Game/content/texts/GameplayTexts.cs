@@ -119,6 +119,7 @@ public static class GameplayTexts
         new("load", "Load", "Загрузить"),
         new("delete_saved_game_question", "Delete the saved game \"{0}\"?", "Удалить сохранённую игру «{0}»?"),
         new("saved_game_damaged", "This saved game is damaged and cannot be loaded", "Эта сохранённая игра повреждена, её нельзя загрузить"),
+        new("saved_game_refused", "This saved game holds what no map may have and was not loaded", "В этой сохранённой игре есть то, чего не может быть на карте; она не загружена"),
         new("saved_game_map_missing", "The map of this saved game is not in this version", "Карты этой сохранённой игры нет в этой версии"),
 
         // Sandbox inventory tabs (by category name).

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Jetbrawl.Engine;
+
+namespace Jetbrawl.Game.Content;
+
+/// <summary>
+/// Larger pieces that several map scenes build from the kit's boxes: checkered floors, walls with door
+/// openings, railings along a platform's edge, and flat decals without a collider.
+/// </summary>
+public static class MapParts
+{
+    /// <summary>A door opening in a wall: its centre along the wall, its width and its height.</summary>
+    public readonly record struct Opening(float At, float Width, float Height);
+
+    /// <summary>
+    /// A floor slab over <paramref name="x0"/>..<paramref name="x1"/> by <paramref name="z0"/>..<paramref name="z1"/> whose
+    /// top is at <paramref name="top"/>, cut into tiles of about <paramref name="tile"/> metres in two alternating colours.
+    /// </summary>
+    public static void Floor(MapKit kit, string name, float x0, float x1, float z0, float z1, float top, Color a, Color b, float tile = 20f, float thickness = 1f)
+    {
+        int nx = Math.Max(1, (int)MathF.Round((x1 - x0) / tile)), nz = Math.Max(1, (int)MathF.Round((z1 - z0) / tile));
+        float w = (x1 - x0) / nx, d = (z1 - z0) / nz;
+        for (int ix = 0; ix < nx; ix++)
+        for (int iz = 0; iz < nz; iz++)
+        {
+            var center = new Vector3(x0 + w * (ix + 0.5f), top - thickness / 2, z0 + d * (iz + 0.5f));
+            kit.Box($"{name} {ix},{iz}", center, new Vector3(w, thickness, d), (ix + iz) % 2 == 0 ? a : b, Layers.Ground);
+        }
+    }
+
+    /// <summary>
+    /// A wall running along X from <paramref name="x0"/> to <paramref name="x1"/>, centred on <paramref name="z"/>, standing
+    /// on <paramref name="floorY"/>, with the given openings (a lintel closes each opening above its height).
+    /// </summary>
+    public static void WallX(MapKit kit, string name, float x0, float x1, float z, float floorY, float height, float thickness, Color color, params Opening[] openings) =>
+        Wall(kit, name, x0, x1, floorY, height, color, openings, (from, to, y, h) =>
+            kit.Block($"{name} {from:0.#}", (from + to) / 2, y, z, new Vector3(to - from, h, thickness), color, Layers.Wall));
+
+    /// <summary>A wall running along Z from <paramref name="z0"/> to <paramref name="z1"/>, centred on <paramref name="x"/>; see <see cref="WallX"/>.</summary>
+    public static void WallZ(MapKit kit, string name, float z0, float z1, float x, float floorY, float height, float thickness, Color color, params Opening[] openings) =>
+        Wall(kit, name, z0, z1, floorY, height, color, openings, (from, to, y, h) =>
+            kit.Block($"{name} {from:0.#}", x, y, (from + to) / 2, new Vector3(thickness, h, to - from), color, Layers.Wall));
+
+    private static void Wall(MapKit kit, string name, float a0, float a1, float floorY, float height, Color color, Opening[] openings, Action<float, float, float, float> piece)
+    {
+        float at = a0;
+        foreach (var o in openings.OrderBy(o => o.At))
+        {
+            float l = o.At - o.Width / 2, r = o.At + o.Width / 2;
+            if (l > at + 0.01f) piece(at, l, floorY, height);
+            if (o.Height < height - 0.01f) piece(l, r, floorY + o.Height, height - o.Height);
+            at = r;
+        }
+        if (a1 > at + 0.01f) piece(at, a1, floorY, height);
+    }
+
+    /// <summary>A railing 1 m high and 0.2 m thick from <paramref name="from"/> to <paramref name="to"/> (both on the walking surface).</summary>
+    public static void Rail(MapKit kit, string name, Vector3 from, Vector3 to, Color color, float height = 1f)
+    {
+        var along = to - from;
+        var size = MathF.Abs(along.X) > MathF.Abs(along.Z) ? new Vector3(MathF.Abs(along.X), height, 0.2f) : new Vector3(0.2f, height, MathF.Abs(along.Z));
+        var mid = (from + to) / 2;
+        kit.Block(name, mid.X, mid.Y, mid.Z, size, color, Layers.Wall);
+    }
+
+    /// <summary>A flat coloured patch lying on a surface (paint, carpet, water sheen): drawn, not solid.</summary>
+    public static void Decal(MapKit kit, string name, Vector3 center, Vector3 size, Color color, float emission = 0f) =>
+        kit.Box(name, center, size, color, Layers.Prop, emission: emission).GetComponent<BoxCollider>()!.Enabled = false;
+
+    /// <summary>A glowing panel (screen, lamp, sign) that is drawn but not solid.</summary>
+    public static void Glow(MapKit kit, string name, Vector3 center, Vector3 size, Color color, float emission = 0.8f) =>
+        Decal(kit, name, center, size, color, emission);
+}

@@ -1,0 +1,67 @@
+using Jetbrawl.Engine;
+using System.Numerics;
+
+namespace Jetbrawl.Game.Tests.CameraInput;
+
+public class MouseLookTests
+{
+    [Theory]
+    [InlineData(10, 5, 100, false, 10, 5)]
+    [InlineData(10, 5, 200, false, 20, 10)]
+    [InlineData(10, 5, 50, false, 5, 2.5f)]
+    [InlineData(10, 5, 100, true, 10, -5)]
+    [InlineData(-8, -4, 150, true, -12, 6)]
+    [InlineData(0, 0, 300, true, 0, 0)]
+    public void Mouse_movement_turns_the_camera_by_the_sensitivity_and_inverted_looks_the_other_way_up(
+        float x, float y, int sensitivity, bool invert, float turnX, float turnY)
+    {
+        var d = GameInputController.MouseLookDelta(new Vector2(x, y), sensitivity, invert);
+        Assert.Equal(turnX, d.X, 4);
+        Assert.Equal(turnY, d.Y, 4);
+    }
+}
+
+public sealed class TouchControlsOnTheDesktopTests : IDisposable
+{
+    private MatchRigScene? scene;
+
+    public void Dispose() => scene?.Dispose();
+
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 1f)]
+    public void The_on_screen_buttons_show_on_the_desktop_only_when_the_option_asks(bool show, float alpha)
+    {
+        scene = new MatchRigScene("touch", showTouchControls: show);
+        scene.Step(2);
+        var shoot = scene.Window.MainUI!.FindDeep("shootNormalBtn")!;
+        Assert.Equal(alpha, shoot.EffectiveAlpha);
+        Assert.True(scene.Window.MainUI!.FindDeep("keysHint")!.EffectiveAlpha > 0);
+    }
+
+    [Fact]
+    public void A_living_character_at_play_asks_for_the_pointer_and_the_pause_panel_lets_it_go()
+    {
+        scene = new MatchRigScene("capture");
+        scene.Step(2);
+        Assert.True(scene.Keys.WantsPointerCapture);
+        scene.Window.OnPause();
+        scene.Step();
+        Assert.False(scene.Keys.WantsPointerCapture);
+        scene.Window.OnPauseExit();
+        scene.Step(1, k => k.SetKey(GameInputController.FreePointerKey, true));
+        Assert.False(scene.Keys.WantsPointerCapture);
+    }
+
+    [Fact]
+    public void With_the_pointer_held_the_fire_binding_shoots_and_mouse_movement_turns_the_camera()
+    {
+        scene = new MatchRigScene("held");
+        scene.Step(2);
+        scene.Step(1, k => { k.PointerCaptured = true; k.MouseDelta = new System.Numerics.Vector2(30, 0); k.SetKey(KeyCode.Mouse0, true); });
+        Assert.Equal(30f, scene.Input.mouseDelta.X, 3);
+        Assert.True(scene.Player.isNowShooting);
+        scene.Step(1, k => { k.PointerCaptured = true; k.SetKey(KeyCode.Mouse0, false); });
+        Assert.False(scene.Player.isNowShooting);
+    }
+}

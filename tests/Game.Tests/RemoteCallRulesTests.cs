@@ -1,0 +1,101 @@
+using System.Reflection;
+using Jetbrawl.Net.Objects;
+
+namespace Jetbrawl.Game.Tests;
+
+/// <summary>
+/// Every remote call of the game with who may send it. A new remote call fails here until it is listed, so
+/// its rule is a decision someone took, not a default.
+/// </summary>
+public sealed class RemoteCallRulesTests
+{
+    private static readonly Dictionary<string, RemoteCallSender> Rules = new()
+    {
+        ["AmmoGenerator.CreateBonus"] = RemoteCallSender.MasterClient,
+        ["Bodyguard.DamageRPC"] = RemoteCallSender.AnyMember,
+        ["Bodyguard.StartAttackR"] = RemoteCallSender.Controller,
+        ["Bodyguard.StopAttackR"] = RemoteCallSender.Controller,
+        ["Bodyguard.SyncAnimIdle"] = RemoteCallSender.Controller,
+        ["Bodyguard.SyncAnimRun"] = RemoteCallSender.Controller,
+        ["Bodyguard.UpdateHP"] = RemoteCallSender.Controller,
+        ["BotController.BotKilledR"] = RemoteCallSender.Controller,
+        ["BotController.DamageRPC"] = RemoteCallSender.AnyMember,
+        ["BotController.StartAttackR"] = RemoteCallSender.Controller,
+        ["BotController.StopAttackR"] = RemoteCallSender.Controller,
+        ["BotController.UpdateHP"] = RemoteCallSender.Controller,
+        ["BotController.UpdateTargetR"] = RemoteCallSender.Controller,
+        ["CaptureFlagModeManager.SyncCFScore"] = RemoteCallSender.Controller,
+        ["CarController.OnPlayerLeaveMeRPC"] = RemoteCallSender.AnyMember,
+        ["CarController.OnPlayerSitMeRPC"] = RemoteCallSender.AnyMember,
+        ["CharacterMotor.DamageRPC"] = RemoteCallSender.AnyMember,
+        ["CharacterMotor.EnterPauseModeRPC"] = RemoteCallSender.Controller,
+        ["CharacterMotor.OnEnterCarRPC"] = RemoteCallSender.Controller,
+        ["CharacterMotor.OnLeaveCarRPC"] = RemoteCallSender.Controller,
+        ["CharacterMotor.OnStartJetFlyingRPC"] = RemoteCallSender.Controller,
+        ["CharacterMotor.OnStopJetFlyingRPC"] = RemoteCallSender.Controller,
+        ["CharacterMotor.OutFromPauseModeRPC"] = RemoteCallSender.Controller,
+        ["CharacterMotor.PushBulletRPC"] = RemoteCallSender.Controller,
+        ["CharacterMotor.RespawnRPC"] = RemoteCallSender.Controller,
+        ["CharacterMotor.StartShootRPC"] = RemoteCallSender.Controller,
+        ["CharacterMotor.StopShootingRPC"] = RemoteCallSender.Controller,
+        ["CharacterMotor.SynsPropsR"] = RemoteCallSender.Controller,
+        ["CharacterMotor.ThrowBulletRPC"] = RemoteCallSender.Controller,
+        ["CharacterMotor.ThrowGrenadeAnimEventRPC"] = RemoteCallSender.Controller,
+        ["CharacterMotor.ThrowGrenadeRPC"] = RemoteCallSender.Controller,
+        ["CharacterMotor.UpdStOnNew"] = RemoteCallSender.Controller,
+        ["CharacterMotor.UpdStOnNew2"] = RemoteCallSender.Controller,
+        ["CharacterMotor.UpdateHP"] = RemoteCallSender.Controller,
+        ["ChatController.AddMessageR"] = RemoteCallSender.Controller,
+        ["ExplodableObject.Explode"] = RemoteCallSender.AnyMember,
+        ["Flag.OnDropR"] = RemoteCallSender.AnyMember,
+        ["Flag.SetFlagBusy"] = RemoteCallSender.Controller,
+        ["HelicopterController.OnPlayerLeaveMeRPC"] = RemoteCallSender.AnyMember,
+        ["HelicopterController.OnPlayerSitMeRPC"] = RemoteCallSender.AnyMember,
+        ["HorseController.OnPlayerLeaveMeRPC"] = RemoteCallSender.AnyMember,
+        ["HorseController.OnPlayerSitMeRPC"] = RemoteCallSender.AnyMember,
+        ["MatchSync.SyncTeamScoreR"] = RemoteCallSender.AnyMember,
+        ["PlaneCarController.OnPlayerLeaveMeRPC"] = RemoteCallSender.AnyMember,
+        ["PlaneCarController.OnPlayerSitMeRPC"] = RemoteCallSender.AnyMember,
+        ["PlaneController.OnPlayerLeaveMeRPC"] = RemoteCallSender.AnyMember,
+        ["PlaneController.OnPlayerSitMeRPC"] = RemoteCallSender.AnyMember,
+        ["PlayerInventaryManager.CreateSceneObj"] = RemoteCallSender.Controller,
+        ["PlayerInventaryManager.DecelectItemRPC"] = RemoteCallSender.Controller,
+        ["PlayerInventaryManager.ItemSelectedRPC"] = RemoteCallSender.Controller,
+        ["PlayerInventaryManager.RemoveObject"] = RemoteCallSender.Controller,
+        ["PlayerInventaryManager.UpdStateOnNew"] = RemoteCallSender.Controller,
+        ["PlayerWeaponManager.CreateWeaponRPC"] = RemoteCallSender.Controller,
+        ["Vehicle.ApplyDamageRPC"] = RemoteCallSender.AnyMember,
+        ["Vehicle.OnPlayerLeaveMeRPC"] = RemoteCallSender.AnyMember,
+        ["Vehicle.OnPlayerSitMeRPC"] = RemoteCallSender.AnyMember,
+        ["Vehicle.PushBulletRPC"] = RemoteCallSender.Controller,
+        ["Vehicle.StartShootRPC"] = RemoteCallSender.AnyMember,
+        ["Vehicle.StopShootRPC"] = RemoteCallSender.AnyMember,
+        ["Vehicle.UpdateHp"] = RemoteCallSender.Controller,
+    };
+
+    private static IEnumerable<(string name, MethodInfo method)> DeclaredRemoteCalls() =>
+        typeof(CharacterMotor).Assembly.GetTypes()
+            .SelectMany(t => t.GetMethods(BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            .Where(m => m.GetCustomAttribute<RemoteCallAttribute>(inherit: false) != null)
+            .Select(m => ($"{m.DeclaringType!.Name}.{m.Name}", m));
+
+    [Fact]
+    public void Every_remote_call_of_the_game_is_listed_with_the_rule_it_declares()
+    {
+        var declared = DeclaredRemoteCalls().ToDictionary(c => c.name, c => c.method.GetCustomAttribute<RemoteCallAttribute>(false)!.Sender);
+        Assert.Equal(Rules.OrderBy(r => r.Key), declared.OrderBy(r => r.Key));
+    }
+
+    [Fact]
+    public void An_override_keeps_the_rule_of_the_call_it_overrides()
+    {
+        foreach (var (name, method) in DeclaredRemoteCalls())
+        {
+            var baseMethod = method.GetBaseDefinition();
+            if (baseMethod == method) continue;
+            var baseRule = baseMethod.GetCustomAttribute<RemoteCallAttribute>(false);
+            Assert.True(baseRule != null, $"{name} overrides a method that is not a remote call");
+            Assert.Equal(baseRule!.Sender, method.GetCustomAttribute<RemoteCallAttribute>(false)!.Sender);
+        }
+    }
+}
