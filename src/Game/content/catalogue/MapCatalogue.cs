@@ -30,9 +30,9 @@ public static class MapCatalogue
         M(MapID.Dungeons, "Dungeons", 830, ArenaFlags),
         M(MapID.RuinedCity, "Ruined City", 820, ArenaFlags),
         M(MapID.Airport, "Airport", 810, ArenaFlags),
-        M(MapID.Office, "Office", 800, Arena),
-        M(MapID.CrashedAtomicStation, "Atomic Station", 790, Arena),
-        M(MapID.House, "Big House", 780, Arena),
+        M(MapID.Office, "Office", 800, ArenaFlags),
+        M(MapID.CrashedAtomicStation, "Atomic Station", 790, ArenaFlags),
+        M(MapID.House, "Big House", 780, ArenaFlags),
         M(MapID.MexicanCity, "Sunny Plaza", 770, Arena),
         M(MapID.Trains, "Rail Yard", 760, Arena),
         M(MapID.ControlRoom, "Control Room", 750, ArenaFlags),
@@ -74,11 +74,8 @@ public static class MapCatalogue
     /// </summary>
     public static readonly IReadOnlySet<MapID> NotBuiltYet = new HashSet<MapID>
     {
-        MapID.Office, MapID.CrashedAtomicStation,
-        MapID.House, MapID.MexicanCity, MapID.Trains, MapID.QuorvelHouse,
+        MapID.MexicanCity, MapID.Trains, MapID.QuorvelHouse,
         MapID.Town3, MapID.Proto02, MapID.Proto03, MapID.Proto04,
-        MapID.RaceTrack1,
-        MapID.Circuit02, MapID.Circuit03, MapID.Race2, MapID.Race3,
     };
 
     /// <summary>True for a listed map whose scene should exist already.</summary>
