@@ -122,6 +122,45 @@ public sealed class ForgedCallTests(ForgedCallRoom room) : IClassFixture<ForgedC
     }
 
     [Fact]
+    public void A_flood_of_damage_reports_is_cut_to_the_rate_the_receivers_batching_allows()
+    {
+        room.Settle();
+        float hp = room.Victim().ZombieHp;
+        // A hundred 1-point reports at once on a's zombie, each credited to b's own character: play never sends
+        // more than one report per target every 0.2 s.
+        room.B.Run(() =>
+        {
+            var view = Network.Find(room.Zombie)!;
+            for (int i = 0; i < 100; i++) view.RPC("DamageRPC", RpcTarget.All, 1f, room.BCharacter);
+            return 0;
+        });
+        room.Settle();
+        float after = room.Victim().ZombieHp;
+        Assert.InRange(hp - after, 1, DamageReportGate.ReportBurst + 2);
+        // The limit refills: b's next reports count again, as a player's next shots do.
+        ThreadedPlayer.Until(() =>
+        {
+            room.Forge(room.Zombie, "DamageRPC", RpcTarget.All, 1f, room.BCharacter);
+            room.Settle();
+            return room.Victim().ZombieHp < after;
+        }, "a counts b's reports again");
+    }
+
+    [Fact]
+    public void The_machine_that_drives_a_zombie_still_hurts_players_in_the_worlds_name()
+    {
+        float hp = room.B.Run(() => GameController.instance!.OurPlayer!.HP);
+        // a drives the zombie; its strikes carry no attacker.
+        room.A.Run(() =>
+        {
+            Network.Find(room.BCharacter)!.GetComponent<CharacterMotor>()!.damageReciver!.Damage(5, 0);
+            return 0;
+        });
+        ThreadedPlayer.Until(() => room.B.Run(() => GameController.instance!.OurPlayer!.HP) == hp - 5, "b loses 5 hit points");
+        room.B.Run(() => { GameController.instance!.OurPlayer!.damageReciver!.Heal(100); return 0; });
+    }
+
+    [Fact]
     public void A_real_hit_on_a_car_and_a_bodyguard_still_damages()
     {
         var before = room.Victim();
