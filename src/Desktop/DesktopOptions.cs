@@ -67,6 +67,9 @@ public sealed record DesktopOptions
     /// <summary>Room server port.</summary>
     public int ServerPort { get; init; } = 5055;
 
+    /// <summary>Graphics quality chosen with <c>--quality</c> (stored as the player's setting); null keeps the stored one.</summary>
+    public Engine.GraphicsQuality? Quality { get; init; }
+
     /// <summary>True when <c>--server</c> was given: never start a server in-process.</summary>
     public bool ServerGiven { get; init; }
 
@@ -75,7 +78,7 @@ public sealed record DesktopOptions
 
     /// <summary>The usage text.</summary>
     public const string Usage =
-        "usage: Jetbrawl [--headless] [--dev] [--screenshot FILE --frames N] [--frames N] [--fps N] [--scene NAME] [--menu-screen NAME] [--stats] [--size WxH] [--profile NAME] [--server HOST:PORT] [--gamepad-script FILE]";
+        "usage: Jetbrawl [--headless] [--dev] [--screenshot FILE --frames N] [--frames N] [--fps N] [--scene NAME] [--menu-screen NAME] [--stats] [--size WxH] [--profile NAME] [--server HOST:PORT] [--gamepad-script FILE] [--quality auto|low|medium|high]";
 
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says what is wrong.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -129,6 +132,12 @@ public sealed record DesktopOptions
                     if (profile == null || !Engine.SettingsStore.IsValidProfileName(profile))
                     { error = $"--profile needs 1 to {Engine.SettingsStore.MaxProfileNameLength} letters, digits, '-' or '_'"; return null; }
                     o = o with { Profile = profile };
+                    break;
+                case "--quality":
+                    var level = Next();
+                    if (!Enum.TryParse<Engine.GraphicsQuality>(level, ignoreCase: true, out var quality) || !Enum.IsDefined(quality) || int.TryParse(level, out _))
+                    { error = "--quality needs auto, low, medium or high"; return null; }
+                    o = o with { Quality = quality };
                     break;
                 case "--gamepad-script":
                     var script = Next();
