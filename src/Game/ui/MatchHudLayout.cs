@@ -224,18 +224,15 @@ public static class MatchHudLayout
 
         var main = window.MainUI ?? root;
         var say = main.Add(new UiButton(HudTexts.Say, "writeChatBtn") { Color = GameWindowLayout.ActionButtonColor, CornerRadius = 8 })
-            .Place(UiAnchor.TopLeft, 232, 16, 74, 38);
+            .Place(UiAnchor.Top, -232, 16, 74, 38);
         say.Label.FontSize = 17;
         say.OnClick += window.OnWriteChatMeesgeBtn;
         var toggle = main.Add(new UiButton(HudTexts.Chat, "openChatBtn") { Color = GameWindowLayout.ActionButtonColor, CornerRadius = 8 })
-            .Place(UiAnchor.TopLeft, 314, 16, 74, 38);
+            .Place(UiAnchor.Top, -150, 16, 74, 38);
         toggle.Label.FontSize = 17;
         toggle.OnClick += window.OnOpenChatBtn;
-        if (!GameController.isMobile)
-        {
-            var hint = Text(main, HudTexts.ChatKeyHint, "chatKeysHint", 14, align: UiHorizontalAlign.Left).Place(UiAnchor.TopLeft, 398, 26, 260, 20);
-            hint.Color = new Color(1, 1, 1, 0.7f);
-        }
+        // Placed from the top centre, like the clock and the players button, so a narrow canvas never
+        // pushes them over each other; the chat keys are in the key hint along the bottom.
     }
 
     // ---- players list ----

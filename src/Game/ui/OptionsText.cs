@@ -42,7 +42,7 @@ public static class OptionsText
         ["on"] = ("On", "Вкл."),
         ["off"] = ("Off", "Выкл."),
         ["reset_keys"] = ("Reset keys to defaults", "Вернуть клавиши по умолчанию"),
-        ["reset_options"] = ("Reset options to defaults", "Вернуть настройки по умолчанию"),
+        ["reset_options"] = ("Reset all options to defaults", "Вернуть все настройки по умолчанию"),
         ["press_key"] = ("Press a key for “{0}”", "Нажми клавишу для «{0}»"),
         ["press_key_hint"] = ("Esc cancels, Backspace clears", "Esc — отмена, Backspace — убрать"),
         ["also_used"] = ("also: {0}", "также: {0}"),
@@ -70,6 +70,10 @@ public static class OptionsText
         ["key_WheelUp"] = ("Wheel up", "Колесо вверх"),
         ["key_WheelDown"] = ("Wheel down", "Колесо вниз"),
         ["key_Space"] = ("Space", "Пробел"),
+        ["key_UpArrow"] = ("Up", "Стрелка вверх"),
+        ["key_DownArrow"] = ("Down", "Стрелка вниз"),
+        ["key_LeftArrow"] = ("Left", "Стрелка влево"),
+        ["key_RightArrow"] = ("Right", "Стрелка вправо"),
     };
 
     /// <summary>The text of <paramref name="key"/> in the current language; the key itself when there is none.</summary>

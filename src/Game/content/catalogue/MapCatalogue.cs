@@ -38,7 +38,7 @@ public static class MapCatalogue
         M(MapID.ControlRoom, "Control Room", 750, ArenaFlags),
         M(MapID.PiratesIsland, "Pirate Island", 740, ArenaFlags),
         M(MapID.Dust2, "Dusty Yards", 730, Arena),
-        M(MapID.QuorvelHouse, "Quorvel House", 720, Arena),
+        M(MapID.QuorvelHouse, "Quorvel House", 720, ArenaFlags),
         M(MapID.Base01, "Outpost", 710, ArenaFlags),
         M(MapID.Bank, "Bank", 700, ArenaFlags),
         M(MapID.Town3, "Old Town", 690, Arena),
@@ -74,7 +74,7 @@ public static class MapCatalogue
     /// </summary>
     public static readonly IReadOnlySet<MapID> NotBuiltYet = new HashSet<MapID>
     {
-        MapID.MexicanCity, MapID.Trains, MapID.QuorvelHouse,
+        MapID.MexicanCity, MapID.Trains,
         MapID.Town3, MapID.Proto02, MapID.Proto03, MapID.Proto04,
     };
 
