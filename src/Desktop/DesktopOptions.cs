@@ -67,6 +67,9 @@ public sealed record DesktopOptions
     /// <summary>Room server port.</summary>
     public int ServerPort { get; init; } = 5055;
 
+    /// <summary>Graphics quality chosen with <c>--quality</c> (stored as the player's setting); null keeps the stored one.</summary>
+    public Engine.GraphicsQuality? Quality { get; init; }
+
     /// <summary>True when <c>--server</c> was given: never start a server in-process.</summary>
     public bool ServerGiven { get; init; }
 
@@ -125,6 +128,12 @@ public sealed record DesktopOptions
                     if (profile == null || !Engine.SettingsStore.IsValidProfileName(profile))
                     { error = $"--profile needs 1 to {Engine.SettingsStore.MaxProfileNameLength} letters, digits, '-' or '_'"; return null; }
                     o = o with { Profile = profile };
+                    break;
+                case "--quality":
+                    var level = Next();
+                    if (!Enum.TryParse<Engine.GraphicsQuality>(level, ignoreCase: true, out var quality) || !Enum.IsDefined(quality) || int.TryParse(level, out _))
+                    { error = "--quality needs auto, low, medium or high"; return null; }
+                    o = o with { Quality = quality };
                     break;
                 case "--gamepad-script":
                     var script = Next();

@@ -52,6 +52,9 @@ public sealed class DesktopWindow
         // The context and the profile come first: the window opens at the size the player left it at.
         var ctx = GameHost.CreateContext(extraScenes);
         NetworkSetup.Configure(options);
+        // The stored quality holds from the first frame, also for scenes started without the menu.
+        if (options.Quality is { } quality) PlayerOptions.Current.GraphicsQuality = quality;
+        Game.Device.ApplyRenderQuality();
         using var windowOptions = new WindowOptions(PlayerOptions.Current, options);
         var (width, height) = windowOptions.InitialSize(options);
 
@@ -134,7 +137,12 @@ public sealed class DesktopWindow
             renderer.Dispose();
             Raylib.CloseWindow();
         }
-        if (options.Stats) Console.WriteLine(stats.Summary());
+        if (options.Stats)
+        {
+            Console.WriteLine(stats.Summary());
+            var r = renderer.Stats;
+            Console.WriteLine($"last frame: {r.DrawCalls} draw calls, {r.Batches} static batches, {r.Renderers} renderers, {r.Culled} culled, {r.Shadows} shadows, {r.Particles} particles");
+        }
         return code;
     }
 

@@ -13,6 +13,16 @@ public class DesktopOptionsTests
         Assert.Equal(DesktopOptions.DefaultTargetFps, o.TargetFps);
     }
 
+    [Theory]
+    [InlineData("low", Engine.GraphicsQuality.Low)]
+    [InlineData("Medium", Engine.GraphicsQuality.Medium)]
+    [InlineData("high", Engine.GraphicsQuality.High)]
+    public void A_quality_is_read_by_name(string name, Engine.GraphicsQuality expected)
+    {
+        Assert.Equal(expected, DesktopOptions.Parse(["--quality", name], out _)!.Quality);
+        Assert.Null(DesktopOptions.Parse([], out _)!.Quality);
+    }
+
     [Fact]
     public void A_screenshot_run_keeps_its_file_and_frame_count()
     {
@@ -36,6 +46,9 @@ public class DesktopOptionsTests
     [InlineData("--server")]
     [InlineData("--server", "host:99999")]
     [InlineData("--server", ":5055")]
+    [InlineData("--quality")]
+    [InlineData("--quality", "ultra")]
+    [InlineData("--quality", "1")]
     public void Bad_arguments_are_refused_with_a_reason(params string[] args)
     {
         Assert.Null(DesktopOptions.Parse(args, out var error));

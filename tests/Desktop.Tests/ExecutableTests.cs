@@ -68,6 +68,54 @@ public class ExecutableTests
     }
 
     [Fact]
+    public void A_second_game_on_a_profile_in_use_says_so_runs_read_only_and_writes_nothing_over_the_first()
+    {
+        var data = Directory.CreateTempSubdirectory("jetbrawl-two-games-").FullName;
+        var store = Path.Combine(data, "settings.db");
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Jetbrawl.dll"));
+        foreach (var a in new[] { "--headless", "--frames", "100000", "--fps", "30", "--server", "127.0.0.1:1" }) psi.ArgumentList.Add(a);
+        psi.Environment["JETBRAWL_DATA"] = data;
+        psi.Environment.Remove("DISPLAY");
+        using var first = Process.Start(psi)!;
+        try
+        {
+            _ = first.StandardOutput.ReadToEndAsync();
+            _ = first.StandardError.ReadToEndAsync();
+            // The first game's menu counts its launch; then the profile is the first game's.
+            (string name, int launches) Stored()
+            {
+                using var s = Engine.SettingsStore.Open(store);
+                return (s.GetString("PlayerName"), s.GetInt("MenuLaunchesCount"));
+            }
+            var watch = Stopwatch.StartNew();
+            while (!File.Exists(store) || Stored().launches == 0)
+            {
+                if (watch.Elapsed > TimeSpan.FromSeconds(30) || first.HasExited) Assert.Fail("the first game did not reach its menu");
+                Thread.Sleep(20); // polling another process's file, bounded above
+            }
+            var before = Stored();
+
+            var (code, _, stderr) = Run(p =>
+            {
+                p.Environment["JETBRAWL_DATA"] = data;
+                p.Environment.Remove("DISPLAY");
+            }, "--headless", "--frames", "30", "--fps", "0", "--server", "127.0.0.1:1");
+
+            Assert.Equal(0, code);
+            Assert.Contains("is open in another window; running read-only", stderr);
+            Assert.Equal(before, Stored());
+            Assert.False(first.HasExited);
+        }
+        finally
+        {
+            if (!first.HasExited) first.Kill(entireProcessTree: true);
+            first.WaitForExit();
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
     public void Unknown_options_print_the_usage_and_fail()
     {
         var (code, _, stderr) = Run(_ => { }, "--nonsense");

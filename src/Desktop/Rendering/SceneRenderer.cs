@@ -153,8 +153,9 @@ public sealed class SceneRenderer : IDisposable
         var fogRange = light == null ? new Vector2(far * 0.6f, far)
             : far < cam.FarClip ? new Vector2(MathF.Min(light.FogStart, far * 0.6f), MathF.Min(light.FogEnd, far))
             : new Vector2(light.FogStart, light.FogEnd);
-        shader.SetScene(sunDir, sun, ambient, Rgb(fog), fogRange, eye);
-        instancedShader.SetScene(sunDir, sun, ambient, Rgb(fog), fogRange, eye);
+        var (skyAmbient, groundAmbient) = Hemisphere(light, ambient);
+        shader.SetScene(sunDir, sun, skyAmbient, groundAmbient, Rgb(fog), fogRange, eye);
+        instancedShader.SetScene(sunDir, sun, skyAmbient, groundAmbient, Rgb(fog), fogRange, eye);
         var fogSettings = new FogSettings(fog, fogRange.X, fogRange.Y);
 
         var frustum = ViewFrustum.FromCamera(pos, rot, cam.FieldOfView, aspect, cam.NearClip, far, cam.Orthographic ? cam.OrthographicSize : 0);
@@ -167,6 +168,19 @@ public sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
         Rlgl.Viewport(0, 0, width, height);
         Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>
+    /// Ambient light from above and from below: the map's ambient leans a little toward its sky colour on top;
+    /// underneath it is the map's ground bounce colour, or a dimmer, warmer ambient when the map names none.
+    /// </summary>
+    public static (Vector3 sky, Vector3 ground) Hemisphere(Light? light, Vector3 ambient)
+    {
+        var skyTint = light == null ? Vector3.One : Rgb(light.SkyColor);
+        float lum = MathF.Max(0.05f, (skyTint.X + skyTint.Y + skyTint.Z) / 3f);
+        var sky = Vector3.Lerp(ambient, ambient * (skyTint / lum), 0.3f) * 1.05f;
+        var ground = light?.GroundAmbient is { } g ? Rgb(g) : ambient * new Vector3(0.62f, 0.58f, 0.54f);
+        return (sky, ground);
     }
 
     private void DrawSky(EngineCamera cam, Light? light, int x, int yTop, int w, int h)
@@ -244,7 +258,7 @@ public sealed class SceneRenderer : IDisposable
     {
         instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(mat.Color);
         instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = mat.Texture != null ? textures.Get(mat.Texture) : white;
-        instancedShader.SetSurface(mat.Emission, mat.Unlit);
+        instancedShader.SetSurface(mat.Emission, mat.Unlit, mat.TextureGain, AtlasOf(mat));
         fixed (Matrix4x4* p = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(models))
             Raylib.DrawMeshInstanced(gpu.Chunks[0], instancedMaterial, p, models.Count);
         stats.DrawCalls++;
@@ -298,7 +312,7 @@ public sealed class SceneRenderer : IDisposable
     {
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(mat.Color);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = mat.Texture != null ? textures.Get(mat.Texture) : white;
-        shader.SetSurface(mat.Emission, mat.Unlit);
+        shader.SetSurface(mat.Emission, mat.Unlit, mat.TextureGain, AtlasOf(mat));
         // A mirroring transform turns the triangles' winding over: cull the other side.
         if (mirrored) Rlgl.SetCullFace(0);
         foreach (var chunk in gpu.Chunks)
@@ -308,6 +322,13 @@ public sealed class SceneRenderer : IDisposable
         }
         if (mirrored) Rlgl.SetCullFace(1);
     }
+
+    /// <summary>Margin kept from a tile's edges, in tile widths: half a texel of a 128-pixel tile.</summary>
+    private const float AtlasMargin = 1f / 256f;
+
+    private Vector4 AtlasOf(EngineMaterial mat) =>
+        mat.AtlasColumns <= 0 || mat.Texture == null ? Vector4.Zero
+        : new Vector4(mat.AtlasColumns, Math.Max(1, mat.AtlasRows), AtlasMargin, quality.SurfaceDetail ? 1f : 0f);
 
     private static float MaxScale(in Matrix4x4 m) =>
         MathF.Sqrt(MathF.Max(MathF.Max(

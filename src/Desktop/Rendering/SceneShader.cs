@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Jetbrawl.Desktop.Rendering;
 
 /// <summary>
-/// The one shader of the 3D pass: a directional sun with ambient light, linear distance fog,
+/// The one shader of the 3D pass: a directional sun with hemisphere ambient light, linear distance fog,
 /// vertex colour x material colour x texture, emission, and an unlit switch.
 /// </summary>
 public sealed class SceneShader : IDisposable
@@ -67,6 +67,11 @@ public sealed class SceneShader : IDisposable
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
+        uniform vec3 groundAmbient;
+        uniform float textureGain;
+        // x, y: columns and rows of an atlas texture (x = 0: an ordinary texture); z: the margin kept from each
+        // tile's edge so filtering never reaches the next tile; w: 0 leaves the atlas detail out (low quality).
+        uniform vec4 atlas;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 viewPosition;
@@ -75,15 +80,35 @@ public sealed class SceneShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec4 base;
+            if (atlas.x > 0.0)
+            {
+                // The vertex alpha names the tile; the coordinates repeat inside it. Derivatives come from the
+                // unwrapped coordinates, so the tile's edges do not pick a blurrier copy.
+                vec3 detail = vec3(1.0);
+                if (atlas.w > 0.5)
+                {
+                    float index = floor(fragColor.a * 255.0 + 0.5);
+                    vec2 cell = vec2(mod(index, atlas.x), floor(index / atlas.x));
+                    vec2 f = clamp(fract(fragTexCoord), vec2(atlas.z), vec2(1.0 - atlas.z));
+                    vec2 grad = 1.0 / atlas.xy;
+                    detail = textureGrad(texture0, (cell + f) * grad, dFdx(fragTexCoord) * grad, dFdy(fragTexCoord) * grad).rgb * textureGain;
+                }
+                base = vec4(colDiffuse.rgb * fragColor.rgb * detail, colDiffuse.a);
+            }
+            else
+            {
+                vec4 texel = texture(texture0, fragTexCoord);
+                base = vec4(texel.rgb * textureGain, texel.a) * colDiffuse * fragColor;
+            }
             vec3 rgb = base.rgb;
             if (unlit < 0.5)
             {
                 vec3 n = normalize(fragNormal);
                 float sun = max(dot(n, -sunDirection), 0.0);
-                // Sky light from above is a little stronger than bounce light from below.
-                float hemi = 0.8 + 0.2 * n.y;
-                rgb = base.rgb * (ambientColor * hemi + sunColor * sun) + base.rgb * emission;
+                // Hemisphere ambient: sky light from above, the ground's bounce light from below.
+                vec3 ambient = mix(groundAmbient, ambientColor, 0.5 + 0.5 * n.y);
+                rgb = base.rgb * (ambient + sunColor * sun) + base.rgb * emission;
             }
             float dist = length(fragPosition - viewPosition);
             float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
@@ -91,7 +116,7 @@ public sealed class SceneShader : IDisposable
         }
         """;
 
-    private readonly int sunDirection, sunColor, ambientColor, fogColor, fogRange, viewPosition, emission, unlit;
+    private readonly int sunDirection, sunColor, ambientColor, groundAmbient, fogColor, fogRange, viewPosition, emission, unlit, textureGain, atlas;
 
     /// <summary>
     /// Compiles the shader; raylib's standard uniforms (mvp, matModel, matNormal, colDiffuse) are found
@@ -106,6 +131,9 @@ public sealed class SceneShader : IDisposable
         sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
         sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
         ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");
+        groundAmbient = Raylib.GetShaderLocation(Shader, "groundAmbient");
+        textureGain = Raylib.GetShaderLocation(Shader, "textureGain");
+        atlas = Raylib.GetShaderLocation(Shader, "atlas");
         fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
         viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
@@ -116,9 +144,13 @@ public sealed class SceneShader : IDisposable
     /// <summary>The compiled shader.</summary>
     public Shader Shader { get; }
 
-    /// <summary>Sets the light, fog and eye of a camera pass; all vectors in raylib's space.</summary>
-    public void SetScene(Vector3 sunDir, Vector3 sunRgb, Vector3 ambient, Vector3 fog, Vector2 fogStartEnd, Vector3 eye)
+    /// <summary>
+    /// Sets the light, fog and eye of a camera pass; all vectors in raylib's space. Ambient light is
+    /// <paramref name="ambient"/> on faces turned to the sky, <paramref name="ground"/> on faces turned down.
+    /// </summary>
+    public void SetScene(Vector3 sunDir, Vector3 sunRgb, Vector3 ambient, Vector3 ground, Vector3 fog, Vector2 fogStartEnd, Vector3 eye)
     {
+        Raylib.SetShaderValue(Shader, groundAmbient, ground, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, sunDirection, Vector3.Normalize(sunDir), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, sunColor, sunRgb, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, ambientColor, ambient, ShaderUniformDataType.Vec3);
@@ -127,11 +159,25 @@ public sealed class SceneShader : IDisposable
         Raylib.SetShaderValue(Shader, viewPosition, eye, ShaderUniformDataType.Vec3);
     }
 
-    private float lastEmission = float.NaN, lastUnlit = float.NaN;
+    private float lastEmission = float.NaN, lastUnlit = float.NaN, lastGain = float.NaN;
+    private Vector4 lastAtlas = new(float.NaN);
 
-    /// <summary>Sets the per-surface values (skipped when unchanged since the last draw).</summary>
-    public void SetSurface(float emissionAmount, bool isUnlit)
+    /// <summary>
+    /// Sets the per-surface values (skipped when unchanged since the last draw): <paramref name="atlasGrid"/>
+    /// is (columns, rows, edge margin, detail on) of an atlas texture, or zero.
+    /// </summary>
+    public void SetSurface(float emissionAmount, bool isUnlit, float gain = 1f, Vector4 atlasGrid = default)
     {
+        if (atlasGrid != lastAtlas)
+        {
+            Raylib.SetShaderValue(Shader, atlas, atlasGrid, ShaderUniformDataType.Vec4);
+            lastAtlas = atlasGrid;
+        }
+        if (gain != lastGain)
+        {
+            Raylib.SetShaderValue(Shader, textureGain, gain, ShaderUniformDataType.Float);
+            lastGain = gain;
+        }
         if (emissionAmount != lastEmission)
         {
             Raylib.SetShaderValue(Shader, emission, emissionAmount, ShaderUniformDataType.Float);

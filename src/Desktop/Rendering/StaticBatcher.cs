@@ -65,13 +65,13 @@ public sealed class StaticBatcher
         var groups = members.GroupBy(m =>
         {
             var p = m.Renderer.Transform.Position;
-            return (m.Material.Texture, m.Material.Unlit, m.Material.Emission,
+            return (m.Material.Texture, m.Material.Unlit, m.Material.Emission, m.Material.TextureGain,
                 (int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize));
         });
         foreach (var g in groups)
         {
             var first = g.First().Material;
-            var look = new Material(Color.White, "static") { Texture = first.Texture, Unlit = first.Unlit, Emission = first.Emission };
+            var look = new Material(Color.White, "static") { Texture = first.Texture, Unlit = first.Unlit, Emission = first.Emission, TextureGain = first.TextureGain, AtlasColumns = first.AtlasColumns, AtlasRows = first.AtlasRows };
             var builder = new MeshBuilder();
             var part = new List<StaticMember>();
             foreach (var m in g)

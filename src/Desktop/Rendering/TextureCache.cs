@@ -4,7 +4,10 @@ using EngineTexture = Jetbrawl.Engine.Texture2D;
 
 namespace Jetbrawl.Desktop.Rendering;
 
-/// <summary>Uploads engine textures once per version; point filtering keeps the blocky look.</summary>
+/// <summary>
+/// Uploads engine textures once per version, with their smaller copies when they ask for them; point filtering
+/// keeps the blocky look where it is asked for.
+/// </summary>
 public sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<EngineTexture, (int version, RlTexture tex)> textures = new(ReferenceEqualityComparer.Instance);
@@ -25,6 +28,33 @@ public sealed class TextureCache : IDisposable
     private static unsafe RlTexture Upload(EngineTexture texture)
     {
         // Rows go bottom row first, which is where texture coordinate v = 0 samples.
+        var levels = new List<byte[]> { ToBytes(texture) };
+        int w = texture.Width, h = texture.Height;
+        // The chain goes down to one pixel, as the GL wants it complete; past the tile size tiles mix, but
+        // by then a tile is smaller than a pixel on screen.
+        bool mip = texture.Mipmaps && !texture.PointFilter && w == h && (w & (w - 1)) == 0;
+        while (mip && w > 1)
+        {
+            levels.Add(Halve(levels[^1], w, h));
+            w /= 2; h /= 2;
+        }
+        var all = new byte[levels.Sum(l => l.Length)];
+        int at = 0;
+        foreach (var l in levels) { l.CopyTo(all, at); at += l.Length; }
+        RlTexture tex;
+        fixed (byte* p = all)
+        {
+            uint id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, levels.Count);
+            tex = new RlTexture { Id = id, Width = texture.Width, Height = texture.Height, Mipmaps = levels.Count, Format = PixelFormat.UncompressedR8G8B8A8 };
+        }
+        // With smaller copies present, bilinear filtering samples the one nearest the pixel's size.
+        Raylib.SetTextureFilter(tex, texture.PointFilter ? TextureFilter.Point : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
+        return tex;
+    }
+
+    private static byte[] ToBytes(EngineTexture texture)
+    {
         var bytes = new byte[texture.Width * texture.Height * 4];
         for (int i = 0; i < texture.Pixels.Length; i++)
         {
@@ -34,15 +64,25 @@ public sealed class TextureCache : IDisposable
             bytes[i * 4 + 2] = MeshConversion.ToByte(c.B);
             bytes[i * 4 + 3] = MeshConversion.ToByte(c.A);
         }
-        RlTexture tex;
-        fixed (byte* p = bytes)
+        return bytes;
+    }
+
+    /// <summary>
+    /// A copy of half the size, each pixel the mean of four. Tiles whose side is even at this level never
+    /// mix, because each 2x2 block lies inside one tile.
+    /// </summary>
+    public static byte[] Halve(byte[] src, int width, int height)
+    {
+        int w = width / 2, h = height / 2;
+        var dst = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+        for (int x = 0; x < w; x++)
+        for (int c = 0; c < 4; c++)
         {
-            var img = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            tex = Raylib.LoadTextureFromImage(img);
+            int a = ((2 * y) * width + 2 * x) * 4 + c, b = ((2 * y + 1) * width + 2 * x) * 4 + c;
+            dst[(y * w + x) * 4 + c] = (byte)((src[a] + src[a + 4] + src[b] + src[b + 4] + 2) / 4);
         }
-        Raylib.SetTextureFilter(tex, texture.PointFilter ? TextureFilter.Point : TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
-        return tex;
+        return dst;
     }
 
     /// <summary>Frees every texture.</summary>

@@ -19,6 +19,12 @@ public sealed class Light : Behaviour
     /// <summary>Colour of ambient light.</summary>
     public Color Ambient { get; set; } = new(0.45f, 0.48f, 0.55f);
 
+    /// <summary>
+    /// Ambient light from below (the ground's bounce light) on faces turned down; null lets the renderer make
+    /// a dimmer, warmer copy of <see cref="Ambient"/>, which lights faces turned up.
+    /// </summary>
+    public Color? GroundAmbient { get; set; }
+
     /// <summary>Fog colour (also the sky's horizon).</summary>
     public Color FogColor { get; set; } = new(0.7f, 0.8f, 0.95f);
 

@@ -32,6 +32,17 @@ public sealed class MeshBuilder
         else triangles.AddRange([i, i + 2, i + 1, i, i + 3, i + 2]);
     }
 
+    /// <summary>Adds a quad like <see cref="AddQuad(Vector3, Vector3, Vector3, Vector3, Vector3, Color)"/> with its own texture coordinates.</summary>
+    public void AddQuad(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Vector3 normal, Color color, Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3)
+    {
+        int first = uvs.Count;
+        AddQuad(p0, p1, p2, p3, normal, color);
+        uvs[first] = uv0;
+        uvs[first + 1] = uv1;
+        uvs[first + 2] = uv2;
+        uvs[first + 3] = uv3;
+    }
+
     /// <summary>Adds one triangle facing along <paramref name="outward"/>, with smooth normals given.</summary>
     public void AddTriangle(Vector3 a, Vector3 b, Vector3 c, Vector3 na, Vector3 nb, Vector3 nc, Color color, Vector3 outward)
     {
@@ -43,6 +54,16 @@ public sealed class MeshBuilder
         bool facing = Vector3.Dot(Vector3.Cross(b - a, c - a), outward) >= 0;
         if (facing) triangles.AddRange([i, i + 1, i + 2]);
         else triangles.AddRange([i, i + 2, i + 1]);
+    }
+
+    /// <summary>Adds a triangle like <see cref="AddTriangle(Vector3, Vector3, Vector3, Vector3, Vector3, Vector3, Color, Vector3)"/> with its own texture coordinates.</summary>
+    public void AddTriangle(Vector3 a, Vector3 b, Vector3 c, Vector3 na, Vector3 nb, Vector3 nc, Color color, Vector3 outward, Vector2 uva, Vector2 uvb, Vector2 uvc)
+    {
+        int first = uvs.Count;
+        AddTriangle(a, b, c, na, nb, nc, color, outward);
+        uvs[first] = uva;
+        uvs[first + 1] = uvb;
+        uvs[first + 2] = uvc;
     }
 
     /// <summary>Adds a box of <paramref name="size"/> centred at <paramref name="center"/>, rotated by <paramref name="rotation"/>.</summary>

@@ -22,7 +22,33 @@ public sealed class RenderQuality
             GraphicsQuality.Medium => (true, 0.5f, 0.8f),
             _ => (true, 1f, 1f),
         };
+        SurfaceDetail = Level >= GraphicsQuality.Medium;
+        ShadowMapSize = Level switch
+        {
+            GraphicsQuality.High => HighShadowMapSize,
+            GraphicsQuality.Medium => MediumShadowMapSize,
+            _ => 0,
+        };
+        SoftShadows = Level == GraphicsQuality.High;
     }
+
+    /// <summary>Pixels a side of the sun's shadow map at medium quality.</summary>
+    public const int MediumShadowMapSize = 1024;
+
+    /// <summary>Pixels a side of the sun's shadow map at high quality.</summary>
+    public const int HighShadowMapSize = 1024;
+
+    /// <summary>
+    /// Side of the sun's shadow map in pixels; 0 draws no sun shadows (the blob shadows stand in for them
+    /// while <see cref="Shadows"/> is on).
+    /// </summary>
+    public int ShadowMapSize { get; set; }
+
+    /// <summary>Soften the edges of sun shadows with several samples per pixel.</summary>
+    public bool SoftShadows { get; set; }
+
+    /// <summary>Draw the detail of the map's surface materials (grain, joints, bricks); off, surfaces keep their colours only.</summary>
+    public bool SurfaceDetail { get; set; } = true;
 
     /// <summary>Draw the blob shadows under objects that cast them.</summary>
     public bool Shadows { get; set; } = true;

@@ -32,6 +32,12 @@ public sealed class Texture2D
     /// <summary>Point sampling without filtering: nearest pixels (blocky look).</summary>
     public bool PointFilter { get; set; } = true;
 
+    /// <summary>
+    /// Smaller copies are made for distant and slanted views (ground and wall materials), so fine detail
+    /// fades instead of flickering; only with <see cref="PointFilter"/> off.
+    /// </summary>
+    public bool Mipmaps { get; set; }
+
     /// <summary>Sets one pixel.</summary>
     public void SetPixel(int x, int y, Color c)
     {

@@ -19,6 +19,11 @@ public static class GameContent
         [MapID.Sandbox] = SandboxMap.Build,
         [MapID.DesertTown2] = DesertTown2Map.Build,
         [MapID.Dungeons] = DungeonsMap.Build,
+        [MapID.Trains] = TrainsMap.Build,
+        [MapID.MexicanCity] = MexicanCityMap.Build,
+        [MapID.House] = HouseMap.Build,
+        [MapID.CrashedAtomicStation] = CrashedAtomicStationMap.Build,
+        [MapID.Office] = OfficeMap.Build,
         [MapID.Airport] = AirportMap.Build,
         [MapID.RuinedCity] = RuinedCityMap.Build,
         [MapID.Dust2] = Dust2Map.Build,
@@ -28,6 +33,7 @@ public static class GameContent
         [MapID.Castle] = CastleMap.Build,
         [MapID.MilitaryBase] = MilitaryBaseMap.Build,
         [MapID.City] = CityMap.Build,
+        [MapID.QuorvelHouse] = QuorvelHouseMap.Build,
         [MapID.Base01] = Base01Map.Build,
         [MapID.Bank] = BankMap.Build,
         [MapID.PiratesIsland] = PiratesIslandMap.Build,
@@ -41,6 +47,11 @@ public static class GameContent
         [MapID.ZTown] = ZTownMap.Build,
         [MapID.ZArena1] = ZArena1Map.Build,
         [MapID.ZombieTown2] = ZombieTown2Map.Build,
+        [MapID.RaceTrack1] = RaceTrack1Map.Build,
+        [MapID.Circuit02] = Circuit02Map.Build,
+        [MapID.Circuit03] = Circuit03Map.Build,
+        [MapID.Race2] = Race2Map.Build,
+        [MapID.Race3] = Race3Map.Build,
     };
 
     /// <summary>Registers every map scene and template with <paramref name="ctx"/>.</summary>

@@ -399,6 +399,8 @@ public sealed class GameWindow : Behaviour
     {
         if (GameController.isMobile || IsChatOpen || UiCanvas.Current?.WantsKeyboard == true) return;
         if (chatClosedFrame == Time.frameCount || MainUI is { Visible: false }) return;
+        // Over the pause panel or the options, Return presses the focused button instead.
+        if (PausePanel is { Visible: true } || PauseWindow.instance is { IsOptionsOpen: true }) return;
         if (InputMap.GetDown("Chat") || Input.GetKeyDown(KeyCode.Return)) OnWriteChatMeesgeBtn();
     }
 

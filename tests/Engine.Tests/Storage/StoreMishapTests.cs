@@ -65,7 +65,7 @@ public sealed class StoreMishapTests : IDisposable
 
     public static TheoryData<string> MachineMishaps()
     {
-        var cases = new TheoryData<string> { "read-only file", "read-only folder", "locked by another connection" };
+        var cases = new TheoryData<string> { "read-only file", "read-only folder", "locked by another process" };
         if (TinyFileSystem.Available)
         {
             cases.Add("full disk");
@@ -84,7 +84,6 @@ public sealed class StoreMishapTests : IDisposable
         var bytes = File.ReadAllBytes(path);
         var filesBefore = FilesIn(folder);
 
-        SqliteConnection? locker = null;
         Action undo = () => { };
         switch (mishap)
         {
@@ -104,15 +103,9 @@ public sealed class StoreMishapTests : IDisposable
                 File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
                 undo = () => File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
                 break;
-            case "locked by another connection":
-                locker = new SqliteConnection($"Data Source={path};Pooling=False");
-                locker.Open();
-                using (var cmd = locker.CreateCommand())
-                {
-                    cmd.CommandText = "PRAGMA locking_mode = EXCLUSIVE; BEGIN EXCLUSIVE; UPDATE settings SET value = 0 WHERE key = 'none';";
-                    cmd.ExecuteNonQuery();
-                }
-                undo = () => locker.Dispose();
+            case "locked by another process":
+                var holder = LockHolder.Start(path);
+                undo = holder.Dispose;
                 break;
         }
         filesBefore = FilesIn(folder);
@@ -128,7 +121,7 @@ public sealed class StoreMishapTests : IDisposable
             return view;
         });
 
-        if (mishap == "locked by another connection")
+        if (mishap == "locked by another process")
         {
             // A stuck lock keeps even a read out: nothing to show, and nothing touched.
             Assert.Equal(StoreCondition.InMemory, seen.Condition);

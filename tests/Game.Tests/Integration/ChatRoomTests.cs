@@ -66,4 +66,44 @@ public sealed class ChatRoomTests : IDisposable
         Assert.DoesNotContain(LinesOn(a), l => l.Contains("I give up"));
         Assert.DoesNotContain(LinesOn(b), l => l.Contains("I give up"));
     }
+
+    public static TheoryData<string, string> TypedMessages => new()
+    {
+        { "emoji", string.Concat(Enumerable.Repeat("🙂", 60)) },
+        { "one letter under 9,999 accents", "a" + new string('\u0301', 9999) },
+        { "right to left", "שלום مرحبا" },
+        { "markup", "<b>bold</b><color=#FF0000>red" },
+        { "10,000 letters", new string('w', 10_000) },
+    };
+
+    [Theory]
+    [MemberData(nameof(TypedMessages))]
+    public void Whatever_the_message_field_takes_reaches_the_other_player_and_nobody_is_dropped(string what, string typed)
+    {
+        _ = what;
+        var (a, matchA) = Seat("a");
+        var (b, _) = Seat("b");
+        room.CreateRoom(a, "talk");
+        room.JoinRoom(b, "talk");
+        var speaker = room.Spawn(a, "Ranger", new Vector3(0, 0, 0));
+        matchA.OurPlayer = speaker;
+        room.Until(() => LinesOn(b).Any(l => l == "a joined game"), "b reads a's join line");
+        int before = LinesOn(b).Count;
+
+        var sent = On(a, () =>
+        {
+            var chat = speaker.GetComponent<ChatController>()!;
+            chat.OpenKeyboard();
+            var field = GameWindow.instance!.chatField!;
+            field.Type(typed);
+            var kept = field.Text;
+            GameWindow.instance.OnChatFieldSubmit();
+            return kept;
+        });
+
+        Assert.True(System.Text.Encoding.UTF8.GetByteCount(sent) <= TextLimits.ChatBytes);
+        if (sent.Length > 0)
+            room.Until(() => LinesOn(b).Count > before && LinesOn(a).Count > before, "the message reaches both players");
+        Assert.True(On(a, () => Jetbrawl.Net.Objects.Network.InRoom) && On(b, () => Jetbrawl.Net.Objects.Network.InRoom), "both players are still in the room");
+    }
 }

@@ -67,6 +67,7 @@ public sealed class ForgedCallTests(ForgedCallRoom room) : IClassFixture<ForgedC
         ["SetFlagBusy gives b the flag"] = new(r => r.Forge(r.FlagA, "SetFlagBusy", RpcTarget.All, r.BCharacter)),
         ["OnDropR knocks a flag off its base"] = new(r => r.Forge(r.FlagA, "OnDropR", RpcTarget.All)),
         ["SyncCFScore rewrites the captures"] = new(r => r.Forge(r.ScoreKeeper, "SyncCFScore", RpcTarget.All, 50, 0)),
+        ["CreateBonus drops a health bonus"] = new(r => r.Forge(r.Bonuses, "CreateBonus", RpcTarget.All, 0, AmmoGenerator.LifeType)),
         ["SyncTeamScoreR rewrites both team scores"] = new(r => r.Forge(r.MatchSyncView, "SyncTeamScoreR", RpcTarget.All, (short)500, (short)0)),
     };
 
@@ -122,6 +123,45 @@ public sealed class ForgedCallTests(ForgedCallRoom room) : IClassFixture<ForgedC
     }
 
     [Fact]
+    public void A_flood_of_damage_reports_is_cut_to_the_rate_the_receivers_batching_allows()
+    {
+        room.Settle();
+        float hp = room.Victim().ZombieHp;
+        // A hundred 1-point reports at once on a's zombie, each credited to b's own character: play never sends
+        // more than one report per target every 0.2 s.
+        room.B.Run(() =>
+        {
+            var view = Network.Find(room.Zombie)!;
+            for (int i = 0; i < 100; i++) view.RPC("DamageRPC", RpcTarget.All, 1f, room.BCharacter);
+            return 0;
+        });
+        room.Settle();
+        float after = room.Victim().ZombieHp;
+        Assert.InRange(hp - after, 1, DamageReportGate.ReportBurst + 2);
+        // The limit refills: b's next reports count again, as a player's next shots do.
+        ThreadedPlayer.Until(() =>
+        {
+            room.Forge(room.Zombie, "DamageRPC", RpcTarget.All, 1f, room.BCharacter);
+            room.Settle();
+            return room.Victim().ZombieHp < after;
+        }, "a counts b's reports again");
+    }
+
+    [Fact]
+    public void The_machine_that_drives_a_zombie_still_hurts_players_in_the_worlds_name()
+    {
+        float hp = room.B.Run(() => GameController.instance!.OurPlayer!.HP);
+        // a drives the zombie; its strikes carry no attacker.
+        room.A.Run(() =>
+        {
+            Network.Find(room.BCharacter)!.GetComponent<CharacterMotor>()!.damageReciver!.Damage(5, 0);
+            return 0;
+        });
+        ThreadedPlayer.Until(() => room.B.Run(() => GameController.instance!.OurPlayer!.HP) == hp - 5, "b loses 5 hit points");
+        room.B.Run(() => { GameController.instance!.OurPlayer!.damageReciver!.Heal(100); return 0; });
+    }
+
+    [Fact]
     public void A_real_hit_on_a_car_and_a_bodyguard_still_damages()
     {
         var before = room.Victim();
@@ -147,6 +187,21 @@ public sealed class ForgedCallTests(ForgedCallRoom room) : IClassFixture<ForgedC
             && GameController.instance!.teamScores is { TeamAScore: 30, TeamBScore: 20 }), "b takes the master's scores");
         var v = room.Victim();
         Assert.Equal((2, 1, (short)30, (short)20), (v.FlagScoreA, v.FlagScoreB, v.TeamScoreA, v.TeamScoreB));
+    }
+
+    [Fact]
+    public void The_master_client_still_drops_bonuses_for_everyone()
+    {
+        room.ClearBonuses();
+        room.B.Run(() =>
+        {
+            var point = Network.Find(room.Bonuses)!.Transform;
+            foreach (var child in point.Children.ToList()) { child.SetParent(null, true); EngineObject.Destroy(child.GameObject); }
+            return 0;
+        });
+        room.A.Run(() => { Network.Find(room.Bonuses)!.RPC("CreateBonus", RpcTarget.All, 0, AmmoGenerator.AmmoType); return 0; });
+        ThreadedPlayer.Until(() => room.B.Run(() => Network.Find(room.Bonuses)!.Transform.ChildCount) == 1 && room.Victim().Bonuses == 1, "both have the bonus");
+        room.ClearBonuses();
     }
 
     [Fact]

@@ -126,26 +126,29 @@ public sealed class DataModelTests : IDisposable
             }
     }
 
+    // An identifier no scene is registered for, now or when every map is built.
+    private const MapID NoScene = (MapID)250;
+
     [Fact]
     public void Maps_are_sorted_by_order_and_a_zombie_only_map_is_found_in_the_zombie_list()
     {
         var listedTwice = new Map(MapID.Castle, "Both", "", 1, false, true, false, [GameMode.PvP]);
         var model = world.CreateCatalogue(m =>
         {
-            m.Maps = [listedTwice, new Map(MapID.Office, "Office", "", 7, false, true, true, [GameMode.TeamFight])];
+            m.Maps = [listedTwice, new Map(NoScene, "No scene", "", 7, false, true, true, [GameMode.TeamFight])];
             m.ZombieMaps =
             [
                 new Map(MapID.ZTown, "Zombies", "", 1, true, false, false, [GameMode.ZombieSurvival]),
                 new Map(MapID.Castle, "Castle of the dead", "", 1, true, false, false, [GameMode.ZombieSurvival]),
             ];
         });
-        Assert.Equal([MapID.Office, MapID.Castle], model.Maps.Select(m => m.mapID));
+        Assert.Equal([NoScene, MapID.Castle], model.Maps.Select(m => m.mapID));
         Assert.Equal("Zombies", model.GetMap(MapID.ZTown)?.name);
         Assert.Same(listedTwice, model.GetMap(MapID.Castle));
         Assert.Null(model.GetMap(MapID.Bank));
         // Neither scene exists here, so quick play takes the first map that lists the mode.
-        Assert.Equal(MapID.Office, model.GetMapForMode(GameMode.TeamFight));
-        Assert.Equal([MapID.Office], model.MapsForMode(GameMode.CaptureFlag, playableOnly: false).Select(m => m.mapID));
+        Assert.Equal(NoScene, model.GetMapForMode(GameMode.TeamFight));
+        Assert.Equal([NoScene], model.MapsForMode(GameMode.CaptureFlag, playableOnly: false).Select(m => m.mapID));
         Assert.Empty(model.MapsForMode(GameMode.CaptureFlag));
     }
 

@@ -96,14 +96,17 @@ public static class DungeonsMap
 
     private static void BuildShell(MapKit kit)
     {
-        ArenaPieces.Boundary(kit, "Outer Wall", HalfSize, HalfSize, HallCeiling + 1, 2f, StoneWall);
-        // The vault walls, each with a doorway into every neighbour; the middle doorways lead into the hall.
+        ArenaPieces.Boundary(kit, "Outer Wall", HalfSize, HalfSize, VaultCeiling + 1, 2f, StoneWall);
+        // The vault walls, each with a doorway into every neighbour; the middle doorways lead into the hall. They rise
+        // to the hall's ceiling only round the hall: walls above the low ceilings would cost drawing and show nowhere.
         foreach (float line in new[] { -Inner, Inner })
         {
-            ArenaPieces.WallX(kit, $"Vault Wall Z{line}", -HalfSize, HalfSize, line, 0, HallCeiling, WallT, StoneWall, DoorHeight,
+            ArenaPieces.WallX(kit, $"Vault Wall Z{line}", -HalfSize, HalfSize, line, 0, VaultCeiling, WallT, StoneWall, DoorHeight,
                 (-24, DoorWidth), (0, DoorWidth), (24, DoorWidth));
-            ArenaPieces.WallZ(kit, $"Vault Wall X{line}", -HalfSize, HalfSize, line, 0, HallCeiling, WallT, StoneWall, DoorHeight,
+            ArenaPieces.WallZ(kit, $"Vault Wall X{line}", -HalfSize, HalfSize, line, 0, VaultCeiling, WallT, StoneWall, DoorHeight,
                 (-24, DoorWidth), (0, DoorWidth), (24, DoorWidth));
+            kit.Box($"Hall Wall Z{line}", new Vector3(0, (VaultCeiling + HallCeiling) / 2, line), new Vector3(2 * Inner + WallT, HallCeiling - VaultCeiling, WallT), StoneWall, Layers.Wall);
+            kit.Box($"Hall Wall X{line}", new Vector3(line, (VaultCeiling + HallCeiling) / 2, 0), new Vector3(WallT, HallCeiling - VaultCeiling, 2 * Inner + WallT), StoneWall, Layers.Wall);
         }
         // Arch stones over each doorway.
         foreach (float a in new[] { -24f, 0f, 24f })

@@ -10,7 +10,6 @@ namespace Jetbrawl.Game.Content;
 /// </summary>
 public sealed class MapKit
 {
-    private readonly Material material = new(Color.White, "map");
     private readonly Transform root;
 
     /// <summary>Starts a map whose static pieces go under an object named <paramref name="rootName"/>.</summary>
@@ -22,37 +21,90 @@ public sealed class MapKit
     /// <summary>The parent of the map's static pieces.</summary>
     public Transform Root => root;
 
-    /// <summary>A solid box centred at <paramref name="center"/>.</summary>
-    public GameObject Box(string name, Vector3 center, Vector3 size, Color color, int layer = Layers.Default, Quaternion? rotation = null, float emission = 0f)
+    /// <summary>
+    /// A solid box centred at <paramref name="center"/>. Its look is <paramref name="surface"/> (by default
+    /// guessed from the colour and layer, see <see cref="SurfaceMaterials.Guess"/>) tinted by
+    /// <paramref name="color"/>, with texture coordinates taken from the world so pieces side by side continue
+    /// one pattern.
+    /// </summary>
+    public GameObject Box(string name, Vector3 center, Vector3 size, Color color, int layer = Layers.Default, Quaternion? rotation = null, float emission = 0f, Surface surface = Surface.Auto)
     {
         var go = new GameObject(name) { Layer = layer };
         go.Transform.SetParent(root, false);
         go.Transform.Position = center;
-        go.Transform.Rotation = rotation ?? Quaternion.Identity;
-        var mb = new MeshBuilder();
-        mb.AddBox(Vector3.Zero, size, color);
-        var mat = emission > 0 ? new Material(Color.White, name) { Emission = emission } : material;
-        var r = MeshRenderer.On(go, mb.ToMesh(name), mat);
+        var q = rotation ?? Quaternion.Identity;
+        go.Transform.Rotation = q;
+        if (surface == Surface.Auto) surface = emission > 0 && layer != Layers.Water ? Surface.Plain : SurfaceMaterials.Guess(color, layer, size);
+        var mesh = BoxMesh(name, center, q, size, color, surface);
+        var shared = SurfaceMaterials.Of(surface);
+        Material mat = shared;
+        if (emission > 0 && emission != shared.Emission)
+        {
+            mat = shared.Clone();
+            mat.Name = name;
+            mat.Emission = emission;
+        }
+        var r = MeshRenderer.On(go, mesh, mat);
         r.IsStatic = true;
         go.AddComponent<BoxCollider>().Size = size;
         return go;
     }
 
+    /// <summary>
+    /// Longest side of one cell of a box face, metres. Software GL pays for every triangle, so faces stay whole
+    /// unless they are longer than this; the texture repeats without it.
+    /// </summary>
+    public const float MaxFaceCell = 64f;
+
+    /// <summary>
+    /// The mesh of a box of <paramref name="size"/> (around its own origin) placed at <paramref name="center"/>
+    /// with <paramref name="rotation"/>: every face cut into cells of at most <see cref="MaxFaceCell"/>, with
+    /// world-space texture coordinates for <paramref name="surface"/>.
+    /// </summary>
+    public static Mesh BoxMesh(string name, Vector3 center, Quaternion rotation, Vector3 size, Color color, Surface surface)
+    {
+        var mb = new MeshBuilder();
+        float tile = SurfaceMaterials.TileSize(surface);
+        color = SurfaceMaterials.Tag(color, surface);
+        var h = size * 0.5f;
+        Span<Vector3> axes = [Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ];
+        for (int a = 0; a < 3; a++)
+        for (int sign = -1; sign <= 1; sign += 2)
+        {
+            var n = axes[a] * sign;
+            var u = axes[(a + 1) % 3];
+            var v = axes[(a + 2) % 3];
+            float hn = h[a], hu = h[(a + 1) % 3], hv = h[(a + 2) % 3];
+            int cu = Math.Max(1, (int)MathF.Ceiling(2 * hu / MaxFaceCell)), cv = Math.Max(1, (int)MathF.Ceiling(2 * hv / MaxFaceCell));
+            var worldNormal = Vector3.Transform(n, rotation);
+            for (int i = 0; i < cu; i++)
+            for (int j = 0; j < cv; j++)
+            {
+                float u0 = -1 + 2f * i / cu, u1 = -1 + 2f * (i + 1) / cu, v0 = -1 + 2f * j / cv, v1 = -1 + 2f * (j + 1) / cv;
+                Vector3 P(float du, float dv) => n * hn + u * (du * hu) + v * (dv * hv);
+                Vector2 UV(Vector3 local) => SurfaceMaterials.WorldUV(center + Vector3.Transform(local, rotation), worldNormal, tile);
+                var p0 = P(u0, v0); var p1 = P(u0, v1); var p2 = P(u1, v1); var p3 = P(u1, v0);
+                mb.AddQuad(p0, p1, p2, p3, n, color, UV(p0), UV(p1), UV(p2), UV(p3));
+            }
+        }
+        return mb.ToMesh(name);
+    }
+
     /// <summary>A box standing on <paramref name="floorY"/>: its footprint centred at (x, z).</summary>
-    public GameObject Block(string name, float x, float floorY, float z, Vector3 size, Color color, int layer = Layers.Default) =>
-        Box(name, new Vector3(x, floorY + size.Y * 0.5f, z), size, color, layer);
+    public GameObject Block(string name, float x, float floorY, float z, Vector3 size, Color color, int layer = Layers.Default, Surface surface = Surface.Auto) =>
+        Box(name, new Vector3(x, floorY + size.Y * 0.5f, z), size, color, layer, surface: surface);
 
     /// <summary>
     /// A ramp whose walking surface runs along its middle line from <paramref name="from"/> to <paramref name="to"/>
     /// (both on the surface), <paramref name="width"/> wide.
     /// </summary>
-    public GameObject Ramp(string name, Vector3 from, Vector3 to, float width, Color color, float thickness = 0.4f)
+    public GameObject Ramp(string name, Vector3 from, Vector3 to, float width, Color color, float thickness = 0.4f, Surface surface = Surface.Auto)
     {
         var along = to - from;
         var rotation = Quat.LookRotation(along, Vector3.UnitY);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         var center = (from + to) * 0.5f - up * (thickness * 0.5f);
-        return Box(name, center, new Vector3(width, thickness, along.Length()), color, Layers.Ground, rotation);
+        return Box(name, center, new Vector3(width, thickness, along.Length()), color, Layers.Ground, rotation, surface: surface);
     }
 
     /// <summary>Edge of one terrain chunk: the renderer's batching cell, so each chunk merges and culls with its neighbours.</summary>
@@ -86,7 +138,7 @@ public sealed class MapKit
             go.Transform.SetParent(root, false);
             go.Transform.Position = center;
             var mesh = mb.ToMesh($"{name} {bx},{bz}");
-            MeshRenderer.On(go, mesh, material).IsStatic = true;
+            MeshRenderer.On(go, mesh, SurfaceMaterials.Of(Surface.Grass)).IsStatic = true;
             go.AddComponent<MeshCollider>().Mesh = OverlappingTriangles(mesh);
         }
     }
@@ -116,7 +168,11 @@ public sealed class MapKit
         var n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
         if (n.Y < 0) n = -n;
         var color = colorAt((a + b + c) / 3f, n.Y);
-        mb.AddTriangle(a - origin, b - origin, c - origin, n, n, n, color, n);
+        // Each triangle takes the surface its colour suggests; steep ones are rock.
+        var surface = n.Y < 0.72f ? Surface.Stone : SurfaceMaterials.Guess(color, Layers.Ground, new Vector3(8, 0.2f, 8));
+        float tile = SurfaceMaterials.TileSize(surface);
+        Vector2 UV(Vector3 p) => SurfaceMaterials.WorldUV(p, n, tile);
+        mb.AddTriangle(a - origin, b - origin, c - origin, n, n, n, SurfaceMaterials.Tag(color, surface), n, UV(a), UV(b), UV(c));
     }
 
     /// <summary>A trigger volume (no drawing) with behaviour <typeparamref name="T"/>.</summary>

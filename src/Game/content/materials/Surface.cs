@@ -1,0 +1,33 @@
+namespace Jetbrawl.Game.Content;
+
+/// <summary>
+/// The materials of the map kit. Each is a texture made in code that adds detail to the piece's own colour;
+/// <see cref="Auto"/> picks one from the piece's colour and layer.
+/// </summary>
+public enum Surface
+{
+    /// <summary>Chosen from the colour and layer (see <see cref="SurfaceMaterials.Guess"/>).</summary>
+    Auto,
+    /// <summary>The colour alone, no texture (glowing parts, markers).</summary>
+    Plain,
+    Grass,
+    Dirt,
+    Sand,
+    Asphalt,
+    /// <summary>Asphalt with a dashed line along the world's Z axis every tile.</summary>
+    AsphaltLines,
+    Concrete,
+    Brick,
+    Planks,
+    MetalPlates,
+    Tiles,
+    Water,
+    Lava,
+    Snow,
+    /// <summary>Smooth rendered walls.</summary>
+    Plaster,
+    /// <summary>Foliage: leaves of trees and hedges.</summary>
+    Leaves,
+    /// <summary>Cut stone blocks (castle walls, quays).</summary>
+    Stone,
+}
