@@ -19,6 +19,8 @@ public static class GameContent
         [MapID.Sandbox] = SandboxMap.Build,
         [MapID.DesertTown2] = DesertTown2Map.Build,
         [MapID.Dungeons] = DungeonsMap.Build,
+        [MapID.Trains] = TrainsMap.Build,
+        [MapID.MexicanCity] = MexicanCityMap.Build,
         [MapID.House] = HouseMap.Build,
         [MapID.CrashedAtomicStation] = CrashedAtomicStationMap.Build,
         [MapID.Office] = OfficeMap.Build,

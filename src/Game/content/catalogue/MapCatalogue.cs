@@ -33,8 +33,8 @@ public static class MapCatalogue
         M(MapID.Office, "Office", 800, ArenaFlags),
         M(MapID.CrashedAtomicStation, "Atomic Station", 790, ArenaFlags),
         M(MapID.House, "Big House", 780, ArenaFlags),
-        M(MapID.MexicanCity, "Sunny Plaza", 770, Arena),
-        M(MapID.Trains, "Rail Yard", 760, Arena),
+        M(MapID.MexicanCity, "Sunny Plaza", 770, ArenaFlags),
+        M(MapID.Trains, "Rail Yard", 760, ArenaFlags),
         M(MapID.ControlRoom, "Control Room", 750, ArenaFlags),
         M(MapID.PiratesIsland, "Pirate Island", 740, ArenaFlags),
         M(MapID.Dust2, "Dusty Yards", 730, Arena),
@@ -74,7 +74,6 @@ public static class MapCatalogue
     /// </summary>
     public static readonly IReadOnlySet<MapID> NotBuiltYet = new HashSet<MapID>
     {
-        MapID.MexicanCity, MapID.Trains,
         MapID.Proto02, MapID.Proto03, MapID.Proto04,
     };
 
