@@ -148,7 +148,7 @@ public sealed class SettingsStore : IDisposable
     public static bool IsClaimed(string path)
     {
         if (!File.Exists(path + ".lock")) return false;
-        using var probe = TryClaim(path, out bool held);
+        using var probe = StoreFile.TryClaim(path, out bool held);
         return held;
     }
 
@@ -172,7 +172,7 @@ public sealed class SettingsStore : IDisposable
         FilePath = path;
         if (claim)
         {
-            claimLock = TryClaim(path, out bool held);
+            claimLock = StoreFile.TryClaim(path, out bool held);
             if (held)
             {
                 OpenCopy(StoreCondition.InUse, "another game window has this profile open");
@@ -180,19 +180,19 @@ public sealed class SettingsStore : IDisposable
             }
         }
 
-        var sidesBefore = ExistingSideFiles(path);
-        RepairSideFileModes(path);
-        connection = TryOpen(path, out var failure);
+        var sidesBefore = StoreFile.ExistingSideFiles(path);
+        StoreFile.RepairSideFileModes(path);
+        connection = StoreFile.TryOpen(path, out var failure);
         if (connection != null) return;
-        RemoveSideFilesMadeSince(path, sidesBefore);
+        StoreFile.RemoveSideFilesMadeSince(path, sidesBefore);
 
         if (failure!.Damaged)
         {
             // SQLite itself finds the file corrupt, or it is not a settings store: keep it for inspection and start afresh.
-            MovedAsidePath = MoveAside(path, failure.Reason);
+            MovedAsidePath = StoreFile.MoveAside(path, failure.Reason);
             if (MovedAsidePath != null)
             {
-                connection = TryOpen(path, out var second);
+                connection = StoreFile.TryOpen(path, out var second);
                 if (connection != null)
                 {
                     Condition = StoreCondition.MovedAside;
@@ -246,140 +246,6 @@ public sealed class SettingsStore : IDisposable
     private SqliteConnection? connection;
     private readonly FileStream? claimLock;
 
-    private static readonly string[] SideSuffixes = ["-wal", "-shm", "-journal"];
-
-    private static FileStream? TryClaim(string path, out bool heldElsewhere)
-    {
-        heldElsewhere = false;
-        try
-        {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            // FileShare.None is an exclusive flock on Unix and a share lock on Windows; either way the OS drops it
-            // with the process, so a crashed window never leaves its profile claimed.
-            return new FileStream(path + ".lock", FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-        }
-        catch (IOException e) when (IsHeldElsewhere(e))
-        {
-            heldElsewhere = true;
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A folder where no lock file can be made cannot take writes either; the open finds that out.
-            return null;
-        }
-    }
-
-    // EWOULDBLOCK from the flock on Unix; a sharing or lock violation on Windows. Anything else (a read-only file
-    // system, say) is not another window.
-    private static bool IsHeldElsewhere(IOException e) =>
-        OperatingSystem.IsWindows() ? (e.HResult & 0xFFFF) is 32 or 33 : e.HResult == 11;
-
-    private static SqliteConnection Connect(string dataSource, SqliteOpenMode mode)
-    {
-        // No pooling: closing must release the file so that it can be moved aside or reopened.
-        // The provider retries a busy file for its own command timeout on top of SQLite's wait: keep the two alike.
-        var c = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = dataSource,
-            Mode = mode,
-            Pooling = false,
-            DefaultTimeout = Math.Max(1, (LockWaitMilliseconds + 999) / 1000),
-        }.ToString());
-        try
-        {
-            c.Open();
-            Exec(c, $"PRAGMA busy_timeout = {LockWaitMilliseconds}");
-            return c;
-        }
-        catch
-        {
-            c.Dispose();
-            throw;
-        }
-    }
-
-    private static SqliteConnection? TryOpen(string path, out StoreFailure? failure)
-    {
-        failure = null;
-        SqliteConnection? c = null;
-        try
-        {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            c = Connect(path, SqliteOpenMode.ReadWriteCreate);
-            // SQLite quietly opens a write-protected file read-only; every set would then fail.
-            if (SQLitePCL.raw.sqlite3_db_readonly(c.Handle, "main") == 1) throw new UnauthorizedAccessException("the file is read-only");
-            // The layout is read before anything is written, so a file that is not ours is moved aside untouched.
-            var layout = ReadLayout(c);
-            if (layout.Foreign != null)
-            {
-                failure = StoreFailure.Foreign(layout.Foreign);
-                c.Dispose();
-                return null;
-            }
-            var mode = Scalar(c, "PRAGMA journal_mode = WAL") as string;
-            if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase)) throw new IOException($"the write-ahead log cannot be made (journal mode {mode})");
-            // FULL, not NORMAL: in WAL mode NORMAL may lose the last commits on power loss, and a set has to be on
-            // disk when it returns. Settings are written rarely, so the sync costs nothing.
-            Exec(c, "PRAGMA synchronous = FULL");
-            var check = Scalar(c, "PRAGMA quick_check") as string;
-            if (!string.Equals(check, "ok", StringComparison.OrdinalIgnoreCase))
-            {
-                failure = StoreFailure.Foreign($"integrity check failed: {check}");
-                c.Dispose();
-                return null;
-            }
-            if (layout.Empty) Exec(c, CreateTable);
-            // A file that opens and reads may still refuse writes (its log or index read-only): find out now, not
-            // at the first coin the player earns.
-            Exec(c, "BEGIN IMMEDIATE");
-            Exec(c, "ROLLBACK");
-            return c;
-        }
-        catch (SqliteException e)
-        {
-            failure = StoreFailure.From(e);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
-        {
-            failure = StoreFailure.Machine(e.Message);
-        }
-        c?.Dispose();
-        return null;
-    }
-
-    private const string CreateTable = "CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, value) WITHOUT ROWID";
-
-    /// <summary>
-    /// What the file holds: nothing yet (a new file, or one made by another SQLite program and left empty), the
-    /// settings table as this game makes it, or something else (<c>Foreign</c> says what).
-    /// </summary>
-    private static (bool Empty, string? Foreign) ReadLayout(SqliteConnection c)
-    {
-        var tables = new List<string>();
-        using (var cmd = c.CreateCommand())
-        {
-            cmd.CommandText = "SELECT name FROM sqlite_master WHERE type = 'table'";
-            using var r = cmd.ExecuteReader();
-            while (r.Read()) tables.Add(r.GetString(0));
-        }
-        if (tables.Count == 0) return (true, null);
-        if (!tables.Contains("settings")) return (false, $"it is not a settings store (tables: {string.Join(", ", tables.Take(5))})");
-        var columns = new List<(string name, string type, bool key)>();
-        using (var cmd = c.CreateCommand())
-        {
-            cmd.CommandText = "SELECT name, type, pk FROM pragma_table_info('settings') ORDER BY cid";
-            using var r = cmd.ExecuteReader();
-            while (r.Read()) columns.Add((r.GetString(0), r.GetString(1), r.GetInt64(2) == 1));
-        }
-        bool ours = columns.Count == 2
-            && columns[0] is ("key", var t, true) && t.Equals("TEXT", StringComparison.OrdinalIgnoreCase)
-            && columns[1] is ("value", _, false);
-        return ours ? (false, null) : (false, $"its settings table has the wrong layout ({string.Join(", ", columns.Select(x => x.name))})");
-    }
-
     /// <summary>
     /// Comes up with an in-memory copy of the file's values (or empty, when the file cannot be read either):
     /// the player sees their progress, and nothing is written to the file.
@@ -387,7 +253,7 @@ public sealed class SettingsStore : IDisposable
     private void OpenCopy(StoreCondition condition, string reason)
     {
         Problem = reason;
-        var copy = TryReadCopy(FilePath, out var readError);
+        var copy = StoreFile.TryReadCopy(FilePath, out var readError);
         if (copy == null)
         {
             Log.Error($"Settings store {FilePath} cannot be used ({reason}) nor read ({readError}); it is left as it is, and settings will last only for this run");
@@ -402,125 +268,8 @@ public sealed class SettingsStore : IDisposable
     private void OpenInMemory()
     {
         Condition = StoreCondition.InMemory;
-        connection = Connect(":memory:", SqliteOpenMode.ReadWriteCreate);
-        Exec(connection, CreateTable);
-    }
-
-    private static SqliteConnection? TryReadCopy(string path, out string error)
-    {
-        error = "";
-        if (!File.Exists(path))
-        {
-            error = "there is no such file";
-            return null;
-        }
-        var sidesBefore = ExistingSideFiles(path);
-        SqliteConnection? source = null, copy = null;
-        try
-        {
-            // Without a write-ahead log the file alone holds every value: open it as immutable, which makes no side
-            // files at all (a -shm made next to a read-only file would be read-only too, and would keep every write
-            // failing after the player fixes the permission). With a log, read through it and tidy up afterwards.
-            source = sidesBefore.Contains("-wal")
-                ? Connect(path, SqliteOpenMode.ReadOnly)
-                : Connect(new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1", SqliteOpenMode.ReadOnly);
-            var layout = ReadLayout(source);
-            if (layout.Foreign != null) throw new InvalidDataException(layout.Foreign);
-            copy = Connect(":memory:", SqliteOpenMode.ReadWriteCreate);
-            source.BackupDatabase(copy);
-            Exec(copy, CreateTable);
-            return copy;
-        }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException or InvalidDataException)
-        {
-            error = e.Message;
-            copy?.Dispose();
-            return null;
-        }
-        finally
-        {
-            source?.Dispose();
-            RemoveSideFilesMadeSince(path, sidesBefore);
-        }
-    }
-
-    /// <summary>
-    /// Gives the side files ("-wal", "-shm") of a writable store file back the file's own mode when they cannot be
-    /// written: an earlier build that read a read-only file left them read-only, and they kept every write failing
-    /// after the player fixed the file's permission. Only a permission is added, so a window using them now is not
-    /// disturbed, and the log keeps whatever it holds.
-    /// </summary>
-    private static void RepairSideFileModes(string path)
-    {
-        if (OperatingSystem.IsWindows() || !File.Exists(path)) return;
-        foreach (var suffix in new[] { "-wal", "-shm" })
-        {
-            var side = path + suffix;
-            if (!File.Exists(side) || CanWrite(side) || !CanWrite(path)) continue;
-            try
-            {
-                File.SetUnixFileMode(side, File.GetUnixFileMode(path));
-                Log.Warning($"Settings store {path}: {side} could not be written; gave it the store file's permissions");
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"Settings store {path}: {side} cannot be written and its permissions cannot be fixed ({e.Message})");
-            }
-        }
-    }
-
-    private static bool CanWrite(string file)
-    {
-        try
-        {
-            using (new FileStream(file, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite)) { }
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-    }
-
-    private static HashSet<string> ExistingSideFiles(string path) => SideSuffixes.Where(s => File.Exists(path + s)).ToHashSet();
-
-    /// <summary>Deletes the side files a failed or read-only open left that were not there before it.</summary>
-    private static void RemoveSideFilesMadeSince(string path, HashSet<string> before)
-    {
-        foreach (var suffix in SideSuffixes)
-        {
-            if (before.Contains(suffix) || !File.Exists(path + suffix)) continue;
-            try { File.Delete(path + suffix); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"Settings store {path}: could not remove {path + suffix} ({e.Message})");
-            }
-        }
-    }
-
-    private static string? MoveAside(string path, string reason)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var target = $"{path}.corrupt-{stamp}";
-        for (int n = 2; File.Exists(target); n++) target = $"{path}.corrupt-{stamp}-{n}";
-        try
-        {
-            if (!File.Exists(path))
-            {
-                Log.Error($"Settings store {path} cannot be opened ({reason})");
-                return null;
-            }
-            File.Move(path, target);
-            foreach (var side in new[] { "-wal", "-shm" })
-                if (File.Exists(path + side)) File.Move(path + side, target + side);
-            Log.Error($"Settings store {path} was unreadable ({reason}); moved it to {target} and started with default settings");
-            return target;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Settings store {path} was unreadable ({reason}) and could not be moved aside ({e.Message})");
-            return null;
-        }
+        connection = StoreFile.Connect(":memory:", SqliteOpenMode.ReadWriteCreate);
+        StoreFile.Exec(connection, StoreFile.CreateTable);
     }
 
     /// <summary>The integer under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or not an integer.</summary>
@@ -555,7 +304,7 @@ public sealed class SettingsStore : IDisposable
     /// </summary>
     public void Flush() => Run("flush", c =>
     {
-        if (Condition is StoreCondition.Normal or StoreCondition.MovedAside) Exec(c, "PRAGMA wal_checkpoint(FULL)");
+        if (Condition is StoreCondition.Normal or StoreCondition.MovedAside) StoreFile.Exec(c, "PRAGMA wal_checkpoint(FULL)");
         return 0;
     });
 
@@ -608,20 +357,6 @@ public sealed class SettingsStore : IDisposable
         }
     }
 
-    private static void Exec(SqliteConnection c, string sql)
-    {
-        using var cmd = c.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.ExecuteNonQuery();
-    }
-
-    private static object? Scalar(SqliteConnection c, string sql)
-    {
-        using var cmd = c.CreateCommand();
-        cmd.CommandText = sql;
-        return cmd.ExecuteScalar();
-    }
-
     /// <summary>Closes the file (checkpointing the log into it first).</summary>
     public void Dispose()
     {
@@ -630,7 +365,7 @@ public sealed class SettingsStore : IDisposable
         connection = null;
         try
         {
-            if (Condition is StoreCondition.Normal or StoreCondition.MovedAside) Exec(c, "PRAGMA wal_checkpoint(TRUNCATE)");
+            if (Condition is StoreCondition.Normal or StoreCondition.MovedAside) StoreFile.Exec(c, "PRAGMA wal_checkpoint(TRUNCATE)");
         }
         catch (SqliteException e) { Log.Warning($"Settings store {FilePath}: final checkpoint failed: {e.Message}"); }
         c.Dispose();

@@ -83,8 +83,20 @@ public sealed class UiCanvas : IEngineSystem
         set => interfaceScale = float.IsFinite(value) ? Math.Clamp(value, MinInterfaceScale, MaxInterfaceScale) : 1f;
     }
 
-    /// <summary>Pixels per canvas unit: the reference layout scaled to fit the window, aspect kept, times the interface scale.</summary>
-    public float ScaleFactor => MathF.Min(screenSize.X / ReferenceSize.X, screenSize.Y / ReferenceSize.Y) * interfaceScale;
+    /// <summary>The interface scale in effect: above 100 % only while no shown layer needs the whole canvas (<see cref="UiElement.NeedsFullCanvas"/>).</summary>
+    public float EffectiveInterfaceScale
+    {
+        get
+        {
+            if (interfaceScale <= 1f) return interfaceScale;
+            foreach (var layer in Root.Children)
+                if (layer.Visible && layer.NeedsFullCanvas) return 1f;
+            return interfaceScale;
+        }
+    }
+
+    /// <summary>Pixels per canvas unit: the reference layout scaled to fit the window, aspect kept, times the interface scale in effect.</summary>
+    public float ScaleFactor => MathF.Min(screenSize.X / ReferenceSize.X, screenSize.Y / ReferenceSize.Y) * EffectiveInterfaceScale;
 
     /// <summary>The canvas size in canvas units (1280x720 or wider/taller, depending on the window's shape).</summary>
     public Vector2 CanvasSize => screenSize / ScaleFactor;

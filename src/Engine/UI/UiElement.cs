@@ -59,6 +59,12 @@ public class UiElement
     /// <summary>True when a press on this rectangle stops there (is "on the interface") even without a handler.</summary>
     public bool BlocksInput { get; set; }
 
+    /// <summary>
+    /// Set on a layer's root whose layout needs the whole reference canvas (a menu screen drawn for 1280x720):
+    /// while it is shown, an interface scale above 100 % is held at 100 %, so nothing of it falls off the window.
+    /// </summary>
+    public bool NeedsFullCanvas { get; set; }
+
     /// <summary>While this element is shown, keyboard and gamepad focus stays among its controls (a dialog, a pause panel).</summary>
     public bool FocusScope { get; set; }
 

@@ -27,9 +27,14 @@ public abstract class BaseScreen : Behaviour
         var layer = go.AddComponent<UiLayer>();
         layer.SortOrder = sortOrder;
         var screen = go.AddComponent<T>();
+        // Menu screens are laid out for the whole 1280x720 canvas; the options screen fits any (it scrolls).
+        layer.Root.NeedsFullCanvas = screen.NeedsFullCanvas;
         screen.Build(layer.Root);
         return screen;
     }
+
+    /// <summary>True when the screen's layout needs the whole reference canvas (an interface scale above 100 % waits while it shows).</summary>
+    protected virtual bool NeedsFullCanvas => true;
 
     /// <summary>Builds the screen's interface into <paramref name="root"/> (once, when the screen is made).</summary>
     protected abstract void Build(UiElement root);

@@ -18,7 +18,7 @@ public static class GameWindowLayout
 
     /// <summary>The one-line key guide shown along the bottom on the desktop.</summary>
     public const string DesktopKeysHint =
-        "WASD move   Mouse look   Space jump (hold: jetpack)   Left mouse fire   Right mouse zoom   Wheel weapon   G grenade   F vehicle   Esc pause   Alt pointer";
+        "WASD move   Mouse look   Space jump (hold: jetpack)   Left mouse fire   Right mouse zoom   Wheel weapon   G grenade   F vehicle   T chat   Tab players   Esc pause   Alt pointer";
 
     /// <summary>Builds the window on <paramref name="go"/> and returns it.</summary>
     public static GameWindow Build(GameObject go)
@@ -144,9 +144,10 @@ public static class GameWindowLayout
         getIn.Hide();
         window.getInCarButton = getIn;
 
-        var hint = panel.Add(new UiLabel(DesktopKeysHint, "keysHint") { FontSize = 15, Color = new Color(1, 1, 1, 0.75f), Shadow = true, Wrap = false });
-        hint.Aligned(UiHorizontalAlign.Center);
-        hint.Place(UiAnchor.Bottom, 0, -6, 1200, 22);
+        var hint = panel.Add(new UiLabel(DesktopKeysHint, "keysHint") { FontSize = 15, Color = new Color(1, 1, 1, 0.75f), Shadow = true });
+        // A narrow canvas (a large interface scale) wraps the hint onto a second line rather than cutting it.
+        hint.Aligned(UiHorizontalAlign.Center, UiVerticalAlign.Bottom);
+        hint.Place(UiAnchor.StretchBottom, 0, -4, -40, 42);
         hint.Visible = !GameController.isMobile;
     }
 

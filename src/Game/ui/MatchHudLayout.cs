@@ -224,18 +224,15 @@ public static class MatchHudLayout
 
         var main = window.MainUI ?? root;
         var say = main.Add(new UiButton(HudTexts.Say, "writeChatBtn") { Color = GameWindowLayout.ActionButtonColor, CornerRadius = 8 })
-            .Place(UiAnchor.TopLeft, 232, 16, 74, 38);
+            .Place(UiAnchor.Top, -232, 16, 74, 38);
         say.Label.FontSize = 17;
         say.OnClick += window.OnWriteChatMeesgeBtn;
         var toggle = main.Add(new UiButton(HudTexts.Chat, "openChatBtn") { Color = GameWindowLayout.ActionButtonColor, CornerRadius = 8 })
-            .Place(UiAnchor.TopLeft, 314, 16, 74, 38);
+            .Place(UiAnchor.Top, -150, 16, 74, 38);
         toggle.Label.FontSize = 17;
         toggle.OnClick += window.OnOpenChatBtn;
-        if (!GameController.isMobile)
-        {
-            var hint = Text(main, HudTexts.ChatKeyHint, "chatKeysHint", 14, align: UiHorizontalAlign.Left).Place(UiAnchor.TopLeft, 398, 26, 260, 20);
-            hint.Color = new Color(1, 1, 1, 0.7f);
-        }
+        // Placed from the top centre, like the clock and the players button, so a narrow canvas never
+        // pushes them over each other; the chat keys are in the key hint along the bottom.
     }
 
     // ---- players list ----
@@ -277,16 +274,16 @@ public static class MatchHudLayout
         panel.Place(UiAnchor.Center, 0, 0, 420, 338);
         panel.CornerRadius = 14;
         panel.FocusScope = true;
-        var title = panel.Add(new UiLabel(HudTexts.Paused, "title") { FontSize = 34, Bold = true });
+        var title = panel.Add(new UiLabel(OptionsText.Get("paused"), "title") { FontSize = 34, Bold = true });
         title.Aligned(UiHorizontalAlign.Center);
         title.Place(UiAnchor.StretchTop, 0, 18, 0, 48);
-        var resume = panel.Add(new UiButton(HudTexts.Resume, "resumeBtn"));
+        var resume = panel.Add(new UiButton(OptionsText.Get("resume"), "resumeBtn"));
         resume.Place(UiAnchor.Top, 0, 92, 300, 60);
         resume.OnClick += pause.OnResume;
         var options = panel.Add(new UiButton(OptionsText.Get("options"), "optionsBtn"));
         options.Place(UiAnchor.Top, 0, 170, 300, 60);
         options.OnClick += pause.OnOptions;
-        var menu = panel.Add(new UiButton(HudTexts.MainMenu, "menuBtn"));
+        var menu = panel.Add(new UiButton(OptionsText.Get("main_menu"), "menuBtn"));
         menu.Place(UiAnchor.Top, 0, 248, 300, 60);
         menu.OnClick += window.OnMenuButtonClick;
         panel.Hide();
@@ -299,6 +296,14 @@ public static class MatchHudLayout
         layer.SortOrder = 30;
         pause.optionsLayer = optionsGo;
         pause.optionsView = new OptionsView(layer.Root, pause.CloseOptions, inMatch: true);
+        pause.optionsView.LanguageSwitched = _ =>
+        {
+            pause.optionsView.Build();
+            title.Text = OptionsText.Get("paused");
+            resume.Text = OptionsText.Get("resume");
+            options.Text = OptionsText.Get("options");
+            menu.Text = OptionsText.Get("main_menu");
+        };
         optionsGo.SetActive(false);
     }
 

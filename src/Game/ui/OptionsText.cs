@@ -1,11 +1,12 @@
 namespace Jetbrawl.Game.UI;
 
-/// <summary>The options screen's texts in English and Russian, by key; the current language decides.</summary>
+/// <summary>The options screen's (and the pause panel's) texts in English and Russian, by key; the current language decides.</summary>
 public static class OptionsText
 {
     private static readonly Dictionary<string, (string en, string ru)> Texts = new()
     {
         ["options"] = ("Options", "Настройки"),
+        ["paused"] = ("Paused", "Пауза"),
         ["back"] = ("◀ Back", "◀ Назад"),
         ["tab_video"] = ("Video", "Экран"),
         ["tab_audio"] = ("Sound", "Звук"),
@@ -42,7 +43,7 @@ public static class OptionsText
         ["on"] = ("On", "Вкл."),
         ["off"] = ("Off", "Выкл."),
         ["reset_keys"] = ("Reset keys to defaults", "Вернуть клавиши по умолчанию"),
-        ["reset_options"] = ("Reset options to defaults", "Вернуть настройки по умолчанию"),
+        ["reset_options"] = ("Reset all options to defaults", "Вернуть все настройки по умолчанию"),
         ["press_key"] = ("Press a key for “{0}”", "Нажми клавишу для «{0}»"),
         ["press_key_hint"] = ("Esc cancels, Backspace clears", "Esc — отмена, Backspace — убрать"),
         ["also_used"] = ("also: {0}", "также: {0}"),
@@ -70,12 +71,16 @@ public static class OptionsText
         ["key_WheelUp"] = ("Wheel up", "Колесо вверх"),
         ["key_WheelDown"] = ("Wheel down", "Колесо вниз"),
         ["key_Space"] = ("Space", "Пробел"),
+        ["key_UpArrow"] = ("Up", "Стрелка вверх"),
+        ["key_DownArrow"] = ("Down", "Стрелка вниз"),
+        ["key_LeftArrow"] = ("Left", "Стрелка влево"),
+        ["key_RightArrow"] = ("Right", "Стрелка вправо"),
     };
 
-    /// <summary>The text of <paramref name="key"/> in the current language; the key itself when there is none.</summary>
+    /// <summary>The text of <paramref name="key"/> in the current language (this table first, then the game's); the key itself when there is none.</summary>
     public static string Get(string key)
     {
-        if (!Texts.TryGetValue(key, out var t)) return key;
+        if (!Texts.TryGetValue(key, out var t)) return LocalizatioManager.currentLocDic.TryGetValue(key, out var game) ? game : key;
         return LocalizatioManager.currentLangKey == LanguageKey.Russian ? t.ru : t.en;
     }
 

@@ -179,13 +179,6 @@ public sealed class OptionsView
         Slider("GamepadDeadZone", "pad_dead", 0, PlayerOptions.MaxDeadZone, () => Options.GamepadDeadZone, v => Options.GamepadDeadZone = v);
         Slider("GamepadSensitivity", "pad_sens", PlayerOptions.MinSensitivity, PlayerOptions.MaxSensitivity,
             () => Options.GamepadSensitivity, v => Options.GamepadSensitivity = v);
-        var reset = Row("ResetOptions", "");
-        var b = MenuStyle.Button(reset, "ResetOptionsButton", OptionsText.Get("reset_options"), MenuStyle.Quiet, 20).Stretch(8, 6, 8, 6);
-        b.OnClick += () =>
-        {
-            Options.ResetToDefaults();
-            FillRows();
-        };
     }
 
     private void GameRows()
@@ -211,6 +204,15 @@ public sealed class OptionsView
         {
             if (StorageController.instance is { } st) st.IsVibroAllowed = on;
         };
+        // Every option of every tab (not the name, language or keys) back to its default.
+        var reset = Row("ResetOptions", "");
+        var b = MenuStyle.Button(reset, "ResetOptionsButton", OptionsText.Get("reset_options"), MenuStyle.Quiet, 20).Stretch(8, 6, 8, 6);
+        b.OnClick += () =>
+        {
+            Options.ResetToDefaults();
+            FillRows();
+        };
+
     }
 
     /// <summary>The language buttons (Game tab).</summary>

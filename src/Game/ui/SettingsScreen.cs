@@ -28,6 +28,9 @@ public sealed class SettingsScreen : BaseScreen
     public UiButton? russianButton => view?.RussianButton;
 
     /// <inheritdoc/>
+    protected override bool NeedsFullCanvas => false;
+
+    /// <inheritdoc/>
     protected override void Build(UiElement root)
     {
         view = new OptionsView(root, OnBackButtonClick, inMatch: false) { LanguageSwitched = Rebuild };

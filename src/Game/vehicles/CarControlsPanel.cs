@@ -30,9 +30,10 @@ public static class CarControlsPanel
         leave.Place(UiAnchor.Right, -40, 60, 160, 64);
         leave.OnClick += () => CarOrPlayerSwitcher.instance?.GetOutFromCar();
 
-        var hint = panel.Add(new UiLabel(DesktopKeysHint, "carKeysHint") { FontSize = 15, Color = new Color(1, 1, 1, 0.75f), Shadow = true, Wrap = false });
-        hint.Aligned(UiHorizontalAlign.Center);
-        hint.Place(UiAnchor.Bottom, 0, -6, 1200, 22);
+        var hint = panel.Add(new UiLabel(DesktopKeysHint, "carKeysHint") { FontSize = 15, Color = new Color(1, 1, 1, 0.75f), Shadow = true });
+        // A narrow canvas (a large interface scale) wraps the hint onto a second line rather than cutting it.
+        hint.Aligned(UiHorizontalAlign.Center, UiVerticalAlign.Bottom);
+        hint.Place(UiAnchor.StretchBottom, 0, -4, -40, 42);
         hint.Visible = !GameController.isMobile;
         panel.Hide();
     }

@@ -71,9 +71,10 @@ public static class VehicleControlsPanels
         var leave = panel.Add(new UiButton("GET OUT", name + "GetOut") { Color = GameWindowLayout.ActionButtonColor });
         leave.Place(UiAnchor.Right, -40, 60, 160, 64);
         leave.OnClick += () => CarOrPlayerSwitcher.instance?.GetOutFromCar();
-        var label = panel.Add(new UiLabel(hint, name + "Keys") { FontSize = 15, Color = new Color(1, 1, 1, 0.75f), Shadow = true, Wrap = false });
-        label.Aligned(UiHorizontalAlign.Center);
-        label.Place(UiAnchor.Bottom, 0, -6, 1200, 22);
+        var label = panel.Add(new UiLabel(hint, name + "Keys") { FontSize = 15, Color = new Color(1, 1, 1, 0.75f), Shadow = true });
+        // A narrow canvas (a large interface scale) wraps the hint onto a second line rather than cutting it.
+        label.Aligned(UiHorizontalAlign.Center, UiVerticalAlign.Bottom);
+        label.Place(UiAnchor.StretchBottom, 0, -4, -40, 42);
         label.Visible = !GameController.isMobile;
         return panel;
     }

@@ -15,6 +15,7 @@ namespace Jetbrawl.Game.Tests.Match;
 public sealed class ForgedCallRoom : IDisposable
 {
     private const string Guard = "GuardRobot";
+    private const string BonusDrop = "TestBonusDrop";
     private readonly RoomServer server = new(new RoomServerOptions { Port = 0, GameVersion = "1", Name = "test", AnswerDiscovery = false });
     private int marker;
 
@@ -30,6 +31,7 @@ public sealed class ForgedCallRoom : IDisposable
     public int FlagB { get; }
     public int ScoreKeeper { get; }
     public int MatchSyncView { get; }
+    public int Bonuses { get; }
 
     public ForgedCallRoom()
     {
@@ -62,6 +64,23 @@ public sealed class ForgedCallRoom : IDisposable
         ThreadedPlayer.Until(() => B.Run(() => Network.Find(FlagA) != null && Network.Find(FlagB) != null && Network.Find(ScoreKeeper) != null
             && Network.Find(MatchSyncView) != null), "b has the flags and the score keepers");
         A.Run(() => { GameController.instance!.OurPlayer!.PlayerRespawned += _ => Respawns++; return 0; });
+
+        // A networked bonus generator with one point, dropping only when asked.
+        foreach (var p in new[] { A, B })
+            p.Run(() =>
+            {
+                EngineContext.Current.Templates.Register(BonusDrop, go =>
+                {
+                    go.AddComponent<NetworkView>();
+                    go.AddComponent<AmmoGenerator>().spawnPeriod = 100000f;
+                });
+                return 0;
+            });
+        Bonuses = A.Run(() => Network.InstantiateRoomObject(BonusDrop, new Vector3(20, 0, -20), Quaternion.Identity)!.GetComponent<NetworkView>()!.viewID);
+        ThreadedPlayer.Until(() => B.Run(() => Network.Find(Bonuses) != null), "b has the bonus generator");
+        // Its first drop came at once: the point is cleared so that a new bonus would show.
+        ThreadedPlayer.Until(() => A.Run(() => BonusCount() == 1), "the first drop lands on a");
+        ClearBonuses();
     }
 
     /// <summary>Respawns of a's character seen on a.</summary>
@@ -71,6 +90,17 @@ public sealed class ForgedCallRoom : IDisposable
 
     private static int FlagOf(TeamID team) =>
         GameObject.FindObjectsOfType<Flag>().First(f => f.myTeam == team).GetComponent<NetworkView>()!.viewID;
+
+    /// <summary>Bonuses lying at the test generator's point on the calling client.</summary>
+    private int BonusCount() => Network.Find(Bonuses)?.Transform.ChildCount ?? -1;
+
+    /// <summary>Removes every bonus at the test generator's point on a.</summary>
+    public void ClearBonuses() => A.Run(() =>
+    {
+        var point = Network.Find(Bonuses)!.Transform;
+        foreach (var child in point.Children.ToList()) { child.SetParent(null, true); EngineObject.Destroy(child.GameObject); }
+        return 0;
+    });
 
     /// <summary>b sends <paramref name="method"/> on its copy of view <paramref name="viewId"/>.</summary>
     public void Forge(int viewId, string method, RpcTarget target, params object?[] args) =>
@@ -108,7 +138,7 @@ public sealed class ForgedCallRoom : IDisposable
             Network.Find(FlagA)?.GetComponent<Flag>()?.isOnBase ?? false, Network.Find(FlagB)?.GetComponent<Flag>()?.isOnBase ?? false,
             cf.teamAScore, cf.teamBScore, scores.TeamAScore, scores.TeamBScore,
             SandboxObjects.All().Count, GameObject.FindObjectsOfType<BaseBulletScript>().Count(x => x.GameObject.ActiveInHierarchy),
-            Network.Service.Views.Count);
+            Network.Service.Views.Count, BonusCount());
     });
 
     public void Dispose()
@@ -127,4 +157,4 @@ public sealed record VictimState(
     bool CratePresent, bool CrateHeld,
     float ZombieHp, float GuardHp,
     int FlagACarrier, int FlagBCarrier, bool FlagAOnBase, bool FlagBOnBase, int FlagScoreA, int FlagScoreB, short TeamScoreA, short TeamScoreB,
-    int SandboxObjects, int LiveProjectiles, int NetworkedObjects);
+    int SandboxObjects, int LiveProjectiles, int NetworkedObjects, int Bonuses);

@@ -67,6 +67,7 @@ public sealed class ForgedCallTests(ForgedCallRoom room) : IClassFixture<ForgedC
         ["SetFlagBusy gives b the flag"] = new(r => r.Forge(r.FlagA, "SetFlagBusy", RpcTarget.All, r.BCharacter)),
         ["OnDropR knocks a flag off its base"] = new(r => r.Forge(r.FlagA, "OnDropR", RpcTarget.All)),
         ["SyncCFScore rewrites the captures"] = new(r => r.Forge(r.ScoreKeeper, "SyncCFScore", RpcTarget.All, 50, 0)),
+        ["CreateBonus drops a health bonus"] = new(r => r.Forge(r.Bonuses, "CreateBonus", RpcTarget.All, 0, AmmoGenerator.LifeType)),
         ["SyncTeamScoreR rewrites both team scores"] = new(r => r.Forge(r.MatchSyncView, "SyncTeamScoreR", RpcTarget.All, (short)500, (short)0)),
     };
 
@@ -186,6 +187,21 @@ public sealed class ForgedCallTests(ForgedCallRoom room) : IClassFixture<ForgedC
             && GameController.instance!.teamScores is { TeamAScore: 30, TeamBScore: 20 }), "b takes the master's scores");
         var v = room.Victim();
         Assert.Equal((2, 1, (short)30, (short)20), (v.FlagScoreA, v.FlagScoreB, v.TeamScoreA, v.TeamScoreB));
+    }
+
+    [Fact]
+    public void The_master_client_still_drops_bonuses_for_everyone()
+    {
+        room.ClearBonuses();
+        room.B.Run(() =>
+        {
+            var point = Network.Find(room.Bonuses)!.Transform;
+            foreach (var child in point.Children.ToList()) { child.SetParent(null, true); EngineObject.Destroy(child.GameObject); }
+            return 0;
+        });
+        room.A.Run(() => { Network.Find(room.Bonuses)!.RPC("CreateBonus", RpcTarget.All, 0, AmmoGenerator.AmmoType); return 0; });
+        ThreadedPlayer.Until(() => room.B.Run(() => Network.Find(room.Bonuses)!.Transform.ChildCount) == 1 && room.Victim().Bonuses == 1, "both have the bonus");
+        room.ClearBonuses();
     }
 
     [Fact]

@@ -107,6 +107,43 @@ public sealed class SavedGameRoomTests : IDisposable
     }
 
     [Fact]
+    public void A_world_on_the_farm_lists_and_loads_into_a_new_room_with_every_object_where_it_was()
+    {
+        const string title = "Yard game_09:15:00";
+        (string prefab, Vector3 pos, float yaw)[] world =
+        [
+            ("Crate", new Vector3(10, 0, -4), 90f), ("Barrel", new Vector3(-6, 0, 8), 0f),
+            ("TrafficCone", new Vector3(4, 0, 12), 45f), ("Fence", new Vector3(0, 0, -8), 30f),
+        ];
+        var me = new ThreadedMenu("farmer", server.Port);
+        players.Add(me);
+        me.Do(() => Assert.True(GameSavingManager.SaveGame(title, nameof(MapID.Farm),
+            [.. world.Select(o => new InventoryItem { _prefabName = o.prefab, pos = o.pos, rot = new Vector3(0, o.yaw, 0) })])));
+        me.Do(() => ThreadedMenu.Screens.ShowScreen(Screen));
+        me.Do(() =>
+        {
+            Assert.Equal([title], Screen.rows.Select(r => r.titleLabel.Text));
+            Screen.gameModeSelectionMenu!.SandboxSelected();
+            Screen.rows[0].SimulateClick();
+        });
+        me.Until(() => Scene() == nameof(MapID.Farm), "the farm loads");
+        me.Until(() => GameObject.FindObjectsOfType<InventoryObject>().Count(o => world.Any(w => w.prefab == o.prefabName)) == world.Length, "every object is restored");
+        // Let the restored props settle on the yard before looking at where they stand.
+        me.Until(() => GameObject.FindObjectsOfType<InventoryObject>().All(o => o.rb == null || o.rb.IsSleeping || o.rb.Velocity.Length() < 0.05f), "the props settle");
+        var placed = me.Run(() => GameObject.FindObjectsOfType<InventoryObject>()
+            .Select(o => (o.prefabName, o.Transform.Position, Yaw: o.Transform.EulerAngles.Y)).ToList());
+        foreach (var (prefab, pos, yaw) in world)
+        {
+            var o = placed.Single(p => p.prefabName == prefab);
+            Assert.True(Vector2.Distance(new Vector2(o.Position.X, o.Position.Z), new Vector2(pos.X, pos.Z)) < 0.3f, $"{prefab} stands at {o.Position}, saved at {pos}");
+            Assert.InRange(o.Position.Y, -0.1f, 1.5f);
+            Assert.Equal(yaw, o.Yaw, 2f);
+        }
+        Poll(() => other.RoomList.Any(r => r.Name == title), "the lobby lists the room");
+        Assert.Equal((byte)MapID.Farm, other.RoomList.Single(r => r.Name == title).CustomProperties["mp"]);
+    }
+
+    [Fact]
     public void A_room_that_cannot_be_created_drops_the_pending_world_and_stays_on_the_screen()
     {
         Assert.True(other.CreateRoom(Title, new RoomOptions { MaxPlayers = 8 }));
