@@ -33,6 +33,8 @@ public static class GameContent
         [MapID.Castle] = CastleMap.Build,
         [MapID.MilitaryBase] = MilitaryBaseMap.Build,
         [MapID.City] = CityMap.Build,
+        [MapID.Proto04] = Proto04Map.Build,
+        [MapID.Proto03] = Proto03Map.Build,
         [MapID.Proto02] = Proto02Map.Build,
         [MapID.Town3] = Town3Map.Build,
         [MapID.QuorvelHouse] = QuorvelHouseMap.Build,
