@@ -33,15 +33,15 @@ public static class MapCatalogue
         M(MapID.Office, "Office", 800, ArenaFlags),
         M(MapID.CrashedAtomicStation, "Atomic Station", 790, ArenaFlags),
         M(MapID.House, "Big House", 780, ArenaFlags),
-        M(MapID.MexicanCity, "Sunny Plaza", 770, Arena),
-        M(MapID.Trains, "Rail Yard", 760, Arena),
+        M(MapID.MexicanCity, "Sunny Plaza", 770, ArenaFlags),
+        M(MapID.Trains, "Rail Yard", 760, ArenaFlags),
         M(MapID.ControlRoom, "Control Room", 750, ArenaFlags),
         M(MapID.PiratesIsland, "Pirate Island", 740, ArenaFlags),
         M(MapID.Dust2, "Dusty Yards", 730, Arena),
         M(MapID.QuorvelHouse, "Quorvel House", 720, ArenaFlags),
         M(MapID.Base01, "Outpost", 710, ArenaFlags),
         M(MapID.Bank, "Bank", 700, ArenaFlags),
-        M(MapID.Town3, "Old Town", 690, Arena),
+        M(MapID.Town3, "Old Town", 690, ArenaFlags),
         M(MapID.Proto02, "Test Yard 2", 680, Arena),
         M(MapID.Proto03, "Test Yard 3", 670, Arena),
         M(MapID.Proto04, "Test Yard 4", 660, Arena),
@@ -74,8 +74,7 @@ public static class MapCatalogue
     /// </summary>
     public static readonly IReadOnlySet<MapID> NotBuiltYet = new HashSet<MapID>
     {
-        MapID.MexicanCity, MapID.Trains,
-        MapID.Town3, MapID.Proto02, MapID.Proto03, MapID.Proto04,
+        MapID.Proto02, MapID.Proto03, MapID.Proto04,
     };
 
     /// <summary>True for a listed map whose scene should exist already.</summary>
