@@ -189,7 +189,7 @@ public sealed class MultiplayerController : Behaviour
             return;
         }
         if (Network.State != ClientState.Disconnected) return; // already on its way
-        ShowLog("Connecting... " + version);
+        ShowLog(LocalizatioManager.FormatByKey("connecting_version", version));
         wantsConnection = true;
         if (!Network.Connect())
         {

@@ -65,9 +65,9 @@ public sealed class AvaibleRoomRowItem : UiButton
         roomName.Text = ListedName(room.Name);
         maxPlayersCount.Text = room.MaxPlayers.ToString(CultureInfo.InvariantCulture);
         currentPlayersCount.Text = room.PlayerCount.ToString(CultureInfo.InvariantCulture);
-        mode.Text = ModeOf(room)?.ToString() ?? "?";
+        mode.Text = ModeOf(room) is { } md ? CatalogueNames.Mode(md) : "?";
         var map = MapOf(room);
-        mapTitle.Text = map?.ToString() ?? "?";
+        mapTitle.Text = map is { } shown ? CatalogueNames.Map(shown) : "?";
         mapIcon.Color = map is { } m ? MapItemButton.IconColor(m) : MenuStyle.Dim;
         passswordLockImg.SetVisible(HasPassword(room));
     }
