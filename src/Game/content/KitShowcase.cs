@@ -37,7 +37,7 @@ public static class KitShowcase
         MapSetup.Sun(new Vector3(48, 35, 0), new Color(1f, 0.95f, 0.86f), 1f, new Color(0.46f, 0.5f, 0.58f),
             new Color(0.38f, 0.6f, 0.95f), new Color(0.74f, 0.82f, 0.94f), 90f, 260f);
         var eye = new Vector3(15, 10.5f, -9.5f);
-        var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var cam = new GameObject("Showcase Camera");
         cam.Transform.Position = eye;
         cam.Transform.Rotation = Quat.LookRotation(new Vector3(16, 0.5f, 13) - eye, Vector3.UnitY);
         var c = cam.AddComponent<Camera>();
