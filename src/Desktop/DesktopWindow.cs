@@ -4,6 +4,7 @@ using Jetbrawl.Desktop.Rendering;
 using Jetbrawl.Desktop.Ui;
 using Jetbrawl.Engine;
 using Raylib_cs;
+using Jetbrawl.Game.Services;
 
 namespace Jetbrawl.Desktop;
 
@@ -54,7 +55,7 @@ public sealed class DesktopWindow
         NetworkSetup.Configure(options);
         // The stored quality holds from the first frame, also for scenes started without the menu.
         if (options.Quality is { } quality) PlayerOptions.Current.GraphicsQuality = quality;
-        Game.Device.ApplyRenderQuality();
+        Game.Services.Device.ApplyRenderQuality();
         using var windowOptions = new WindowOptions(PlayerOptions.Current, options);
         var (width, height) = windowOptions.InitialSize(options);
 

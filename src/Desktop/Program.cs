@@ -1,3 +1,5 @@
+using Jetbrawl.Game.Match;
+
 namespace Jetbrawl.Desktop;
 
 /// <summary>The game executable: a window by default, or the same loop headless.</summary>
@@ -9,11 +11,11 @@ public static class Program
     /// <summary>Runs the game with extra scenes registered (benchmarks add their own).</summary>
     public static int Run(string[] args, Action<Engine.EngineContext>? extraScenes = null)
     {
-        var launch = Game.GameLaunchOptions.Extract(args, out var desktopArgs, out var launchError);
+        var launch = Game.Match.GameLaunchOptions.Extract(args, out var desktopArgs, out var launchError);
         if (launch == null)
         {
             Console.Error.WriteLine($"Jetbrawl: {launchError}");
-            Console.Error.WriteLine(Game.GameLaunchOptions.Usage);
+            Console.Error.WriteLine(Game.Match.GameLaunchOptions.Usage);
             return 64;
         }
         if (launch.HasEffect)

@@ -1,8 +1,9 @@
 using System.Globalization;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
+using Jetbrawl.Game.Progression;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Services;
 
 /// <summary>
 /// Our own advertisement network: full-screen cards promoting this game's maps and modes. An interstitial

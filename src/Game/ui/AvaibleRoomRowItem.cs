@@ -1,6 +1,8 @@
 using System.Globalization;
 using Jetbrawl.Engine;
 using Jetbrawl.Net;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
 
 namespace Jetbrawl.Game.UI;
 

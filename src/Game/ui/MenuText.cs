@@ -1,3 +1,5 @@
+using Jetbrawl.Game.Progression;
+
 namespace Jetbrawl.Game.UI;
 
 /// <summary>

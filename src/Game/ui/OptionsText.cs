@@ -1,3 +1,5 @@
+using Jetbrawl.Game.Progression;
+
 namespace Jetbrawl.Game.UI;
 
 /// <summary>The options screen's texts in English and Russian, by key; the current language decides.</summary>

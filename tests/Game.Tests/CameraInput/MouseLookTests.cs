@@ -1,5 +1,6 @@
 using Jetbrawl.Engine;
 using System.Numerics;
+using Jetbrawl.Game.CameraInput;
 
 namespace Jetbrawl.Game.Tests.CameraInput;
 

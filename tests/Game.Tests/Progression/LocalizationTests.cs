@@ -1,4 +1,6 @@
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Content.Catalogue;
+using Jetbrawl.Game.Progression;
 
 namespace Jetbrawl.Game.Tests.Progression;
 
