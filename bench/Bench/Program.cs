@@ -1,40 +1,58 @@
+using System.CommandLine;
+using Jetbrawl.CommandLine;
+
 namespace Jetbrawl.Bench;
 
 public static class Program
 {
+    /// <summary>The program name in messages.</summary>
+    public const string ProgramName = "Jetbrawl.Bench";
+
+    /// <summary>Every benchmark, as <c>--help</c> and the README list them.</summary>
+    public static readonly IReadOnlyList<CommandLineOption> Benchmarks =
+    [
+        new("loop", null, "frame cost of the engine loop as objects and routines grow"),
+        new("net", null, "room server capacity: 64 rooms x 8 players, streams and remote calls"),
+        new("physics", "[--worlds N] [--substeps N]", "physics step of a sandbox scene (200 props, 8 controllers, 10 cars); --worlds N runs N side by side"),
+        new("services", null, "animation (200/1,000 characters), particles, sounds and pool churn per frame"),
+        new("characters", null, "frame cost of 8, 32 and 100 whole characters walking, jumping and turning"),
+        new("camera", null, "third-person camera frame step (orbit, shoulder, occlusion, aim) among 100 to 3,000 boxes"),
+        new("vehicles", null, "frame cost of 4, 16 and 64 driven vehicles and as many smoothed remote copies"),
+        new("ui", null, "interface frame without a window: routing, layout and draw list of a match screen"),
+        new("ui-window", "[GAME OPTIONS]", "the interface showcase drawn in a window (needs DISPLAY); game options follow"),
+        new("render", "[GAME OPTIONS]", "3,000 static boxes and 200 moving objects in a window (needs DISPLAY); game options follow"),
+    ];
+
     public static int Main(string[] args)
     {
-        switch (args.FirstOrDefault())
+        var root = new RootCommand("Jetbrawl's benchmarks: dotnet run -c Release --project bench/Bench -- BENCHMARK");
+        foreach (var b in Benchmarks)
         {
-            case "loop": return LoopBench.Run();
-            case "net": return NetBench.Run();
-            case "physics": return PhysicsBench.Run(args);
-            case "services": return ServicesBench.Run();
-            case "ui": return UiBench.Run();
-            case "characters": return CharacterBench.Run();
-            case "camera": return CameraBench.Run();
-            case "vehicles": return VehicleBench.Run();
-            case "ui-window":
+            var command = new Command(b.Name, b.Description);
+            Func<string[], int> run = b.Name switch
+            {
+                "loop" => _ => LoopBench.Run(),
+                "net" => _ => NetBench.Run(),
+                "physics" => rest => PhysicsBench.Run(["physics", .. rest]),
+                "services" => _ => ServicesBench.Run(),
+                "characters" => _ => CharacterBench.Run(),
+                "camera" => _ => CameraBench.Run(),
+                "vehicles" => _ => VehicleBench.Run(),
+                "ui" => _ => UiBench.Run(),
                 // Draws the interface showcase in a window, uncapped, and prints where the frame time goes.
-                string[] ui = ["--scene", "UiShowcase", "--fps", "0", "--frames", "600", "--stats", .. args[1..]];
-                return Jetbrawl.Desktop.Program.Run(ui);
-            case "render":
+                "ui-window" => rest => Jetbrawl.Desktop.Program.Run(["--scene", "UiShowcase", "--fps", "0", "--frames", "600", "--stats", .. rest]),
                 // Draws the stress scene in a window, uncapped, and prints where the frame time goes.
-                string[] run = ["--scene", RenderStress.SceneName, "--fps", "0", "--frames", "600", "--stats", .. args[1..]];
-                return Jetbrawl.Desktop.Program.Run(run, RenderStress.Register);
-            default:
-                Console.WriteLine("usage: dotnet run -c Release --project bench/Bench -- <benchmark>");
-                Console.WriteLine("  loop     frame cost of the engine loop as objects and routines grow");
-                Console.WriteLine("  net      room server capacity: 64 rooms x 8 players, streams and remote calls");
-                Console.WriteLine("  physics  physics step of a sandbox scene (200 props, 8 controllers, 10 cars); --worlds N runs N side by side");
-                Console.WriteLine("  services animation (200/1,000 characters), particles, sounds and pool churn per frame");
-                Console.WriteLine("  characters frame cost of 8, 32 and 100 whole characters walking, jumping and turning");
-                Console.WriteLine("  camera   third-person camera frame step (orbit, shoulder, occlusion, aim) among 100 to 3,000 boxes");
-                Console.WriteLine("  vehicles frame cost of 4, 16 and 64 driven vehicles and as many smoothed remote copies");
-                Console.WriteLine("  ui       interface frame without a window: routing, layout and draw list of a match screen");
-                Console.WriteLine("  ui-window the interface showcase drawn in a window (needs DISPLAY)");
-                Console.WriteLine("  render   3,000 static boxes and 200 moving objects in a window (needs DISPLAY)");
-                return args.Length == 0 ? 0 : 2;
+                "render" => rest => Jetbrawl.Desktop.Program.Run(["--scene", RenderStress.SceneName, "--fps", "0", "--frames", "600", "--stats", .. rest],
+                    RenderStress.Register),
+                _ => throw new InvalidOperationException(b.Name),
+            };
+            // Options after the benchmark's name are its own (physics) or the game's (the window benchmarks).
+            command.TreatUnmatchedTokensAsErrors = b.ValueName == null;
+            command.SetAction(result => run([.. result.UnmatchedTokens]));
+            root.Subcommands.Add(command);
         }
+        // Without a benchmark: the list of them.
+        root.SetAction(_ => root.Parse(["--help"]).Invoke());
+        return CommandLineOptions.Invoke(root, ProgramName, args, _ => CommandLineOptions.Ok);
     }
 }

@@ -76,10 +76,6 @@ public sealed record DesktopOptions
     /// <summary>A gamepad script file that plays while no pad is plugged in (see <c>VirtualGamepad</c>).</summary>
     public string? GamepadScript { get; init; }
 
-    /// <summary>The usage text.</summary>
-    public const string Usage =
-        "usage: Jetbrawl [--headless] [--dev] [--screenshot FILE --frames N] [--frames N] [--fps N] [--scene NAME] [--menu-screen NAME] [--stats] [--size WxH] [--profile NAME] [--server HOST:PORT] [--gamepad-script FILE] [--quality auto|low|medium|high]";
-
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says what is wrong.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
     {

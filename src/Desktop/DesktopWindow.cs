@@ -46,7 +46,7 @@ public sealed class DesktopWindow
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
             {
                 Console.Error.WriteLine($"Jetbrawl: {e.Message}");
-                return 64;
+                return CommandLine.CommandLineOptions.BadUsage;
             }
         }
 

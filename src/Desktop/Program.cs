@@ -5,18 +5,19 @@ namespace Jetbrawl.Desktop;
 /// <summary>The game executable: a window by default, or the same loop headless.</summary>
 public static class Program
 {
-    /// <summary>Runs the game; see <see cref="DesktopOptions.Usage"/>.</summary>
+    /// <summary>Runs the game; see <see cref="GameCommandLine.Options"/>.</summary>
     public static int Main(string[] args) => Run(args);
 
     /// <summary>Runs the game with extra scenes registered (benchmarks add their own).</summary>
-    public static int Run(string[] args, Action<Engine.EngineContext>? extraScenes = null)
+    public static int Run(string[] args, Action<Engine.EngineContext>? extraScenes = null) =>
+        GameCommandLine.Invoke(args, () => RunChecked(args, extraScenes));
+
+    private static int RunChecked(string[] args, Action<Engine.EngineContext>? extraScenes)
     {
         var launch = Game.Match.GameLaunchOptions.Extract(args, out var desktopArgs, out var launchError);
         if (launch == null)
         {
-            Console.Error.WriteLine($"Jetbrawl: {launchError}");
-            Console.Error.WriteLine(Game.Match.GameLaunchOptions.Usage);
-            return 64;
+            return CommandLine.CommandLineOptions.Refuse(GameCommandLine.Program, launchError!);
         }
         if (launch.HasEffect)
         {
@@ -26,9 +27,7 @@ public static class Program
         var options = DesktopOptions.Parse(desktopArgs, out var error);
         if (options == null)
         {
-            Console.Error.WriteLine($"Jetbrawl: {error}");
-            Console.Error.WriteLine(DesktopOptions.Usage);
-            return 64;
+            return CommandLine.CommandLineOptions.Refuse(GameCommandLine.Program, error!);
         }
         if (options.ScreenshotPath != null && ScreenshotTarget.Problem(options.ScreenshotPath) is { } problem)
         {

@@ -170,6 +170,8 @@ public sealed class RoomClient : IDisposable
     public event Action<string>? LevelLoadRequested;
     /// <summary>A LAN discovery answer arrived.</summary>
     public event Action<DiscoveredServer>? ServerDiscovered;
+    /// <summary>The server's operator sent a notice (message of the day, or a word to this room or to everyone).</summary>
+    public event Action<string>? NoticeReceived;
 
     // ---- connection ----
 
@@ -602,6 +604,13 @@ public sealed class RoomClient : IDisposable
                 RequestTimeIfDue();
                 Connected?.Invoke();
                 return;
+            case ServerOp.Notice:
+            {
+                string text = r.String(ServiceLimits.MaxStringBytes);
+                r.ExpectEnd();
+                NoticeReceived?.Invoke(text);
+                return;
+            }
             case ServerOp.LobbyJoined:
                 State = ClientState.InLobby;
                 LobbyJoined?.Invoke();

@@ -1,75 +1,72 @@
-using System.Diagnostics;
-using Jetbrawl.Net.Protocol;
-using Jetbrawl.Net.Server;
+using Jetbrawl.CommandLine;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Console;
 
 namespace Jetbrawl.Server;
 
-/// <summary>The dedicated room server: <c>dotnet run --project src/Server -- --port 5055 [--version 1] [--name NAME]</c>.</summary>
+/// <summary>The dedicated room server: <c>dotnet run --project src/Server -- --port 5055</c> (<c>--help</c> lists every option).</summary>
 public static class Program
 {
-    private const double SummaryInterval = 10.0;
+    /// <summary>The program name in messages.</summary>
+    public const string ProgramName = "Jetbrawl.Server";
 
-    public static int Main(string[] args)
-    {
-        int port = ServiceProtocol.DefaultPort;
-        string version = "1";
-        string name = Environment.MachineName;
-        for (int i = 0; i < args.Length; i++)
+    /// <summary>Exit code when the server cannot start (the port is taken, the address is not this machine's).</summary>
+    public const int CannotStartExitCode = 1;
+
+    /// <summary>Every option of the server, as <c>--help</c> and the README list them.</summary>
+    public static readonly IReadOnlyList<CommandLineOption> Options =
+    [
+        new("--config", "FILE", "JSON configuration file (every setting, see the README); the environment (`JETBRAWL_SERVER_` + key) overrides it, and these options override both"),
+        new("--port", "N", "UDP port (5055 by default; 0 picks a free one)"),
+        new("--bind", "ADDRESS", "IPv4 address to listen on: 0.0.0.0 (every interface, the default) or one of this machine's, e.g. 127.0.0.1"),
+        new("--name", "NAME", "server name shown in LAN discovery (the machine name by default)"),
+        new("--game-version", "V", "game version served (1 by default); clients of another version are refused"),
+        new("--max-connections", "N", "most connections at once (1000 by default)"),
+        new("--max-rooms", "N", "most rooms open at once (10000 by default)"),
+        new("--motd", "TEXT", "message of the day: a notice every player gets on connecting"),
+        new("--log-format", "FORMAT", "console (one line per entry with date, time and level; the default) or json (one JSON object per line)"),
+        new("--log-level", "LEVEL", "lowest level logged: Trace, Debug, Information (the default), Warning, Error, Critical"),
+    ];
+
+    /// <summary>Runs the server until Ctrl+C, SIGTERM or the console's <c>stop</c>.</summary>
+    public static int Main(string[] args) =>
+        CommandLineOptions.Invoke(CommandLineOptions.Build("Jetbrawl's dedicated room server.", Options), ProgramName, args, result =>
         {
-            string? value = i + 1 < args.Length ? args[i + 1] : null;
-            switch (args[i])
+            string? configFile = null;
+            var commandLine = new Dictionary<string, string?>();
+            foreach (var option in Options)
             {
-                case "--port" when int.TryParse(value, out int p) && p is > 0 and < 65536: port = p; i++; break;
-                case "--version" when !string.IsNullOrEmpty(value): version = value; i++; break;
-                case "--name" when !string.IsNullOrEmpty(value): name = value; i++; break;
-                default:
-                    Console.Error.WriteLine($"Unknown or incomplete option '{args[i]}'.");
-                    Console.Error.WriteLine("usage: Jetbrawl.Server [--port 5055] [--version 1] [--name NAME]");
-                    return 2;
+                var value = result.GetValue<string>(option.Name);
+                if (value == null) continue;
+                if (option.Name == "--config") configFile = value;
+                else commandLine[ServerSettings.OptionKeys[option.Name]] = value;
             }
-        }
-
-        var server = new RoomServer(new RoomServerOptions
-        {
-            Port = port, GameVersion = version, Name = name, Log = line => Console.WriteLine($"{DateTime.Now:HH:mm:ss} {line}"),
+            ServerSettings settings;
+            try { settings = ServerSettings.Load(configFile, commandLine).Settings; }
+            catch (SettingsException e) { return CommandLineOptions.Refuse(ProgramName, e.Message); }
+            return Run(settings);
         });
-        try
-        {
-            server.Start();
-        }
-        catch (System.Net.Sockets.SocketException e)
-        {
-            Console.Error.WriteLine($"Cannot listen on UDP port {port}: {e.Message}");
-            return 1;
-        }
-        Console.WriteLine($"Jetbrawl room server '{name}' on UDP port {server.Port}, game version {version}. Ctrl+C stops it.");
 
-        using var stop = new ManualResetEventSlim();
-        Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.Set(); };
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.Set();
-
-        var clock = Stopwatch.StartNew();
-        double lastSummary = 0;
-        var last = server.Stats;
-        while (!stop.IsSet)
-        {
-            server.Update();
-            double now = clock.Elapsed.TotalSeconds;
-            if (now - lastSummary >= SummaryInterval)
-            {
-                var s = server.Stats;
-                double dt = now - lastSummary;
-                Console.WriteLine($"{DateTime.Now:HH:mm:ss} rooms {s.Rooms}, players {s.Players}, " +
-                                  $"messages in {(s.MessagesIn - last.MessagesIn) / dt:F0}/s out {(s.MessagesOut - last.MessagesOut) / dt:F0}/s, " +
-                                  $"bytes in {(s.BytesIn - last.BytesIn) / dt:F0}/s out {(s.BytesOut - last.BytesOut) / dt:F0}/s");
-                last = s;
-                lastSummary = now;
-            }
-            stop.Wait(1);
-        }
-        Console.WriteLine("Stopping: disconnecting players.");
-        server.Stop();
-        Console.WriteLine("Stopped.");
-        return 0;
+    private static int Run(ServerSettings settings)
+    {
+        var builder = Host.CreateApplicationBuilder(new HostApplicationBuilderSettings { DisableDefaults = true, ApplicationName = ProgramName });
+        builder.Services.AddSystemd();
+        builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = TimeSpan.FromSeconds(10));
+        builder.Services.Configure<ConsoleLifetimeOptions>(o => o.SuppressStatusMessages = true);
+        builder.Logging.ClearProviders();
+        builder.Logging.SetMinimumLevel(settings.Log.Level);
+        if (settings.Log.Format == "json")
+            builder.Logging.AddJsonConsole(o => { o.TimestampFormat = "yyyy-MM-ddTHH:mm:ss.fffZ"; o.UseUtcTimestamp = true; });
+        else
+            builder.Logging.AddSimpleConsole(o => { o.TimestampFormat = "yyyy-MM-dd HH:mm:ss.fff zzz "; o.SingleLine = true; });
+        builder.Services.AddSingleton(settings);
+        builder.Services.AddSingleton<RoomServerService>();
+        builder.Services.AddHostedService(sp => sp.GetRequiredService<RoomServerService>());
+        builder.Services.AddHostedService<AdminConsole>();
+        using var host = builder.Build();
+        host.Run();
+        return Environment.ExitCode;
     }
 }

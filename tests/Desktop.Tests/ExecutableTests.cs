@@ -119,7 +119,43 @@ public class ExecutableTests
     public void Unknown_options_print_the_usage_and_fail()
     {
         var (code, _, stderr) = Run(_ => { }, "--nonsense");
-        Assert.Equal(64, code);
+        Assert.Equal(CommandLine.CommandLineOptions.BadUsage, code);
         Assert.Contains("usage:", stderr);
+    }
+
+    [Theory]
+    [InlineData("--headles", "--headless")]
+    [InlineData("--screenshoot", "--screenshot")]
+    public void A_mistyped_option_is_refused_with_a_suggestion(string typed, string suggested)
+    {
+        var (code, _, stderr) = Run(_ => { }, typed);
+        Assert.Equal(CommandLine.CommandLineOptions.BadUsage, code);
+        Assert.Contains(suggested, stderr);
+    }
+
+    [Theory]
+    [InlineData("--frames", "0")]
+    [InlineData("--mode", "Chess")]
+    [InlineData("--profile", "two words")]
+    public void A_value_the_game_cannot_use_exits_with_code_2_and_the_reason(params string[] args)
+    {
+        var (code, _, stderr) = Run(_ => { }, [.. args, "--headless"]);
+        Assert.Equal(CommandLine.CommandLineOptions.BadUsage, code);
+        Assert.Contains(args[0], stderr);
+    }
+
+    [Fact]
+    public void Help_describes_every_option_and_exits_with_code_0()
+    {
+        var (code, stdout, _) = Run(_ => { }, "--help");
+        Assert.Equal(0, code);
+        foreach (var o in GameCommandLine.Options)
+        {
+            Assert.Contains(o.Name, stdout);
+            Assert.Contains(o.Description[..20], stdout);
+        }
+        var (versionCode, version, _) = Run(_ => { }, "--version");
+        Assert.Equal(0, versionCode);
+        Assert.Matches(@"^\d+\.\d+", version);
     }
 }

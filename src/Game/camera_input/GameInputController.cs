@@ -151,6 +151,9 @@ public sealed class GameInputController : Behaviour, IJoystickListener
     /// </summary>
     public bool WantsPointerCapture() => !IsMobile && !Input.GetKey(FreePointerKey) && IsAtPlay();
 
+    /// <summary>True while the pause panel or the match's options are open.</summary>
+    public static bool IsMenuOpen => GameWindow.instance?.PausePanel is { Visible: true } || PauseWindow.instance is { IsOptionsOpen: true };
+
     /// <summary>True while a living character is played: no pause panel, options or typing. The menu keys then belong to the game.</summary>
     public bool IsAtPlay()
     {
@@ -301,6 +304,8 @@ public sealed class GameInputController : Behaviour, IJoystickListener
         keyboardTakenLastFrame = taken;
         if (taken) return;
         if (InputMap.GetUp("Pause") && !pausePressTakenByField) TogglePause();
+        // Over the pause panel or the options the keys walk the menu; the character hears none of them.
+        if (!IsMobile && IsMenuOpen) return;
         if (InputMap.GetDown("Jump")) OnJumpBtn();
         if (InputMap.GetUp("Jump")) OnJumpBtnUp();
         if (IsMobile) return;

@@ -147,6 +147,7 @@ public sealed class JoystickController : Behaviour
     // The move keys of the key map, or a gamepad's left stick, as the "Horizontal" and "Vertical" axes.
     private static Vector2 KeyboardAxes()
     {
+        if (!GameController.isMobile && GameInputController.IsMenuOpen) return Vector2.Zero;
         var v = new Vector2(InputMap.Horizontal, InputMap.Vertical);
         // Diagonals are as fast as straight moves.
         return v.LengthSquared() > 1f ? Vector2.Normalize(v) : v;

@@ -35,6 +35,7 @@ public static class GameContent
         [MapID.Castle] = CastleMap.Build,
         [MapID.MilitaryBase] = MilitaryBaseMap.Build,
         [MapID.City] = CityMap.Build,
+        [MapID.Town3] = Town3Map.Build,
         [MapID.QuorvelHouse] = QuorvelHouseMap.Build,
         [MapID.Base01] = Base01Map.Build,
         [MapID.Bank] = BankMap.Build,

@@ -6,6 +6,7 @@ using Jetbrawl.Game.Character;
 using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Sandbox;
+using Jetbrawl.Net.Objects;
 
 namespace Jetbrawl.Game.UI;
 
@@ -160,13 +161,18 @@ public sealed class GameWindow : Behaviour
     protected override void Start()
     {
         if (GameMessageLogger.instance is { } logger) logger.logTest = ShowMessageLine;
+        Network.Service.NoticeReceived += OnServerNotice;
         if (!IsConnecting(GameController.instance)) HideNetConnectionPanel();
     }
+
+    // A word from the server's operator shows in the chat, under the name "Server".
+    private static void OnServerNotice(string text) => ChatController.AddChatLine(ChatController.MessageLine("FFD54A", "Server", text));
 
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
         if (matchSubscribed) GameController.MatchFinidhed -= OnMatchFinished;
+        Network.Service.NoticeReceived -= OnServerNotice;
         keyboard?.Cancel();
         FollowDamage(null);
         if (Context.GetService<GameWindow>() == this) Context.RemoveService<GameWindow>();
@@ -398,6 +404,8 @@ public sealed class GameWindow : Behaviour
     {
         if (GameController.isMobile || IsChatOpen || UiCanvas.Current?.WantsKeyboard == true) return;
         if (chatClosedFrame == Time.frameCount || MainUI is { Visible: false }) return;
+        // Over the pause panel or the options, Return presses the focused button instead.
+        if (PausePanel is { Visible: true } || PauseWindow.instance is { IsOptionsOpen: true }) return;
         if (InputMap.GetDown("Chat") || Input.GetKeyDown(KeyCode.Return)) OnWriteChatMeesgeBtn();
     }
 

@@ -277,16 +277,16 @@ public static class MatchHudLayout
         panel.Place(UiAnchor.Center, 0, 0, 420, 338);
         panel.CornerRadius = 14;
         panel.FocusScope = true;
-        var title = panel.Add(new UiLabel(HudTexts.Paused, "title") { FontSize = 34, Bold = true });
+        var title = panel.Add(new UiLabel(OptionsText.Get("paused"), "title") { FontSize = 34, Bold = true });
         title.Aligned(UiHorizontalAlign.Center);
         title.Place(UiAnchor.StretchTop, 0, 18, 0, 48);
-        var resume = panel.Add(new UiButton(HudTexts.Resume, "resumeBtn"));
+        var resume = panel.Add(new UiButton(OptionsText.Get("resume"), "resumeBtn"));
         resume.Place(UiAnchor.Top, 0, 92, 300, 60);
         resume.OnClick += pause.OnResume;
         var options = panel.Add(new UiButton(OptionsText.Get("options"), "optionsBtn"));
         options.Place(UiAnchor.Top, 0, 170, 300, 60);
         options.OnClick += pause.OnOptions;
-        var menu = panel.Add(new UiButton(HudTexts.MainMenu, "menuBtn"));
+        var menu = panel.Add(new UiButton(OptionsText.Get("main_menu"), "menuBtn"));
         menu.Place(UiAnchor.Top, 0, 248, 300, 60);
         menu.OnClick += window.OnMenuButtonClick;
         panel.Hide();
@@ -299,6 +299,14 @@ public static class MatchHudLayout
         layer.SortOrder = 30;
         pause.optionsLayer = optionsGo;
         pause.optionsView = new OptionsView(layer.Root, pause.CloseOptions, inMatch: true);
+        pause.optionsView.LanguageSwitched = _ =>
+        {
+            pause.optionsView.Build();
+            title.Text = OptionsText.Get("paused");
+            resume.Text = OptionsText.Get("resume");
+            options.Text = OptionsText.Get("options");
+            menu.Text = OptionsText.Get("main_menu");
+        };
         optionsGo.SetActive(false);
     }
 

@@ -2,12 +2,13 @@ using Jetbrawl.Game.Progression;
 
 namespace Jetbrawl.Game.UI;
 
-/// <summary>The options screen's texts in English and Russian, by key; the current language decides.</summary>
+/// <summary>The options screen's (and the pause panel's) texts in English and Russian, by key; the current language decides.</summary>
 public static class OptionsText
 {
     private static readonly Dictionary<string, (string en, string ru)> Texts = new()
     {
         ["options"] = ("Options", "Настройки"),
+        ["paused"] = ("Paused", "Пауза"),
         ["back"] = ("◀ Back", "◀ Назад"),
         ["tab_video"] = ("Video", "Экран"),
         ["tab_audio"] = ("Sound", "Звук"),
@@ -78,10 +79,10 @@ public static class OptionsText
         ["key_RightArrow"] = ("Right", "Стрелка вправо"),
     };
 
-    /// <summary>The text of <paramref name="key"/> in the current language; the key itself when there is none.</summary>
+    /// <summary>The text of <paramref name="key"/> in the current language (this table first, then the game's); the key itself when there is none.</summary>
     public static string Get(string key)
     {
-        if (!Texts.TryGetValue(key, out var t)) return key;
+        if (!Texts.TryGetValue(key, out var t)) return LocalizatioManager.currentLocDic.TryGetValue(key, out var game) ? game : key;
         return LocalizatioManager.currentLangKey == LanguageKey.Russian ? t.ru : t.en;
     }
 

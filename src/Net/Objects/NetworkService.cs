@@ -70,6 +70,8 @@ public sealed class NetworkService : IEngineSystem, IDisposable
 
     public event Action? Connected, ConnectedToMaster, JoinedLobby, LeftLobby, CreatedRoom, JoinedRoom, LeftRoom;
     public event Action<DisconnectCause, string>? Disconnected;
+    /// <summary>The server's operator sent a notice (message of the day, or a word to this room or to everyone).</summary>
+    public event Action<string>? NoticeReceived;
     public event Action<IReadOnlyList<RoomInfo>>? RoomListUpdate;
     public event Action<RoomError, string>? CreateRoomFailed, JoinRoomFailed, JoinRandomFailed;
     public event Action<NetPlayer>? PlayerEnteredRoom, PlayerLeftRoom, MasterClientSwitched;
@@ -108,6 +110,7 @@ public sealed class NetworkService : IEngineSystem, IDisposable
         c.OwnershipTransferred += (r, prev) => { if (_views.TryGetValue(r.ViewId, out var v)) OwnershipTransfered?.Invoke(v, prev); };
         c.LevelLoadRequested += level => { if (AutomaticallySyncScene) _ctx.Scenes.Load(level); };
         c.ServerDiscovered += s => ServerDiscovered?.Invoke(s);
+        c.NoticeReceived += text => { Log.Info($"Server notice: {text}"); NoticeReceived?.Invoke(text); };
         c.NickName = _nickName;
         Client = c;
         return c;

@@ -25,4 +25,5 @@ public enum ServerOp : byte
     LeftRoom = 119,
     LobbyLeft = 120,
     RoomFlagsChanged = 121,
+    Notice = 122,
 }

@@ -33,15 +33,17 @@ public sealed class RoomServer : IDisposable
     private long _messagesIn, _messagesOut, _kicked;
     private int _roomCount, _playerCount;
     private readonly RateLimiter _refusalLog = new(1, 20);
+    private readonly System.Collections.Concurrent.ConcurrentQueue<Action> _posted = new();
+    private readonly Dictionary<IPAddress, DateTime> _bans = [];
 
     /// <summary>Time between room-list pushes to the lobby (seconds): many changes in a burst become one list.</summary>
     private const double LobbyListInterval = 0.2;
 
     /// <summary>Wrong passwords a connection may type before each further one makes it wait (see <see cref="GuessGuard"/>).</summary>
-    internal const int PasswordGuessesPerConnection = 3;
+    public const int PasswordGuessesPerConnection = 3;
 
     /// <summary>Wrong passwords a room takes, from all connections together, before each further one makes guessers wait.</summary>
-    internal const int PasswordGuessesPerRoom = 10;
+    public const int PasswordGuessesPerRoom = 10;
 
     /// <summary>Creates a server; nothing is bound until <see cref="Start"/>.</summary>
     public RoomServer(RoomServerOptions? options = null)
@@ -74,6 +76,7 @@ public sealed class RoomServer : IDisposable
     public double ServerTime => _clock.Elapsed.TotalSeconds;
 
     internal double Now => ServerTime;
+    internal RoomServerOptions Options => _options;
     internal int MaxActorNumber => Math.Clamp(_options.MaxActorNumber, 1, ServiceLimits.MaxActorNumber);
     internal WireWriter Writer { get; } = new(2048);
 
@@ -88,7 +91,7 @@ public sealed class RoomServer : IDisposable
     /// <summary>Binds the port (manual mode). Throws <see cref="System.Net.Sockets.SocketException"/> when it is taken.</summary>
     public void Start()
     {
-        if (!_net.StartInManualMode(IPAddress.Any, IPAddress.IPv6Any, _options.Port))
+        if (!_net.StartInManualMode(_options.BindAddress, IPAddress.IPv6Any, _options.Port))
             throw new System.Net.Sockets.SocketException((int)System.Net.Sockets.SocketError.AddressAlreadyInUse);
         _running = true;
     }
@@ -113,6 +116,7 @@ public sealed class RoomServer : IDisposable
     {
         if (!_net.IsRunning) return;
         double now = Now;
+        while (_posted.TryDequeue(out var work)) work();
         _net.PollEvents();
         SendRelayedStates();
         if (now - _lastTick >= 0.5)
@@ -207,6 +211,12 @@ public sealed class RoomServer : IDisposable
                 $"The server runs game version {_options.GameVersion}"));
             return;
         }
+        if (BannedUntil(request.RemoteEndPoint.Address) is { } until)
+        {
+            LogRefusal($"Refused {request.RemoteEndPoint}: banned until {until:yyyy-MM-dd HH:mm:ss} UTC");
+            request.Reject(ConnectRequest.Refusal(DisconnectCause.Refused, $"Banned from this server until {until:yyyy-MM-dd HH:mm} UTC"));
+            return;
+        }
         if (_peers.Count >= _options.MaxConnections)
         {
             LogRefusal($"Refused {request.RemoteEndPoint}: the server is full ({_peers.Count} connections)");
@@ -220,12 +230,17 @@ public sealed class RoomServer : IDisposable
             return;
         }
         var peer = request.Accept();
-        var serverPeer = new ServerPeer(peer, data);
+        var serverPeer = new ServerPeer(peer, data, _options);
         peer.Tag = serverPeer;
         _peers[peer.Id] = serverPeer;
         _playerCount = _peers.Count;
         ServerMessages.Welcome(Writer, Now, _options.Name);
         Send(serverPeer, Writer, reliable: true);
+        if (_options.MessageOfTheDay.Length > 0)
+        {
+            ServerMessages.Notice(Writer, _options.MessageOfTheDay);
+            Send(serverPeer, Writer, reliable: true);
+        }
     }
 
     private int ConnectionsFrom(IPAddress address)
@@ -516,6 +531,12 @@ public sealed class RoomServer : IDisposable
             Fail(sp, ClientOp.CreateRoom, RoomError.RoomNameTaken, "A room with this name already exists");
             return;
         }
+        if (_rooms.Count >= _options.MaxRooms)
+        {
+            LogRefusal($"Refused a room for {sp}: {_rooms.Count} rooms open, the most this server holds");
+            Fail(sp, ClientOp.CreateRoom, RoomError.InvalidRequest, "This server holds no more rooms now: try another server or later");
+            return;
+        }
         if (!sp.RoomCreations.TryTake(Now, 1))
         {
             Fail(sp, ClientOp.CreateRoom, RoomError.TooManyAttempts, "Too many rooms created: wait a moment and try again");
@@ -571,4 +592,100 @@ public sealed class RoomServer : IDisposable
         if (room is null) { Fail(sp, ClientOp.JoinRandomRoom, RoomError.NoMatchFound, "No match found"); return; }
         room.Join(sp, created: false, rejoin: false);
     }
+
+    /// <summary>Runs <paramref name="work"/> on the server's thread at the start of its next step; thread-safe.</summary>
+    public void Post(Action work) => _posted.Enqueue(work);
+
+    /// <summary>Runs <paramref name="work"/> on the server's thread and waits for its result (for the operator's console).</summary>
+    public T Ask<T>(Func<T> work, TimeSpan? timeout = null)
+    {
+        var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
+        Post(() =>
+        {
+            try { done.SetResult(work()); }
+            catch (Exception e) { done.SetException(e); }
+        });
+        if (!done.Task.Wait(timeout ?? TimeSpan.FromSeconds(5))) throw new TimeoutException("the server did not answer in time");
+        return done.Task.Result;
+    }
+
+    /// <summary>The open rooms, oldest first (call on the server's thread, e.g. through <see cref="Ask{T}"/>).</summary>
+    public IReadOnlyList<RoomSummary> RoomSummaries() =>
+        _rooms.Values.OrderBy(r => r.Order).Select(r => new RoomSummary(r.Name, r.ActiveCount, r.MaxPlayers, r.IsOpen, r.IsVisible, r.HasPassword)).ToList();
+
+    /// <summary>Every connection, with its room when it is in one (call on the server's thread).</summary>
+    public IReadOnlyList<PlayerSummary> PlayerSummaries() =>
+        _peers.Values.OrderBy(p => p.Peer.Id).Select(p => new PlayerSummary(p.Peer.Id, p.NickName, p.Peer.Address.ToString(), p.Peer.Port,
+            p.Room?.Name, p.Room is null ? 0 : p.Actor, p.Peer.Ping)).ToList();
+
+    /// <summary>Disconnects connection <paramref name="id"/> with <paramref name="reason"/>; false when there is none (server's thread).</summary>
+    public bool Kick(int id, string reason)
+    {
+        if (!_peers.TryGetValue(id, out var sp)) return false;
+        Log($"Operator removed {sp}: {reason}");
+        Gone(sp);
+        sp.Dropped = true;
+        _net.DisconnectPeer(sp.Peer, ConnectRequest.Refusal(DisconnectCause.Refused, reason));
+        return true;
+    }
+
+    /// <summary>
+    /// Refuses connections from <paramref name="address"/> until <paramref name="until"/> (UTC) and disconnects the ones it
+    /// has now; returns how many were disconnected (server's thread).
+    /// </summary>
+    public int Ban(IPAddress address, DateTime until)
+    {
+        address = address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address;
+        _bans[address] = until;
+        Log($"Address {address} banned until {until:yyyy-MM-dd HH:mm:ss} UTC");
+        int n = 0;
+        foreach (var sp in _peers.Values.Where(p => Same(p.Peer.Address, address)).ToList())
+            if (Kick(sp.Peer.Id, $"Banned from this server until {until:yyyy-MM-dd HH:mm} UTC")) n++;
+        return n;
+    }
+
+    /// <summary>Lifts a ban; false when the address was not banned (server's thread).</summary>
+    public bool Unban(IPAddress address) => _bans.Remove(address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address);
+
+    /// <summary>The bans in force, with their ends (server's thread).</summary>
+    public IReadOnlyList<(IPAddress Address, DateTime Until)> Bans()
+    {
+        foreach (var gone in _bans.Where(b => b.Value <= DateTime.UtcNow).Select(b => b.Key).ToList()) _bans.Remove(gone);
+        return _bans.Select(b => (b.Key, b.Value)).ToList();
+    }
+
+    /// <summary>
+    /// Sends <paramref name="text"/> as a notice to every member of room <paramref name="roomName"/>, or to every connection
+    /// when it is null; returns how many got it, or -1 when there is no such room (server's thread).
+    /// </summary>
+    public int Say(string? roomName, string text)
+    {
+        IEnumerable<ServerPeer> to;
+        if (roomName is null) to = _peers.Values;
+        else if (_rooms.TryGetValue(roomName, out var room)) to = _peers.Values.Where(p => p.Room == room);
+        else return -1;
+        ServerMessages.Notice(Writer, text);
+        int n = 0;
+        foreach (var p in to.ToList()) { Send(p, Writer, reliable: true); n++; }
+        Log(roomName is null ? $"Operator said to everyone: {ServerText.ForLog(text)}" : $"Operator said to room '{roomName}': {ServerText.ForLog(text)}");
+        return n;
+    }
+
+    private DateTime? BannedUntil(IPAddress address)
+    {
+        address = address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address;
+        if (!_bans.TryGetValue(address, out var until)) return null;
+        if (until > DateTime.UtcNow) return until;
+        _bans.Remove(address);
+        return null;
+    }
+
+    private static bool Same(IPAddress a, IPAddress b) =>
+        (a.IsIPv4MappedToIPv6 ? a.MapToIPv4() : a).Equals(b.IsIPv4MappedToIPv6 ? b.MapToIPv4() : b);
 }
+
+/// <summary>One open room as the operator sees it.</summary>
+public sealed record RoomSummary(string Name, int Players, int MaxPlayers, bool Open, bool Visible, bool Locked);
+
+/// <summary>One connection as the operator sees it; <paramref name="Actor"/> is 0 outside a room.</summary>
+public sealed record PlayerSummary(int Id, string NickName, string Address, int Port, string? Room, int Actor, int PingMs);

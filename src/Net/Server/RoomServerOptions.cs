@@ -22,6 +22,26 @@ public sealed class RoomServerOptions
     /// so this is well above a household; it stops one machine from taking every place on the server.
     /// </summary>
     public int MaxConnectionsPerAddress { get; set; } = 16;
+    /// <summary>Address to listen on: <see cref="System.Net.IPAddress.Any"/> (every interface) or one address, e.g. loopback.</summary>
+    public System.Net.IPAddress BindAddress { get; set; } = System.Net.IPAddress.Any;
+    /// <summary>Most rooms open at once; creating another is refused.</summary>
+    public int MaxRooms { get; set; } = 10_000;
+    /// <summary>Messages per second one connection may send on average (state batches are counted by their entries).</summary>
+    public int MessagesPerSecond { get; set; } = Protocol.ServiceLimits.MessagesPerSecond;
+    /// <summary>Bytes per second one connection may send on average.</summary>
+    public int BytesPerSecond { get; set; } = Protocol.ServiceLimits.BytesPerSecond;
+    /// <summary>State-stream entries per second one connection may send on average.</summary>
+    public int StateEntriesPerSecond { get; set; } = Protocol.ServiceLimits.StateEntriesPerSecond;
+    /// <summary>Rooms one connection may create at once; after that one every <see cref="RoomCreationSeconds"/>.</summary>
+    public int RoomCreationBurst { get; set; } = 5;
+    /// <summary>Seconds between room creations of one connection once its burst is used.</summary>
+    public double RoomCreationSeconds { get; set; } = 10;
+    /// <summary>Wrong passwords a connection may type before each further one makes it wait (see <see cref="GuessGuard"/>).</summary>
+    public int PasswordGuessesPerConnection { get; set; } = RoomServer.PasswordGuessesPerConnection;
+    /// <summary>Wrong passwords a room takes from all connections together before guessers wait.</summary>
+    public int PasswordGuessesPerRoom { get; set; } = RoomServer.PasswordGuessesPerRoom;
+    /// <summary>Text every client gets as a notice when it connects; empty for none.</summary>
+    public string MessageOfTheDay { get; set; } = "";
     /// <summary>Largest actor number a room hands out before it reuses free ones; never above <see cref="Protocol.ServiceLimits.MaxActorNumber"/>.</summary>
     internal int MaxActorNumber { get; set; } = Protocol.ServiceLimits.MaxActorNumber;
 }

@@ -30,6 +30,7 @@ namespace Jetbrawl.Net.Server;
 /// LevelLoaded             op, int senderActor, string level
 /// LeftRoom                op
 /// RoomFlagsChanged        op, bool open, bool visible
+/// Notice                  op, string text (from the server's operator: message of the day, a word to a room or all)
 ///
 /// Player = int actor, string nickName, bool inactive, props
 /// Object = int viewId, int creator, int owner, string template, 3 floats position, 4 floats rotation (x, y, z, w),
@@ -47,6 +48,16 @@ internal static class ServerMessages
     }
 
     public static void Simple(WireWriter w, ServerOp op) => w.Reset().Op(op);
+
+    /// <summary>Longest notice, in characters.</summary>
+    public const int MaxNoticeLength = 300;
+
+    public static void Notice(WireWriter w, string text)
+    {
+        w.Reset().Op(ServerOp.Notice);
+        // 300 characters of any script stay under the client's string bound (at most 3 UTF-8 bytes each, 4 per pair).
+        w.String(ServerText.CleanName(text, MaxNoticeLength));
+    }
 
     /// <summary>
     /// The visible rooms in the given order, as many as fit in <see cref="ServiceLimits.MaxRoomListBytes"/>; a room

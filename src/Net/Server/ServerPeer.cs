@@ -4,7 +4,7 @@ using LiteNetLib;
 namespace Jetbrawl.Net.Server;
 
 /// <summary>One connected client on the server.</summary>
-internal sealed class ServerPeer(NetPeer peer, ConnectRequest request)
+internal sealed class ServerPeer(NetPeer peer, ConnectRequest request, RoomServerOptions options)
 {
     public NetPeer Peer { get; } = peer;
     public string UserId { get; } = request.UserId;
@@ -13,14 +13,14 @@ internal sealed class ServerPeer(NetPeer peer, ConnectRequest request)
     public ServerRoom? Room { get; set; }
     public int Actor { get; set; }
     public bool Dropped { get; set; }
-    public RateLimiter Messages { get; } = new(ServiceLimits.MessagesPerSecond, ServiceLimits.MessageBurst);
-    public RateLimiter Bytes { get; } = new(ServiceLimits.BytesPerSecond, ServiceLimits.BytesPerSecond * 2);
+    public RateLimiter Messages { get; } = new(options.MessagesPerSecond, options.MessagesPerSecond * 2);
+    public RateLimiter Bytes { get; } = new(options.BytesPerSecond, options.BytesPerSecond * 2);
     /// <summary>Budget of state-batch entries; batches are counted by their entries, not against <see cref="Messages"/>.</summary>
-    public RateLimiter StateEntries { get; } = new(ServiceLimits.StateEntriesPerSecond, ServiceLimits.StateEntryBurst);
+    public RateLimiter StateEntries { get; } = new(options.StateEntriesPerSecond, options.StateEntriesPerSecond * 2);
     /// <summary>Rooms this connection may still create now: a few at once, then one every ten seconds.</summary>
-    public RateLimiter RoomCreations { get; } = new(1.0 / 10, 5);
+    public RateLimiter RoomCreations { get; } = new(1.0 / Math.Max(0.001, options.RoomCreationSeconds), Math.Max(1, options.RoomCreationBurst));
     /// <summary>Wrong room passwords this connection typed.</summary>
-    public GuessGuard Passwords { get; } = new(RoomServer.PasswordGuessesPerConnection);
+    public GuessGuard Passwords { get; } = new(options.PasswordGuessesPerConnection);
     /// <summary>Server time of the last room list sent in answer to joining the lobby.</summary>
     public double LastListAnswer { get; set; } = double.NegativeInfinity;
     /// <summary>The states relayed to this peer during the current server step, sent as one batch at its end.</summary>

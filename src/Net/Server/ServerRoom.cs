@@ -23,6 +23,7 @@ internal sealed class ServerRoom
         _server = server;
         Name = name;
         Order = order;
+        Passwords = new GuessGuard(server.Options.PasswordGuessesPerRoom);
         int max = options.MaxPlayers == 0 ? ServiceLimits.MaxPlayersPerRoom : options.MaxPlayers;
         MaxPlayers = Math.Min(max, ServiceLimits.MaxPlayersPerRoom);
         IsOpen = options.IsOpen;
@@ -62,7 +63,7 @@ internal sealed class ServerRoom
     }
     public bool HasPassword => _password.Length > 0;
     /// <summary>Wrong passwords typed for this room, by every connection together.</summary>
-    public GuessGuard Passwords { get; } = new(RoomServer.PasswordGuessesPerRoom);
+    public GuessGuard Passwords { get; }
     /// <summary>Bytes the live objects take in a join reply (see <see cref="ServiceLimits.MaxRoomObjectBytes"/>).</summary>
     public int ObjectBytes => _objectBytes;
     public bool HasProperty(string key) => _properties.ContainsKey(key);

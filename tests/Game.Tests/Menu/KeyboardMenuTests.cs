@@ -128,6 +128,36 @@ public sealed class KeyboardMenuTests : IDisposable
         Assert.Equal("TeamBattleButton", Nav.Focus!.Name);
     }
 
+    public static TheoryData<string, string[]> ScreenOrders => new()
+    {
+        { "GameConnectionScreen", ["BackButton", "PreviousPageButton", "NextPageButton", "RefreshButton", "JoinRandomButton", "CreateGameButton", "LoadGameButton"] },
+        { "GameTypeSelectScreen", ["BackButton", "PvP", "TeamFight", "Sandbox", "CaptureFlag", "Proto01"] },
+        { "LoadSavedGameScreen", ["BackButton", "PvP", "TeamFight", "Sandbox", "CaptureFlag"] },
+        { "ShopScreen", ["BackButton", "FreeCoinsButton", "TabPlayers", "TabWeaponsCat1", "TabWeaponsCat2", "TabVehicles"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(ScreenOrders))]
+    public void Each_menu_screen_is_walked_from_its_back_button_in_reading_order(string screen, string[] first)
+    {
+        Assert.True(ScreenManager.ShowScreenNamed(screen));
+        game.Step(2);
+        Assert.Equal(first, TabOrder(first.Length));
+        // Only the screen shown is reachable: nothing of the main menu behind it.
+        Assert.DoesNotContain(game.Screens.mainMenuScreen!.quitButton, Nav.Candidates());
+        Press(KeyCode.Escape);
+        Assert.True(game.Screens.IsINMainMenu());
+    }
+
+    [Fact]
+    public void The_game_creation_screen_ends_with_its_fields_and_the_create_button()
+    {
+        Assert.True(ScreenManager.ShowScreenNamed("GameTypeSelectScreen"));
+        game.Step(2);
+        var names = Nav.Candidates().Select(c => c.Name).TakeLast(5).ToArray();
+        Assert.Equal(["gameTitleInput", "passwordInput", "MinusButton", "PlusButton", "CreateGameButton"], names);
+    }
+
     private static UiElement Row(UiElement e)
     {
         for (var at = e; at.Parent != null; at = at.Parent)

@@ -43,7 +43,7 @@ public static class MapCatalogue
         M(MapID.QuorvelHouse, "Quorvel House", 720, ArenaFlags),
         M(MapID.Base01, "Outpost", 710, ArenaFlags),
         M(MapID.Bank, "Bank", 700, ArenaFlags),
-        M(MapID.Town3, "Old Town", 690, Arena),
+        M(MapID.Town3, "Old Town", 690, ArenaFlags),
         M(MapID.Proto02, "Test Yard 2", 680, Arena),
         M(MapID.Proto03, "Test Yard 3", 670, Arena),
         M(MapID.Proto04, "Test Yard 4", 660, Arena),
@@ -76,7 +76,7 @@ public static class MapCatalogue
     /// </summary>
     public static readonly IReadOnlySet<MapID> NotBuiltYet = new HashSet<MapID>
     {
-        MapID.Town3, MapID.Proto02, MapID.Proto03, MapID.Proto04,
+        MapID.Proto02, MapID.Proto03, MapID.Proto04,
     };
 
     /// <summary>True for a listed map whose scene should exist already.</summary>

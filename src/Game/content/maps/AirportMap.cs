@@ -123,10 +123,10 @@ public static class AirportMap
     private static void Hangar(MapKit kit, string name, float cx)
     {
         const float hw = 18f, z0 = 30f, z1 = 64f, t = 0.8f;
-        ArenaPieces.WallX(kit, $"{name} Back", cx - hw, cx + hw, z1, 0, HangarHeight, t, HangarBlue, HangarHeight);
-        ArenaPieces.WallX(kit, $"{name} Front", cx - hw, cx + hw, z0, 0, HangarHeight, t, HangarBlue, 8f, (cx, 22f));
-        ArenaPieces.WallZ(kit, $"{name} Side W", z0, z1, cx - hw, 0, HangarHeight, t, HangarBlue, 3.2f, (40f, 4f), (54f, 4f));
-        ArenaPieces.WallZ(kit, $"{name} Side E", z0, z1, cx + hw, 0, HangarHeight, t, HangarBlue, 3.2f, (40f, 4f), (54f, 4f));
+        ArenaPieces.WallX(kit, $"{name} Back", cx - hw, cx + hw, z1, 0, HangarHeight, t, HangarBlue, Surface.MetalPlates, HangarHeight);
+        ArenaPieces.WallX(kit, $"{name} Front", cx - hw, cx + hw, z0, 0, HangarHeight, t, HangarBlue, Surface.MetalPlates, 8f, (cx, 22f));
+        ArenaPieces.WallZ(kit, $"{name} Side W", z0, z1, cx - hw, 0, HangarHeight, t, HangarBlue, Surface.MetalPlates, 3.2f, (40f, 4f), (54f, 4f));
+        ArenaPieces.WallZ(kit, $"{name} Side E", z0, z1, cx + hw, 0, HangarHeight, t, HangarBlue, Surface.MetalPlates, 3.2f, (40f, 4f), (54f, 4f));
         ArenaPieces.Ceiling(kit, $"{name} Roof", cx - hw - 0.6f, cx + hw + 0.6f, z0 - 0.6f, z1 + 0.6f, HangarHeight, 1f, HangarDark);
         for (float x = cx - 15; x <= cx + 15; x += 6)
             ArenaPieces.Decal(kit, $"{name} Rib {x}", new Vector3(x, HangarHeight + 1.2f, (z0 + z1) / 2), new Vector3(0.6f, 0.4f, z1 - z0 + 1), HangarDark);

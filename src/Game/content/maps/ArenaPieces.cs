@@ -12,24 +12,24 @@ namespace Jetbrawl.Game.Content;
 public static class ArenaPieces
 {
     /// <summary>Ground tiles over x in [-halfX, halfX], z in [-halfZ, halfZ], their top at <paramref name="top"/>, in two alternating colours.</summary>
-    public static void Ground(MapKit kit, string name, float halfX, float halfZ, float tile, Color a, Color b, float top = 0f)
+    public static void Ground(MapKit kit, string name, float halfX, float halfZ, float tile, Color a, Color b, float top = 0f, Surface surface = Surface.Auto)
     {
         int nx = Math.Max(1, (int)MathF.Round(2 * halfX / tile)), nz = Math.Max(1, (int)MathF.Round(2 * halfZ / tile));
         float w = 2 * halfX / nx, d = 2 * halfZ / nz;
         for (int ix = 0; ix < nx; ix++)
         for (int iz = 0; iz < nz; iz++)
             kit.Box($"{name} {ix},{iz}", new Vector3(-halfX + w * (ix + 0.5f), top - 0.5f, -halfZ + d * (iz + 0.5f)),
-                new Vector3(w, 1, d), (ix + iz) % 2 == 0 ? a : b, Layers.Ground);
+                new Vector3(w, 1, d), (ix + iz) % 2 == 0 ? a : b, Layers.Ground, surface: surface);
     }
 
     /// <summary>Four walls whose inner faces stand at x = ±<paramref name="halfX"/> and z = ±<paramref name="halfZ"/>.</summary>
-    public static void Boundary(MapKit kit, string name, float halfX, float halfZ, float height, float thickness, Color color, float floor = 0f)
+    public static void Boundary(MapKit kit, string name, float halfX, float halfZ, float height, float thickness, Color color, float floor = 0f, Surface surface = Surface.Auto)
     {
         float y = floor + height / 2, t = thickness;
-        kit.Box($"{name} N", new Vector3(0, y, halfZ + t / 2), new Vector3(2 * halfX + 2 * t, height, t), color, Layers.Wall);
-        kit.Box($"{name} S", new Vector3(0, y, -halfZ - t / 2), new Vector3(2 * halfX + 2 * t, height, t), color, Layers.Wall);
-        kit.Box($"{name} E", new Vector3(halfX + t / 2, y, 0), new Vector3(t, height, 2 * halfZ), color, Layers.Wall);
-        kit.Box($"{name} W", new Vector3(-halfX - t / 2, y, 0), new Vector3(t, height, 2 * halfZ), color, Layers.Wall);
+        kit.Box($"{name} N", new Vector3(0, y, halfZ + t / 2), new Vector3(2 * halfX + 2 * t, height, t), color, Layers.Wall, surface: surface);
+        kit.Box($"{name} S", new Vector3(0, y, -halfZ - t / 2), new Vector3(2 * halfX + 2 * t, height, t), color, Layers.Wall, surface: surface);
+        kit.Box($"{name} E", new Vector3(halfX + t / 2, y, 0), new Vector3(t, height, 2 * halfZ), color, Layers.Wall, surface: surface);
+        kit.Box($"{name} W", new Vector3(-halfX - t / 2, y, 0), new Vector3(t, height, 2 * halfZ), color, Layers.Wall, surface: surface);
     }
 
     /// <summary>
@@ -38,13 +38,21 @@ public static class ArenaPieces
     /// a door height of the wall's full height leaves open gaps.
     /// </summary>
     public static void WallX(MapKit kit, string name, float x0, float x1, float z, float floor, float height, float thickness, Color color, float doorHeight, params (float at, float width)[] doors) =>
-        Wall(kit, name, x0, x1, floor, height, doorHeight, doors, (a, b, y, h) =>
-            kit.Block($"{name} {a:0.#}", (a + b) / 2, y, z, new Vector3(b - a, h, thickness), color, Layers.Wall));
+        WallX(kit, name, x0, x1, z, floor, height, thickness, color, Surface.Auto, doorHeight, doors);
 
-    /// <summary>A wall along Z from <paramref name="z0"/> to <paramref name="z1"/> at <paramref name="x"/>; as <see cref="WallX"/>.</summary>
+    /// <summary>A wall along X with doorways, as the overload without a surface, made of <paramref name="surface"/>.</summary>
+    public static void WallX(MapKit kit, string name, float x0, float x1, float z, float floor, float height, float thickness, Color color, Surface surface, float doorHeight, params (float at, float width)[] doors) =>
+        Wall(kit, name, x0, x1, floor, height, doorHeight, doors, (a, b, y, h) =>
+            kit.Block($"{name} {a:0.#}", (a + b) / 2, y, z, new Vector3(b - a, h, thickness), color, Layers.Wall, surface));
+
+    /// <summary>A wall along Z from <paramref name="z0"/> to <paramref name="z1"/> at <paramref name="x"/>, with doorways as along X.</summary>
     public static void WallZ(MapKit kit, string name, float z0, float z1, float x, float floor, float height, float thickness, Color color, float doorHeight, params (float at, float width)[] doors) =>
+        WallZ(kit, name, z0, z1, x, floor, height, thickness, color, Surface.Auto, doorHeight, doors);
+
+    /// <summary>A wall along Z with doorways, as the overload without a surface, made of <paramref name="surface"/>.</summary>
+    public static void WallZ(MapKit kit, string name, float z0, float z1, float x, float floor, float height, float thickness, Color color, Surface surface, float doorHeight, params (float at, float width)[] doors) =>
         Wall(kit, name, z0, z1, floor, height, doorHeight, doors, (a, b, y, h) =>
-            kit.Block($"{name} {a:0.#}", x, y, (a + b) / 2, new Vector3(thickness, h, b - a), color, Layers.Wall));
+            kit.Block($"{name} {a:0.#}", x, y, (a + b) / 2, new Vector3(thickness, h, b - a), color, Layers.Wall, surface));
 
     private static void Wall(MapKit kit, string name, float from, float to, float floor, float height, float doorHeight, (float at, float width)[] doors, Action<float, float, float, float> piece)
     {
@@ -60,12 +68,12 @@ public static class ArenaPieces
     }
 
     /// <summary>A level slab over x in [x0, x1], z in [z0, z1] whose top is at <paramref name="top"/>.</summary>
-    public static GameObject Slab(MapKit kit, string name, float x0, float x1, float z0, float z1, float top, float thickness, Color color, int layer = Layers.Ground) =>
-        kit.Box(name, new Vector3((x0 + x1) / 2, top - thickness / 2, (z0 + z1) / 2), new Vector3(x1 - x0, thickness, z1 - z0), color, layer);
+    public static GameObject Slab(MapKit kit, string name, float x0, float x1, float z0, float z1, float top, float thickness, Color color, int layer = Layers.Ground, Surface surface = Surface.Auto) =>
+        kit.Box(name, new Vector3((x0 + x1) / 2, top - thickness / 2, (z0 + z1) / 2), new Vector3(x1 - x0, thickness, z1 - z0), color, layer, surface: surface);
 
     /// <summary>A ceiling over x in [x0, x1], z in [z0, z1] whose underside is at <paramref name="underside"/>.</summary>
-    public static GameObject Ceiling(MapKit kit, string name, float x0, float x1, float z0, float z1, float underside, float thickness, Color color) =>
-        Slab(kit, name, x0, x1, z0, z1, underside + thickness, thickness, color, Layers.Wall);
+    public static GameObject Ceiling(MapKit kit, string name, float x0, float x1, float z0, float z1, float underside, float thickness, Color color, Surface surface = Surface.Auto) =>
+        Slab(kit, name, x0, x1, z0, z1, underside + thickness, thickness, color, Layers.Wall, surface);
 
     /// <summary>A square tower platform at (x, z) with a parapet on three sides, open on the side of <paramref name="rampDir"/>, whose ramp comes down that way.</summary>
     public static void Tower(MapKit kit, string name, float x, float z, float floor, float height, float size, Vector2 rampDir, Color body, Color trim, Color ramp, float rampLength = 0f)

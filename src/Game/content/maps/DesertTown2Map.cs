@@ -81,7 +81,7 @@ public static class DesertTown2Map
     {
         PhysicsWorld.Ensure();
         var kit = new MapKit("DesertTown2 Geometry");
-        ArenaPieces.Ground(kit, "Ground", HalfX, HalfZ, 16f, Sand, SandLight);
+        ArenaPieces.Ground(kit, "Ground", HalfX, HalfZ, 16f, Sand, SandLight, surface: Surface.Sand);
         BuildCanyon(kit);
         BuildRows(kit);
         BuildSaloon(kit);
@@ -101,7 +101,7 @@ public static class DesertTown2Map
 
     private static void BuildCanyon(MapKit kit)
     {
-        ArenaPieces.Boundary(kit, "Cliff", HalfX, HalfZ, 16f, 4f, Rock);
+        ArenaPieces.Boundary(kit, "Cliff", HalfX, HalfZ, 16f, 4f, Rock, surface: Surface.Stone);
         // Stepped rock above the cliffs and buttresses at their foot give the canyon its ragged skyline.
         for (float p = -HalfX; p < HalfX; p += 16)
         {
@@ -124,8 +124,8 @@ public static class DesertTown2Map
     {
         float z0 = north ? 9.5f : -21f, z1 = north ? 21f : -9.5f, front = north ? z0 : z1, s = north ? -1f : 1f;
         float cx = (x0 + x1) / 2;
-        kit.Block(name, cx, 0, (z0 + z1) / 2, new Vector3(x1 - x0, h, z1 - z0), WoodGrey, Layers.Wall);
-        kit.Block($"{name} Front", cx, 0, front + s * 0.2f, new Vector3(x1 - x0, h + 2.2f, 0.4f), paint, Layers.Wall);
+        kit.Block(name, cx, 0, (z0 + z1) / 2, new Vector3(x1 - x0, h, z1 - z0), WoodGrey, Layers.Wall, Surface.Planks);
+        kit.Block($"{name} Front", cx, 0, front + s * 0.2f, new Vector3(x1 - x0, h + 2.2f, 0.4f), paint, Layers.Wall, Surface.Planks);
         kit.Block($"{name} Cornice", cx, h + 2.2f, front + s * 0.3f, new Vector3(x1 - x0 + 0.4f, 0.3f, 0.8f), WoodDark, Layers.Wall);
         ArenaPieces.Decal(kit, $"{name} Sign", new Vector3(cx, h + 0.8f, front + s * 0.45f), new Vector3((x1 - x0) * 0.6f, 1f, 0.1f), Whitewash);
         ArenaPieces.Decal(kit, $"{name} Door", new Vector3(cx, 1.5f, front + s * 0.45f), new Vector3(1.6f, 2.4f, 0.1f), Window);

@@ -78,7 +78,7 @@ public static class DungeonsMap
     {
         PhysicsWorld.Ensure();
         var kit = new MapKit("Dungeons Geometry");
-        ArenaPieces.Ground(kit, "Floor", HalfSize, HalfSize, 12f, Flag, FlagDark);
+        ArenaPieces.Ground(kit, "Floor", HalfSize, HalfSize, 12f, Flag, FlagDark, surface: Surface.Stone);
         BuildShell(kit);
         BuildHall(kit);
         BuildGuardRooms(kit);
@@ -98,17 +98,17 @@ public static class DungeonsMap
 
     private static void BuildShell(MapKit kit)
     {
-        ArenaPieces.Boundary(kit, "Outer Wall", HalfSize, HalfSize, VaultCeiling + 1, 2f, StoneWall);
+        ArenaPieces.Boundary(kit, "Outer Wall", HalfSize, HalfSize, VaultCeiling + 1, 2f, StoneWall, surface: Surface.Stone);
         // The vault walls, each with a doorway into every neighbour; the middle doorways lead into the hall. They rise
         // to the hall's ceiling only round the hall: walls above the low ceilings would cost drawing and show nowhere.
         foreach (float line in new[] { -Inner, Inner })
         {
-            ArenaPieces.WallX(kit, $"Vault Wall Z{line}", -HalfSize, HalfSize, line, 0, VaultCeiling, WallT, StoneWall, DoorHeight,
+            ArenaPieces.WallX(kit, $"Vault Wall Z{line}", -HalfSize, HalfSize, line, 0, VaultCeiling, WallT, StoneWall, Surface.Stone, DoorHeight,
                 (-24, DoorWidth), (0, DoorWidth), (24, DoorWidth));
-            ArenaPieces.WallZ(kit, $"Vault Wall X{line}", -HalfSize, HalfSize, line, 0, VaultCeiling, WallT, StoneWall, DoorHeight,
+            ArenaPieces.WallZ(kit, $"Vault Wall X{line}", -HalfSize, HalfSize, line, 0, VaultCeiling, WallT, StoneWall, Surface.Stone, DoorHeight,
                 (-24, DoorWidth), (0, DoorWidth), (24, DoorWidth));
-            kit.Box($"Hall Wall Z{line}", new Vector3(0, (VaultCeiling + HallCeiling) / 2, line), new Vector3(2 * Inner + WallT, HallCeiling - VaultCeiling, WallT), StoneWall, Layers.Wall);
-            kit.Box($"Hall Wall X{line}", new Vector3(line, (VaultCeiling + HallCeiling) / 2, 0), new Vector3(WallT, HallCeiling - VaultCeiling, 2 * Inner + WallT), StoneWall, Layers.Wall);
+            kit.Box($"Hall Wall Z{line}", new Vector3(0, (VaultCeiling + HallCeiling) / 2, line), new Vector3(2 * Inner + WallT, HallCeiling - VaultCeiling, WallT), StoneWall, Layers.Wall, surface: Surface.Stone);
+            kit.Box($"Hall Wall X{line}", new Vector3(line, (VaultCeiling + HallCeiling) / 2, 0), new Vector3(WallT, HallCeiling - VaultCeiling, 2 * Inner + WallT), StoneWall, Layers.Wall, surface: Surface.Stone);
         }
         // Arch stones over each doorway.
         foreach (float a in new[] { -24f, 0f, 24f })
@@ -122,7 +122,7 @@ public static class DungeonsMap
         foreach (var (z0, z1) in new[] { (-HalfSize, -Inner), (-Inner, Inner), (Inner, HalfSize) })
         {
             bool hall = x0 == -Inner && z0 == -Inner;
-            ArenaPieces.Ceiling(kit, $"Ceiling {x0},{z0}", x0, x1, z0, z1, hall ? HallCeiling : VaultCeiling, 1f, Ceiling);
+            ArenaPieces.Ceiling(kit, $"Ceiling {x0},{z0}", x0, x1, z0, z1, hall ? HallCeiling : VaultCeiling, 1f, Ceiling, Surface.Stone);
             if (!hall) ArenaPieces.Decal(kit, $"Rib {x0},{z0}", new Vector3((x0 + x1) / 2, VaultCeiling - 0.3f, (z0 + z1) / 2), new Vector3(x1 - x0, 0.6f, 0.8f), StoneDark);
         }
     }

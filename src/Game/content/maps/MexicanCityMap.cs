@@ -76,7 +76,7 @@ public static class MexicanCityMap
     {
         PhysicsWorld.Ensure();
         var kit = new MapKit("MexicanCity Geometry");
-        ArenaPieces.Ground(kit, "Cobbles", HalfSize, HalfSize, 22f, Cobble, CobbleLight);
+        ArenaPieces.Ground(kit, "Cobbles", HalfSize, HalfSize, 22f, Cobble, CobbleLight, surface: Surface.Stone);
         BuildEdge(kit);
         BuildPlaza(kit);
         BuildArcades(kit);
@@ -100,16 +100,16 @@ public static class MexicanCityMap
         for (float p = -HalfSize - 4; p < HalfSize + 4; p += 11, i++)
         {
             float h = 8f + (i * 5 % 3) * 2.5f;
-            kit.Block($"Edge N {p}", p + 5.5f, 0, HalfSize + 2, new Vector3(11, h, 4), Pastels[i % 8], Layers.Wall);
-            kit.Block($"Edge S {p}", p + 5.5f, 0, -HalfSize - 2, new Vector3(11, h + 1, 4), Pastels[(i + 3) % 8], Layers.Wall);
-            kit.Block($"Edge E {p}", HalfSize + 2, 0, p + 5.5f, new Vector3(4, h + 2, 11), Pastels[(i + 5) % 8], Layers.Wall);
-            kit.Block($"Edge W {p}", -HalfSize - 2, 0, p + 5.5f, new Vector3(4, h - 1, 11), Pastels[(i + 6) % 8], Layers.Wall);
+            kit.Block($"Edge N {p}", p + 5.5f, 0, HalfSize + 2, new Vector3(11, h, 4), Pastels[i % 8], Layers.Wall, Surface.Plaster);
+            kit.Block($"Edge S {p}", p + 5.5f, 0, -HalfSize - 2, new Vector3(11, h + 1, 4), Pastels[(i + 3) % 8], Layers.Wall, Surface.Plaster);
+            kit.Block($"Edge E {p}", HalfSize + 2, 0, p + 5.5f, new Vector3(4, h + 2, 11), Pastels[(i + 5) % 8], Layers.Wall, Surface.Plaster);
+            kit.Block($"Edge W {p}", -HalfSize - 2, 0, p + 5.5f, new Vector3(4, h - 1, 11), Pastels[(i + 6) % 8], Layers.Wall, Surface.Plaster);
         }
     }
 
     private static void BuildPlaza(MapKit kit)
     {
-        ArenaPieces.Slab(kit, "Plaza", -Plaza, Plaza, -Plaza, 12, Kerb, Kerb, Paving);
+        ArenaPieces.Slab(kit, "Plaza", -Plaza, Plaza, -Plaza, 12, Kerb, Kerb, Paving, surface: Surface.Tiles);
         // The bandstand: a raised platform with steps east and west and a roof on eight posts.
         kit.Block("Bandstand", 0, Kerb, 0, new Vector3(8f, Bandstand, 8f), Whitewash, Layers.Ground);
         kit.Ramp("Bandstand Steps E", new Vector3(4f, Kerb + Bandstand, 0), new Vector3(7f, Kerb, 0), 2.4f, Stone);
@@ -180,7 +180,7 @@ public static class MexicanCityMap
     private static void House(MapKit kit, string name, float x0, float x1, float z0, float z1, float h, Color paint, Vector2 street)
     {
         float cx = (x0 + x1) / 2, cz = (z0 + z1) / 2;
-        kit.Block(name, cx, 0, cz, new Vector3(x1 - x0, h, z1 - z0), paint, Layers.Wall);
+        kit.Block(name, cx, 0, cz, new Vector3(x1 - x0, h, z1 - z0), paint, Layers.Wall, Surface.Plaster);
         kit.Block($"{name} Trim", cx, h, cz, new Vector3(x1 - x0 + 0.3f, 0.4f, z1 - z0 + 0.3f), Terracotta, Layers.Wall);
         bool alongX = street.Y != 0;
         float face = alongX ? (street.Y > 0 ? z1 : z0) + street.Y * 0.06f : (street.X > 0 ? x1 : x0) + street.X * 0.06f;

@@ -86,7 +86,7 @@ public static class TrainsMap
     {
         PhysicsWorld.Ensure();
         var kit = new MapKit("Trains Geometry");
-        ArenaPieces.Ground(kit, "Ballast", HalfX, HalfZ, 34f, Ballast, BallastLight);
+        ArenaPieces.Ground(kit, "Ballast", HalfX, HalfZ, 34f, Ballast, BallastLight, surface: Surface.Dirt);
         ArenaPieces.Boundary(kit, "Yard Wall", HalfX, HalfZ, 4f, 1f, Brick);
         BuildTracks(kit);
         BuildTrains(kit);
@@ -124,28 +124,28 @@ public static class TrainsMap
         switch (kind)
         {
             case Car.Box:
-                kit.Block(name, cx, 1f, z, new Vector3(len, BoxRoof - 1f, 3f), color, Layers.Ground);
+                kit.Block(name, cx, 1f, z, new Vector3(len, BoxRoof - 1f, 3f), color, Layers.Ground, Surface.MetalPlates);
                 ArenaPieces.Decal(kit, $"{name} Door", new Vector3(cx, 2.5f, z - 1.55f), new Vector3(3f, 2.6f, 0.1f), Steel);
                 break;
             case Car.Tank:
-                kit.Block(name, cx, 1.2f, z, new Vector3(len - 1, 2.4f, 2.6f), color, Layers.Wall);
+                kit.Block(name, cx, 1.2f, z, new Vector3(len - 1, 2.4f, 2.6f), color, Layers.Wall, Surface.MetalPlates);
                 kit.Block($"{name} Dome", cx, 3.6f, z, new Vector3(1.4f, 0.6f, 1.4f), color, Layers.Wall);
                 kit.Block($"{name} Frame", cx, 1f, z, new Vector3(len, 0.2f, 2.8f), Bogie);
                 break;
             case Car.Flat:
                 kit.Block(name, cx, 1f, z, new Vector3(len, 0.4f, 3f), Wood, Layers.Ground);
-                kit.Block($"{name} Load A", cx - 3, 1.4f, z, new Vector3(4f, 1.6f, 2.4f), color);
+                kit.Block($"{name} Load A", cx - 3, 1.4f, z, new Vector3(4f, 1.6f, 2.4f), color, surface: Surface.Planks);
                 kit.Block($"{name} Load B", cx + 3.2f, 1.4f, z, new Vector3(2.4f, 2.4f, 2.4f), CarColors[(int)MathF.Abs(x) % 5]);
                 break;
             case Car.Open:
                 kit.Block(name, cx, 1f, z, new Vector3(len, 0.4f, 3f), Steel, Layers.Ground);
                 foreach (float s in new[] { -1f, 1f })
-                    kit.Block($"{name} Side {s}", cx, 1.4f, z + s * 1.4f, new Vector3(len, 1.3f, 0.2f), color, Layers.Wall);
+                    kit.Block($"{name} Side {s}", cx, 1.4f, z + s * 1.4f, new Vector3(len, 1.3f, 0.2f), color, Layers.Wall, Surface.MetalPlates);
                 foreach (float s in new[] { -1f, 1f })
                     kit.Block($"{name} End {s}", cx + s * (len / 2 - 0.1f), 1.4f, z, new Vector3(0.2f, 1.3f, 2.6f), color, Layers.Wall);
                 break;
             case Car.Engine:
-                kit.Block(name, cx - 1.5f, 1f, z, new Vector3(len - 3, 3f, 3f), color, Layers.Wall);
+                kit.Block(name, cx - 1.5f, 1f, z, new Vector3(len - 3, 3f, 3f), color, Layers.Wall, Surface.MetalPlates);
                 kit.Block($"{name} Cab", cx + len / 2 - 2, 1f, z, new Vector3(4f, 3.8f, 3.2f), color, Layers.Wall);
                 kit.Block($"{name} Stack", cx - len / 2 + 2.5f, 4f, z, new Vector3(0.8f, 1f, 0.8f), Bogie, Layers.Wall);
                 ArenaPieces.Decal(kit, $"{name} Stripe", new Vector3(cx, 2f, z - 1.55f), new Vector3(len - 1, 0.4f, 0.1f), Yellow);

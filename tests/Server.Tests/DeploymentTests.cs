@@ -1,0 +1,45 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Jetbrawl.Server.Tests;
+
+/// <summary>The files an operator installs: the systemd unit, the sample settings.</summary>
+public class DeploymentTests
+{
+    [Fact]
+    public void The_systemd_unit_passes_systemd_analyze_verify()
+    {
+        var root = Wait.RepositoryRoot();
+        var dir = Path.Combine(Path.GetTempPath(), "jetbrawl-unit-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            // The unit names the installed folder; point it at the server built beside this test so its command exists.
+            var unit = File.ReadAllText(Path.Combine(root, "deploy", "jetbrawl-server.service"))
+                .Replace("/opt/jetbrawl-server", AppContext.BaseDirectory.TrimEnd('/'));
+            var path = Path.Combine(dir, "jetbrawl-server.service");
+            File.WriteAllText(path, unit);
+            var psi = new ProcessStartInfo("systemd-analyze", ["verify", path]) { RedirectStandardError = true, RedirectStandardOutput = true };
+            using var p = Process.Start(psi)!;
+            var errors = p.StandardError.ReadToEnd() + p.StandardOutput.ReadToEnd();
+            Assert.True(p.WaitForExit(30_000), "systemd-analyze did not finish");
+            Assert.True(p.ExitCode == 0 && !errors.Contains("jetbrawl-server.service"), errors);
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    [Fact]
+    public void The_sample_settings_file_names_every_setting_with_its_default()
+    {
+        var path = Path.Combine(Wait.RepositoryRoot(), "deploy", "server.json");
+        var (loaded, _) = ServerSettings.Load(path, new Dictionary<string, string?>(), new Dictionary<string, string?>());
+        var defaults = new ServerSettings();
+        using var json = JsonDocument.Parse(File.ReadAllText(path));
+        foreach (var property in typeof(ServerSettings).GetProperties().Where(p => p.Name is not ("Log" or "Name")))
+        {
+            Assert.True(json.RootElement.TryGetProperty(property.Name, out _), $"deploy/server.json lacks {property.Name}");
+            Assert.Equal(property.GetValue(defaults), property.GetValue(loaded));
+        }
+        Assert.Equal(defaults.Log.Level, loaded.Log.Level);
+    }
+}

@@ -1,0 +1,147 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using Jetbrawl.Net;
+
+namespace Jetbrawl.Server.Tests;
+
+/// <summary>Runs the built server executable as an operator starts it: signals, exit codes, the console, the message of the day.</summary>
+public class ServerProcessTests
+{
+    private static int FreeUdpPort()
+    {
+        using var socket = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
+        return ((IPEndPoint)socket.Client.LocalEndPoint!).Port;
+    }
+
+    private sealed class ServerProcess : IDisposable
+    {
+        private readonly Process _process;
+        private readonly System.Collections.Concurrent.ConcurrentQueue<string> _out = new();
+
+        public ServerProcess(params string[] args)
+        {
+            var psi = new ProcessStartInfo("dotnet")
+            {
+                RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true, UseShellExecute = false,
+            };
+            psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Jetbrawl.Server.dll"));
+            foreach (var a in args) psi.ArgumentList.Add(a);
+            _process = Process.Start(psi)!;
+            _process.OutputDataReceived += (_, e) => { if (e.Data != null) _out.Enqueue(e.Data); };
+            _process.ErrorDataReceived += (_, e) => { if (e.Data != null) _out.Enqueue(e.Data); };
+            _process.BeginOutputReadLine();
+            _process.BeginErrorReadLine();
+        }
+
+        public string Output => string.Join('\n', _out);
+        public int Id => _process.Id;
+        public StreamWriter Input => _process.StandardInput;
+
+        public void WaitForLine(string text) => Wait.Until(() => _out.Any(l => l.Contains(text)), $"the server prints '{text}':\n{Output}");
+
+        public int WaitForExit()
+        {
+            if (!_process.WaitForExit(20_000)) Assert.Fail("the server did not exit:\n" + Output);
+            _process.WaitForExit();
+            return _process.ExitCode;
+        }
+
+        public void Signal(string name) => Process.Start("kill", ["-" + name, _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!.WaitForExit();
+
+        public void Dispose()
+        {
+            if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+            _process.Dispose();
+        }
+    }
+
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    public void A_stop_signal_tells_every_connected_client_the_server_shuts_down(string signal)
+    {
+        int port = FreeUdpPort();
+        using var server = new ServerProcess("--port", port.ToString(System.Globalization.CultureInfo.InvariantCulture), "--bind", "127.0.0.1");
+        server.WaitForLine("listening on UDP 127.0.0.1:" + port);
+        using var inRoom = Wait.Connected(port, "ann");
+        using var inLobby = Wait.Connected(port, "bob");
+        Assert.True(inRoom.CreateRoom("arena", new RoomOptions { MaxPlayers = 8 }));
+        Wait.Until(() => inRoom.InRoom, "ann is in a room", inRoom, inLobby);
+        server.Signal(signal);
+        Wait.Until(() => inRoom.State == ClientState.Disconnected && inLobby.State == ClientState.Disconnected, "both are disconnected", inRoom, inLobby);
+        Assert.Equal(DisconnectCause.ServerShutdown, inRoom.LastDisconnectCause);
+        Assert.Equal(DisconnectCause.ServerShutdown, inLobby.LastDisconnectCause);
+        Assert.Equal(0, server.WaitForExit());
+        Assert.Contains("Stopped", server.Output);
+    }
+
+    [Fact]
+    public void The_log_has_dates_and_levels_and_the_console_answers_commands()
+    {
+        int port = FreeUdpPort();
+        using var server = new ServerProcess("--port", port.ToString(System.Globalization.CultureInfo.InvariantCulture), "--bind", "127.0.0.1",
+            "--motd", "welcome to the test server");
+        server.WaitForLine("listening on");
+        Assert.Matches(@"^\d{4}-\d{2}-\d{2} \d{2}:\d{2}:\d{2}\.\d{3} [+-]\d{2}:\d{2} info: ", server.Output.Split('\n')[0]);
+        var notices = new List<string>();
+        using var ann = new RoomClient { GameVersion = "1", NickName = "ann" };
+        ann.NoticeReceived += notices.Add;
+        Assert.True(ann.Connect("127.0.0.1", port));
+        Wait.Until(() => notices.Count == 1, "the message of the day arrives", ann);
+        Assert.Equal("welcome to the test server", notices[0]);
+        server.Input.WriteLine("players");
+        server.Input.Flush();
+        server.WaitForLine("'ann' 127.0.0.1:");
+        server.Input.WriteLine("stop");
+        server.Input.Flush();
+        Wait.Until(() => ann.State == ClientState.Disconnected, "ann is told", ann);
+        Assert.Equal(DisconnectCause.ServerShutdown, ann.LastDisconnectCause);
+        Assert.Equal(0, server.WaitForExit());
+    }
+
+    [Theory]
+    [InlineData(0, "--help")]
+    [InlineData(0, "--version")]
+    [InlineData(2, "--prot", "5055")]
+    [InlineData(2, "--port", "99999")]
+    [InlineData(2, "--bind", "nowhere")]
+    [InlineData(2, "--config", "/nonexistent/server.json")]
+    [InlineData(2, "stray")]
+    public void The_command_line_exits_with_the_usual_codes(int expected, params string[] args)
+    {
+        using var server = new ServerProcess(args);
+        Assert.Equal(expected, server.WaitForExit());
+        if (args[0] == "--prot") Assert.Contains("--port", server.Output);
+        if (args[0] == "--help") foreach (var o in Program.Options) Assert.Contains(o.Name, server.Output);
+    }
+
+    [Fact]
+    public void A_taken_port_ends_the_server_with_code_1_and_a_reason()
+    {
+        using var taken = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
+        int port = ((IPEndPoint)taken.Client.LocalEndPoint!).Port;
+        using var server = new ServerProcess("--port", port.ToString(System.Globalization.CultureInfo.InvariantCulture), "--bind", "127.0.0.1");
+        Assert.Equal(Program.CannotStartExitCode, server.WaitForExit());
+        Assert.Contains("Cannot listen on UDP 127.0.0.1:" + port, server.Output);
+    }
+
+    [Fact]
+    public void The_readme_lists_the_servers_options_as_the_parser_has_them() =>
+        ReadmeLists.AssertBlock("server", CommandLine.CommandLineOptions.Markdown(Program.Options));
+}
+
+/// <summary>Compares a generated list with the README's block between <c>&lt;!-- NAME options --&gt;</c> and <c>&lt;!-- end --&gt;</c>.</summary>
+internal static class ReadmeLists
+{
+    public static void AssertBlock(string name, string expected)
+    {
+        var readme = File.ReadAllText(Path.Combine(Wait.RepositoryRoot(), "README.md"));
+        string start = $"<!-- {name} options -->\n", end = "<!-- end -->";
+        int i = readme.IndexOf(start, StringComparison.Ordinal);
+        Assert.True(i >= 0, $"the README has no '{start.Trim()}' block; it should hold:\n{expected}");
+        int j = readme.IndexOf(end, i, StringComparison.Ordinal);
+        Assert.True(j > i, "the README's block has no end");
+        Assert.True(expected == readme[(i + start.Length)..j], $"the README's {name} options differ from the parser's; they should read:\n{expected}");
+    }
+}
