@@ -24,12 +24,17 @@ public sealed class DesktopWindow
     /// <summary>Prepares a window for <paramref name="options"/>.</summary>
     public DesktopWindow(DesktopOptions options) => this.options = options;
 
-    /// <summary>Why a window cannot be opened here, or null when a display is there.</summary>
+    /// <summary>
+    /// Why a window cannot be opened here, or null when a display is there. On Linux the X display named by
+    /// <c>DISPLAY</c> is opened and closed again first: raylib ends the whole process when it cannot reach it.
+    /// </summary>
     public static string? MissingDisplay()
     {
         if (!OperatingSystem.IsLinux()) return null;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
-        return "Jetbrawl: no display (DISPLAY is not set); start it from a desktop session or under Xvfb, or pass --headless";
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+            return "Jetbrawl: no display (DISPLAY is not set); start it from a desktop session or under Xvfb, or pass --headless";
+        return X11Display.Problem(display);
     }
 
     /// <summary>Opens the window and runs until the player quits; returns the exit code.</summary>
@@ -127,6 +132,14 @@ public sealed class DesktopWindow
                 if (options.Frames > 0 && frame >= options.Frames) quit = true;
             }
         }
+        catch (Exception e)
+        {
+            var report = Program.ReportCrash(e);
+            Console.Error.WriteLine(CrashReport.Message(report));
+            // A player who started the game from a desktop sees no console: the window says where the report is.
+            if (options.Frames == 0) ShowCrash(report);
+            code = CrashReport.ExitCode;
+        }
         finally
         {
             Clipboard.Reader = null;
@@ -142,9 +155,29 @@ public sealed class DesktopWindow
         {
             Console.WriteLine(stats.Summary());
             var r = renderer.Stats;
-            Console.WriteLine($"last frame: {r.DrawCalls} draw calls, {r.Batches} static batches, {r.Renderers} renderers, {r.Culled} culled, {r.Shadows} shadows, {r.Particles} particles");
+            Console.WriteLine($"last frame: {r.DrawCalls} draw calls, {r.Batches} static batches, {r.Renderers} renderers, {r.Culled} culled, {r.Shadows} blob shadows, {r.ShadowCasters} shadow-map casters, {r.Particles} particles");
         }
         return code;
+    }
+
+    private static void ShowCrash(string? report)
+    {
+        string[] lines =
+        [
+            "Jetbrawl stopped because of an error it did not expect.",
+            report == null ? "The details are in the game's console output." : "A report is in:",
+            report ?? "",
+            "",
+            "Press Esc or close the window.",
+        ];
+        Raylib.SetExitKey(KeyboardKey.Escape);
+        while (!Raylib.WindowShouldClose())
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Raylib_cs.Color(24, 24, 28, 255));
+            for (int i = 0; i < lines.Length; i++) Raylib.DrawText(lines[i], 40, 60 + i * 34, 22, Raylib_cs.Color.RayWhite);
+            Raylib.EndDrawing();
+        }
     }
 
     private void TrackMinimize()

@@ -7,13 +7,14 @@ namespace Jetbrawl.Desktop;
 
 /// <summary>
 /// Points the game's room service at the chosen server and keeps the one-command default: when the
-/// address is this machine and no server answers there at the first connection, a room server starts
-/// in this process on that port, so a second window on this machine joins this one's rooms.
+/// address is this machine and no server answers there when a connection starts, a room server starts
+/// in this process on that port (for this machine only, unless the player hosts for the local network),
+/// so a second window on this machine joins this one's rooms.
 /// </summary>
 public static class NetworkSetup
 {
     private static readonly object gate = new();
-    private static RoomServer? embedded;
+    private static readonly LocalServerKeeper keeper = new() { Log = line => Console.WriteLine($"server: {line}") };
     private static Task? probe;
 
     /// <summary>Applies the options to the calling thread's game context.</summary>
@@ -28,41 +29,25 @@ public static class NetworkSetup
         Network.ServerPort = options.ServerPort;
         Application.PingSource = () => Network.IsConnected ? Network.GetPing() : -1;
         if (options.ServerGiven) return;
+        bool lan = PlayerOptions.Current.HostOnLan;
         // Probe in the background from the start, so pressing Play rarely waits for it.
-        lock (gate) probe ??= Task.Run(() => EnsureServer(options.ServerHost, options.ServerPort, Network.GameVersion));
+        lock (gate) probe ??= Task.Run(() => EnsureServer(options.ServerHost, options.ServerPort, Network.GameVersion, lan));
         Network.Service.BeforeConnect = (host, port, version) =>
         {
             Task? running;
             lock (gate) running = probe;
             if (running != null && !running.Wait(TimeSpan.FromSeconds(2)))
                 Log.Warning("Room server probe is slow; connecting anyway");
-            if (host != options.ServerHost || port != options.ServerPort) EnsureServer(host, port, version);
+            // Every connection probes again: the server found at start may have belonged to a window that has quit since.
+            EnsureServer(host, port, version, PlayerOptions.Current.HostOnLan);
         };
     }
 
-    private static void EnsureServer(string host, int port, string version)
-    {
-        lock (gate)
-        {
-            if (embedded != null) return;
-            try
-            {
-                embedded = EmbeddedServer.EnsureRunning(host, port, version, log: line => Console.WriteLine($"server: {line}"));
-            }
-            catch (Exception e)
-            {
-                Console.WriteLine($"server: could not start an in-process room server: {e.Message}");
-            }
-        }
-    }
+    /// <summary>The server this process started and that still runs, if any.</summary>
+    public static RoomServer? Embedded => keeper.Server;
+
+    private static void EnsureServer(string host, int port, string version, bool lan) => keeper.Ensure(host, port, version, lan);
 
     /// <summary>Stops the in-process server, if this process started one.</summary>
-    public static void Shutdown()
-    {
-        lock (gate)
-        {
-            embedded?.Dispose();
-            embedded = null;
-        }
-    }
+    public static void Shutdown() => keeper.Dispose();
 }

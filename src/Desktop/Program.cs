@@ -34,6 +34,55 @@ public static class Program
             Console.Error.WriteLine(problem);
             return ScreenshotTarget.CannotWriteExitCode;
         }
+        var profile = options.StoreProfile(options.Profile == null ? Engine.SettingsStore.EffectiveProfile : null);
+        using var log = GameLogFile.Start(Engine.Application.PersistentDataPath, profile);
+        var running = new RunInfo(args, log);
+        current = running;
+        AppDomain.CurrentDomain.UnhandledException += OnUnhandled;
+        try
+        {
+            return RunGame(options, extraScenes);
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine(CrashReport.Message(ReportCrash(e)));
+            return CrashReport.ExitCode;
+        }
+        finally
+        {
+            AppDomain.CurrentDomain.UnhandledException -= OnUnhandled;
+            if (current == running) current = null;
+        }
+    }
+
+    private sealed record RunInfo(IReadOnlyList<string> Args, GameLogFile? Log)
+    {
+        public string? Reported { get; set; }
+    }
+
+    private static RunInfo? current;
+
+    /// <summary>
+    /// Writes the crash report of <paramref name="error"/> for the running game (once: a second call returns the first
+    /// report) and returns its path, or null when it could not be written.
+    /// </summary>
+    internal static string? ReportCrash(Exception error)
+    {
+        var run = current;
+        if (run == null) return CrashReport.Write(error, Engine.Application.PersistentDataPath, [], null);
+        lock (run)
+        {
+            return run.Reported ??= CrashReport.Write(error, Engine.Application.PersistentDataPath, run.Args, run.Log);
+        }
+    }
+
+    private static void OnUnhandled(object sender, UnhandledExceptionEventArgs e)
+    {
+        if (e.ExceptionObject is Exception error) Console.Error.WriteLine(CrashReport.Message(ReportCrash(error)));
+    }
+
+    private static int RunGame(DesktopOptions options, Action<Engine.EngineContext>? extraScenes)
+    {
         if (options.Headless) return GameHost.RunHeadless(options, extraScenes);
         // raylib crashes the process when it cannot reach a display, so check first.
         var missing = DesktopWindow.MissingDisplay();

@@ -14,8 +14,10 @@ public static class EmbeddedServer
     /// <summary>
     /// Returns the server it started, or null when one already answers at <paramref name="host"/>:<paramref name="port"/>
     /// (or the address is another machine, where nothing can be started). Blocks for at most <paramref name="probeMs"/>.
+    /// The server listens on this machine only (the address asked for, loopback for a name of this machine) unless
+    /// <paramref name="lan"/>, when it listens on every interface and other machines can join.
     /// </summary>
-    public static RoomServer? EnsureRunning(string host, int port, string gameVersion, int probeMs = 400, Action<string>? log = null)
+    public static RoomServer? EnsureRunning(string host, int port, string gameVersion, int probeMs = 400, Action<string>? log = null, bool lan = false)
     {
         if (Answers(host, port, probeMs)) return null;
         if (!IsThisMachine(host))
@@ -23,7 +25,7 @@ public static class EmbeddedServer
             log?.Invoke($"No room server answers at {host}:{port}");
             return null;
         }
-        var server = new RoomServer(new RoomServerOptions { Port = port, GameVersion = gameVersion, Log = log });
+        var server = new RoomServer(new RoomServerOptions { Port = port, GameVersion = gameVersion, Log = log, BindAddress = BindAddressFor(host, lan) });
         try
         {
             server.StartThread();
@@ -33,7 +35,7 @@ public static class EmbeddedServer
             log?.Invoke($"Cannot start a room server on port {port}: {e.Message}");
             return null;
         }
-        log?.Invoke($"Started a room server in this process on port {server.Port}");
+        log?.Invoke($"Started a room server in this process on port {server.Port}{(lan ? ", open to the local network" : ", for this machine only")}");
         return server;
     }
 
@@ -59,6 +61,16 @@ public static class EmbeddedServer
             Thread.Sleep(5);
         }
         return false;
+    }
+
+    /// <summary>Where a server started for <paramref name="host"/> listens: everywhere for the LAN, else the named address or loopback.</summary>
+    public static IPAddress BindAddressFor(string host, bool lan)
+    {
+        if (lan) return IPAddress.Any;
+        return IPAddress.TryParse(host, out var address) && address.AddressFamily == System.Net.Sockets.AddressFamily.InterNetwork
+                                                        && !address.Equals(IPAddress.Any)
+            ? address
+            : IPAddress.Loopback;
     }
 
     private static bool IsThisMachine(string host)

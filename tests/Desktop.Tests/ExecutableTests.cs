@@ -34,6 +34,18 @@ public class ExecutableTests
         Assert.Equal("", stdout);
     }
 
+    [Theory]
+    [InlineData(":1987")]
+    [InlineData("nowhere.invalid:0")]
+    public void A_display_that_does_not_answer_is_named_in_one_line_and_exits_with_code_2(string display)
+    {
+        var (code, stdout, stderr) = Run(psi => psi.Environment["DISPLAY"] = display);
+        Assert.Equal(2, code);
+        var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("cannot open the display " + display, line);
+        Assert.Equal("", stdout);
+    }
+
     [Fact]
     public void Headless_runs_the_game_loop_for_the_given_frames_and_exits_cleanly()
     {

@@ -18,9 +18,12 @@ public sealed class RenderStats
     /// <summary>Ground shadows drawn.</summary>
     public int Shadows { get; set; }
 
+    /// <summary>Meshes drawn into the sun's shadow map.</summary>
+    public int ShadowCasters { get; set; }
+
     /// <summary>Particles drawn (last camera).</summary>
     public int Particles { get; set; }
 
     /// <summary>Clears the counters for a new frame.</summary>
-    public void Reset() => DrawCalls = Renderers = Batches = Culled = Shadows = Particles = 0;
+    public void Reset() => DrawCalls = Renderers = Batches = Culled = Shadows = Particles = ShadowCasters = 0;
 }

@@ -42,6 +42,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly Dictionary<Transform, (Vector3 min, Vector3 max)> shadowCasters = new(ReferenceEqualityComparer.Instance);
     private RlMaterial material;
     private readonly RlTexture white;
+    private readonly ShadowMap sunShadow = new();
+    private bool sunShadowsOn;
 
     /// <summary>Loads the shader and the shared material.</summary>
     public SceneRenderer()
@@ -121,6 +123,7 @@ public sealed class SceneRenderer : IDisposable
         float aspect = pw / (float)ph;
         // The graphics quality shortens the view; the fog closes in with it so nothing pops at the edge.
         float far = cam.Orthographic ? cam.FarClip : MathF.Max(cam.NearClip + 1f, cam.FarClip * quality.DrawDistance);
+        RenderSunShadows(cam, light);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
@@ -160,14 +163,55 @@ public sealed class SceneRenderer : IDisposable
 
         var frustum = ViewFrustum.FromCamera(pos, rot, cam.FieldOfView, aspect, cam.NearClip, far, cam.Orthographic ? cam.OrthographicSize : 0);
         DrawOpaque(cam, frustum, pos);
-        if (quality.Shadows) DrawShadows(frustum, pos, fogSettings);
+        // raylib leaves the last material slot it unbound active; the 2D batch draws on slot 0.
+        Rlgl.ActiveTextureSlot(0);
+        if (quality.Shadows && !sunShadowsOn) DrawShadows(frustum, pos, fogSettings);
         particles.Draw(cam, textures.Get(blobTexture).Id, frustum, fogSettings);
         stats.Particles = particles.Drawn;
         DrawTransparent();
+        Rlgl.ActiveTextureSlot(0);
 
         Raylib.EndMode3D();
         Rlgl.Viewport(0, 0, width, height);
         Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>How far ahead of the camera the shadowed square is centred, metres.</summary>
+    private const float ShadowFocusAhead = 9f;
+
+    /// <summary>
+    /// Draws the sun's shadow map for a perspective camera when the quality asks for one. Only the moving shadow
+    /// casters (characters, vehicles, props) are drawn into it: the static map would cost software GL its whole
+    /// geometry a second time every frame. Every lit surface receives the shadows.
+    /// </summary>
+    private unsafe void RenderSunShadows(EngineCamera cam, Light? light)
+    {
+        sunShadowsOn = quality.ShadowMapSize > 0 && light != null && !cam.Orthographic && sunShadow.Ensure(quality.ShadowMapSize);
+        if (sunShadowsOn)
+        {
+            var t = cam.Transform;
+            var fwd = t.Forward;
+            var focus = t.Position + new Vector3(fwd.X, 0, fwd.Z).Normalized() * ShadowFocusAhead;
+            sunShadow.Begin(RenderSpace.Point(focus), RenderSpace.Point(light!.Direction));
+            Rlgl.DisableBackfaceCulling();
+            foreach (var r in drawable)
+            {
+                if (!r.CastShadow || r.Material!.Transparent) continue;
+                var gpu = meshes.Get(r.Mesh!);
+                var world = r.Transform.LocalToWorldMatrix;
+                var center = Vector3.Transform(gpu.Center, world);
+                if (!sunShadow.Covers(RenderSpace.Point(center), gpu.Radius * MaxScale(world))) continue;
+                var model = RenderSpace.ModelMatrix(world);
+                foreach (var chunk in gpu.Chunks) { sunShadow.Draw(chunk, model); stats.ShadowCasters++; }
+            }
+            Rlgl.EnableBackfaceCulling();
+            sunShadow.End();
+        }
+        var map = sunShadowsOn ? sunShadow.Texture : default;
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = map;
+        instancedMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = map;
+        shader.SetShadows(sunShadowsOn, sunShadow.LightViewProjection, sunShadow.Size, quality.SoftShadows);
+        instancedShader.SetShadows(sunShadowsOn, sunShadow.LightViewProjection, sunShadow.Size, quality.SoftShadows);
     }
 
     /// <summary>
@@ -364,6 +408,7 @@ public sealed class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         textures.Dispose();
+        sunShadow.Dispose();
         shader.Dispose();
         instancedShader.Dispose();
     }

@@ -72,6 +72,32 @@ public sealed class SceneShader : IDisposable
         // x, y: columns and rows of an atlas texture (x = 0: an ordinary texture); z: the margin kept from each
         // tile's edge so filtering never reaches the next tile; w: 0 leaves the atlas detail out (low quality).
         uniform vec4 atlas;
+        // The sun's shadow map: x on, y one texel in map units, z depth bias, w soft (four samples).
+        uniform sampler2D shadowMap;
+        uniform mat4 lightVP;
+        uniform vec4 shadowInfo;
+        float sunVisible(vec3 n, float facing)
+        {
+            if (shadowInfo.x < 0.5 || facing <= 0.0) return 1.0;
+            vec4 lp = lightVP * vec4(fragPosition + n * 0.04, 1.0);
+            vec3 p = lp.xyz / lp.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float bias = shadowInfo.z * (1.0 + 2.0 * (1.0 - facing));
+            float lit;
+            if (shadowInfo.w > 0.5)
+            {
+                float t = shadowInfo.y;
+                lit = 0.25 * (step(p.z - bias, texture(shadowMap, p.xy + vec2(-t, -t)).r)
+                    + step(p.z - bias, texture(shadowMap, p.xy + vec2(t, -t)).r)
+                    + step(p.z - bias, texture(shadowMap, p.xy + vec2(-t, t)).r)
+                    + step(p.z - bias, texture(shadowMap, p.xy + vec2(t, t)).r));
+            }
+            else lit = step(p.z - bias, texture(shadowMap, p.xy).r);
+            // Fade out toward the square's rim so the edge of the shadowed area does not show.
+            vec2 rim = abs(p.xy - 0.5) * 2.0;
+            float fade = clamp((max(rim.x, rim.y) - 0.85) / 0.15, 0.0, 1.0);
+            return mix(lit, 1.0, fade);
+        }
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 viewPosition;
@@ -106,6 +132,7 @@ public sealed class SceneShader : IDisposable
             {
                 vec3 n = normalize(fragNormal);
                 float sun = max(dot(n, -sunDirection), 0.0);
+                sun *= sunVisible(n, sun);
                 // Hemisphere ambient: sky light from above, the ground's bounce light from below.
                 vec3 ambient = mix(groundAmbient, ambientColor, 0.5 + 0.5 * n.y);
                 rgb = base.rgb * (ambient + sunColor * sun) + base.rgb * emission;
@@ -116,7 +143,7 @@ public sealed class SceneShader : IDisposable
         }
         """;
 
-    private readonly int sunDirection, sunColor, ambientColor, groundAmbient, fogColor, fogRange, viewPosition, emission, unlit, textureGain, atlas;
+    private readonly int sunDirection, sunColor, ambientColor, groundAmbient, fogColor, fogRange, viewPosition, emission, unlit, textureGain, atlas, lightVP, shadowInfo;
 
     /// <summary>
     /// Compiles the shader; raylib's standard uniforms (mvp, matModel, matNormal, colDiffuse) are found
@@ -134,6 +161,10 @@ public sealed class SceneShader : IDisposable
         groundAmbient = Raylib.GetShaderLocation(Shader, "groundAmbient");
         textureGain = Raylib.GetShaderLocation(Shader, "textureGain");
         atlas = Raylib.GetShaderLocation(Shader, "atlas");
+        lightVP = Raylib.GetShaderLocation(Shader, "lightVP");
+        shadowInfo = Raylib.GetShaderLocation(Shader, "shadowInfo");
+        // raylib binds material map 1 to this sampler when a texture is set there.
+        Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(Shader, "shadowMap");
         fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
         viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
@@ -157,6 +188,16 @@ public sealed class SceneShader : IDisposable
         Raylib.SetShaderValue(Shader, fogColor, fog, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, fogRange, fogStartEnd, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(Shader, viewPosition, eye, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>
+    /// Sets the sun's shadow map for a camera pass: <paramref name="on"/> false leaves every surface sunlit;
+    /// <paramref name="lightViewProjection"/> maps raylib world space to the map.
+    /// </summary>
+    public void SetShadows(bool on, Matrix4x4 lightViewProjection, int size, bool soft)
+    {
+        Raylib.SetShaderValue(Shader, shadowInfo, new Vector4(on ? 1 : 0, size > 0 ? 0.75f / size : 0, 0.0004f, soft ? 1 : 0), ShaderUniformDataType.Vec4);
+        if (on) Raylib.SetShaderValueMatrix(Shader, lightVP, lightViewProjection);
     }
 
     private float lastEmission = float.NaN, lastUnlit = float.NaN, lastGain = float.NaN;

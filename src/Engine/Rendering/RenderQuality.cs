@@ -32,8 +32,8 @@ public sealed class RenderQuality
         SoftShadows = Level == GraphicsQuality.High;
     }
 
-    /// <summary>Pixels a side of the sun's shadow map at medium quality.</summary>
-    public const int MediumShadowMapSize = 1024;
+    /// <summary>Pixels a side of the sun's shadow map at medium quality (software GL fills it in well under a millisecond).</summary>
+    public const int MediumShadowMapSize = 512;
 
     /// <summary>Pixels a side of the sun's shadow map at high quality.</summary>
     public const int HighShadowMapSize = 1024;

@@ -27,6 +27,7 @@ public sealed class PlayerOptions
     public const string ShowTouchControlsKey = "ShowTouchControls";
     public const string GamepadDeadZoneKey = "GamepadDeadZone";
     public const string GamepadSensitivityKey = "GamepadSensitivity";
+    public const string HostOnLanKey = "HostOnLan";
 
     /// <summary>Frame caps offered; 0 is no cap.</summary>
     public static readonly IReadOnlyList<int> FrameCaps = [30, 60, 120, 144, 240, 0];
@@ -182,6 +183,12 @@ public sealed class PlayerOptions
     /// <summary>Show the on-screen touch controls on the desktop too.</summary>
     public bool ShowTouchControls { get => Flag(ShowTouchControlsKey, false); set => SetInt(ShowTouchControlsKey, value ? 1 : 0); }
 
+    /// <summary>
+    /// The room server a window starts for itself listens on the local network too, so other machines can join its
+    /// rooms; off, it listens on this machine only. Taken when the window starts that server.
+    /// </summary>
+    public bool HostOnLan { get => Flag(HostOnLanKey, false); set => SetInt(HostOnLanKey, value ? 1 : 0); }
+
     /// <summary>Stick travel ignored around the centre, percent.</summary>
     public int GamepadDeadZone { get => Ranged(GamepadDeadZoneKey, DefaultDeadZone, 0, MaxDeadZone); set => SetInt(GamepadDeadZoneKey, Math.Clamp(value, 0, MaxDeadZone)); }
 
@@ -197,7 +204,7 @@ public sealed class PlayerOptions
     {
         foreach (var key in new[] { WindowModeKey, FrameCapKey, VSyncKey, MasterVolumeKey, EffectsVolumeKey, MusicVolumeKey,
                      MouseSensitivityKey, InvertMouseKey, GraphicsQualityKey, InterfaceScaleKey, ColourBlindPaletteKey,
-                     ShowTouchControlsKey, GamepadDeadZoneKey, GamepadSensitivityKey })
+                     ShowTouchControlsKey, GamepadDeadZoneKey, GamepadSensitivityKey, HostOnLanKey })
         {
             if (!store.HasKey(key)) continue;
             store.DeleteKey(key);

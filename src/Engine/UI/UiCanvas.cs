@@ -101,6 +101,9 @@ public sealed class UiCanvas : IEngineSystem
     /// <summary>The canvas size in canvas units (1280x720 or wider/taller, depending on the window's shape).</summary>
     public Vector2 CanvasSize => screenSize / ScaleFactor;
 
+    /// <summary>True while Shift is held this frame (a Shift+click extends a text selection).</summary>
+    public bool ShiftHeld { get; private set; }
+
     /// <summary>Keyboard and gamepad navigation of the menus.</summary>
     public UiNavigator Navigator { get; }
 
@@ -157,6 +160,7 @@ public sealed class UiCanvas : IEngineSystem
     public void Update(InputState input, float realDeltaTime)
     {
         ScreenSize = input.ScreenSize;
+        ShiftHeld = input.GetKey(KeyCode.LeftShift) || input.GetKey(KeyCode.RightShift);
         Layout();
         RouteTouches(input);
         foreach (var (id, c) in captures.ToArray())

@@ -162,7 +162,7 @@ public class UiTextField : UiPanel
         bool wasFocused = IsFocused;
         Focus();
         int at = IndexAt(p.Position.X);
-        if (shiftHeld && wasFocused) caret = at;
+        if (Canvas?.ShiftHeld == true && wasFocused) caret = at;
         else caret = anchor = at;
         dragging = true;
         caretClock = 0;

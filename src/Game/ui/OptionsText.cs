@@ -38,6 +38,7 @@ public static class OptionsText
         ["pad_sens"] = ("Gamepad sensitivity", "Чувствительность геймпада"),
         ["ui_scale"] = ("Interface scale", "Масштаб интерфейса"),
         ["colour_blind"] = ("Colour-blind safe colours", "Цвета для дальтоников"),
+        ["host_lan"] = ("Host for the local network (next start)", "Игры для локальной сети (со след. запуска)"),
         ["language"] = ("Language", "Язык"),
         ["name"] = ("Your name", "Твоё имя"),
         ["name_hint"] = ("Type your name", "Введи имя"),

@@ -201,6 +201,7 @@ public sealed class OptionsView
         for (int s = PlayerOptions.MinInterfaceScale; s <= PlayerOptions.MaxInterfaceScale; s += PlayerOptions.InterfaceScaleStep) scales.Add(s);
         Choice("InterfaceScale", "ui_scale", scales, () => Options.InterfaceScale, v => Options.InterfaceScale = v, v => v + " %");
         OnOff("ColourBlindPalette", "colour_blind", () => Options.ColourBlindPalette, v => Options.ColourBlindPalette = v);
+        if (!InMatch) OnOff("HostOnLan", "host_lan", () => Options.HostOnLan, v => Options.HostOnLan = v);
         bool vibro = StorageController.instance?.IsVibroAllowed ?? true;
         VibrationToggle = Control(Row("Vibration", "vibration")).Add(new UiToggle("", vibro, "VibroToggle")).Stretch(0, 8, 0, 8);
         VibrationToggle.OnValueChanged += on =>

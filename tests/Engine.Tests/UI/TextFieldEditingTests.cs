@@ -120,4 +120,38 @@ public sealed class TextFieldEditingTests : IDisposable
         Assert.Equal("from the desktop!", system);
         Assert.Equal("", field.Text);
     }
+
+    private void Mouse(float canvasX, TouchPhase phase, bool shift = false)
+    {
+        var input = new InputState { ScreenSize = new System.Numerics.Vector2(1280, 720) };
+        input.BeginFrame();
+        if (shift) input.SetKey(KeyCode.LeftShift, true);
+        var at = canvas.CanvasToScreen(new System.Numerics.Vector2(canvasX, field.Rect.Center.Y));
+        input.MousePosition = at;
+        input.AddTouch(new Touch(0, at, System.Numerics.Vector2.Zero, phase));
+        canvas.Update(input, 1f / 60f);
+    }
+
+    [Fact]
+    public void A_mouse_drag_selects_and_a_press_puts_the_caret_where_it_lands()
+    {
+        field.Text = "hello world";
+        canvas.Layout();
+        float left = field.Rect.X + field.Padding;
+        Mouse(left + 1, TouchPhase.Began);
+        Assert.Equal(0, field.CaretPosition);
+        Mouse(field.Rect.X + field.Rect.Width - 5, TouchPhase.Moved);
+        Mouse(field.Rect.X + field.Rect.Width - 5, TouchPhase.Ended);
+        Assert.Equal("hello world", field.SelectedText);
+        Play("X");
+        Assert.Equal("X", field.Text);
+
+        field.Text = "abcdef";
+        Mouse(left + 1, TouchPhase.Began);
+        Mouse(left + 1, TouchPhase.Ended);
+        Assert.Equal(0, field.CaretPosition);
+        Mouse(field.Rect.X + field.Rect.Width - 5, TouchPhase.Began, shift: true);
+        Mouse(field.Rect.X + field.Rect.Width - 5, TouchPhase.Ended, shift: true);
+        Assert.Equal("abcdef", field.SelectedText);
+    }
 }
