@@ -8,7 +8,6 @@ WORKDIR /src
 COPY global.json Directory.Build.props Directory.Packages.props ./
 COPY src/CommandLine/ src/CommandLine/
 COPY src/Net/ src/Net/
-COPY src/Engine/ src/Engine/
 COPY src/Server/ src/Server/
 RUN dotnet publish src/Server/Server.csproj -c Release -o /out
 

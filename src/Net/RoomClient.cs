@@ -98,7 +98,7 @@ public sealed class RoomClient : IDisposable
         get => _nickName;
         set
         {
-            _nickName = Jetbrawl.Engine.TextLimit.Fit(value ?? "", 0, ServiceLimits.MaxNameBytes);
+            _nickName = WireText.Fit(value, ServiceLimits.MaxNameBytes);
             if (LocalPlayer is not null) LocalPlayer.NickName = _nickName;
             if (IsConnected) Send(w => ClientMessages.NickName(w, _nickName));
         }
@@ -292,7 +292,7 @@ public sealed class RoomClient : IDisposable
     }
 
     // Room names and typed passwords are names on the wire; one over the bound is a protocol violation.
-    private static string FitName(string? text) => Jetbrawl.Engine.TextLimit.Fit(text ?? "", 0, ServiceLimits.MaxNameBytes);
+    private static string FitName(string? text) => WireText.Fit(text, ServiceLimits.MaxNameBytes);
 
     /// <summary>Comes back to a room this client left as an inactive member, with the same actor number and objects.</summary>
     public bool RejoinRoom(string name)

@@ -135,6 +135,7 @@ public sealed class LayerOrderTests
         "ShopController -> NotEnoughMoneyPanel",
         "ShopController -> PlayerTextureWidget",
         "ShopController -> ShopItemButton",
+        "ScreenTexts -> OptionsText",
         "ShopController -> ShopScreen",
         "ShopController -> ShopText",
         "SurvivalEndWindow -> GameController",

@@ -42,4 +42,24 @@ public class DeploymentTests
         }
         Assert.Equal(defaults.Log.Level, loaded.Log.Level);
     }
+
+    [Fact]
+    public void The_server_and_the_room_service_build_without_the_engine()
+    {
+        // Every assembly the server loads, followed from its own references: none is the engine or what the engine brings.
+        var seen = new HashSet<string>();
+        var queue = new Queue<System.Reflection.Assembly>([typeof(Program).Assembly]);
+        while (queue.Count > 0)
+        {
+            var assembly = queue.Dequeue();
+            foreach (var name in assembly.GetReferencedAssemblies())
+            {
+                if (!seen.Add(name.Name!) || !name.Name!.StartsWith("Jetbrawl", StringComparison.Ordinal)) continue;
+                queue.Enqueue(System.Reflection.Assembly.Load(name));
+            }
+        }
+        Assert.Contains("Jetbrawl.Net", seen);
+        foreach (var engine in new[] { "Jetbrawl.Engine", "Jetbrawl.Net.Objects", "Jitter2", "Microsoft.Data.Sqlite" })
+            Assert.DoesNotContain(engine, seen);
+    }
 }

@@ -18,10 +18,16 @@ public sealed class TextLayout
     /// <summary>Distance between lines.</summary>
     public float LineHeight { get; private set; }
 
+    /// <summary>True when a word longer than a whole line had to be split between characters.</summary>
+    public bool SplitAWord { get; private set; }
+
+    /// <summary>The font size the text was laid out at.</summary>
+    public float FontSize { get; private set; }
+
     /// <summary>Lays out <paramref name="runs"/> at <paramref name="fontSize"/>; <paramref name="maxWidth"/> only matters when <paramref name="wrap"/> is set.</summary>
     public static TextLayout Build(IReadOnlyList<TextRun> runs, float fontSize, float maxWidth, bool wrap, ITextMeasurer measurer, float lineSpacing = 1f)
     {
-        var layout = new TextLayout { LineHeight = measurer.LineHeight(fontSize) * lineSpacing };
+        var layout = new TextLayout { LineHeight = measurer.LineHeight(fontSize) * lineSpacing, FontSize = fontSize };
         var builder = new LineBuilder(layout, fontSize, wrap ? MathF.Max(maxWidth, 1f) : float.PositiveInfinity, measurer);
         foreach (var run in runs) builder.AddRun(run);
         builder.EndLine();
@@ -75,6 +81,7 @@ public sealed class TextLayout
                 return;
             }
             // Longer than what is left of an empty line: split between characters.
+            layout.SplitAWord = true;
             int start = 0;
             while (start < word.Length)
             {

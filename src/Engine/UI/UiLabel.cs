@@ -10,7 +10,7 @@ namespace Jetbrawl.Engine;
 public class UiLabel : UiElement
 {
     private TextLayout? layout;
-    private (string text, float size, float width, bool wrap, bool rich, bool bold, float spacing, ITextMeasurer? m, int version) key;
+    private (string text, float size, float width, float height, bool wrap, bool rich, bool bold, float spacing, bool shrink, ITextMeasurer? m, int version) key;
 
     /// <summary>Creates a label with the given text.</summary>
     public UiLabel(string text = "", string name = "") : base(name) => Text = text;
@@ -42,6 +42,19 @@ public class UiLabel : UiElement
     /// <summary>Multiplier of the line distance.</summary>
     public float LineSpacing { get; set; } = 1f;
 
+    /// <summary>
+    /// Shrinks the text (down to <see cref="MinShrink"/> of <see cref="FontSize"/>) when it does not fit the
+    /// rectangle: wider than it unwrapped, taller than it wrapped, or with a word wider than a whole line, so
+    /// labels wrap only at spaces and never spill over what lies beside them.
+    /// </summary>
+    public bool ShrinkToFit { get; set; } = true;
+
+    /// <summary>The smallest share of <see cref="FontSize"/> that <see cref="ShrinkToFit"/> goes down to.</summary>
+    public float MinShrink { get; set; } = 0.6f;
+
+    /// <summary>The font size the text is drawn at (below <see cref="FontSize"/> when shrunk to fit).</summary>
+    public float DrawnFontSize => GetLayout().FontSize;
+
     /// <summary>Draws a dark copy one unit down-right first, for text over the 3D view.</summary>
     public bool Shadow { get; set; }
 
@@ -57,13 +70,30 @@ public class UiLabel : UiElement
     public TextLayout GetLayout()
     {
         var measurer = Canvas?.TextMeasurer ?? EstimatedTextMeasurer.Instance;
-        var k = (Text, FontSize, Rect.Width, Wrap, RichTextEnabled, Bold, LineSpacing, (ITextMeasurer?)measurer, measurer.Version);
+        var k = (Text, FontSize, Rect.Width, Rect.Height, Wrap, RichTextEnabled, Bold, LineSpacing, ShrinkToFit, (ITextMeasurer?)measurer, measurer.Version);
         if (layout != null && key == k) return layout;
         key = k;
         var runs = RichTextEnabled ? RichText.Parse(Text) : new List<TextRun> { new(Text, false, null) };
         if (Bold) runs = runs.Select(r => r with { Bold = true }).ToList();
         layout = TextLayout.Build(runs, FontSize, Rect.Width, Wrap, measurer, LineSpacing);
+        // Before the first layout pass the rectangle is empty: nothing to fit yet.
+        if (!ShrinkToFit || Rect.Width <= 1f || Rect.Height <= 1f) return layout;
+        float size = FontSize, smallest = FontSize * Math.Clamp(MinShrink, 0.1f, 1f);
+        while (!Fits(layout) && size > smallest)
+        {
+            size = MathF.Max(smallest, size * 0.92f);
+            layout = TextLayout.Build(runs, size, Rect.Width, Wrap, measurer, LineSpacing);
+        }
         return layout;
+    }
+
+    private bool Fits(TextLayout l)
+    {
+        const float slack = 0.5f;
+        if (l.SplitAWord) return false;
+        if (!Wrap) return l.Width <= Rect.Width + slack;
+        // One line always counts as fitting in height: a short box around a single line is how labels are drawn.
+        return l.Lines.Count <= 1 || l.Height <= Rect.Height + slack;
     }
 
     /// <summary>Size the text takes (its widest line and all lines' height), canvas units.</summary>
@@ -102,7 +132,8 @@ public class UiLabel : UiElement
         if (string.IsNullOrEmpty(Text)) return;
         var l = GetLayout();
         // Glyphs sit in the middle of the line box when lines are spaced wider than the font.
-        float pad = (l.LineHeight - FontSize * 1.2f) / 2 + FontSize * 0.1f;
+        float size = l.FontSize;
+        float pad = (l.LineHeight - size * 1.2f) / 2 + size * 0.1f;
         for (int i = 0; i < l.Lines.Count; i++)
         {
             var origin = LineOrigin(i);
@@ -110,8 +141,8 @@ public class UiLabel : UiElement
             {
                 var at = new Vector2(origin.X + run.X, origin.Y + pad);
                 var color = run.Color ?? Color;
-                if (Shadow) list.Text(at + new Vector2(1.5f, 1.5f), run.Text, FontSize, run.Bold, new Color(0, 0, 0, 0.7f * color.A), run.Width);
-                list.Text(at, run.Text, FontSize, run.Bold, color, run.Width);
+                if (Shadow) list.Text(at + new Vector2(1.5f, 1.5f), run.Text, size, run.Bold, new Color(0, 0, 0, 0.7f * color.A), run.Width);
+                list.Text(at, run.Text, size, run.Bold, color, run.Width);
             }
         }
     }

@@ -147,9 +147,10 @@ public sealed class GameInputController : Behaviour, IJoystickListener
 
     /// <summary>
     /// True when a match wants mouse look: a living character at play, no pause panel or options, no text
-    /// being typed, and the free-pointer key not held. Dead, paused, choosing a side, end tables: the pointer is free.
+    /// being typed, the free-pointer key not held, and the on-screen buttons hidden (shown, they are clicked,
+    /// and the view turns with a drag as on a touch screen). Dead, paused, choosing a side, end tables: the pointer is free.
     /// </summary>
-    public bool WantsPointerCapture() => !IsMobile && !Input.GetKey(FreePointerKey) && IsAtPlay();
+    public bool WantsPointerCapture() => !IsMobile && !showTouchControls && !Input.GetKey(FreePointerKey) && IsAtPlay();
 
     /// <summary>True while the pause panel or the match's options are open.</summary>
     public static bool IsMenuOpen => GameWindow.instance?.PausePanel is { Visible: true } || PauseWindow.instance is { IsOptionsOpen: true };

@@ -4,6 +4,7 @@ using Jetbrawl.Engine;
 using Jetbrawl.Net;
 using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Progression;
 
 namespace Jetbrawl.Game.Match;
 
@@ -190,7 +191,7 @@ public sealed class MultiplayerController : Behaviour
             return;
         }
         if (Network.State != ClientState.Disconnected) return; // already on its way
-        ShowLog("Connecting... " + version);
+        ShowLog(LocalizatioManager.FormatByKey("connecting_version", version));
         wantsConnection = true;
         if (!Network.Connect())
         {

@@ -48,7 +48,7 @@ public sealed class LocalizatioManager : Behaviour
     public static IReadOnlyDictionary<string, string> currentLocDic => locDic ?? localizedStringsEnglish;
 
     /// <summary>Every text of the game, both tables' source.</summary>
-    public static IEnumerable<GameText> AllTexts => StandardTexts.All.Concat(GameplayTexts.All);
+    public static IEnumerable<GameText> AllTexts => StandardTexts.All.Concat(GameplayTexts.All).Concat(ScreenTexts.All).Concat(CatalogueTexts.All);
 
     /// <summary>
     /// The device language as a two-letter code ("en", "ru", "es", ...). Set it to override (the desktop

@@ -120,7 +120,7 @@ public sealed class ShopController : Behaviour
         foreach (var b in shopItemButtons) b.SetSelected(false);
         // Until an item is clicked the details name the character on the stand.
         if (screen?.ItemTitleLabel != null)
-            screen.ItemTitleLabel.Text = mode == ProductMode.Players && playerShopPreview != null ? ShopText.SplitId(playerShopPreview.ShopId) : "";
+            screen.ItemTitleLabel.Text = mode == ProductMode.Players && playerShopPreview != null ? CatalogueNames.Item(playerShopPreview.ShopId) : "";
         if (screen?.PriceLabel != null) screen.PriceLabel.Text = "";
         if (mode != ProductMode.Vehicles)
         {
@@ -187,9 +187,8 @@ public sealed class ShopController : Behaviour
     private static IEnumerable<ShopItem> CategoryItems(DataModel data, InventoryCategoryType type) =>
         data.GetInvCategory(type)?.items.Select(i => i.shopItem).OfType<ShopItem>() ?? [];
 
-    /// <summary>The name an item is shown under: a weapon's title, otherwise its id in words.</summary>
-    public static string DisplayName(ShopItem item) =>
-        Catalogue?.TryGetWeaponById(item.id) is { } weapon && weapon.shopItem == item ? weapon.gunInfo.gunTitle : ShopText.SplitId(item.id);
+    /// <summary>The name an item is shown under: its catalogue name in the current language.</summary>
+    public static string DisplayName(ShopItem item) => CatalogueNames.Item(item.id);
 
     private static bool IsWeaponTab(ProductMode mode) => mode is ProductMode.WeaponsCat1 or ProductMode.WeaponsCat2;
 

@@ -94,7 +94,7 @@ public sealed class InventaryWidget : Behaviour
             b.Size = new System.Numerics.Vector2(TabWidth, TabHeight);
             var tab = new InventaryItemButton(b);
             tab.SetIcon(category.icon);
-            tab.SetTitle(category.name);
+            tab.SetTitle(CatalogueNames.Category(category.name));
             var c = category;
             b.OnClick += () => CreateItems(c);
             tabs.Add(tab);
@@ -123,13 +123,13 @@ public sealed class InventaryWidget : Behaviour
         items.Clear();
         itemsContainer?.ClearRows();
         CurrentCategory = category;
-        foreach (var tab in tabs) tab.button.Color = tab.title.Text == category.name ? UiTheme.Accent : UiTheme.Button;
+        foreach (var tab in tabs) tab.button.Color = tab.button.Name == "tab_" + category.name ? UiTheme.Accent : UiTheme.Button;
         foreach (var item in category.items)
         {
             var b = new UiButton("", "item_" + item.prefabName) { CornerRadius = 10 };
             var button = new InventaryItemButton(b) { item = item };
             button.SetIcon(item.icon);
-            button.SetTitle(item.template);
+            button.SetTitle(CatalogueNames.Item(item.template));
             if (IsLocked(item)) button.SetLocked();
             var it = item;
             b.OnClick += () => OnItemClick(it);

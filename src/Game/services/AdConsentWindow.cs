@@ -65,14 +65,14 @@ public sealed class AdConsentWindow : Behaviour
         var panel = modal.Add(new UiPanel("ConsentPanel") { Color = MenuStyle.Panel.WithAlpha(0.98f), CornerRadius = 18, OutlineColor = new Color(1, 1, 1, 0.2f) })
             .Place(UiAnchor.Center, 0, 0, 760, 400);
         window = modal;
-        panel.Add(new UiLabel("Ads and statistics", "Title") { FontSize = 38, Bold = true, Color = MenuStyle.Title, Align = UiHorizontalAlign.Center })
+        panel.Add(new UiLabel(LocalizatioManager.GetStringByKey("consent_title"), "Title") { FontSize = 38, Bold = true, Color = MenuStyle.Title, Align = UiHorizontalAlign.Center })
             .Place(UiAnchor.StretchTop, 0, 16, -40, 54);
-        panel.Add(new UiLabel("Jetbrawl shows short cards for its own maps and modes, and keeps anonymous play statistics in a file on this computer. Nothing is sent anywhere. Do you agree?", "Text")
+        panel.Add(new UiLabel(LocalizatioManager.GetStringByKey("consent_text"), "Text")
         { FontSize = 24, Align = UiHorizontalAlign.Center }).Place(UiAnchor.StretchTop, 0, 84, -60, 150);
-        yesButton = MenuStyle.Button(panel, "YesButton", "Yes", MenuStyle.Primary, 28).Place(UiAnchor.Bottom, -130, -90, 220, 64);
-        noButton = MenuStyle.Button(panel, "NoButton", "No", MenuStyle.Quiet, 28).Place(UiAnchor.Bottom, 130, -90, 220, 64);
-        adPrivacyButton = MenuStyle.Button(panel, "AdPrivacyButton", "Ads privacy", MenuStyle.Secondary, 18).Place(UiAnchor.BottomLeft, 20, -16, 200, 44);
-        gamePrivacyButton = MenuStyle.Button(panel, "GamePrivacyButton", "Privacy policy", MenuStyle.Secondary, 18).Place(UiAnchor.BottomRight, -20, -16, 200, 44);
+        yesButton = MenuStyle.Button(panel, "YesButton", LocalizatioManager.GetStringByKey("yes"), MenuStyle.Primary, 28).Place(UiAnchor.Bottom, -130, -90, 220, 64);
+        noButton = MenuStyle.Button(panel, "NoButton", LocalizatioManager.GetStringByKey("no"), MenuStyle.Quiet, 28).Place(UiAnchor.Bottom, 130, -90, 220, 64);
+        adPrivacyButton = MenuStyle.Button(panel, "AdPrivacyButton", LocalizatioManager.GetStringByKey("ads_privacy"), MenuStyle.Secondary, 18).Place(UiAnchor.BottomLeft, 20, -16, 200, 44);
+        gamePrivacyButton = MenuStyle.Button(panel, "GamePrivacyButton", LocalizatioManager.GetStringByKey("privacy_policy"), MenuStyle.Secondary, 18).Place(UiAnchor.BottomRight, -20, -16, 200, 44);
         yesButton.OnClick += OnYesBtnClick;
         noButton.OnClick += OnNoBtnClick;
         adPrivacyButton.OnClick += OnAdPrivacyBtnClick;

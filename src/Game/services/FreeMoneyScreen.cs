@@ -33,27 +33,27 @@ public sealed class FreeMoneyScreen : BaseScreen
     /// <inheritdoc/>
     protected override void Build(UiElement root)
     {
-        var panel = MenuStyle.ScreenPanel(root, "Free coins", 760, 480);
+        var panel = MenuStyle.ScreenPanel(root, LocalizatioManager.GetStringByKey("free_coins_title"), 760, 480);
         MenuStyle.BackButton(panel, OnBackButtonClick);
         balanceLabel = panel.Add(new UiLabel("", "Balance") { FontSize = 28, Bold = true, Color = MenuStyle.Title, Align = UiHorizontalAlign.Right })
             .Place(UiAnchor.TopRight, -24, 24, 260, 44);
 
         mainWindow = panel.Add(new UiElement("MainWindow")).Place(UiAnchor.Stretch, 0, 40, 0, -80);
-        mainWindow.Add(new UiLabel("Watch a short video to the end and earn", "Offer") { FontSize = 28, Align = UiHorizontalAlign.Center })
+        mainWindow.Add(new UiLabel(LocalizatioManager.GetStringByKey("watch_offer"), "Offer") { FontSize = 28, Align = UiHorizontalAlign.Center })
             .Place(UiAnchor.StretchTop, 0, 70, -40, 44);
         rewardLabel = mainWindow.Add(new UiLabel("", "Reward") { FontSize = 72, Bold = true, Color = MenuStyle.Title, Shadow = true, Align = UiHorizontalAlign.Center })
             .Place(UiAnchor.StretchTop, 0, 120, -40, 90);
-        watchButton = MenuStyle.Button(mainWindow, "WatchButton", "▶ Watch", MenuStyle.Primary, 34).Place(UiAnchor.Bottom, 0, -20, 320, 80);
+        watchButton = MenuStyle.Button(mainWindow, "WatchButton", LocalizatioManager.GetStringByKey("watch_button"), MenuStyle.Primary, 34).Place(UiAnchor.Bottom, 0, -20, 320, 80);
         watchButton.OnClick += OnWatchButton;
 
         RewardWindow = panel.Add(new UiElement("RewardWindow")).Place(UiAnchor.Stretch, 0, 40, 0, -80);
-        RewardWindow.Add(new UiLabel("Thanks for watching!", "Thanks") { FontSize = 32, Align = UiHorizontalAlign.Center }).Place(UiAnchor.StretchTop, 0, 80, -40, 50);
+        RewardWindow.Add(new UiLabel(LocalizatioManager.GetStringByKey("thanks_for_watching"), "Thanks") { FontSize = 32, Align = UiHorizontalAlign.Center }).Place(UiAnchor.StretchTop, 0, 80, -40, 50);
         rewardLabelSuccess = RewardWindow.Add(new UiLabel("", "RewardSuccess") { FontSize = 72, Bold = true, Color = MenuStyle.Title, Align = UiHorizontalAlign.Center })
             .Place(UiAnchor.StretchTop, 0, 140, -40, 90);
         RewardWindow.Hide();
 
         FailedLoadWindow = panel.Add(new UiElement("FailedLoadWindow")).Place(UiAnchor.Stretch, 0, 40, 0, -80);
-        FailedLoadWindow.Add(new UiLabel("No video available right now. Try again later.", "Failed") { FontSize = 30, Color = MenuStyle.Error, Align = UiHorizontalAlign.Center })
+        FailedLoadWindow.Add(new UiLabel(LocalizatioManager.GetStringByKey("no_video"), "Failed") { FontSize = 30, Color = MenuStyle.Error, Align = UiHorizontalAlign.Center })
             .Place(UiAnchor.StretchTop, 0, 120, -40, 50);
         FailedLoadWindow.Hide();
     }

@@ -2,6 +2,8 @@ using System.Globalization;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
 using Jetbrawl.Game.Progression;
+using Jetbrawl.Game.Content.Catalogue;
+using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Services;
 
@@ -57,10 +59,10 @@ public sealed class InHouseAdNetwork : Behaviour, IAdNetworkAdapter
         var model = DataModel.instance;
         if (model == null) return cards;
         foreach (var map in model.Maps.Where(m => DataModel.IsMapPlayable(m.mapID)).OrderBy(m => m.order))
-            cards.Add(new PromoCard(map.name, "A new battleground is waiting. Jump in with your jetpack!"));
-        cards.Add(new PromoCard("Capture the flag", "Steal the enemy flag and bring it home with your team."));
-        cards.Add(new PromoCard("Zombie survival", "How many waves can you hold off?"));
-        cards.Add(new PromoCard("Sandbox", "Build your own world, save it and play it again."));
+            cards.Add(new PromoCard(CatalogueNames.Map(map.mapID), LocalizatioManager.GetStringByKey("promo_map")));
+        cards.Add(new PromoCard(CatalogueNames.Mode(GameMode.CaptureFlag), LocalizatioManager.GetStringByKey("promo_flag")));
+        cards.Add(new PromoCard(CatalogueNames.Mode(GameMode.ZombieSurvival), LocalizatioManager.GetStringByKey("promo_zombies")));
+        cards.Add(new PromoCard(CatalogueNames.Mode(GameMode.Sandbox), LocalizatioManager.GetStringByKey("promo_sandbox")));
         return cards;
     }
 
@@ -99,7 +101,7 @@ public sealed class InHouseAdNetwork : Behaviour, IAdNetworkAdapter
         IsShowing = true;
         titleLabel!.Text = ShowingCard.Title;
         textLabel!.Text = ShowingCard.Text;
-        kindLabel!.Text = what == AdKind.Rewarded ? "Watch to the end for free coins" : "Also in Jetbrawl";
+        kindLabel!.Text = LocalizatioManager.GetStringByKey(what == AdKind.Rewarded ? "ad_rewarded_kind" : "ad_promo_kind");
         Refresh();
         panel!.Show();
         return true;
@@ -134,9 +136,9 @@ public sealed class InHouseAdNetwork : Behaviour, IAdNetworkAdapter
         if (countdownLabel == null || closeButton == null) return;
         int seconds = (int)MathF.Ceiling(remaining);
         string left = seconds.ToString(CultureInfo.InvariantCulture);
-        countdownLabel.Text = kind == AdKind.Rewarded ? "Reward in " + left + " s" : remaining > 0 ? "Close in " + left + " s" : "";
+        countdownLabel.Text = kind == AdKind.Rewarded ? LocalizatioManager.FormatByKey("ad_reward_in", left) : remaining > 0 ? LocalizatioManager.FormatByKey("ad_close_in", left) : "";
         closeButton.SetVisible(kind == AdKind.Rewarded || remaining <= 0);
-        closeButton.Text = kind == AdKind.Rewarded && remaining > 0 ? "Skip (no reward) ✕" : "Close ✕";
+        closeButton.Text = LocalizatioManager.GetStringByKey(kind == AdKind.Rewarded && remaining > 0 ? "ad_skip" : "ad_close");
     }
 
     private void EnsurePanel()

@@ -36,13 +36,13 @@ public sealed class ReviewGameWidget : Behaviour
         var panel = root.Add(new UiPanel("RatePanel") { Color = MenuStyle.Panel, CornerRadius = 18, OutlineColor = new Color(1, 1, 1, 0.2f), FocusScope = true })
             .Place(UiAnchor.Center, 0, 0, 700, 320);
         window = panel;
-        panel.Add(new UiLabel("Enjoying Jetbrawl?", "Title") { FontSize = 38, Bold = true, Color = MenuStyle.Title, Align = UiHorizontalAlign.Center })
+        panel.Add(new UiLabel(LocalizatioManager.GetStringByKey("rate_title"), "Title") { FontSize = 38, Bold = true, Color = MenuStyle.Title, Align = UiHorizontalAlign.Center })
             .Place(UiAnchor.StretchTop, 0, 20, -40, 54);
-        panel.Add(new UiLabel("Please take a moment to rate the game. Thank you!", "Text") { FontSize = 26, Align = UiHorizontalAlign.Center })
+        panel.Add(new UiLabel(LocalizatioManager.GetStringByKey("rate_text"), "Text") { FontSize = 26, Align = UiHorizontalAlign.Center })
             .Place(UiAnchor.StretchTop, 0, 96, -60, 80);
-        yesButton = MenuStyle.Button(panel, "RateButton", "Rate ★", MenuStyle.Primary, 26).Place(UiAnchor.Bottom, -220, -30, 200, 64);
-        laterButton = MenuStyle.Button(panel, "LaterButton", "Later", MenuStyle.Secondary, 26).Place(UiAnchor.Bottom, 0, -30, 200, 64);
-        neverButton = MenuStyle.Button(panel, "NeverButton", "Never", MenuStyle.Quiet, 26).Place(UiAnchor.Bottom, 220, -30, 200, 64);
+        yesButton = MenuStyle.Button(panel, "RateButton", LocalizatioManager.GetStringByKey("rate_button"), MenuStyle.Primary, 26).Place(UiAnchor.Bottom, -220, -30, 200, 64);
+        laterButton = MenuStyle.Button(panel, "LaterButton", LocalizatioManager.GetStringByKey("later"), MenuStyle.Secondary, 26).Place(UiAnchor.Bottom, 0, -30, 200, 64);
+        neverButton = MenuStyle.Button(panel, "NeverButton", LocalizatioManager.GetStringByKey("never"), MenuStyle.Quiet, 26).Place(UiAnchor.Bottom, 220, -30, 200, 64);
         yesButton.OnClick += OnYesBtnClick;
         laterButton.OnClick += OnLaterBtnClick;
         neverButton.OnClick += OnNeverBtnClick;

@@ -3,6 +3,8 @@ using Jetbrawl.Engine;
 using Jetbrawl.Net;
 using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Content.Catalogue;
+using Jetbrawl.Game.Progression;
 
 namespace Jetbrawl.Game.UI;
 
@@ -67,9 +69,9 @@ public sealed class AvaibleRoomRowItem : UiButton
         roomName.Text = ListedName(room.Name);
         maxPlayersCount.Text = room.MaxPlayers.ToString(CultureInfo.InvariantCulture);
         currentPlayersCount.Text = room.PlayerCount.ToString(CultureInfo.InvariantCulture);
-        mode.Text = ModeOf(room)?.ToString() ?? "?";
+        mode.Text = ModeOf(room) is { } md ? CatalogueNames.Mode(md) : "?";
         var map = MapOf(room);
-        mapTitle.Text = map?.ToString() ?? "?";
+        mapTitle.Text = map is { } shown ? CatalogueNames.Map(shown) : "?";
         mapIcon.Color = map is { } m ? MapItemButton.IconColor(m) : MenuStyle.Dim;
         passswordLockImg.SetVisible(HasPassword(room));
     }

@@ -33,9 +33,8 @@ public sealed class BodyguardsWidget : Behaviour
 
     private bool shownGuard;
 
-    /// <summary>Name shown for a bodyguard: its id without the "Guard" prefix.</summary>
-    public static string DisplayName(ShopItem item) =>
-        item.id.StartsWith("Guard", StringComparison.Ordinal) && item.id.Length > 5 ? item.id[5..] : item.id;
+    /// <summary>Name shown for a bodyguard: its catalogue name in the current language.</summary>
+    public static string DisplayName(ShopItem item) => CatalogueNames.Item(item.id);
 
     private static CharacterMotor? LocalCharacter => GameController.instance?.OurPlayer is { IsRemoved: false } p ? p : null;
 

@@ -160,7 +160,7 @@ public static class GameWindowLayout
         // Beside the killer view, not over it: the killer stands in the middle of the picture.
         panel.Place(UiAnchor.Right, -40, 0, 420, 250);
         panel.CornerRadius = 14;
-        var caption = panel.Add(new UiLabel("You were killed by", "caption") { FontSize = 22, Color = new Color(1, 1, 1, 0.8f) });
+        var caption = panel.Add(new UiLabel(HudTexts.KilledBy, "caption") { FontSize = 22, Color = new Color(1, 1, 1, 0.8f) });
         caption.Aligned(UiHorizontalAlign.Center);
         caption.Place(UiAnchor.StretchTop, 0, 14, 0, 30);
         var name = panel.Add(new UiLabel("", "killerName") { FontSize = 36, Bold = true, Color = new Color(1f, 0.45f, 0.35f), RichTextEnabled = false });

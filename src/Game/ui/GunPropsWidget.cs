@@ -58,7 +58,7 @@ public sealed class GunPropsWidget
         if (gun == null) return;
         Root.Show();
         var info = gun.gunInfo;
-        gunTitle.Text = info.gunTitle;
+        gunTitle.Text = CatalogueNames.HasItem(gun.shopItem.id) ? CatalogueNames.Item(gun.shopItem.id) : info.gunTitle;
         int level = Math.Clamp(info.currentLevel, 0, Math.Max(0, info.maxUpgradeLevel - 1));
         currentLevel.Text = ShopText.Number(level + 1) + "/" + ShopText.Number(info.maxUpgradeLevel);
         damage.Text = ShopText.Number(info.damage);

@@ -1,15 +1,70 @@
+using Jetbrawl.Game.Progression;
+
 namespace Jetbrawl.Game.UI;
 
-/// <summary>The English texts of the match screen, in one place until the text table serves them by key.</summary>
+/// <summary>The match screen's captions from the text table, in the current language.</summary>
 public static class HudTexts
 {
+    private static string T(string key) => LocalizatioManager.GetStringByKey(key);
+
     /// <summary>Captions.</summary>
-    public const string Kills = "KILLS", Wave = "WAVE", Players = "PLAYERS", Say = "SAY", Chat = "CHAT", Guard = "GUARD",
-        ChatKeyHint = "T / Enter: chat   Tab: players",
-        KillPopup = "KILL  +10", AssistPopup = "ASSIST  +3", RevengePopup = "REVENGE  +12",
-        ChoosingSide = "Choosing a side", ChoosingSideHint = "You join the side with fewer players",
-        Connecting = "Connecting…", Paused = "Paused", Resume = "Resume", MainMenu = "Main menu",
-        MatchOver = "Match over", PlayAgain = "Play again", Coins = "Coins", Experience = "Experience",
-        Rank = "#", Name = "Name", Reward = "Reward", YourTeam = "Your team", Enemies = "Enemies",
-        StatsHeader = "K   A   D   Score", Flags = "Flags", AllPlayers = "Players", Close = "Close";
+    public static string Kills => T("hud_kills");
+    /// <summary>Captions.</summary>
+    public static string Wave => T("hud_wave");
+    /// <summary>Captions.</summary>
+    public static string Players => T("hud_players");
+    /// <summary>Captions.</summary>
+    public static string Say => T("hud_say");
+    /// <summary>Captions.</summary>
+    public static string Chat => T("hud_chat");
+    /// <summary>Captions.</summary>
+    public static string Guard => T("hud_guard");
+    /// <summary>Captions.</summary>
+    public static string ChatKeyHint => T("hud_chat_hint");
+    /// <summary>Captions.</summary>
+    public static string KillPopup => T("hud_kill_popup");
+    /// <summary>Captions.</summary>
+    public static string AssistPopup => T("hud_assist_popup");
+    /// <summary>Captions.</summary>
+    public static string RevengePopup => T("hud_revenge_popup");
+    /// <summary>Captions.</summary>
+    public static string ChoosingSide => T("hud_choosing_side");
+    /// <summary>Captions.</summary>
+    public static string ChoosingSideHint => T("hud_choosing_side_hint");
+    /// <summary>Captions.</summary>
+    public static string Connecting => T("hud_connecting");
+    /// <summary>Captions.</summary>
+    public static string Paused => T("hud_paused");
+    /// <summary>Captions.</summary>
+    public static string Resume => T("resume");
+    /// <summary>Captions.</summary>
+    public static string MainMenu => T("main_menu");
+    /// <summary>Captions.</summary>
+    public static string MatchOver => T("hud_match_over");
+    /// <summary>Captions.</summary>
+    public static string PlayAgain => T("play_again");
+    /// <summary>Captions.</summary>
+    public static string Coins => T("coins");
+    /// <summary>Captions.</summary>
+    public static string Experience => T("hud_experience");
+    /// <summary>Captions.</summary>
+    public static string Rank => "#";
+    /// <summary>Captions.</summary>
+    public static string Name => T("hud_name");
+    /// <summary>Captions.</summary>
+    public static string Reward => T("reward");
+    /// <summary>Captions.</summary>
+    public static string YourTeam => T("hud_your_team");
+    /// <summary>Captions.</summary>
+    public static string Enemies => T("enemies");
+    /// <summary>Captions.</summary>
+    public static string StatsHeader => T("hud_stats_header");
+    /// <summary>Captions.</summary>
+    public static string Flags => T("hud_flags");
+    /// <summary>Captions.</summary>
+    public static string AllPlayers => T("players_list");
+    /// <summary>Captions.</summary>
+    public static string Close => T("close");
+    /// <summary>Captions.</summary>
+    public static string KilledBy => T("hud_killed_by");
 }

@@ -64,7 +64,7 @@ public sealed class MainMenuScreen : BaseScreen
             y += height + 14;
             return b;
         }
-        teamBattleButton = Add("TeamBattleButton", "play_teamfight", MenuStyle.Primary, 110, 44);
+        teamBattleButton = Add("TeamBattleButton", "quick_battle", MenuStyle.Primary, 110, 44);
         shopButton = Add("ShopButton", "shop", MenuStyle.Secondary, 74, 30);
         playButton = Add("PlayButton", "play", MenuStyle.Secondary, 74, 30);
         createGameButton = Add("CreateGameButton", "create_game_btn", MenuStyle.Secondary, 74, 30);

@@ -37,8 +37,8 @@ public sealed class MapItemButton : UiButton
     /// <summary>The map's name in the current language (its identifier when the text table has none).</summary>
     public static string DisplayName(MapID map)
     {
-        string text = LocalizatioManager.GetStringByKey("map_" + map);
-        return text == LocalizatioManager.NotFound ? DataModel.instance?.GetMap(map)?.name ?? map.ToString() : text;
+        string text = CatalogueNames.Map(map);
+        return text == map.ToString() ? DataModel.instance?.GetMap(map)?.name ?? text : text;
     }
 
     /// <summary>True when marked.</summary>

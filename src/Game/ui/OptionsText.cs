@@ -1,4 +1,5 @@
 using Jetbrawl.Game.Progression;
+using Jetbrawl.Game.Content.Texts;
 
 namespace Jetbrawl.Game.UI;
 
@@ -73,6 +74,8 @@ public static class OptionsText
         ["key_Mouse2"] = ("Middle mouse", "Средняя кнопка мыши"),
         ["key_WheelUp"] = ("Wheel up", "Колесо вверх"),
         ["key_WheelDown"] = ("Wheel down", "Колесо вниз"),
+        ["key_left"] = ("Left", "Левый"),
+        ["key_right"] = ("Right", "Правый"),
         ["key_Space"] = ("Space", "Пробел"),
         ["key_UpArrow"] = ("Up", "Стрелка вверх"),
         ["key_DownArrow"] = ("Down", "Стрелка вниз"),
@@ -91,6 +94,12 @@ public static class OptionsText
     public static string Format(string key, object arg) =>
         string.Format(System.Globalization.CultureInfo.InvariantCulture, Get(key), arg);
 
+    /// <summary>Prefix of these texts' keys in the game's text table.</summary>
+    public const string KeyPrefix = "opt_";
+
+    /// <summary>These texts as entries of the game's text table (keys with <see cref="KeyPrefix"/>).</summary>
+    public static IEnumerable<GameText> TableTexts => Texts.Select(t => new GameText(KeyPrefix + t.Key, t.Value.en, t.Value.ru));
+
     /// <summary>True when the table has a text for <paramref name="key"/>.</summary>
     public static bool Has(string key) => Texts.ContainsKey(key);
 
@@ -101,8 +110,8 @@ public static class OptionsText
         if (binding.StartsWith("Alpha", StringComparison.Ordinal) && binding.Length == 6) return binding[5..];
         if (binding.EndsWith("Arrow", StringComparison.Ordinal)) return binding[..^5];
         if (binding == "Return") return "Enter";
-        if (binding.StartsWith("Left", StringComparison.Ordinal) && binding.Length > 4) return "Left " + binding[4..];
-        if (binding.StartsWith("Right", StringComparison.Ordinal) && binding.Length > 5) return "Right " + binding[5..];
+        if (binding.StartsWith("Left", StringComparison.Ordinal) && binding.Length > 4) return Get("key_left") + " " + binding[4..];
+        if (binding.StartsWith("Right", StringComparison.Ordinal) && binding.Length > 5) return Get("key_right") + " " + binding[5..];
         return binding;
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Weapons;
+using Jetbrawl.Game.Progression;
 
 namespace Jetbrawl.Game.UI;
 
@@ -31,7 +32,7 @@ public sealed class WeaponInfoWidget : Behaviour
         if (weapon == shownWeapon && ammo == shownAmmo) return;
         shownWeapon = weapon;
         shownAmmo = ammo;
-        label.Text = Describe(weapon.gunInfo.gunTitle, weapon.gunId, ammo);
+        label.Text = Describe(CatalogueNames.HasItem(weapon.gunId) ? CatalogueNames.Item(weapon.gunId) : weapon.gunInfo.gunTitle, weapon.gunId, ammo);
     }
 
     /// <summary>"Title · ammo" (the id when the weapon has no title; no count for weapons without ammunition).</summary>

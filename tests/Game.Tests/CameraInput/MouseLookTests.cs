@@ -55,6 +55,14 @@ public sealed class TouchControlsOnTheDesktopTests : IDisposable
     }
 
     [Fact]
+    public void With_the_on_screen_buttons_shown_the_pointer_stays_free_for_clicking_them()
+    {
+        scene = new MatchRigScene("touch shown", showTouchControls: true);
+        scene.Step(2);
+        Assert.False(scene.Keys.WantsPointerCapture);
+    }
+
+    [Fact]
     public void With_the_pointer_held_the_fire_binding_shoots_and_mouse_movement_turns_the_camera()
     {
         scene = new MatchRigScene("held");

@@ -114,7 +114,7 @@ public sealed class MenuOverRoomServiceTests : IDisposable
         me.Until(() => ThreadedMenu.Screens.gameConnectionScreen!.avaiableRoomsRowItems.Count == 1, "the room is listed");
         Assert.False(me.Run(() => ThreadedMenu.Screens.gameConnectionScreen!.IsLoading));
         var row = me.Run(() => ThreadedMenu.Screens.gameConnectionScreen!.avaiableRoomsRowItems[0]);
-        Assert.Equal(("Fort1", "PvP", "1"), me.Run(() => (row.roomName.Text, row.mode.Text, row.currentPlayersCount.Text)));
+        Assert.Equal(("Fort1", "Deathmatch", "1"), me.Run(() => (row.roomName.Text, row.mode.Text, row.currentPlayersCount.Text)));
         Assert.True(me.Run(() => row.passswordLockImg.Visible));
 
         me.Do(row.SimulateClick);

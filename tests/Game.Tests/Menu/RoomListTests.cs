@@ -76,7 +76,7 @@ public sealed class RoomListTests : IDisposable
     {
         browser.SetRooms([Room("Fort1", players: 3, max: 6, mode: GameMode.PvP, password: true), Room("Open")]);
         var row = browser.avaiableRoomsRowItems[0];
-        Assert.Equal(("PvP", "Proto01", "3", "6"), (row.mode.Text, row.mapTitle.Text, row.currentPlayersCount.Text, row.maxPlayersCount.Text));
+        Assert.Equal(("Deathmatch", "Test Yard", "3", "6"), (row.mode.Text, row.mapTitle.Text, row.currentPlayersCount.Text, row.maxPlayersCount.Text));
         Assert.True(row.passswordLockImg.Visible);
         Assert.False(browser.avaiableRoomsRowItems[1].passswordLockImg.Visible);
     }

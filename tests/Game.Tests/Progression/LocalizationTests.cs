@@ -1,6 +1,8 @@
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Content.Catalogue;
 using Jetbrawl.Game.Progression;
+using Jetbrawl.Game.Content;
+using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Tests.Progression;
 
@@ -88,6 +90,27 @@ public sealed class LocalizationTests : IDisposable
     {
         foreach (var map in MapCatalogue.Maps.Concat(MapCatalogue.ZombieMaps))
             Assert.Equal(map.name, LocalizatioManager.localizedStringsEnglish[map.NameKey]);
+    }
+
+    [Fact]
+    public void Every_thing_of_the_catalogue_has_its_name_in_both_languages_and_modes_and_categories_too()
+    {
+        var ids = CatalogueData.AllShopRecords().Select(r => r.id)
+            .Concat(SandboxCatalogue.Categories.SelectMany(c => c.items).Select(i => i.prefab))
+            .Concat(CharacterTemplates.Names).Distinct().ToList();
+        Assert.NotEmpty(ids);
+        var missing = ids.Where(id => !CatalogueNames.HasItem(id)).ToList();
+        Assert.True(missing.Count == 0, "no name for: " + string.Join(", ", missing));
+        LocalizatioManager.SetLanguageKey(LanguageKey.Russian);
+        Assert.Equal("Взрывная бочка", CatalogueNames.Item("ExplosiveBarrel"));
+        Assert.Equal("Все против всех", CatalogueNames.Mode(GameMode.PvP));
+        Assert.Equal("Другой транспорт", CatalogueNames.Category("OtherVehicles"));
+        foreach (var mode in Enum.GetValues<GameMode>()) Assert.NotEqual(mode.ToString(), CatalogueNames.Mode(mode));
+        foreach (var c in SandboxCatalogue.Categories) Assert.NotEqual(c.name, CatalogueNames.Category(c.name));
+        LocalizatioManager.SetLanguageKey(LanguageKey.English);
+        Assert.Equal("Explosive barrel", CatalogueNames.Item("ExplosiveBarrel"));
+        Assert.Equal("Deathmatch", CatalogueNames.Mode(GameMode.PvP));
+        Assert.Equal("Test Yard", CatalogueNames.Map(MapID.Proto01));
     }
 
     [Theory]
