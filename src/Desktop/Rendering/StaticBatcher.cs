@@ -16,6 +16,11 @@ public sealed class StaticBatcher
 
     private readonly List<StaticBatch> batches = new();
     private readonly HashSet<MeshRenderer> batched = new(ReferenceEqualityComparer.Instance);
+    // Vertex colours with the ambient occlusion baked at the last full build, by renderer.
+    private readonly Dictionary<MeshRenderer, Color[]> baked = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Bake ambient occlusion into the merged vertex colours when a scene is built.</summary>
+    public bool BakeOcclusion { get; set; } = true;
     private readonly int maxVertices;
 
     /// <summary>Creates a batcher whose merged meshes stay within <paramref name="maxVertices"/>.</summary>
@@ -37,7 +42,10 @@ public sealed class StaticBatcher
     {
         batches.Clear();
         batched.Clear();
-        AddBatches(renderers.Where(CanMerge).Select(StaticMember.Of));
+        baked.Clear();
+        var members = renderers.Where(CanMerge).Select(StaticMember.Of).ToList();
+        if (BakeOcclusion) Bake(members);
+        AddBatches(members);
     }
 
     /// <summary>Rebuilds batches whose members changed; false when nothing was stale.</summary>
@@ -58,6 +66,15 @@ public sealed class StaticBatcher
         if (keep == null) return false;
         AddBatches(keep);
         return true;
+    }
+
+    private void Bake(List<StaticMember> members)
+    {
+        var ao = new AmbientOcclusion();
+        foreach (var m in members)
+            if (m.Material.Emission <= 0 && !m.Material.Unlit) ao.AddOccluder(m.Mesh, m.Renderer.Transform.LocalToWorldMatrix);
+        foreach (var m in members)
+            if (!m.Material.Unlit) baked[m.Renderer] = ao.Bake(m.Mesh, m.Renderer.Transform.LocalToWorldMatrix);
     }
 
     private void AddBatches(IEnumerable<StaticMember> members)
@@ -82,7 +99,7 @@ public sealed class StaticBatcher
                     builder = new MeshBuilder();
                     part = new List<StaticMember>();
                 }
-                builder.AddMesh(m.Mesh, m.Renderer.Transform.LocalToWorldMatrix, m.MaterialColor);
+                builder.AddMesh(m.Mesh, m.Renderer.Transform.LocalToWorldMatrix, m.MaterialColor, baked.GetValueOrDefault(m.Renderer));
                 part.Add(m);
             }
             if (part.Count > 0) Flush(builder, look, part);

@@ -126,15 +126,19 @@ public sealed class MeshBuilder
     }
 
     /// <summary>Appends another mesh transformed by <paramref name="transform"/> (row-vector matrix) and tinted.</summary>
-    public void AddMesh(Mesh mesh, Matrix4x4 transform, Color tint)
+    public void AddMesh(Mesh mesh, Matrix4x4 transform, Color tint) => AddMesh(mesh, transform, tint, null);
+
+    /// <summary>Appends another mesh like <see cref="AddMesh(Mesh, Matrix4x4, Color)"/> with other vertex colours (baked light).</summary>
+    public void AddMesh(Mesh mesh, Matrix4x4 transform, Color tint, Color[]? vertexColors)
     {
+        var source = vertexColors ?? mesh.Colors;
         int baseIndex = vertices.Count;
         for (int i = 0; i < mesh.Vertices.Length; i++)
         {
             vertices.Add(Vector3.Transform(mesh.Vertices[i], transform));
             normals.Add(i < mesh.Normals.Length ? Vector3.TransformNormal(mesh.Normals[i], transform).Normalized() : Vector3.UnitY);
             uvs.Add(i < mesh.UV.Length ? mesh.UV[i] : Vector2.Zero);
-            colors.Add(i < mesh.Colors.Length ? mesh.Colors[i] * tint : tint);
+            colors.Add(i < source.Length ? source[i] * tint : tint);
         }
         bool mirrored = transform.GetDeterminant() < 0;
         for (int i = 0; i + 2 < mesh.Triangles.Length; i += 3)

@@ -167,6 +167,30 @@ public sealed class MapScenesTests : IDisposable
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>Maps played under a roof: the jetpack must stop at a ceiling wherever one can stand.</summary>
+    public static TheoryData<MapID> IndoorMaps() => new() { MapID.Dungeons, MapID.Office };
+
+    [Theory]
+    [MemberData(nameof(IndoorMaps))]
+    public void An_indoor_map_has_a_ceiling_over_all_its_floor(MapID map)
+    {
+        Load(map);
+        var arena = ArenaScript.instance!;
+        var starts = arena.RespawnPoints.Concat(arena.TeanARespawnPoints).Concat(arena.TeanBRespawnPoints).Select(t => t.Position).ToList();
+        float x0 = starts.Min(p => p.X) - 8, x1 = starts.Max(p => p.X) + 8, z0 = starts.Min(p => p.Z) - 8, z1 = starts.Max(p => p.Z) + 8;
+        var grid = NavGrid.Current;
+        var open = new List<string>();
+        foreach (float y in starts.Select(p => p.Y).Distinct())
+            for (float x = x0; x <= x1; x += 2f)
+            for (float z = z0; z <= z1; z += 2f)
+            {
+                if (grid.NearestWalkable(new Vector3(x, y, z), 0.8f) is not { } floor) continue;
+                if (!Physics.Raycast(floor + Vector3.UnitY * 0.5f, Vector3.UnitY, out _, 40f, LayerMask.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
+                    open.Add(floor.ToString());
+            }
+        Assert.True(open.Count == 0, $"open sky over {open.Count} floor points, e.g. {string.Join(", ", open.Take(5))}");
+    }
+
     [Fact]
     public void Every_catalogue_map_counted_as_built_has_its_scene()
     {

@@ -45,8 +45,8 @@ public static class Circuit02Map
         {
             float t = i * MathF.Tau / Count;
             float dt = MathF.IEEERemainder(t - MathF.PI, MathF.Tau);
-            float h = Flyover * MathF.Exp(-dt * dt / 0.3f);
-            pts[i] = new Vector3(118f * MathF.Sin(t), 0.05f + (h > 0.05f ? h : 0f), 62f * MathF.Sin(2 * t));
+            float h = Flyover * MathF.Exp(-dt * dt / 0.12f);
+            pts[i] = new Vector3(118f * MathF.Sin(t), 0.05f + (h > 0.3f ? h : 0f), 62f * MathF.Sin(2 * t));
         }
         return pts;
     }

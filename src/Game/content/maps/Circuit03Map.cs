@@ -23,8 +23,8 @@ public static class Circuit03Map
 
     private const int Count = 90;
 
-    private static readonly Color PaveA = new(0.44f, 0.44f, 0.48f);
-    private static readonly Color PaveB = new(0.48f, 0.47f, 0.5f);
+    private static readonly Color PaveA = new(0.58f, 0.56f, 0.56f);
+    private static readonly Color PaveB = new(0.62f, 0.6f, 0.58f);
     private static readonly Color Asphalt = new(0.22f, 0.22f, 0.26f);
     private static readonly Color KerbA = new(0.2f, 0.4f, 0.9f);
     private static readonly Color KerbB = new(0.94f, 0.94f, 0.96f);
@@ -58,9 +58,9 @@ public static class Circuit03Map
         BuildQuarter(kit);
         MapSetup.HiddenCell(kit, HiddenCell, Barrier);
         MapSetup.KillFloor(kit, -40f);
-        MapSetup.Sun(new Vector3(14, 120, 0), new Color(1f, 0.7f, 0.6f), 0.7f, new Color(0.34f, 0.3f, 0.42f),
-            new Color(0.36f, 0.28f, 0.52f), new Color(0.4f, 0.32f, 0.5f), 50f, 240f);
-        MapSetup.Camera(new Vector3(0, 90, -170), new Vector3(0, 0, 0), new Color(0.36f, 0.28f, 0.52f));
+        MapSetup.Sun(new Vector3(16, 120, 0), new Color(1f, 0.74f, 0.58f), 0.9f, new Color(0.42f, 0.38f, 0.5f),
+            new Color(0.42f, 0.32f, 0.58f), new Color(0.62f, 0.46f, 0.56f), 90f, 320f);
+        MapSetup.Camera(new Vector3(0, 90, -170), new Vector3(0, 0, 0), new Color(0.42f, 0.32f, 0.58f));
         TrackMaps.Race(Line, Width, 0, 8, [new(0, 0.2f, 0), new(30, 0.2f, 20), new(-30, 0.2f, -20)], HiddenCell, spawnSide: 1f);
     }
 

@@ -5,8 +5,9 @@ using Jetbrawl.Game.Core;
 namespace Jetbrawl.Game.Content;
 
 /// <summary>
-/// "Race2": a desert loop through a red-rock canyon, 320 m across. Half the lap winds between sheer canyon walls,
-/// the other half crosses open sand past mesas; three kicker ramps on the road throw the cars into long jumps.
+/// "Race2": a desert loop, 320 m across, half of it cut through a red-rock plateau: there the road winds along the
+/// floor of a sheer, banded canyon; the other half crosses open dunes past mesas. Three kicker ramps on the road
+/// throw the cars into long jumps.
 /// The start is on the open stretch, with cars on the grid. Hot, dusty light under a pale sky.
 /// </summary>
 public static class Race2Map
@@ -47,17 +48,48 @@ public static class Race2Map
     /// <summary>The closed cell, high above the desert.</summary>
     public static readonly Vector3 HiddenCell = new(0, 120, 300);
 
-    private static bool InCanyon(int i) => i > Count / 2 && i < Count - 8;
+    // A point on the flat sand just inside the road at bearing a.
+    private static Vector3 Inside(float a) => new(MathF.Sin(a) * (Radius(a) - 11f), 0.2f, MathF.Cos(a) * (Radius(a) - 11f));
+
+    /// <summary>The desert and the plateau the canyon cuts through.</summary>
+    public static readonly HeightField Ground = new(-HalfSize + 0.37f, -HalfSize + 0.71f, 2 * HalfSize - 0.74f, 2 * HalfSize - 1.42f, 4f, Height);
+
+    /// <summary>How much of the plateau stands at this bearing from the middle (0 in the open half, 1 in the canyon half).</summary>
+    private static float Canyon(float x, float z)
+    {
+        float a = MathF.Atan2(x, z);
+        if (a < 0) a += MathF.Tau;
+        return OpenLand.SmoothStep(MathF.PI, MathF.PI + 0.35f, a) * OpenLand.SmoothStep(5.76f, 5.4f, a);
+    }
+
+    private static float Height(float x, float z)
+    {
+        float w = Canyon(x, z);
+        float d = TrackKit.DistanceTo(Line, x, z);
+        float h = w * OpenLand.SmoothStep(Width / 2 + 2f, Width / 2 + 10f, d) * (17f + 7f * OpenLand.Noise(x, z, 30f, 71));
+        h += (1 - w) * OpenLand.SmoothStep(Width / 2 + 8f, Width / 2 + 30f, d) * 2.5f * OpenLand.Noise(x, z, 26f, 72);
+        return h + 24f * OpenLand.SmoothStep(HalfSize - 22f, HalfSize - 4f, MathF.Max(MathF.Abs(x), MathF.Abs(z)));
+    }
+
+    private static Color GroundColor(Vector3 p, float up)
+    {
+        if (up < 0.6f)
+        {
+            int band = (int)MathF.Floor(p.Y / 2.5f) % 3;
+            return band == 0 ? Rock : band == 1 ? RockPale : RockDark;
+        }
+        if (p.Y > 8f) return OpenLand.Shade(RockDark, (OpenLand.Noise(p.X, p.Z, 8f, 73) - 0.5f) * 0.2f);
+        return OpenLand.Mix(SandA, SandB, OpenLand.Noise(p.X, p.Z, 11f, 74));
+    }
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
         PhysicsWorld.Ensure();
         var kit = new MapKit("Race2 Geometry");
-        TrackMaps.Field(kit, HalfSize, SandA, SandB, RockDark);
+        kit.Terrain("Desert", Ground, GroundColor);
         TrackKit.Road(kit, "Road", Line, Width, Road, KerbA, KerbB);
         TrackKit.StartLine(kit, Line, Count / 8, Width, KerbA, RockDark);
-        BuildCanyon(kit);
         BuildKickers(kit);
         BuildMesas(kit);
         MapSetup.HiddenCell(kit, HiddenCell, Rock);
@@ -65,30 +97,7 @@ public static class Race2Map
         MapSetup.Sun(new Vector3(56, 150, 0), new Color(1f, 0.9f, 0.74f), 1.08f, new Color(0.52f, 0.44f, 0.4f),
             new Color(0.8f, 0.76f, 0.7f), new Color(0.9f, 0.78f, 0.64f), 70f, 300f);
         MapSetup.Camera(new Vector3(0, 110, -170), new Vector3(0, 0, 0), new Color(0.8f, 0.76f, 0.7f));
-        TrackMaps.Race(Line, Width, Count / 8, 8, [new(0, 0.2f, 0), new(40, 0.2f, 30), new(-40, 0.2f, -30)], HiddenCell, spawnSide: -1f);
-    }
-
-    private static void BuildCanyon(MapKit kit)
-    {
-        // Sheer walls both sides of the road along the canyon half, in stacked ledges of red rock.
-        for (int i = 0; i < Count; i++)
-        {
-            if (!InCanyon(i)) continue;
-            var a = Line[i];
-            var b = Line[(i + 1) % Count];
-            var mid = (a + b) * 0.5f;
-            var along = (b - a) with { Y = 0 };
-            var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, along));
-            float yaw = MathF.Atan2(along.X, along.Z) * 180f / MathF.PI;
-            float len = along.Length() + 3f;
-            foreach (float s in new[] { -1f, 1f })
-            {
-                float h = 14f + 8f * OpenLand.Hash(i, (int)s, 51);
-                var p = mid + side * s * (Width / 2 + 6f);
-                kit.Box($"Canyon {i},{s}", p with { Y = h / 2 }, new Vector3(8f, h, len), i % 2 == 0 ? Rock : RockPale, Layers.Wall, Quat.Euler(0, yaw, 0));
-                kit.Box($"Canyon Ledge {i},{s}", (p + side * s * 3f) with { Y = h + 3f }, new Vector3(6f, 6f, len), RockDark, Layers.Wall, Quat.Euler(0, yaw, 0));
-            }
-        }
+        TrackMaps.Race(Line, Width, Count / 8, 8, [Inside(0.3f), Inside(0.9f), Inside(1.5f), Inside(2.4f)], HiddenCell, spawnSide: -1f);
     }
 
     private static void BuildKickers(MapKit kit)
@@ -104,26 +113,22 @@ public static class Race2Map
 
     private static void BuildMesas(MapKit kit)
     {
-        var mesas = new (float x, float z, float w, float h)[] { (0, 0, 36, 18), (40, -30, 14, 10), (-36, 34, 16, 12), (130, 120, 20, 24), (-140, -130, 18, 20) };
+        // Mesas stand in the open half only, sunk into the dunes.
+        var mesas = new (float x, float z, float w, float h)[] { (0, 18, 30, 18), (40, -30, 14, 10), (118, 122, 20, 24), (-20, 60, 12, 9) };
         int i = 0;
         foreach (var (x, z, w, h) in mesas)
         {
-            if (i == 0)
-            {
-                // The big mesa in the middle leaves its foot free: the bonus points sit round it.
-                kit.Block($"Mesa {i}", x, 0, z + 18f, new Vector3(w, h, w * 0.6f), Rock, Layers.Wall);
-            }
-            else kit.Block($"Mesa {i}", x, 0, z, new Vector3(w, h, w), i % 2 == 0 ? Rock : RockPale, Layers.Wall);
-            kit.Block($"Mesa {i} Cap", x, h, i == 0 ? z + 18f : z, new Vector3(w + 2f, 1.5f, (i == 0 ? w * 0.6f : w) + 2f), RockDark, Layers.Wall);
+            kit.Block($"Mesa {i}", x, -2f, z, new Vector3(w, h + 2f, w * 0.8f), i % 2 == 0 ? Rock : RockPale, Layers.Wall);
+            kit.Block($"Mesa {i} Cap", x, h, z, new Vector3(w + 2f, 1.5f, w * 0.8f + 2f), RockDark, Layers.Wall);
             i++;
         }
-        for (int k = 0; k < 14; k++)
+        for (int k = 0; k < 12; k++)
         {
-            float a = k * MathF.Tau / 14 + 0.2f;
-            float r = Radius(a) - 20f - 10f * OpenLand.Hash(k, 3, 52);
-            float x = MathF.Sin(a) * r, z = MathF.Cos(a) * r;
-            kit.Block($"Cactus {k}", x, 0, z, new Vector3(0.6f, 3.2f, 0.6f), Cactus, Layers.Wall);
-            kit.Block($"Cactus {k} Arm", x + 0.6f, 1.4f, z, new Vector3(0.9f, 0.4f, 0.4f), Cactus, Layers.Wall);
+            float a = k * MathF.PI / 12 + 0.1f;
+            float r = Radius(a) - 22f - 10f * OpenLand.Hash(k, 3, 52);
+            var g = Ground.On(MathF.Sin(a) * r, MathF.Cos(a) * r);
+            kit.Block($"Cactus {k}", g.X, g.Y - 0.3f, g.Z, new Vector3(0.6f, 3.5f, 0.6f), Cactus, Layers.Wall);
+            kit.Block($"Cactus {k} Arm", g.X + 0.6f, g.Y + 1.2f, g.Z, new Vector3(0.9f, 0.4f, 0.4f), Cactus, Layers.Wall);
         }
     }
 }

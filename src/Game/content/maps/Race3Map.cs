@@ -7,8 +7,9 @@ namespace Jetbrawl.Game.Content;
 
 /// <summary>
 /// "Race3": a coast road round a headland. The south side of the lap runs along the top of white cliffs above
-/// the sea, behind a low stone wall; the north side bores through two rocky headlands in lit tunnels; between
-/// them the road crosses green downs with a lighthouse and a seaside village. The start is on the cliff-top
+/// the sea, behind a low stone wall, with chalk stacks out in the water; the north side bores through two rocky
+/// headlands in lit tunnels; inside the lap the road circles green downs with a seaside village, and a lighthouse
+/// stands on the cliff edge. The start is on the cliff-top
 /// straight, with cars on the grid. Falling into the sea is deadly. Cool, bright sea light.
 /// </summary>
 public static class Race3Map
@@ -63,6 +64,34 @@ public static class Race3Map
         return [.. list];
     }
 
+    /// <summary>The downs, the headlands the tunnels go through, the cliff and the sea bed.</summary>
+    public static readonly HeightField Ground = new(-HalfSize + 0.37f, -HalfSize + 0.71f, 2 * HalfSize - 0.74f, 2 * HalfSize - 1.42f, 4f, Height);
+
+    private static float Height(float x, float z)
+    {
+        if (z < CliffZ - 0.5f) return SeaLevel - 5f + 2f * OpenLand.Noise(x, z, 14f, 81);
+        float d = TrackKit.DistanceTo(Line, x, z);
+        float away = OpenLand.SmoothStep(Width / 2 + 3f, Width / 2 + 22f, d);
+        // Low downs all over; the two headlands rise steeply either side of their tunnels.
+        float h = away * 5f * OpenLand.Noise(x, z, 34f, 82);
+        foreach (float hx in new[] { -70f, 70f })
+        {
+            float r = MathF.Sqrt((x - hx) * (x - hx) + (z - 82f) * (z - 82f) * 0.5f);
+            h += OpenLand.SmoothStep(Width / 2 + 1.5f, Width / 2 + 8f, d) * 22f * OpenLand.SmoothStep(48f, 18f, r);
+        }
+        // The cliff: the land drops to the sea bed in the last few metres before the edge.
+        float drop = OpenLand.SmoothStep(CliffZ + 2f, CliffZ - 0.5f, z);
+        h = h * (1 - drop) + (SeaLevel - 5f) * drop;
+        return h + 20f * OpenLand.SmoothStep(HalfSize - 20f, HalfSize - 4f, MathF.Max(MathF.Abs(x), z));
+    }
+
+    private static Color GroundColor(Vector3 p, float up)
+    {
+        if (p.Y < SeaLevel - 1f) return OpenLand.Shade(new Color(0.7f, 0.66f, 0.52f), (OpenLand.Noise(p.X, p.Z, 9f, 83) - 0.5f) * 0.2f);
+        if (up < 0.55f) return p.Y < 0.5f ? Chalk : OpenLand.Mix(Rock, RockDark, OpenLand.Noise(p.X, p.Z, 6f, 84));
+        return OpenLand.Mix(GrassA, GrassB, OpenLand.Noise(p.X, p.Z, 12f, 85));
+    }
+
     /// <summary>The closed cell, high above the downs.</summary>
     public static readonly Vector3 HiddenCell = new(0, 120, 300);
 
@@ -81,32 +110,21 @@ public static class Race3Map
         MapSetup.Sun(new Vector3(44, 200, 0), new Color(0.98f, 0.98f, 1f), 1f, new Color(0.48f, 0.54f, 0.6f),
             new Color(0.5f, 0.74f, 0.96f), new Color(0.74f, 0.86f, 0.96f), 80f, 320f);
         MapSetup.Camera(new Vector3(0, 90, -200), new Vector3(0, 0, 0), new Color(0.5f, 0.74f, 0.96f));
-        TrackMaps.Race(Line, Width, 0, 8, [new(0, 0.2f, 0), new(40, 0.2f, 20), new(-40, 0.2f, -20)], HiddenCell, spawnSide: -1f);
+        TrackMaps.Race(Line, Width, 0, 8, [Ground.On(10, -40) + new Vector3(0, 0.2f, 0), Ground.On(40, 20) + new Vector3(0, 0.2f, 0), Ground.On(-40, -30) + new Vector3(0, 0.2f, 0)], HiddenCell, spawnSide: -1f);
     }
 
     private static void BuildLand(MapKit kit)
     {
-        // The downs, from the cliff edge north to the bank.
-        float depth = HalfSize - CliffZ;
-        for (int ix = 0; ix < 4; ix++)
-        for (int iz = 0; iz < 4; iz++)
-        {
-            float w = 2 * HalfSize / 4, d = depth / 4;
-            float x = -HalfSize + w * (ix + 0.5f), z = CliffZ + d * (iz + 0.5f);
-            kit.Box($"Downs {ix},{iz}", new Vector3(x, -0.5f, z), new Vector3(w, 1, d), (ix + iz) % 2 == 0 ? GrassA : GrassB, Layers.Ground);
-        }
-        foreach (var (x, z, sx, sz) in new[] { (0f, HalfSize + 2f, 2 * HalfSize + 8, 4f), (HalfSize + 2f, 0f, 4f, 2 * HalfSize), (-HalfSize - 2f, 0f, 4f, 2 * HalfSize) })
-            kit.Box($"Bank {x},{z}", new Vector3(x, 1.5f, z), new Vector3(sx, 3f, sz), RockDark, Layers.Wall);
-        // The chalk cliff face, the sea below it, and a stone wall along the cliff top.
-        kit.Box("Cliff", new Vector3(0, SeaLevel / 2 - 0.5f, CliffZ - 1.5f), new Vector3(2 * HalfSize, -SeaLevel + 1f, 3f), Chalk, Layers.Wall);
-        for (int k = 0; k < 10; k++)
-            kit.Box($"Cliff Rock {k}", new Vector3(-HalfSize + 16f + k * 32f, SeaLevel + 3f, CliffZ - 6f - 4f * OpenLand.Hash(k, 1, 61)), new Vector3(10f, 8f, 6f), Chalk, Layers.Wall, Quat.Euler(0, k * 37f, 6f));
+        kit.Terrain("Downs", Ground, GroundColor);
+        // Chalk stacks standing in the sea off the cliff, the sea itself, and a stone wall along the cliff top.
+        for (int k = 0; k < 8; k++)
+            kit.Box($"Sea Stack {k}", new Vector3(-HalfSize + 24f + k * 38f, SeaLevel + 2f, CliffZ - 18f - 14f * OpenLand.Hash(k, 1, 61)), new Vector3(8f, 16f, 7f), Chalk, Layers.Wall, Quat.Euler(0, k * 37f, 4f));
         float seaDepth = HalfSize + CliffZ;
         var seaCenter = new Vector3(0, SeaLevel, (-HalfSize + CliffZ) / 2);
         kit.Box("Sea", seaCenter, new Vector3(2 * HalfSize, 0.2f, seaDepth), Sea, Layers.Water, emission: 0.15f)
             .GetComponent<BoxCollider>()!.Enabled = false;
-        kit.Trigger<DamageZome>("Sea Zone", seaCenter - new Vector3(0, 1.5f, 0), new Vector3(2 * HalfSize, 3f, CliffZ + HalfSize));
-        kit.Block("Cliff Wall", 0, 0, CliffZ + 1.2f, new Vector3(2 * HalfSize, 0.9f, 0.8f), Stone, Layers.Wall);
+        kit.Trigger<DamageZome>("Sea Zone", seaCenter - new Vector3(0, 1.5f, 0), new Vector3(2 * HalfSize, 3f, seaDepth));
+        kit.Block("Cliff Wall", 0, 0, CliffZ + 2.8f, new Vector3(2 * HalfSize - 44f, 0.9f, 0.8f), Stone, Layers.Wall);
     }
 
     private static void BuildTunnels(MapKit kit)
@@ -136,7 +154,7 @@ public static class Race3Map
     private static void BuildVillage(MapKit kit)
     {
         // The lighthouse on the cliff top, west of the start.
-        var l = new Vector3(-100, 0, CliffZ + 8f);
+        var l = new Vector3(-138, 0, CliffZ + 6f);
         for (int k = 0; k < 5; k++)
             kit.Block($"Lighthouse {k}", l.X, k * 3.2f, l.Z, new Vector3(4.4f - k * 0.3f, 3.2f, 4.4f - k * 0.3f), k % 2 == 0 ? Chalk : Red, Layers.Wall);
         kit.Box("Lighthouse Lamp", new Vector3(l.X, 17f, l.Z), new Vector3(2f, 2f, 2f), Lamp, Layers.Wall, emission: 1f);
@@ -144,8 +162,9 @@ public static class Race3Map
         for (int k = 0; k < 9; k++)
         {
             float x = -60f + (k % 3) * 30f + 8f * OpenLand.Hash(k, 4, 63), z = -10f + (k / 3) * 24f;
-            kit.Block($"Cottage {k}", x, 0, z, new Vector3(8f, 4f, 6f), Cottages[k % Cottages.Length], Layers.Wall);
-            kit.Box($"Cottage {k} Roof", new Vector3(x, 4.6f, z), new Vector3(8.6f, 1.2f, 6.6f), Red, Layers.Wall);
+            float y = Ground.Surface(x, z);
+            kit.Block($"Cottage {k}", x, y - 1f, z, new Vector3(8f, 5f, 6f), Cottages[k % Cottages.Length], Layers.Wall);
+            kit.Box($"Cottage {k} Roof", new Vector3(x, y + 4.6f, z), new Vector3(8.6f, 1.2f, 6.6f), Red, Layers.Wall);
         }
     }
 }

@@ -84,6 +84,22 @@ public static class TrackKit
         return timer;
     }
 
+    /// <summary>The distance across the ground from (<paramref name="x"/>, <paramref name="z"/>) to the closed <paramref name="line"/>.</summary>
+    public static float DistanceTo(Vector3[] line, float x, float z)
+    {
+        var p = new Vector2(x, z);
+        float best = float.MaxValue;
+        for (int i = 0; i < line.Length; i++)
+        {
+            var a = new Vector2(line[i].X, line[i].Z);
+            var b = new Vector2(line[(i + 1) % line.Length].X, line[(i + 1) % line.Length].Z);
+            var ab = b - a;
+            float t = Math.Clamp(Vector2.Dot(p - a, ab) / MathF.Max(1e-4f, ab.LengthSquared()), 0f, 1f);
+            best = MathF.Min(best, Vector2.DistanceSquared(p, a + ab * t));
+        }
+        return MathF.Sqrt(best);
+    }
+
     /// <summary>Points round an oval-like closed line from polar radius samples: <paramref name="radius"/>(angle in radians).</summary>
     public static Vector3[] Loop(int count, Func<float, float> radius, Func<float, float>? height = null, Vector3 center = default)
     {
