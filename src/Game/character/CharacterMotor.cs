@@ -1312,18 +1312,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
 
     // ---- helpers ----
 
-    private void Rpc(string method, RpcTarget target, params object?[] args)
-    {
-        if (view != null)
-        {
-            view.RPC(method, target, args);
-            return;
-        }
-        // Offline (no networked object): calls that include this client run here.
-        if (target == RpcTarget.Others) return;
-        var m = GetType().GetMethod(method);
-        m?.Invoke(this, args);
-    }
+    private void Rpc(string method, RpcTarget target, params object?[] args) => this.Call(view, method, target, args);
 
     /// <summary>The character of a view id, or null.</summary>
     public static CharacterMotor? FindCharacter(int viewId)

@@ -319,13 +319,5 @@ public class Bodyguard : Behaviour, IDestroyable
     }
 
     /// <summary>Calls <paramref name="method"/> on every copy; without a networked object it runs here.</summary>
-    protected void Send(string method, params object?[] args)
-    {
-        if (view != null && view.viewID != 0)
-        {
-            view.RPC(method, RpcTarget.All, args);
-            return;
-        }
-        GetType().GetMethod(method)?.Invoke(this, args);
-    }
+    protected void Send(string method, params object?[] args) => this.Call(view, method, RpcTarget.All, args);
 }
