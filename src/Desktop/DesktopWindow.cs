@@ -5,6 +5,7 @@ using Jetbrawl.Desktop.Ui;
 using Jetbrawl.Engine;
 using Raylib_cs;
 using Jetbrawl.Game.Services;
+using Jetbrawl.Game;
 
 namespace Jetbrawl.Desktop;
 

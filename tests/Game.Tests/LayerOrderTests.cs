@@ -111,6 +111,7 @@ public sealed class LayerOrderTests
         "MainMenuScreen -> AdsController",
         "MapSceneRig -> CarOrPlayerSwitcher",
         "MapSceneRig -> GameWindowLayout",
+        "MiniMapMarkers -> GameController",
         "MatchLink -> ArenaScript",
         "MatchLink -> GameController",
         "OptionsApplier -> Device",

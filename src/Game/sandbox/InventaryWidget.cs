@@ -1,6 +1,7 @@
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Progression;
+using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Sandbox;
 
