@@ -93,10 +93,12 @@ public sealed class DesktopWindow
             if (key == PlayerOptions.GamepadDeadZoneKey) deadZone = PlayerOptions.Current.GamepadDeadZone / 100f;
         };
         var stats = new FrameStats();
+        IconRenderer? icons = null;
         int code = 0;
         try
         {
             if (!GameHost.LoadFirstScene(ctx, options, canAsk: true)) return 1;
+            icons = new IconRenderer(ctx, Application.PersistentDataPath);
             int frame = 0;
             while (!quit && !Raylib.WindowShouldClose())
             {
@@ -112,6 +114,8 @@ public sealed class DesktopWindow
                 ctx.Step(dt <= 0 ? 1f / 60f : MathF.Min(dt, 0.1f));
                 stats.EndPart(1);
 
+                // Missing pictures are drawn while the menu shows, never in the middle of a match.
+                if (icons.Busy && ctx.Scenes.ActiveScene.Name == Game.GameScenes.MainMenu) icons.Step();
                 Raylib.BeginDrawing();
                 int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
                 if (!minimized) renderer.Draw(ctx, w, h);
@@ -147,6 +151,7 @@ public sealed class DesktopWindow
             NetworkSetup.Shutdown();
             audio.Dispose();
             UiDrawer.Unload();
+            icons?.Dispose();
             renderer.Dispose();
             Raylib.CloseWindow();
         }

@@ -69,6 +69,7 @@ public sealed class AvaibleRoomRowItem : UiButton
         var map = MapOf(room);
         mapTitle.Text = map is { } shown ? CatalogueNames.Map(shown) : "?";
         mapIcon.Color = map is { } m ? MapItemButton.IconColor(m) : MenuStyle.Dim;
+        mapIcon.IconKey = map is { } pictured ? IconKeys.Map(pictured) : null;
         passswordLockImg.SetVisible(HasPassword(room));
     }
 }
