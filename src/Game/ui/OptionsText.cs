@@ -1,3 +1,6 @@
+using Jetbrawl.Game.Progression;
+using Jetbrawl.Game.Content.Texts;
+
 namespace Jetbrawl.Game.UI;
 
 /// <summary>The options screen's (and the pause panel's) texts in English and Russian, by key; the current language decides.</summary>
