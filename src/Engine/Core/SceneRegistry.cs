@@ -30,6 +30,9 @@ public sealed class SceneRegistry
     /// <summary>Registers (or replaces) the builder of a scene.</summary>
     public void Register(string name, Action<Scene> builder) => builders[name] = builder;
 
+    /// <summary>Removes the builder of a scene; true when one was registered.</summary>
+    public bool Unregister(string name) => builders.Remove(name);
+
     /// <summary>True when a scene of that name is registered.</summary>
     public bool Contains(string name) => builders.ContainsKey(name);
 

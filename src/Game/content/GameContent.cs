@@ -1,7 +1,9 @@
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Content;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Content;
 
 /// <summary>
 /// Registers the game's content with a context: the map scenes, the characters and the match's networked
@@ -33,6 +35,9 @@ public static class GameContent
         [MapID.Castle] = CastleMap.Build,
         [MapID.MilitaryBase] = MilitaryBaseMap.Build,
         [MapID.City] = CityMap.Build,
+        [MapID.Proto04] = Proto04Map.Build,
+        [MapID.Proto03] = Proto03Map.Build,
+        [MapID.Proto02] = Proto02Map.Build,
         [MapID.Town3] = Town3Map.Build,
         [MapID.QuorvelHouse] = QuorvelHouseMap.Build,
         [MapID.Base01] = Base01Map.Build,

@@ -3,6 +3,9 @@ using Jetbrawl.Engine;
 using Jetbrawl.Net;
 using Jetbrawl.Net.Objects;
 using Jetbrawl.Net.Server;
+using Jetbrawl.Game.Content;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
 
 namespace Jetbrawl.Game.Tests.Match;
 
@@ -149,8 +152,9 @@ public sealed class RoomControllerTests : IDisposable
     [Fact]
     public void A_room_whose_map_is_not_in_this_build_is_left_instead_of_stranding_the_player()
     {
-        var host = InLobby("host");
-        var missing = Enum.GetValues<MapID>().First(m => !GameContent.Maps.ContainsKey(m));
+        // Every map has its scene in this build, so the host's copy of the game goes without Castle's.
+        var missing = MapID.Castle;
+        var host = InLobby("host", ctx => Assert.True(ctx.Scenes.Unregister(nameof(MapID.Castle))));
         host.Run(() => { MultiplayerController.instance!.selectedMapID = (int)missing; MultiplayerController.instance!.CreateRoom("missing", 8, ""); return 0; });
         ThreadedPlayer.Until(() => host.Run(() => Log.Contains($"The map {missing} is not in this build")), "the missing map is reported");
         ThreadedPlayer.Until(() => host.Run(() => !Network.InRoom && Network.IsConnected), "the room is left, the connection kept");

@@ -1,6 +1,11 @@
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
+using Jetbrawl.Game.Content;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Progression;
+using Jetbrawl.Game.Sandbox;
 
 namespace Jetbrawl.Game.Tests.Menu;
 
@@ -93,8 +98,12 @@ public sealed class SavedGamesScreenTests : IDisposable
     [InlineData("{ \"scene_name\": \"Sandbox\",\"custom_game_title\": \"W\",\"objects\": [{\"catId\": 0,\"id\": 0,\"prefab\": \"Ranger\",\"px\": 0,\"py\": 0,\"pz\": 0,\"rx\": 0,\"ry\": 0,\"rz\": 0},]}", "saved_game_refused")]
     public void A_world_that_cannot_be_loaded_is_reported_and_leaves_nothing_pending(string stored, string messageKey)
     {
-        // "%unbuilt%": a known map whose scene this build does not have yet.
-        stored = stored.Replace("%unbuilt%", Enum.GetValues<MapID>().First(m => !GameContent.Maps.ContainsKey(m)).ToString());
+        // "%unbuilt%": a known map whose scene this build lacks (every map has one now, so Castle's is taken out here).
+        if (stored.Contains("%unbuilt%"))
+        {
+            Assert.True(game.Ctx.Scenes.Unregister(nameof(MapID.Castle)));
+            stored = stored.Replace("%unbuilt%", nameof(MapID.Castle));
+        }
         StorageController.SetSavedGame("W", stored);
         GameSavingManager.AddNewGameTitle("W");
         var screen = Open();

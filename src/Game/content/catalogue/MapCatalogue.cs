@@ -1,8 +1,10 @@
-namespace Jetbrawl.Game;
+using Jetbrawl.Game.Core;
+
+namespace Jetbrawl.Game.Content.Catalogue;
 
 /// <summary>
 /// The maps of the ordinary modes and of zombie survival. Every <see cref="MapID"/> is listed; only maps
-/// whose scene is registered are playable, and menus offer only those (<see cref="DataModel.IsMapPlayable"/>).
+/// whose scene is registered are playable, and menus offer only those (<see cref="Progression.DataModel.IsMapPlayable"/>).
 /// Each map lists the modes it is made for, and the team-battle and capture-the-flag marks follow that list:
 /// arena maps (team spawn sides) are for deathmatch and team battle, building maps for sandbox, and capture
 /// the flag only where the scene has flags and flag points. Proto01 lists every mode so quick play always
@@ -42,9 +44,9 @@ public static class MapCatalogue
         M(MapID.Base01, "Outpost", 710, ArenaFlags),
         M(MapID.Bank, "Bank", 700, ArenaFlags),
         M(MapID.Town3, "Old Town", 690, ArenaFlags),
-        M(MapID.Proto02, "Test Yard 2", 680, Arena),
-        M(MapID.Proto03, "Test Yard 3", 670, Arena),
-        M(MapID.Proto04, "Test Yard 4", 660, Arena),
+        M(MapID.Proto02, "Test Yard 2", 680, ArenaFlags),
+        M(MapID.Proto03, "Test Yard 3", 670, ArenaFlags),
+        M(MapID.Proto04, "Test Yard 4", 660, ArenaFlags),
         M(MapID.Sandbox, "Sandbox", 600, Build),
         M(MapID.Sandbox2, "Sandbox Hills", 590, Build),
         M(MapID.Sandbox3, "Sandbox Valley", 580, Build),
@@ -74,7 +76,6 @@ public static class MapCatalogue
     /// </summary>
     public static readonly IReadOnlySet<MapID> NotBuiltYet = new HashSet<MapID>
     {
-        MapID.Proto02, MapID.Proto03, MapID.Proto04,
     };
 
     /// <summary>True for a listed map whose scene should exist already.</summary>
