@@ -770,7 +770,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
         PlayerSitCar?.Invoke(myCar);
     }
 
-    /// <summary>"OnLeaveCarRPC"(int carViewId): get out, 2 m above the vehicle with its yaw.</summary>
+    /// <summary>"OnLeaveCarRPC"(int carViewId): get out at the vehicle's exit point (or 2 m above it) with its yaw.</summary>
     [RemoteCall(RemoteCallSender.Controller)]
     public void OnLeaveCarRPC(int carViewId)
     {
@@ -787,7 +787,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
             {
                 vehicle?.OnPlayerLeaveMe(this);
                 inputController?.Enable();
-                exit = car.Transform.Position + Vector3.UnitY * 2f;
+                exit = vehicle?.ExitPivot is { } exitPivot ? exitPivot.Position : car.Transform.Position + Vector3.UnitY * 2f;
                 exitYaw = car.Transform.EulerAngles.Y;
             }
             if (vehicle != null && vehicle.myDriver == this) vehicle.myDriver = null;

@@ -1,5 +1,6 @@
 using Jetbrawl.Game.Content.Catalogue;
 using Jetbrawl.Game.Vehicles;
+using Jetbrawl.Game.Weapons;
 
 namespace Jetbrawl.Game.Character;
 
@@ -18,7 +19,7 @@ public static class DamageLimits
     /// </summary>
     public const float Headroom = 3f;
 
-    /// <summary>The strongest delivery one source can deal: the top upgrade of any weapon, a running-over car.</summary>
+    /// <summary>The strongest delivery one source can deal: the top upgrade of any weapon, a tank shell, a running-over car.</summary>
     public static float StrongestSource { get; } = ComputeStrongestSource();
 
     /// <summary>The most damage a report from another player's machine may carry.</summary>
@@ -26,7 +27,7 @@ public static class DamageLimits
 
     private static float ComputeStrongestSource()
     {
-        float strongest = CarController.RunOverDamage;
+        float strongest = MathF.Max(CarController.RunOverDamage, TankGun.ShellDamage);
         foreach (var weapon in WeaponCatalogue.All)
         {
             foreach (var level in weapon.levels)

@@ -280,7 +280,7 @@ public class CarController : Vehicle, INetworkObservable
     // ---- state stream ----
 
     /// <inheritdoc/>
-    public void OnNetworkSerialize(NetworkStream stream)
+    public virtual void OnNetworkSerialize(NetworkStream stream)
     {
         if (stream.IsWriting)
         {

@@ -27,6 +27,9 @@ public abstract class Vehicle : Behaviour, IPlayerSittableVehicle, IDestroyable,
     /// <summary>Name of the seat node a template carries.</summary>
     public const string SeatName = "PlayerPlacePivot";
 
+    /// <summary>Name of the node a template may carry where a rider steps out.</summary>
+    public const string ExitName = "ExitPivot";
+
     /// <summary>Pool template of the fire on a badly damaged vehicle.</summary>
     public const string FireTemplate = "carFire";
 
@@ -65,6 +68,9 @@ public abstract class Vehicle : Behaviour, IPlayerSittableVehicle, IDestroyable,
 
     /// <summary>Anchor of the name-and-team marker over an occupied vehicle.</summary>
     public Transform? hudPivot;
+
+    /// <summary>Where a rider steps out, when the template has such a point (otherwise 2 m above the vehicle).</summary>
+    public Transform? ExitPivot;
 
     /// <summary>Where fire and explosion effects appear.</summary>
     public Transform? FumePivot;
@@ -109,14 +115,11 @@ public abstract class Vehicle : Behaviour, IPlayerSittableVehicle, IDestroyable,
     {
         view = GetComponent<NetworkView>();
         PlayerPlacePivot ??= Transform.FindDeep(SeatName);
+        ExitPivot ??= Transform.FindDeep(ExitName);
         smoothMove ??= GetComponent<SmoothMove>();
         damageReciver ??= GetComponent<DamageReciver2>() ?? GameObject.AddComponent<DamageReciver2>();
         damageReciver.myTarget = this;
-        if (gunController != null)
-        {
-            gunController.shootRPCDelegate = this;
-            gunController.parentNetView = view;
-        }
+        if (gunController != null) MountGun(gunController);
         // The stats are readable before the first frame (placement, tests).
         _hp = (int)maxHP;
         isClone = !IsMine;
@@ -128,6 +131,14 @@ public abstract class Vehicle : Behaviour, IPlayerSittableVehicle, IDestroyable,
         started = true;
         _hp = (int)maxHP;
         isClone = !IsMine;
+    }
+
+    /// <summary>Mounts <paramref name="gun"/>: it fires through this vehicle's remote calls, as this vehicle's networked object.</summary>
+    public void MountGun(BaseWeaponScript gun)
+    {
+        gunController = gun;
+        gun.shootRPCDelegate = this;
+        gun.parentNetView = view;
     }
 
     /// <summary>True once the vehicle has run its first-active step.</summary>

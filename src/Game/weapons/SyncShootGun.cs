@@ -10,6 +10,30 @@ namespace Jetbrawl.Game.Weapons;
 /// </summary>
 public class SyncShootGun : BaseWeaponScript
 {
+    /// <summary>
+    /// Seconds between the shots of a mounted gun's own firing loop while its trigger is held; the loop stands
+    /// in for the "Shoot" animation's shot frames. 0 leaves the shots to those animation events.
+    /// </summary>
+    public float mountedShotInterval;
+
+    private float nextMountedShot = float.NegativeInfinity;
+
+    /// <inheritdoc/>
+    public override void StartShooting()
+    {
+        base.StartShooting();
+        if (mountedShotInterval > 0) isShooting = true;
+    }
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        if (mountedShotInterval <= 0 || !isShooting || !IsHolderMine || ammo <= 0) return;
+        if (Time.time < nextMountedShot) return;
+        nextMountedShot = Time.time + mountedShotInterval;
+        PushBulletEvent();
+    }
+
     /// <summary>A shot frame of the weapon's own animation; acts on the owner's copy only.</summary>
     public void PushBulletEvent()
     {

@@ -24,8 +24,8 @@ public sealed class IconSubjectTests
             var withScene = MapCatalogue.Maps.Concat(MapCatalogue.ZombieMaps).Select(m => m.mapID).Where(GameContent.Maps.ContainsKey).Distinct();
             Assert.Equal(withScene.OrderBy(m => m), maps.Select(m => m.map).OrderBy(m => m));
             var items = IconSubjects.Items().ToList();
-            // Things the catalogue lists ahead of their models get their pictures once the templates exist.
-            var missing = items.Where(id => !ctx.Templates.Contains(id) && CatalogueData.IsBuilt(id)).ToList();
+            // Every item the catalogue sells has a template, so it gets its picture.
+            var missing = items.Where(id => !ctx.Templates.Contains(id)).ToList();
             Assert.True(missing.Count == 0, "no template for: " + string.Join(", ", missing));
             Assert.Contains("Ranger", items);
             Assert.Contains("Pistol", items);

@@ -71,18 +71,6 @@ public static class CatalogueData
         foreach (var r in BodyguardCatalogue.All) yield return ("bodyguard", r.id);
     }
 
-    /// <summary>
-    /// Catalogue entries whose templates are still to be made: they are listed (and sold) ahead of their
-    /// content. Every other entry counts as built and must have its template.
-    /// </summary>
-    public static readonly IReadOnlySet<string> NotBuiltYet = new HashSet<string>(StringComparer.Ordinal)
-    {
-        "Jeep", "Buggy", "PoliceCar", "SportsCar", "MonsterTruck", "Apc", "Tank",
-    };
-
-    /// <summary>True for a catalogue entry whose template should exist already.</summary>
-    public static bool IsBuilt(string template) => !NotBuiltYet.Contains(template);
-
     /// <summary>Referenced templates that <paramref name="templates"/> does not have yet.</summary>
     public static List<(string kind, string template)> MissingTemplates(TemplateRegistry templates) =>
         ReferencedTemplates().Where(t => !templates.Contains(t.template)).ToList();

@@ -5,6 +5,7 @@ using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Character;
 using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Vehicles;
+using Jetbrawl.Game.Weapons;
 
 namespace Jetbrawl.Game.Content;
 
@@ -123,12 +124,37 @@ public static class AirAndHorseTemplates
         heli.PlayerPlacePivot = Child(go.Transform, Vehicle.SeatName, new Vector3(0, 0.8f, 0.6f));
         heli.FumePivot = Child(hull, "FumePivot", new Vector3(0, 1.1f, -0.6f));
         heli.hudPivot = Child(go.Transform, "HudPivot", new Vector3(0, 3.6f, 0));
+        MountRocketPods(hull, heli);
         // Awake ran before the parts existed: stop the spinners now; they start when someone gets in.
         mainSpin.Stop();
         tailSpin.Stop();
 
         SandboxTemplates.AddVehicleItem(go, Helicopter, moto: false);
         Sensor(go.Transform, VehicleType.Heli, new Vector3(0, 1f, 0), new Vector3(5f, 2.5f, 7f));
+    }
+
+    /// <summary>A rocket pod on each stub wing, fired in turn; they tilt with the hull, so a diving helicopter fires low.</summary>
+    private static void MountRocketPods(Transform hull, HelicopterController heli)
+    {
+        var pods = Child(hull, "RocketPods", Vector3.Zero);
+        Mesh(pods, "heli_rocket_pods", b =>
+        {
+            b.AddBox(new Vector3(0, -0.35f, 0.3f), new Vector3(3.4f, 0.08f, 0.5f), Dark);
+            foreach (float x in new[] { -1.55f, 1.55f })
+            {
+                b.AddCylinder(new Vector3(x, -0.55f, 0.4f), 0.17f, 1.3f, new Color(0.3f, 0.34f, 0.3f), 10, Quat.Euler(90, 0, 0));
+                b.AddCylinder(new Vector3(x, -0.55f, 1.06f), 0.12f, 0.04f, Dark, 10, Quat.Euler(90, 0, 0));
+            }
+        });
+        var left = Child(pods, "LeftMuzzle", new Vector3(-1.55f, -0.55f, 1.2f));
+        var right = Child(pods, "RightMuzzle", new Vector3(1.55f, -0.55f, 1.2f));
+        var gun = pods.GameObject.AddComponent<MissileTurretGun>();
+        gun.bulletPivots = [left, right];
+        var shot = pods.GameObject.AddComponent<AudioSource>();
+        shot.Clip = SoundBank.Get(SoundBank.RocketShot);
+        shot.MaxDistance = 120f;
+        gun.shootSound = shot;
+        heli.MountGun(gun);
     }
 
     // Hull space: origin at the hull pivot (1.3 m above the ground).

@@ -64,4 +64,37 @@ public sealed record CarDesign
 
     /// <summary>Follow-camera framing.</summary>
     public CarCamParams Camera { get; init; } = new();
+
+    /// <summary>Suspension travel of every wheel, metres.</summary>
+    public float Travel { get; init; } = VehicleTemplates.SuspensionTravel;
+
+    /// <summary>Sideways grip of the tyres (the kit's default suits a road car).</summary>
+    public float Grip { get; init; } = 1.3f;
+
+    /// <summary>Steering lock at low speed, degrees.</summary>
+    public float SteerAngle { get; init; } = 32f;
+
+    /// <summary>Suspension stiffness as a natural frequency, Hz (lower is softer).</summary>
+    public float SuspensionFrequency { get; init; } = 1.6f;
+
+    /// <summary>Full brake force, newtons (the handbrake holds with 9/14 of it).</summary>
+    public float BrakeForce { get; init; } = 14000f;
+
+    /// <summary>The wheels find ground on other vehicles too, so the machine drives up onto them.</summary>
+    public bool RidesOnVehicles { get; init; }
+
+    /// <summary>Downforce per (m/s)² of speed.</summary>
+    public float Downforce { get; init; } = 2f;
+
+    /// <summary>Forward positions of further driven, unsteered axles between the front and back ones (tracked machines).</summary>
+    public float[] MiddleAxles { get; init; } = [];
+
+    /// <summary>Where a rider steps out, in the vehicle's space; none puts him 2 m above the vehicle.</summary>
+    public Vector3? Exit { get; init; }
+
+    /// <summary>The vehicle component of a special kind (a turret, a gun); none makes a plain car or motorbike.</summary>
+    public Func<GameObject, CarController>? Controller { get; init; }
+
+    /// <summary>Parts built after the vehicle (a light bar, a turret), given the finished vehicle.</summary>
+    public Action<GameObject, CarController>? Extras { get; init; }
 }

@@ -9,7 +9,8 @@ using Jetbrawl.Game.Vehicles;
 namespace Jetbrawl.Game.Content;
 
 /// <summary>
-/// The drivable vehicles: two cars and a motorbike, blocky and bright, with wheels that spin and steer.
+/// The wheeled vehicles: the sedan, the pickup, the motorbike and the shop's other machines
+/// (<see cref="ShopCarTemplates"/>), blocky and bright, with wheels that spin and steer.
 /// Each is a networked object whose ownership passes at once to whoever gets in. The origin is on the ground
 /// under the middle of the vehicle.
 /// </summary>
@@ -54,6 +55,7 @@ public static class VehicleTemplates
             Camera = new CarCamParams { height = 2.4f, diastance = 5.6f },
             Body = b => MotoBody(b, new Color(0.2f, 0.85f, 0.35f), new Color(0.15f, 0.15f, 0.18f)),
         },
+        .. ShopCarTemplates.All,
     ];
 
     /// <summary>Template ids.</summary>
@@ -88,9 +90,18 @@ public static class VehicleTemplates
         var kit = go.AddComponent<WheelVehicleController>();
         kit.motorForce = design.MotorForce;
         kit.uprightStiffness = design.Upright;
-        float mountY = design.TireRadius + SuspensionTravel - RestCompression;
+        kit.tireGrip = design.Grip;
+        kit.maxSteerAngle = design.SteerAngle;
+        kit.suspensionFrequency = design.SuspensionFrequency;
+        kit.downforce = design.Downforce;
+        kit.brakeForce = design.BrakeForce;
+        if (design.RidesOnVehicles) kit.groundMask |= 1 << Layers.Vehicle;
+        kit.handbrakeForce = design.BrakeForce * (9f / 14f);
+        float mountY = design.TireRadius + design.Travel - RestCompressionOf(design);
         var front = Wheels(go.Transform, "Front", design, design.FrontAxle, mountY, front: true);
         var back = Wheels(go.Transform, "Back", design, design.BackAxle, mountY, front: false);
+        for (int i = 0; i < design.MiddleAxles.Length; i++)
+            back = [.. back, .. Wheels(go.Transform, $"Middle{i}", design, design.MiddleAxles[i], mountY, front: false)];
 
         var wheelPivot = Child(go.Transform, "WheelPivot", new Vector3(0, design.TireRadius, 0));
         var assist = go.AddComponent<CarCloneAssist>();
@@ -101,7 +112,7 @@ public static class VehicleTemplates
         assist.engineAudioSource = engine;
         go.AddComponent<SmoothMove>();
 
-        CarController car = addController?.Invoke(go)
+        CarController car = addController?.Invoke(go) ?? design.Controller?.Invoke(go)
             ?? (design.Kind == VehicleType.Moto ? go.AddComponent<MotoController>() : go.AddComponent<CarController>());
         car.vehicleType = design.Kind;
         car.maxHP = design.MaxHp;
@@ -113,6 +124,7 @@ public static class VehicleTemplates
         car.PlayerPlacePivot = Child(go.Transform, Vehicle.SeatName, design.Seat);
         car.FumePivot = Child(go.Transform, "FumePivot", new Vector3(0, design.Clearance + design.BodySize.Y * 0.8f, design.BodySize.Z * 0.35f));
         car.hudPivot = Child(go.Transform, "HudPivot", new Vector3(0, design.Clearance + design.BodySize.Y + 1.2f, 0));
+        if (design.Exit is { } exit) Child(go.Transform, Vehicle.ExitName, exit);
 
         SandboxTemplates.AddVehicleItem(go, design.Id, design.Kind == VehicleType.Moto);
 
@@ -122,7 +134,14 @@ public static class VehicleTemplates
         var trigger = sensor.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         trigger.Size = new Vector3(design.BodySize.X + 2.4f, 2f, design.BodySize.Z + 1.2f);
+        design.Extras?.Invoke(go, car);
     }
+
+    // The sprung weight compresses each spring by g / ω² (the kit sizes the springs by the mass per wheel).
+    private static float RestCompressionOf(CarDesign design) =>
+        design.SuspensionFrequency == 1.6f && design.Travel == SuspensionTravel
+            ? RestCompression
+            : MathF.Min(design.Travel * 0.8f, 9.81f / MathF.Pow(2 * MathF.PI * design.SuspensionFrequency, 2));
 
     // A motorbike has one wheel per axle on the centre line; a car has a left and a right one (left first).
     private static Transform[] Wheels(Transform root, string axle, CarDesign design, float z, float mountY, bool front)
@@ -135,11 +154,11 @@ public static class VehicleTemplates
             var node = Child(pivot, "Wheel", Vector3.Zero);
             var wheel = node.GameObject.AddComponent<VehicleWheel>();
             wheel.tireRadius = design.TireRadius;
-            wheel.suspensionDistance = SuspensionTravel;
+            wheel.suspensionDistance = design.Travel;
             wheel.steerable = front;
             wheel.driven = !front || design.Kind == VehicleType.Car && design.Mass > 1500f;
             wheel.handbraked = !front;
-            var rim = Child(node, "rim", new Vector3(0, -(SuspensionTravel - RestCompression), 0));
+            var rim = Child(node, "rim", new Vector3(0, -(design.Travel - RestCompressionOf(design)), 0));
             // The wheel model's axle is its forward axis: rims face outward, left ones mirrored.
             rim.LocalRotation = Quat.Euler(0, sides[i] < 0 ? -90 : 90, 0);
             pivots[i] = pivot;
@@ -180,7 +199,7 @@ public static class VehicleTemplates
     }
 
     // Wheel arches over each axle, a dark sill, door seams and side mirrors: what makes a box read as a car body.
-    private static void Details(MeshBuilder b, float halfWidth, float sillY, float[] axles, float archY, float mirrorY, float mirrorZ, Color paint)
+    internal static void Details(MeshBuilder b, float halfWidth, float sillY, float[] axles, float archY, float mirrorY, float mirrorZ, Color paint)
     {
         foreach (float side in new[] { -1f, 1f })
         {

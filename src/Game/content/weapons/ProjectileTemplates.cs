@@ -10,6 +10,9 @@ namespace Jetbrawl.Game.Content;
 /// </summary>
 public static class ProjectileTemplates
 {
+    /// <summary>Blast damage of a rocket whose template sets none of its own.</summary>
+    public const float RocketDamage = 40f;
+
     /// <summary>Layers a bullet's line test can hit: everything solid (not triggers, not other projectiles).</summary>
     public static int BulletTargetLayers => LayerMask.DefaultRaycastLayers & ~(1 << Layers.Trigger) & ~(1 << Layers.Bullet);
 
@@ -21,7 +24,7 @@ public static class ProjectileTemplates
         Bullet(ctx, BulletType.BigBullet2, speed: 400f, lifeTime: 2f, new Vector3(0.05f, 0.05f, 1.2f), new Color(0.7f, 0.95f, 1f));
         Bullet(ctx, BulletType.ShotgunBullet, speed: 120f, lifeTime: 1f, new Vector3(0.03f, 0.03f, 0.3f), new Color(1f, 0.7f, 0.3f));
         Rocket(ctx, BulletType.Missile1, speed: 35f, radius: 4f, length: 0.6f, new Color(0.85f, 0.85f, 0.8f));
-        Rocket(ctx, BulletType.SingleTank1, speed: 60f, radius: 5f, length: 0.8f, new Color(0.4f, 0.45f, 0.3f));
+        Rocket(ctx, BulletType.SingleTank1, speed: 60f, radius: TankGun.ShellBlastRadius, length: 0.8f, new Color(0.4f, 0.45f, 0.3f), damage: TankGun.ShellDamage);
         Rocket(ctx, BulletType.DoubleTank1, speed: 60f, radius: 5f, length: 0.8f, new Color(0.4f, 0.45f, 0.3f));
         Rocket(ctx, BulletType.FireBall, speed: 30f, radius: 4f, length: 0.5f, new Color(1f, 0.45f, 0.1f));
         ctx.Templates.Register(ProjectileNames.Of(BulletType.Grenade), HandGrenade);
@@ -57,7 +60,7 @@ public static class ProjectileTemplates
         });
     }
 
-    private static void Rocket(EngineContext ctx, BulletType type, float speed, float radius, float length, Color color)
+    private static void Rocket(EngineContext ctx, BulletType type, float speed, float radius, float length, Color color, float damage = RocketDamage)
     {
         ctx.Templates.Register(ProjectileNames.Of(type), go =>
         {
@@ -79,7 +82,7 @@ public static class ProjectileTemplates
             m.type = type;
             m.speed = speed;
             m.lifeTime = 4f;
-            m.damage = 40f;
+            m.damage = damage;
             m.damageRadius = radius;
             m.isCollider = true;
             m.targetLayers = BulletTargetLayers;
