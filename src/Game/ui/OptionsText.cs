@@ -8,7 +8,7 @@ public static class OptionsText
 {
     private static readonly Dictionary<string, (string en, string ru)> Texts = new()
     {
-        ["options"] = ("Options", "Настройки"),
+        ["options"] = ("Settings", "Настройки"),
         ["paused"] = ("Paused", "Пауза"),
         ["back"] = ("◀ Back", "◀ Назад"),
         ["tab_video"] = ("Video", "Экран"),
