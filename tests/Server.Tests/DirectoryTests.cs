@@ -178,6 +178,6 @@ public sealed class DirectoryTests : IDisposable
         var visitor = Client(b, "visitor");
         Assert.True(visitor.JoinRoom("alpha"));
         Wait.Until(() => visitor.InRoom, "a cross-server join works again", All);
-        Assert.Equal(3, alpha.CurrentRoom!.PlayerCount);
+        Wait.Until(() => alpha.CurrentRoom!.PlayerCount == 3, "the host sees the visitor from the other server", All);
     }
 }
