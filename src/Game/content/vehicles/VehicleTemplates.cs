@@ -100,6 +100,12 @@ public static class VehicleTemplates
         float mountY = design.TireRadius + design.Travel - RestCompressionOf(design);
         var front = Wheels(go.Transform, "Front", design, design.FrontAxle, mountY, front: true);
         var back = Wheels(go.Transform, "Back", design, design.BackAxle, mountY, front: false);
+        var dust = go.AddComponent<TyreDustDriver>();
+        foreach (var wheel in back)
+        {
+            var puff = Child(go.Transform, "TyreDust", new Vector3(wheel.LocalPosition.X, 0.05f, design.BackAxle - design.TireRadius * 0.6f));
+            dust.Emitters.Add(ParticlePresets.TyreDust(puff.GameObject));
+        }
         for (int i = 0; i < design.MiddleAxles.Length; i++)
             back = [.. back, .. Wheels(go.Transform, $"Middle{i}", design, design.MiddleAxles[i], mountY, front: false)];
 
