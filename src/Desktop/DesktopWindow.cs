@@ -4,6 +4,8 @@ using Jetbrawl.Desktop.Rendering;
 using Jetbrawl.Desktop.Ui;
 using Jetbrawl.Engine;
 using Raylib_cs;
+using Jetbrawl.Game.Services;
+using Jetbrawl.Game;
 
 namespace Jetbrawl.Desktop;
 
@@ -59,7 +61,7 @@ public sealed class DesktopWindow
         NetworkSetup.Configure(options);
         // The stored quality holds from the first frame, also for scenes started without the menu.
         if (options.Quality is { } quality) PlayerOptions.Current.GraphicsQuality = quality;
-        Game.Device.ApplyRenderQuality();
+        Game.Services.Device.ApplyRenderQuality();
         using var windowOptions = new WindowOptions(PlayerOptions.Current, options);
         var (width, height) = windowOptions.InitialSize(options);
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
+using Jetbrawl.Game.Vehicles;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.CameraInput;
 
 /// <summary>
 /// What every map scene needs to be played from the local player's seat: the main camera with its

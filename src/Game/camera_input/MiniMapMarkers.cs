@@ -1,7 +1,10 @@
 using System.Numerics;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Character;
+using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Core;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.CameraInput;
 
 /// <summary>
 /// A flat mark above every character that only the minimap camera draws, in the side colours of the

@@ -4,8 +4,15 @@ using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
 using Jetbrawl.Net;
 using Jetbrawl.Net.Objects;
+using Jetbrawl.Game.Content.Catalogue;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Modes;
+using Jetbrawl.Game.Progression;
+using Jetbrawl.Game.Vehicles;
+using Jetbrawl.Game.Weapons;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Character;
 
 /// <summary>
 /// The player character. The copy its player owns walks, falls, jumps, flies, turns to the aim point,

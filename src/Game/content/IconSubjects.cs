@@ -1,4 +1,8 @@
-namespace Jetbrawl.Game;
+using Jetbrawl.Game.Content.Catalogue;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
+
+namespace Jetbrawl.Game.Content;
 
 /// <summary>What the renderer draws pictures of: every map that has a scene and every thing the catalogue sells or spawns.</summary>
 public static class IconSubjects

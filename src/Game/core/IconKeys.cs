@@ -1,4 +1,6 @@
-namespace Jetbrawl.Game;
+using Jetbrawl.Game.Content.Catalogue;
+
+namespace Jetbrawl.Game.Core;
 
 /// <summary>Keys of the pictures the renderer draws of the game's things (see <c>IconShelf</c>).</summary>
 public static class IconKeys

@@ -2,8 +2,11 @@ using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Net;
 using Jetbrawl.Net.Objects;
+using Jetbrawl.Game.Character;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Modes;
 
 /// <summary>
 /// A networked enemy that is not a player: it picks the nearest character every <see cref="UpdateTargetPeriod"/>

@@ -2,8 +2,11 @@ using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Net;
 using Jetbrawl.Net.Objects;
+using Jetbrawl.Game.Character;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Modes;
 
 /// <summary>
 /// A team's flag. Its owner (the master client: flags belong to the room) alone judges touches: an enemy lifts

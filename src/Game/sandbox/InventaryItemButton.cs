@@ -1,6 +1,7 @@
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Progression;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Sandbox;
 
 /// <summary>A button of the inventory widget (a category tab or an item): an icon tile, a title and a lock mark.</summary>
 public sealed class InventaryItemButton

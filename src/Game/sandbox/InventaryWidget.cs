@@ -1,6 +1,9 @@
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Progression;
+using Jetbrawl.Game.Core;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Sandbox;
 
 /// <summary>
 /// The in-match panel from which the local player spawns sandbox objects: a row of category tabs and a grid of the

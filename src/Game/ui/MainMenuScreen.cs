@@ -1,5 +1,9 @@
 using Jetbrawl.Engine;
 using Jetbrawl.Net.Objects;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Progression;
+using Jetbrawl.Game.Services;
 
 namespace Jetbrawl.Game.UI;
 

@@ -3,8 +3,11 @@ using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Net;
 using Jetbrawl.Net.Objects;
+using Jetbrawl.Game.Character;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Weapons;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Vehicles;
 
 /// <summary>
 /// What every vehicle shares: hit points and the damage protocol, the crash, one driver, the vehicle side of

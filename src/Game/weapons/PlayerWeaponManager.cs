@@ -2,8 +2,11 @@ using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Net;
 using Jetbrawl.Net.Objects;
+using Jetbrawl.Game.CameraInput;
+using Jetbrawl.Game.Character;
+using Jetbrawl.Game.Progression;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Weapons;
 
 /// <summary>
 /// The weapons a character carries: every weapon of the game lies, inactive, under one container of the

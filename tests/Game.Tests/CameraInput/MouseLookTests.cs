@@ -1,5 +1,8 @@
 using Jetbrawl.Engine;
 using System.Numerics;
+using Jetbrawl.Game.CameraInput;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Modes;
 
 namespace Jetbrawl.Game.Tests.CameraInput;
 

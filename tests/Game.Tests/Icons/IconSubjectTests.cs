@@ -1,6 +1,9 @@
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Tests.Menu;
 using Jetbrawl.Game.UI;
+using Jetbrawl.Game.Content;
+using Jetbrawl.Game.Content.Catalogue;
+using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Tests.Icons;
 

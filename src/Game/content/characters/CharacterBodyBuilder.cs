@@ -1,8 +1,12 @@
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Net.Objects;
+using Jetbrawl.Game.CameraInput;
+using Jetbrawl.Game.Character;
+using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Sandbox;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Content;
 
 /// <summary>
 /// Builds a character object: the networked root with its motor, capsule, damage receiver, jetpack and

@@ -1,4 +1,6 @@
-namespace Jetbrawl.Game;
+using Jetbrawl.Game.UI;
+
+namespace Jetbrawl.Game.Content.Texts;
 
 /// <summary>
 /// The texts of the menus, prompts, options and match screen that the standard table does not have, in
