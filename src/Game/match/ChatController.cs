@@ -1,3 +1,4 @@
+using Jetbrawl.Game.Progression;
 using System.Globalization;
 using System.Text;
 using Jetbrawl.Engine;

@@ -1,3 +1,4 @@
+using Jetbrawl.Game.Progression;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
 using Jetbrawl.Game.CameraInput;

@@ -1,3 +1,4 @@
+using Jetbrawl.Game.Progression;
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Character;
