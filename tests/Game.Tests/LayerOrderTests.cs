@@ -136,7 +136,6 @@ public sealed class LayerOrderTests
         "ShopController -> NotEnoughMoneyPanel",
         "ShopController -> PlayerTextureWidget",
         "ShopController -> ShopItemButton",
-        "ScreenTexts -> OptionsText",
         "ShopController -> ShopScreen",
         "ShopController -> ShopText",
         "SurvivalEndWindow -> GameController",

@@ -113,8 +113,5 @@ public static class ScreenTexts
         new("keys_plane", "W S pitch   A D turn   Space throttle up   Shift throttle down   F get out", "W S тангаж   A D поворот   Space газ +   Shift газ -   F выйти"),
         new("keys_horse", "W gallop   S back   A D turn   F get off", "W галоп   S назад   A D поворот   F слезть"),
         new("hud_killed_by", "You were killed by", "Тебя убил"),
-
-        // Options screen and pause panel (their own table, kept beside the options screen).
-        .. Jetbrawl.Game.UI.OptionsText.TableTexts,
     ];
 }
