@@ -129,6 +129,8 @@ public sealed class SceneRenderer : IDisposable
         RenderSunShadows(cam, light);
 
         Rlgl.DrawRenderBatchActive();
+        // The shadow pass leaves its own square viewport behind; the sky is drawn in the window's.
+        Rlgl.Viewport(0, 0, width, height);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(px, py, pw, ph);
         var fog = light?.FogColor ?? cam.Background;
