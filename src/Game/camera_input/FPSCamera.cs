@@ -23,17 +23,23 @@ public sealed class FPSCamera : BaseCamera
     /// <summary>Bullet target along the crosshair ray when it meets nothing, metres.</summary>
     public const float BulletTargetDistance = 60f;
 
-    [ThreadStatic] private static FPSCamera? current;
-    [ThreadStatic] private static Action? cameraEnabled, cameraDisabled;
+    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
+    private sealed class ContextStatics
+    {
+        public FPSCamera? current;
+        public Action? cameraEnabled, cameraDisabled;
+    }
+
+    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
 
     /// <summary>The first-person camera, once it has run.</summary>
-    public static FPSCamera? instance => current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
+    public static FPSCamera? instance => Statics.current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
 
     /// <summary>Raised by <see cref="Enable"/>.</summary>
-    public static event Action? CameraEnabled { add => cameraEnabled += value; remove => cameraEnabled -= value; }
+    public static event Action? CameraEnabled { add => Statics.cameraEnabled += value; remove => Statics.cameraEnabled -= value; }
 
     /// <summary>Raised by <see cref="Disable"/>.</summary>
-    public static event Action? CameraDisabled { add => cameraDisabled += value; remove => cameraDisabled -= value; }
+    public static event Action? CameraDisabled { add => Statics.cameraDisabled += value; remove => Statics.cameraDisabled -= value; }
 
     /// <summary>The per-frame step runs only after set-up.</summary>
     public bool allowUpdate;
@@ -71,7 +77,7 @@ public sealed class FPSCamera : BaseCamera
     protected override void Start()
     {
         cam = GetComponent<Camera>() ?? Camera.Main;
-        current = this;
+        Statics.current = this;
         StartCoroutine(SetUpWhenMatchReady());
     }
 
@@ -127,14 +133,14 @@ public sealed class FPSCamera : BaseCamera
             cam.NearClip = NearClip;
             cam.FieldOfView = isInSniperMode ? sniperFieldOfView : normalFieldOfView;
         }
-        cameraEnabled?.Invoke();
+        Statics.cameraEnabled?.Invoke();
     }
 
     /// <inheritdoc/>
     public override void Disable()
     {
         Enabled = false;
-        cameraDisabled?.Invoke();
+        Statics.cameraDisabled?.Invoke();
     }
 
     /// <summary>Toggles the zoom: field of view, smoothing and turn rate switch together.</summary>
@@ -188,6 +194,6 @@ public sealed class FPSCamera : BaseCamera
     protected override void OnDestroy()
     {
         if (subscribed) GameController.MatchFinidhed -= OnMatchFinidhed;
-        if (current == this) current = null;
+        if (Statics.current == this) Statics.current = null;
     }
 }

@@ -7,6 +7,8 @@ using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Services;
 using Jetbrawl.Game.Vehicles;
 
+using Jetbrawl.Game.Core;
+
 namespace Jetbrawl.Game.CameraInput;
 
 /// <summary>
@@ -33,10 +35,16 @@ public sealed class GameInputController : Behaviour, IJoystickListener
     /// <summary>A right click that travels further than this is a drag, pixels.</summary>
     public const float RightClickTravel = 6f;
 
-    [ThreadStatic] private static GameInputController? current;
+    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
+    private sealed class ContextStatics
+    {
+        public GameInputController? current;
+    }
+
+    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
 
     /// <summary>The controller of the match screen.</summary>
-    public static GameInputController? instance => current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
+    public static GameInputController? instance => Statics.current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
 
     /// <summary>The on-foot joystick.</summary>
     public JoystickController? myJoystick;
@@ -84,7 +92,7 @@ public sealed class GameInputController : Behaviour, IJoystickListener
     /// <inheritdoc/>
     protected override void Awake()
     {
-        current = this;
+        Statics.current = this;
         GameController.MatchFinidhed += StopAll;
     }
 
@@ -102,7 +110,7 @@ public sealed class GameInputController : Behaviour, IJoystickListener
         if (UiCanvas.Current is { } canvas) canvas.Navigator.Enabled = true;
         if (options != null) options.Changed -= OnOptionChanged;
         Follow(null);
-        if (current == this) current = null;
+        if (Statics.current == this) Statics.current = null;
     }
 
     /// <inheritdoc/>

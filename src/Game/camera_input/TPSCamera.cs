@@ -60,10 +60,16 @@ public sealed class TPSCamera : BaseCamera
     public static readonly int DefaultLayerCast = LayerMask.Everything
         & ~LayerMask.FromLayers(Layers.TransparentFX, Layers.IgnoreRaycast, Layers.UI, Layers.Bullet, Layers.Trigger);
 
-    [ThreadStatic] private static Action? cameraEnabled;
+    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
+    private sealed class ContextStatics
+    {
+        public Action? cameraEnabled;
+    }
+
+    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
 
     /// <summary>Raised by <see cref="Enable"/>.</summary>
-    public static event Action? CameraEnabled { add => cameraEnabled += value; remove => cameraEnabled -= value; }
+    public static event Action? CameraEnabled { add => Statics.cameraEnabled += value; remove => Statics.cameraEnabled -= value; }
 
     /// <summary>Records of the current character and weapon.</summary>
     public TPSCamSettings[]? SettingsList;
@@ -205,7 +211,7 @@ public sealed class TPSCamera : BaseCamera
             cam.FieldOfView = NormalFieldOfView;
             cam.NearClip = MaxNearClip;
         }
-        cameraEnabled?.Invoke();
+        Statics.cameraEnabled?.Invoke();
     }
 
     /// <inheritdoc/>

@@ -19,10 +19,16 @@ public sealed class ArenaScript : Behaviour
     /// <summary>Where the kill floor goes.</summary>
     public static readonly Vector3 FloorTriggerPosition = new(0, -90, 0);
 
-    [ThreadStatic] private static ArenaScript? current;
+    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
+    private sealed class ContextStatics
+    {
+        public ArenaScript? current;
+    }
+
+    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
 
     /// <summary>The descriptor of the loaded map scene, or null.</summary>
-    public static ArenaScript? instance => current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
+    public static ArenaScript? instance => Statics.current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
 
     /// <summary>Parent of the general respawn points.</summary>
     public Transform? RespawnPointsContainer;
@@ -65,7 +71,7 @@ public sealed class ArenaScript : Behaviour
     /// <inheritdoc/>
     protected override void Awake()
     {
-        current = this;
+        Statics.current = this;
         RespawnPoints = ChildrenOf(RespawnPointsContainer);
         TeanARespawnPoints = ChildrenOf(TeamAPointsContainer);
         TeanBRespawnPoints = ChildrenOf(TeamBPointsContainer);
@@ -85,7 +91,7 @@ public sealed class ArenaScript : Behaviour
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (current == this) current = null;
+        if (Statics.current == this) Statics.current = null;
     }
 
     private static Transform[] ChildrenOf(Transform? container) => container == null ? [] : container.Children.ToArray();

@@ -55,21 +55,27 @@ public sealed class GameController : Behaviour
 
     // ---- statics, per game context ----
 
-    [ThreadStatic] private static GameConfigData? configData;
-    [ThreadStatic] private static float? scaleKoeff;
-    [ThreadStatic] private static Action<CharacterMotor>? newPlayerJoined, playerDisconnected, ourPlayerCreated;
-    [ThreadStatic] private static Action? playerMakeKill, playerMakeKillAssist, playerMakeRevenge, playerKilled;
-    [ThreadStatic] private static MatchTimeEnded? matchFinidhed;
+    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
+    private sealed class ContextStatics
+    {
+        public GameConfigData? configData;
+        public float? scaleKoeff;
+        public Action<CharacterMotor>? newPlayerJoined, playerDisconnected, ourPlayerCreated;
+        public Action? playerMakeKill, playerMakeKillAssist, playerMakeRevenge, playerKilled;
+        public MatchTimeEnded? matchFinidhed;
+    }
+
+    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
 
     /// <summary>The controller of the loaded map scene; null in the menu.</summary>
     // Kept on the game context, so several games stepped on one thread (room tests) each find their own.
     public static GameController? instance => EngineContext.Current.GetService<GameController>() is { IsRemoved: false } c ? c : null;
 
     /// <summary>The match configuration of this game; survives scene changes.</summary>
-    public static GameConfigData gameConfigData { get => configData ??= new GameConfigData(); set => configData = value; }
+    public static GameConfigData gameConfigData { get => Statics.configData ??= new GameConfigData(); set => Statics.configData = value; }
 
     /// <summary>Uniform scale every character applies to itself when created.</summary>
-    public static float globalScaleKoeff { get => scaleKoeff ?? 1f; set => scaleKoeff = value; }
+    public static float globalScaleKoeff { get => Statics.scaleKoeff ?? 1f; set => Statics.scaleKoeff = value; }
 
     /// <summary>True on phones and tablets; the desktop game is neither.</summary>
     public static bool isMobile { get; private set; }
@@ -81,28 +87,28 @@ public sealed class GameController : Behaviour
     public static Transform? HiddenPoint() => ArenaScript.instance?.GetHiddedRespawnPoint();
 
     /// <summary>A remote character became known.</summary>
-    public static event Action<CharacterMotor>? NewPlayerJoined { add => newPlayerJoined += value; remove => newPlayerJoined -= value; }
+    public static event Action<CharacterMotor>? NewPlayerJoined { add => Statics.newPlayerJoined += value; remove => Statics.newPlayerJoined -= value; }
 
     /// <summary>A character was removed.</summary>
-    public static event Action<CharacterMotor>? PlayerDisconnected { add => playerDisconnected += value; remove => playerDisconnected -= value; }
+    public static event Action<CharacterMotor>? PlayerDisconnected { add => Statics.playerDisconnected += value; remove => Statics.playerDisconnected -= value; }
 
     /// <summary>The local character was created.</summary>
-    public static event Action<CharacterMotor>? OurPlayerCreated { add => ourPlayerCreated += value; remove => ourPlayerCreated -= value; }
+    public static event Action<CharacterMotor>? OurPlayerCreated { add => Statics.ourPlayerCreated += value; remove => Statics.ourPlayerCreated -= value; }
 
     /// <summary>The local player was credited with a kill.</summary>
-    public static event Action? PlayerMakeKill { add => playerMakeKill += value; remove => playerMakeKill -= value; }
+    public static event Action? PlayerMakeKill { add => Statics.playerMakeKill += value; remove => Statics.playerMakeKill -= value; }
 
     /// <summary>The local player was credited with an assist.</summary>
-    public static event Action? PlayerMakeKillAssist { add => playerMakeKillAssist += value; remove => playerMakeKillAssist -= value; }
+    public static event Action? PlayerMakeKillAssist { add => Statics.playerMakeKillAssist += value; remove => Statics.playerMakeKillAssist -= value; }
 
     /// <summary>The local player took revenge.</summary>
-    public static event Action? PlayerMakeRevenge { add => playerMakeRevenge += value; remove => playerMakeRevenge -= value; }
+    public static event Action? PlayerMakeRevenge { add => Statics.playerMakeRevenge += value; remove => Statics.playerMakeRevenge -= value; }
 
     /// <summary>The local character died.</summary>
-    public static event Action? PlayerKilled { add => playerKilled += value; remove => playerKilled -= value; }
+    public static event Action? PlayerKilled { add => Statics.playerKilled += value; remove => Statics.playerKilled -= value; }
 
     /// <summary>A match period ended (never in the sandbox, and there is no clock in zombie survival).</summary>
-    public static event MatchTimeEnded? MatchFinidhed { add => matchFinidhed += value; remove => matchFinidhed -= value; }
+    public static event MatchTimeEnded? MatchFinidhed { add => Statics.matchFinidhed += value; remove => Statics.matchFinidhed -= value; }
 
     // ---- instance state ----
 
@@ -344,7 +350,7 @@ public sealed class GameController : Behaviour
         OurPlayer = motor;
         go.Name = OurPlayerObjectName;
         if (storage != null) Network.NickName = storage.PlayerName;
-        ourPlayerCreated?.Invoke(motor);
+        Statics.ourPlayerCreated?.Invoke(motor);
     }
 
     // ---- the match clock ----
@@ -360,7 +366,7 @@ public sealed class GameController : Behaviour
 
     private void OnMatchEnd()
     {
-        matchFinidhed?.Invoke();
+        Statics.matchFinidhed?.Invoke();
         StartCoroutine(MatchFinishedRoutine());
         isFinalTableShown = true;
         Log.Info($"Match {matchIndex} finished");
@@ -402,7 +408,7 @@ public sealed class GameController : Behaviour
         var motor = otherPlayer.GetComponent<CharacterMotor>();
         if (motor == null) return;
         if (!OtherPlayers.Contains(motor)) OtherPlayers.Add(motor);
-        newPlayerJoined?.Invoke(motor);
+        Statics.newPlayerJoined?.Invoke(motor);
         OurPlayer?.OnNewPlayerJoined();
         if (Network.isMasterClient) SendTeamScores();
     }
@@ -410,7 +416,7 @@ public sealed class GameController : Behaviour
     /// <summary>A character was removed.</summary>
     public void OnOtherPlayerDisconnected(CharacterMotor otherPlayer)
     {
-        playerDisconnected?.Invoke(otherPlayer);
+        Statics.playerDisconnected?.Invoke(otherPlayer);
         OtherPlayers.Remove(otherPlayer);
     }
 
@@ -424,21 +430,21 @@ public sealed class GameController : Behaviour
         switch (kind)
         {
             case KillCreditKind.OwnDeath:
-                playerKilled?.Invoke();
+                Statics.playerKilled?.Invoke();
                 me.HandleMyDeath();
                 break;
             case KillCreditKind.Revenge:
-                playerMakeRevenge?.Invoke();
+                Statics.playerMakeRevenge?.Invoke();
                 me.AddScore(RevengeScoreReward);
                 me.HandleRevenge();
                 break;
             case KillCreditKind.Kill:
-                playerMakeKill?.Invoke();
+                Statics.playerMakeKill?.Invoke();
                 me.AddScore(KillScoreReward);
                 me.HandleMakeKill();
                 break;
             case KillCreditKind.Assist:
-                playerMakeKillAssist?.Invoke();
+                Statics.playerMakeKillAssist?.Invoke();
                 me.AddScore(KillAssistScoreReward);
                 me.HandleMakeKillAssist();
                 break;

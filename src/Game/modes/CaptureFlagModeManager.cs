@@ -27,10 +27,16 @@ public sealed class CaptureFlagModeManager : Behaviour, IFlagScoreBoard
     /// <summary>Coins and experience of everyone else.</summary>
     public const int OtherCoins = 3, OtherExp = 6;
 
-    [ThreadStatic] private static CaptureFlagModeManager? current;
+    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
+    private sealed class ContextStatics
+    {
+        public CaptureFlagModeManager? current;
+    }
+
+    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
 
     /// <summary>The manager of the current room on this client, or null.</summary>
-    public static CaptureFlagModeManager? instance => current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
+    public static CaptureFlagModeManager? instance => Statics.current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
 
     /// <summary>Captures of team A.</summary>
     public int teamAScore;
@@ -53,7 +59,7 @@ public sealed class CaptureFlagModeManager : Behaviour, IFlagScoreBoard
     protected override void Awake()
     {
         view = GetComponent<NetworkView>();
-        current = this;
+        Statics.current = this;
         Context.SetService<IFlagScoreBoard>(this);
     }
 
@@ -63,7 +69,7 @@ public sealed class CaptureFlagModeManager : Behaviour, IFlagScoreBoard
     /// <inheritdoc/>
     protected override void Start()
     {
-        if (GameController.Mode != GameMode.CaptureFlag)
+        if (GameSession.Current.GameType != GameMode.CaptureFlag)
         {
             Destroy(GameObject);
             return;
@@ -75,7 +81,7 @@ public sealed class CaptureFlagModeManager : Behaviour, IFlagScoreBoard
     protected override void OnDestroy()
     {
         GameController.NewPlayerJoined -= OnNewPlayerJoined;
-        if (current == this) current = null;
+        if (Statics.current == this) Statics.current = null;
         if (Context.GetService<IFlagScoreBoard>() == this) Context.RemoveService<IFlagScoreBoard>();
     }
 

@@ -82,7 +82,7 @@ public sealed class Flag : Behaviour, INetworkObservable
     /// <inheritdoc/>
     protected override void Start()
     {
-        if (GameController.Mode != GameMode.CaptureFlag)
+        if (GameSession.Current.GameType != GameMode.CaptureFlag)
         {
             GameObject.SetActive(false);
             return;

@@ -29,14 +29,20 @@ public sealed class ZombieManager : Behaviour
     /// <summary>Seconds from the local character's death to the survival end window.</summary>
     public const float EndWindowDelay = 1.5f;
 
-    [ThreadStatic] private static Action<int>? waveChanged;
-    [ThreadStatic] private static ZombieManager? current;
+    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
+    private sealed class ContextStatics
+    {
+        public Action<int>? waveChanged;
+        public ZombieManager? current;
+    }
+
+    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
 
     /// <summary>The manager of the loaded map, or null.</summary>
-    public static ZombieManager? instance => current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
+    public static ZombieManager? instance => Statics.current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
 
     /// <summary>A wave started; passes its index (shown as index + 1).</summary>
-    public static event Action<int>? WaveChanged { add => waveChanged += value; remove => waveChanged -= value; }
+    public static event Action<int>? WaveChanged { add => Statics.waveChanged += value; remove => Statics.waveChanged -= value; }
 
     /// <summary>Index of the current wave; -1 before the first.</summary>
     public int currentWave = -1;
@@ -76,12 +82,12 @@ public sealed class ZombieManager : Behaviour
     public int WaveSize(int wave) => firstWaveSize + waveGrowth * Math.Max(0, wave);
 
     /// <inheritdoc/>
-    protected override void Awake() => current = this;
+    protected override void Awake() => Statics.current = this;
 
     /// <inheritdoc/>
     protected override void Start()
     {
-        if (GameController.Mode != GameMode.ZombieSurvival)
+        if (GameSession.Current.GameType != GameMode.ZombieSurvival)
         {
             Enabled = false;
             return;
@@ -98,7 +104,7 @@ public sealed class ZombieManager : Behaviour
         BotController.BotKilled -= OnBotKilled;
         GameController.PlayerKilled -= OnOurPlayerKilled;
         Network.RoomPropertiesUpdate -= OnRoomProperties;
-        if (current == this) current = null;
+        if (Statics.current == this) Statics.current = null;
     }
 
     private static bool Spawns => !Network.InRoom || Network.isMasterClient;
@@ -177,7 +183,7 @@ public sealed class ZombieManager : Behaviour
         var me = GameController.instance?.OurPlayer;
         if (later && me != null && me.IsAlive()) me.survivalScore += WaveSurvivedScore;
         Log.Info($"Zombie wave {wave + 1}");
-        waveChanged?.Invoke(wave);
+        Statics.waveChanged?.Invoke(wave);
     }
 
     private static void OnBotKilled(BotController bot, int killerId)

@@ -2,6 +2,8 @@ using System.Globalization;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Content.Texts;
 
+using Jetbrawl.Game.Core;
+
 namespace Jetbrawl.Game.Progression;
 
 /// <summary>
@@ -33,15 +35,21 @@ public sealed class LocalizatioManager : Behaviour
     /// <summary>The Russian table, key to text.</summary>
     public static readonly IReadOnlyDictionary<string, string> localizedStringsRussian = TextTable.Russian;
 
-    [ThreadStatic] private static LocalizatioManager? current;
-    [ThreadStatic] private static LanguageKey langKey;
-    [ThreadStatic] private static string? deviceLanguage;
+    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
+    private sealed class ContextStatics
+    {
+        public LocalizatioManager? current;
+        public LanguageKey langKey;
+        public string? deviceLanguage;
+    }
+
+    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
 
     /// <summary>The live manager, or null.</summary>
-    public static LocalizatioManager? instance => current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
+    public static LocalizatioManager? instance => Statics.current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
 
     /// <summary>The chosen language.</summary>
-    public static LanguageKey currentLangKey => langKey;
+    public static LanguageKey currentLangKey => Statics.langKey;
 
     /// <summary>The table of the chosen language (English until a language is set).</summary>
     public static IReadOnlyDictionary<string, string> currentLocDic => TextTable.Current;
@@ -58,12 +66,12 @@ public sealed class LocalizatioManager : Behaviour
     {
         get
         {
-            if (deviceLanguage != null) return deviceLanguage;
+            if (Statics.deviceLanguage != null) return Statics.deviceLanguage;
             var env = Environment.GetEnvironmentVariable(LanguageVariable);
             if (!string.IsNullOrWhiteSpace(env)) return env.Trim().ToLowerInvariant();
             return CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
         }
-        set => deviceLanguage = value?.Trim().ToLowerInvariant();
+        set => Statics.deviceLanguage = value?.Trim().ToLowerInvariant();
     }
 
     /// <summary>True when the device language is Russian.</summary>
@@ -72,7 +80,7 @@ public sealed class LocalizatioManager : Behaviour
 
     protected override void Awake()
     {
-        current = this;
+        Statics.current = this;
         GameObject.DontDestroyOnLoad();
         SetLanguageKey(StartLanguage);
     }
@@ -97,13 +105,13 @@ public sealed class LocalizatioManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (current == this) current = null;
+        if (Statics.current == this) Statics.current = null;
     }
 
     /// <summary>Sets the language for this run (it is not stored; see <see cref="ChooseLanguage"/>); the lookups then use that table.</summary>
     public static void SetLanguageKey(LanguageKey key)
     {
-        langKey = key;
+        Statics.langKey = key;
         if (key == LanguageKey.English) TextTable.Current = localizedStringsEnglish;
         else if (key == LanguageKey.Russian) TextTable.Current = localizedStringsRussian;
     }

@@ -22,7 +22,7 @@ public static class SandboxControlsLayout
     {
         var group = main.Add(new UiElement("SandboxControls"));
         group.Stretch();
-        group.Visible = GameController.Mode == GameMode.Sandbox;
+        group.Visible = GameSession.Current.GameType == GameMode.Sandbox;
         window.sandboxControls = group;
 
         var input = go.AddComponent<InventoryInputController>();
@@ -134,7 +134,7 @@ public static class SandboxControlsLayout
         var save = go.AddComponent<SaveGamePanel>();
         var box = pausePanel.Add(new UiElement("SaveGamePanel"));
         box.Place(UiAnchor.Bottom, 0, 80, 400, 70);
-        box.Visible = GameController.Mode == GameMode.Sandbox;
+        box.Visible = GameSession.Current.GameType == GameMode.Sandbox;
         var field = box.Add(new UiTextField("world name", "gameNameInput") { CharacterLimit = 40, ByteLimit = TextLimits.WorldNameBytes });
         field.Place(UiAnchor.Left, 0, -8, 260, 48);
         var button = box.Add(new UiButton("Save", "saveBtn"));

@@ -16,10 +16,16 @@ namespace Jetbrawl.Game.Vehicles;
 /// </summary>
 public sealed class CarOrPlayerSwitcher : Behaviour
 {
-    [ThreadStatic] private static CarOrPlayerSwitcher? current;
+    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
+    private sealed class ContextStatics
+    {
+        public CarOrPlayerSwitcher? current;
+    }
+
+    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
 
     /// <summary>The switcher of the loaded map scene.</summary>
-    public static CarOrPlayerSwitcher? instance => current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
+    public static CarOrPlayerSwitcher? instance => Statics.current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
 
     /// <summary>The scene's main camera.</summary>
     public Camera? cam;
@@ -50,7 +56,7 @@ public sealed class CarOrPlayerSwitcher : Behaviour
     /// <inheritdoc/>
     protected override void Awake()
     {
-        current = this;
+        Statics.current = this;
         activeCamera ??= tpsCam;
     }
 
@@ -108,7 +114,7 @@ public sealed class CarOrPlayerSwitcher : Behaviour
     protected override void OnDestroy()
     {
         Unsubscribe();
-        if (current == this) current = null;
+        if (Statics.current == this) Statics.current = null;
     }
 
     private void OnPlayerCrashed(CharacterMotor _)

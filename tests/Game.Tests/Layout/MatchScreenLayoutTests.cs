@@ -97,12 +97,10 @@ public sealed class MatchScreenLayoutTests
     public void Every_state_of_the_match_screen_reads_in_Russian()
     {
         var english = new List<string>();
-        try
         {
-            LocalizatioManager.SetLanguageKey(LanguageKey.Russian);
             foreach (var (state, enter) in States())
             {
-                using var rig = new MatchRigScene("russian " + state, showTouchControls: true);
+                using var rig = new MatchRigScene("russian " + state, showTouchControls: true, language: LanguageKey.Russian);
                 rig.Step(2);
                 enter(rig);
                 rig.Step(3);
@@ -111,7 +109,6 @@ public sealed class MatchScreenLayoutTests
                     .Select(t => $"{state}: {t.path}: \"{t.text}\""));
             }
         }
-        finally { LocalizatioManager.SetLanguageKey(LanguageKey.English); }
         Assert.True(english.Count == 0, "shown in English:\n" + string.Join("\n", english.Distinct()));
     }
 }

@@ -1,3 +1,5 @@
+using Jetbrawl.Game.Core;
+
 namespace Jetbrawl.Game.Content.Texts;
 
 /// <summary>
@@ -19,14 +21,17 @@ public static class TextTable
     /// <summary>The Russian table, key to text.</summary>
     public static readonly IReadOnlyDictionary<string, string> Russian = Build(t => t.russian);
 
-    // Per thread, like the language choice itself: each simulated client runs on its own thread.
-    [ThreadStatic] private static IReadOnlyDictionary<string, string>? current;
+    /// <summary>The table a game uses, kept on its context like the language choice itself.</summary>
+    private sealed class InUse
+    {
+        public IReadOnlyDictionary<string, string>? table;
+    }
 
     /// <summary>The table in use (English until a language is chosen).</summary>
     public static IReadOnlyDictionary<string, string> Current
     {
-        get => current ?? English;
-        set => current = value;
+        get => ContextState.Of<InUse>().table ?? English;
+        set => ContextState.Of<InUse>().table = value;
     }
 
     /// <summary>The text of <paramref name="key"/> in the table in use, or "not found".</summary>
