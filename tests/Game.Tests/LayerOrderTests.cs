@@ -102,7 +102,6 @@ public sealed class LayerOrderTests
         "ShopController -> NotEnoughMoneyPanel",
         "ShopController -> PlayerTextureWidget",
         "ShopController -> ShopItemButton",
-        "ScreenTexts -> OptionsText",
         "ShopController -> ShopScreen",
         "ShopController -> ShopText",
         "TPSCamera -> GameWindow",

@@ -1,3 +1,4 @@
+using Jetbrawl.Game.Content.Texts;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
 using Jetbrawl.Game.Match;
@@ -9,7 +10,7 @@ namespace Jetbrawl.Game.Vehicles;
 public static class CarControlsPanel
 {
     /// <summary>The desktop key guide shown while driving.</summary>
-    public const string DesktopKeysHint = "W gas   S brake / reverse   A D steer   F get out   Esc pause";
+    public static string DesktopKeysHint => TextTable.Get("keys_car");
 
     /// <summary>Adds the panel to <paramref name="window"/> (once) and wires it to <paramref name="input"/>.</summary>
     public static void Build(GameWindow window, CarInputController input)
@@ -21,14 +22,14 @@ public static class CarControlsPanel
 
         Hold(panel, "carLeftBtn", "<", UiAnchor.BottomLeft, 40, -40, input.OnLeftDown, input.OnSteerUp);
         Hold(panel, "carRightBtn", ">", UiAnchor.BottomLeft, 200, -40, input.OnRightDown, input.OnSteerUp);
-        Hold(panel, "carGasBtn", "GAS", UiAnchor.BottomRight, -40, -40, input.OnAccelDown, input.OnAccelUp);
-        Hold(panel, "carBrakeBtn", "BRAKE", UiAnchor.BottomRight, -200, -40, input.OnBrakeDown, input.OnBrakeUp);
-        var shoot = Hold(panel, "carShootBtn", "FIRE", UiAnchor.BottomRight, -40, -200, input.OnShootDown, input.OnShootUp);
+        Hold(panel, "carGasBtn", TextTable.Get("btn_gas"), UiAnchor.BottomRight, -40, -40, input.OnAccelDown, input.OnAccelUp);
+        Hold(panel, "carBrakeBtn", TextTable.Get("btn_brake"), UiAnchor.BottomRight, -200, -40, input.OnBrakeDown, input.OnBrakeUp);
+        var shoot = Hold(panel, "carShootBtn", TextTable.Get("btn_fire"), UiAnchor.BottomRight, -40, -200, input.OnShootDown, input.OnShootUp);
         shoot.Color = GameWindowLayout.ShootButtonColor;
         shoot.Hide();
         input.shootBtn = shoot;
 
-        var leave = panel.Add(new UiButton("GET OUT", "getOutCarButton") { Color = GameWindowLayout.ActionButtonColor });
+        var leave = panel.Add(new UiButton(TextTable.Get("btn_get_out"), "getOutCarButton") { Color = GameWindowLayout.ActionButtonColor });
         leave.Place(UiAnchor.Right, -40, 60, 160, 64);
         leave.OnClick += () => CarOrPlayerSwitcher.instance?.GetOutFromCar();
 
