@@ -882,7 +882,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     {
         if (IsMine)
         {
-            if (isInCar && mySittingCarViewId != -1 && Network.Find(mySittingCarViewId) is { } car) OnLeaveCar(car);
+            if (isInCar && mySittingCarViewId != -1 && FindVehicleView(mySittingCarViewId) is { } car) OnLeaveCar(car);
             StopShooting();
             StopAllInput?.Invoke(this);
         }

@@ -22,6 +22,10 @@ public class InventoryCarObject : InventoryObject
     {
         base.OnEnable();
         myCar ??= GetComponent<CarController>() ?? GetComponent<Vehicle>();
+        if (myCar == null) return;
+        // Held for editing: nobody gets in, and a held car's body stays kinematic whatever switches its physics on.
+        myCar.isHeldForEditing = () => _isSelected;
+        if (myCar is CarController car) car.isSelectedSandboxObject = () => _isSelected;
     }
 
     /// <summary>True while the driver's place is taken or a character holds the vehicle.</summary>

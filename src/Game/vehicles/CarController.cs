@@ -73,7 +73,10 @@ public class CarController : Vehicle, INetworkObservable
     /// <summary>The car's own body collider.</summary>
     public BoxCollider? bodyCollider;
 
-    /// <summary>Reads as selected (held for editing or occupied) as a sandbox object; the body is then kinematic.</summary>
+    /// <summary>
+    /// True while the car is held for editing as a sandbox object; the body is then kinematic. A seat being taken
+    /// does not count: the driver's machine must simulate the car it drives.
+    /// </summary>
     public Func<bool>? isSelectedSandboxObject;
 
     private Rigidbody? rb;

@@ -119,6 +119,9 @@ public sealed class CarOrPlayerSwitcher : Behaviour
 
     private void OnPlayerCrashed(CharacterMotor _)
     {
+        // Killed in the seat: the character got out on its own; the walking camera and controls come back,
+        // so the killer camera returns to them and the respawned character walks.
+        if (vehicleRigOn) RestoreWalkingRig();
         if (fpsCam is { IsActiveAndEnabled: true, isInSniperMode: true })
         {
             fpsCam.EnterSniperMode();
@@ -194,13 +197,20 @@ public sealed class CarOrPlayerSwitcher : Behaviour
         if (horseInputController != null) horseInputController.Enabled = kind == VehicleType.Horse;
     }
 
-    /// <summary>Gets into the vehicle whose sensor the local character stands in.</summary>
+    /// <summary>
+    /// Gets into the vehicle whose sensor the local character stands in, when it is still free; a vehicle met
+    /// earlier and left behind, or taken by someone else meanwhile, is not entered.
+    /// </summary>
     public void EnterCar()
     {
-        if (OurPlayer is not { myCar: { } carObject } player) return;
-        var vehicle = carObject.GetComponent<Vehicle>();
-        var carView = carObject.GetComponent<NetworkView>();
-        if (vehicle == null || carView == null) return;
+        if (OurPlayer is not { isInCar: false } player) return;
+        if (VehicleSensor.EnterCandidate(player) is not { } vehicle || vehicle.View is not { } carView)
+        {
+            GameWindow.instance?.ShowGetInCarBtn(false);
+            return;
+        }
+        player.myCar = vehicle.GameObject;
+        var carObject = vehicle.GameObject;
         EnsureVehicleRig();
         player.OnEnterCar(carView);
         fpsCam?.Disable();
@@ -234,6 +244,7 @@ public sealed class CarOrPlayerSwitcher : Behaviour
         GameWindow.instance?.OnEnterVehicleMode(vehicle.vehicleType);
         EnableControlsFor(vehicle.vehicleType);
         carInputController?.Bind();
+        vehicleRigOn = true;
     }
 
     private void SwitchTo(BaseCamera? camera, GameObject target)
@@ -249,6 +260,17 @@ public sealed class CarOrPlayerSwitcher : Behaviour
     {
         if (OurPlayer is not { myCar: { } carObject } player) return;
         if (carObject.GetComponent<NetworkView>() is { } carView) player.OnLeaveCar(carView);
+        RestoreWalkingRig();
+    }
+
+    /// <summary>True while the vehicle cameras and controls are on for the local character.</summary>
+    public bool VehicleRigOn => vehicleRigOn;
+
+    private bool vehicleRigOn;
+
+    private void RestoreWalkingRig()
+    {
+        vehicleRigOn = false;
         fpsCam?.Disable();
         heliCamera?.Disable();
         carCamera?.Disable();

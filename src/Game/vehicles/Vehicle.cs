@@ -84,6 +84,9 @@ public abstract class Vehicle : Behaviour, IPlayerSittableVehicle, IDestroyable,
     /// <summary>Mounted gun, when the template carries one (it fires through this vehicle on every machine).</summary>
     public BaseWeaponScript? gunController;
 
+    /// <summary>True while the vehicle is held for editing as a sandbox object (filled in by the sandbox).</summary>
+    public Func<bool>? isHeldForEditing;
+
     /// <summary>The networked object, or null offline.</summary>
     protected NetworkView? view;
 
@@ -164,7 +167,8 @@ public abstract class Vehicle : Behaviour, IPlayerSittableVehicle, IDestroyable,
         bool seated = SeatTaken;
         isBusyByPlayer = seated;
         if (_hp <= 0 || seated) return false;
-        return true;
+        // A vehicle someone carries in the sandbox editor is not a vehicle to drive until it is put down.
+        return !(isHeldForEditing?.Invoke() ?? false);
     }
 
     /// <summary>True while a character hangs under the seat.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
 using Jetbrawl.Game.Character;
@@ -35,6 +36,48 @@ public static class VehicleSensor
         character.myCar = vehicle.GameObject;
         GameWindow.instance?.ShowGetInCarBtn(true);
         return true;
+    }
+
+    /// <summary>Slack around a sensor's box within which a character still counts as standing in it, metres.</summary>
+    public const float ReachSlack = 0.5f;
+
+    /// <summary>The sensor volume of <paramref name="vehicle"/>, or null when it carries none.</summary>
+    public static BoxCollider? SensorOf(Vehicle vehicle)
+    {
+        foreach (var box in vehicle.GameObject.GetComponentsInChildren<BoxCollider>(true))
+            if (box.IsTrigger && Tags.ContainsKey(box.GameObject.Tag)) return box;
+        return null;
+    }
+
+    /// <summary>True when <paramref name="position"/> lies in <paramref name="vehicle"/>'s sensor (its get-in button would show there).</summary>
+    public static bool InReach(Vehicle vehicle, Vector3 position)
+    {
+        var sensor = SensorOf(vehicle);
+        if (sensor == null) return false;
+        var local = sensor.Transform.InverseTransformPoint(position) - sensor.Center;
+        var half = sensor.Size / 2 + new Vector3(ReachSlack, ReachSlack + 1f, ReachSlack);
+        return MathF.Abs(local.X) <= half.X && MathF.Abs(local.Y) <= half.Y && MathF.Abs(local.Z) <= half.Z;
+    }
+
+    /// <summary>
+    /// The vehicle the vehicle key enters for <paramref name="character"/>: its named vehicle when that is in reach and
+    /// free, otherwise the nearest free vehicle in whose sensor it stands (one that appeared around it sends no
+    /// enter event); null when there is none.
+    /// </summary>
+    public static Vehicle? EnterCandidate(CharacterMotor character)
+    {
+        var at = character.Transform.Position;
+        if (character.myCar?.GetComponent<Vehicle>() is { IsRemoved: false } named && named.AreFreeForSitting() && InReach(named, at))
+            return named;
+        Vehicle? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var vehicle in GameObject.FindObjectsOfType<Vehicle>())
+        {
+            if (vehicle.IsRemoved || !InReach(vehicle, at) || !vehicle.AreFreeForSitting()) continue;
+            float d = Vector3.DistanceSquared(vehicle.Transform.Position, at);
+            if (d < bestDistance) (best, bestDistance) = (vehicle, d);
+        }
+        return best;
     }
 
     /// <summary>The local character left a trigger.</summary>
