@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game;
+using Jetbrawl.Game.CameraInput;
 
 namespace Jetbrawl.Bench;
 

@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game;
+using Jetbrawl.Game.Character;
+using Jetbrawl.Game.Content;
 
 namespace Jetbrawl.Bench;
 

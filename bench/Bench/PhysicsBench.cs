@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Vehicles;
 
 namespace Jetbrawl.Bench;
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game;
 using Jetbrawl.Game.Content;
+using Jetbrawl.Game.Vehicles;
 
 namespace Jetbrawl.Bench;
 

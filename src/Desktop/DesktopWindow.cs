@@ -4,6 +4,8 @@ using Jetbrawl.Desktop.Rendering;
 using Jetbrawl.Desktop.Ui;
 using Jetbrawl.Engine;
 using Raylib_cs;
+using Jetbrawl.Game.Services;
+using Jetbrawl.Game;
 
 namespace Jetbrawl.Desktop;
 
@@ -59,7 +61,7 @@ public sealed class DesktopWindow
         NetworkSetup.Configure(options);
         // The stored quality holds from the first frame, also for scenes started without the menu.
         if (options.Quality is { } quality) PlayerOptions.Current.GraphicsQuality = quality;
-        Game.Device.ApplyRenderQuality();
+        Game.Services.Device.ApplyRenderQuality();
         using var windowOptions = new WindowOptions(PlayerOptions.Current, options);
         var (width, height) = windowOptions.InitialSize(options);
 
@@ -93,10 +95,12 @@ public sealed class DesktopWindow
             if (key == PlayerOptions.GamepadDeadZoneKey) deadZone = PlayerOptions.Current.GamepadDeadZone / 100f;
         };
         var stats = new FrameStats();
+        IconRenderer? icons = null;
         int code = 0;
         try
         {
             if (!GameHost.LoadFirstScene(ctx, options, canAsk: true)) return 1;
+            icons = new IconRenderer(ctx, Application.PersistentDataPath);
             int frame = 0;
             while (!quit && !Raylib.WindowShouldClose())
             {
@@ -112,6 +116,8 @@ public sealed class DesktopWindow
                 ctx.Step(dt <= 0 ? 1f / 60f : MathF.Min(dt, 0.1f));
                 stats.EndPart(1);
 
+                // Missing pictures are drawn while the menu shows, never in the middle of a match.
+                if (icons.Busy && ctx.Scenes.ActiveScene.Name == Game.GameScenes.MainMenu) icons.Step();
                 Raylib.BeginDrawing();
                 int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
                 if (!minimized) renderer.Draw(ctx, w, h);
@@ -147,6 +153,7 @@ public sealed class DesktopWindow
             NetworkSetup.Shutdown();
             audio.Dispose();
             UiDrawer.Unload();
+            icons?.Dispose();
             renderer.Dispose();
             Raylib.CloseWindow();
         }

@@ -8,7 +8,7 @@ public static class GameCommandLine
     /// <summary>The program name in messages.</summary>
     public const string Program = "Jetbrawl";
 
-    /// <summary>The options; <see cref="DesktopOptions.Parse"/> and <see cref="Game.GameLaunchOptions.Extract"/> check their values.</summary>
+    /// <summary>The options; <see cref="DesktopOptions.Parse"/> and <see cref="Game.Match.GameLaunchOptions.Extract"/> check their values.</summary>
     public static readonly IReadOnlyList<CommandLineOption> Options =
     [
         new("--headless", null, "run the same game loop without a window, GPU or sound device"),

@@ -1,5 +1,6 @@
 using Jetbrawl.Engine;
 using Jetbrawl.Game;
+using Jetbrawl.Game.UI;
 
 namespace Jetbrawl.Desktop;
 
@@ -12,6 +13,7 @@ public static class GameHost
         var ctx = EngineContext.CreateAndMakeCurrent("main");
         GameScenes.RegisterAll(ctx);
         Ui.UiShowcase.Register(ctx);
+        Game.Content.KitShowcase.Register(ctx);
         extraScenes?.Invoke(ctx);
         return ctx;
     }

@@ -1,3 +1,5 @@
+using Jetbrawl.Game.Match;
+
 namespace Jetbrawl.Desktop;
 
 /// <summary>The game executable: a window by default, or the same loop headless.</summary>
@@ -12,7 +14,7 @@ public static class Program
 
     private static int RunChecked(string[] args, Action<Engine.EngineContext>? extraScenes)
     {
-        var launch = Game.GameLaunchOptions.Extract(args, out var desktopArgs, out var launchError);
+        var launch = Game.Match.GameLaunchOptions.Extract(args, out var desktopArgs, out var launchError);
         if (launch == null)
         {
             return CommandLine.CommandLineOptions.Refuse(GameCommandLine.Program, launchError!);

@@ -211,6 +211,34 @@ public sealed class NetworkService : IEngineSystem, IDisposable
         Client.Rpc(view.Record.ViewId, target, method, args);
     }
 
+    /// <summary>
+    /// Runs remote call <paramref name="method"/> of <paramref name="target"/> here, for an object that has no network
+    /// view at all (a local character, a preview): the same lookup and argument binding as a call from the network.
+    /// </summary>
+    internal void InvokeWithoutView(Behaviour target, string method, object?[] args)
+    {
+        var call = FindRemoteCall(target.GetType(), method);
+        if (call is null)
+        {
+            Log.Warning($"No remote call '{RemoteCallWarnings.Printable(method)}' on {target.GameObject.Name}");
+            return;
+        }
+        var parameters = call.Method.GetParameters();
+        if (parameters.Length > 0 && parameters[^1].ParameterType == typeof(NetworkMessageInfo))
+        {
+            Log.Warning($"Remote call '{method}' on {target.GameObject.Name} needs a network view");
+            return;
+        }
+        var bound = BindArguments(call.Method, args, default);
+        if (bound is null)
+        {
+            Log.Warning($"Remote call '{method}' on {target.GameObject.Name}: parameters do not match");
+            return;
+        }
+        try { call.Method.Invoke(target, bound); }
+        catch (TargetInvocationException e) { Log.Exception(e.InnerException ?? e, $"Remote call '{method}' on {target.GameObject.Name}"); }
+    }
+
     private void OnJoinedRoom()
     {
         JoinedRoom?.Invoke();
@@ -392,7 +420,7 @@ public sealed class NetworkService : IEngineSystem, IDisposable
             if (arg is null || type.IsInstanceOfType(arg)) { call[i] = arg; continue; }
             if (arg is not IConvertible || !type.IsPrimitive) return null;
             try { call[i] = Convert.ChangeType(arg, type, System.Globalization.CultureInfo.InvariantCulture); }
-            catch (Exception e) when (e is InvalidCastException or OverflowException) { return null; }
+            catch (Exception e) when (e is InvalidCastException or OverflowException or FormatException) { return null; }
         }
         if (wantsInfo) call[^1] = info;
         return call;

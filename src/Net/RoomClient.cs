@@ -1,40 +1,29 @@
-using System.Collections.Concurrent;
-using System.Diagnostics;
 using System.Net;
 using System.Numerics;
 using Jetbrawl.Net.Client;
 using Jetbrawl.Net.Protocol;
-using LiteNetLib;
-using LiteNetLib.Utils;
 
 namespace Jetbrawl.Net;
 
 /// <summary>
 /// Client of the room service. Every callback is raised from <see cref="Poll"/>, on the thread that calls it
 /// (the game's main thread); nothing here calls game code from another thread. Operations that need a state
-/// the client is not in return false and send nothing. Message layouts are in <c>ClientMessages.cs</c> and
-/// <c>ServerMessages.cs</c>.
+/// the client is not in return false and send nothing. It is made of three parts: the connection
+/// (<see cref="ServerConnection"/>: transport, server clock, discovery), the room session (<see cref="RoomSession"/>:
+/// the room and its members) and the object registry (<see cref="ObjectRegistry"/>: live objects and view ids);
+/// this class keeps the client's state, the operations and the events. Message layouts are in
+/// <c>ClientMessages.cs</c> and <c>ServerMessages.cs</c>.
 /// </summary>
 public sealed class RoomClient : IDisposable
 {
     private readonly RoomClientSettings _settings;
-    private readonly EventBasedNetListener _listener = new();
-    private readonly NetManager _net;
-    private readonly Stopwatch _clock = Stopwatch.StartNew();
-    private readonly ConcurrentQueue<byte[]> _inbox = new();
+    private readonly ServerConnection _connection;
+    private readonly ObjectRegistry _objects = new();
+    private readonly RoomSession _session = new();
     private readonly WireWriter _w = new(512);
-    private readonly WireReader _r = new();
     private readonly StateBatchWriter _statesOut = new((byte)ClientOp.StateBatch);
-    private readonly TimeSync _time = new();
-    private readonly Dictionary<int, NetObjectRecord> _objects = [];
-    private readonly Dictionary<IPEndPoint, DiscoveredServer> _found = [];
-    private NetPeer? _peer;
     private ClientState _stateBeforeJoin = ClientState.Connected;
     private ClientOp _pendingJoin;
-    private int _timeSamples;
-    private double _lastTimeRequest = double.NegativeInfinity;
-    private double _lastUpdate = double.NaN;
-    private int _nextOwnSlot, _nextRoomSlot;
     private bool _leftRoomRaised;
     private string _nickName = "";
 
@@ -42,24 +31,9 @@ public sealed class RoomClient : IDisposable
     public RoomClient(RoomClientSettings? settings = null)
     {
         _settings = settings ?? new RoomClientSettings();
-        _net = new NetManager(_listener)
-        {
-            ChannelsCount = ServiceProtocol.ChannelCount,
-            AutoRecycle = true,
-            UnconnectedMessagesEnabled = true,
-            UnsyncedReceiveEvent = true,
-            DisconnectTimeout = _settings.DisconnectTimeoutMs,
-            IPv6Enabled = false,
-            UpdateTime = 15,
-            EnableStatistics = true,
-            ReconnectDelay = 200,
-            MaxConnectAttempts = Math.Max(1, _settings.ConnectTimeoutMs / 200),
-        };
-        _listener.NetworkReceiveEvent += OnReceive;
-        _listener.PeerDisconnectedEvent += OnPeerDisconnected;
-        _listener.NetworkReceiveUnconnectedEvent += OnUnconnected;
-        bool started = _settings.ManualMode ? _net.StartInManualMode(0) : _net.Start();
-        if (!started) throw new InvalidOperationException("Could not open a UDP socket for the room client.");
+        _connection = new ServerConnection(_settings, Handle);
+        _connection.Lost += OnLost;
+        _connection.Discovered += server => ServerDiscovered?.Invoke(server);
     }
 
     // ---- state ----
@@ -75,17 +49,17 @@ public sealed class RoomClient : IDisposable
     /// <summary>True while in a room.</summary>
     public bool InRoom => State == ClientState.InRoom && CurrentRoom is not null;
     /// <summary>The room this client is in, or null.</summary>
-    public NetRoom? CurrentRoom { get; private set; }
+    public NetRoom? CurrentRoom => _session.Room;
     /// <summary>This client's own member of the current room, or null outside rooms.</summary>
-    public NetPlayer? LocalPlayer { get; private set; }
+    public NetPlayer? LocalPlayer => _session.Local;
     /// <summary>True when this client is its room's master client.</summary>
     public bool IsMasterClient => LocalPlayer is { IsMasterClient: true };
     /// <summary>Rooms of the lobby, as last listed by the server.</summary>
     public IReadOnlyList<RoomInfo> RoomList { get; private set; } = [];
     /// <summary>Live networked objects of the current room by view id.</summary>
-    public IReadOnlyDictionary<int, NetObjectRecord> Objects => _objects;
+    public IReadOnlyDictionary<int, NetObjectRecord> Objects => _objects.All;
     /// <summary>Servers that answered <see cref="DiscoverServers"/>.</summary>
-    public IReadOnlyCollection<DiscoveredServer> DiscoveredServers => _found.Values;
+    public IReadOnlyCollection<DiscoveredServer> DiscoveredServers => _connection.Found;
     /// <summary>Cause of the last disconnection.</summary>
     public DisconnectCause LastDisconnectCause { get; private set; }
 
@@ -105,18 +79,18 @@ public sealed class RoomClient : IDisposable
     }
 
     /// <summary>Server time in seconds, estimated from timed round trips (error well under 5 ms on loopback).</summary>
-    public double ServerTime => IsConnected ? LocalTime + _time.Offset : 0;
+    public double ServerTime => IsConnected ? LocalTime + _connection.Time.Offset : 0;
     /// <summary>True once at least one time sample came back.</summary>
-    public bool IsServerTimeValid => IsConnected && _time.IsValid;
+    public bool IsServerTimeValid => IsConnected && _connection.Time.IsValid;
     /// <summary>Round-trip time to the server in milliseconds.</summary>
-    public int Ping => _peer?.RoundTripTime ?? 0;
+    public int Ping => _connection.Ping;
 
     /// <summary>UDP payload bytes received since the client started (LiteNetLib statistics).</summary>
-    public long BytesReceived => _net.Statistics.BytesReceived;
+    public long BytesReceived => _connection.BytesReceived;
     /// <summary>UDP payload bytes sent since the client started.</summary>
-    public long BytesSent => _net.Statistics.BytesSent;
+    public long BytesSent => _connection.BytesSent;
 
-    private double LocalTime => _clock.Elapsed.TotalSeconds;
+    private double LocalTime => _connection.LocalTime;
 
     // ---- events (all raised from Poll) ----
 
@@ -179,21 +153,7 @@ public sealed class RoomClient : IDisposable
     public bool Connect(string host, int port)
     {
         if (State != ClientState.Disconnected) return false;
-        var data = new NetDataWriter();
-        var w = new WireWriter(64);
-        new ConnectRequest(ServiceProtocol.WireVersion, GameVersion, _nickName, _settings.UserId).Write(w);
-        data.Put(w.Buffer, 0, w.Length);
-        try
-        {
-            _peer = _net.Connect(host, port, data);
-        }
-        catch (Exception e) when (e is System.Net.Sockets.SocketException or ArgumentException or FormatException)
-        {
-            _peer = null;
-        }
-        if (_peer is null) return false;
-        _time.Reset();
-        _timeSamples = 0;
+        if (!_connection.Open(host, port, new ConnectRequest(ServiceProtocol.WireVersion, GameVersion, _nickName, _settings.UserId))) return false;
         State = ClientState.Connecting;
         return true;
     }
@@ -201,18 +161,16 @@ public sealed class RoomClient : IDisposable
     /// <summary>Closes the connection; <see cref="Disconnected"/> follows with <see cref="DisconnectCause.ClientDisconnect"/>.</summary>
     public void Disconnect()
     {
-        if (_peer is null || State == ClientState.Disconnected) return;
+        if (!_connection.HasPeer || State == ClientState.Disconnected) return;
         State = ClientState.Disconnecting;
-        _net.DisconnectPeer(_peer);
-        Flush();
+        SendQueuedStates();
+        _connection.Close();
     }
 
     /// <summary>Receives and handles everything waiting and raises the callbacks; in manual mode also sends.</summary>
     public void Poll()
     {
-        Drain();
-        _net.PollEvents();
-        Drain();
+        _connection.Receive();
         RequestTimeIfDue();
         Flush();
     }
@@ -221,44 +179,20 @@ public sealed class RoomClient : IDisposable
     public void Flush()
     {
         SendQueuedStates();
-        if (_settings.ManualMode)
-        {
-            double now = LocalTime;
-            double elapsed = double.IsNaN(_lastUpdate) ? 0 : (now - _lastUpdate) * 1000.0;
-            _lastUpdate = now;
-            _net.ManualUpdate((float)elapsed);
-        }
-        else
-        {
-            _net.TriggerUpdate();
-        }
+        _connection.Update();
     }
 
     /// <summary>Asks servers on the local network (broadcast) and on this machine to answer on <paramref name="port"/>.</summary>
-    public void DiscoverServers(int port = ServiceProtocol.DefaultPort)
-    {
-        var request = LanDiscovery.Request();
-        _net.SendBroadcast(request, port);
-        _net.SendUnconnectedMessage(request, new IPEndPoint(IPAddress.Loopback, port));
-        if (_settings.ManualMode) Flush();
-    }
+    public void DiscoverServers(int port = ServiceProtocol.DefaultPort) => _connection.DiscoverServers(port);
 
     /// <summary>Asks one server address to answer discovery (used to test whether a server runs there).</summary>
-    public void ProbeServer(IPEndPoint endPoint)
-    {
-        _net.SendUnconnectedMessage(LanDiscovery.Request(), endPoint);
-        if (_settings.ManualMode) Flush();
-    }
+    public void ProbeServer(IPEndPoint endPoint) => _connection.Probe(endPoint);
 
     /// <summary>Forgets the servers found so far.</summary>
-    public void ClearDiscoveredServers() => _found.Clear();
+    public void ClearDiscoveredServers() => _connection.ClearFound();
 
     /// <inheritdoc />
-    public void Dispose()
-    {
-        if (_peer is not null && State != ClientState.Disconnected) _net.DisconnectPeer(_peer);
-        _net.Stop(true);
-    }
+    public void Dispose() => _connection.Dispose();
 
     // ---- lobby and rooms ----
 
@@ -330,7 +264,7 @@ public sealed class RoomClient : IDisposable
     public bool SetRoomProperties(IReadOnlyDictionary<string, object?> changed)
     {
         if (!InRoom) return false;
-        Apply(CurrentRoom!.Properties, changed);
+        RoomSession.Apply(CurrentRoom!.Properties, changed);
         return Send(w => ClientMessages.Properties(w, ClientOp.SetRoomProperties, changed));
     }
 
@@ -338,7 +272,7 @@ public sealed class RoomClient : IDisposable
     public bool SetPlayerProperties(IReadOnlyDictionary<string, object?> changed)
     {
         if (!InRoom) return false;
-        Apply(LocalPlayer!.Properties, changed);
+        RoomSession.Apply(LocalPlayer!.Properties, changed);
         return Send(w => ClientMessages.Properties(w, ClientOp.SetPlayerProperties, changed));
     }
 
@@ -371,25 +305,13 @@ public sealed class RoomClient : IDisposable
         foreach (var value in data)
             if (!NetValues.IsSupported(value))
                 throw new ArgumentException($"Instantiation data of type {value!.GetType().Name} cannot be sent.");
-        int viewId = AllocateViewId(roomObject);
+        int viewId = _objects.AllocateViewId(roomObject, LocalPlayer!.ActorNumber);
         if (viewId < 0) return null;
         int owner = roomObject ? 0 : LocalPlayer!.ActorNumber;
         var record = new NetObjectRecord(viewId, owner, owner, template, position, rotation, data, ownership);
-        _objects[viewId] = record;
+        _objects.Add(record);
         Send(w => ClientMessages.Instantiate(w, viewId, template, position, rotation, ownership, roomObject, data));
         return record;
-    }
-
-    private int AllocateViewId(bool roomObject)
-    {
-        int baseId = roomObject ? 0 : LocalPlayer!.ActorNumber * ServiceLimits.ViewIdsPerPlayer;
-        ref int slot = ref roomObject ? ref _nextRoomSlot : ref _nextOwnSlot;
-        for (int i = 0; i < ServiceLimits.ViewIdsPerPlayer - 1; i++)
-        {
-            slot = slot % (ServiceLimits.ViewIdsPerPlayer - 1) + 1;
-            if (!_objects.ContainsKey(baseId + slot)) return baseId + slot;
-        }
-        return -1;
     }
 
     /// <summary>Actor that decides an object's state: its owner while active, otherwise the master client.</summary>
@@ -408,8 +330,8 @@ public sealed class RoomClient : IDisposable
     /// <summary>Removes an object this client controls, here at once and for everyone. False when it may not.</summary>
     public bool Destroy(int viewId)
     {
-        if (!InRoom || !_objects.TryGetValue(viewId, out var record) || !IsMine(record)) return false;
-        _objects.Remove(viewId);
+        if (!InRoom || !_objects.TryGet(viewId, out var record) || !IsMine(record)) return false;
+        _objects.Remove(viewId, out _);
         return Send(w => ClientMessages.ViewOp(w, ClientOp.Destroy, viewId));
     }
 
@@ -419,7 +341,7 @@ public sealed class RoomClient : IDisposable
     /// </summary>
     public bool Rpc(int viewId, RpcTarget target, string method, params object?[] args)
     {
-        if (!InRoom || !_objects.ContainsKey(viewId)) return false;
+        if (!InRoom || !_objects.Contains(viewId)) return false;
         foreach (var value in args)
             if (!NetValues.IsSupported(value))
                 throw new ArgumentException($"Remote-call parameter of type {value!.GetType().Name} cannot be sent.");
@@ -437,9 +359,9 @@ public sealed class RoomClient : IDisposable
     /// </summary>
     public bool SendState(int viewId, ReadOnlySpan<byte> payload)
     {
-        if (!InRoom || _peer is null || !_objects.TryGetValue(viewId, out var record) || !IsMine(record)) return false;
+        if (!InRoom || !_connection.HasPeer || !_objects.TryGet(viewId, out var record) || !IsMine(record)) return false;
         if (payload.Length > ServiceLimits.MaxStateBytes) throw new ArgumentException("State payload too large.");
-        if (_statesOut.MustFinishBefore(payload.Length, _peer.GetMaxSinglePacketSize(DeliveryMethod.Unreliable)))
+        if (_statesOut.MustFinishBefore(payload.Length, _connection.MaxUnreliable))
             SendStateBatch();
         _statesOut.Add(viewId, payload);
         return true;
@@ -451,21 +373,12 @@ public sealed class RoomClient : IDisposable
         if (_statesOut.Count > 0) SendStateBatch();
     }
 
-    private void SendStateBatch()
-    {
-        var w = _statesOut.Finish();
-        if (_peer is null || _peer.ConnectionState != ConnectionState.Connected) return;
-        // Only a lone entry too large for one datagram is over the size; it goes fragmented.
-        var method = w.Length <= _peer.GetMaxSinglePacketSize(DeliveryMethod.Unreliable)
-            ? DeliveryMethod.Unreliable
-            : DeliveryMethod.ReliableUnordered;
-        _peer.Send(w.Buffer, 0, w.Length, ServiceProtocol.UnreliableChannel, method);
-    }
+    private void SendStateBatch() => _connection.SendStates(_statesOut.Finish());
 
     /// <summary>Asks for an object's ownership: granted at once for Takeover, asked of the controller for Request, never for Fixed.</summary>
     public bool RequestOwnership(int viewId)
     {
-        if (!InRoom || !_objects.TryGetValue(viewId, out var record) || record.Ownership == OwnershipOption.Fixed) return false;
+        if (!InRoom || !_objects.TryGet(viewId, out var record) || record.Ownership == OwnershipOption.Fixed) return false;
         if (record.Owner == LocalPlayer!.ActorNumber) return false;
         return Send(w => ClientMessages.ViewOp(w, ClientOp.RequestOwnership, viewId));
     }
@@ -473,7 +386,7 @@ public sealed class RoomClient : IDisposable
     /// <summary>Hands an object this client controls to another member (or to the room with 0). Not for Fixed objects.</summary>
     public bool TransferOwnership(int viewId, int newOwner)
     {
-        if (!InRoom || !_objects.TryGetValue(viewId, out var record) || !IsMine(record) ||
+        if (!InRoom || !_objects.TryGet(viewId, out var record) || !IsMine(record) ||
             record.Ownership == OwnershipOption.Fixed) return false;
         return Send(w => ClientMessages.TransferOwnership(w, viewId, newOwner));
     }
@@ -483,74 +396,22 @@ public sealed class RoomClient : IDisposable
     private bool Send(Action<WireWriter> write)
     {
         write(_w);
-        return SendWritten(reliable: true);
-    }
-
-    private bool SendWritten(bool reliable)
-    {
-        if (_peer is null || _peer.ConnectionState != ConnectionState.Connected) return false;
-        _peer.Send(_w.Buffer, 0, _w.Length,
-            reliable ? ServiceProtocol.ReliableChannel : ServiceProtocol.UnreliableChannel,
-            reliable ? DeliveryMethod.ReliableOrdered : DeliveryMethod.Unreliable);
-        return true;
+        return _connection.Send(_w, reliable: true);
     }
 
     /// <summary>Test hook: sends raw bytes as one message, to check how the server treats malformed input.</summary>
-    internal void SendRaw(byte[] bytes, bool reliable = true)
-    {
-        _peer?.Send(bytes, reliable ? ServiceProtocol.ReliableChannel : ServiceProtocol.UnreliableChannel,
-            reliable ? DeliveryMethod.ReliableOrdered : DeliveryMethod.Unreliable);
-        Flush();
-    }
+    internal void SendRaw(byte[] bytes, bool reliable = true) => _connection.SendRaw(bytes, reliable);
 
     private void RequestTimeIfDue()
     {
         if (!IsConnected || State == ClientState.Disconnecting) return;
-        // A quick burst right after connecting, then a slow refresh to follow clock drift.
-        double interval = _timeSamples < 10 ? 0.05 : 2.0;
-        double now = LocalTime;
-        if (now - _lastTimeRequest < interval) return;
-        _lastTimeRequest = now;
-        _timeSamples++;
-        ClientMessages.TimeRequest(_w, now);
-        SendWritten(reliable: false);
+        _connection.RequestTimeIfDue();
     }
 
     // ---- receiving ----
 
-    private void OnReceive(NetPeer peer, NetPacketReader reader, byte channel, DeliveryMethod method)
+    private void OnLost(DisconnectCause cause, string reason)
     {
-        // Runs on the network thread: copy and queue; only time replies are handled here, for an exact stamp.
-        int size = reader.AvailableBytes;
-        if (size == 0) return;
-        var raw = reader.RawData;
-        int offset = reader.Position;
-        if (raw[offset] == (byte)ServerOp.TimeReply && size == 17)
-        {
-            double received = LocalTime;
-            var r = new WireReader();
-            r.SetSource(raw, offset + 1, size - 1);
-            double sent = r.Double();
-            _time.Add(sent, r.Double(), received);
-            return;
-        }
-        _inbox.Enqueue(raw.AsSpan(offset, size).ToArray());
-    }
-
-    private void OnPeerDisconnected(NetPeer peer, DisconnectInfo info)
-    {
-        if (peer != _peer) return;
-        Drain();
-        var (cause, reason) = info.Reason switch
-        {
-            DisconnectReason.ConnectionFailed => (DisconnectCause.ServerUnreachable, "No server answered"),
-            DisconnectReason.Timeout => (DisconnectCause.Timeout, "Connection timed out"),
-            DisconnectReason.DisconnectPeerCalled => (DisconnectCause.ClientDisconnect, "Disconnected"),
-            DisconnectReason.ConnectionRejected or DisconnectReason.RemoteConnectionClose => ReadReason(info),
-            _ => (DisconnectCause.Refused, info.Reason.ToString()),
-        };
-        _peer = null;
-        _inbox.Clear();
         bool wasInRoom = CurrentRoom is not null;
         State = ClientState.Disconnected;
         LastDisconnectCause = cause;
@@ -559,47 +420,13 @@ public sealed class RoomClient : IDisposable
         Disconnected?.Invoke(cause, reason);
     }
 
-    private static (DisconnectCause, string) ReadReason(DisconnectInfo info)
-    {
-        var data = info.AdditionalData;
-        if (data is null || data.AvailableBytes == 0)
-            return info.Reason == DisconnectReason.ConnectionRejected
-                ? (DisconnectCause.Refused, "Connection refused")
-                : (DisconnectCause.ServerShutdown, "The server closed the connection");
-        return ConnectRequest.ReadRefusal(data.RawData, data.Position, data.AvailableBytes);
-    }
-
-    private void OnUnconnected(IPEndPoint from, NetPacketReader reader, UnconnectedMessageType type)
-    {
-        var server = LanDiscovery.ParseAnswer(reader.RawData, reader.Position, reader.AvailableBytes, from);
-        if (server is null) return;
-        _found[server.EndPoint] = server;
-        ServerDiscovered?.Invoke(server);
-    }
-
-    private void Drain()
-    {
-        while (_peer is not null && _inbox.TryDequeue(out var message))
-        {
-            try
-            {
-                _r.SetSource(message, 0, message.Length);
-                Handle(_r);
-            }
-            catch (ProtocolException e)
-            {
-                _settings.Log?.Invoke($"Ignored a malformed server message: {e.Message}");
-            }
-        }
-    }
-
     private void Handle(WireReader r)
     {
         var op = (ServerOp)r.Byte();
         switch (op)
         {
             case ServerOp.Welcome:
-                _time.Seed(r.Double(), LocalTime);
+                _connection.Time.Seed(r.Double(), LocalTime);
                 State = ClientState.Connected;
                 RequestTimeIfDue();
                 Connected?.Invoke();
@@ -634,8 +461,7 @@ public sealed class RoomClient : IDisposable
         {
             case ServerOp.PlayerEntered:
             {
-                var player = ReadPlayer(r, room);
-                if (player is null) return;
+                var player = _session.ReadPlayer(r, room);
                 room.Members[player.ActorNumber] = player;
                 PlayerEntered?.Invoke(player);
                 return;
@@ -653,7 +479,7 @@ public sealed class RoomClient : IDisposable
             case ServerOp.MasterChanged:
             {
                 int actor = r.Int();
-                SetMaster(room, actor);
+                RoomSession.SetMaster(room, actor);
                 if (room.Members.TryGetValue(actor, out var master)) MasterClientSwitched?.Invoke(master);
                 return;
             }
@@ -661,7 +487,7 @@ public sealed class RoomClient : IDisposable
             {
                 r.Int();
                 var changed = NetValues.ReadProperties(r);
-                Apply(room.Properties, changed);
+                RoomSession.Apply(room.Properties, changed);
                 RoomPropertiesChanged?.Invoke(changed);
                 return;
             }
@@ -670,7 +496,7 @@ public sealed class RoomClient : IDisposable
                 int actor = r.Int();
                 var changed = NetValues.ReadProperties(r);
                 if (!room.Members.TryGetValue(actor, out var player)) return;
-                Apply(player.Properties, changed);
+                RoomSession.Apply(player.Properties, changed);
                 PlayerPropertiesChanged?.Invoke(player, changed);
                 return;
             }
@@ -685,8 +511,8 @@ public sealed class RoomClient : IDisposable
             }
             case ServerOp.Instantiated:
             {
-                var record = ReadObject(r);
-                _objects[record.ViewId] = record;
+                var record = ObjectRegistry.Read(r);
+                _objects.Add(record);
                 ObjectInstantiated?.Invoke(record);
                 return;
             }
@@ -704,12 +530,12 @@ public sealed class RoomClient : IDisposable
                 RpcReceived?.Invoke(new RpcMessage(sender, viewId, method, args));
                 return;
             }
-            case ServerOp.StateBatch: ReadStates(r); return;
+            case ServerOp.StateBatch: _objects.ReadStates(r, StateReceived); return;
             case ServerOp.OwnershipRequested:
             {
                 int viewId = r.Int();
                 int requester = r.Int();
-                if (!_objects.TryGetValue(viewId, out var record)) return;
+                if (!_objects.TryGet(viewId, out var record)) return;
                 room.Members.TryGetValue(requester, out var player);
                 OwnershipRequested?.Invoke(record, player);
                 return;
@@ -719,7 +545,7 @@ public sealed class RoomClient : IDisposable
                 int viewId = r.Int();
                 int owner = r.Int();
                 int previous = r.Int();
-                if (!_objects.TryGetValue(viewId, out var record)) return;
+                if (!_objects.TryGet(viewId, out var record)) return;
                 record.Owner = owner;
                 OwnershipTransferred?.Invoke(record, previous);
                 return;
@@ -740,72 +566,17 @@ public sealed class RoomClient : IDisposable
         }
     }
 
-    private void ReadStates(WireReader r)
-    {
-        var (sequence, count) = StateBatchReader.Open(r);
-        for (int i = 0; i < count; i++)
-        {
-            int viewId = StateBatchReader.Next(r, out var payload);
-            if (!_objects.TryGetValue(viewId, out var record)) continue;
-            // Batches may overtake each other: keep only what comes from a batch no older than the last one read.
-            // The server numbers the batches it sends to this client, whoever wrote the entries.
-            if (record.HasStateSequence && !StateBatchReader.IsNotOlder(sequence, record.LastStateSequence)) continue;
-            record.HasStateSequence = true;
-            record.LastStateSequence = sequence;
-            record.LastState = payload.ToArray();
-            StateReceived?.Invoke(record);
-        }
-    }
-
     private void ReadRoomList(WireReader r)
     {
-        int count = r.UShort();
-        var list = new List<RoomInfo>(count);
-        for (int i = 0; i < count; i++)
-        {
-            string name = r.Name();
-            int players = r.Byte();
-            int max = r.Byte();
-            bool open = r.Bool();
-            list.Add(new RoomInfo(name, players, max, open, NetValues.ReadProperties(r)));
-        }
+        var list = RoomSession.ReadRoomList(r);
         RoomList = list;
         RoomListChanged?.Invoke(list);
     }
 
     private void ReadJoinedRoom(WireReader r)
     {
-        bool created = r.Bool();
-        var room = new NetRoom(r.Name());
-        int localActor = r.Int();
-        int master = r.Int();
-        room.MaxPlayers = r.Byte();
-        room.IsOpen = r.Bool();
-        room.IsVisible = r.Bool();
-        Apply(room.Properties, NetValues.ReadProperties(r));
-        room.PropertiesListedInLobby = NetValues.ReadNames(r, ServiceLimits.MaxProperties);
-        room.Level = r.Name();
-        int players = r.UShort();
-        for (int i = 0; i < players; i++)
-        {
-            var p = ReadPlayer(r, room, localActor);
-            if (p is not null) room.Members[p.ActorNumber] = p;
-        }
-        _objects.Clear();
-        int objects = r.UShort();
-        for (int i = 0; i < objects; i++)
-        {
-            var o = ReadObject(r);
-            _objects[o.ViewId] = o;
-        }
-        if (!room.Members.TryGetValue(localActor, out var local)) throw new ProtocolException("joined without own member");
-        local.NickName = _nickName;
-        SetMaster(room, master);
-        CurrentRoom = room;
-        LocalPlayer = local;
+        bool created = _session.Enter(r, _nickName, _objects);
         _leftRoomRaised = false;
-        _nextOwnSlot = 0;
-        _nextRoomSlot = _objects.Keys.Where(id => id < ServiceLimits.ViewIdsPerPlayer).DefaultIfEmpty(0).Max();
         State = ClientState.InRoom;
         RoomList = [];
         if (created) CreatedRoom?.Invoke();
@@ -827,62 +598,13 @@ public sealed class RoomClient : IDisposable
         }
     }
 
-    private static void SetMaster(NetRoom room, int actor)
-    {
-        room.MasterClientActor = actor;
-        foreach (var p in room.Members.Values) p.IsMasterClient = p.ActorNumber == actor;
-    }
-
-    private NetPlayer? ReadPlayer(WireReader r, NetRoom room, int localActor = -1)
-    {
-        int actor = r.Int();
-        string nick = r.Name();
-        bool inactive = r.Bool();
-        var props = NetValues.ReadProperties(r);
-        if (localActor < 0) localActor = LocalPlayer?.ActorNumber ?? -1;
-        var player = room.Members.TryGetValue(actor, out var existing) ? existing : new NetPlayer(actor, nick, actor == localActor);
-        player.NickName = nick;
-        player.IsInactive = inactive;
-        player.IsMasterClient = actor == room.MasterClientActor;
-        player.Properties.Clear();
-        Apply(player.Properties, props);
-        return player;
-    }
-
-    private static NetObjectRecord ReadObject(WireReader r)
-    {
-        int viewId = r.Int();
-        int creator = r.Int();
-        int owner = r.Int();
-        string template = r.Name();
-        var pos = r.Vector3();
-        var rot = r.Quaternion();
-        var ownership = (OwnershipOption)r.Byte();
-        var data = NetValues.ReadList(r);
-        var state = r.Bytes(ServiceLimits.MaxStateBytes);
-        return new NetObjectRecord(viewId, creator, owner, template, pos, rot, data, ownership)
-        {
-            LastState = state.Length > 0 ? state.ToArray() : null,
-        };
-    }
-
     private void LeaveRoomLocally()
     {
         _statesOut.Clear();
-        CurrentRoom = null;
-        LocalPlayer = null;
+        _session.Leave();
         _objects.Clear();
         if (_leftRoomRaised) return;
         _leftRoomRaised = true;
         LeftRoom?.Invoke();
-    }
-
-    private static void Apply(Dictionary<string, object?> target, IReadOnlyDictionary<string, object?> changed)
-    {
-        foreach (var (key, value) in changed)
-        {
-            if (value is null) target.Remove(key);
-            else target[key] = value;
-        }
     }
 }

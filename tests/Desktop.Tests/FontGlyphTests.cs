@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Text.RegularExpressions;
 using Jetbrawl.Desktop.Ui;
 using Jetbrawl.Game;
+using Jetbrawl.Game.Progression;
 
 namespace Jetbrawl.Desktop.Tests;
 

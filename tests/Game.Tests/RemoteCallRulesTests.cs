@@ -1,5 +1,6 @@
 using System.Reflection;
 using Jetbrawl.Net.Objects;
+using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.Tests;
 

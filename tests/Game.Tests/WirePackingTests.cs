@@ -1,3 +1,5 @@
+using Jetbrawl.Game.Core;
+
 namespace Jetbrawl.Game.Tests;
 
 public class WirePackingTests

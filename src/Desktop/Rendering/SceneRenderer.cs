@@ -81,7 +81,10 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Draws every camera's view into the current frame buffer of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
-    public void Draw(EngineContext ctx, int width, int height)
+    public void Draw(EngineContext ctx, int width, int height) => Draw(ctx, width, height, null);
+
+    /// <summary>Draws <paramref name="ctx"/>'s world through <paramref name="only"/> (every enabled camera when null), e.g. into an icon's texture.</summary>
+    public void Draw(EngineContext ctx, int width, int height, IReadOnlyList<EngineCamera>? only)
     {
         quality = RenderQuality.Of(ctx);
         particles.Stride = quality.ParticleStride;
@@ -102,7 +105,7 @@ public sealed class SceneRenderer : IDisposable
             }
         }
 
-        var cameras = EngineCamera.AllEnabled;
+        var cameras = only ?? EngineCamera.AllEnabled;
         if (cameras.Count == 0) Raylib.ClearBackground(ToRl(Light.Main?.SkyColor ?? DefaultSky));
         foreach (var cam in cameras) DrawCamera(cam, width, height);
         meshes.EndFrame();

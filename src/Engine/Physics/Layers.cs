@@ -33,6 +33,9 @@ public static class Layers
     /// <summary>Map walls and buildings.</summary>
     public const int Wall = 15;
 
+    /// <summary>Marks drawn only by the minimap camera (the main cameras leave this layer out).</summary>
+    public const int MiniMap = 16;
+
     /// <summary>Names of the layers above, by number (empty for unnamed layers).</summary>
     internal static readonly string[] DefaultNames = BuildNames();
 
@@ -43,6 +46,7 @@ public static class Layers
         n[Default] = "Default"; n[TransparentFX] = "TransparentFX"; n[IgnoreRaycast] = "Ignore Raycast";
         n[Water] = "Water"; n[UI] = "UI"; n[Player] = "Player"; n[Vehicle] = "Vehicle"; n[Bullet] = "Bullet";
         n[Ground] = "Ground"; n[Prop] = "Prop"; n[Trigger] = "Trigger"; n[Enemy] = "Enemy"; n[Wall] = "Wall";
+        n[MiniMap] = "MiniMap";
         return n;
     }
 }

@@ -62,6 +62,10 @@ public sealed class PlayerOptions
 
     private readonly SettingsStore store;
 
+    // What the store holds for each key read so far; every write through this object refreshes it. The game
+    // reads some options every frame (the side colours), and only this object writes these keys.
+    private readonly Dictionary<string, (bool has, int? number, string? text)> cache = new(StringComparer.Ordinal);
+
     /// <summary>Options over <paramref name="store"/>.</summary>
     public PlayerOptions(SettingsStore store) => this.store = store;
 
@@ -102,9 +106,11 @@ public sealed class PlayerOptions
         set
         {
             int w = Math.Clamp(value.width, MinWindowWidth, MaxWindowSide), h = Math.Clamp(value.height, MinWindowHeight, MaxWindowSide);
-            if (WindowSize == (w, h) && store.HasKey(WindowWidthKey)) return;
+            if (WindowSize == (w, h) && Has(WindowWidthKey)) return;
             store.SetInt(WindowWidthKey, w);
             store.SetInt(WindowHeightKey, h);
+            cache.Remove(WindowWidthKey);
+            cache.Remove(WindowHeightKey);
             Changed?.Invoke(WindowWidthKey);
         }
     }
@@ -114,7 +120,7 @@ public sealed class PlayerOptions
     {
         get
         {
-            int v = store.GetInt(FrameCapKey, DefaultFrameCap);
+            int v = Int(FrameCapKey, DefaultFrameCap);
             return FrameCaps.Contains(v) ? v : DefaultFrameCap;
         }
         set => SetInt(FrameCapKey, FrameCaps.Contains(value) ? value : DefaultFrameCap);
@@ -168,14 +174,15 @@ public sealed class PlayerOptions
     {
         get
         {
-            var v = store.GetString(LanguageKey);
+            var v = Str(LanguageKey);
             return v is "en" or "ru" ? v : "";
         }
         set
         {
             var v = value is "en" or "ru" ? value : "";
-            if (store.GetString(LanguageKey) == v && store.HasKey(LanguageKey)) return;
+            if (Str(LanguageKey) == v && Has(LanguageKey)) return;
             store.SetString(LanguageKey, v);
+            cache.Remove(LanguageKey);
             Changed?.Invoke(LanguageKey);
         }
     }
@@ -206,23 +213,42 @@ public sealed class PlayerOptions
                      MouseSensitivityKey, InvertMouseKey, GraphicsQualityKey, InterfaceScaleKey, ColourBlindPaletteKey,
                      ShowTouchControlsKey, GamepadDeadZoneKey, GamepadSensitivityKey, HostOnLanKey })
         {
-            if (!store.HasKey(key)) continue;
+            if (!Has(key)) continue;
             store.DeleteKey(key);
+            cache.Remove(key);
             Changed?.Invoke(key);
         }
     }
 
+    private (bool has, int? number, string? text) Raw(string key)
+    {
+        if (cache.TryGetValue(key, out var r)) return r;
+        int number = store.GetInt(key, int.MinValue);
+        const string none = "\0";
+        string text = store.GetString(key, none);
+        r = (store.HasKey(key), number == int.MinValue ? null : number, text == none ? null : text);
+        cache[key] = r;
+        return r;
+    }
+
+    private bool Has(string key) => Raw(key).has;
+
+    private int Int(string key, int fallback) => Raw(key).number ?? fallback;
+
+    private string Str(string key) => Raw(key).text ?? "";
+
     private void SetInt(string key, int value)
     {
-        if (store.HasKey(key) && store.GetInt(key) == value) return;
+        if (Has(key) && Int(key, 0) == value) return;
         store.SetInt(key, value);
+        cache.Remove(key);
         Changed?.Invoke(key);
     }
 
     private int Ranged(string key, int fallback, int min, int max)
     {
-        if (!store.HasKey(key)) return fallback;
-        int v = store.GetInt(key, int.MinValue);
+        if (!Has(key)) return fallback;
+        int v = Int(key, int.MinValue);
         return v >= min && v <= max ? v : fallback;
     }
 
@@ -230,7 +256,7 @@ public sealed class PlayerOptions
 
     private T Enum<T>(string key, T fallback) where T : struct, System.Enum
     {
-        int v = store.GetInt(key, int.MinValue);
+        int v = Int(key, int.MinValue);
         return System.Enum.IsDefined(typeof(T), v) ? (T)(object)v : fallback;
     }
 }

@@ -15,6 +15,15 @@ public class UiImage : UiElement
     /// <summary>The picture; null draws <see cref="Color"/> alone.</summary>
     public Texture2D? Texture { get; set; }
 
+    /// <summary>
+    /// A picture on the context's <see cref="IconShelf"/> to show when <see cref="Texture"/> is null; until it is
+    /// there the image shows <see cref="Color"/> alone, and once it is the picture is drawn untinted.
+    /// </summary>
+    public string? IconKey { get; set; }
+
+    /// <summary>The picture drawn: <see cref="Texture"/>, else the shelf's picture for <see cref="IconKey"/>.</summary>
+    public Texture2D? ShownTexture => Texture ?? (IconKey != null ? EngineContext.Current.GetService<IconShelf>()?.Get(IconKey) : null);
+
     /// <summary>Tint (or the fill colour without a texture).</summary>
     public Color Color { get; set; } = Color.White;
 
@@ -34,12 +43,13 @@ public class UiImage : UiElement
     public bool PreserveAspect { get; set; }
 
     /// <summary>The rectangle the picture covers (the element's, or the fitted one with <see cref="PreserveAspect"/>).</summary>
-    public UiRect DrawRect
+    public UiRect DrawRect => Fit(Texture);
+
+    private UiRect Fit(Texture2D? texture)
     {
-        get
         {
-            if (!PreserveAspect || Texture == null || Rect.Width <= 0 || Rect.Height <= 0) return Rect;
-            float aspect = Texture.Width / (float)Texture.Height;
+            if (!PreserveAspect || texture == null || Rect.Width <= 0 || Rect.Height <= 0) return Rect;
+            float aspect = texture.Width / (float)texture.Height;
             float w = Rect.Width, h = w / aspect;
             if (h > Rect.Height) { h = Rect.Height; w = h * aspect; }
             return new UiRect(Rect.X + (Rect.Width - w) / 2, Rect.Y + (Rect.Height - h) / 2, w, h);
@@ -49,6 +59,11 @@ public class UiImage : UiElement
     /// <inheritdoc/>
     protected override void Draw(UiDrawList list)
     {
+        if (Texture == null && IconKey != null && ShownTexture is { } icon)
+        {
+            list.Image(Fit(icon), icon, Color.White);
+            return;
+        }
         var r = DrawRect;
         float amount = Mathf.Clamp01(FillAmount);
         switch (FillMethod)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.CameraInput;
 
 /// <summary>
 /// One frame's aim from a camera: the point the character looks at, the point the gun is pointed at,

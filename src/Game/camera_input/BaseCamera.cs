@@ -1,6 +1,6 @@
 using Jetbrawl.Engine;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.CameraInput;
 
 /// <summary>
 /// Base of every camera controller that drives the scene's main camera (third-person, first-person,

@@ -2,8 +2,10 @@ using System.Collections;
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.CameraInput;
 
 /// <summary>
 /// The first-person view: the main camera sits at the local character's first-person point and the look

@@ -2,8 +2,12 @@ using System.Collections;
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
+using Jetbrawl.Game.Character;
+using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Services;
+using Jetbrawl.Game.Vehicles;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.CameraInput;
 
 /// <summary>
 /// The on-foot control layer of the match screen. It turns touches (and, on the desktop, the mouse and

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.CameraInput;
 
 /// <summary>The single receiver of an on-screen joystick's deflection.</summary>
 public interface IJoystickListener

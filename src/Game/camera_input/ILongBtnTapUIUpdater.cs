@@ -1,4 +1,4 @@
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.CameraInput;
 
 /// <summary>A display of how far a hold button has been held.</summary>
 public interface ILongBtnTapUIUpdater

@@ -1,4 +1,4 @@
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.CameraInput;
 
 /// <summary>
 /// When holding the jump button turns into jetpack flight: after more than 0.3 s on the ground, or on

@@ -1,6 +1,6 @@
 using Jetbrawl.Engine;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.CameraInput;
 
 /// <summary>Shows a hold button's progress as the fill of a radial image.</summary>
 public sealed class LongBtnTapRadialImage : Behaviour, ILongBtnTapUIUpdater

@@ -1,6 +1,6 @@
 using Jetbrawl.Engine;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.CameraInput;
 
 /// <summary>Shows a hold button's progress on a slider.</summary>
 public sealed class LongTapBtnUISlider : Behaviour, ILongBtnTapUIUpdater

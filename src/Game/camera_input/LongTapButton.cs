@@ -1,7 +1,7 @@
 using System.Collections;
 using Jetbrawl.Engine;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.CameraInput;
 
 /// <summary>
 /// A hold-to-charge button: measures how long it is held against <see cref="PeriodTime"/>, shows the

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
+using Jetbrawl.Game.Vehicles;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.CameraInput;
 
 /// <summary>
 /// What every map scene needs to be played from the local player's seat: the main camera with its
@@ -25,6 +26,8 @@ public static class MapSceneRig
     {
         var camGo = new GameObject(MainCameraName) { Tag = "MainCamera" };
         var cam = camGo.AddComponent<Camera>();
+        // The minimap's marks are for the minimap alone.
+        cam.CullingMask = ~(1 << Layers.MiniMap);
         cam.FieldOfView = TPSCamera.NormalFieldOfView;
         cam.NearClip = TPSCamera.MaxNearClip;
         cam.FarClip = 600f;
@@ -48,6 +51,7 @@ public static class MapSceneRig
         mapCam.NearClip = 1f;
         mapCam.FarClip = 80f;
         var miniMap = mapGo.AddComponent<MiniMapCamera>();
+        new GameObject("MiniMapMarkers").AddComponent<MiniMapMarkers>();
         miniMap.height = 25f;
         mapGo.Transform.Position = new Vector3(0, 25, 0);
         mapGo.Transform.LookAt(Vector3.Zero, Vector3.UnitZ);

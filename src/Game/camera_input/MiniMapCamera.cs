@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jetbrawl.Engine;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.CameraInput;
 
 /// <summary>A top-down camera that hangs <see cref="height"/> metres above its target, north up.</summary>
 public sealed class MiniMapCamera : Behaviour

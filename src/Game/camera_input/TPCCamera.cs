@@ -1,6 +1,6 @@
 using Jetbrawl.Engine;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.CameraInput;
 
 /// <summary>An empty camera marker some templates carry; it has no behaviour.</summary>
 public sealed class TPCCamera : Behaviour

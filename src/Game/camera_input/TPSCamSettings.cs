@@ -1,4 +1,6 @@
-namespace Jetbrawl.Game;
+using Jetbrawl.Game.Core;
+
+namespace Jetbrawl.Game.CameraInput;
 
 /// <summary>
 /// One framing of the third-person camera: distance, pitch limits and the over-the-shoulder pivot.

@@ -2,8 +2,11 @@ using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
 using Jetbrawl.Net.Objects;
+using Jetbrawl.Game.Character;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.CameraInput;
 
 /// <summary>
 /// The camera used on foot. It orbits an over-the-shoulder pivot that follows the local character,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jetbrawl.Engine;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.CameraInput;
 
 /// <summary>A ray from a camera through a point of the screen (the crosshair, a tap).</summary>
 public readonly record struct ViewRay(Vector3 Origin, Vector3 Direction)

@@ -3,7 +3,7 @@ using Jetbrawl.Engine;
 using Jetbrawl.Net;
 using Jetbrawl.Net.Objects;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Character;
 
 /// <summary>
 /// Drops ammo and health bonuses at the map's bonus points. The master client picks the point and the

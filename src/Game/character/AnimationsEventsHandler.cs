@@ -1,6 +1,6 @@
 using Jetbrawl.Engine;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Character;
 
 /// <summary>Receives the events the character's clips fire at chosen frames and passes them to the character.</summary>
 public sealed class AnimationsEventsHandler : Behaviour

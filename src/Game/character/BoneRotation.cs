@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jetbrawl.Engine;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Character;
 
 /// <summary>Pins a bone to fixed Euler angles after the animation pose has been applied.</summary>
 public sealed class BoneRotation : Behaviour

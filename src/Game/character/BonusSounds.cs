@@ -1,6 +1,6 @@
 using Jetbrawl.Engine;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Character;
 
 /// <summary>The two sounds a character plays when it picks up a bonus.</summary>
 public sealed class BonusSounds

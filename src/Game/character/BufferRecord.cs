@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Character;
 
 /// <summary>
 /// One state sample of a remote object: where it stood, its yaw (characters) or full rotation (vehicles and

@@ -1,6 +1,8 @@
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Content;
+using Jetbrawl.Game.Weapons;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Character;
 
 /// <summary>Turns character events into state-machine parameters and state jumps, on every copy.</summary>
 public sealed class CharacterAnimation : Behaviour

@@ -1,6 +1,6 @@
 using Jetbrawl.Engine;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Character;
 
 /// <summary>Marker whose enabled flag says the character is driven by its player on foot (off while seated).</summary>
 public sealed class CharacterInputController : Behaviour

@@ -1,6 +1,6 @@
 using Jetbrawl.Engine;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Character;
 
 /// <summary>Deaths of every character copy in one game context, with the killer's view id (the chat writes the kill line).</summary>
 public sealed class CharacterKillFeed

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jetbrawl.Engine;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Character;
 
 /// <summary>
 /// The numbers of walking, falling, jumping and turning, kept apart from the motor so that each

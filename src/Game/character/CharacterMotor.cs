@@ -4,8 +4,15 @@ using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
 using Jetbrawl.Net;
 using Jetbrawl.Net.Objects;
+using Jetbrawl.Game.Content.Catalogue;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Modes;
+using Jetbrawl.Game.Progression;
+using Jetbrawl.Game.Vehicles;
+using Jetbrawl.Game.Weapons;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Character;
 
 /// <summary>
 /// The player character. The copy its player owns walks, falls, jumps, flies, turns to the aim point,
@@ -1305,18 +1312,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
 
     // ---- helpers ----
 
-    private void Rpc(string method, RpcTarget target, params object?[] args)
-    {
-        if (view != null)
-        {
-            view.RPC(method, target, args);
-            return;
-        }
-        // Offline (no networked object): calls that include this client run here.
-        if (target == RpcTarget.Others) return;
-        var m = GetType().GetMethod(method);
-        m?.Invoke(this, args);
-    }
+    private void Rpc(string method, RpcTarget target, params object?[] args) => this.Call(view, method, target, args);
 
     /// <summary>The character of a view id, or null.</summary>
     public static CharacterMotor? FindCharacter(int viewId)

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Jetbrawl.Game.Core;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Character;
 
 /// <summary>
 /// The character's state-stream sample: seven 16-bit signed values, each packed with

@@ -1,4 +1,7 @@
-namespace Jetbrawl.Game;
+using Jetbrawl.Game.Content.Catalogue;
+using Jetbrawl.Game.Vehicles;
+
+namespace Jetbrawl.Game.Character;
 
 /// <summary>
 /// The most damage one report may carry. A report is one delivery of a damage receiver: the sum of one

@@ -1,7 +1,7 @@
 using System.Collections;
 using Jetbrawl.Engine;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Character;
 
 /// <summary>
 /// Batches hits so that its target takes at most one delivery per <see cref="dmgPeriod"/>: a hit

@@ -1,7 +1,7 @@
 using Jetbrawl.Engine;
 using Jetbrawl.Net.Objects;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Character;
 
 /// <summary>
 /// The kill floor below every map. Characters are left alone (the map's damage zones handle them);

@@ -1,6 +1,6 @@
 using Jetbrawl.Engine;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Character;
 
 /// <summary>The in-match message line: a short notice shown for three seconds.</summary>
 public sealed class GameMessageLogger : Behaviour

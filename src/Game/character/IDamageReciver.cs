@@ -1,4 +1,4 @@
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Character;
 
 /// <summary>Anything that can be hit: weapons, projectiles, vehicles and hazards call these.</summary>
 public interface IDamageReciver

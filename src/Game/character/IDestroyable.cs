@@ -1,4 +1,4 @@
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Character;
 
 /// <summary>The thing a <see cref="DamageReciver2"/> protects (a character, a vehicle, a bot, a prop).</summary>
 public interface IDestroyable

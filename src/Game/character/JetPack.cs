@@ -1,6 +1,6 @@
 using Jetbrawl.Engine;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Character;
 
 /// <summary>
 /// The jetpack every character carries. Holding the jump button starts a flight: the owner's copy rises

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jetbrawl.Engine;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Character;
 
 /// <summary>Health bonus: grows in from nothing to its full size over its first two seconds.</summary>
 public sealed class LifeHeart : Behaviour

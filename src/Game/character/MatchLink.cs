@@ -1,6 +1,8 @@
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Character;
 
 /// <summary>
 /// Everything the character asks of the map's match controller and map descriptor, in one place. Outside a

@@ -1,6 +1,7 @@
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Progression;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Character;
 
 /// <summary>Puts one of the character's texture variants on every body renderer.</summary>
 public sealed class PlayerClothingManager : Behaviour

@@ -1,4 +1,4 @@
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Character;
 
 /// <summary>A character's name, hit points and match statistics (the template may override the defaults).</summary>
 public sealed class PlayerInfo

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Character;
 
 /// <summary>
 /// Where a remote character is drawn, found from its buffered samples at the render time

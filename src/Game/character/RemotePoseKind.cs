@@ -1,4 +1,4 @@
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Character;
 
 /// <summary>What the interpolation of a remote character decided for this frame.</summary>
 public enum RemotePoseKind

@@ -1,6 +1,6 @@
 using Jetbrawl.Engine;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Character;
 
 /// <summary>Attached to states whose clips must not move the character: root motion is off inside them.</summary>
 public sealed class RootMotionOff : StateMachineBehaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jetbrawl.Engine;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Character;
 
 /// <summary>Spins its object about the vertical axis (bonus pickups, props).</summary>
 public sealed class RotateObjectSync : Behaviour

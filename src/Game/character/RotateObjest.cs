@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jetbrawl.Engine;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Character;
 
 /// <summary>Rotates its object by Euler degrees per second while enabled.</summary>
 public sealed class RotateObjest : Behaviour

@@ -1,6 +1,6 @@
 using Jetbrawl.Engine;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Character;
 
 /// <summary>Holds its object's local roll at a fixed angle after everything has moved.</summary>
 public sealed class SaveFixedRotation : Behaviour

@@ -1,6 +1,6 @@
 using Jetbrawl.Engine;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Character;
 
 /// <summary>Bends the upper body to the vertical aim, after the animation pose has been applied.</summary>
 public sealed class SpineRotation : Behaviour

@@ -1,4 +1,4 @@
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Core;
 
 /// <summary>The third-person camera's distance setting.</summary>
 public enum CamMode

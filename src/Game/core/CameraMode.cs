@@ -1,4 +1,4 @@
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Core;
 
 /// <summary>The active camera kind of a match.</summary>
 public enum CameraMode

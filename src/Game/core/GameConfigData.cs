@@ -1,4 +1,6 @@
-namespace Jetbrawl.Game;
+using Jetbrawl.Game.Match;
+
+namespace Jetbrawl.Game.Core;
 
 /// <summary>Match configuration of the process (one per game context); survives scene changes.</summary>
 public sealed class GameConfigData

@@ -1,4 +1,4 @@
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Core;
 
 /// <summary>The game mode of a room; sent as one byte in the room property "md".</summary>
 public enum GameMode

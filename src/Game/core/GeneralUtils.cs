@@ -1,4 +1,4 @@
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Core;
 
 /// <summary>The two packings of every number the game puts on the wire.</summary>
 public static class GeneralUtils

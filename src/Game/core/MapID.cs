@@ -1,4 +1,4 @@
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Core;
 
 /// <summary>
 /// Map identifiers; sent as one byte in the room property "mp". Each name is, letter for letter,

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Net.Objects;
+using Jetbrawl.Game.Character;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Core;
 
 /// <summary>
 /// The checks a remote call makes on what it claims before it acts. Dispatch has already refused senders

@@ -1,4 +1,6 @@
-namespace Jetbrawl.Game;
+using Jetbrawl.Game.Sandbox;
+
+namespace Jetbrawl.Game.Core;
 
 /// <summary>A sandbox world waiting to be restored in the next map scene.</summary>
 public struct SavedGameInfo

@@ -1,4 +1,4 @@
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Core;
 
 /// <summary>A character's side; sent as one byte. <c>None</c> outside team modes.</summary>
 public enum TeamID

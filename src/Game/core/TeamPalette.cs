@@ -1,6 +1,6 @@
 using Jetbrawl.Engine;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Core;
 
 /// <summary>
 /// The two side colours every team mark uses (name plates, kill lines, score icons, flags, minimap

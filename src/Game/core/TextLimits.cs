@@ -1,6 +1,6 @@
 using Jetbrawl.Net.Protocol;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Core;
 
 /// <summary>
 /// How much text each field may hold, in the UTF-8 bytes the room service checks, so that whatever a field accepts

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Character;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Sandbox;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Match;
 
 /// <summary>
 /// The map descriptor of a map scene: its respawn points (general, per team, zombies), the hidden point where

@@ -1,4 +1,4 @@
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Match;
 
 /// <summary>How a <see cref="MatchBot"/> plays its character.</summary>
 public enum BotStyle

@@ -4,8 +4,9 @@ using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
 using Jetbrawl.Net;
 using Jetbrawl.Net.Objects;
+using Jetbrawl.Game.Character;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Match;
 
 /// <summary>
 /// The chat of a character. Every copy of every character carries one: it writes the join line when it first

@@ -1,4 +1,4 @@
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Match;
 
 /// <summary>
 /// The handle of an open chat keyboard: the text typed so far and whether typing is done. The in-match window

@@ -1,4 +1,4 @@
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Match;
 
 /// <summary>One chat line: rich text and the seconds it has left on screen.</summary>
 public sealed class ChatMessage

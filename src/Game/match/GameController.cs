@@ -4,8 +4,12 @@ using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Net;
 using Jetbrawl.Net.Objects;
+using Jetbrawl.Game.Character;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Progression;
+using Jetbrawl.Game.Sandbox;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Match;
 
 /// <summary>
 /// The hub of a running match on each client: brings the local player in (team choice, waiting for the

@@ -1,6 +1,9 @@
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Content.Catalogue;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.UI;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Match;
 
 /// <summary>
 /// The game's own command-line options: <c>--mode NAME --map NAME</c> go straight into a room of that mode and

@@ -1,4 +1,4 @@
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Match;
 
 /// <summary>What a character's death means for the local player.</summary>
 public enum KillCreditKind

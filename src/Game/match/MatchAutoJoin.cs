@@ -1,7 +1,9 @@
 using Jetbrawl.Engine;
 using Jetbrawl.Net.Objects;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Progression;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Match;
 
 /// <summary>
 /// Straight into a match after start: sets the mode and map, connects, and in the lobby joins a random open

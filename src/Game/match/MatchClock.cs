@@ -1,4 +1,6 @@
-namespace Jetbrawl.Game;
+using Jetbrawl.Game.Core;
+
+namespace Jetbrawl.Game.Match;
 
 /// <summary>
 /// The match clock of a room: periods of <c>levelDuration</c> seconds laid on a fixed grid from the room's

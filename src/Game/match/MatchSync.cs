@@ -1,8 +1,9 @@
 using Jetbrawl.Engine;
 using Jetbrawl.Net;
 using Jetbrawl.Net.Objects;
+using Jetbrawl.Game.Core;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Match;
 
 /// <summary>
 /// The match controller's networked object: a room object the master client creates once per room, so that

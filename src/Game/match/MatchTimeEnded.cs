@@ -1,4 +1,4 @@
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Match;
 
 /// <summary>A match period ended.</summary>
 public delegate void MatchTimeEnded();

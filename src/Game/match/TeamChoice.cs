@@ -1,4 +1,6 @@
-namespace Jetbrawl.Game;
+using Jetbrawl.Game.Core;
+
+namespace Jetbrawl.Game.Match;
 
 /// <summary>The side a joining player takes in a team mode.</summary>
 public static class TeamChoice

@@ -1,4 +1,6 @@
-namespace Jetbrawl.Game;
+using Jetbrawl.Game.Core;
+
+namespace Jetbrawl.Game.Match;
 
 /// <summary>The two team scores of a team fight, 16-bit signed as they travel in "SyncTeamScoreR".</summary>
 public struct TeamsScores

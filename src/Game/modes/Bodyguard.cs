@@ -2,14 +2,18 @@ using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Net;
 using Jetbrawl.Net.Objects;
+using Jetbrawl.Game.Character;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Progression;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Modes;
 
 /// <summary>
 /// A bought companion called into the match by its master: it runs after the master to stay within
 /// <see cref="minDistToOwner"/>, and strikes whoever recently hurt the master once that attacker comes within
 /// <see cref="attackDist"/>. It never walks toward the attacker. Only the master's machine thinks for it; the
-/// others follow its <see cref="SyncMove"/> stream and the animation calls below.
+/// others follow its <see cref="Vehicles.SyncMove"/> stream and the animation calls below.
 /// </summary>
 /// <remarks>
 /// Remote calls (all to all players): "SyncAnimRun"(), "SyncAnimIdle"(), "DamageRPC"(Single dmg, Int32 fromWhom),
@@ -315,13 +319,5 @@ public class Bodyguard : Behaviour, IDestroyable
     }
 
     /// <summary>Calls <paramref name="method"/> on every copy; without a networked object it runs here.</summary>
-    protected void Send(string method, params object?[] args)
-    {
-        if (view != null && view.viewID != 0)
-        {
-            view.RPC(method, RpcTarget.All, args);
-            return;
-        }
-        GetType().GetMethod(method)?.Invoke(this, args);
-    }
+    protected void Send(string method, params object?[] args) => this.Call(view, method, RpcTarget.All, args);
 }

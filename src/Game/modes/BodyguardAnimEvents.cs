@@ -1,6 +1,6 @@
 using Jetbrawl.Engine;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Modes;
 
 /// <summary>On a bodyguard's animated model: the strike clip's impact frame calls <see cref="AttackEvent"/>.</summary>
 public sealed class BodyguardAnimEvents : Behaviour

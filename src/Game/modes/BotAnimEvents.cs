@@ -1,6 +1,6 @@
 using Jetbrawl.Engine;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Modes;
 
 /// <summary>On a bot's animated model: the attack clip's impact frame calls <see cref="AttackEvent"/>.</summary>
 public sealed class BotAnimEvents : Behaviour

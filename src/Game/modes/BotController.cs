@@ -2,8 +2,11 @@ using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Net;
 using Jetbrawl.Net.Objects;
+using Jetbrawl.Game.Character;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Modes;
 
 /// <summary>
 /// A networked enemy that is not a player: it picks the nearest character every <see cref="UpdateTargetPeriod"/>
@@ -327,14 +330,5 @@ public class BotController : Behaviour, IDestroyable
     }
 
     /// <summary>Calls <paramref name="method"/> on every copy; a bot without a networked object runs it here.</summary>
-    protected void Send(string method, params object?[] args)
-    {
-        if (view != null)
-        {
-            view.RPC(method, RpcTarget.All, args);
-            return;
-        }
-        var m = GetType().GetMethod(method);
-        m?.Invoke(this, args);
-    }
+    protected void Send(string method, params object?[] args) => this.Call(view, method, RpcTarget.All, args);
 }

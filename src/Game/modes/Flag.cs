@@ -2,8 +2,11 @@ using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Net;
 using Jetbrawl.Net.Objects;
+using Jetbrawl.Game.Character;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Modes;
 
 /// <summary>
 /// A team's flag. Its owner (the master client: flags belong to the room) alone judges touches: an enemy lifts
@@ -235,12 +238,7 @@ public sealed class Flag : Behaviour, INetworkObservable
         return GameController.instance?.AllPlayers().FirstOrDefault(p => p != null && !p.IsRemoved && p.ViewId == viewId);
     }
 
-    private void Send(string method, params object?[] args)
-    {
-        if (view != null) view.RPC(method, RpcTarget.All, args);
-        else if (method == nameof(SetFlagBusy)) SetFlagBusy((int)args[0]!);
-        else if (method == nameof(OnDropR)) OnDropR();
-    }
+    private void Send(string method, params object?[] args) => this.Call(view, method, RpcTarget.All, args);
 
     /// <inheritdoc/>
     public void OnNetworkSerialize(NetworkStream stream)

@@ -1,7 +1,10 @@
 using System.Collections;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Progression;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Modes;
 
 /// <summary>Team colours of flags and flag points, relative to the local player: own side first colour, the other side second.</summary>
 public static class FlagColors

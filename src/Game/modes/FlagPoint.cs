@@ -1,6 +1,8 @@
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Modes;
 
 /// <summary>A team's flag point: a trigger tagged "FlagPoint" where that team brings flags home or scores.</summary>
 public sealed class FlagPoint : Behaviour

@@ -1,4 +1,6 @@
-namespace Jetbrawl.Game;
+using Jetbrawl.Game.Core;
+
+namespace Jetbrawl.Game.Modes;
 
 /// <summary>
 /// The flag scores of a capture-the-flag match, as the end-of-match table reads them. The mode's manager puts

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Match;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Modes;
 
 /// <summary>
 /// The zombie: a bot that walks with the navigation agent where the map has a walkable area, and otherwise

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Match;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Modes;
 
 /// <summary>
 /// Lap timing on a track map: gates across the road in driving order, the first one the start and finish line.

@@ -1,7 +1,9 @@
 using System.Globalization;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Progression;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Modes;
 
 /// <summary>
 /// The survival end panel of the in-match window: the local character's survival score against the stored

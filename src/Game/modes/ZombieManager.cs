@@ -2,8 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Net.Objects;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Modes;
 
 /// <summary>
 /// Zombie survival waves on a map with zombie spawn points. The master client (or the only machine, when the

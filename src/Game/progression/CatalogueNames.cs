@@ -1,4 +1,8 @@
-namespace Jetbrawl.Game;
+using Jetbrawl.Game.Content.Catalogue;
+using Jetbrawl.Game.Content.Texts;
+using Jetbrawl.Game.Core;
+
+namespace Jetbrawl.Game.Progression;
 
 /// <summary>
 /// What players read for a catalogue thing, in the current language: the same name on the shop, the

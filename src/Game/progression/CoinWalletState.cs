@@ -1,6 +1,6 @@
 using Jetbrawl.Engine;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Progression;
 
 /// <summary>What the wallet remembers during one game: its listeners and whether it has started. Kept on the engine context.</summary>
 internal sealed class CoinWalletState

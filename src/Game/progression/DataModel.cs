@@ -1,8 +1,13 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Content.Catalogue;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Sandbox;
+using Jetbrawl.Game.Vehicles;
+using Jetbrawl.Game.Weapons;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Progression;
 
 /// <summary>
 /// The game's catalogue: every list of things the player can choose, buy or spawn (characters, weapons,

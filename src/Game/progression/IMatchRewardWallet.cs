@@ -1,4 +1,4 @@
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Progression;
 
 /// <summary>
 /// Where the end-of-match tables pay the local player's reward. The coin wallet and the catalogue's

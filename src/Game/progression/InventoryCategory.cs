@@ -1,4 +1,6 @@
-namespace Jetbrawl.Game;
+using Jetbrawl.Game.Sandbox;
+
+namespace Jetbrawl.Game.Progression;
 
 /// <summary>A sandbox item category: a tab of the inventory and a folder of item templates.</summary>
 public sealed class InventoryCategory

@@ -1,4 +1,6 @@
-namespace Jetbrawl.Game;
+using Jetbrawl.Game.Sandbox;
+
+namespace Jetbrawl.Game.Progression;
 
 /// <summary>
 /// A spawnable sandbox template of the catalogue with the values the catalogue stamps on it at start-up:

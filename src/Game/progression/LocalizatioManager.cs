@@ -1,7 +1,8 @@
 using System.Globalization;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Content.Texts;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Progression;
 
 /// <summary>
 /// The two-language text table. One manager lives in the first scene and survives scene loads; when

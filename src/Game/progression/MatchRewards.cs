@@ -1,6 +1,6 @@
 using Jetbrawl.Engine;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Progression;
 
 /// <summary>Pays end-of-match rewards through the context's <see cref="IMatchRewardWallet"/> (the stored settings when none is set).</summary>
 public static class MatchRewards

@@ -1,6 +1,7 @@
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Services;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Progression;
 
 /// <summary>
 /// Puts the player's options into effect in the game: the interface scale, the volumes and the graphics

@@ -1,6 +1,7 @@
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Character;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Progression;
 
 /// <summary>Marks a character shown on the shop's stand; knows whether the player owns it.</summary>
 public sealed class PlayerShopPreview : Behaviour

@@ -1,4 +1,4 @@
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Progression;
 
 /// <summary>The shop's tabs; the numbers are the game's own.</summary>
 public enum ProductMode

@@ -1,8 +1,11 @@
 using System.Collections;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
+using Jetbrawl.Game.Sandbox;
+using Jetbrawl.Game.Services;
+using Jetbrawl.Game.Weapons;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Progression;
 
 /// <summary>
 /// The shop of the menu scene: fills the tab's item list, previews the clicked item on its stand (the

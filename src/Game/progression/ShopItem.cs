@@ -1,6 +1,7 @@
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Content.Catalogue;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Progression;
 
 /// <summary>
 /// The shop record of a buyable thing (character, weapon, sandbox item, bodyguard). The catalogue holds

@@ -1,4 +1,4 @@
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Progression;
 
 /// <summary>The entry point for gaining experience: adds it and tells the level widget.</summary>
 public static class StatisticsManager

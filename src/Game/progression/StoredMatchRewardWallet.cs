@@ -1,6 +1,6 @@
 using Jetbrawl.Engine;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Progression;
 
 /// <summary>The reward wallet used while no coin wallet exists: the stored coin balance, experience and wins count.</summary>
 public sealed class StoredMatchRewardWallet : IMatchRewardWallet

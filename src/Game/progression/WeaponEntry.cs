@@ -1,4 +1,6 @@
-namespace Jetbrawl.Game;
+using Jetbrawl.Game.Weapons;
+
+namespace Jetbrawl.Game.Progression;
 
 /// <summary>A weapon template of the catalogue: its shop record, shop tab, kind and catalogue record.</summary>
 public sealed class WeaponEntry : CatalogueEntry

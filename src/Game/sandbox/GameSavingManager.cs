@@ -3,8 +3,10 @@ using System.Numerics;
 using System.Text;
 using System.Text.Json;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Progression;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Sandbox;
 
 /// <summary>
 /// Saved sandbox worlds in the settings store: each world is one JSON text stored under its title, and
@@ -66,7 +68,7 @@ public static class GameSavingManager
         why = "";
         if (string.IsNullOrWhiteSpace(title)) why = "The name is empty";
         else if (title.Contains(TitleSeparator, StringComparison.Ordinal)) why = "The name may not contain \"|||\"";
-        else if (title == Jetbrawl.Game.StorageController.AllGameTitlesKey) why = "That name is reserved";
+        else if (title == StorageController.AllGameTitlesKey) why = "That name is reserved";
         else if (SettingsStore.Ensure().HasKey(title) && !GetSavedGamesList().Contains(title)) why = "That name is already used by a setting";
         return why.Length == 0;
     }

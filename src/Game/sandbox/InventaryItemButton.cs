@@ -1,6 +1,7 @@
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Progression;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Sandbox;
 
 /// <summary>A button of the inventory widget (a category tab or an item): an icon tile, a title and a lock mark.</summary>
 public sealed class InventaryItemButton
@@ -32,7 +33,7 @@ public sealed class InventaryItemButton
         title = button.Add(new UiLabel("", "title") { FontSize = 15, Wrap = false, Shadow = true });
         title.Aligned(UiHorizontalAlign.Center);
         title.Place(UiAnchor.StretchBottom, 0, -4, 0, 22);
-        lockImg = button.Add(new UiLabel("LOCKED", "lockImg") { FontSize = 13, Bold = true, Color = new Color(1f, 0.82f, 0.3f) });
+        lockImg = button.Add(new UiLabel(LocalizatioManager.GetStringByKey("locked"), "lockImg") { FontSize = 13, Bold = true, Color = new Color(1f, 0.82f, 0.3f) });
         lockImg.Aligned(UiHorizontalAlign.Center);
         lockImg.Place(UiAnchor.Center, 0, -6, 90, 20);
         lockImg.Hide();

@@ -1,6 +1,9 @@
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Progression;
+using Jetbrawl.Game.Core;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Sandbox;
 
 /// <summary>
 /// The in-match panel from which the local player spawns sandbox objects: a row of category tabs and a grid of the
@@ -93,6 +96,7 @@ public sealed class InventaryWidget : Behaviour
             var tab = new InventaryItemButton(b);
             tab.SetIcon(category.icon);
             tab.SetTitle(CatalogueNames.Category(category.name));
+            if (category.items.Count > 0) tab.icon.IconKey = IconKeys.Item(category.items[0].template);
             var c = category;
             b.OnClick += () => CreateItems(c);
             tabs.Add(tab);
@@ -128,6 +132,7 @@ public sealed class InventaryWidget : Behaviour
             var button = new InventaryItemButton(b) { item = item };
             button.SetIcon(item.icon);
             button.SetTitle(CatalogueNames.Item(item.template));
+            button.icon.IconKey = IconKeys.Item(item.template);
             if (IsLocked(item)) button.SetLocked();
             var it = item;
             b.OnClick += () => OnItemClick(it);

@@ -1,7 +1,9 @@
 using Jetbrawl.Engine;
 using Jetbrawl.Net.Objects;
+using Jetbrawl.Game.Progression;
+using Jetbrawl.Game.Vehicles;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Sandbox;
 
 /// <summary>
 /// A spawnable vehicle. It reads as selected while someone drives it, so it can be neither grabbed nor picked by

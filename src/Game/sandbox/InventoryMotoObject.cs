@@ -1,4 +1,4 @@
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Sandbox;
 
 /// <summary>Marks a spawnable motorbike.</summary>
 public class InventoryMotoObject : InventoryCarObject;

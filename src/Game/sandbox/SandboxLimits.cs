@@ -1,6 +1,8 @@
 using System.Numerics;
+using Jetbrawl.Game.Content.Catalogue;
+using Jetbrawl.Game.Match;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Sandbox;
 
 /// <summary>
 /// What may be in a sandbox map, in one place for everything that puts objects there (the spawn call, restoring

@@ -2,7 +2,7 @@ using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Net.Objects;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Sandbox;
 
 /// <summary>
 /// Replicates a moved sandbox object: the controlling device streams position, rotation and velocity; every other

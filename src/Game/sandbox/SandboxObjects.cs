@@ -1,8 +1,9 @@
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Content;
 using Jetbrawl.Net.Objects;
+using Jetbrawl.Game.Vehicles;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Sandbox;
 
 /// <summary>Counts and lists the sandbox objects and vehicles of the loaded scene, for the spawn limits and saving.</summary>
 public static class SandboxObjects

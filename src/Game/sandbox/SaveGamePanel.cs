@@ -1,7 +1,8 @@
 using System.Globalization;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Character;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Sandbox;
 
 /// <summary>The pause window's panel that saves the sandbox world under a typed name plus the time of day.</summary>
 public sealed class SaveGamePanel : Behaviour

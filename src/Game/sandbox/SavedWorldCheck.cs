@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Sandbox;
 
 /// <summary>
 /// Checks a saved world as an imported file: it is the player's own text, and a hand edit or a damaged disk must

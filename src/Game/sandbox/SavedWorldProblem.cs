@@ -1,4 +1,4 @@
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Sandbox;
 
 /// <summary>Why the last saved world read could not be used.</summary>
 public enum SavedWorldProblem

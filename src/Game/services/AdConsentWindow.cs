@@ -1,8 +1,9 @@
 using System.Collections;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
+using Jetbrawl.Game.Progression;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Services;
 
 /// <summary>
 /// Asks once whether the player agrees to ads and play statistics. The answer is stored under

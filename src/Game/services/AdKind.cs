@@ -1,4 +1,4 @@
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Services;
 
 /// <summary>The two kinds of full-screen ad.</summary>
 public enum AdKind

@@ -1,7 +1,9 @@
 using System.Collections;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Progression;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Services;
 
 /// <summary>
 /// The game's rules around advertisements: when an interstitial may be shown (never in a development build,

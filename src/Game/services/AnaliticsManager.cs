@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Jetbrawl.Engine;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Services;
 
 /// <summary>
 /// The game's three analytics events, written one JSON object per line to "analytics.jsonl" in the data

@@ -1,6 +1,6 @@
 using Jetbrawl.Engine;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Services;
 
 /// <summary>Lightens a scene object for the machine: removed on a weak or a strong one as set, and without shadows on a weak one.</summary>
 public sealed class ContentOptimizer : Behaviour

@@ -1,6 +1,6 @@
 using Jetbrawl.Engine;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Services;
 
 /// <summary>
 /// What the machine is and whether it counts as weak. Weak machines get lighter scenes: no blob shadows,

@@ -1,6 +1,6 @@
 using Jetbrawl.Engine;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Services;
 
 /// <summary>Switches its object off on weak machines.</summary>
 public sealed class DisableOnWeak : Behaviour

@@ -2,7 +2,7 @@ using System.Globalization;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Services;
 
 /// <summary>The development build's frame-rate and ping counter, at the left edge a little below the middle.</summary>
 public sealed class FPSLogger : Behaviour

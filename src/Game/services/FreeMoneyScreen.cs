@@ -2,8 +2,9 @@ using System.Collections;
 using System.Globalization;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
+using Jetbrawl.Game.Progression;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Services;
 
 /// <summary>
 /// The free-coins screen: watch a rewarded video to its end and get <see cref="rewardCoins"/> coins. One of

@@ -1,8 +1,9 @@
 using System.Globalization;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
+using Jetbrawl.Game.Progression;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Services;
 
 /// <summary>
 /// The leaderboard, kept on this computer: this profile's bests (zombie survival, matches won, experience)

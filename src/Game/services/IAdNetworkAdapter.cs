@@ -1,4 +1,4 @@
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Services;
 
 /// <summary>What the game needs from an advertisement network: the two kinds of ad and the rewarded video's outcome.</summary>
 public interface IAdNetworkAdapter

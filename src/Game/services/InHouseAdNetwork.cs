@@ -1,8 +1,11 @@
 using System.Globalization;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
+using Jetbrawl.Game.Progression;
+using Jetbrawl.Game.Content.Catalogue;
+using Jetbrawl.Game.Core;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Services;
 
 /// <summary>
 /// Our own advertisement network: full-screen cards promoting this game's maps and modes. An interstitial

@@ -1,6 +1,6 @@
 using Jetbrawl.Engine;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Services;
 
 /// <summary>Mirrors every log message of this game on a label while active.</summary>
 public sealed class LogListener : Behaviour

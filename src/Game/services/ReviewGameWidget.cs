@@ -1,7 +1,8 @@
 using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
+using Jetbrawl.Game.Progression;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Services;
 
 /// <summary>
 /// Now and then, when the main menu opens, asks the player to rate the game: every

@@ -1,6 +1,6 @@
 using Jetbrawl.Engine;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Services;
 
 /// <summary>Opens web addresses from the game's own settings, and nothing else (no files, no other schemes).</summary>
 public static class SafeLinks

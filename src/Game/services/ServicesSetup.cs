@@ -1,7 +1,7 @@
 using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Services;
 
 /// <summary>Builds the services of the menu scene: the long-lived ad controller with the counter, and the free-coins screen and prompts of this visit.</summary>
 public static class ServicesSetup

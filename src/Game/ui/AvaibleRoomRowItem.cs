@@ -1,6 +1,10 @@
 using System.Globalization;
 using Jetbrawl.Engine;
 using Jetbrawl.Net;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Content.Catalogue;
+using Jetbrawl.Game.Progression;
 
 namespace Jetbrawl.Game.UI;
 
@@ -69,6 +73,7 @@ public sealed class AvaibleRoomRowItem : UiButton
         var map = MapOf(room);
         mapTitle.Text = map is { } shown ? CatalogueNames.Map(shown) : "?";
         mapIcon.Color = map is { } m ? MapItemButton.IconColor(m) : MenuStyle.Dim;
+        mapIcon.IconKey = map is { } pictured ? IconKeys.Map(pictured) : null;
         passswordLockImg.SetVisible(HasPassword(room));
     }
 }

@@ -1,4 +1,8 @@
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Character;
+using Jetbrawl.Game.Content.Catalogue;
+using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Progression;
 
 namespace Jetbrawl.Game.UI;
 

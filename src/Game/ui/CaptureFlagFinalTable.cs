@@ -1,5 +1,8 @@
 using System.Globalization;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Modes;
 
 namespace Jetbrawl.Game.UI;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Net.Objects;
+using Jetbrawl.Game.Character;
+using Jetbrawl.Game.Match;
 
 namespace Jetbrawl.Game.UI;
 

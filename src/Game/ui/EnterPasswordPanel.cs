@@ -1,5 +1,6 @@
 using Jetbrawl.Engine;
 using Jetbrawl.Net;
+using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.UI;
 

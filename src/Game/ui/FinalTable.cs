@@ -1,5 +1,7 @@
 using System.Globalization;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Progression;
 
 namespace Jetbrawl.Game.UI;
 

@@ -1,4 +1,7 @@
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Modes;
 
 namespace Jetbrawl.Game.UI;
 

@@ -3,6 +3,9 @@ using System.Net;
 using Jetbrawl.Engine;
 using Jetbrawl.Net;
 using Jetbrawl.Net.Objects;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Progression;
 
 namespace Jetbrawl.Game.UI;
 

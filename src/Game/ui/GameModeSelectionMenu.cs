@@ -1,4 +1,5 @@
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.UI;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.CameraInput;
+using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Sandbox;
 
 namespace Jetbrawl.Game.UI;
 

@@ -1,4 +1,6 @@
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Progression;
+using Jetbrawl.Game.Weapons;
 
 namespace Jetbrawl.Game.UI;
 

@@ -2,6 +2,10 @@ using System.Collections;
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Net.Objects;
+using Jetbrawl.Game.Character;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Vehicles;
 
 namespace Jetbrawl.Game.UI;
 

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Character;
+using Jetbrawl.Game.Match;
 
 namespace Jetbrawl.Game.UI;
 

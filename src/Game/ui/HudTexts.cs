@@ -1,3 +1,5 @@
+using Jetbrawl.Game.Progression;
+
 namespace Jetbrawl.Game.UI;
 
 /// <summary>The match screen's captions from the text table, in the current language.</summary>

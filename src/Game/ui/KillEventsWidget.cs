@@ -1,4 +1,5 @@
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Match;
 
 namespace Jetbrawl.Game.UI;
 

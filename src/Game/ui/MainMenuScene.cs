@@ -1,6 +1,9 @@
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Content;
+using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Progression;
+using Jetbrawl.Game.Services;
 
 namespace Jetbrawl.Game.UI;
 

@@ -1,5 +1,9 @@
 using Jetbrawl.Engine;
 using Jetbrawl.Net.Objects;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Progression;
+using Jetbrawl.Game.Services;
 
 namespace Jetbrawl.Game.UI;
 
@@ -73,6 +77,9 @@ public sealed class MainMenuScreen : BaseScreen
         settingsButton.OnClick += OnSettingsButton;
         quitButton.OnClick += Application.Quit;
 
+        iconProgress = root.Add(new UiLabel("", "IconProgress") { FontSize = 18, Color = new Color(1, 1, 1, 0.85f), Shadow = true, Align = UiHorizontalAlign.Right, Wrap = false })
+            .Place(UiAnchor.BottomRight, -30, -12, 420, 28);
+        iconProgress.Hide();
         gameVersionLabel = root.Add(new UiLabel("", "Version") { FontSize = 18, Color = new Color(1, 1, 1, 0.7f), Shadow = true })
             .Place(UiAnchor.BottomLeft, 24, -12, 300, 30);
         // Its own layer, over the first-start consent question: it explains why that question is asked again.
@@ -85,6 +92,19 @@ public sealed class MainMenuScreen : BaseScreen
 
     /// <summary>The message about a settings file that is not in plain use (shown once a run).</summary>
     public StoreNoticePanel? storeNotice;
+
+    private UiLabel? iconProgress;
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        // The first start draws the pictures of every map and thing while the menu shows: say how far it got.
+        if (iconProgress == null) return;
+        var shelf = Context.GetService<IconShelf>();
+        bool filling = shelf is { IsFilling: true };
+        if (filling != iconProgress.Visible) iconProgress.SetVisible(filling);
+        if (filling) iconProgress.Text = LocalizatioManager.FormatByKey("drawing_pictures", shelf!.Count, shelf.Expected);
+    }
 
     /// <inheritdoc/>
     protected override void OnEnable()

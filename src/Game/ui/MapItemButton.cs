@@ -1,11 +1,14 @@
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Content.Catalogue;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Progression;
 
 namespace Jetbrawl.Game.UI;
 
 /// <summary>One map in the game creation screen: its icon, its name and a selection mark.</summary>
 public sealed class MapItemButton : UiButton
 {
-    /// <summary>The map's icon (a colour block until maps have pictures).</summary>
+    /// <summary>The map's picture, drawn from its scene (its colour until the picture is there).</summary>
     public readonly UiImage icon;
 
     /// <summary>The map's name.</summary>
@@ -22,7 +25,7 @@ public sealed class MapItemButton : UiButton
     {
         Map = map;
         Color = new Color(0.12f, 0.16f, 0.28f, 0.95f);
-        icon = Add(new UiImage(null, "icon") { Color = IconColor(map) });
+        icon = Add(new UiImage(null, "icon") { Color = IconColor(map), IconKey = IconKeys.Map(map) });
         icon.Stretch(8, 8, 8, 38);
         nameLabel = Add(new UiLabel(DisplayName(map), "nameLabel") { FontSize = 20, Bold = true, Align = UiHorizontalAlign.Center });
         nameLabel.Place(UiAnchor.StretchBottom, 0, -4, -12, 32);

@@ -1,3 +1,5 @@
+using Jetbrawl.Game.Progression;
+
 namespace Jetbrawl.Game.UI;
 
 /// <summary>The menu's texts by key, from the game's text table in the current language.</summary>

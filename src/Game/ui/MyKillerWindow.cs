@@ -1,5 +1,8 @@
 using System.Collections;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Character;
+using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Vehicles;
 
 namespace Jetbrawl.Game.UI;
 

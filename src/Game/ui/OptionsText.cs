@@ -1,3 +1,6 @@
+using Jetbrawl.Game.Progression;
+using Jetbrawl.Game.Content.Texts;
+
 namespace Jetbrawl.Game.UI;
 
 /// <summary>The options screen's (and the pause panel's) texts in English and Russian, by key; the current language decides.</summary>
@@ -5,7 +8,7 @@ public static class OptionsText
 {
     private static readonly Dictionary<string, (string en, string ru)> Texts = new()
     {
-        ["options"] = ("Options", "Настройки"),
+        ["options"] = ("Settings", "Настройки"),
         ["paused"] = ("Paused", "Пауза"),
         ["back"] = ("◀ Back", "◀ Назад"),
         ["tab_video"] = ("Video", "Экран"),

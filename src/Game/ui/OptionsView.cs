@@ -1,6 +1,9 @@
 using System.Globalization;
 using Jetbrawl.Engine;
 using Jetbrawl.Net.Objects;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Progression;
+using Jetbrawl.Game.Services;
 
 namespace Jetbrawl.Game.UI;
 

@@ -1,5 +1,6 @@
 using Jetbrawl.Engine;
 using Jetbrawl.Net.Objects;
+using Jetbrawl.Game.Match;
 
 namespace Jetbrawl.Game.UI;
 

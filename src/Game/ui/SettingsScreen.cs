@@ -1,4 +1,5 @@
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Progression;
 
 namespace Jetbrawl.Game.UI;
 

@@ -1,9 +1,11 @@
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Progression;
+using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.UI;
 
 /// <summary>
-/// One item of the shop's list: its picture (the item's name on a tile, as the game has no icon art), a
+/// One item of the shop's list: its picture (drawn from the item itself by the renderer), its name, a
 /// lock mark with the opening level, and the price or "Bought".
 /// </summary>
 public sealed class ShopItemButton : UiButton
@@ -11,8 +13,11 @@ public sealed class ShopItemButton : UiButton
     private static readonly Color Tile = new(0.13f, 0.2f, 0.36f, 0.95f);
     private static readonly Color SelectedOutline = MenuStyle.Selected;
 
-    /// <summary>The item's picture: its name.</summary>
+    /// <summary>The item's name.</summary>
     public readonly UiLabel icon;
+
+    /// <summary>The item's picture.</summary>
+    public readonly UiImage picture;
 
     /// <summary>The lock mark.</summary>
     public readonly UiPanel lockImg;
@@ -32,10 +37,10 @@ public sealed class ShopItemButton : UiButton
         Color = Tile;
         CornerRadius = 12;
         OutlineThickness = 3;
-        icon = Add(new UiLabel("", "Icon") { FontSize = 20, Bold = true, Align = UiHorizontalAlign.Center, Shadow = true })
-            .Place(UiAnchor.StretchTop, 0, 28, -12, 42);
-        priceText = Add(new UiLabel("", "Price") { FontSize = 19, Color = MenuStyle.Title, Align = UiHorizontalAlign.Center })
-            .Place(UiAnchor.StretchBottom, 0, -6, -12, 28);
+        picture = Add(new UiImage(null, "Picture") { Color = new Color(1, 1, 1, 0.08f), PreserveAspect = true }).Place(UiAnchor.Left, 8, 0, 84, 84);
+        // Name and price sit right of the picture and below the lock mark, so none of them covers another.
+        icon = Add(new UiLabel("", "Icon") { FontSize = 20, Bold = true, Align = UiHorizontalAlign.Center, Shadow = true }).Stretch(96, 30, 6, 32);
+        priceText = Add(new UiLabel("", "Price") { FontSize = 19, Color = MenuStyle.Title, Align = UiHorizontalAlign.Center }).Stretch(96, 72, 6, 4);
         lockImg = Add(new UiPanel("Lock") { Color = new Color(0.75f, 0.18f, 0.16f, 0.95f), CornerRadius = 8 }).Place(UiAnchor.TopRight, -4, 4, 78, 24);
         openeingLevelText = lockImg.Add(new UiLabel("", "OpeningLevel") { FontSize = 15, Bold = true, Align = UiHorizontalAlign.Center }).Stretch();
     }
@@ -48,6 +53,7 @@ public sealed class ShopItemButton : UiButton
     {
         item = shopItem;
         icon.Text = title;
+        picture.IconKey = IconKeys.Item(shopItem.id);
         openeingLevelText.Text = ShopText.Get("level") + " " + ShopText.Number(shopItem.openingLevel);
         lockImg.SetVisible(shopItem.openingLevel >= DataModel.CurrentPlayerLevel);
         Refresh();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Jetbrawl.Game.Progression;
 
 namespace Jetbrawl.Game.UI;
 

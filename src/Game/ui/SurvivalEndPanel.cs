@@ -1,4 +1,6 @@
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Modes;
+using Jetbrawl.Game.Vehicles;
 
 namespace Jetbrawl.Game.UI;
 

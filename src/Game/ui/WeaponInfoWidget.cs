@@ -1,5 +1,8 @@
 using System.Globalization;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Weapons;
+using Jetbrawl.Game.Progression;
 
 namespace Jetbrawl.Game.UI;
 

@@ -1,4 +1,4 @@
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Vehicles;
 
 /// <summary>How a follow camera frames one vehicle template.</summary>
 public sealed class CarCamParams

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.CameraInput;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Vehicles;
 
 /// <summary>
 /// Follows the car or motorbike the local player drives: behind and above it by the car's own framing

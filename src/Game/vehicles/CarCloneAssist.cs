@@ -2,7 +2,7 @@ using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Content;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Vehicles;
 
 /// <summary>
 /// The car's companion while its wheel kit is off (remote copies and resting cars): builds the wheel models

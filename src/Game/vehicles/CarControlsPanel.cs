@@ -1,7 +1,8 @@
 using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
+using Jetbrawl.Game.Match;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Vehicles;
 
 /// <summary>Builds the in-match window's car panel: steering on the left, pedals and fire on the right, get out.</summary>
 public static class CarControlsPanel

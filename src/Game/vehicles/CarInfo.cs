@@ -1,4 +1,4 @@
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Vehicles;
 
 /// <summary>Catalogue record of a car (also motorbikes).</summary>
 public class CarInfo : VehicleInfo

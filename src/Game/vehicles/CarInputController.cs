@@ -1,7 +1,8 @@
 using System.Collections;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Match;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Vehicles;
 
 /// <summary>
 /// The local player's car controls: the touch panel's pedals, steering and shoot buttons, and on the desktop

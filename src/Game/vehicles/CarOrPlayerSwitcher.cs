@@ -2,8 +2,12 @@ using System.Collections;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
 using Jetbrawl.Net.Objects;
+using Jetbrawl.Game.CameraInput;
+using Jetbrawl.Game.Character;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Vehicles;
 
 /// <summary>
 /// The local player's side of switching views: which camera drives the scene's main camera (third person,

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.CameraInput;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Vehicles;
 
 /// <summary>
 /// Follows the helicopter the local player flies: the camera hangs under the hull, starts 9 m behind and

@@ -1,4 +1,4 @@
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Vehicles;
 
 /// <summary>A helicopter-kind vehicle without a gun: its shooting operations do nothing.</summary>
 public sealed class HeliController : Vehicle

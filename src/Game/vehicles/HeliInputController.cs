@@ -1,7 +1,9 @@
 using System.Numerics;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.CameraInput;
+using Jetbrawl.Game.Match;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Vehicles;
 
 /// <summary>
 /// The local pilot's helicopter controls: the panel's joystick (turn and fly forward or back), the climb and

@@ -1,4 +1,6 @@
-namespace Jetbrawl.Game;
+using Jetbrawl.Game.Character;
+
+namespace Jetbrawl.Game.Vehicles;
 
 /// <summary>A vehicle a character can sit in; called on the seated player's own machine.</summary>
 public interface IPlayerSittableVehicle

@@ -2,7 +2,7 @@ using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Net.Objects;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Vehicles;
 
 /// <summary>
 /// The vehicles a map places. They belong to the room: the master client creates each one that the room

@@ -1,7 +1,8 @@
 using Jetbrawl.Engine;
 using Jetbrawl.Net.Objects;
+using Jetbrawl.Game.Character;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Vehicles;
 
 /// <summary>A plane-shaped car: it drives on its wheels like any car and spins its propeller while someone sits in it.</summary>
 public sealed class PlaneCarController : CarController

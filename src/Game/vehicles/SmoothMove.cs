@@ -1,8 +1,9 @@
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Net.Objects;
+using Jetbrawl.Game.Character;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Vehicles;
 
 /// <summary>
 /// Shows a remote copy 0.2 s in the past, between the two buffered samples that straddle that moment. The

@@ -3,8 +3,11 @@ using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Net;
 using Jetbrawl.Net.Objects;
+using Jetbrawl.Game.Character;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Weapons;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Vehicles;
 
 /// <summary>
 /// What every vehicle shares: hit points and the damage protocol, the crash, one driver, the vehicle side of
@@ -350,17 +353,7 @@ public abstract class Vehicle : Behaviour, IPlayerSittableVehicle, IDestroyable,
     // ---- helpers ----
 
     /// <summary>Sends a remote call; offline (no networked object) the calls that include this machine run here.</summary>
-    protected void Send(string method, RpcTarget target, params object?[] args)
-    {
-        if (view != null)
-        {
-            view.RPC(method, target, args);
-            return;
-        }
-        if (target == RpcTarget.Others) return;
-        var m = GetType().GetMethod(method);
-        m?.Invoke(this, args);
-    }
+    protected void Send(string method, RpcTarget target, params object?[] args) => this.Call(view, method, target, args);
 
     /// <summary>The character with that view id, or null.</summary>
     protected static CharacterMotor? FindCharacter(int viewId) =>

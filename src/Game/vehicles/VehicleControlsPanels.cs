@@ -1,7 +1,9 @@
 using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
+using Jetbrawl.Game.CameraInput;
+using Jetbrawl.Game.Match;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Vehicles;
 
 /// <summary>
 /// Builds the in-match window's helicopter, plane and horse panels (once each): a joystick on the left for the

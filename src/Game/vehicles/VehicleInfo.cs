@@ -1,4 +1,4 @@
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Vehicles;
 
 /// <summary>Catalogue record of a vehicle template.</summary>
 public class VehicleInfo

@@ -1,4 +1,4 @@
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Vehicles;
 
 /// <summary>Wheel model of a car; the catalogue maps each to a wheel template.</summary>
 public enum WheelType

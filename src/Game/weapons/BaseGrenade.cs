@@ -2,7 +2,7 @@ using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Net.Objects;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Weapons;
 
 /// <summary>
 /// A thrown explosive: a local object on every copy of the game, given a velocity by <see cref="Throw"/>.

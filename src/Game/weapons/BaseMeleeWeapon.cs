@@ -1,6 +1,7 @@
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Character;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Weapons;
 
 /// <summary>
 /// A hand-to-hand weapon: instead of projectiles it switches on an attack volume (a trigger among its

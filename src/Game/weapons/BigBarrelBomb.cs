@@ -2,8 +2,10 @@ using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Net;
 using Jetbrawl.Net.Objects;
+using Jetbrawl.Game.Sandbox;
+using Jetbrawl.Game.Vehicles;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Weapons;
 
 /// <summary>
 /// A barrel bomb: stands upright when thrown, leaves at 15 m/s whatever the strength and blows up 3.23 s

@@ -1,4 +1,4 @@
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Weapons;
 
 /// <summary>The projectile a weapon fires; each kind has its own pooled template. Stored as a 32-bit int.</summary>
 public enum BulletType

@@ -2,7 +2,7 @@ using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Net.Objects;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Weapons;
 
 /// <summary>
 /// A patch of fire left by a molotov: every <see cref="tickSeconds"/> it burns each damageable collider

@@ -2,8 +2,10 @@ using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Net;
 using Jetbrawl.Net.Objects;
+using Jetbrawl.Game.Character;
+using Jetbrawl.Game.Content;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Weapons;
 
 /// <summary>
 /// A destructible prop (red barrel, gas tank, crate of fireworks): the damage target behind its damage

@@ -1,7 +1,7 @@
 using System.Collections;
 using Jetbrawl.Engine;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Weapons;
 
 /// <summary>A blast that shrinks away: each frame its scale is 1 − curve(elapsed / duration); then it goes back to the pool.</summary>
 public sealed class Explosion : PooledObject

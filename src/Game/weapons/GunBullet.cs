@@ -1,8 +1,9 @@
 using System.Collections;
 using Jetbrawl.Engine;
 using Jetbrawl.Net.Objects;
+using Jetbrawl.Game.Character;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Weapons;
 
 /// <summary>
 /// A hit-scan bullet: one line test when it is fired decides what it hits; the visible bullet then flies

@@ -1,4 +1,6 @@
-namespace Jetbrawl.Game;
+using Jetbrawl.Game.Progression;
+
+namespace Jetbrawl.Game.Weapons;
 
 /// <summary>
 /// The catalogue record of one weapon: price, projectile, spread and one <see cref="GunParams"/> per

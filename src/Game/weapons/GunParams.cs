@@ -1,4 +1,4 @@
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Weapons;
 
 /// <summary>What a weapon does at one upgrade level (level 0 first in <see cref="GunInfo.gunParams"/>).</summary>
 /// <param name="damage">Damage of one bullet or one melee hit.</param>

@@ -1,7 +1,7 @@
 using System.Collections;
 using Jetbrawl.Engine;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Weapons;
 
 /// <summary>
 /// A pooled hit effect (sparks, puff, explosion): plays its particles and sound each time the pool hands

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Weapons;
 
 /// <summary>A holder that throws: sends "ThrowBulletRPC"(pos, rot, strength) so every copy's weapon makes the throw.</summary>
 public interface IIShootableThrowable

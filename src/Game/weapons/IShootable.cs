@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Weapons;
 
 /// <summary>A weapon holder (a character or a vehicle): fire start and stop, and exact shots replicated to every copy.</summary>
 public interface IShootable

@@ -1,6 +1,6 @@
 using Jetbrawl.Engine;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Weapons;
 
 /// <summary>The attack volume of a melee weapon: every collider that enters it is one hit of <see cref="melee"/>.</summary>
 public sealed class MeleeAttackCollider : Behaviour

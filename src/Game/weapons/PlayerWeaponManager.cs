@@ -2,8 +2,11 @@ using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Net;
 using Jetbrawl.Net.Objects;
+using Jetbrawl.Game.CameraInput;
+using Jetbrawl.Game.Character;
+using Jetbrawl.Game.Progression;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Weapons;
 
 /// <summary>
 /// The weapons a character carries: every weapon of the game lies, inactive, under one container of the
@@ -209,14 +212,5 @@ public sealed class PlayerWeaponManager : Behaviour
     /// <summary>Shows the stored weapon on a preview.</summary>
     public void EquipSelectedGun() => EquipGun(SelectedGunId);
 
-    private void Rpc(string method, RpcTarget target, params object?[] args)
-    {
-        if (view != null)
-        {
-            view.RPC(method, target, args);
-            return;
-        }
-        // Offline (no networked object): calls that include this client run here.
-        if (target != RpcTarget.Others && method == nameof(CreateWeaponRPC) && args is [byte index]) CreateWeaponRPC(index);
-    }
+    private void Rpc(string method, RpcTarget target, params object?[] args) => this.Call(view, method, target, args);
 }

@@ -1,7 +1,7 @@
 using System.Collections;
 using Jetbrawl.Engine;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Weapons;
 
 /// <summary>Recycles its object <see cref="time"/> seconds after it first runs.</summary>
 public sealed class RecycleAfteTime : Behaviour

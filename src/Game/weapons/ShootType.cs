@@ -1,4 +1,4 @@
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Weapons;
 
 /// <summary>How one shot uses the weapon's muzzle points.</summary>
 public enum ShootType

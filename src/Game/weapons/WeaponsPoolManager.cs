@@ -2,8 +2,9 @@ using System.Collections;
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Net.Objects;
+using Jetbrawl.Game.Content;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Weapons;
 
 /// <summary>
 /// The scene's maker of projectiles and hit effects: one template per <see cref="BulletType"/>, effect

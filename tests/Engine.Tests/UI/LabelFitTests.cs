@@ -56,3 +56,30 @@ public sealed class LabelFitTests : IDisposable
         Assert.True(fixedSize.GetLayout().SplitAWord);
     }
 }
+
+/// <summary>An image with an icon key shows the shelf's picture once it is there, and its own colour until then.</summary>
+public sealed class IconImageTests : IDisposable
+{
+    private readonly UiFixture ui = new();
+
+    public void Dispose() => ui.Context.Shutdown();
+
+    [Fact]
+    public void An_image_shows_its_colour_until_the_picture_arrives_then_the_picture_untinted()
+    {
+        var image = ui.Add(new UiImage(null, "tile") { IconKey = "map/Test", Color = new Color(0.5f, 0.2f, 0.1f) }).Place(UiAnchor.TopLeft, 0, 0, 100, 50);
+        ui.Canvas.Layout();
+        Assert.Null(image.ShownTexture);
+        var before = ui.Canvas.BuildDrawList().Commands.Single();
+        Assert.Null(before.Texture);
+        Assert.Equal(image.Color, before.Color);
+
+        var picture = new Texture2D(4, 2);
+        IconShelf.Current.Put("map/Test", picture);
+        IconShelf.Current.Put("map/Other", new Texture2D(1, 1));
+        Assert.Same(picture, image.ShownTexture);
+        var after = ui.Canvas.BuildDrawList().Commands.Single();
+        Assert.Same(picture, after.Texture);
+        Assert.Equal(Color.White, after.Color);
+    }
+}

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.CameraInput;
+using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Tests.CameraInput;
 

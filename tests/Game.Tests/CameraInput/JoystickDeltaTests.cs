@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jetbrawl.Game.CameraInput;
 
 namespace Jetbrawl.Game.Tests.CameraInput;
 

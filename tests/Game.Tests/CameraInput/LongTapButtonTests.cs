@@ -1,4 +1,5 @@
 using Jetbrawl.Engine;
+using Jetbrawl.Game.CameraInput;
 
 namespace Jetbrawl.Game.Tests.CameraInput;
 

@@ -1,6 +1,11 @@
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
+using Jetbrawl.Game.CameraInput;
+using Jetbrawl.Game.Character;
+using Jetbrawl.Game.Content;
+using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Vehicles;
 
 namespace Jetbrawl.Game.Tests.CameraInput;
 

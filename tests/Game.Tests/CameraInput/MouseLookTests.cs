@@ -1,5 +1,8 @@
 using Jetbrawl.Engine;
 using System.Numerics;
+using Jetbrawl.Game.CameraInput;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Modes;
 
 namespace Jetbrawl.Game.Tests.CameraInput;
 
@@ -71,5 +74,47 @@ public sealed class TouchControlsOnTheDesktopTests : IDisposable
         Assert.True(scene.Player.isNowShooting);
         scene.Step(1, k => { k.PointerCaptured = true; k.SetKey(KeyCode.Mouse0, false); });
         Assert.False(scene.Player.isNowShooting);
+    }
+}
+
+public sealed class MiniMapMarkerTests : IDisposable
+{
+    private readonly MatchRigScene scene = new("minimap marks");
+
+    public void Dispose() => scene.Dispose();
+
+    [Fact]
+    public void Each_character_has_a_mark_only_the_minimap_draws_and_the_local_one_is_white()
+    {
+        scene.Step(2);
+        var markers = GameObject.FindObjectsOfType<MiniMapMarkers>().Single();
+        var mark = markers.Marks[scene.Player];
+        Assert.Equal(Layers.MiniMap, mark.GameObject.Layer);
+        Assert.Equal(Color.White, mark.Material!.Color);
+        Assert.Equal(scene.Player.Transform.Position.Y + MiniMapMarkers.Height, mark.Transform.Position.Y, 2);
+        var main = Camera.Main!;
+        Assert.Equal(0, main.CullingMask & (1 << Layers.MiniMap));
+        var mini = GameObject.FindObjectsOfType<MiniMapCamera>().Single().GetComponent<Camera>()!;
+        Assert.NotEqual(0, mini.CullingMask & (1 << Layers.MiniMap));
+    }
+}
+
+public sealed class TeamPaletteTests : IDisposable
+{
+    private readonly MatchRigScene scene = new("palette");
+
+    public void Dispose() => scene.Dispose();
+
+    [Fact]
+    public void The_colour_blind_option_swaps_both_side_colours_at_once_and_they_differ_in_lightness()
+    {
+        Assert.Equal(TeamPalette.StandardFriendly, TeamPalette.Friendly);
+        Assert.Equal(TeamPalette.StandardEnemy, TeamPalette.Enemy);
+        PlayerOptions.Current.ColourBlindPalette = true;
+        Assert.Equal(TeamPalette.SafeFriendly, TeamPalette.Friendly);
+        Assert.Equal(TeamPalette.SafeEnemy, TeamPalette.Enemy);
+        static float Luma(Color c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
+        Assert.True(Luma(TeamPalette.SafeEnemy) - Luma(TeamPalette.SafeFriendly) > 0.3f);
+        Assert.Equal(TeamPalette.SafeEnemy, FlagColors.For(TeamID.TeamB, TeamID.TeamA));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.CameraInput;
 
 namespace Jetbrawl.Game.Tests.CameraInput;
 

@@ -1,4 +1,5 @@
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.Tests.Character;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.Tests.Character;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.Tests.Character;
 

@@ -1,5 +1,7 @@
 using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
 
 namespace Jetbrawl.Game.Tests.Hud;
 

@@ -1,4 +1,5 @@
 using Jetbrawl.Game.UI;
+using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Tests.Hud;
 

@@ -1,5 +1,9 @@
 using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Modes;
+using Jetbrawl.Game.Progression;
 
 namespace Jetbrawl.Game.Tests.Hud;
 

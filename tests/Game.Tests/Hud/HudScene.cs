@@ -2,6 +2,11 @@ using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Tests.CameraInput;
 using Jetbrawl.Game.UI;
+using Jetbrawl.Game.Character;
+using Jetbrawl.Game.Content;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Progression;
 
 namespace Jetbrawl.Game.Tests.Hud;
 

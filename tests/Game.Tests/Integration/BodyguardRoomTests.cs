@@ -1,6 +1,10 @@
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Net.Objects;
+using Jetbrawl.Game.Character;
+using Jetbrawl.Game.Content;
+using Jetbrawl.Game.Modes;
+using Jetbrawl.Game.Progression;
 using static Jetbrawl.Game.Tests.Integration.RoomPlayers;
 
 namespace Jetbrawl.Game.Tests.Integration;

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Net.Objects;
+using Jetbrawl.Game.Character;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
 using static Jetbrawl.Game.Tests.Integration.RoomPlayers;
 
 namespace Jetbrawl.Game.Tests.Integration;

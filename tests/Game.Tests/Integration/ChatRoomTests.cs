@@ -2,6 +2,8 @@ using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
 using Jetbrawl.Net;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
 using static Jetbrawl.Game.Tests.Integration.RoomPlayers;
 
 namespace Jetbrawl.Game.Tests.Integration;

@@ -4,6 +4,9 @@ using Jetbrawl.Engine;
 using Jetbrawl.Net;
 using Jetbrawl.Net.Objects;
 using Jetbrawl.Net.Server;
+using Jetbrawl.Game.Character;
+using Jetbrawl.Game.Content;
+using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Tests.Integration;
 

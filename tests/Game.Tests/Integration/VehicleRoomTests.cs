@@ -3,6 +3,10 @@ using Jetbrawl.Engine;
 using Jetbrawl.Game.Content;
 using Jetbrawl.Net;
 using Jetbrawl.Net.Objects;
+using Jetbrawl.Game.Character;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Vehicles;
 using static Jetbrawl.Game.Tests.Integration.RoomPlayers;
 
 namespace Jetbrawl.Game.Tests.Integration;

@@ -4,6 +4,14 @@ using Jetbrawl.Game.Content;
 using Jetbrawl.Net;
 using Jetbrawl.Net.Objects;
 using Jetbrawl.Net.Server;
+using Jetbrawl.Game.Character;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Modes;
+using Jetbrawl.Game.Progression;
+using Jetbrawl.Game.Sandbox;
+using Jetbrawl.Game.Vehicles;
+using Jetbrawl.Game.Weapons;
 
 namespace Jetbrawl.Game.Tests.Match;
 

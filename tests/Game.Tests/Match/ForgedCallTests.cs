@@ -2,6 +2,11 @@ using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Net;
 using Jetbrawl.Net.Objects;
+using Jetbrawl.Game.Character;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Modes;
+using Jetbrawl.Game.Sandbox;
 
 namespace Jetbrawl.Game.Tests.Match;
 

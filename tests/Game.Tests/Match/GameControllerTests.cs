@@ -1,6 +1,10 @@
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Content;
+using Jetbrawl.Game.Character;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Sandbox;
 
 namespace Jetbrawl.Game.Tests.Match;
 

@@ -1,3 +1,5 @@
+using Jetbrawl.Game.Match;
+
 namespace Jetbrawl.Game.Tests.Match;
 
 public sealed class KillCreditTests

@@ -1,3 +1,7 @@
+using Jetbrawl.Game.Content.Catalogue;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
+
 namespace Jetbrawl.Game.Tests.Match;
 
 public sealed class LaunchOptionsTests

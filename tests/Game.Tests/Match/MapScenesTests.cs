@@ -1,6 +1,12 @@
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Content;
+using Jetbrawl.Game.Character;
+using Jetbrawl.Game.Content.Catalogue;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Modes;
+using Jetbrawl.Game.Progression;
 
 namespace Jetbrawl.Game.Tests.Match;
 

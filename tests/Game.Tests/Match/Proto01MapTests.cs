@@ -1,6 +1,9 @@
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Content;
+using Jetbrawl.Game.Character;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
 
 namespace Jetbrawl.Game.Tests.Match;
 

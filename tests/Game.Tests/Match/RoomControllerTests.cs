@@ -3,6 +3,9 @@ using Jetbrawl.Engine;
 using Jetbrawl.Net;
 using Jetbrawl.Net.Objects;
 using Jetbrawl.Net.Server;
+using Jetbrawl.Game.Content;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
 
 namespace Jetbrawl.Game.Tests.Match;
 

@@ -1,3 +1,6 @@
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
+
 namespace Jetbrawl.Game.Tests.Match;
 
 public sealed class TeamChoiceTests

@@ -95,3 +95,48 @@ public sealed class SurfaceMaterialTests : IDisposable
         }
     }
 }
+
+/// <summary>The kit showcase scene builds on its own and holds every surface, skin, vehicle, weapon and prop.</summary>
+public sealed class KitShowcaseTests : IDisposable
+{
+    private readonly EngineContext ctx;
+
+    public KitShowcaseTests()
+    {
+        Log.Echo = false;
+        ctx = EngineContext.CreateAndMakeCurrent("showcase");
+        GameContent.RegisterAll(ctx);
+        KitShowcase.Register(ctx);
+        Assert.True(ctx.Scenes.LoadNow(KitShowcase.SceneName));
+    }
+
+    public void Dispose() => ctx.Shutdown();
+
+    [Fact]
+    public void The_showcase_shows_every_surface_skin_vehicle_weapon_prop_and_effect()
+    {
+        var names = GameObject.FindObjectsOfType<Transform>().Select(t => t.GameObject.Name).ToHashSet();
+        Assert.All(SurfaceTextures.AtlasOrder, s => Assert.Contains($"Slab {s}", names));
+        Assert.Equal(CharacterTemplates.Looks.Sum(l => l.Variants.Length), names.Count(n => n.StartsWith("Figure ")));
+        Assert.All(VehicleTemplates.All, v => Assert.Contains($"Vehicle {v.Id}", names));
+        Assert.All(WeaponKits.All, w => Assert.Contains($"Weapon {w.Id}", names));
+        Assert.Equal(SandboxProps.All.Count(d => !d.isZombie), names.Count(n => n.StartsWith("Prop ")));
+        Assert.NotNull(Camera.Main);
+        Assert.NotNull(Light.Main);
+    }
+
+    [Fact]
+    public void One_shot_effects_play_again_and_again()
+    {
+        var flash = GameObject.Find("Effect Explosion")!.GetComponent<ParticleEmitter>()!;
+        int plays = 0;
+        bool was = false;
+        for (int i = 0; i < 300; i++)
+        {
+            EngineLoop.RunFrames(ctx, 1, 1f / 60f);
+            if (flash.IsPlaying && !was) plays++;
+            was = flash.IsPlaying;
+        }
+        Assert.True(plays >= 2, $"played {plays} times in 5 s");
+    }
+}

@@ -1,4 +1,7 @@
 using Jetbrawl.Game.UI;
+using Jetbrawl.Game.Content.Catalogue;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
 
 namespace Jetbrawl.Game.Tests.Menu;
 

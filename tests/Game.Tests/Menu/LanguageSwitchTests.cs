@@ -1,5 +1,8 @@
 using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
+using Jetbrawl.Game.Content.Catalogue;
+using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Progression;
 
 namespace Jetbrawl.Game.Tests.Menu;
 

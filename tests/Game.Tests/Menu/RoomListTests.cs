@@ -1,6 +1,9 @@
 using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
 using Jetbrawl.Net;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Progression;
 
 namespace Jetbrawl.Game.Tests.Menu;
 

@@ -5,6 +5,9 @@ using Jetbrawl.Game.UI;
 using Jetbrawl.Net;
 using Jetbrawl.Net.Objects;
 using Jetbrawl.Net.Server;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Sandbox;
 
 namespace Jetbrawl.Game.Tests.Menu;
 

@@ -1,6 +1,11 @@
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
+using Jetbrawl.Game.Content;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Progression;
+using Jetbrawl.Game.Sandbox;
 
 namespace Jetbrawl.Game.Tests.Menu;
 

@@ -1,6 +1,7 @@
 using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
 using Microsoft.Data.Sqlite;
+using Jetbrawl.Game.Progression;
 
 namespace Jetbrawl.Game.Tests.Menu;
 

@@ -5,6 +5,7 @@ using Jetbrawl.Game.UI;
 using Jetbrawl.Net;
 using Jetbrawl.Net.Objects;
 using Jetbrawl.Net.Server;
+using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Tests.Menu;
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
+using Jetbrawl.Game.Progression;
 
 namespace Jetbrawl.Game.Tests.Menu;
 

@@ -1,5 +1,6 @@
 using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
+using Jetbrawl.Game.Progression;
 
 namespace Jetbrawl.Game.Tests.Menu;
 

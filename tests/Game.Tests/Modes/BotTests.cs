@@ -1,5 +1,10 @@
 using System.Numerics;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Character;
+using Jetbrawl.Game.Content;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Modes;
 
 namespace Jetbrawl.Game.Tests.Modes;
 

@@ -1,6 +1,10 @@
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Content;
+using Jetbrawl.Game.Character;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Modes;
+using Jetbrawl.Game.UI;
 
 namespace Jetbrawl.Game.Tests.Modes;
 

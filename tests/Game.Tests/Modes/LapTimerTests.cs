@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Content;
+using Jetbrawl.Game.Modes;
 
 namespace Jetbrawl.Game.Tests.Modes;
 

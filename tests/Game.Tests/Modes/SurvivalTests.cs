@@ -1,5 +1,11 @@
 using System.Numerics;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Character;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Modes;
+using Jetbrawl.Game.Progression;
+using Jetbrawl.Game.UI;
 
 namespace Jetbrawl.Game.Tests.Modes;
 

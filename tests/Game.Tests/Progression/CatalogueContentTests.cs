@@ -1,6 +1,13 @@
 using System.Numerics;
 using Jetbrawl.Engine;
 using Xunit.Abstractions;
+using Jetbrawl.Game.Content;
+using Jetbrawl.Game.Content.Catalogue;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Progression;
+using Jetbrawl.Game.Sandbox;
+using Jetbrawl.Game.Vehicles;
+using Jetbrawl.Game.Weapons;
 
 namespace Jetbrawl.Game.Tests.Progression;
 

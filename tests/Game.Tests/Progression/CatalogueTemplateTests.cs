@@ -1,5 +1,6 @@
 using Jetbrawl.Engine;
 using Xunit.Abstractions;
+using Jetbrawl.Game.Content.Catalogue;
 
 namespace Jetbrawl.Game.Tests.Progression;
 

@@ -1,4 +1,9 @@
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Content.Catalogue;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Progression;
+using Jetbrawl.Game.Sandbox;
+using Jetbrawl.Game.Vehicles;
 
 namespace Jetbrawl.Game.Tests.Progression;
 

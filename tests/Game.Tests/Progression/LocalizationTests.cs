@@ -1,4 +1,8 @@
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Content.Catalogue;
+using Jetbrawl.Game.Progression;
+using Jetbrawl.Game.Content;
+using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Tests.Progression;
 

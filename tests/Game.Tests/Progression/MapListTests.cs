@@ -1,4 +1,9 @@
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Content;
+using Jetbrawl.Game.Content.Catalogue;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Modes;
 
 namespace Jetbrawl.Game.Tests.Progression;
 

@@ -1,3 +1,6 @@
+using Jetbrawl.Game.Content.Catalogue;
+using Jetbrawl.Game.Progression;
+
 namespace Jetbrawl.Game.Tests.Progression;
 
 public sealed class ShopRecordTests : IDisposable

@@ -2,6 +2,10 @@ using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Content;
 using Jetbrawl.Game.UI;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Progression;
+using Jetbrawl.Game.Sandbox;
 
 namespace Jetbrawl.Game.Tests.Sandbox;
 

@@ -4,6 +4,12 @@ using Jetbrawl.Game.Content;
 using Jetbrawl.Game.Tests.Integration;
 using Jetbrawl.Net;
 using Jetbrawl.Net.Objects;
+using Jetbrawl.Game.Content.Catalogue;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Progression;
+using Jetbrawl.Game.Sandbox;
+using Jetbrawl.Game.Vehicles;
 using static Jetbrawl.Game.Tests.Integration.RoomPlayers;
 
 namespace Jetbrawl.Game.Tests.Sandbox;

@@ -1,6 +1,10 @@
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Content;
+using Jetbrawl.Game.Content.Catalogue;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Progression;
+using Jetbrawl.Game.Sandbox;
 
 namespace Jetbrawl.Game.Tests.Sandbox;
 

@@ -1,4 +1,6 @@
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Services;
 
 namespace Jetbrawl.Game.Tests.Services;
 

@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Progression;
+using Jetbrawl.Game.Services;
 
 namespace Jetbrawl.Game.Tests.Services;
 

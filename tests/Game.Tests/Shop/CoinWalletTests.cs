@@ -1,5 +1,7 @@
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Tests.Progression;
+using Jetbrawl.Game.Content.Catalogue;
+using Jetbrawl.Game.Progression;
 
 namespace Jetbrawl.Game.Tests.Shop;
 

@@ -1,6 +1,10 @@
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Tests.Menu;
 using Jetbrawl.Game.UI;
+using Jetbrawl.Game.Content;
+using Jetbrawl.Game.Content.Catalogue;
+using Jetbrawl.Game.Progression;
+using Jetbrawl.Game.Weapons;
 
 namespace Jetbrawl.Game.Tests.Shop;
 

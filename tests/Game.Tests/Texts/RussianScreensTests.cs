@@ -1,6 +1,7 @@
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Tests.Menu;
 using Jetbrawl.Game.UI;
+using Jetbrawl.Game.Progression;
 
 namespace Jetbrawl.Game.Tests.Texts;
 

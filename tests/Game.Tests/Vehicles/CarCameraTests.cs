@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Content;
+using Jetbrawl.Game.Vehicles;
 
 namespace Jetbrawl.Game.Tests.Vehicles;
 

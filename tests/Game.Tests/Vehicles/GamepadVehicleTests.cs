@@ -2,6 +2,7 @@ using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Content;
 using Jetbrawl.Game.Tests.CameraInput;
+using Jetbrawl.Game.Vehicles;
 
 namespace Jetbrawl.Game.Tests.Vehicles;
 

@@ -2,6 +2,9 @@ using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Content;
 using Xunit.Abstractions;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Modes;
+using Jetbrawl.Game.Vehicles;
 
 namespace Jetbrawl.Game.Tests.Vehicles;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Character;
+using Jetbrawl.Game.Content;
+using Jetbrawl.Game.Weapons;
 
 namespace Jetbrawl.Game.Tests.Weapons;
 

@@ -1,5 +1,9 @@
 using System.Numerics;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Character;
+using Jetbrawl.Game.Content;
+using Jetbrawl.Game.Content.Catalogue;
+using Jetbrawl.Game.Weapons;
 
 namespace Jetbrawl.Game.Tests.Weapons;
 

@@ -1,5 +1,11 @@
 using System.Numerics;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.CameraInput;
+using Jetbrawl.Game.Character;
+using Jetbrawl.Game.Content;
+using Jetbrawl.Game.Content.Catalogue;
+using Jetbrawl.Game.Progression;
+using Jetbrawl.Game.Weapons;
 
 namespace Jetbrawl.Game.Tests.Weapons;
 

@@ -1,4 +1,4 @@
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Content.Catalogue;
 
 /// <summary>The bodyguards a player can buy and call in a match; each id is also the template name.</summary>
 public static class BodyguardCatalogue

@@ -1,9 +1,10 @@
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Core;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Content.Catalogue;
 
 /// <summary>
-/// The catalogue's content in one place: every list the <see cref="DataModel"/> starts from, the team
+/// The catalogue's content in one place: every list the <see cref="Progression.DataModel"/> starts from, the team
 /// colours and icons, the addresses, and the check of which referenced templates are not registered yet.
 /// </summary>
 public static class CatalogueData

@@ -1,4 +1,4 @@
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Content.Catalogue;
 
 /// <summary>
 /// Shop values of the playable characters. The list follows the registered character templates

@@ -1,4 +1,4 @@
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Content.Catalogue;
 
 /// <summary>The experience thresholds of the player levels and the level arithmetic on them.</summary>
 public static class ExperienceLevels

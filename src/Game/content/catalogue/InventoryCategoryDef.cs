@@ -1,4 +1,6 @@
-namespace Jetbrawl.Game;
+using Jetbrawl.Game.Sandbox;
+
+namespace Jetbrawl.Game.Content.Catalogue;
 
 /// <summary>One sandbox item category as the catalogue defines it.</summary>
 /// <param name="id">The category's number, stamped into each item's <c>categoryId</c>.</param>

@@ -1,4 +1,4 @@
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Content.Catalogue;
 
 /// <summary>One spawnable sandbox item as the catalogue defines it.</summary>
 /// <param name="prefab">Template name (also the stamped <c>prefabName</c>).</param>

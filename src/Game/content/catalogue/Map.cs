@@ -1,4 +1,6 @@
-namespace Jetbrawl.Game;
+using Jetbrawl.Game.Core;
+
+namespace Jetbrawl.Game.Content.Catalogue;
 
 /// <summary>One map of the catalogue, as shown in the map list and the room list.</summary>
 /// <param name="mapID">The map's identifier, also the name of its scene.</param>

@@ -1,8 +1,10 @@
-namespace Jetbrawl.Game;
+using Jetbrawl.Game.Core;
+
+namespace Jetbrawl.Game.Content.Catalogue;
 
 /// <summary>
 /// The maps of the ordinary modes and of zombie survival. Every <see cref="MapID"/> is listed; only maps
-/// whose scene is registered are playable, and menus offer only those (<see cref="DataModel.IsMapPlayable"/>).
+/// whose scene is registered are playable, and menus offer only those (<see cref="Progression.DataModel.IsMapPlayable"/>).
 /// Each map lists the modes it is made for, and the team-battle and capture-the-flag marks follow that list:
 /// arena maps (team spawn sides) are for deathmatch and team battle, building maps for sandbox, and capture
 /// the flag only where the scene has flags and flag points. Proto01 lists every mode so quick play always

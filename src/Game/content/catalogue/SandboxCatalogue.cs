@@ -1,4 +1,6 @@
-namespace Jetbrawl.Game;
+using Jetbrawl.Game.Sandbox;
+
+namespace Jetbrawl.Game.Content.Catalogue;
 
 /// <summary>
 /// Everything that can be spawned in a sandbox map, by category. The category order matters: the

@@ -1,6 +1,6 @@
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Content.Catalogue;
 
-/// <summary>The shop values of one buyable thing, as the catalogue defines them (see <see cref="ShopItem"/>).</summary>
+/// <summary>The shop values of one buyable thing, as the catalogue defines them (see <see cref="Progression.ShopItem"/>).</summary>
 /// <param name="id">Shop id; for characters, bodyguards and weapons also the template name.</param>
 /// <param name="price">Price in coins.</param>
 /// <param name="isFreeGood">Owned without buying.</param>

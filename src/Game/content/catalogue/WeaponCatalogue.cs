@@ -1,4 +1,6 @@
-namespace Jetbrawl.Game;
+using Jetbrawl.Game.Weapons;
+
+namespace Jetbrawl.Game.Content.Catalogue;
 
 /// <summary>
 /// Every weapon of the shop, in shop order. Each id is also the weapon's template name. Guns (the first

@@ -1,4 +1,6 @@
-namespace Jetbrawl.Game;
+using Jetbrawl.Game.Weapons;
+
+namespace Jetbrawl.Game.Content.Catalogue;
 
 /// <summary>One weapon as the catalogue defines it: its template, shop tab, projectile and upgrade levels.</summary>
 /// <param name="shop">Shop values; <c>shop.id</c> is the weapon id, the template name and the record's <c>gunId</c>.</param>

@@ -1,4 +1,6 @@
-namespace Jetbrawl.Game;
+using Jetbrawl.Game.Vehicles;
+
+namespace Jetbrawl.Game.Content.Catalogue;
 
 /// <summary>One wheel template per wheel type; the template name is the type's name.</summary>
 public static class WheelCatalogue

@@ -1,4 +1,6 @@
-namespace Jetbrawl.Game;
+using Jetbrawl.Game.Vehicles;
+
+namespace Jetbrawl.Game.Content.Catalogue;
 
 /// <summary>The wheel template of one wheel type.</summary>
 /// <param name="type">Wheel type a car asks for.</param>

@@ -1,8 +1,12 @@
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Net.Objects;
+using Jetbrawl.Game.CameraInput;
+using Jetbrawl.Game.Character;
+using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Sandbox;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Content;
 
 /// <summary>
 /// Builds a character object: the networked root with its motor, capsule, damage receiver, jetpack and
@@ -113,13 +117,20 @@ public static class CharacterBodyBuilder
             var leg = Part(hips, name, new Vector3(side * sh * 0.24f, -0.04f, 0));
             Boxes(leg, mat, renderers,
                 (new Vector3(0, -0.42f, 0), new Vector3(0.19f * b, 0.8f, 0.21f * b), look.Pants),
-                (new Vector3(0, -0.87f, 0.04f), new Vector3(0.21f * b, 0.14f, 0.3f * b), look.Accent));
+                (new Vector3(0, -0.47f, 0.005f), new Vector3(0.2f * b, 0.1f, 0.215f * b), Darker(look.Pants)),
+                (new Vector3(0, -0.86f, 0.04f), new Vector3(0.21f * b, 0.13f, 0.3f * b), look.Accent),
+                (new Vector3(0, -0.935f, 0.045f), new Vector3(0.23f * b, 0.04f, 0.32f * b), Sole),
+                (new Vector3(0, -0.84f, 0.17f * b), new Vector3(0.215f * b, 0.08f, 0.06f), Darker(look.Accent)));
         }
 
         var spine = Part(hips, CharacterClips.Spine, new Vector3(0, 0.1f, 0));
         var chest = Part(spine, CharacterClips.Chest, new Vector3(0, 0.2f, 0));
         Boxes(chest, mat, renderers, (new Vector3(0, 0.02f, 0), new Vector3(sh, 0.5f, 0.3f * b), look.Shirt),
-            (new Vector3(0, -0.2f, 0.01f), new Vector3(sh * 0.95f, 0.1f, 0.31f * b), look.Pants));
+            (new Vector3(0, -0.2f, 0.01f), new Vector3(sh * 0.95f, 0.1f, 0.31f * b), look.Pants),
+            // Collar, a pocket and the belt's buckle.
+            (new Vector3(0, 0.26f, 0.02f), new Vector3(sh * 0.55f, 0.06f, 0.28f * b), Darker(look.Shirt)),
+            (new Vector3(sh * 0.22f, 0.1f, 0.15f * b + 0.005f), new Vector3(sh * 0.2f, 0.12f, 0.02f), Darker(look.Shirt)),
+            (new Vector3(0, -0.2f, 0.16f * b + 0.005f), new Vector3(0.1f, 0.07f, 0.02f), Buckle));
 
         // The jetpack on the back, with two nozzles whose flames show while thrusting.
         var pack = Part(chest, "JetPackModel", new Vector3(0, 0.02f, -0.15f * b - 0.1f));
@@ -142,7 +153,8 @@ public static class CharacterBodyBuilder
         foreach (var (name, hand, side) in new[] { (CharacterClips.ArmL, CharacterClips.HandL, -1f), (CharacterClips.ArmR, CharacterClips.HandR, 1f) })
         {
             var arm = Part(chest, name, new Vector3(side * (sh * 0.5f + 0.08f * b), 0.2f, 0));
-            Boxes(arm, mat, renderers, (new Vector3(0, -0.26f, 0), new Vector3(0.15f * b, 0.55f, 0.15f * b), look.Shirt));
+            Boxes(arm, mat, renderers, (new Vector3(0, -0.26f, 0), new Vector3(0.15f * b, 0.55f, 0.15f * b), look.Shirt),
+                (new Vector3(0, -0.5f, 0), new Vector3(0.165f * b, 0.07f, 0.165f * b), Darker(look.Shirt)));
             var h = Part(arm, hand, new Vector3(0, -0.58f, 0));
             Boxes(h, mat, renderers, (Vector3.Zero, new Vector3(0.13f * b, 0.13f, 0.13f * b), look.Skin));
             if (side > 0)
@@ -164,15 +176,44 @@ public static class CharacterBodyBuilder
         return new Body(spine, grenade!, flames);
     }
 
+    private static readonly Color EyeWhite = new(0.95f, 0.95f, 0.92f);
+    private static readonly Color Pupil = new(0.08f, 0.08f, 0.1f);
+    private static readonly Color Mouth = new(0.45f, 0.16f, 0.14f);
+    private static readonly Color[] HairColors = [new(0.22f, 0.14f, 0.08f), new(0.1f, 0.09f, 0.08f), new(0.85f, 0.68f, 0.32f), new(0.55f, 0.22f, 0.1f)];
+
     private static (Vector3, Vector3, Color)[] Head(CharacterLook look, float hs)
     {
-        var face = (new Vector3(0, hs * 0.5f, 0), new Vector3(hs, hs, hs), look.Skin);
-        var eyes = (new Vector3(0, hs * 0.58f, hs * 0.5f), new Vector3(hs * 0.7f, hs * 0.12f, 0.02f), new Color(0.08f, 0.08f, 0.1f));
+        float front = hs * 0.5f;
+        // The same hair for the same character on every machine (string hashes differ between processes).
+        var hair = HairColors[look.Id.Sum(c => c) % HairColors.Length];
+        var brow = new Color(hair.R * 0.7f, hair.G * 0.7f, hair.B * 0.7f);
+        var nose = new Color(look.Skin.R * 0.92f, look.Skin.G * 0.85f, look.Skin.B * 0.82f);
+        (Vector3, Vector3, Color)[] face =
+        [
+            (new Vector3(0, hs * 0.5f, 0), new Vector3(hs, hs, hs), look.Skin),
+            // Two eyes with pupils looking ahead, brows, a nose and a mouth.
+            (new Vector3(-hs * 0.22f, hs * 0.58f, front), new Vector3(hs * 0.24f, hs * 0.18f, 0.02f), EyeWhite),
+            (new Vector3(hs * 0.22f, hs * 0.58f, front), new Vector3(hs * 0.24f, hs * 0.18f, 0.02f), EyeWhite),
+            (new Vector3(-hs * 0.19f, hs * 0.57f, front + 0.008f), new Vector3(hs * 0.11f, hs * 0.14f, 0.02f), Pupil),
+            (new Vector3(hs * 0.19f, hs * 0.57f, front + 0.008f), new Vector3(hs * 0.11f, hs * 0.14f, 0.02f), Pupil),
+            (new Vector3(-hs * 0.22f, hs * 0.74f, front + 0.004f), new Vector3(hs * 0.28f, hs * 0.06f, 0.025f), brow),
+            (new Vector3(hs * 0.22f, hs * 0.74f, front + 0.004f), new Vector3(hs * 0.28f, hs * 0.06f, 0.025f), brow),
+            (new Vector3(0, hs * 0.42f, front + 0.03f), new Vector3(hs * 0.14f, hs * 0.16f, 0.07f), nose),
+            (new Vector3(0, hs * 0.24f, front), new Vector3(hs * 0.34f, hs * 0.07f, 0.025f), Mouth),
+            // Ears.
+            (new Vector3(-front - 0.02f, hs * 0.5f, 0), new Vector3(0.04f, hs * 0.22f, hs * 0.16f), nose),
+            (new Vector3(front + 0.02f, hs * 0.5f, 0), new Vector3(0.04f, hs * 0.22f, hs * 0.16f), nose),
+        ];
+        // Hair shows under caps and where nothing covers the head; helmets, hoods and visors hide it.
+        (Vector3, Vector3, Color)[] hairBoxes = look.Headgear is Headgear.Helmet or Headgear.Hood or Headgear.BigVisor ? []
+            : [(new Vector3(0, hs * 0.96f, -hs * 0.04f), new Vector3(hs * 1.06f, hs * 0.16f, hs * 1.0f), hair),
+               (new Vector3(0, hs * 0.62f, -front - 0.02f), new Vector3(hs * 1.06f, hs * 0.6f, 0.06f), hair)];
         var extra = look.Headgear switch
         {
-            Headgear.Helmet => [(new Vector3(0, hs * 0.92f, 0), new Vector3(hs * 1.12f, hs * 0.35f, hs * 1.12f), look.Accent)],
-            Headgear.Cap => [(new Vector3(0, hs * 1.02f, 0), new Vector3(hs * 1.04f, hs * 0.14f, hs * 1.04f), look.Accent),
-                (new Vector3(0, hs * 0.98f, hs * 0.62f), new Vector3(hs * 0.9f, hs * 0.05f, hs * 0.35f), look.Accent)],
+            Headgear.Helmet => [(new Vector3(0, hs * 0.92f, 0), new Vector3(hs * 1.12f, hs * 0.35f, hs * 1.12f), look.Accent),
+                (new Vector3(0, hs * 0.76f, hs * 0.55f), new Vector3(hs * 1.14f, hs * 0.06f, hs * 0.1f), new Color(look.Accent.R * 0.7f, look.Accent.G * 0.7f, look.Accent.B * 0.7f))],
+            Headgear.Cap => [(new Vector3(0, hs * 1.06f, 0), new Vector3(hs * 1.08f, hs * 0.14f, hs * 1.08f), look.Accent),
+                (new Vector3(0, hs * 1.0f, hs * 0.66f), new Vector3(hs * 0.9f, hs * 0.05f, hs * 0.38f), look.Accent)],
             Headgear.Antenna => [(new Vector3(0, hs * 1.12f, 0), new Vector3(0.03f, hs * 0.25f, 0.03f), look.Accent),
                 (new Vector3(0, hs * 1.26f, 0), new Vector3(0.07f, 0.07f, 0.07f), new Color(1f, 0.2f, 0.2f))],
             Headgear.Hood => [(new Vector3(0, hs * 0.6f, -hs * 0.08f), new Vector3(hs * 1.15f, hs * 1.2f, hs * 1.1f), look.Shirt)],
@@ -180,8 +221,13 @@ public static class CharacterBodyBuilder
             Headgear.BigVisor => [(new Vector3(0, hs * 0.55f, hs * 0.52f), new Vector3(hs * 1.05f, hs * 0.5f, 0.05f), new Color(0.3f, 0.8f, 1f))],
             _ => Array.Empty<(Vector3, Vector3, Color)>(),
         };
-        return [face, eyes, .. extra];
+        return [.. face, .. hairBoxes, .. extra];
     }
+
+    private static readonly Color Sole = new(0.12f, 0.11f, 0.1f);
+    private static readonly Color Buckle = new(0.95f, 0.8f, 0.3f);
+
+    private static Color Darker(Color c) => new(c.R * 0.72f, c.G * 0.72f, c.B * 0.72f, c.A);
 
     private static Transform Part(Transform parent, string name, Vector3 localPos)
     {

@@ -1,6 +1,6 @@
 using Jetbrawl.Engine;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Content;
 
 /// <summary>What sets one character template apart: colours, proportions, headgear, speed and health.</summary>
 /// <param name="Id">Template name and shop id.</param>

@@ -1,6 +1,6 @@
 using Jetbrawl.Engine;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Content;
 
 /// <summary>Generated texture variants of a character: plain cloth, stripes and a camouflage of blocks.</summary>
 public static class CharacterSkins

@@ -1,6 +1,6 @@
 using Jetbrawl.Engine;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Content;
 
 /// <summary>The playable characters: six blocky humanoids, each with three skins.</summary>
 public static class CharacterTemplates

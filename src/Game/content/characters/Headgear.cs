@@ -1,4 +1,4 @@
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Content;
 
 /// <summary>Head pieces that make character silhouettes tell apart from far away.</summary>
 public enum Headgear

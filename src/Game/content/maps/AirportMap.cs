@@ -1,5 +1,7 @@
 using System.Numerics;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Vehicles;
 
 namespace Jetbrawl.Game.Content;
 
@@ -89,7 +91,8 @@ public static class AirportMap
         MapSetup.KillFloor(kit, -40f);
         MapSetup.Sun(new Vector3(55, 150, 0), new Color(1f, 0.97f, 0.9f), 1.05f, new Color(0.5f, 0.54f, 0.6f),
             new Color(0.5f, 0.72f, 0.96f), new Color(0.74f, 0.84f, 0.94f), 90f, 340f);
-        MapSetup.Camera(new Vector3(0, 90, -130), new Vector3(0, 0, 10), new Color(0.5f, 0.72f, 0.96f), 600f);
+        // Nothing shows through the fog beyond its end, so the view stops there and drawing skips the rest.
+        MapSetup.Camera(new Vector3(0, 90, -130), new Vector3(0, 0, 10), new Color(0.5f, 0.72f, 0.96f), 360f);
         MapSetup.MatchObjects(Points);
         MapModes.CaptureFlag(FlagPointA, FlagPointB);
         MapModes.Vehicles(VehicleSpots);

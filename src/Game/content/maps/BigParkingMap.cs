@@ -1,5 +1,7 @@
 using System.Numerics;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Vehicles;
 
 namespace Jetbrawl.Game.Content;
 
@@ -187,6 +189,14 @@ public static class BigParkingMap
 
     private static void BuildPillars(MapKit kit)
     {
+        // Full-height columns just outside the decks' edges tie the levels together into one building.
+        float top = Deck(Decks) + 1.1f;
+        foreach (float x in new[] { -40f, -24f, -8f, 8f, 24f, 40f })
+            foreach (float s in new[] { -1f, 1f })
+                kit.Block($"Edge Column {x},{s}", x, 0, s * (HalfZ + 0.45f), new Vector3(1f, top, 0.9f), Concrete, Layers.Wall);
+        foreach (float z in new[] { -16f, 0f, 16f })
+            foreach (float s in new[] { -1f, 1f })
+                kit.Block($"Edge Column End {z},{s}", s * (HalfX + 0.45f), 0, z, new Vector3(0.9f, top, 1f), Concrete, Layers.Wall);
         for (int level = 0; level < Decks; level++)
             foreach (float x in new[] { -40f, -24f, -8f, 8f, 24f, 40f })
             foreach (float z in new[] { -16f, 0f, 16f })

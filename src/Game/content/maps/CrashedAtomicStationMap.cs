@@ -1,5 +1,7 @@
 using System.Numerics;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Vehicles;
 
 namespace Jetbrawl.Game.Content;
 
@@ -81,7 +83,8 @@ public static class CrashedAtomicStationMap
         MapSetup.KillFloor(kit, -40f);
         MapSetup.Sun(new Vector3(30, 200, 0), new Color(0.96f, 0.92f, 0.66f), 0.95f, new Color(0.46f, 0.48f, 0.4f),
             new Color(0.74f, 0.74f, 0.5f), new Color(0.64f, 0.66f, 0.5f), 35f, 170f);
-        MapSetup.Camera(new Vector3(-20, 64, -92), new Vector3(0, 0, 6), new Color(0.74f, 0.74f, 0.5f));
+        // Nothing shows through the fog beyond its end, so the view stops there and drawing skips the rest.
+        MapSetup.Camera(new Vector3(-20, 64, -92), new Vector3(0, 0, 6), new Color(0.74f, 0.74f, 0.5f), 190f);
         MapSetup.MatchObjects(Points);
         MapModes.CaptureFlag(FlagPointA, FlagPointB);
         MapModes.Vehicles(VehicleSpots);

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Vehicles;
 
 namespace Jetbrawl.Game.Content;
 
@@ -91,7 +93,8 @@ public static class DesertTown2Map
         MapSetup.KillFloor(kit, -40f);
         MapSetup.Sun(new Vector3(34, 235, 0), new Color(1f, 0.82f, 0.6f), 1.08f, new Color(0.52f, 0.4f, 0.34f),
             new Color(0.98f, 0.76f, 0.52f), new Color(0.94f, 0.72f, 0.5f), 50f, 210f);
-        MapSetup.Camera(new Vector3(-6, 66, -62), new Vector3(0, 0, 2), new Color(0.98f, 0.76f, 0.52f));
+        // Nothing shows through the fog beyond its end, so the view stops there and drawing skips the rest.
+        MapSetup.Camera(new Vector3(-6, 66, -62), new Vector3(0, 0, 2), new Color(0.98f, 0.76f, 0.52f), 230f);
         MapSetup.MatchObjects(Points);
         MapModes.CaptureFlag(FlagPointA, FlagPointB);
         MapModes.Vehicles(VehicleSpots);

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Vehicles;
 
 namespace Jetbrawl.Game.Content;
 
@@ -90,7 +92,8 @@ public static class HouseMap
         MapSetup.KillFloor(kit, -40f);
         MapSetup.Sun(new Vector3(42, 215, 0), new Color(1f, 0.93f, 0.8f), 1.05f, new Color(0.54f, 0.52f, 0.5f),
             new Color(0.52f, 0.74f, 0.96f), new Color(0.78f, 0.84f, 0.9f), 50f, 190f);
-        MapSetup.Camera(new Vector3(-22, 40, -56), new Vector3(0, 0, 2), new Color(0.52f, 0.74f, 0.96f));
+        // Nothing shows through the fog beyond its end, so the view stops there and drawing skips the rest.
+        MapSetup.Camera(new Vector3(-22, 40, -56), new Vector3(0, 0, 2), new Color(0.52f, 0.74f, 0.96f), 210f);
         ArenaPieces.IndoorMiniMap(StoreyH - 0.8f);
         MapSetup.MatchObjects(Points);
         MapModes.CaptureFlag(FlagPointA, FlagPointB);

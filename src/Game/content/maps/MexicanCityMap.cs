@@ -1,5 +1,7 @@
 using System.Numerics;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Vehicles;
 
 namespace Jetbrawl.Game.Content;
 
@@ -85,7 +87,8 @@ public static class MexicanCityMap
         MapSetup.KillFloor(kit, -40f);
         MapSetup.Sun(new Vector3(58, 120, 0), new Color(1f, 0.95f, 0.84f), 1.1f, new Color(0.56f, 0.52f, 0.5f),
             new Color(0.36f, 0.72f, 0.96f), new Color(0.78f, 0.86f, 0.92f), 60f, 200f);
-        MapSetup.Camera(new Vector3(-12, 56, -70), new Vector3(0, 0, 4), new Color(0.36f, 0.72f, 0.96f));
+        // Nothing shows through the fog beyond its end, so the view stops there and drawing skips the rest.
+        MapSetup.Camera(new Vector3(-12, 56, -70), new Vector3(0, 0, 4), new Color(0.36f, 0.72f, 0.96f), 220f);
         MapSetup.MatchObjects(Points);
         MapModes.CaptureFlag(FlagPointA, FlagPointB);
         MapModes.Vehicles(VehicleSpots);

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Vehicles;
 
 namespace Jetbrawl.Game.Content;
 
@@ -88,7 +90,8 @@ public static class RuinedCityMap
         MapSetup.KillFloor(kit, -40f);
         MapSetup.Sun(new Vector3(24, 210, 0), new Color(1f, 0.74f, 0.52f), 0.95f, new Color(0.46f, 0.4f, 0.38f),
             new Color(0.82f, 0.56f, 0.4f), new Color(0.7f, 0.56f, 0.48f), 30f, 170f);
-        MapSetup.Camera(new Vector3(-30, 60, -80), new Vector3(0, 0, 0), new Color(0.82f, 0.56f, 0.4f));
+        // Nothing shows through the fog beyond its end, so the view stops there and drawing skips the rest.
+        MapSetup.Camera(new Vector3(-30, 60, -80), new Vector3(0, 0, 0), new Color(0.82f, 0.56f, 0.4f), 190f);
         MapSetup.MatchObjects(Points);
         MapModes.CaptureFlag(FlagPointA, FlagPointB);
         MapModes.Vehicles(VehicleSpots);

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Vehicles;
 
 namespace Jetbrawl.Game.Content;
 
@@ -81,12 +83,12 @@ public static class Sandbox2Map
     /// <summary>The closed cell, far above the rim, where dead and paused characters wait.</summary>
     public static readonly Vector3 HiddenCell = new(0, 120, 300);
 
-    /// <summary>Vehicles parked along the plaza's south edge.</summary>
+    /// <summary>Vehicles parked side by side south of the plaza, facing out over the meadow.</summary>
     public static readonly MapVehicleSpawner.Spot[] VehicleSpots =
     [
-        new(VehicleTemplates.Sedan, new Vector3(-10, 0.05f, -22), 90f),
-        new(VehicleTemplates.Pickup, new Vector3(-2, 0.05f, -22), 90f),
-        new(VehicleTemplates.Moto, new Vector3(6, 0.05f, -22), 90f),
+        new(VehicleTemplates.Sedan, new Vector3(-10, 0.05f, -22), 180f),
+        new(VehicleTemplates.Pickup, new Vector3(-3, 0.05f, -22), 180f),
+        new(VehicleTemplates.Moto, new Vector3(3, 0.05f, -22), 180f),
         new(AirAndHorseTemplates.Helicopter, new Vector3(26, 0.05f, -8), 0f),
         new(AirAndHorseTemplates.Horse, new Vector3(-22, 0.05f, 6), 0f),
     ];

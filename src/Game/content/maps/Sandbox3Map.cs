@@ -1,5 +1,7 @@
 using System.Numerics;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Vehicles;
 
 namespace Jetbrawl.Game.Content;
 
@@ -83,9 +85,9 @@ public static class Sandbox3Map
     /// <summary>Vehicles parked on the east meadow by the middle bridge, horses on the west one.</summary>
     public static readonly MapVehicleSpawner.Spot[] VehicleSpots =
     [
-        new(VehicleTemplates.Sedan, Bank(-24, 1, 24) with { Y = Meadow + 0.05f }, 0f),
-        new(VehicleTemplates.Pickup, Bank(-32, 1, 24) with { Y = Meadow + 0.05f }, 0f),
-        new(VehicleTemplates.Moto, Bank(-40, 1, 22) with { Y = Meadow + 0.05f }, 0f),
+        new(VehicleTemplates.Sedan, Bank(-26, 1, 17) with { Y = Meadow + 0.05f }, 0f),
+        new(VehicleTemplates.Pickup, Bank(-26, 1, 23) with { Y = Meadow + 0.05f }, 0f),
+        new(VehicleTemplates.Moto, Bank(-26, 1, 29) with { Y = Meadow + 0.05f }, 0f),
         new(AirAndHorseTemplates.Horse, Bank(30, -1, 18) with { Y = Meadow + 0.05f }, 180f),
         new(AirAndHorseTemplates.BlackHorse, Bank(36, -1, 20) with { Y = Meadow + 0.05f }, 180f),
     ];

@@ -1,5 +1,9 @@
 using System.Numerics;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Character;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Modes;
+using Jetbrawl.Game.Vehicles;
 
 namespace Jetbrawl.Game.Content;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Vehicles;
 
 namespace Jetbrawl.Game.Content;
 
@@ -96,7 +98,8 @@ public static class TrainsMap
         MapSetup.KillFloor(kit, -40f);
         MapSetup.Sun(new Vector3(40, 140, 0), new Color(0.9f, 0.9f, 0.88f), 0.9f, new Color(0.54f, 0.55f, 0.58f),
             new Color(0.68f, 0.72f, 0.78f), new Color(0.72f, 0.74f, 0.76f), 50f, 210f);
-        MapSetup.Camera(new Vector3(-40, 60, -95), new Vector3(0, 0, 0), new Color(0.68f, 0.72f, 0.78f));
+        // Nothing shows through the fog beyond its end, so the view stops there and drawing skips the rest.
+        MapSetup.Camera(new Vector3(-40, 60, -95), new Vector3(0, 0, 0), new Color(0.68f, 0.72f, 0.78f), 230f);
         MapSetup.MatchObjects(Points);
         MapModes.CaptureFlag(FlagPointA, FlagPointB);
         MapModes.Vehicles(VehicleSpots);

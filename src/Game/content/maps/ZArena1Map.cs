@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Content;
 
@@ -24,10 +25,10 @@ public static class ZArena1Map
 
     private const float WallHeight = 9f, TunnelLength = 16f, Gate = 5f;
 
-    private static readonly Color SandA = new(0.82f, 0.68f, 0.46f);
-    private static readonly Color SandB = new(0.78f, 0.64f, 0.43f);
-    private static readonly Color Stone = new(0.62f, 0.54f, 0.46f);
-    private static readonly Color StoneDark = new(0.46f, 0.4f, 0.36f);
+    private static readonly Color SandA = new(0.9f, 0.8f, 0.6f);
+    private static readonly Color SandB = new(0.86f, 0.76f, 0.56f);
+    private static readonly Color Stone = new(0.62f, 0.6f, 0.58f);
+    private static readonly Color StoneDark = new(0.42f, 0.4f, 0.42f);
     private static readonly Color Red = new(0.62f, 0.2f, 0.16f);
     private static readonly Color Iron = new(0.26f, 0.24f, 0.24f);
     private static readonly Color Flame = new(1f, 0.6f, 0.2f);
@@ -60,9 +61,9 @@ public static class ZArena1Map
         BuildPillars(kit);
         MapSetup.HiddenCell(kit, Points.HiddenCell, Stone);
         MapSetup.KillFloor(kit, -40f);
-        MapSetup.Sun(new Vector3(24, 70, 0), new Color(1f, 0.7f, 0.46f), 0.95f, new Color(0.46f, 0.36f, 0.34f),
-            new Color(0.86f, 0.5f, 0.36f), new Color(0.8f, 0.52f, 0.4f), 40f, 170f);
-        MapSetup.Camera(new Vector3(0, 50, -80), new Vector3(0, 0, 0), new Color(0.86f, 0.5f, 0.36f));
+        MapSetup.Sun(new Vector3(24, 70, 0), new Color(1f, 0.72f, 0.5f), 1f, new Color(0.44f, 0.36f, 0.42f),
+            new Color(0.52f, 0.36f, 0.52f), new Color(0.66f, 0.48f, 0.5f), 70f, 240f);
+        MapSetup.Camera(new Vector3(0, 50, -80), new Vector3(0, 0, 0), new Color(0.52f, 0.36f, 0.52f));
         MapSetup.MatchObjects(Points);
         MapModes.ZombieWaves();
     }
@@ -113,6 +114,26 @@ public static class ZArena1Map
             kit.Block($"Tunnel Z {s} End", 0, 0, end, new Vector3(Gate + 2, 5.5f, 1f), Iron, Layers.Wall);
             kit.Block($"Tunnel X {s} End", end, 0, 0, new Vector3(1f, 5.5f, Gate + 2), Iron, Layers.Wall);
         }
+        // Tiered seats climbing outward from the wall tops, and hanging banners between the torches.
+        foreach (float s in new[] { -1f, 1f })
+            for (int k = 0; k < 3; k++)
+            {
+                float off = HalfSize + 3f + k * 2.5f + 1.25f, y = WallHeight + k * 1.6f;
+                // Each row parts over its gate tunnel.
+                float len = HalfSize + 3f + k * 2.5f - 4.5f, mid = 4.5f + len / 2;
+                var c = k % 2 == 0 ? StoneDark : Stone;
+                foreach (float side in new[] { -1f, 1f })
+                {
+                    kit.Block($"Seats Z {s},{k},{side}", side * mid, 0, s * off, new Vector3(len, y + 1.6f, 2.5f), c, Layers.Wall);
+                    kit.Block($"Seats X {s},{k},{side}", s * off, 0, side * mid, new Vector3(2.5f, y + 1.6f, len), c, Layers.Wall);
+                }
+            }
+        for (float p = -30; p <= 30; p += 20)
+            foreach (float s in new[] { -1f, 1f })
+            {
+                kit.Box($"Banner Z {s},{p}", new Vector3(p, 6.5f, s * (HalfSize - 0.06f)), new Vector3(2.4f, 4f, 0.06f), Red, Layers.Prop);
+                kit.Box($"Banner X {s},{p}", new Vector3(s * (HalfSize - 0.06f), 6.5f, p), new Vector3(0.06f, 4f, 2.4f), Red, Layers.Prop);
+            }
         // Torches along the walls.
         for (float p = -36; p <= 36; p += 12)
         {

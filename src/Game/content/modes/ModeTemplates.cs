@@ -1,6 +1,6 @@
 using Jetbrawl.Engine;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Content;
 
 /// <summary>Registers the game modes' templates: bots and zombies, bodyguards, flags and the flag score keeper.</summary>
 public static class ModeTemplates

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Modes;
+using Jetbrawl.Game.UI;
 
 namespace Jetbrawl.Game.Content;
 

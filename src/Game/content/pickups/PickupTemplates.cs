@@ -1,7 +1,8 @@
 using System.Numerics;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Character;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Content;
 
 /// <summary>The bonuses characters pick up (local objects on every client) and the kill floor below every map.</summary>
 public static class PickupTemplates

@@ -1,9 +1,9 @@
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Content.Texts;
 
 /// <summary>
 /// The names of the catalogue's things as players read them: "item_" + the shop or sandbox id. Every screen
 /// that names a character, weapon, sandbox item, vehicle or bodyguard takes its name from here, through
-/// <see cref="CatalogueNames"/>.
+/// <see cref="Progression.CatalogueNames"/>.
 /// </summary>
 public static class CatalogueTexts
 {

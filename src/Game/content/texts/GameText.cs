@@ -1,4 +1,4 @@
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Content.Texts;
 
 /// <summary>One text of the game in both languages.</summary>
 /// <param name="key">Lookup key.</param>

@@ -1,4 +1,4 @@
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Content.Texts;
 
 /// <summary>
 /// The texts of the screens, HUD, messages and prompts beyond <see cref="StandardTexts"/>. Messages whose

@@ -1,4 +1,6 @@
-namespace Jetbrawl.Game;
+using Jetbrawl.Game.UI;
+
+namespace Jetbrawl.Game.Content.Texts;
 
 /// <summary>
 /// The texts of the menus, prompts, options and match screen that the standard table does not have, in
@@ -20,6 +22,7 @@ public static class ScreenTexts
         new("failed_to_join", "Could not join the game", "Не удалось войти в игру"),
         new("failed_to_create", "Could not create the game", "Не удалось создать игру"),
         new("server_info", "{0} rooms, {1} players", "комнат: {0}, игроков: {1}"),
+        new("drawing_pictures", "Drawing pictures {0} / {1}", "Рисуем картинки {0} / {1}"),
         new("connecting_version", "Connecting... {0}", "Подключение... {0}"),
 
         // Profile and settings-file notices.
@@ -79,6 +82,7 @@ public static class ScreenTexts
         new("hud_your_team", "Your team", "Твоя команда"),
         new("hud_stats_header", "K   A   D   Score", "У   П   С   Очки"),
         new("hud_flags", "Flags", "Флаги"),
+        new("locked", "LOCKED", "ЗАКРЫТО"),
         new("hud_killed_by", "You were killed by", "Тебя убил"),
 
         // Options screen and pause panel (their own table, kept beside the options screen).

@@ -1,4 +1,4 @@
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Content.Texts;
 
 /// <summary>
 /// The texts every screen of the game was first written with. These are fixed letter for letter, odd

@@ -2,6 +2,9 @@ using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Net;
 using Jetbrawl.Net.Objects;
+using Jetbrawl.Game.Content.Catalogue;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Vehicles;
 
 namespace Jetbrawl.Game.Content;
 
@@ -172,6 +175,27 @@ public static class VehicleTemplates
         b.AddBox(new Vector3(-0.7f, 0.86f, -2.11f), new Vector3(0.3f, 0.14f, 0.06f), Tail);
         b.AddBox(new Vector3(0.7f, 0.86f, -2.11f), new Vector3(0.3f, 0.14f, 0.06f), Tail);
         b.AddBox(new Vector3(0, 0.5f, -2.12f), new Vector3(1.8f, 0.2f, 0.1f), Dark);
+        Details(b, halfWidth: 0.95f, sillY: 0.5f, axles: [1.35f, -1.3f], archY: 0.76f, mirrorY: 1.18f, mirrorZ: 0.55f, paint);
+        b.AddBox(new Vector3(0, 0.74f, 2.115f), new Vector3(0.8f, 0.1f, 0.04f), Dark);
+    }
+
+    // Wheel arches over each axle, a dark sill, door seams and side mirrors: what makes a box read as a car body.
+    private static void Details(MeshBuilder b, float halfWidth, float sillY, float[] axles, float archY, float mirrorY, float mirrorZ, Color paint)
+    {
+        foreach (float side in new[] { -1f, 1f })
+        {
+            float x = side * (halfWidth + 0.015f);
+            foreach (float z in axles)
+            {
+                b.AddBox(new Vector3(x, archY, z), new Vector3(0.05f, 0.12f, 1.05f), Dark);
+                b.AddBox(new Vector3(x, archY - 0.12f, z - 0.5f), new Vector3(0.05f, 0.16f, 0.08f), Dark);
+                b.AddBox(new Vector3(x, archY - 0.12f, z + 0.5f), new Vector3(0.05f, 0.16f, 0.08f), Dark);
+            }
+            b.AddBox(new Vector3(x, sillY, (axles[0] + axles[1]) / 2), new Vector3(0.05f, 0.08f, MathF.Abs(axles[0] - axles[1]) - 1.1f), Dark);
+            b.AddBox(new Vector3(x, archY + 0.18f, (axles[0] + axles[1]) / 2 + 0.35f), new Vector3(0.03f, 0.36f, 0.025f), Dark);
+            b.AddBox(new Vector3(side * (halfWidth + 0.1f), mirrorY, mirrorZ), new Vector3(0.16f, 0.1f, 0.08f), paint);
+            b.AddBox(new Vector3(side * (halfWidth + 0.1f), mirrorY, mirrorZ - 0.045f), new Vector3(0.12f, 0.07f, 0.01f), Glass);
+        }
     }
 
     private static void PickupBody(MeshBuilder b, Color paint, Color trim)
@@ -190,6 +214,9 @@ public static class VehicleTemplates
         b.AddBox(new Vector3(0.75f, 1.1f, 2.41f), new Vector3(0.4f, 0.2f, 0.06f), Lamp);
         b.AddBox(new Vector3(-0.8f, 1.1f, -2.41f), new Vector3(0.3f, 0.2f, 0.06f), Tail);
         b.AddBox(new Vector3(0.8f, 1.1f, -2.41f), new Vector3(0.3f, 0.2f, 0.06f), Tail);
+        Details(b, halfWidth: 1.05f, sillY: 0.7f, axles: [1.55f, -1.5f], archY: 1.02f, mirrorY: 1.7f, mirrorZ: 1.3f, paint);
+        b.AddBox(new Vector3(0, 1.05f, 2.41f), new Vector3(1.0f, 0.24f, 0.05f), Dark);
+        b.AddBox(new Vector3(0, 2.08f, -0.1f), new Vector3(0.08f, 0.08f, 1.1f), trim);
     }
 
     private static void MotoBody(MeshBuilder b, Color paint, Color dark)

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Weapons;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Content;
 
 /// <summary>The extra parts of the special guns: the flame thrower's two flames and a launcher's visible round.</summary>
 public static class LauncherGunParts

@@ -1,4 +1,6 @@
-namespace Jetbrawl.Game;
+using Jetbrawl.Game.Weapons;
+
+namespace Jetbrawl.Game.Content;
 
 /// <summary>Template names of the projectiles and hit effects.</summary>
 public static class ProjectileNames

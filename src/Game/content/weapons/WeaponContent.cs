@@ -1,6 +1,6 @@
 using Jetbrawl.Engine;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Content;
 
 /// <summary>Registers the weapons' content: one template per hand weapon, the projectiles and the hit effects.</summary>
 public static class WeaponContent

@@ -1,12 +1,14 @@
 using System.Numerics;
+using Jetbrawl.Game.CameraInput;
+using Jetbrawl.Game.Weapons;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Content;
 
 /// <summary>
 /// The template data of one hand weapon: how it fires, the rhythm of its attack animation (which is its
 /// rate of fire), its sound, its muzzles (local position and yaw fan, degrees) and its blocky model.
 /// </summary>
-/// <param name="Id">Weapon id in the catalogue (<see cref="WeaponCatalogue"/>), also its template name.</param>
+/// <param name="Id">Weapon id in the catalogue (<see cref="Catalogue.WeaponCatalogue"/>), also its template name.</param>
 /// <param name="ShootType">How a shot uses the muzzles.</param>
 /// <param name="ShootBtnMode">Fire on press or on release.</param>
 /// <param name="HasSniperMode">Shows the sniper zoom button.</param>

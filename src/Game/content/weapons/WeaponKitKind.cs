@@ -1,4 +1,6 @@
-namespace Jetbrawl.Game;
+using Jetbrawl.Game.Weapons;
+
+namespace Jetbrawl.Game.Content;
 
 /// <summary>The behaviour a hand weapon kit builds.</summary>
 public enum WeaponKitKind

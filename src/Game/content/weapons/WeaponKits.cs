@@ -1,7 +1,11 @@
 using System.Numerics;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.CameraInput;
+using Jetbrawl.Game.Content.Catalogue;
+using Jetbrawl.Game.Progression;
+using Jetbrawl.Game.Weapons;
 
-namespace Jetbrawl.Game;
+namespace Jetbrawl.Game.Content;
 
 /// <summary>
 /// The hand weapons: their template data, the weapon objects built from it, and the arsenal every

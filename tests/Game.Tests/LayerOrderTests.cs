@@ -1,0 +1,310 @@
+using System.Reflection;
+using System.Reflection.Emit;
+using Jetbrawl.Game.Core;
+
+namespace Jetbrawl.Game.Tests;
+
+/// <summary>
+/// The folders of the game stand in one order: a type may use types of its own folder and of the folders
+/// below it, never of one above. The graph is read from the compiled assembly (base types, fields, signatures,
+/// locals and every type, field and method a method body names), so a reference hidden in a lambda counts too.
+/// </summary>
+public sealed class LayerOrderTests
+{
+    /// <summary>Bottom to top; the README's layout section says the same.</summary>
+    public static readonly string[] Order =
+    [
+        "Jetbrawl.Game.Core",
+        "Jetbrawl.Game.Content.Catalogue",
+        "Jetbrawl.Game.Content.Texts",
+        "Jetbrawl.Game.Character",
+        "Jetbrawl.Game.CameraInput",
+        "Jetbrawl.Game.Weapons",
+        "Jetbrawl.Game.Vehicles",
+        "Jetbrawl.Game.Progression",
+        "Jetbrawl.Game.Modes",
+        "Jetbrawl.Game.Sandbox",
+        "Jetbrawl.Game.Match",
+        "Jetbrawl.Game.UI",
+        "Jetbrawl.Game.Services",
+        "Jetbrawl.Game.Content",
+        "Jetbrawl.Game",
+    ];
+
+    /// <summary>
+    /// References against the order that are still to be turned into ports. The list may only shrink: an entry
+    /// that no longer occurs fails too, so it is taken off when its reference goes.
+    /// </summary>
+    private static readonly HashSet<string> StillToCut = new(StringComparer.Ordinal)
+    {
+        "BaseWeaponScript -> CarOrPlayerSwitcher",
+        "BaseWeaponScript -> DataModel",
+        "BaseWeaponScript -> GameController",
+        "BaseWeaponScript -> ShopItem",
+        "BigBarrelBomb -> InventoryObject",
+        "BigBarrelBomb -> Vehicle",
+        "Bodyguard -> MultiplayerController",
+        "BotController -> GameController",
+        "CaptureFlagModeManager -> GameController",
+        "CaptureFlagSpawner -> GameController",
+        "CarCloneAssist -> WheelModels",
+        "CarControlsPanel -> GameController",
+        "CarControlsPanel -> GameWindow",
+        "CarControlsPanel -> GameWindowLayout",
+        "CarInputController -> GameController",
+        "CarInputController -> MatchTimeEnded",
+        "CarOrPlayerSwitcher -> GameController",
+        "CarOrPlayerSwitcher -> GameWindow",
+        "CharacterAnimation -> PlayerWeaponManager",
+        "CharacterCatalogue -> CharacterTemplates",
+        "CharacterMotor -> ArmGrenade",
+        "CharacterMotor -> BaseGrenade",
+        "CharacterMotor -> BaseWeaponScript",
+        "CharacterMotor -> Bodyguard",
+        "CharacterMotor -> CatalogueEntry",
+        "CharacterMotor -> DataModel",
+        "CharacterMotor -> GameWindow",
+        "CharacterMotor -> IIShootableThrowable",
+        "CharacterMotor -> IShootable",
+        "CharacterMotor -> MultiplayerController",
+        "CharacterMotor -> PlayerWeaponManager",
+        "CharacterMotor -> ShopItem",
+        "CharacterMotor -> Vehicle",
+        "CharacterMotor -> VehicleSensor",
+        "CharacterMotor -> WeaponsPoolManager",
+        "ChatController -> GameWindow",
+        "CoinWallet -> AnaliticsManager",
+        "DamageLimits -> GunParams",
+        "DamageReportGate -> Bodyguard",
+        "DamageReportGate -> BotController",
+        "DataModel -> InventoryCategoryType",
+        "EndOfMatchTable -> AdsController",
+        "FPSCamera -> GameController",
+        "FPSCamera -> GameWindow",
+        "FPSCamera -> MatchTimeEnded",
+        "FPSCamera -> PlayerWeaponManager",
+        "Flag -> GameController",
+        "Flag -> MatchTimeEnded",
+        "FlagColors -> GameController",
+        "FlagPoint -> GameController",
+        "GameConfigData -> MultiplayerController",
+        "GameInputController -> CarOrPlayerSwitcher",
+        "GameInputController -> GameController",
+        "GameInputController -> GameWindow",
+        "GameInputController -> MatchTimeEnded",
+        "GameInputController -> PauseWindow",
+        "GroundMine -> GameController",
+        "GunInfo -> ShopItem",
+        "GunInfo -> StorageController",
+        "HeliInputController -> GameController",
+        "HorseInputController -> GameController",
+        "InvZombie -> ArenaScript",
+        "InventaryWidget -> GameController",
+        "InventoryCategory -> InventoryCategoryType",
+        "InventoryCategoryDef -> InventoryCategoryType",
+        "InventoryEntry -> InventoryCategoryType",
+        "JoystickController -> GameController",
+        "LapTimer -> GameController",
+        "MainMenuScene -> MenuBackdrop",
+        "MainMenuScene -> MenuFigureIdle",
+        "MainMenuScene -> ServicesSetup",
+        "MainMenuScreen -> AdsController",
+        "MapSceneRig -> CarOrPlayerSwitcher",
+        "MapSceneRig -> GameWindowLayout",
+        "MiniMapMarkers -> GameController",
+        "MatchLink -> ArenaScript",
+        "MatchLink -> GameController",
+        "OptionsApplier -> Device",
+        "OptionsView -> Device",
+        "PlaneInputController -> GameController",
+        "PlayerClothingManager -> StorageController",
+        "PlayerInventaryManager -> ArenaScript",
+        "PlayerInventaryManager -> GameController",
+        "PlayerInventaryManager -> GameWindow",
+        "PlayerInventaryManager -> SandboxTemplates",
+        "PlayerWeaponManager -> StorageController",
+        "RemoteCallCheck -> CharacterMotor",
+        "SandboxControlsLayout -> GameController",
+        "SandboxControlsLayout -> GameWindow",
+        "SandboxLimits -> ArenaScript",
+        "SandboxObjects -> SandboxTemplates",
+        "SavedGameInfo -> InventoryItem",
+        "ShopController -> AnaliticsManager",
+        "ShopController -> BaseScreen",
+        "ShopController -> GunPropsWidget",
+        "ShopController -> InventoryCategoryType",
+        "ShopController -> NotEnoughMoneyPanel",
+        "ShopController -> PlayerTextureWidget",
+        "ShopController -> ShopItemButton",
+        "ScreenTexts -> OptionsText",
+        "ShopController -> ShopScreen",
+        "ShopController -> ShopText",
+        "SurvivalEndWindow -> GameController",
+        "TPSCamera -> GameController",
+        "TPSCamera -> GameWindow",
+        "TPSCamera -> PlayerWeaponManager",
+        "VehicleControlsPanels -> GameController",
+        "VehicleControlsPanels -> GameWindow",
+        "VehicleControlsPanels -> GameWindowLayout",
+        "VehicleSensor -> GameWindow",
+        "WeaponCatalogue -> BulletType",
+        "WeaponCatalogue -> GunParams",
+        "WeaponDef -> BulletType",
+        "WeaponDef -> GunInfo",
+        "WeaponDef -> GunParams",
+        "WeaponDef -> WeaponClass",
+        "WeaponDef -> WeaponMenuCategory",
+        "WeaponsPoolManager -> ProjectileNames",
+        "WheelCatalogue -> WheelType",
+        "WheelItem -> WheelType",
+        "ZombieManager -> ArenaScript",
+        "ZombieManager -> GameController",
+    };
+
+    [Fact]
+    public void Every_folder_uses_only_folders_below_it()
+    {
+        var found = BackEdges();
+        var unexpected = found.Where(e => !StillToCut.Contains(e)).Order(StringComparer.Ordinal).ToList();
+        var gone = StillToCut.Where(e => !found.Contains(e)).Order(StringComparer.Ordinal).ToList();
+        Assert.True(unexpected.Count == 0, "references against the folder order:\n" + string.Join("\n", unexpected));
+        Assert.True(gone.Count == 0, "no longer referenced, take them off the list:\n" + string.Join("\n", gone));
+    }
+
+    [Fact]
+    public void Every_namespace_of_the_game_has_a_place_in_the_order()
+    {
+        var spaces = typeof(TeamID).Assembly.GetTypes().Select(Outer)
+            .Where(t => !t.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute)))
+            .Select(t => t.Namespace ?? "").Distinct();
+        Assert.Empty(spaces.Where(n => !Order.Contains(n)));
+    }
+
+    [Fact]
+    public void The_graph_sees_references_in_method_bodies_and_lambdas()
+    {
+        // A reference only a lambda's body makes still counts.
+        var refs = typeof(Probe).GetNestedTypes(All).Append(typeof(Probe)).SelectMany(References).Select(t => t.Name).ToHashSet();
+        Assert.Contains(nameof(TeamPalette), refs);
+        Assert.Contains(nameof(MapID), refs);
+        Assert.Contains(nameof(GeneralUtils), refs);
+    }
+
+    private sealed class Probe
+    {
+        public Func<int> Later() => () => TeamPalette.Friendly.GetHashCode();
+        public string Name() => MapID.Proto01.ToString() + GeneralUtils.ByteIt(0.5f);
+    }
+
+    private static HashSet<string> BackEdges()
+    {
+        var rank = Order.Select((n, i) => (n, i)).ToDictionary(p => p.n, p => p.i);
+        var game = typeof(TeamID).Assembly;
+        var edges = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var type in game.GetTypes())
+        {
+            var from = Outer(type);
+            if (!rank.TryGetValue(from.Namespace ?? "", out var fromRank)) continue;
+            foreach (var used in References(type))
+            {
+                var to = Outer(used);
+                if (to.Assembly != game || !rank.TryGetValue(to.Namespace ?? "", out var toRank)) continue;
+                if (toRank > fromRank) edges.Add($"{from.Name} -> {to.Name}");
+            }
+        }
+        return edges;
+    }
+
+    private static Type Outer(Type t)
+    {
+        while (t.DeclaringType != null) t = t.DeclaringType;
+        return t;
+    }
+
+    private const BindingFlags All = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance |
+                                     BindingFlags.Static | BindingFlags.DeclaredOnly;
+
+    /// <summary>Every type <paramref name="type"/> names in its declaration and its members' bodies.</summary>
+    private static HashSet<Type> References(Type type)
+    {
+        var seen = new HashSet<Type>();
+        void Add(Type? t)
+        {
+            if (t == null) return;
+            if (t.HasElementType) { Add(t.GetElementType()); return; }
+            if (t.IsGenericParameter) return;
+            if (t.IsGenericType && !t.IsGenericTypeDefinition)
+            {
+                foreach (var a in t.GetGenericArguments()) Add(a);
+                t = t.GetGenericTypeDefinition();
+            }
+            seen.Add(t);
+        }
+        Add(type.BaseType);
+        foreach (var i in type.GetInterfaces()) Add(i);
+        foreach (var f in type.GetFields(All)) Add(f.FieldType);
+        foreach (var p in type.GetProperties(All)) Add(p.PropertyType);
+        foreach (var e in type.GetEvents(All)) Add(e.EventHandlerType);
+        var bodies = type.GetMethods(All).Cast<MethodBase>().Concat(type.GetConstructors(All));
+        foreach (var m in bodies)
+        {
+            if (m is MethodInfo mi) Add(mi.ReturnType);
+            foreach (var p in m.GetParameters()) Add(p.ParameterType);
+            var body = m.GetMethodBody();
+            if (body == null) continue;
+            foreach (var l in body.LocalVariables) Add(l.LocalType);
+            foreach (var t in Operands(m, body.GetILAsByteArray() ?? [])) Add(t);
+        }
+        return seen;
+    }
+
+    private static readonly Dictionary<short, OpCode> Codes = typeof(OpCodes)
+        .GetFields(BindingFlags.Public | BindingFlags.Static)
+        .Select(f => (OpCode)f.GetValue(null)!)
+        .ToDictionary(c => c.Value);
+
+    /// <summary>The declaring types of the fields and methods, and the types, that the IL names.</summary>
+    private static IEnumerable<Type> Operands(MethodBase method, byte[] il)
+    {
+        var module = method.Module;
+        var typeArgs = method.DeclaringType is { IsGenericType: true } d ? d.GetGenericArguments() : null;
+        var methodArgs = method.IsGenericMethod ? method.GetGenericArguments() : null;
+        var at = 0;
+        while (at < il.Length)
+        {
+            short value = il[at++];
+            if (value == 0xFE) value = (short)(0xFE00 | il[at++]);
+            var code = Codes[value];
+            switch (code.OperandType)
+            {
+                case OperandType.InlineNone: break;
+                case OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar: at += 1; break;
+                case OperandType.InlineVar: at += 2; break;
+                case OperandType.InlineI8 or OperandType.InlineR: at += 8; break;
+                case OperandType.InlineSwitch: at += 4 + 4 * BitConverter.ToInt32(il, at); break;
+                case OperandType.InlineField or OperandType.InlineMethod or OperandType.InlineType or OperandType.InlineTok:
+                {
+                    var token = BitConverter.ToInt32(il, at);
+                    at += 4;
+                    MemberInfo? member = null;
+                    try { member = module.ResolveMember(token, typeArgs, methodArgs); }
+                    catch (ArgumentException) { }
+                    switch (member)
+                    {
+                        case Type t: yield return t; break;
+                        case FieldInfo f:
+                            yield return f.DeclaringType!;
+                            yield return f.FieldType;
+                            break;
+                        case MethodBase m:
+                            yield return m.DeclaringType!;
+                            if (m.IsGenericMethod) foreach (var a in m.GetGenericArguments()) yield return a;
+                            break;
+                    }
+                    break;
+                }
+                default: at += 4; break;
+            }
+        }
+    }
+}
