@@ -2,6 +2,7 @@ using Jetbrawl.Game.Content.Texts;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
 using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.Vehicles;
 
@@ -36,7 +37,7 @@ public static class CarControlsPanel
         // A narrow canvas (a large interface scale) wraps the hint onto a second line rather than cutting it.
         hint.Aligned(UiHorizontalAlign.Center, UiVerticalAlign.Bottom);
         hint.Place(UiAnchor.StretchBottom, 0, -4, -40, 42);
-        hint.Visible = !GameController.isMobile;
+        hint.Visible = !MatchLink.IsMobile;
         panel.Hide();
     }
 

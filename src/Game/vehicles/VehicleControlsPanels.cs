@@ -3,6 +3,7 @@ using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
 using Jetbrawl.Game.CameraInput;
 using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.Vehicles;
 
@@ -79,7 +80,7 @@ public static class VehicleControlsPanels
         // A narrow canvas (a large interface scale) wraps the hint onto a second line rather than cutting it.
         label.Aligned(UiHorizontalAlign.Center, UiVerticalAlign.Bottom);
         label.Place(UiAnchor.StretchBottom, 0, -4, -40, 42);
-        label.Visible = !GameController.isMobile;
+        label.Visible = !MatchLink.IsMobile;
         return panel;
     }
 
