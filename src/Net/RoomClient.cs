@@ -25,6 +25,10 @@ public sealed class RoomClient : IDisposable
     private ClientState _stateBeforeJoin = ClientState.Connected;
     private ClientOp _pendingJoin;
     private bool _leftRoomRaised;
+    private byte[]? _joinMessage;
+    private (string Host, int Port)? _redirectTo;
+    private bool _redirecting;
+    private int _redirects;
     private string _nickName = "";
 
     /// <summary>Creates a client and opens its UDP socket (so LAN discovery works before connecting).</summary>
@@ -215,14 +219,14 @@ public sealed class RoomClient : IDisposable
     public bool CreateRoom(string name, RoomOptions options)
     {
         if (!BeginJoin(ClientOp.CreateRoom)) return false;
-        return Send(w => ClientMessages.CreateRoom(w, FitName(name), options));
+        return SendJoin(w => ClientMessages.CreateRoom(w, FitName(name), options));
     }
 
     /// <summary>Joins a room by name with the password the player typed ("" for none).</summary>
     public bool JoinRoom(string name, string? password = null)
     {
         if (!BeginJoin(ClientOp.JoinRoom)) return false;
-        return Send(w => ClientMessages.JoinRoom(w, FitName(name), FitName(password), rejoin: false));
+        return SendJoin(w => ClientMessages.JoinRoom(w, FitName(name), FitName(password), rejoin: false));
     }
 
     // Room names and typed passwords are names on the wire; one over the bound is a protocol violation.
@@ -232,14 +236,14 @@ public sealed class RoomClient : IDisposable
     public bool RejoinRoom(string name)
     {
         if (!BeginJoin(ClientOp.JoinRoom)) return false;
-        return Send(w => ClientMessages.JoinRoom(w, name ?? "", "", rejoin: true));
+        return SendJoin(w => ClientMessages.JoinRoom(w, name ?? "", "", rejoin: true));
     }
 
     /// <summary>Joins the oldest open room whose properties equal <paramref name="expected"/> and whose limit is <paramref name="expectedMaxPlayers"/> (0 = any).</summary>
     public bool JoinRandomRoom(IReadOnlyDictionary<string, object?>? expected = null, byte expectedMaxPlayers = 0)
     {
         if (!BeginJoin(ClientOp.JoinRandomRoom)) return false;
-        return Send(w => ClientMessages.JoinRandomRoom(w, expected, expectedMaxPlayers));
+        return SendJoin(w => ClientMessages.JoinRandomRoom(w, expected, expectedMaxPlayers));
     }
 
     private bool BeginJoin(ClientOp op)
@@ -247,9 +251,21 @@ public sealed class RoomClient : IDisposable
         if (State is not (ClientState.Connected or ClientState.InLobby)) return false;
         _stateBeforeJoin = State;
         _pendingJoin = op;
+        _redirects = 0;
         State = ClientState.Joining;
         return true;
     }
+
+    // A create or join is kept until answered: a server of a directory may send it on to the server that has the room.
+    private bool SendJoin(Action<WireWriter> write)
+    {
+        write(_w);
+        _joinMessage = _w.ToArray();
+        return _connection.Send(_w, reliable: true);
+    }
+
+    /// <summary>Most times one create or join follows a server's redirect before it gives up.</summary>
+    public const int MaxRedirects = 3;
 
     /// <summary>Leaves the room; as an inactive member when <paramref name="becomeInactive"/> (kept for the room's player TTL).</summary>
     public bool LeaveRoom(bool becomeInactive = false)
@@ -412,6 +428,17 @@ public sealed class RoomClient : IDisposable
 
     private void OnLost(DisconnectCause cause, string reason)
     {
+        if (_redirectTo is { } to)
+        {
+            // Left the first server on purpose: the same request goes to the other one, unseen by the game.
+            _redirectTo = null;
+            if (_connection.Open(to.Host, to.Port, new ConnectRequest(ServiceProtocol.WireVersion, GameVersion, _nickName, _settings.UserId)))
+            {
+                _redirecting = true;
+                return;
+            }
+        }
+        _redirecting = false;
         bool wasInRoom = CurrentRoom is not null;
         State = ClientState.Disconnected;
         LastDisconnectCause = cause;
@@ -425,6 +452,19 @@ public sealed class RoomClient : IDisposable
         var op = (ServerOp)r.Byte();
         switch (op)
         {
+            case ServerOp.Welcome when _redirecting:
+                _connection.Time.Seed(r.Double(), LocalTime);
+                _redirecting = false;
+                _stateBeforeJoin = ClientState.Connected;
+                if (_joinMessage is { } again)
+                {
+                    _w.Reset().Raw(again);
+                    _connection.Send(_w, reliable: true);
+                }
+                return;
+            case ServerOp.Redirect:
+                ReadRedirect(r);
+                return;
             case ServerOp.Welcome:
                 _connection.Time.Seed(r.Double(), LocalTime);
                 State = ClientState.Connected;
@@ -573,8 +613,26 @@ public sealed class RoomClient : IDisposable
         RoomListChanged?.Invoke(list);
     }
 
+    private void ReadRedirect(WireReader r)
+    {
+        var op = (ClientOp)r.Byte();
+        string host = r.Name();
+        int port = r.UShort();
+        r.ExpectEnd();
+        if (State != ClientState.Joining || op != _pendingJoin || _joinMessage is null) return;
+        if (++_redirects > MaxRedirects || port == 0)
+        {
+            State = _stateBeforeJoin;
+            RaiseJoinFailed(op, RoomError.InvalidRequest, "The servers could not agree where the room is: try again");
+            return;
+        }
+        _redirectTo = (host, port);
+        _connection.Close();
+    }
+
     private void ReadJoinedRoom(WireReader r)
     {
+        _joinMessage = null;
         bool created = _session.Enter(r, _nickName, _objects);
         _leftRoomRaised = false;
         State = ClientState.InRoom;
@@ -590,6 +648,13 @@ public sealed class RoomClient : IDisposable
         string message = r.String();
         if (State == ClientState.Joining) State = _stateBeforeJoin;
         if (State == ClientState.JoiningLobby) State = ClientState.Connected;
+        if (op is ClientOp.CreateRoom or ClientOp.JoinRoom or ClientOp.JoinRandomRoom) _joinMessage = null;
+        RaiseJoinFailed(op, error, message);
+    }
+
+    private void RaiseJoinFailed(ClientOp op, RoomError error, string message)
+    {
+        _joinMessage = null;
         switch (op)
         {
             case ClientOp.CreateRoom: CreateRoomFailed?.Invoke(error, message); break;

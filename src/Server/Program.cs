@@ -28,6 +28,8 @@ public static class Program
         new("--motd", "TEXT", "message of the day: a notice every player gets on connecting"),
         new("--log-format", "FORMAT", "console (one line per entry with date, time and level; the default) or json (one JSON object per line)"),
         new("--log-level", "LEVEL", "lowest level logged: Trace, Debug, Information (the default), Warning, Error, Critical"),
+        new("--redis", "CONNECTION", "room directory shared with other servers, e.g. 127.0.0.1:6379 (none by default: a server on its own)"),
+        new("--public-host", "HOST", "address the other servers of the directory send players to for this one (the bind address, or this machine's first network address)"),
     ];
 
     /// <summary>Runs the server until Ctrl+C, SIGTERM or the console's <c>stop</c>.</summary>

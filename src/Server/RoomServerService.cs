@@ -14,6 +14,7 @@ public sealed class RoomServerService(ServerSettings settings, ILogger<RoomServe
 {
     private Thread? _thread;
     private volatile bool _stopping;
+    private RedisRoomDirectory? _directory;
 
     /// <summary>The running server (null before start or when it could not start).</summary>
     public RoomServer? Server { get; private set; }
@@ -21,7 +22,14 @@ public sealed class RoomServerService(ServerSettings settings, ILogger<RoomServe
     /// <inheritdoc />
     public Task StartAsync(CancellationToken cancellationToken)
     {
-        var server = new RoomServer(settings.ToServerOptions(Log));
+        var options = settings.ToServerOptions(Log);
+        if (settings.Directory.Redis.Length > 0)
+        {
+            _directory = new RedisRoomDirectory(settings.Directory.Redis, settings.Directory.Prefix, logger);
+            options.Directory = _directory;
+            logger.LogInformation("Room directory at {Redis}; other servers send players here as {Host}", settings.Directory.Redis, options.PublicHost);
+        }
+        var server = new RoomServer(options);
         try
         {
             server.Start();
@@ -31,6 +39,7 @@ public sealed class RoomServerService(ServerSettings settings, ILogger<RoomServe
             logger.LogCritical("Cannot listen on UDP {Bind}:{Port}: the port is taken or the address is not one of this machine's ({Reason})",
                 settings.Bind, settings.Port, e.SocketErrorCode);
             Environment.ExitCode = Program.CannotStartExitCode;
+            _directory?.Dispose();
             lifetime.StopApplication();
             return Task.CompletedTask;
         }
@@ -51,6 +60,7 @@ public sealed class RoomServerService(ServerSettings settings, ILogger<RoomServe
         var players = server.Stats.Players;
         logger.LogInformation("Stopping: telling {Players} players the server shuts down", players);
         server.Stop();
+        _directory?.Dispose();
         logger.LogInformation("Stopped");
         return Task.CompletedTask;
     }

@@ -51,6 +51,30 @@ public sealed class ServerSettings
     public double SummarySeconds { get; set; } = 10;
     /// <summary>Log settings.</summary>
     public LogSettings Log { get; set; } = new();
+    /// <summary>The room directory shared with other servers.</summary>
+    public DirectorySettings Directory { get; set; } = new();
+
+    /// <summary>Where the room directory is (none by default: a server on its own).</summary>
+    public sealed class DirectorySettings
+    {
+        /// <summary>Redis connection, e.g. "127.0.0.1:6379" (StackExchange.Redis syntax); empty for no directory.</summary>
+        public string Redis { get; set; } = "";
+        /// <summary>Address the other servers send clients to for this one; empty: the bind address, or this machine's first network address.</summary>
+        public string PublicHost { get; set; } = "";
+        /// <summary>Prefix of this service's keys in Redis (several services can share one Redis).</summary>
+        public string Prefix { get; set; } = "jetbrawl:";
+    }
+
+    /// <summary>The address the directory gives other servers for this one.</summary>
+    public string EffectivePublicHost()
+    {
+        if (Directory.PublicHost.Length > 0) return Directory.PublicHost;
+        if (Bind != "0.0.0.0") return Bind;
+        return System.Net.NetworkInformation.NetworkInterface.GetAllNetworkInterfaces()
+            .Where(n => n.OperationalStatus == System.Net.NetworkInformation.OperationalStatus.Up)
+            .SelectMany(n => n.GetIPProperties().UnicastAddresses).Select(a => a.Address)
+            .FirstOrDefault(a => a.AddressFamily == System.Net.Sockets.AddressFamily.InterNetwork && !IPAddress.IsLoopback(a))?.ToString() ?? "127.0.0.1";
+    }
 
     /// <summary>How the log is written.</summary>
     public sealed class LogSettings
@@ -67,6 +91,7 @@ public sealed class ServerSettings
         ["--port"] = "Port", ["--bind"] = "Bind", ["--name"] = "Name", ["--game-version"] = "GameVersion",
         ["--max-connections"] = "MaxConnections", ["--max-rooms"] = "MaxRooms", ["--motd"] = "MessageOfTheDay",
         ["--log-format"] = "Log:Format", ["--log-level"] = "Log:Level",
+        ["--redis"] = "Directory:Redis", ["--public-host"] = "Directory:PublicHost",
     };
 
     /// <summary>
@@ -114,7 +139,7 @@ public sealed class ServerSettings
         MessagesPerSecond = MessagesPerSecond, BytesPerSecond = BytesPerSecond, StateEntriesPerSecond = StateEntriesPerSecond,
         RoomCreationBurst = RoomCreationBurst, RoomCreationSeconds = RoomCreationSeconds,
         PasswordGuessesPerConnection = PasswordGuessesPerConnection, PasswordGuessesPerRoom = PasswordGuessesPerRoom,
-        MessageOfTheDay = MessageOfTheDay, Log = log,
+        MessageOfTheDay = MessageOfTheDay, Log = log, PublicHost = EffectivePublicHost(),
     };
 
     private void Check()

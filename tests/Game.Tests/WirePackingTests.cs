@@ -1,4 +1,5 @@
 using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
 
 namespace Jetbrawl.Game.Tests;
 

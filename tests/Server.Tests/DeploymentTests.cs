@@ -35,12 +35,13 @@ public class DeploymentTests
         var (loaded, _) = ServerSettings.Load(path, new Dictionary<string, string?>(), new Dictionary<string, string?>());
         var defaults = new ServerSettings();
         using var json = JsonDocument.Parse(File.ReadAllText(path));
-        foreach (var property in typeof(ServerSettings).GetProperties().Where(p => p.Name is not ("Log" or "Name")))
+        foreach (var property in typeof(ServerSettings).GetProperties().Where(p => p.Name is not ("Log" or "Name" or "Directory")))
         {
             Assert.True(json.RootElement.TryGetProperty(property.Name, out _), $"deploy/server.json lacks {property.Name}");
             Assert.Equal(property.GetValue(defaults), property.GetValue(loaded));
         }
         Assert.Equal(defaults.Log.Level, loaded.Log.Level);
+        Assert.Equal((defaults.Directory.Redis, defaults.Directory.Prefix), (loaded.Directory.Redis, loaded.Directory.Prefix));
     }
 
     [Fact]

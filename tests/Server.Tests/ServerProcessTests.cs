@@ -8,13 +8,13 @@ namespace Jetbrawl.Server.Tests;
 /// <summary>Runs the built server executable as an operator starts it: signals, exit codes, the console, the message of the day.</summary>
 public class ServerProcessTests
 {
-    private static int FreeUdpPort()
+    internal static int FreeUdpPort()
     {
         using var socket = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
         return ((IPEndPoint)socket.Client.LocalEndPoint!).Port;
     }
 
-    private sealed class ServerProcess : IDisposable
+    internal sealed class ServerProcess : IDisposable
     {
         private readonly Process _process;
         private readonly System.Collections.Concurrent.ConcurrentQueue<string> _out = new();

@@ -4,6 +4,7 @@ using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
 using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.CameraInput;
 
@@ -23,17 +24,23 @@ public sealed class FPSCamera : BaseCamera
     /// <summary>Bullet target along the crosshair ray when it meets nothing, metres.</summary>
     public const float BulletTargetDistance = 60f;
 
-    [ThreadStatic] private static FPSCamera? current;
-    [ThreadStatic] private static Action? cameraEnabled, cameraDisabled;
+    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
+    private sealed class ContextStatics
+    {
+        public FPSCamera? current;
+        public Action? cameraEnabled, cameraDisabled;
+    }
+
+    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
 
     /// <summary>The first-person camera, once it has run.</summary>
-    public static FPSCamera? instance => current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
+    public static FPSCamera? instance => Statics.current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
 
     /// <summary>Raised by <see cref="Enable"/>.</summary>
-    public static event Action? CameraEnabled { add => cameraEnabled += value; remove => cameraEnabled -= value; }
+    public static event Action? CameraEnabled { add => Statics.cameraEnabled += value; remove => Statics.cameraEnabled -= value; }
 
     /// <summary>Raised by <see cref="Disable"/>.</summary>
-    public static event Action? CameraDisabled { add => cameraDisabled += value; remove => cameraDisabled -= value; }
+    public static event Action? CameraDisabled { add => Statics.cameraDisabled += value; remove => Statics.cameraDisabled -= value; }
 
     /// <summary>The per-frame step runs only after set-up.</summary>
     public bool allowUpdate;
@@ -71,16 +78,16 @@ public sealed class FPSCamera : BaseCamera
     protected override void Start()
     {
         cam = GetComponent<Camera>() ?? Camera.Main;
-        current = this;
+        Statics.current = this;
         StartCoroutine(SetUpWhenMatchReady());
     }
 
     private IEnumerator SetUpWhenMatchReady()
     {
-        while (GameController.instance?.OurPlayer == null || GameWindow.instance == null) yield return null;
+        while (MatchLink.OurPlayer == null || MatchLink.Screen == null) yield return null;
         if (!subscribed)
         {
-            GameController.MatchFinidhed += OnMatchFinidhed;
+            MatchEvents.Current.MatchFinished += OnMatchFinidhed;
             subscribed = true;
         }
         AttachToPlayer();
@@ -101,16 +108,16 @@ public sealed class FPSCamera : BaseCamera
     {
         cam = GetComponent<Camera>() ?? Camera.Main;
         if (cam != null) cam.NearClip = NearClip;
-        if (GameController.instance is { OurPlayer: not null } gc && GameWindow.instance != null)
+        if (MatchLink.Match is { OurPlayer: not null } gc && MatchLink.Screen != null)
         {
-            gc.cameraMode = CameraMode.FPS;
+            gc.CameraMode = CameraMode.FPS;
             AttachToPlayer();
         }
     }
 
     private void AttachToPlayer()
     {
-        var point = GameController.instance?.OurPlayer?.FPSCameraPosition;
+        var point = MatchLink.OurPlayer?.FPSCameraPosition;
         if (point == null) return;
         Transform.SetParent(point, worldPositionStays: false);
         Transform.LocalPosition = Vector3.Zero;
@@ -127,14 +134,14 @@ public sealed class FPSCamera : BaseCamera
             cam.NearClip = NearClip;
             cam.FieldOfView = isInSniperMode ? sniperFieldOfView : normalFieldOfView;
         }
-        cameraEnabled?.Invoke();
+        Statics.cameraEnabled?.Invoke();
     }
 
     /// <inheritdoc/>
     public override void Disable()
     {
         Enabled = false;
-        cameraDisabled?.Invoke();
+        Statics.cameraDisabled?.Invoke();
     }
 
     /// <summary>Toggles the zoom: field of view, smoothing and turn rate switch together.</summary>
@@ -149,7 +156,7 @@ public sealed class FPSCamera : BaseCamera
     /// <summary>At the match end in first person the camera stays in the scene while the character is parked.</summary>
     public void OnMatchFinidhed()
     {
-        if (!IsActiveAndEnabled || GameController.instance?.cameraMode != CameraMode.FPS) return;
+        if (!IsActiveAndEnabled || MatchLink.Match?.CameraMode != CameraMode.FPS) return;
         Transform.SetParent(null);
     }
 
@@ -157,7 +164,7 @@ public sealed class FPSCamera : BaseCamera
     protected override void LateUpdate()
     {
         if (!allowUpdate) return;
-        var player = GameController.instance?.OurPlayer;
+        var player = MatchLink.OurPlayer;
         var drag = GameInputController.instance?.mouseDelta ?? Vector2.Zero;
         Look(player?.Transform, drag, Time.deltaTime);
         if (cam == null) return;
@@ -187,7 +194,7 @@ public sealed class FPSCamera : BaseCamera
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (subscribed) GameController.MatchFinidhed -= OnMatchFinidhed;
-        if (current == this) current = null;
+        if (subscribed) MatchEvents.Current.MatchFinished -= OnMatchFinidhed;
+        if (Statics.current == this) Statics.current = null;
     }
 }

@@ -7,6 +7,8 @@ using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Services;
 using Jetbrawl.Game.Vehicles;
 
+using Jetbrawl.Game.Core;
+
 namespace Jetbrawl.Game.CameraInput;
 
 /// <summary>
@@ -33,10 +35,16 @@ public sealed class GameInputController : Behaviour, IJoystickListener
     /// <summary>A right click that travels further than this is a drag, pixels.</summary>
     public const float RightClickTravel = 6f;
 
-    [ThreadStatic] private static GameInputController? current;
+    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
+    private sealed class ContextStatics
+    {
+        public GameInputController? current;
+    }
+
+    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
 
     /// <summary>The controller of the match screen.</summary>
-    public static GameInputController? instance => current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
+    public static GameInputController? instance => Statics.current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
 
     /// <summary>The on-foot joystick.</summary>
     public JoystickController? myJoystick;
@@ -77,15 +85,15 @@ public sealed class GameInputController : Behaviour, IJoystickListener
     private bool pausePressTakenByField, keyboardTakenLastFrame;
     private float rightDownTime, rightTravel;
 
-    private static CharacterMotor? OurPlayer => GameController.instance?.OurPlayer is { IsRemoved: false } p ? p : null;
+    private static CharacterMotor? OurPlayer => MatchLink.OurPlayer is { IsRemoved: false } p ? p : null;
 
-    private static bool IsMobile => GameController.isMobile;
+    private static bool IsMobile => MatchLink.IsMobile;
 
     /// <inheritdoc/>
     protected override void Awake()
     {
-        current = this;
-        GameController.MatchFinidhed += StopAll;
+        Statics.current = this;
+        MatchEvents.Current.MatchFinished += StopAll;
     }
 
     /// <inheritdoc/>
@@ -97,12 +105,12 @@ public sealed class GameInputController : Behaviour, IJoystickListener
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        GameController.MatchFinidhed -= StopAll;
+        MatchEvents.Current.MatchFinished -= StopAll;
         Context.Input.WantsPointerCapture = false;
         if (UiCanvas.Current is { } canvas) canvas.Navigator.Enabled = true;
         if (options != null) options.Changed -= OnOptionChanged;
         Follow(null);
-        if (current == this) current = null;
+        if (Statics.current == this) Statics.current = null;
     }
 
     /// <inheritdoc/>

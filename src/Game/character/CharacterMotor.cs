@@ -337,7 +337,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
             MatchLink.OtherPlayerConnected(GameObject);
         }
         currentSpeed = SpeedValue;
-        var mode = MultiplayerController.gameType;
+        var mode = GameSession.Current.GameType;
         if (mode is GameMode.TeamFight or GameMode.CaptureFlag) myTeam = (TeamID)InstantiationByte(0);
         if (view?.Owner is { } owner) playerInfo.name = owner.NickName;
         if (view != null && view.instantiationData.Length > 1) playerClothingManager?.SetUpTexture(InstantiationByte(1));
@@ -487,7 +487,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
         foreach (var other in MatchLink.OtherPlayers)
         {
             if (other == null || other.IsRemoved) continue;
-            if (MultiplayerController.gameType == GameMode.TeamFight && other.myTeam == myTeam)
+            if (GameSession.Current.GameType == GameMode.TeamFight && other.myTeam == myTeam)
             {
                 other.lastAtGunPointTime = Time.time;
                 continue;
@@ -827,7 +827,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
         lastAtGunPointTime = Time.time;
         // Riders of closed vehicles are safe; a motorbike rider is not.
         if (isInCar && myCar != null && myCar.GetComponent<Vehicle>() is not { vehicleType: VehicleType.Moto }) return;
-        if (MultiplayerController.gameType == GameMode.TeamFight && fromWhom != 0
+        if (GameSession.Current.GameType == GameMode.TeamFight && fromWhom != 0
             && FindCharacter(fromWhom) is { } attacker && attacker != this && attacker.myTeam == myTeam)
             return;
         Rpc("DamageRPC", RpcTarget.All, GeneralUtils.ByteIt(val), fromWhom);
@@ -931,7 +931,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     /// <summary>A respawn point: of the character's team in team modes, else a general one (null when the map has none).</summary>
     public Transform? GetRespPoint()
     {
-        return MultiplayerController.gameType is GameMode.TeamFight or GameMode.CaptureFlag
+        return GameSession.Current.GameType is GameMode.TeamFight or GameMode.CaptureFlag
             ? MatchLink.TeamRespawnPoint(myTeam)
             : MatchLink.RandomRespawnPoint;
     }
@@ -1132,7 +1132,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     public void ThrowGrenadeAnimEventEnd()
     {
         playerWeaponManager?.HideCurrentGun(false);
-        if (IsMine) GameWindow.instance?.ShowShootBtns(true);
+        if (IsMine) MatchLink.Screen?.ShowShootBtns(true);
     }
 
     /// <summary>Next (+1) or previous (-1) weapon.</summary>
@@ -1188,7 +1188,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     {
         characterAnimation?.ThrowGrenade();
         playerWeaponManager?.HideCurrentGun(true);
-        if (IsMine) GameWindow.instance?.ShowShootBtns(false);
+        if (IsMine) MatchLink.Screen?.ShowShootBtns(false);
     }
 
     /// <summary>

@@ -1,5 +1,7 @@
 using Jetbrawl.Engine;
 
+using Jetbrawl.Game.Core;
+
 namespace Jetbrawl.Game.Character;
 
 /// <summary>The in-match message line: a short notice shown for three seconds.</summary>
@@ -8,10 +10,16 @@ public sealed class GameMessageLogger : Behaviour
     /// <summary>Seconds a message stays.</summary>
     public const float ShowSeconds = 3f;
 
-    [ThreadStatic] private static GameMessageLogger? current;
+    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
+    private sealed class ContextStatics
+    {
+        public GameMessageLogger? current;
+    }
+
+    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
 
     /// <summary>The logger of the loaded map scene, or null.</summary>
-    public static GameMessageLogger? instance => current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
+    public static GameMessageLogger? instance => Statics.current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
 
     /// <summary>Where the in-match window shows the line; set by the window when it is built.</summary>
     public Action<string>? logTest;
@@ -20,12 +28,12 @@ public sealed class GameMessageLogger : Behaviour
     public string CurrentMessage { get; private set; } = "";
 
     /// <inheritdoc/>
-    protected override void Awake() => current = this;
+    protected override void Awake() => Statics.current = this;
 
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (current == this) current = null;
+        if (Statics.current == this) Statics.current = null;
     }
 
     /// <summary>Shows <paramref name="msg"/> and clears it three seconds later; a new message restarts the wait.</summary>

@@ -11,7 +11,7 @@ namespace Jetbrawl.Game.Match;
 /// dead or paused characters are parked, and the limits on spawned sandbox objects and vehicles. The point
 /// arrays are the direct children of the containers, in child order.
 /// </summary>
-public sealed class ArenaScript : Behaviour
+public sealed class ArenaScript : Behaviour, IArena
 {
     /// <summary>Template of the kill floor below the map.</summary>
     public const string FloorTriggerTemplate = "FloorTrigger";
@@ -19,10 +19,24 @@ public sealed class ArenaScript : Behaviour
     /// <summary>Where the kill floor goes.</summary>
     public static readonly Vector3 FloorTriggerPosition = new(0, -90, 0);
 
-    [ThreadStatic] private static ArenaScript? current;
+    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
+    private sealed class ContextStatics
+    {
+        public ArenaScript? current;
+    }
+
+    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
 
     /// <summary>The descriptor of the loaded map scene, or null.</summary>
-    public static ArenaScript? instance => current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
+    public static ArenaScript? instance => Statics.current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
+
+    int IArena.MaxSandboxObjects => maxInvObjectsCount;
+
+    int IArena.MaxSandboxVehicles => maxVehiclesCount;
+
+    bool IArena.IsNavMeshArena => isNavMeshArena;
+
+    Transform[]? IArena.ZombieSpawnPoints => ZombieSpawnPoints;
 
     /// <summary>Parent of the general respawn points.</summary>
     public Transform? RespawnPointsContainer;
@@ -65,7 +79,8 @@ public sealed class ArenaScript : Behaviour
     /// <inheritdoc/>
     protected override void Awake()
     {
-        current = this;
+        Statics.current = this;
+        Context.SetService<IArena>(this);
         RespawnPoints = ChildrenOf(RespawnPointsContainer);
         TeanARespawnPoints = ChildrenOf(TeamAPointsContainer);
         TeanBRespawnPoints = ChildrenOf(TeamBPointsContainer);
@@ -85,7 +100,8 @@ public sealed class ArenaScript : Behaviour
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (current == this) current = null;
+        if (Statics.current == this) Statics.current = null;
+        if (Context.GetService<IArena>() == this) Context.RemoveService<IArena>();
     }
 
     private static Transform[] ChildrenOf(Transform? container) => container == null ? [] : container.Children.ToArray();

@@ -15,10 +15,16 @@ public sealed class MatchSync : Behaviour
     /// <summary>Template name of the object.</summary>
     public const string TemplateName = "GameControllerSync";
 
-    [ThreadStatic] private static MatchSync? current;
+    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
+    private sealed class ContextStatics
+    {
+        public MatchSync? current;
+    }
+
+    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
 
     /// <summary>The live object of the current room on this client, or null.</summary>
-    public static MatchSync? instance => current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
+    public static MatchSync? instance => Statics.current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
 
     /// <summary>The object's networked view.</summary>
     public NetworkView? View { get; private set; }
@@ -43,13 +49,13 @@ public sealed class MatchSync : Behaviour
     protected override void Awake()
     {
         View = GetComponent<NetworkView>();
-        current = this;
+        Statics.current = this;
     }
 
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (current == this) current = null;
+        if (Statics.current == this) Statics.current = null;
     }
 
     /// <summary>Largest score one award adds to a side (a revenge).</summary>
@@ -84,9 +90,9 @@ public sealed class MatchSync : Behaviour
                 RemoteCallCheck.Refuse(this, nameof(SyncTeamScoreR), "the sender has no character on a side");
                 return;
             }
-            var current = game.teamScores;
+            var scores = game.teamScores;
             short claimed = side == TeamID.TeamA ? teamAScore : teamBscore;
-            int gain = claimed - current.Get(side);
+            int gain = claimed - scores.Get(side);
             // Two scorers of one side publish at once: the later one's value is no news.
             if (gain <= 0) return;
             if (gain > MaxScoreAward || !TakeAward(sender))
@@ -94,7 +100,7 @@ public sealed class MatchSync : Behaviour
                 RemoteCallCheck.Refuse(this, nameof(SyncTeamScoreR), $"side {side} cannot gain {gain} from one award now");
                 return;
             }
-            (teamAScore, teamBscore) = side == TeamID.TeamA ? (claimed, current.TeamBScore) : (current.TeamAScore, claimed);
+            (teamAScore, teamBscore) = side == TeamID.TeamA ? (claimed, scores.TeamBScore) : (scores.TeamAScore, claimed);
         }
         game.SyncTeamScoreR(teamAScore, teamBscore);
     }

@@ -41,28 +41,33 @@ public sealed class MultiplayerController : Behaviour
     /// <summary>The log line shown when a connection is refused.</summary>
     public const string ConnectionFailText = "Connection fail, try again";
 
-    [ThreadStatic] private static MultiplayerController? current;
-    [ThreadStatic] private static GameMode currentGameType;
-    [ThreadStatic] private static Action? netConnected, joinedToLobby, masterClientChanged;
-    [ThreadStatic] private static Func<bool>? advertisementShowing;
+    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
+    private sealed class ContextStatics
+    {
+        public MultiplayerController? current;
+        public Action? netConnected, joinedToLobby, masterClientChanged;
+        public Func<bool>? advertisementShowing;
+    }
+
+    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
 
     /// <summary>The one surviving controller, or null.</summary>
-    public static MultiplayerController? instance => current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
+    public static MultiplayerController? instance => Statics.current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
 
     /// <summary>Current mode; set by the menus, and from a listed room's "md" when it is joined.</summary>
-    public static GameMode gameType { get => currentGameType; set => currentGameType = value; }
+    public static GameMode gameType { get => GameSession.Current.GameType; set => GameSession.Current.GameType = value; }
 
     /// <summary>Connected to the room service.</summary>
-    public static event Action? NetConnected { add => netConnected += value; remove => netConnected -= value; }
+    public static event Action? NetConnected { add => Statics.netConnected += value; remove => Statics.netConnected -= value; }
 
     /// <summary>Joined the default lobby.</summary>
-    public static event Action? JoinedToLobby { add => joinedToLobby += value; remove => joinedToLobby -= value; }
+    public static event Action? JoinedToLobby { add => Statics.joinedToLobby += value; remove => Statics.joinedToLobby -= value; }
 
     /// <summary>The room has a new master client.</summary>
-    public static event Action? MasterClientChanged { add => masterClientChanged += value; remove => masterClientChanged -= value; }
+    public static event Action? MasterClientChanged { add => Statics.masterClientChanged += value; remove => Statics.masterClientChanged -= value; }
 
     /// <summary>Tells whether an advertisement is on screen right now (set by the advertisement controller).</summary>
-    public static Func<bool>? IsAdvertisementShowing { get => advertisementShowing; set => advertisementShowing = value; }
+    public static Func<bool>? IsAdvertisementShowing { get => Statics.advertisementShowing; set => Statics.advertisementShowing = value; }
 
     /// <summary>Game version sent to the service in decimal; players of different versions never meet.</summary>
     public int netGameVersion = 1;
@@ -117,7 +122,7 @@ public sealed class MultiplayerController : Behaviour
             Destroy(GameObject);
             return;
         }
-        current = this;
+        Statics.current = this;
         GameObject.DontDestroyOnLoad();
         Subscribe();
     }
@@ -125,7 +130,7 @@ public sealed class MultiplayerController : Behaviour
     /// <inheritdoc/>
     protected override void OnEnable()
     {
-        if (!firstActivation || current != this) return;
+        if (!firstActivation || Statics.current != this) return;
         firstActivation = false;
         playerSelectedTeamID = TeamID.None;
     }
@@ -134,7 +139,7 @@ public sealed class MultiplayerController : Behaviour
     protected override void OnDestroy()
     {
         Unsubscribe();
-        if (current == this) current = null;
+        if (Statics.current == this) Statics.current = null;
     }
 
     private void Subscribe()
@@ -324,7 +329,7 @@ public sealed class MultiplayerController : Behaviour
     private void OnConnected()
     {
         ShowLog("Connected to " + Network.ServerHost + ":" + Network.ServerPort.ToString(CultureInfo.InvariantCulture));
-        netConnected?.Invoke();
+        Statics.netConnected?.Invoke();
     }
 
     private void OnConnectedToMaster() => Network.JoinLobby();
@@ -344,7 +349,7 @@ public sealed class MultiplayerController : Behaviour
     private void OnJoinedLobby()
     {
         ShowLog("JoinedLobby");
-        joinedToLobby?.Invoke();
+        Statics.joinedToLobby?.Invoke();
     }
 
     private void OnJoinedRoom()
@@ -421,7 +426,7 @@ public sealed class MultiplayerController : Behaviour
         NetCreateRoomFailed?.Invoke();
     }
 
-    private void OnMasterClientSwitched(NetPlayer master) => masterClientChanged?.Invoke();
+    private void OnMasterClientSwitched(NetPlayer master) => Statics.masterClientChanged?.Invoke();
 
     // ---- pause and resume ----
 
@@ -440,7 +445,7 @@ public sealed class MultiplayerController : Behaviour
         bool repeat = false;
         if (paused)
         {
-            if (advertisementShowing?.Invoke() == true) yield break;
+            if (Statics.advertisementShowing?.Invoke() == true) yield break;
             if (Network.InRoom)
             {
                 Network.Disconnect();

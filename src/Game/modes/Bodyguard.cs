@@ -162,7 +162,7 @@ public class Bodyguard : Behaviour, IDestroyable
     {
         if (attacker.IsRemoved || attacker.GameObject == GameObject || attacker.GameObject == master.GameObject) return false;
         if (Vector3.DistanceSquared(attacker.Transform.Position, master.Transform.Position) >= EnemyPickDistance * EnemyPickDistance) return false;
-        if (IsTeamMode(MultiplayerController.gameType) && attacker.GetComponent<CharacterMotor>() is { } other
+        if (IsTeamMode(GameSession.Current.GameType) && attacker.GetComponent<CharacterMotor>() is { } other
             && other.myTeam != TeamID.None && other.myTeam == master.myTeam)
             return false;
         myEnemy = attacker;

@@ -32,10 +32,16 @@ public class BotController : Behaviour, IDestroyable
     /// <summary>Name of the attack state or clip; also of the run and death ones below.</summary>
     public const string AttackState = "Attack", RunState = "Run", DieState = "Die";
 
-    [ThreadStatic] private static Action<BotController, int>? botKilled;
+    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
+    private sealed class ContextStatics
+    {
+        public Action<BotController, int>? botKilled;
+    }
+
+    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
 
     /// <summary>A bot died on this machine; passes the bot and the view id of whoever dealt the last blow (0 for none).</summary>
-    public static event Action<BotController, int>? BotKilled { add => botKilled += value; remove => botKilled -= value; }
+    public static event Action<BotController, int>? BotKilled { add => Statics.botKilled += value; remove => Statics.botKilled -= value; }
 
     /// <summary>Preferred animation driver; may be absent.</summary>
     public Animator? animator;
@@ -164,7 +170,7 @@ public class BotController : Behaviour, IDestroyable
     public virtual void UpdateTarget()
     {
         if (!IsMine || hp <= 0) return;
-        var gc = GameController.instance;
+        var gc = MatchLink.Match;
         var me = gc?.OurPlayer;
         if (gc == null || me == null || me.IsRemoved) return;
         targetPlayer = NearestCharacter(Transform.Position, me, gc.OtherPlayers);
@@ -269,7 +275,7 @@ public class BotController : Behaviour, IDestroyable
 
     /// <summary>"BotKilledR"(killerId): who dealt the last blow.</summary>
     [RemoteCall(RemoteCallSender.Controller)]
-    public virtual void BotKilledR(int killerId) => botKilled?.Invoke(this, killerId);
+    public virtual void BotKilledR(int killerId) => Statics.botKilled?.Invoke(this, killerId);
 
     /// <summary>"UpdateHP"(newHP): the owner's hit points; at or below 0 the death runs.</summary>
     [RemoteCall(RemoteCallSender.Controller)]

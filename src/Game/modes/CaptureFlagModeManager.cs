@@ -27,10 +27,16 @@ public sealed class CaptureFlagModeManager : Behaviour, IFlagScoreBoard
     /// <summary>Coins and experience of everyone else.</summary>
     public const int OtherCoins = 3, OtherExp = 6;
 
-    [ThreadStatic] private static CaptureFlagModeManager? current;
+    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
+    private sealed class ContextStatics
+    {
+        public CaptureFlagModeManager? current;
+    }
+
+    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
 
     /// <summary>The manager of the current room on this client, or null.</summary>
-    public static CaptureFlagModeManager? instance => current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
+    public static CaptureFlagModeManager? instance => Statics.current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
 
     /// <summary>Captures of team A.</summary>
     public int teamAScore;
@@ -53,7 +59,7 @@ public sealed class CaptureFlagModeManager : Behaviour, IFlagScoreBoard
     protected override void Awake()
     {
         view = GetComponent<NetworkView>();
-        current = this;
+        Statics.current = this;
         Context.SetService<IFlagScoreBoard>(this);
     }
 
@@ -63,19 +69,19 @@ public sealed class CaptureFlagModeManager : Behaviour, IFlagScoreBoard
     /// <inheritdoc/>
     protected override void Start()
     {
-        if (GameController.Mode != GameMode.CaptureFlag)
+        if (GameSession.Current.GameType != GameMode.CaptureFlag)
         {
             Destroy(GameObject);
             return;
         }
-        GameController.NewPlayerJoined += OnNewPlayerJoined;
+        MatchEvents.Current.NewPlayerJoined += OnNewPlayerJoined;
     }
 
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        GameController.NewPlayerJoined -= OnNewPlayerJoined;
-        if (current == this) current = null;
+        MatchEvents.Current.NewPlayerJoined -= OnNewPlayerJoined;
+        if (Statics.current == this) Statics.current = null;
         if (Context.GetService<IFlagScoreBoard>() == this) Context.RemoveService<IFlagScoreBoard>();
     }
 
@@ -85,7 +91,7 @@ public sealed class CaptureFlagModeManager : Behaviour, IFlagScoreBoard
         if (team == TeamID.TeamB) teamBScore++;
         else if (team == TeamID.TeamA) teamAScore++;
         capturesCounted++;
-        var me = GameController.instance?.OurPlayer;
+        var me = MatchLink.OurPlayer;
         if (owner != null && owner == me) GameMessageLogger.instance?.LogMessage(CapturedMessage);
         Log.Info($"Flag captured by {owner?.playerInfo.name ?? "?"} for {team}: {teamAScore} : {teamBScore}");
         Send(teamAScore, teamBScore);
@@ -118,7 +124,7 @@ public sealed class CaptureFlagModeManager : Behaviour, IFlagScoreBoard
         }
         teamAScore = a;
         teamBScore = b;
-        var me = GameController.instance?.OurPlayer;
+        var me = MatchLink.OurPlayer;
         if (me == null) return;
         if (me.myTeam == TeamID.TeamB) UpdateCaptuedFlagsCount?.Invoke(b, a);
         else UpdateCaptuedFlagsCount?.Invoke(a, b);

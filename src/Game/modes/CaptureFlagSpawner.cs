@@ -14,10 +14,16 @@ namespace Jetbrawl.Game.Modes;
 /// </summary>
 public sealed class CaptureFlagSpawner : Behaviour
 {
-    [ThreadStatic] private static CaptureFlagSpawner? current;
+    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
+    private sealed class ContextStatics
+    {
+        public CaptureFlagSpawner? current;
+    }
+
+    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
 
     /// <summary>The spawner of the loaded map, or null.</summary>
-    public static CaptureFlagSpawner? instance => current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
+    public static CaptureFlagSpawner? instance => Statics.current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
 
     /// <summary>Home of team A's flag.</summary>
     public Transform? homeA;
@@ -29,12 +35,12 @@ public sealed class CaptureFlagSpawner : Behaviour
     public Transform? HomeOf(TeamID team) => team == TeamID.TeamA ? homeA : homeB;
 
     /// <inheritdoc/>
-    protected override void Awake() => current = this;
+    protected override void Awake() => Statics.current = this;
 
     /// <inheritdoc/>
     protected override void Start()
     {
-        if (GameController.Mode != GameMode.CaptureFlag) return;
+        if (GameSession.Current.GameType != GameMode.CaptureFlag) return;
         Network.MasterClientSwitched += OnMasterClientSwitched;
         Network.JoinedRoom += EnsureObjects;
         EnsureObjects();
@@ -45,7 +51,7 @@ public sealed class CaptureFlagSpawner : Behaviour
     {
         Network.MasterClientSwitched -= OnMasterClientSwitched;
         Network.JoinedRoom -= EnsureObjects;
-        if (current == this) current = null;
+        if (Statics.current == this) Statics.current = null;
     }
 
     private void OnMasterClientSwitched(NetPlayer master) => EnsureObjects();

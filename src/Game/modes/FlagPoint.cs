@@ -19,7 +19,7 @@ public sealed class FlagPoint : Behaviour
     /// <inheritdoc/>
     protected override void Start()
     {
-        if (GameController.Mode != GameMode.CaptureFlag)
+        if (GameSession.Current.GameType != GameMode.CaptureFlag)
         {
             GameObject.SetActive(false);
             return;

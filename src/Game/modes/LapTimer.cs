@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.Modes;
 
@@ -80,7 +81,7 @@ public sealed class LapTimer : Behaviour
     /// <inheritdoc/>
     protected override void Update()
     {
-        var me = GameController.instance?.OurPlayer;
+        var me = MatchLink.OurPlayer;
         bool driving = me != null && me.isInCar && me.IsAlive();
         if (!driving)
         {
@@ -135,8 +136,9 @@ public sealed class LapTimer : Behaviour
         timeLabel.Text = Format(now - lapStart);
         string last = lastLap is { } l ? "Last " + Format(l) + "   " : "";
         string best = BestLap is { } bl ? "Best " + Format(bl) + "   " : "";
-        int shown = nextGate == 0 ? gates.Count : nextGate;
-        infoLabel.Text = $"{last}{best}Gate {shown}/{gates.Count}";
+        // Gates are numbered from the start line, gate 1.
+        string next = nextGate == 0 ? "To the finish" : $"Next gate {nextGate + 1}/{gates.Count}";
+        infoLabel.Text = last + best + next;
     }
 
     /// <summary>A lap time as minutes, seconds and hundredths: 1:05.42.</summary>

@@ -4,6 +4,7 @@ using Jetbrawl.Engine;
 using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.Modes;
 
@@ -29,14 +30,20 @@ public sealed class ZombieManager : Behaviour
     /// <summary>Seconds from the local character's death to the survival end window.</summary>
     public const float EndWindowDelay = 1.5f;
 
-    [ThreadStatic] private static Action<int>? waveChanged;
-    [ThreadStatic] private static ZombieManager? current;
+    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
+    private sealed class ContextStatics
+    {
+        public Action<int>? waveChanged;
+        public ZombieManager? current;
+    }
+
+    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
 
     /// <summary>The manager of the loaded map, or null.</summary>
-    public static ZombieManager? instance => current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
+    public static ZombieManager? instance => Statics.current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
 
     /// <summary>A wave started; passes its index (shown as index + 1).</summary>
-    public static event Action<int>? WaveChanged { add => waveChanged += value; remove => waveChanged -= value; }
+    public static event Action<int>? WaveChanged { add => Statics.waveChanged += value; remove => Statics.waveChanged -= value; }
 
     /// <summary>Index of the current wave; -1 before the first.</summary>
     public int currentWave = -1;
@@ -76,18 +83,18 @@ public sealed class ZombieManager : Behaviour
     public int WaveSize(int wave) => firstWaveSize + waveGrowth * Math.Max(0, wave);
 
     /// <inheritdoc/>
-    protected override void Awake() => current = this;
+    protected override void Awake() => Statics.current = this;
 
     /// <inheritdoc/>
     protected override void Start()
     {
-        if (GameController.Mode != GameMode.ZombieSurvival)
+        if (GameSession.Current.GameType != GameMode.ZombieSurvival)
         {
             Enabled = false;
             return;
         }
         BotController.BotKilled += OnBotKilled;
-        GameController.PlayerKilled += OnOurPlayerKilled;
+        MatchEvents.Current.PlayerKilled += OnOurPlayerKilled;
         Network.RoomPropertiesUpdate += OnRoomProperties;
         if (ReadWave() is { } wave) SetWave(wave);
     }
@@ -96,9 +103,9 @@ public sealed class ZombieManager : Behaviour
     protected override void OnDestroy()
     {
         BotController.BotKilled -= OnBotKilled;
-        GameController.PlayerKilled -= OnOurPlayerKilled;
+        MatchEvents.Current.PlayerKilled -= OnOurPlayerKilled;
         Network.RoomPropertiesUpdate -= OnRoomProperties;
-        if (current == this) current = null;
+        if (Statics.current == this) Statics.current = null;
     }
 
     private static bool Spawns => !Network.InRoom || Network.isMasterClient;
@@ -106,7 +113,7 @@ public sealed class ZombieManager : Behaviour
     /// <inheritdoc/>
     protected override void Update()
     {
-        if (!Spawns || GameController.instance?.OurPlayer == null) return;
+        if (!Spawns || MatchLink.OurPlayer == null) return;
         float now = Time.time;
         if (currentWave < 0 && nextWaveAt < 0) nextWaveAt = now + firstWaveDelay;
         if (leftToSpawn > 0)
@@ -142,7 +149,7 @@ public sealed class ZombieManager : Behaviour
 
     private void SpawnOne()
     {
-        var points = ArenaScript.instance?.ZombieSpawnPoints;
+        var points = MatchLink.Arena?.ZombieSpawnPoints;
         if (points == null || points.Length == 0 || zombieTemplates.Length == 0)
         {
             leftToSpawn = 0;
@@ -174,15 +181,15 @@ public sealed class ZombieManager : Behaviour
         if (wave == currentWave) return;
         bool later = currentWave >= 0 && wave > currentWave;
         currentWave = wave;
-        var me = GameController.instance?.OurPlayer;
+        var me = MatchLink.OurPlayer;
         if (later && me != null && me.IsAlive()) me.survivalScore += WaveSurvivedScore;
         Log.Info($"Zombie wave {wave + 1}");
-        waveChanged?.Invoke(wave);
+        Statics.waveChanged?.Invoke(wave);
     }
 
     private static void OnBotKilled(BotController bot, int killerId)
     {
-        var me = GameController.instance?.OurPlayer;
+        var me = MatchLink.OurPlayer;
         if (me != null && killerId != 0 && killerId == me.ViewId) me.survivalScore += ZombieKillScore;
     }
 

@@ -74,23 +74,29 @@ public sealed class DataModel : Behaviour
     /// <summary>Privacy policy page.</summary>
     public string privacyPolicyUrl = CatalogueData.privacyPolicyUrl;
 
-    [ThreadStatic] private static DataModel? current;
-    [ThreadStatic] private static bool android;
-    [ThreadStatic] private static bool ios;
-    [ThreadStatic] private static int apiLevel;
-    [ThreadStatic] private static Action? prefabsLoaded;
+    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
+    private sealed class ContextStatics
+    {
+        public DataModel? current;
+        public bool android;
+        public bool ios;
+        public int apiLevel;
+        public Action? prefabsLoaded;
+    }
+
+    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
 
     /// <summary>The live catalogue of this game, or null.</summary>
-    public static DataModel? instance => current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
+    public static DataModel? instance => Statics.current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
 
     /// <summary>Set true when a catalogue is created.</summary>
-    public static bool isAndroid { get => android; set => android = value; }
+    public static bool isAndroid { get => Statics.android; set => Statics.android = value; }
 
     /// <summary>Set false when a catalogue is created.</summary>
-    public static bool isIOS { get => ios; set => ios = value; }
+    public static bool isIOS { get => Statics.ios; set => Statics.ios = value; }
 
     /// <summary>Raised once the start-up steps of a catalogue are done.</summary>
-    public static event Action? PrefabsLoaded { add => prefabsLoaded += value; remove => prefabsLoaded -= value; }
+    public static event Action? PrefabsLoaded { add => Statics.prefabsLoaded += value; remove => Statics.prefabsLoaded -= value; }
 
     /// <summary>Fills the lists with the game's content.</summary>
     public DataModel() => LoadDefaultContent();
@@ -123,7 +129,7 @@ public sealed class DataModel : Behaviour
         isIOS = false;
         if (instance == null)
         {
-            current = this;
+            Statics.current = this;
             GameObject.DontDestroyOnLoad();
         }
         // The screen-never-sleeps request of phones has no meaning on the desktop.
@@ -134,7 +140,7 @@ public sealed class DataModel : Behaviour
 
     protected override void OnDestroy()
     {
-        if (current == this) current = null;
+        if (Statics.current == this) Statics.current = null;
     }
 
     /// <summary>Runs the start-up loading steps again (sorting, first launch, stamping, weapon index).</summary>
@@ -153,7 +159,7 @@ public sealed class DataModel : Behaviour
         Maps = Maps.OrderByDescending(m => m.order).ToArray();
         StampInventoryItems();
         IndexWeapons();
-        prefabsLoaded?.Invoke();
+        Statics.prefabsLoaded?.Invoke();
     }
 
     private void StampInventoryItems()
@@ -347,8 +353,8 @@ public sealed class DataModel : Behaviour
     {
         get
         {
-            if (apiLevel == 0) apiLevel = ParseApiLevel(RuntimeInformation.OSDescription);
-            return apiLevel;
+            if (Statics.apiLevel == 0) Statics.apiLevel = ParseApiLevel(RuntimeInformation.OSDescription);
+            return Statics.apiLevel;
         }
     }
 

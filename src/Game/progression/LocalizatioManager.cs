@@ -2,6 +2,8 @@ using System.Globalization;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Content.Texts;
 
+using Jetbrawl.Game.Core;
+
 namespace Jetbrawl.Game.Progression;
 
 /// <summary>
@@ -28,27 +30,32 @@ public sealed class LocalizatioManager : Behaviour
     public string RuFont = DefaultFont;
 
     /// <summary>The English table, key to text.</summary>
-    public static readonly IReadOnlyDictionary<string, string> localizedStringsEnglish = BuildTable(t => t.english);
+    public static readonly IReadOnlyDictionary<string, string> localizedStringsEnglish = TextTable.English;
 
     /// <summary>The Russian table, key to text.</summary>
-    public static readonly IReadOnlyDictionary<string, string> localizedStringsRussian = BuildTable(t => t.russian);
+    public static readonly IReadOnlyDictionary<string, string> localizedStringsRussian = TextTable.Russian;
 
-    [ThreadStatic] private static LocalizatioManager? current;
-    [ThreadStatic] private static LanguageKey langKey;
-    [ThreadStatic] private static IReadOnlyDictionary<string, string>? locDic;
-    [ThreadStatic] private static string? deviceLanguage;
+    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
+    private sealed class ContextStatics
+    {
+        public LocalizatioManager? current;
+        public LanguageKey langKey;
+        public string? deviceLanguage;
+    }
+
+    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
 
     /// <summary>The live manager, or null.</summary>
-    public static LocalizatioManager? instance => current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
+    public static LocalizatioManager? instance => Statics.current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
 
     /// <summary>The chosen language.</summary>
-    public static LanguageKey currentLangKey => langKey;
+    public static LanguageKey currentLangKey => Statics.langKey;
 
     /// <summary>The table of the chosen language (English until a language is set).</summary>
-    public static IReadOnlyDictionary<string, string> currentLocDic => locDic ?? localizedStringsEnglish;
+    public static IReadOnlyDictionary<string, string> currentLocDic => TextTable.Current;
 
     /// <summary>Every text of the game, both tables' source.</summary>
-    public static IEnumerable<GameText> AllTexts => StandardTexts.All.Concat(GameplayTexts.All).Concat(ScreenTexts.All).Concat(CatalogueTexts.All);
+    public static IEnumerable<GameText> AllTexts => TextTable.All;
 
     /// <summary>
     /// The device language as a two-letter code ("en", "ru", "es", ...). Set it to override (the desktop
@@ -59,28 +66,21 @@ public sealed class LocalizatioManager : Behaviour
     {
         get
         {
-            if (deviceLanguage != null) return deviceLanguage;
+            if (Statics.deviceLanguage != null) return Statics.deviceLanguage;
             var env = Environment.GetEnvironmentVariable(LanguageVariable);
             if (!string.IsNullOrWhiteSpace(env)) return env.Trim().ToLowerInvariant();
             return CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
         }
-        set => deviceLanguage = value?.Trim().ToLowerInvariant();
+        set => Statics.deviceLanguage = value?.Trim().ToLowerInvariant();
     }
 
     /// <summary>True when the device language is Russian.</summary>
     public static bool DeviceIsRussian => DeviceLanguage == "ru";
 
-    private static IReadOnlyDictionary<string, string> BuildTable(Func<GameText, string> text)
-    {
-        var table = new Dictionary<string, string>(StringComparer.Ordinal);
-        // The first entry of a key wins; the text tests reject duplicates.
-        foreach (var t in AllTexts) table.TryAdd(t.key, text(t));
-        return table;
-    }
 
     protected override void Awake()
     {
-        current = this;
+        Statics.current = this;
         GameObject.DontDestroyOnLoad();
         SetLanguageKey(StartLanguage);
     }
@@ -105,15 +105,15 @@ public sealed class LocalizatioManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (current == this) current = null;
+        if (Statics.current == this) Statics.current = null;
     }
 
     /// <summary>Sets the language for this run (it is not stored; see <see cref="ChooseLanguage"/>); the lookups then use that table.</summary>
     public static void SetLanguageKey(LanguageKey key)
     {
-        langKey = key;
-        if (key == LanguageKey.English) locDic = localizedStringsEnglish;
-        else if (key == LanguageKey.Russian) locDic = localizedStringsRussian;
+        Statics.langKey = key;
+        if (key == LanguageKey.English) TextTable.Current = localizedStringsEnglish;
+        else if (key == LanguageKey.Russian) TextTable.Current = localizedStringsRussian;
     }
 
     /// <summary>The text of <paramref name="key"/> in the current language, or "not found".</summary>

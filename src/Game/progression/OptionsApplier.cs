@@ -1,6 +1,8 @@
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Services;
 
+using Jetbrawl.Game.Core;
+
 namespace Jetbrawl.Game.Progression;
 
 /// <summary>
@@ -11,17 +13,23 @@ namespace Jetbrawl.Game.Progression;
 /// </summary>
 public sealed class OptionsApplier : Behaviour
 {
-    [ThreadStatic] private static OptionsApplier? current;
+    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
+    private sealed class ContextStatics
+    {
+        public OptionsApplier? current;
+    }
+
+    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
 
     private PlayerOptions? options;
 
     /// <summary>The live applier, or null.</summary>
-    public static OptionsApplier? instance => current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
+    public static OptionsApplier? instance => Statics.current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
 
     /// <inheritdoc/>
     protected override void Awake()
     {
-        current = this;
+        Statics.current = this;
         GameObject.DontDestroyOnLoad();
         options = PlayerOptions.Current;
         options.Changed += OnChanged;
@@ -32,7 +40,7 @@ public sealed class OptionsApplier : Behaviour
     protected override void OnDestroy()
     {
         if (options != null) options.Changed -= OnChanged;
-        if (current == this) current = null;
+        if (Statics.current == this) Statics.current = null;
     }
 
     /// <summary>Applies every game-side option of <paramref name="o"/>.</summary>

@@ -5,6 +5,8 @@ using Jetbrawl.Game.Sandbox;
 using Jetbrawl.Game.Services;
 using Jetbrawl.Game.Weapons;
 
+using Jetbrawl.Game.Core;
+
 namespace Jetbrawl.Game.Progression;
 
 /// <summary>
@@ -18,10 +20,16 @@ public sealed class ShopController : Behaviour
     /// <summary>Said in the log when the coins are short.</summary>
     public const string NotEnoughCoinsLog = "not enough coins";
 
-    [ThreadStatic] private static ShopController? current;
+    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
+    private sealed class ContextStatics
+    {
+        public ShopController? current;
+    }
+
+    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
 
     /// <summary>The shop of the menu scene, or null.</summary>
-    public static ShopController? instance => current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
+    public static ShopController? instance => Statics.current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
 
     /// <summary>The current tab.</summary>
     public ProductMode productMode = ProductMode.Players;
@@ -64,7 +72,7 @@ public sealed class ShopController : Behaviour
     /// <inheritdoc/>
     protected override void Awake()
     {
-        if (DataModel.instance != null) current = this;
+        if (DataModel.instance != null) Statics.current = this;
     }
 
     /// <inheritdoc/>
@@ -86,7 +94,7 @@ public sealed class ShopController : Behaviour
     protected override void OnDestroy()
     {
         if (subscribed) CoinWallet.CurrencyBalanceChanged -= OnBalanceChanged;
-        if (current == this) current = null;
+        if (Statics.current == this) Statics.current = null;
     }
 
     private void OnBalanceChanged(int balance) => WriteBalance();

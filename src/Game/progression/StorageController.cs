@@ -1,5 +1,7 @@
 using Jetbrawl.Engine;
 
+using Jetbrawl.Game.Core;
+
 namespace Jetbrawl.Game.Progression;
 
 /// <summary>
@@ -40,10 +42,16 @@ public sealed class StorageController : Behaviour
     /// <summary>Random suffixes of a new player's name are below this.</summary>
     public const int PlayerNameNumberLimit = 999999;
 
-    [ThreadStatic] private static StorageController? current;
+    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
+    private sealed class ContextStatics
+    {
+        public StorageController? current;
+    }
+
+    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
 
     /// <summary>The live controller of this game, or null.</summary>
-    public static StorageController? instance => current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
+    public static StorageController? instance => Statics.current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
 
     /// <summary>
     /// Development switch (set on the template): extra coins and experience at wallet start, the
@@ -60,7 +68,7 @@ public sealed class StorageController : Behaviour
             Destroy(GameObject);
             return;
         }
-        current = this;
+        Statics.current = this;
         GameObject.DontDestroyOnLoad();
         if (!Store.HasKey(IsVibroAllowedKey)) Store.SetInt(IsVibroAllowedKey, 1);
         Store.SetString(SelectedArenaIdKey, DefaultArenaId);
@@ -68,7 +76,7 @@ public sealed class StorageController : Behaviour
 
     protected override void OnDestroy()
     {
-        if (current == this) current = null;
+        if (Statics.current == this) Statics.current = null;
     }
 
     /// <summary>The player's display name; "Player" when nothing (or an empty text) is stored.</summary>

@@ -19,10 +19,17 @@ public static class GameSavingManager
     public const string TitleSeparator = "|||";
 
     /// <summary>Why the last save or load failed (shown to the player); empty after a success.</summary>
-    [ThreadStatic] private static string? lastError;
+    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
+    private sealed class ContextStatics
+    {
+        public string? lastError;
+        public SavedWorldProblem lastProblem;
+    }
+
+    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
 
     /// <summary>Why the last save or load failed; empty after a success.</summary>
-    public static string LastError => lastError ?? "";
+    public static string LastError => Statics.lastError ?? "";
 
     private static readonly JsonDocumentOptions ReadOptions = new() { AllowTrailingCommas = true };
 
@@ -41,7 +48,7 @@ public static class GameSavingManager
     {
         if (!IsStorableTitle(gameTitle, out var why))
         {
-            lastError = why;
+            Statics.lastError = why;
             Log.Warning($"Cannot save the world as '{gameTitle}': {why}");
             return false;
         }
@@ -51,11 +58,11 @@ public static class GameSavingManager
         StorageController.SetSavedGame(gameTitle, json);
         if (StorageController.GetSavedGame(gameTitle) != json)
         {
-            lastError = "The world could not be written";
+            Statics.lastError = "The world could not be written";
             return false;
         }
         AddNewGameTitle(gameTitle);
-        lastError = "";
+        Statics.lastError = "";
         return true;
     }
 
@@ -129,10 +136,9 @@ public static class GameSavingManager
     public static string[] GetSavedGamesList() =>
         StorageController.AllGameTitles.Split(TitleSeparator, StringSplitOptions.RemoveEmptyEntries);
 
-    [ThreadStatic] private static SavedWorldProblem lastProblem;
 
     /// <summary>Why the last <see cref="GetSavedGame"/> gave no objects; <see cref="SavedWorldProblem.None"/> after a success.</summary>
-    public static SavedWorldProblem LastProblem => lastProblem;
+    public static SavedWorldProblem LastProblem => Statics.lastProblem;
 
     /// <summary>
     /// Reads the world saved under <paramref name="gameTitle"/> and checks it as an imported file would be
@@ -166,8 +172,8 @@ public static class GameSavingManager
             }
             if (SavedWorldCheck.CountProblem(list, SandboxLimits.MaxObjects, SandboxLimits.MaxVehicles) is { } tooMany) return Refuse(info, gameTitle, tooMany);
             info.items = list.ToArray();
-            lastError = "";
-            lastProblem = SavedWorldProblem.None;
+            Statics.lastError = "";
+            Statics.lastProblem = SavedWorldProblem.None;
         }
         catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
         {
@@ -188,8 +194,8 @@ public static class GameSavingManager
 
     private static SavedGameInfo Fail(SavedGameInfo info, SavedWorldProblem problem, string message, string? detail = null)
     {
-        lastProblem = problem;
-        lastError = message;
+        Statics.lastProblem = problem;
+        Statics.lastError = message;
         Log.Warning(detail == null ? message : $"{message}: {detail}");
         info.items = null;
         return info;

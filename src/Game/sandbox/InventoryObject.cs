@@ -5,6 +5,8 @@ using Jetbrawl.Net;
 using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Progression;
 
+using Jetbrawl.Game.Core;
+
 namespace Jetbrawl.Game.Sandbox;
 
 /// <summary>
@@ -20,10 +22,16 @@ public class InventoryObject : InventoryItem, ISelectable
     /// <summary>Size reported for an object without a collider.</summary>
     public static readonly Vector3 DefaultSize = Vector3.One;
 
-    [ThreadStatic] private static Action<InventoryObject>? createdEvent;
+    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
+    private sealed class ContextStatics
+    {
+        public Action<InventoryObject>? createdEvent;
+    }
+
+    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
 
     /// <summary>Raised once for every sandbox object created on this device.</summary>
-    public static event Action<InventoryObject>? CreatedEvent { add => createdEvent += value; remove => createdEvent -= value; }
+    public static event Action<InventoryObject>? CreatedEvent { add => Statics.createdEvent += value; remove => Statics.createdEvent -= value; }
 
     /// <summary>Held by some character.</summary>
     protected bool _isSelected;
@@ -120,7 +128,7 @@ public class InventoryObject : InventoryItem, ISelectable
             rb.IsKinematic = true;
             rb.UseGravity = false;
         }
-        createdEvent?.Invoke(this);
+        Statics.createdEvent?.Invoke(this);
     }
 
     /// <inheritdoc/>

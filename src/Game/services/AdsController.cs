@@ -3,6 +3,8 @@ using Jetbrawl.Engine;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Progression;
 
+using Jetbrawl.Game.Core;
+
 namespace Jetbrawl.Game.Services;
 
 /// <summary>
@@ -22,10 +24,16 @@ public sealed class AdsController : Behaviour
     /// <summary>Name of the end-of-match delayed step that asks for an interstitial.</summary>
     public const string ShowAdsStepName = "ShowAds";
 
-    [ThreadStatic] private static AdsController? current;
+    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
+    private sealed class ContextStatics
+    {
+        public AdsController? current;
+    }
+
+    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
 
     /// <summary>The live controller of this game, or null.</summary>
-    public static AdsController? instance => current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
+    public static AdsController? instance => Statics.current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
 
     /// <summary>Run time (s) of the last interstitial shown; -1 before the first.</summary>
     public static float lastAdsShownTime
@@ -81,7 +89,7 @@ public sealed class AdsController : Behaviour
             Destroy(GameObject);
             return;
         }
-        current = this;
+        Statics.current = this;
         GameObject.DontDestroyOnLoad();
         adNetworkAdapter ??= GameObject.GetComponent<InHouseAdNetwork>() ?? GameObject.AddComponent<InHouseAdNetwork>();
         subscribedTo = adNetworkAdapter;
@@ -98,9 +106,9 @@ public sealed class AdsController : Behaviour
             subscribedTo.RewardedVideoFinished -= OnRewardedFinished;
             subscribedTo.RewardedVideoFailed -= OnRewardedFailed;
         }
-        if (current == this)
+        if (Statics.current == this)
         {
-            current = null;
+            Statics.current = null;
             MultiplayerController.IsAdvertisementShowing = null;
         }
     }

@@ -3,6 +3,8 @@ using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
 using Jetbrawl.Game.Progression;
 
+using Jetbrawl.Game.Core;
+
 namespace Jetbrawl.Game.Services;
 
 /// <summary>
@@ -14,10 +16,16 @@ public static class GPSController
     /// <summary>Identifier of the board (kept for saved shortcuts).</summary>
     public const string LeaderboardId = "jetbrawl_local_best";
 
-    [ThreadStatic] private static EngineContext? signedInContext;
+    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
+    private sealed class ContextStatics
+    {
+        public EngineContext? signedInContext;
+    }
+
+    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
 
     /// <summary>True once <see cref="Authenticate"/> succeeded in this game.</summary>
-    public static bool IsAuthenticated => signedInContext != null && signedInContext == EngineContext.Current;
+    public static bool IsAuthenticated => Statics.signedInContext != null && Statics.signedInContext == EngineContext.Current;
 
     /// <summary>Signs the local profile in; logs "Login successful!" or a warning.</summary>
     public static bool Authenticate()
@@ -25,7 +33,7 @@ public static class GPSController
         try
         {
             Directory.CreateDirectory(Application.PersistentDataPath);
-            signedInContext = EngineContext.Current;
+            Statics.signedInContext = EngineContext.Current;
             Log.Info("Login successful!");
             return true;
         }

@@ -19,10 +19,16 @@ public sealed class GameConnectionScreen : BaseScreen
     /// <summary>Seconds the join-failure window stays up.</summary>
     public const float FailureWindowSeconds = 1f;
 
-    [ThreadStatic] private static GameConnectionScreen? current;
+    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
+    private sealed class ContextStatics
+    {
+        public GameConnectionScreen? current;
+    }
+
+    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
 
     /// <summary>The room browser of the menu scene.</summary>
-    public static GameConnectionScreen? instance => current is { IsRemoved: false } s && s.Context == EngineContext.Current ? s : null;
+    public static GameConnectionScreen? instance => Statics.current is { IsRemoved: false } s && s.Context == EngineContext.Current ? s : null;
 
     /// <summary>Rooms per page.</summary>
     public int listLength = 17;
@@ -139,7 +145,7 @@ public sealed class GameConnectionScreen : BaseScreen
     /// <inheritdoc/>
     protected override void OnEnable()
     {
-        current ??= this;
+        Statics.current ??= this;
         Network.RoomListUpdate += SetRooms;
         Network.ServerDiscovered += OnServerDiscovered;
         MultiplayerController.JoinedToLobby += OnJoinedLobby;
@@ -163,7 +169,7 @@ public sealed class GameConnectionScreen : BaseScreen
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (current == this) current = null;
+        if (Statics.current == this) Statics.current = null;
         if (subscribedTo == null) return;
         subscribedTo.NetJoinRoomFailed -= OnJoinRoomFailed;
         subscribedTo.ConnectionFailed -= OnConnectionFailed;

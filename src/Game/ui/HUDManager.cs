@@ -28,10 +28,16 @@ public sealed class HUDManager : Behaviour
     /// <summary>Name a vehicle gets on its label when nobody drives it.</summary>
     public const string NoDriverName = "lol car";
 
-    [ThreadStatic] private static HUDManager? current;
+    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
+    private sealed class ContextStatics
+    {
+        public HUDManager? current;
+    }
+
+    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
 
     /// <summary>The label manager of the loaded map scene.</summary>
-    public static HUDManager? instance => current is { IsRemoved: false } ? current : null;
+    public static HUDManager? instance => Statics.current is { IsRemoved: false } ? Statics.current : null;
 
     /// <summary>Every label, in creation order.</summary>
     public readonly List<PlayerUIHUD> huds = new();
@@ -60,7 +66,7 @@ public sealed class HUDManager : Behaviour
     private bool subscribed;
 
     /// <inheritdoc/>
-    protected override void Awake() => current = this;
+    protected override void Awake() => Statics.current = this;
 
     /// <inheritdoc/>
     protected override void Start()
@@ -79,7 +85,7 @@ public sealed class HUDManager : Behaviour
             GameController.NewPlayerJoined -= OnNewPlayerConnected;
             GameController.PlayerDisconnected -= OnNewPlayerDisonnected;
         }
-        if (current == this) current = null;
+        if (Statics.current == this) Statics.current = null;
     }
 
     // ---- labels come and go ----

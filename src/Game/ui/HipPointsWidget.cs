@@ -4,15 +4,23 @@ using Jetbrawl.Engine;
 using Jetbrawl.Game.Character;
 using Jetbrawl.Game.Match;
 
+using Jetbrawl.Game.Core;
+
 namespace Jetbrawl.Game.UI;
 
 /// <summary>The local player's health bar: a bright line over a dark back, as long as the hit points are a share of the maximum.</summary>
 public sealed class HipPointsWidget : Behaviour
 {
-    [ThreadStatic] private static HipPointsWidget? current;
+    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
+    private sealed class ContextStatics
+    {
+        public HipPointsWidget? current;
+    }
+
+    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
 
     /// <summary>The health bar of the loaded map scene.</summary>
-    public static HipPointsWidget? instance => current is { IsRemoved: false } ? current : null;
+    public static HipPointsWidget? instance => Statics.current is { IsRemoved: false } ? Statics.current : null;
 
     /// <summary>The full-length back.</summary>
     public UiElement? darkBack;
@@ -30,12 +38,12 @@ public sealed class HipPointsWidget : Behaviour
     private float shownHp = float.NaN;
 
     /// <inheritdoc/>
-    protected override void Awake() => current = this;
+    protected override void Awake() => Statics.current = this;
 
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (current == this) current = null;
+        if (Statics.current == this) Statics.current = null;
     }
 
     /// <inheritdoc/>

@@ -1,15 +1,23 @@
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Match;
 
+using Jetbrawl.Game.Core;
+
 namespace Jetbrawl.Game.UI;
 
 /// <summary>The pause panel: resume, the options, or leave the match for the main menu; it also holds the save-game panel in the sandbox.</summary>
 public sealed class PauseWindow : Behaviour
 {
-    [ThreadStatic] private static PauseWindow? current;
+    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
+    private sealed class ContextStatics
+    {
+        public PauseWindow? current;
+    }
+
+    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
 
     /// <summary>The pause panel of the loaded map scene.</summary>
-    public static PauseWindow? instance => current is { IsRemoved: false } ? current : null;
+    public static PauseWindow? instance => Statics.current is { IsRemoved: false } ? Statics.current : null;
 
     /// <summary>The sandbox's save-game panel (comes with the saved games).</summary>
     public UiElement? saveGamePanel;
@@ -24,7 +32,7 @@ public sealed class PauseWindow : Behaviour
     public bool IsOptionsOpen => optionsLayer is { ActiveSelf: true };
 
     /// <inheritdoc/>
-    protected override void Awake() => current = this;
+    protected override void Awake() => Statics.current = this;
 
     /// <summary>Opens the options over the pause panel.</summary>
     public void OnOptions()
@@ -47,7 +55,7 @@ public sealed class PauseWindow : Behaviour
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (current == this) current = null;
+        if (Statics.current == this) Statics.current = null;
     }
 
     /// <summary>Leaves for the main menu.</summary>

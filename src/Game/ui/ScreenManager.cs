@@ -2,6 +2,8 @@ using Jetbrawl.Engine;
 using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Match;
 
+using Jetbrawl.Game.Core;
+
 namespace Jetbrawl.Game.UI;
 
 /// <summary>
@@ -11,10 +13,16 @@ namespace Jetbrawl.Game.UI;
 /// </summary>
 public sealed class ScreenManager : Behaviour
 {
-    [ThreadStatic] private static ScreenManager? first;
+    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
+    private sealed class ContextStatics
+    {
+        public ScreenManager? first;
+    }
+
+    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
 
     /// <summary>The screen manager of the menu scene, or null outside it.</summary>
-    public static ScreenManager? instance => first is { IsRemoved: false } s && s.Context == EngineContext.Current ? s : null;
+    public static ScreenManager? instance => Statics.first is { IsRemoved: false } s && s.Context == EngineContext.Current ? s : null;
 
     /// <summary>The screen shown now.</summary>
     public BaseScreen? currentScreen;
@@ -52,7 +60,7 @@ public sealed class ScreenManager : Behaviour
     /// <inheritdoc/>
     protected override void Awake()
     {
-        if (instance == null) first = this;
+        if (instance == null) Statics.first = this;
     }
 
     /// <inheritdoc/>
@@ -72,7 +80,7 @@ public sealed class ScreenManager : Behaviour
     protected override void OnDestroy()
     {
         if (subscribedTo != null) subscribedTo.ConnectionLogChanged -= OnConnectionLog;
-        if (first == this) first = null;
+        if (Statics.first == this) Statics.first = null;
     }
 
     /// <summary>Shows <paramref name="screen"/> in place of the current one, remembering the current one for its back button.</summary>

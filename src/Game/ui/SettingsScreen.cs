@@ -1,6 +1,8 @@
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Progression;
 
+using Jetbrawl.Game.Core;
+
 namespace Jetbrawl.Game.UI;
 
 /// <summary>
@@ -11,7 +13,13 @@ namespace Jetbrawl.Game.UI;
 public sealed class SettingsScreen : BaseScreen
 {
     // Kept across the menu's rebuild after a language switch: open the options again on this tab and scroll.
-    [ThreadStatic] private static (OptionsTab tab, float scroll)? reopen;
+    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
+    private sealed class ContextStatics
+    {
+        public (OptionsTab tab, float scroll)? reopen;
+    }
+
+    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
 
     /// <summary>The options content.</summary>
     public OptionsView? view;
@@ -40,8 +48,8 @@ public sealed class SettingsScreen : BaseScreen
     /// <summary>After the menu was built again for a language switch, opens this screen again where it was (the screen manager calls it at start).</summary>
     public void ReopenAfterRebuild()
     {
-        if (reopen is not { } r) return;
-        reopen = null;
+        if (Statics.reopen is not { } r) return;
+        Statics.reopen = null;
         var sm = ScreenManager.instance;
         if (sm == null) return;
         sm.ShowScreen(this);
@@ -52,7 +60,7 @@ public sealed class SettingsScreen : BaseScreen
     /// <summary>The menu is built again in the new language, and this screen opened again on the same tab.</summary>
     private void Rebuild(LanguageKey key)
     {
-        reopen = (view!.CurrentTab, view.List.ScrollOffset);
+        Statics.reopen = (view!.CurrentTab, view.List.ScrollOffset);
         SceneManager.LoadScene(GameScenes.MainMenu);
     }
 

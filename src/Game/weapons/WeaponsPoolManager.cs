@@ -4,6 +4,8 @@ using Jetbrawl.Engine;
 using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Content;
 
+using Jetbrawl.Game.Core;
+
 namespace Jetbrawl.Game.Weapons;
 
 /// <summary>
@@ -19,10 +21,16 @@ public sealed class WeaponsPoolManager : Behaviour
     /// <summary>Seconds an explosion (or any other hit effect) stays out.</summary>
     public const float ExplosionFxSeconds = 2.7f;
 
-    [ThreadStatic] private static WeaponsPoolManager? current;
+    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
+    private sealed class ContextStatics
+    {
+        public WeaponsPoolManager? current;
+    }
+
+    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
 
     /// <summary>The manager of the current scene, or null.</summary>
-    public static WeaponsPoolManager? instance => current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
+    public static WeaponsPoolManager? instance => Statics.current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
 
     /// <summary>Projectile template per kind, indexed by <see cref="BulletType"/>.</summary>
     public string[] bulletTemplates = (string[])ProjectileNames.Bullets.Clone();
@@ -43,7 +51,7 @@ public sealed class WeaponsPoolManager : Behaviour
     public static WeaponsPoolManager Ensure() => instance ?? new GameObject(nameof(WeaponsPoolManager)).AddComponent<WeaponsPoolManager>();
 
     /// <inheritdoc/>
-    protected override void Awake() => current = this;
+    protected override void Awake() => Statics.current = this;
 
     /// <inheritdoc/>
     protected override void Start()
@@ -63,7 +71,7 @@ public sealed class WeaponsPoolManager : Behaviour
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (current == this) current = null;
+        if (Statics.current == this) Statics.current = null;
     }
 
     /// <summary>The template of a projectile kind, or null for a value outside the kinds.</summary>

@@ -26,4 +26,5 @@ public enum ServerOp : byte
     LobbyLeft = 120,
     RoomFlagsChanged = 121,
     Notice = 122,
+    Redirect = 123,
 }

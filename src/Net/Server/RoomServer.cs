@@ -35,6 +35,8 @@ public sealed class RoomServer : IDisposable
     private readonly RateLimiter _refusalLog = new(1, 20);
     private readonly System.Collections.Concurrent.ConcurrentQueue<Action> _posted = new();
     private readonly Dictionary<IPAddress, DateTime> _bans = [];
+    private DirectorySnapshot _others = DirectorySnapshot.Empty;
+    private double _lastReport = double.NegativeInfinity;
 
     /// <summary>Time between room-list pushes to the lobby (seconds): many changes in a burst become one list.</summary>
     private const double LobbyListInterval = 0.2;
@@ -128,6 +130,7 @@ public sealed class RoomServer : IDisposable
                 if (room.IsEmpty) RemoveRoom(room);
             }
         }
+        if (_options.Directory is { } directory) ExchangeWithDirectory(directory, now);
         if (_lobbyDirty && now - _lastLobbySend >= LobbyListInterval) SendLobbyLists(now);
         double elapsedMs = double.IsNaN(_lastUpdate) ? 0 : (now - _lastUpdate) * 1000.0;
         _lastUpdate = now;
@@ -336,7 +339,7 @@ public sealed class RoomServer : IDisposable
         bool any = false;
         foreach (var p in _peers.Values) any |= p.InLobby;
         if (!any) return;
-        ServerMessages.RoomList(Writer, _rooms.Values.OrderBy(r => r.Order).ToList());
+        ServerMessages.RoomList(Writer, _rooms.Values.OrderBy(r => r.Order).ToList(), OtherListEntries());
         foreach (var p in _peers.Values)
             if (p.InLobby) Send(p, Writer, reliable: true);
     }
@@ -366,7 +369,7 @@ public sealed class RoomServer : IDisposable
                 // join within the push interval gets the list with the next push.
                 if (Now - sp.LastListAnswer < LobbyListInterval) { LobbyChanged(); return; }
                 sp.LastListAnswer = Now;
-                ServerMessages.RoomList(Writer, _rooms.Values.OrderBy(x => x.Order).ToList());
+                ServerMessages.RoomList(Writer, _rooms.Values.OrderBy(x => x.Order).ToList(), OtherListEntries());
                 Send(sp, Writer, true);
                 return;
             case ClientOp.LeaveLobby:
@@ -526,9 +529,14 @@ public sealed class RoomServer : IDisposable
         if (sp.Room is not null) { Fail(sp, ClientOp.CreateRoom, RoomError.AlreadyInRoom, "Already in a room"); return; }
         if (name.Length == 0)
             do name = Guid.NewGuid().ToString("N")[..12]; while (_rooms.ContainsKey(name));
-        if (_rooms.ContainsKey(name))
+        if (_rooms.ContainsKey(name) || RoomElsewhere(name) is not null)
         {
             Fail(sp, ClientOp.CreateRoom, RoomError.RoomNameTaken, "A room with this name already exists");
+            return;
+        }
+        if (LeastLoadedOther() is { } placed)
+        {
+            Redirect(sp, ClientOp.CreateRoom, placed.Report);
             return;
         }
         if (_rooms.Count >= _options.MaxRooms)
@@ -557,6 +565,7 @@ public sealed class RoomServer : IDisposable
         if (sp.Room is not null) { Fail(sp, ClientOp.JoinRoom, RoomError.AlreadyInRoom, "Already in a room"); return; }
         if (!_rooms.TryGetValue(name, out var room))
         {
+            if (RoomElsewhere(name) is { } server) { Redirect(sp, ClientOp.JoinRoom, server.Report); return; }
             Fail(sp, ClientOp.JoinRoom, RoomError.RoomNotFound, "Room does not exist");
             return;
         }
@@ -589,8 +598,89 @@ public sealed class RoomServer : IDisposable
         if (sp.Room is not null) { Fail(sp, ClientOp.JoinRandomRoom, RoomError.AlreadyInRoom, "Already in a room"); return; }
         // Fill the oldest matching room first, so players meet instead of spreading over half-empty rooms.
         var room = _rooms.Values.Where(x => x.Matches(expected, expectedMax)).MinBy(x => x.Order);
+        if (room is null && RandomElsewhere(expected, expectedMax) is { } server) { Redirect(sp, ClientOp.JoinRandomRoom, server.Report); return; }
         if (room is null) { Fail(sp, ClientOp.JoinRandomRoom, RoomError.NoMatchFound, "No match found"); return; }
         room.Join(sp, created: false, rejoin: false);
+    }
+
+    // ---- the room directory shared with other servers ----
+
+    private void ExchangeWithDirectory(IRoomDirectory directory, double now)
+    {
+        var others = directory.Others;
+        if (!ReferenceEquals(others, _others))
+        {
+            _others = others;
+            LobbyChanged();
+        }
+        if (now - _lastReport < DirectoryReportInterval) return;
+        _lastReport = now;
+        var sizer = new WireWriter(ServiceLimits.MaxPropertySetBytes + 64);
+        var rooms = _rooms.Values.OrderBy(r => r.Order).Select(r =>
+        {
+            NetValues.WriteProperties(sizer.Reset(), r.PublicProperties());
+            var properties = sizer.ToArray();
+            return new DirectoryRoom(r.Name, r.ActiveCount, r.MaxPlayers, r.IsOpen, r.IsVisible, r.HasPassword, properties,
+                ServerMessages.RoomListEntry(sizer, r));
+        }).ToList();
+        directory.Report(new DirectoryReport(_options.PublicHost, Port, _peers.Count, _options.MaxConnections, rooms));
+    }
+
+    /// <summary>Seconds between this server's reports to the directory.</summary>
+    private const double DirectoryReportInterval = 1.0;
+
+    private IEnumerable<byte[]> OtherListEntries() =>
+        _others.Servers.SelectMany(s => s.Report.Rooms).Where(r => r.Visible).Select(r => r.ListEntry);
+
+    private DirectoryServer? RoomElsewhere(string name) =>
+        _others.Servers.FirstOrDefault(s => s.Report.Rooms.Any(r => r.Name == name));
+
+    private DirectoryServer? LeastLoadedOther()
+    {
+        var least = _others.Servers.Where(s => s.Report.Players < s.Report.MaxConnections).MinBy(s => s.Report.Players);
+        return least is not null && least.Report.Players <= _peers.Count - _options.PlacementMargin ? least : null;
+    }
+
+    private DirectoryServer? RandomElsewhere(IReadOnlyDictionary<string, object?> expected, int expectedMax)
+    {
+        foreach (var server in _others.Servers)
+        foreach (var room in server.Report.Rooms)
+        {
+            if (!room.Open || room.Locked || room.Players >= room.MaxPlayers) continue;
+            if (expectedMax != 0 && expectedMax != room.MaxPlayers) continue;
+            if (Matches(room, expected)) return server;
+        }
+        return null;
+    }
+
+    // The same filter as a room of this server applies (see ServerRoom.Matches), on the properties the directory carries.
+    private static bool Matches(DirectoryRoom room, IReadOnlyDictionary<string, object?> expected)
+    {
+        Dictionary<string, object?> properties;
+        try
+        {
+            var r = new WireReader();
+            r.SetSource(room.Properties, 0, room.Properties.Length);
+            properties = NetValues.ReadProperties(r);
+        }
+        catch (ProtocolException) { return false; }
+        foreach (var (key, value) in expected)
+        {
+            if (key == ServiceProtocol.PasswordKey)
+            {
+                if (value as string != "") return false;
+                continue;
+            }
+            if (!properties.TryGetValue(key, out var actual) || !NetValues.ValueEquals(actual, value)) return false;
+        }
+        return true;
+    }
+
+    private void Redirect(ServerPeer sp, ClientOp op, DirectoryReport to)
+    {
+        Log($"Sent {sp} to {to.Host}:{to.Port} for {op}");
+        ServerMessages.Redirect(Writer, op, to.Host, to.Port);
+        Send(sp, Writer, reliable: true);
     }
 
     /// <summary>Runs <paramref name="work"/> on the server's thread at the start of its next step; thread-safe.</summary>

@@ -42,6 +42,15 @@ public sealed class RoomServerOptions
     public int PasswordGuessesPerRoom { get; set; } = RoomServer.PasswordGuessesPerRoom;
     /// <summary>Text every client gets as a notice when it connects; empty for none.</summary>
     public string MessageOfTheDay { get; set; } = "";
+    /// <summary>The room directory shared with other servers; null for a server on its own (the default).</summary>
+    public IRoomDirectory? Directory { get; set; }
+    /// <summary>Address clients reach this server at, told to the other servers of the directory (their redirects send clients here).</summary>
+    public string PublicHost { get; set; } = "127.0.0.1";
+    /// <summary>
+    /// A new room goes to the least-loaded server of the directory when that one has at least this many fewer
+    /// connections than this one (a margin, so servers with a slightly old picture of each other never bounce a room).
+    /// </summary>
+    public int PlacementMargin { get; set; } = 2;
     /// <summary>Largest actor number a room hands out before it reuses free ones; never above <see cref="Protocol.ServiceLimits.MaxActorNumber"/>.</summary>
     internal int MaxActorNumber { get; set; } = Protocol.ServiceLimits.MaxActorNumber;
 }

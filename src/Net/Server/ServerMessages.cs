@@ -30,6 +30,7 @@ namespace Jetbrawl.Net.Server;
 /// LevelLoaded             op, int senderActor, string level
 /// LeftRoom                op
 /// RoomFlagsChanged        op, bool open, bool visible
+/// Redirect                op, byte operation (ClientOp), string host, ushort port (ask that server instead)
 /// Notice                  op, string text (from the server's operator: message of the day, a word to a room or all)
 ///
 /// Player = int actor, string nickName, bool inactive, props
@@ -64,7 +65,7 @@ internal static class ServerMessages
     /// whose entry alone is over <see cref="ServiceLimits.MaxRoomListEntryBytes"/> is left out, so no room can
     /// crowd the others off the list or make every lobby push a large one.
     /// </summary>
-    public static void RoomList(WireWriter w, IReadOnlyCollection<ServerRoom> rooms)
+    public static void RoomList(WireWriter w, IReadOnlyCollection<ServerRoom> rooms, IEnumerable<byte[]>? otherServers = null)
     {
         w.Reset().Op(ServerOp.RoomList);
         int countAt = w.Length;
@@ -84,7 +85,38 @@ internal static class ServerMessages
             if (w.Length > ServiceLimits.MaxRoomListBytes) { w.Truncate(start); break; }
             if (++listed == ushort.MaxValue) break;
         }
+        // Rooms of the other servers of a directory, as their servers wrote their entries.
+        foreach (var entry in otherServers ?? [])
+        {
+            if (listed == ushort.MaxValue) break;
+            if (entry.Length == 0 || entry.Length > ServiceLimits.MaxRoomListEntryBytes) continue;
+            if (w.Length + entry.Length > ServiceLimits.MaxRoomListBytes) break;
+            w.Raw(entry);
+            listed++;
+        }
         w.UShortAt(countAt, (ushort)listed);
+    }
+
+    /// <summary>One room's entry of the room list, alone (what a directory carries for the other servers' lobbies); empty when not listed.</summary>
+    public static byte[] RoomListEntry(WireWriter w, ServerRoom room)
+    {
+        if (!room.IsVisible) return [];
+        w.Reset();
+        w.String(room.Name);
+        w.Byte((byte)room.ActiveCount);
+        w.Byte((byte)room.MaxPlayers);
+        w.Bool(room.IsOpen);
+        NetValues.WriteProperties(w, room.LobbyProperties());
+        return w.Length > ServiceLimits.MaxRoomListEntryBytes ? [] : w.Buffer.AsSpan(0, w.Length).ToArray();
+    }
+
+    /// <summary>The room asked for is on another server: the client asks there again.</summary>
+    public static void Redirect(WireWriter w, ClientOp op, string host, int port)
+    {
+        w.Reset().Op(ServerOp.Redirect);
+        w.Byte((byte)op);
+        w.String(host);
+        w.UShort((ushort)port);
     }
 
     public static void JoinedRoom(WireWriter w, ServerRoom room, int localActor, bool created)

@@ -21,8 +21,7 @@ internal sealed class HudScene : IDisposable
     public HudScene(string name, GameMode mode = GameMode.PvP)
     {
         Log.Echo = false;
-        MultiplayerController.gameType = mode;
-        Rig = new MatchRigScene(name);
+        Rig = new MatchRigScene(name, mode: mode);
         Store = SettingsStore.Open(Path.Combine(folder, "settings.db"));
         Rig.Context.SetService(Store);
     }
@@ -59,7 +58,6 @@ internal sealed class HudScene : IDisposable
         Rig.Dispose();
         Store.Dispose();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        MultiplayerController.gameType = GameMode.PvP;
         try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
     }
 }

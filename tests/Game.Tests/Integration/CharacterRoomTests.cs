@@ -15,7 +15,6 @@ public sealed class CharacterRoomTests : IDisposable
 
     public void Dispose()
     {
-        MultiplayerController.gameType = GameMode.PvP;
         room.Dispose();
     }
 
@@ -174,9 +173,8 @@ public sealed class CharacterRoomTests : IDisposable
     [Fact]
     public void In_a_team_fight_team_mates_cannot_hurt_each_other_but_the_world_can()
     {
-        MultiplayerController.gameType = GameMode.TeamFight;
-        var a = room.Player("a");
-        var b = room.Player("b");
+        var a = room.Player("a", GameMode.TeamFight);
+        var b = room.Player("b", GameMode.TeamFight);
         room.CreateRoom(a, "teams");
         room.JoinRoom(b, "teams");
         var mine = room.Spawn(a, "Ranger", Vector3.Zero, TeamID.TeamA);

@@ -15,14 +15,13 @@ public sealed class ChatRoomTests : IDisposable
 
     public void Dispose()
     {
-        MultiplayerController.gameType = GameMode.PvP;
         room.Dispose();
     }
 
     /// <summary>A player with the match screen and a match controller that only publishes the local character.</summary>
-    private (EngineContext ctx, GameController match) Seat(string nick)
+    private (EngineContext ctx, GameController match) Seat(string nick, GameMode mode = GameMode.PvP)
     {
-        var ctx = room.Player(nick);
+        var ctx = room.Player(nick, mode);
         var match = On(ctx, () =>
         {
             GameWindowLayout.Build(new GameObject("GameWindow"));
@@ -38,9 +37,8 @@ public sealed class ChatRoomTests : IDisposable
     [Fact]
     public void Every_player_reads_the_kill_line_in_their_own_team_colours_and_a_message_only_from_its_owner()
     {
-        MultiplayerController.gameType = GameMode.TeamFight;
-        var (a, matchA) = Seat("a");
-        var (b, matchB) = Seat("b");
+        var (a, matchA) = Seat("a", GameMode.TeamFight);
+        var (b, matchB) = Seat("b", GameMode.TeamFight);
         room.CreateRoom(a, "chat");
         room.JoinRoom(b, "chat");
         var victim = room.Spawn(a, "Ranger", new Vector3(0, 0, 0), TeamID.TeamB);

@@ -33,9 +33,10 @@ internal sealed class RoomPlayers : IDisposable
     public const string TestSeat = "TestSeat";
 
     /// <summary>A connected player with the character templates and a floor.</summary>
-    public EngineContext Player(string nick)
+    public EngineContext Player(string nick, GameMode mode = GameMode.PvP)
     {
         var ctx = EngineContext.CreateAndMakeCurrent(nick);
+        GameSession.Current.GameType = mode;
         PhysicsWorld.Ensure();
         CharacterTemplates.Register(ctx);
         // A stand-in seat: a networked box with a rider pivot, enough for the character's side of seating.

@@ -19,7 +19,6 @@ public sealed class VehicleRoomTests : IDisposable
 
     public void Dispose()
     {
-        MultiplayerController.gameType = GameMode.PvP;
         room.Dispose();
     }
 

@@ -14,7 +14,6 @@ public sealed class WeaponRoomTests : IDisposable
 
     public void Dispose()
     {
-        MultiplayerController.gameType = GameMode.PvP;
         room.Dispose();
     }
 

@@ -23,7 +23,6 @@ public sealed class GameControllerTests : IDisposable
     public void Dispose()
     {
         ctx.Shutdown();
-        MultiplayerController.gameType = GameMode.PvP;
     }
 
     private GameController Play(GameMode mode)

@@ -59,7 +59,6 @@ internal sealed class MenuGame : IDisposable
     {
         Network.Disconnect();
         Ctx.Shutdown();
-        MultiplayerController.gameType = GameMode.PvP;
         try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
     }
 }

@@ -16,8 +16,8 @@ internal sealed class ModesScene : IDisposable
     public ModesScene(GameMode mode, string map = Proto01Map.SceneName)
     {
         Log.Echo = false;
-        MultiplayerController.gameType = mode;
         Context = EngineContext.CreateAndMakeCurrent("modes");
+        GameSession.Current.GameType = mode;
         GameContent.RegisterAll(Context);
         Context.Scenes.LoadNow(map);
         StepUntil(() => GameController.instance is { OurPlayer: not null });
@@ -74,6 +74,5 @@ internal sealed class ModesScene : IDisposable
     public void Dispose()
     {
         Context.Shutdown();
-        MultiplayerController.gameType = GameMode.PvP;
     }
 }

@@ -21,8 +21,8 @@ public sealed class InventoryControlsTests : IDisposable
     public InventoryControlsTests()
     {
         Log.Echo = false;
-        MultiplayerController.gameType = GameMode.Sandbox;
         ctx = EngineContext.CreateAndMakeCurrent("widget");
+        GameSession.Current.GameType = GameMode.Sandbox;
         store = SettingsStore.Open(Path.Combine(folder, "settings.db"));
         ctx.SetService(store);
         PhysicsWorld.Ensure();
@@ -41,7 +41,6 @@ public sealed class InventoryControlsTests : IDisposable
     {
         ctx.Shutdown();
         store.Dispose();
-        MultiplayerController.gameType = GameMode.PvP;
         Directory.Delete(folder, recursive: true);
     }
 

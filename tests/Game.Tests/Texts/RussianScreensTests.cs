@@ -13,15 +13,13 @@ public sealed class ScreenLanguageTests : IDisposable
     public void Dispose()
     {
         game?.Dispose();
-        LocalizatioManager.DeviceLanguage = null!;
-        LocalizatioManager.SetLanguageKey(LanguageKey.English);
     }
 
     /// <summary>Opens the menu as a first start on a system in <paramref name="device"/>'s language and reads every screen, tab by tab.</summary>
     private List<(string where, string text)> ReadEveryScreen(string device)
     {
-        LocalizatioManager.DeviceLanguage = device;
-        game = new MenuGame(device == "ru" ? "Боб" : "Bob");
+        // The device language is the game's own (its context's), told before the menu opens.
+        game = new MenuGame(device == "ru" ? "Боб" : "Bob", prepare: _ => LocalizatioManager.DeviceLanguage = device);
         var read = new List<(string, string)>();
         void Read(string where)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Weapons;
+using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Content;
 
@@ -114,6 +115,10 @@ public static class ProjectileTemplates
     private static void Blast(GameObject go)
     {
         ParticlePresets.Explosion(go);
+        ParticlePresets.ExplosionSmoke(Child(go, "Smoke"));
+        var ring = Child(go, "ShockRing");
+        ring.Transform.LocalRotation = Quat.Euler(-90, 0, 0);
+        ParticlePresets.ShockRing(ring);
         var sound = go.AddComponent<AudioSource>();
         sound.Clip = SoundBank.Get(SoundBank.Explosion);
         sound.MaxDistance = 120f;

@@ -1,6 +1,7 @@
-using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Sandbox;
 
-namespace Jetbrawl.Game.Core;
+namespace Jetbrawl.Game.Match;
 
 /// <summary>Match configuration of the process (one per game context); survives scene changes.</summary>
 public sealed class GameConfigData
@@ -12,5 +13,5 @@ public sealed class GameConfigData
     public SavedGameInfo savedGame;
 
     /// <summary>The current mode.</summary>
-    public GameMode gameMode => MultiplayerController.gameType;
+    public GameMode gameMode => GameSession.Current.GameType;
 }

@@ -1,6 +1,4 @@
-using Jetbrawl.Game.Sandbox;
-
-namespace Jetbrawl.Game.Core;
+namespace Jetbrawl.Game.Sandbox;
 
 /// <summary>A sandbox world waiting to be restored in the next map scene.</summary>
 public struct SavedGameInfo
