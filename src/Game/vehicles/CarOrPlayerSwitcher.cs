@@ -125,7 +125,7 @@ public sealed class CarOrPlayerSwitcher : Behaviour
         if (fpsCam is { IsActiveAndEnabled: true, isInSniperMode: true })
         {
             fpsCam.EnterSniperMode();
-            GameWindow.instance?.OnEnterSniperMode(false);
+            MatchLink.Screen?.OnEnterSniperMode(false);
         }
     }
 
@@ -240,8 +240,8 @@ public sealed class CarOrPlayerSwitcher : Behaviour
                 SwitchTo(carCamera, carObject);
                 break;
         }
-        GameWindow.instance?.ShowCrosshair(false);
-        GameWindow.instance?.OnEnterVehicleMode(vehicle.vehicleType);
+        MatchLink.Screen?.ShowCrosshair(false);
+        MatchLink.Screen?.OnEnterVehicleMode(vehicle.vehicleType);
         EnableControlsFor(vehicle.vehicleType);
         carInputController?.Bind();
         vehicleRigOn = true;
@@ -282,7 +282,7 @@ public sealed class CarOrPlayerSwitcher : Behaviour
             activeCamera = tpsCam;
         }
         EnableControlsFor(null);
-        GameWindow.instance?.OnEnterPlayerMode();
+        MatchLink.Screen?.OnEnterPlayerMode();
     }
 
     // ---- cameras ----
@@ -296,12 +296,12 @@ public sealed class CarOrPlayerSwitcher : Behaviour
         if (fpsCam is { IsActiveAndEnabled: true })
         {
             fpsCam.EnterSniperMode();
-            GameWindow.instance?.OnEnterSniperMode(fpsCam.isInSniperMode);
+            MatchLink.Screen?.OnEnterSniperMode(fpsCam.isInSniperMode);
             return;
         }
         if (tpsCam == null) return;
         tpsCam.ToggleSniperMode();
-        GameWindow.instance?.OnEnterSniperMode(tpsCam.isInSniperMode);
+        MatchLink.Screen?.OnEnterSniperMode(tpsCam.isInSniperMode);
     }
 
     /// <summary>Same as <see cref="ToggleSniperMode"/>.</summary>
@@ -329,7 +329,7 @@ public sealed class CarOrPlayerSwitcher : Behaviour
             fpsCam.Enable();
             activeCamera = fpsCam;
         }
-        GameWindow.instance?.OnEnterSniperMode(false);
+        MatchLink.Screen?.OnEnterSniperMode(false);
     }
 
     /// <summary>Every other camera off; the killer camera looks at <paramref name="target"/>.</summary>
