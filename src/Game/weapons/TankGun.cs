@@ -1,3 +1,5 @@
+using Jetbrawl.Game.Core;
+
 namespace Jetbrawl.Game.Weapons;
 
 /// <summary>
