@@ -73,7 +73,10 @@ public sealed class CarInputController : Behaviour
         }
         ebrake = accel == 0 && brake == 0 ? CoastHandbrake : 0f;
         Write();
+        if (!MatchLink.IsMobile) fire.Update(carController);
     }
+
+    private readonly VehicleFireInput fire = new();
 
     private void Write()
     {
@@ -86,6 +89,7 @@ public sealed class CarInputController : Behaviour
 
     private void ReleaseAll()
     {
+        fire.Release(carController);
         Write();
         accel = brake = steer = 0;
     }

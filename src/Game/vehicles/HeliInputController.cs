@@ -46,6 +46,7 @@ public sealed class HeliInputController : Behaviour, IJoystickListener
     /// <inheritdoc/>
     protected override void OnDisable()
     {
+        fire.Release(myHeli);
         if (myJoystick != null)
         {
             myJoystick.StopActions();
@@ -78,7 +79,10 @@ public sealed class HeliInputController : Behaviour, IJoystickListener
             else if (InputMap.Get("Descend")) lift = -1;
         }
         heli.SetLiftForce(lift);
+        if (!MatchLink.IsMobile) fire.Update(heli);
     }
+
+    private readonly VehicleFireInput fire = new();
 
     /// <summary>Climb pressed.</summary>
     public void OnUpDown() => buttonLift = 1;

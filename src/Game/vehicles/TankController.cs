@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Net.Objects;
+using Jetbrawl.Game.CameraInput;
 using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Vehicles;
@@ -35,6 +36,12 @@ public class TankController : CarController
     /// <summary>World direction the driver aims along; by default the view of the scene's camera.</summary>
     public Func<Vector3?>? aimSource;
 
+    /// <summary>Degrees the driver's view swings around the tank per pixel of look drag (mouse or right stick).</summary>
+    public const float LookDegreesPerPixel = 0.2f;
+
+    /// <summary>The driver's view swing around the hull, degrees; the follow camera looks that way and the turret follows it.</summary>
+    public float viewYaw;
+
     /// <summary>True on the machine of a local driver, which aims the turret.</summary>
     public bool AimedHere => IsMine && isBusyByPlayer && myDriver is { IsMine: true };
 
@@ -43,6 +50,7 @@ public class TankController : CarController
     {
         base.Update();
         float dt = Time.deltaTime;
+        if (AimedHere && aimSource == null) SwingView();
         if (AimedHere && (aimSource != null ? aimSource() : CarOrPlayerSwitcher.instance?.cam?.Transform.Forward) is { } aim)
         {
             var (yaw, elevation) = AimAngles(aim);
@@ -56,6 +64,23 @@ public class TankController : CarController
         }
         if (turret != null) turret.LocalRotation = Quat.Euler(0, turretYaw, 0);
         if (barrel != null) barrel.LocalRotation = Quat.Euler(-barrelElevation, 0, 0);
+    }
+
+    // The car camera looks along the hull unless told a look direction: the look drag swings it around the tank.
+    private void SwingView()
+    {
+        var drag = GameInputController.instance?.mouseDelta ?? Vector2.Zero;
+        viewYaw = Normalize(viewYaw + drag.X * LookDegreesPerPixel);
+        if (CarOrPlayerSwitcher.instance?.carCamera is CarCamera cam)
+            cam.SetInput(MathF.Sin(viewYaw * Mathf.Deg2Rad), MathF.Cos(viewYaw * Mathf.Deg2Rad));
+    }
+
+    /// <inheritdoc/>
+    public override void OnPlayerLeaveMe(Character.CharacterMotor player)
+    {
+        base.OnPlayerLeaveMe(player);
+        viewYaw = 0;
+        if (player.IsMine && CarOrPlayerSwitcher.instance?.carCamera is CarCamera cam) cam.SetInput(0, 0);
     }
 
     /// <summary>Turret yaw (relative to the hull) and barrel elevation that point along the world direction <paramref name="aim"/>.</summary>
