@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Net.Objects;
+using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.Weapons;
 
@@ -64,10 +65,12 @@ public class Missile : BaseBulletScript
         // Only the shooter's own copy reports area damage, so each victim is hit once.
         if (!isOriginal) return;
         if (ParentView is { isMine: false }) return;
+        // A vehicle or a character has several colliders; each is damaged once per blast.
+        var hit = new HashSet<IDamageReciver>();
         foreach (var c in Physics.OverlapSphere(Transform.Position, damageRadius, LayerMask.Everything, QueryTriggerInteraction.Ignore))
         {
             if (IsShooter(c.GetComponentInParent<NetworkView>())) continue;
-            ReceiverOf(c)?.Damage(damage, parentViewID);
+            if (ReceiverOf(c) is { } receiver && hit.Add(receiver)) receiver.Damage(damage, parentViewID);
         }
     }
 }
