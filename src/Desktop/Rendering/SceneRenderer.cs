@@ -26,8 +26,9 @@ public sealed class SceneRenderer : IDisposable
 
     private readonly GpuMeshCache meshes = new();
     private readonly TextureCache textures = new();
-    private readonly SceneShader shader = new();
-    private readonly SceneShader instancedShader = new(instanced: true);
+    private readonly SceneShaders shaders = new();
+    // Shadow-map samples of this camera pass's shader variants (0 without sun shadows).
+    private int shadowTaps;
     private readonly Dictionary<(GpuMesh mesh, EngineMaterial material), List<Matrix4x4>> instanceGroups = new();
     private RlMaterial instancedMaterial;
 
@@ -49,9 +50,9 @@ public sealed class SceneRenderer : IDisposable
     public SceneRenderer()
     {
         material = Raylib.LoadMaterialDefault();
-        material.Shader = shader.Shader;
+        material.Shader = shaders.Get(false, 0, 0).Shader;
         instancedMaterial = Raylib.LoadMaterialDefault();
-        instancedMaterial.Shader = instancedShader.Shader;
+        instancedMaterial.Shader = shaders.Get(true, 0, 0).Shader;
         white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -162,8 +163,7 @@ public sealed class SceneRenderer : IDisposable
             : far < cam.FarClip ? new Vector2(MathF.Min(light.FogStart, far * 0.6f), MathF.Min(light.FogEnd, far))
             : new Vector2(light.FogStart, light.FogEnd);
         var (skyAmbient, groundAmbient) = Hemisphere(light, ambient);
-        shader.SetScene(sunDir, sun, skyAmbient, groundAmbient, Rgb(fog), fogRange, eye);
-        instancedShader.SetScene(sunDir, sun, skyAmbient, groundAmbient, Rgb(fog), fogRange, eye);
+        shaders.SetScene(sunDir, sun, skyAmbient, groundAmbient, Rgb(fog), fogRange, eye);
         var fogSettings = new FogSettings(fog, fogRange.X, fogRange.Y);
 
         var frustum = ViewFrustum.FromCamera(pos, rot, cam.FieldOfView, aspect, cam.NearClip, far, cam.Orthographic ? cam.OrthographicSize : 0);
@@ -215,8 +215,8 @@ public sealed class SceneRenderer : IDisposable
         var map = sunShadowsOn ? sunShadow.Texture : default;
         material.Maps[(int)MaterialMapIndex.Metalness].Texture = map;
         instancedMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = map;
-        shader.SetShadows(sunShadowsOn, sunShadow.LightViewProjection, sunShadow.Size, quality.SoftShadows);
-        instancedShader.SetShadows(sunShadowsOn, sunShadow.LightViewProjection, sunShadow.Size, quality.SoftShadows);
+        shaders.SetShadows(sunShadowsOn, sunShadow.LightViewProjection, sunShadow.Size, quality.SoftShadows);
+        shadowTaps = !sunShadowsOn ? 0 : quality.SoftShadows ? 4 : 1;
     }
 
     /// <summary>
@@ -307,7 +307,9 @@ public sealed class SceneRenderer : IDisposable
     {
         instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(mat.Color);
         instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = mat.Texture != null ? textures.Get(mat.Texture) : white;
-        instancedShader.SetSurface(mat.Emission, mat.Unlit, mat.TextureGain, AtlasOf(mat));
+        var variant = shaders.Get(true, AtlasModeOf(mat), shadowTaps);
+        instancedMaterial.Shader = variant.Shader;
+        variant.SetSurface(mat.Emission, mat.Unlit, mat.TextureGain, AtlasOf(mat));
         fixed (Matrix4x4* p = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(models))
             Raylib.DrawMeshInstanced(gpu.Chunks[0], instancedMaterial, p, models.Count);
         stats.DrawCalls++;
@@ -361,7 +363,9 @@ public sealed class SceneRenderer : IDisposable
     {
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(mat.Color);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = mat.Texture != null ? textures.Get(mat.Texture) : white;
-        shader.SetSurface(mat.Emission, mat.Unlit, mat.TextureGain, AtlasOf(mat));
+        var variant = shaders.Get(false, AtlasModeOf(mat), shadowTaps);
+        material.Shader = variant.Shader;
+        variant.SetSurface(mat.Emission, mat.Unlit, mat.TextureGain, AtlasOf(mat));
         // A mirroring transform turns the triangles' winding over: cull the other side.
         if (mirrored) Rlgl.SetCullFace(0);
         foreach (var chunk in gpu.Chunks)
@@ -375,9 +379,12 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Margin kept from a tile's edges, in tile widths: half a texel of a 128-pixel tile.</summary>
     private const float AtlasMargin = 1f / 256f;
 
-    private Vector4 AtlasOf(EngineMaterial mat) =>
-        mat.AtlasColumns <= 0 || mat.Texture == null ? Vector4.Zero
-        : new Vector4(mat.AtlasColumns, Math.Max(1, mat.AtlasRows), AtlasMargin, quality.SurfaceDetail ? 1f : 0f);
+    private static Vector4 AtlasOf(EngineMaterial mat) =>
+        mat.AtlasColumns <= 0 || mat.Texture == null ? Vector4.Zero : new Vector4(mat.AtlasColumns, Math.Max(1, mat.AtlasRows), AtlasMargin, 0f);
+
+    // 0: an ordinary texture; 1: an atlas surface drawn in its colours only; 2: with its detail.
+    private int AtlasModeOf(EngineMaterial mat) =>
+        mat.AtlasColumns <= 0 || mat.Texture == null ? 0 : quality.SurfaceDetail ? 2 : 1;
 
     private static float MaxScale(in Matrix4x4 m) =>
         MathF.Sqrt(MathF.Max(MathF.Max(
@@ -414,7 +421,6 @@ public sealed class SceneRenderer : IDisposable
         meshes.Dispose();
         textures.Dispose();
         sunShadow.Dispose();
-        shader.Dispose();
-        instancedShader.Dispose();
+        shaders.Dispose();
     }
 }

@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Jetbrawl.Desktop.Rendering;
 
 /// <summary>
-/// The one shader of the 3D pass: a directional sun with hemisphere ambient light, linear distance fog,
-/// vertex colour x material colour x texture, emission, and an unlit switch.
+/// The shader of the 3D pass, in variants (see <see cref="SceneShaders"/>): a directional sun with hemisphere
+/// ambient light and, where compiled in, shadows from the sun's shadow map; linear distance fog; vertex colour x
+/// material colour x texture (or the map kit's atlas), emission, and an unlit switch.
 /// </summary>
 public sealed class SceneShader : IDisposable
 {
@@ -69,34 +70,36 @@ public sealed class SceneShader : IDisposable
         uniform vec3 ambientColor;
         uniform vec3 groundAmbient;
         uniform float textureGain;
-        // x, y: columns and rows of an atlas texture (x = 0: an ordinary texture); z: the margin kept from each
-        // tile's edge so filtering never reaches the next tile; w: 0 leaves the atlas detail out (low quality).
+        // x, y: columns and rows of an atlas texture; z: the margin kept from each tile's edge so filtering
+        // never reaches the next tile.
         uniform vec4 atlas;
-        // The sun's shadow map: x on, y one texel in map units, z depth bias, w soft (four samples).
+        // The sun's shadow map: y one texel in map units, z depth bias. Software GL runs every branch of a
+        // shader for every pixel, so the shadow taps and the atlas are compiled in or out, never switched.
         uniform sampler2D shadowMap;
         uniform mat4 lightVP;
         uniform vec4 shadowInfo;
         float sunVisible(vec3 n, float facing)
         {
-            if (shadowInfo.x < 0.5 || facing <= 0.0) return 1.0;
+        #if SHADOW_TAPS == 0
+            return 1.0;
+        #else
             vec4 lp = lightVP * vec4(fragPosition + n * 0.04, 1.0);
             vec3 p = lp.xyz / lp.w * 0.5 + 0.5;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float bias = shadowInfo.z * (1.0 + 2.0 * (1.0 - facing));
-            float lit;
-            if (shadowInfo.w > 0.5)
-            {
-                float t = shadowInfo.y;
-                lit = 0.25 * (step(p.z - bias, texture(shadowMap, p.xy + vec2(-t, -t)).r)
-                    + step(p.z - bias, texture(shadowMap, p.xy + vec2(t, -t)).r)
-                    + step(p.z - bias, texture(shadowMap, p.xy + vec2(-t, t)).r)
-                    + step(p.z - bias, texture(shadowMap, p.xy + vec2(t, t)).r));
-            }
-            else lit = step(p.z - bias, texture(shadowMap, p.xy).r);
-            // Fade out toward the square's rim so the edge of the shadowed area does not show.
+        #if SHADOW_TAPS == 4
+            float t = shadowInfo.y;
+            float lit = 0.25 * (step(p.z - bias, texture(shadowMap, p.xy + vec2(-t, -t)).r)
+                + step(p.z - bias, texture(shadowMap, p.xy + vec2(t, -t)).r)
+                + step(p.z - bias, texture(shadowMap, p.xy + vec2(-t, t)).r)
+                + step(p.z - bias, texture(shadowMap, p.xy + vec2(t, t)).r));
+        #else
+            float lit = step(p.z - bias, texture(shadowMap, p.xy).r);
+        #endif
+            // Outside the square (and toward its rim) the sun shines: the map's edge never shows.
             vec2 rim = abs(p.xy - 0.5) * 2.0;
-            float fade = clamp((max(rim.x, rim.y) - 0.85) / 0.15, 0.0, 1.0);
-            return mix(lit, 1.0, fade);
+            float fade = clamp((max(rim.x, rim.y) - 0.85) / 0.15, 0.0, 1.0) + step(1.0, p.z);
+            return facing > 0.0 ? mix(lit, 1.0, clamp(fade, 0.0, 1.0)) : 1.0;
+        #endif
         }
         uniform vec3 fogColor;
         uniform vec2 fogRange;
@@ -106,27 +109,22 @@ public sealed class SceneShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec4 base;
-            if (atlas.x > 0.0)
-            {
-                // The vertex alpha names the tile; the coordinates repeat inside it. Derivatives come from the
-                // unwrapped coordinates, so the tile's edges do not pick a blurrier copy.
-                vec3 detail = vec3(1.0);
-                if (atlas.w > 0.5)
-                {
-                    float index = floor(fragColor.a * 255.0 + 0.5);
-                    vec2 cell = vec2(mod(index, atlas.x), floor(index / atlas.x));
-                    vec2 f = clamp(fract(fragTexCoord), vec2(atlas.z), vec2(1.0 - atlas.z));
-                    vec2 grad = 1.0 / atlas.xy;
-                    detail = textureGrad(texture0, (cell + f) * grad, dFdx(fragTexCoord) * grad, dFdy(fragTexCoord) * grad).rgb * textureGain;
-                }
-                base = vec4(colDiffuse.rgb * fragColor.rgb * detail, colDiffuse.a);
-            }
-            else
-            {
-                vec4 texel = texture(texture0, fragTexCoord);
-                base = vec4(texel.rgb * textureGain, texel.a) * colDiffuse * fragColor;
-            }
+        #if ATLAS_MODE == 2
+            // The vertex alpha names the tile; the coordinates repeat inside it. Derivatives come from the
+            // unwrapped coordinates, so the tile's edges do not pick a blurrier copy.
+            float index = floor(fragColor.a * 255.0 + 0.5);
+            vec2 cell = vec2(mod(index, atlas.x), floor(index / atlas.x));
+            vec2 f = clamp(fract(fragTexCoord), vec2(atlas.z), vec2(1.0 - atlas.z));
+            vec2 grad = 1.0 / atlas.xy;
+            vec3 detail = textureGrad(texture0, (cell + f) * grad, dFdx(fragTexCoord) * grad, dFdy(fragTexCoord) * grad).rgb * textureGain;
+            vec4 base = vec4(colDiffuse.rgb * fragColor.rgb * detail, colDiffuse.a);
+        #elif ATLAS_MODE == 1
+            // Atlas surfaces without their detail: the vertex alpha is a tile number, not a coverage.
+            vec4 base = vec4(colDiffuse.rgb * fragColor.rgb, colDiffuse.a);
+        #else
+            vec4 texel = texture(texture0, fragTexCoord);
+            vec4 base = vec4(texel.rgb * textureGain, texel.a) * colDiffuse * fragColor;
+        #endif
             vec3 rgb = base.rgb;
             if (unlit < 0.5)
             {
@@ -147,11 +145,14 @@ public sealed class SceneShader : IDisposable
 
     /// <summary>
     /// Compiles the shader; raylib's standard uniforms (mvp, matModel, matNormal, colDiffuse) are found
-    /// by name. The <paramref name="instanced"/> variant reads each copy's model matrix from an attribute.
+    /// by name. The <paramref name="instanced"/> variant reads each copy's model matrix from an attribute;
+    /// <paramref name="atlasMode"/> is 0 for ordinary textures, 1 for atlas surfaces drawn plain, 2 with their
+    /// detail; <paramref name="shadowTaps"/> is 0 (no sun shadows), 1 or 4 samples of the shadow map.
     /// </summary>
-    public unsafe SceneShader(bool instanced = false)
+    public unsafe SceneShader(bool instanced = false, int atlasMode = 0, int shadowTaps = 0)
     {
-        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
+        var fragment = FragmentSource.Replace("#version 330", $"#version 330\n#define ATLAS_MODE {atlasMode}\n#define SHADOW_TAPS {shadowTaps}");
+        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, fragment);
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("the scene shader did not compile");
         // raylib 5.5 feeds instance matrices to the attribute at the model-matrix slot.
         if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
@@ -181,6 +182,7 @@ public sealed class SceneShader : IDisposable
     /// </summary>
     public void SetScene(Vector3 sunDir, Vector3 sunRgb, Vector3 ambient, Vector3 ground, Vector3 fog, Vector2 fogStartEnd, Vector3 eye)
     {
+        lastScene = (sunDir, sunRgb, ambient, ground, fog, fogStartEnd, eye);
         Raylib.SetShaderValue(Shader, groundAmbient, ground, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, sunDirection, Vector3.Normalize(sunDir), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, sunColor, sunRgb, ShaderUniformDataType.Vec3);
@@ -199,6 +201,14 @@ public sealed class SceneShader : IDisposable
         Raylib.SetShaderValue(Shader, shadowInfo, new Vector4(on ? 1 : 0, size > 0 ? 0.75f / size : 0, 0.0004f, soft ? 1 : 0), ShaderUniformDataType.Vec4);
         if (on) Raylib.SetShaderValueMatrix(Shader, lightVP, lightViewProjection);
     }
+
+    /// <summary>The scene values last given to <see cref="SetScene"/>, to hand to a variant made later.</summary>
+    public void CopySceneTo(SceneShader other)
+    {
+        if (lastScene is { } v) other.SetScene(v.sunDir, v.sunRgb, v.ambient, v.ground, v.fog, v.fogStartEnd, v.eye);
+    }
+
+    private (Vector3 sunDir, Vector3 sunRgb, Vector3 ambient, Vector3 ground, Vector3 fog, Vector2 fogStartEnd, Vector3 eye)? lastScene;
 
     private float lastEmission = float.NaN, lastUnlit = float.NaN, lastGain = float.NaN;
     private Vector4 lastAtlas = new(float.NaN);

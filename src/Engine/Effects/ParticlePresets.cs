@@ -168,4 +168,76 @@ public static class ParticlePresets
         e.MaxParticles = 30;
         return e;
     }
+
+    /// <summary>The dark smoke that rolls up out of an explosion's fireball and hangs for a few seconds (one shot).</summary>
+    public static ParticleEmitter ExplosionSmoke(GameObject go)
+    {
+        var e = go.AddComponent<ParticleEmitter>();
+        e.Looping = false;
+        e.Duration = 0.5f;
+        e.RateOverTime = 0f;
+        e.Bursts.Add(new ParticleBurst(0.05f, 10));
+        e.Bursts.Add(new ParticleBurst(0.25f, 8));
+        e.Shape = EmitterShape.Hemisphere;
+        e.ShapeRadius = 0.9f;
+        e.StartSpeed = new FloatRange(0.8f, 2.4f);
+        e.StartLifetime = new FloatRange(1.6f, 2.8f);
+        e.StartSize = new FloatRange(1.2f, 2f);
+        e.StartColor = new ColorRange(new Color(0.22f, 0.21f, 0.2f, 0.8f), new Color(0.36f, 0.34f, 0.32f, 0.7f));
+        e.ColorOverLifetime = ColorGradient.Between(Color.White, new Color(1f, 1f, 1f, 0f));
+        e.SizeOverLifetime = FloatCurve.Linear(0.8f, 2.6f);
+        e.GravityModifier = -0.25f;
+        e.Drag = 1.2f;
+        e.SimulationSpace = ParticleSpace.World;
+        e.MaxParticles = 24;
+        return e;
+    }
+
+    /// <summary>A ring of bright dust racing out flat along the ground from a blast (one shot).</summary>
+    public static ParticleEmitter ShockRing(GameObject go)
+    {
+        var e = go.AddComponent<ParticleEmitter>();
+        e.Looping = false;
+        e.Duration = 0.05f;
+        e.RateOverTime = 0f;
+        e.Bursts.Add(new ParticleBurst(0f, 40));
+        // A cone as wide as a plane, pointing up: every particle leaves sideways along the ground.
+        e.Shape = EmitterShape.Cone;
+        e.ConeAngle = 89f;
+        e.ShapeRadius = 0.4f;
+        e.StartSpeed = new FloatRange(11f, 13f);
+        e.StartLifetime = new FloatRange(0.28f, 0.36f);
+        e.StartSize = new FloatRange(0.5f, 0.8f);
+        e.StartColor = new ColorRange(new Color(1f, 0.93f, 0.75f, 0.8f), new Color(1f, 0.85f, 0.6f, 0.7f));
+        e.ColorOverLifetime = ColorGradient.Between(Color.White, new Color(1f, 1f, 1f, 0f));
+        e.SizeOverLifetime = FloatCurve.Linear(0.6f, 1.6f);
+        e.Drag = 3f;
+        e.SimulationSpace = ParticleSpace.World;
+        e.Additive = true;
+        e.MaxParticles = 48;
+        return e;
+    }
+
+    /// <summary>Dust kicked up behind a moving wheel; its rate is set every frame from the speed (see the vehicles).</summary>
+    public static ParticleEmitter TyreDust(GameObject go)
+    {
+        var e = go.AddComponent<ParticleEmitter>();
+        e.Looping = true;
+        e.PlayOnAwake = true;
+        e.Duration = 1f;
+        e.RateOverTime = 0f;
+        e.Shape = EmitterShape.Hemisphere;
+        e.ShapeRadius = 0.2f;
+        e.StartSpeed = new FloatRange(0.4f, 1.2f);
+        e.StartLifetime = new FloatRange(0.5f, 0.9f);
+        e.StartSize = new FloatRange(0.25f, 0.5f);
+        e.StartColor = new ColorRange(new Color(0.72f, 0.66f, 0.56f, 0.5f), new Color(0.82f, 0.76f, 0.64f, 0.4f));
+        e.ColorOverLifetime = ColorGradient.Between(Color.White, new Color(1f, 1f, 1f, 0f));
+        e.SizeOverLifetime = FloatCurve.Linear(1f, 2.4f);
+        e.GravityModifier = 0.05f;
+        e.Drag = 2f;
+        e.SimulationSpace = ParticleSpace.World;
+        e.MaxParticles = 40;
+        return e;
+    }
 }

@@ -244,7 +244,7 @@ public sealed class TPSCamera : BaseCamera
     protected override void OnEnable()
     {
         if (cam != null) cam.NearClip = MaxNearClip;
-        if (GameController.instance is { } gc) gc.cameraMode = CameraMode.TPS;
+        if (MatchLink.Match is { } gc) gc.CameraMode = CameraMode.TPS;
         if (pivot != null) Transform.SetParent(pivot);
     }
 
@@ -255,7 +255,7 @@ public sealed class TPSCamera : BaseCamera
     {
         if (currentSettings == null || IsSetUp) return;
         var s = currentSettings;
-        if (GameController.instance is { } gc) gc.cameraMode = CameraMode.TPS;
+        if (MatchLink.Match is { } gc) gc.CameraMode = CameraMode.TPS;
         pivotParent = new GameObject("TPSCameraPivots").Transform;
         pivot = new GameObject("pivot").Transform;
         pivot.Position = pivotParent.Position + pivotParent.Right * s.pivotShoulderLength + pivotParent.Up * s.pivotHeight;
@@ -285,7 +285,7 @@ public sealed class TPSCamera : BaseCamera
     protected override void LateUpdate()
     {
         if (currentSettings == null) return;
-        if (ourPlayer == null || ourPlayer.IsRemoved) ourPlayer = GameController.instance?.OurPlayer;
+        if (ourPlayer == null || ourPlayer.IsRemoved) ourPlayer = MatchLink.OurPlayer;
         if (ourPlayer == null) return;
         if (!IsSetUp)
         {

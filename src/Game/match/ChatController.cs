@@ -1,3 +1,4 @@
+using Jetbrawl.Game.Progression;
 using System.Globalization;
 using System.Text;
 using Jetbrawl.Engine;
@@ -221,11 +222,11 @@ public sealed class ChatController : Behaviour
         $"<b><color=#{killerHex}>{Plain(killer)}</color></b> killed <b><color=#{victimHex}>{Plain(victim)}</color></b>";
 
     /// <summary>"name joined game", without colour.</summary>
-    public static string JoinedLine(string nickname) => Plain(nickname) + " joined game";
+    public static string JoinedLine(string nickname) => Plain(nickname) + LocalizatioManager.GetStringByKey("chat_joined");
 
     /// <summary>"name has left game!", the name bold in its team colour.</summary>
     public static string LeftLine(string colorHex, string nickname) =>
-        $"<b><color=#{colorHex}>{Plain(nickname)}</color></b> has left game!";
+        $"<b><color=#{colorHex}>{Plain(nickname)}</color></b>" + LocalizatioManager.GetStringByKey("chat_left");
 
     /// <summary>The team colour of a character as six upper-case hexadecimal digits (white without a match).</summary>
     public static string TeamColorHex(CharacterMotor? character)

@@ -108,9 +108,9 @@ public sealed class PlayerInventaryManager : Behaviour
     /// <inheritdoc/>
     protected override void Start()
     {
-        if (GameController.instance != null)
+        if (MatchLink.Match != null)
         {
-            GameController.NewPlayerJoined += OnNewPlayerJoined;
+            MatchEvents.Current.NewPlayerJoined += OnNewPlayerJoined;
             subscribedToMatch = true;
         }
         if (motor != null) motor.PlayerCrashed += OnCrashed;
@@ -130,7 +130,7 @@ public sealed class PlayerInventaryManager : Behaviour
     protected override void OnDestroy()
     {
         InventoryObject.CreatedEvent -= OnSomeItemCreated;
-        if (subscribedToMatch) GameController.NewPlayerJoined -= OnNewPlayerJoined;
+        if (subscribedToMatch) MatchEvents.Current.NewPlayerJoined -= OnNewPlayerJoined;
         if (motor != null) motor.PlayerCrashed -= OnCrashed;
         Network.OwnershipRequest -= OnOwnershipRequest;
         if (inventoryInputController != null && inventoryInputController.inventoryManager == this) inventoryInputController.inventoryManager = null;
@@ -176,8 +176,8 @@ public sealed class PlayerInventaryManager : Behaviour
     public static bool IsVehicleCategory(InventoryCategoryType category) =>
         category is InventoryCategoryType.Vehicles or InventoryCategoryType.OtherVehicles or InventoryCategoryType.Horses;
 
-    private static int MaxVehicles => ArenaScript.instance?.maxVehiclesCount ?? 10;
-    private static int MaxObjects => ArenaScript.instance?.maxInvObjectsCount ?? 100;
+    private static int MaxVehicles => MatchLink.Arena?.MaxSandboxVehicles ?? 10;
+    private static int MaxObjects => MatchLink.Arena?.MaxSandboxObjects ?? 100;
 
     private bool MakeRoomForVehicle()
     {

@@ -71,7 +71,7 @@ public sealed class CarOrPlayerSwitcher : Behaviour
     private IEnumerator WaitForOurPlayer()
     {
         CharacterMotor? player;
-        while ((player = GameController.instance?.OurPlayer) == null || player.IsRemoved) yield return null;
+        while ((player = MatchLink.OurPlayer) == null || player.IsRemoved) yield return null;
         Subscribe(player);
         if (tpsCam != null && tpsCam.currentSettings == null) RefreshTPSCamFollowSettings(SettingsOf(player));
         if (miniMapCamera != null) miniMapCamera.target = player.Transform;
@@ -90,7 +90,7 @@ public sealed class CarOrPlayerSwitcher : Behaviour
     protected override void Update()
     {
         // A new local character (after a reconnect) needs the same hooks.
-        var player = GameController.instance?.OurPlayer;
+        var player = MatchLink.OurPlayer;
         if (player != null && player != subscribed && !player.IsRemoved && subscribed != null) Subscribe(player);
     }
 
@@ -134,7 +134,7 @@ public sealed class CarOrPlayerSwitcher : Behaviour
     public CarInputController? carInputController;
 
     /// <summary>The local character, or null before it exists.</summary>
-    public CharacterMotor? OurPlayer => GameController.instance?.OurPlayer is { IsRemoved: false } p ? p : null;
+    public CharacterMotor? OurPlayer => MatchLink.OurPlayer is { IsRemoved: false } p ? p : null;
 
     // The car camera and the car controls come with the vehicles, so maps built before them still get them.
     private void EnsureVehicleRig()
@@ -328,7 +328,7 @@ public sealed class CarOrPlayerSwitcher : Behaviour
     /// <summary>Respawns the local character, switches the killer camera off and the camera in use back on.</summary>
     public void DisableKillerCamera(bool withRespawn)
     {
-        GameController.instance?.OurPlayer?.Respawn();
+        MatchLink.OurPlayer?.Respawn();
         killerCamera?.Disable();
         ShowMiniMap(true);
         (activeCamera ?? tpsCam)?.Enable();

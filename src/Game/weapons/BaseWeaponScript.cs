@@ -164,7 +164,7 @@ public class BaseWeaponScript : Behaviour
         if (IsHolderMine) SetUpControls();
         shootSound ??= GetComponent<AudioSource>();
         animator ??= GetComponent<Animator>();
-        if (GameController.instance == null) return;
+        if (MatchLink.Match == null) return;
         if (shootSound != null) shootSound.Loop = isLoopSound;
     }
 

@@ -91,6 +91,12 @@ public static class VehicleTemplates
         float mountY = design.TireRadius + SuspensionTravel - RestCompression;
         var front = Wheels(go.Transform, "Front", design, design.FrontAxle, mountY, front: true);
         var back = Wheels(go.Transform, "Back", design, design.BackAxle, mountY, front: false);
+        var dust = go.AddComponent<TyreDustDriver>();
+        foreach (var wheel in back)
+        {
+            var puff = Child(go.Transform, "TyreDust", new Vector3(wheel.LocalPosition.X, 0.05f, design.BackAxle - design.TireRadius * 0.6f));
+            dust.Emitters.Add(ParticlePresets.TyreDust(puff.GameObject));
+        }
 
         var wheelPivot = Child(go.Transform, "WheelPivot", new Vector3(0, design.TireRadius, 0));
         var assist = go.AddComponent<CarCloneAssist>();

@@ -114,6 +114,10 @@ public static class ProjectileTemplates
     private static void Blast(GameObject go)
     {
         ParticlePresets.Explosion(go);
+        ParticlePresets.ExplosionSmoke(Child(go, "Smoke"));
+        var ring = Child(go, "ShockRing");
+        ring.Transform.LocalRotation = Quat.Euler(-90, 0, 0);
+        ParticlePresets.ShockRing(ring);
         var sound = go.AddComponent<AudioSource>();
         sound.Clip = SoundBank.Get(SoundBank.Explosion);
         sound.MaxDistance = 120f;
