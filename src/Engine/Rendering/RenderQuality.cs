@@ -23,17 +23,11 @@ public sealed class RenderQuality
             _ => (true, 1f, 1f),
         };
         SurfaceDetail = Level >= GraphicsQuality.Medium;
-        ShadowMapSize = Level switch
-        {
-            GraphicsQuality.High => HighShadowMapSize,
-            GraphicsQuality.Medium => MediumShadowMapSize,
-            _ => 0,
-        };
+        // The sun's shadow map is the dearest thing software GL draws (a second pass and a wait for it before
+        // the scene), so only high quality has it; medium keeps the blob shadows.
+        ShadowMapSize = Level == GraphicsQuality.High ? HighShadowMapSize : 0;
         SoftShadows = Level == GraphicsQuality.High;
     }
-
-    /// <summary>Pixels a side of the sun's shadow map at medium quality (software GL fills it in well under a millisecond).</summary>
-    public const int MediumShadowMapSize = 512;
 
     /// <summary>Pixels a side of the sun's shadow map at high quality.</summary>
     public const int HighShadowMapSize = 1024;
