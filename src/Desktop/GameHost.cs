@@ -1,6 +1,7 @@
 using Jetbrawl.Engine;
 using Jetbrawl.Game;
 using Jetbrawl.Game.UI;
+using Jetbrawl.Game.Content;
 
 namespace Jetbrawl.Desktop;
 

@@ -4,6 +4,7 @@ using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
 using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.CameraInput;
 
@@ -83,10 +84,10 @@ public sealed class FPSCamera : BaseCamera
 
     private IEnumerator SetUpWhenMatchReady()
     {
-        while (GameController.instance?.OurPlayer == null || GameWindow.instance == null) yield return null;
+        while (MatchLink.OurPlayer == null || MatchLink.Screen == null) yield return null;
         if (!subscribed)
         {
-            GameController.MatchFinidhed += OnMatchFinidhed;
+            MatchEvents.Current.MatchFinished += OnMatchFinidhed;
             subscribed = true;
         }
         AttachToPlayer();
@@ -107,16 +108,16 @@ public sealed class FPSCamera : BaseCamera
     {
         cam = GetComponent<Camera>() ?? Camera.Main;
         if (cam != null) cam.NearClip = NearClip;
-        if (GameController.instance is { OurPlayer: not null } gc && GameWindow.instance != null)
+        if (MatchLink.Match is { OurPlayer: not null } gc && MatchLink.Screen != null)
         {
-            gc.cameraMode = CameraMode.FPS;
+            gc.CameraMode = CameraMode.FPS;
             AttachToPlayer();
         }
     }
 
     private void AttachToPlayer()
     {
-        var point = GameController.instance?.OurPlayer?.FPSCameraPosition;
+        var point = MatchLink.OurPlayer?.FPSCameraPosition;
         if (point == null) return;
         Transform.SetParent(point, worldPositionStays: false);
         Transform.LocalPosition = Vector3.Zero;
@@ -155,7 +156,7 @@ public sealed class FPSCamera : BaseCamera
     /// <summary>At the match end in first person the camera stays in the scene while the character is parked.</summary>
     public void OnMatchFinidhed()
     {
-        if (!IsActiveAndEnabled || GameController.instance?.cameraMode != CameraMode.FPS) return;
+        if (!IsActiveAndEnabled || MatchLink.Match?.CameraMode != CameraMode.FPS) return;
         Transform.SetParent(null);
     }
 
@@ -163,7 +164,7 @@ public sealed class FPSCamera : BaseCamera
     protected override void LateUpdate()
     {
         if (!allowUpdate) return;
-        var player = GameController.instance?.OurPlayer;
+        var player = MatchLink.OurPlayer;
         var drag = GameInputController.instance?.mouseDelta ?? Vector2.Zero;
         Look(player?.Transform, drag, Time.deltaTime);
         if (cam == null) return;
@@ -193,7 +194,7 @@ public sealed class FPSCamera : BaseCamera
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (subscribed) GameController.MatchFinidhed -= OnMatchFinidhed;
+        if (subscribed) MatchEvents.Current.MatchFinished -= OnMatchFinidhed;
         if (Statics.current == this) Statics.current = null;
     }
 }

@@ -85,15 +85,15 @@ public sealed class GameInputController : Behaviour, IJoystickListener
     private bool pausePressTakenByField, keyboardTakenLastFrame;
     private float rightDownTime, rightTravel;
 
-    private static CharacterMotor? OurPlayer => GameController.instance?.OurPlayer is { IsRemoved: false } p ? p : null;
+    private static CharacterMotor? OurPlayer => MatchLink.OurPlayer is { IsRemoved: false } p ? p : null;
 
-    private static bool IsMobile => GameController.isMobile;
+    private static bool IsMobile => MatchLink.IsMobile;
 
     /// <inheritdoc/>
     protected override void Awake()
     {
         Statics.current = this;
-        GameController.MatchFinidhed += StopAll;
+        MatchEvents.Current.MatchFinished += StopAll;
     }
 
     /// <inheritdoc/>
@@ -105,7 +105,7 @@ public sealed class GameInputController : Behaviour, IJoystickListener
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        GameController.MatchFinidhed -= StopAll;
+        MatchEvents.Current.MatchFinished -= StopAll;
         Context.Input.WantsPointerCapture = false;
         if (UiCanvas.Current is { } canvas) canvas.Navigator.Enabled = true;
         if (options != null) options.Changed -= OnOptionChanged;

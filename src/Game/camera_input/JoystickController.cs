@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.CameraInput;
 
@@ -33,7 +34,7 @@ public sealed class JoystickController : Behaviour
     /// <summary>The controlling finger, -1 for none.</summary>
     public int fingerId = -1;
 
-    private static bool IsMobile => GameController.isMobile;
+    private static bool IsMobile => MatchLink.IsMobile;
 
     /// <summary>The deflection for a pointer that went down at <paramref name="start"/> and is now at <paramref name="current"/>.</summary>
     public static Vector2 ComputeDelta(Vector2 start, Vector2 current, float k0)
@@ -147,7 +148,7 @@ public sealed class JoystickController : Behaviour
     // The move keys of the key map, or a gamepad's left stick, as the "Horizontal" and "Vertical" axes.
     private static Vector2 KeyboardAxes()
     {
-        if (!GameController.isMobile && GameInputController.IsMenuOpen) return Vector2.Zero;
+        if (!MatchLink.IsMobile && GameInputController.IsMenuOpen) return Vector2.Zero;
         var v = new Vector2(InputMap.Horizontal, InputMap.Vertical);
         // Diagonals are as fast as straight moves.
         return v.LengthSquared() > 1f ? Vector2.Normalize(v) : v;

@@ -41,6 +41,28 @@ public sealed class TPSCamera : BaseCamera
     /// <summary>How far the camera stays off a surface that blocks its view, metres.</summary>
     public const float WallSkin = 0.05f;
 
+    /// <summary>
+    /// The near plane's half diagonal per metre of near-clip distance at a 60 degree view on a 16:9 window
+    /// (tan 30 degrees tall, 16/9 of that wide), with a little room: the radius of the ball swept toward the
+    /// camera, so no corner of the view reaches into a block the centre line misses.
+    /// </summary>
+    public const float NearPlaneReach = 1.2f;
+
+    /// <summary>The smallest ball swept toward the camera, metres.</summary>
+    public const float MinViewBallRadius = 0.08f;
+
+    /// <summary>Closer than this to the character's axis the camera fades the character out, metres; at <see cref="FadeGoneDistance"/> it is gone.</summary>
+    public const float FadeStartDistance = 1.1f, FadeGoneDistance = 0.45f;
+
+    /// <summary>How much of the character shows this frame (1 whole, 0 faded out) for the camera's distance to it.</summary>
+    public static float CharacterOpacity(float cameraToCharacterAxis) =>
+        Mathf.Clamp01((cameraToCharacterAxis - FadeGoneDistance) / (FadeStartDistance - FadeGoneDistance));
+
+    /// <summary>The character's opacity as the camera last left it.</summary>
+    public float characterOpacity = 1f;
+
+    private readonly CharacterFade fade = new();
+
     /// <summary>Smoothing time of the camera position, seconds.</summary>
     public const float PositionSmoothTime = 0.1f;
 
@@ -215,7 +237,13 @@ public sealed class TPSCamera : BaseCamera
     }
 
     /// <inheritdoc/>
-    public override void Disable() => Enabled = false;
+    public override void Disable()
+    {
+        // Whoever takes over the view (a vehicle's camera, first person) sees the character whole again.
+        fade.Restore();
+        characterOpacity = 1f;
+        Enabled = false;
+    }
 
     /// <summary>Leaves the zoom when zoomed, else zooms in.</summary>
     public void ToggleSniperMode()
@@ -244,7 +272,7 @@ public sealed class TPSCamera : BaseCamera
     protected override void OnEnable()
     {
         if (cam != null) cam.NearClip = MaxNearClip;
-        if (GameController.instance is { } gc) gc.cameraMode = CameraMode.TPS;
+        if (MatchLink.Match is { } gc) gc.CameraMode = CameraMode.TPS;
         if (pivot != null) Transform.SetParent(pivot);
     }
 
@@ -255,7 +283,7 @@ public sealed class TPSCamera : BaseCamera
     {
         if (currentSettings == null || IsSetUp) return;
         var s = currentSettings;
-        if (GameController.instance is { } gc) gc.cameraMode = CameraMode.TPS;
+        if (MatchLink.Match is { } gc) gc.CameraMode = CameraMode.TPS;
         pivotParent = new GameObject("TPSCameraPivots").Transform;
         pivot = new GameObject("pivot").Transform;
         pivot.Position = pivotParent.Position + pivotParent.Right * s.pivotShoulderLength + pivotParent.Up * s.pivotHeight;
@@ -285,7 +313,7 @@ public sealed class TPSCamera : BaseCamera
     protected override void LateUpdate()
     {
         if (currentSettings == null) return;
-        if (ourPlayer == null || ourPlayer.IsRemoved) ourPlayer = GameController.instance?.OurPlayer;
+        if (ourPlayer == null || ourPlayer.IsRemoved) ourPlayer = MatchLink.OurPlayer;
         if (ourPlayer == null) return;
         if (!IsSetUp)
         {
@@ -333,7 +361,11 @@ public sealed class TPSCamera : BaseCamera
 
         closestDistance = Mathf.SmoothDamp(prevClosestDistance, currentClosestDistance, ref distanceVel, s.camDistanceSpeed, dt);
         prevClosestDistance = currentClosestDistance;
-        targetPos = pivot.Position - pivot.Forward * closestDistance;
+        // Pulled in, the camera comes along the line from the character's axis to its full place, the line the
+        // occlusion ball swept, so it stays as clear of every side face as the ball was.
+        var fullPos = pivot.Position - pivot.Forward * s.normalDistanceFromPivotToCamera;
+        float share = s.normalDistanceFromPivotToCamera > 0 ? Mathf.Clamp01(closestDistance / s.normalDistanceFromPivotToCamera) : 1f;
+        targetPos = share >= 0.999f ? fullPos : pivotRelCenter + (fullPos - pivotRelCenter) * share;
         var p = Transform.Position;
         Transform.Position = new Vector3(
             Mathf.SmoothDamp(p.X, targetPos.X, ref relVel.X, PositionSmoothTime, dt),
@@ -342,6 +374,12 @@ public sealed class TPSCamera : BaseCamera
         if (cam != null && s.normalDistanceFromPivotToCamera > 0)
             cam.NearClip = Mathf.Clamp(closestDistance * MaxNearClip / s.normalDistanceFromPivotToCamera, MinNearClip, MaxNearClip);
         Transform.LookAt(pivot.Position);
+
+        // A camera pulled in close would look at the inside of the character's head and hide the aim behind it.
+        var cp = Transform.Position;
+        float toAxis = new Vector2(cp.X - characterPosition.X, cp.Z - characterPosition.Z).Length();
+        characterOpacity = CharacterOpacity(toAxis);
+        fade.Apply(self, characterOpacity);
     }
 
     // Past a pitch limit the drag that would push further is not accumulated, so it never winds up.
@@ -359,8 +397,11 @@ public sealed class TPSCamera : BaseCamera
         var right = pivot.Right;
         offset = right * ShoulderRayStart;
         float side = s.pivotShoulderLength;
-        if (s.pivotShoulderLength > 0 && Physics.Raycast(pivotRelCenter + offset, right, out var hit, s.pivotShoulderLength, LayerCast, QueryTriggerInteraction.Ignore, self))
-            side = ShoulderWallShare * Vector3.Distance(pivotRelCenter, hit.Point);
+        // The ray starts on the character's axis, not at the shoulder: a block the character leans on starts
+        // closer than the shoulder, and a ray that starts inside a block never sees it, which left the pivot
+        // (and so the whole view) inside the block. The character's own body is skipped by the cast.
+        if (s.pivotShoulderLength > 0 && Physics.Raycast(pivotRelCenter, right, out var hit, s.pivotShoulderLength + ShoulderRayStart, LayerCast, QueryTriggerInteraction.Ignore, self))
+            side = MathF.Min(s.pivotShoulderLength, ShoulderWallShare * Vector3.Distance(pivotRelCenter, hit.Point));
         pivot.Position = pivotRelCenter + right * side;
     }
 
@@ -370,6 +411,20 @@ public sealed class TPSCamera : BaseCamera
         centerRect = pv - pivot.Forward * s.normalDistanceFromPivotToCamera;
         rightTop = centerRect + Transform.Right * w + Transform.Up * h;
         currentClosestDistance = s.normalDistanceFromPivotToCamera;
+        // The whole view, not one corner of it: a ball as wide as the near plane swept back from the pivot stops
+        // where any part of the view would enter a wall or block, on whichever side it lies.
+        // It starts on the character's axis, which the body keeps clear of walls (a ball starting inside a wall
+        // sees nothing), and travels past the pivot to where the camera would be at full distance.
+        var full = pv - pivot.Forward * s.normalDistanceFromPivotToCamera;
+        var path = full - pivotRelCenter;
+        float length = path.Length();
+        float radius = MathF.Max(MinViewBallRadius, (cam?.NearClip ?? MaxNearClip) * NearPlaneReach);
+        if (length > 1e-4f && Physics.SphereCast(pivotRelCenter, radius, path / length, out var ball, length, LayerCast, QueryTriggerInteraction.Ignore, self))
+        {
+            // As a share of the full distance, the same share of the way the camera is placed along.
+            float share = MathF.Max(0f, ball.Distance - WallSkin) / length;
+            currentClosestDistance = MathF.Min(currentClosestDistance, share * s.normalDistanceFromPivotToCamera);
+        }
         if (!Physics.Linecast(pv, rightTop, out var hit, LayerCast, QueryTriggerInteraction.Ignore, self)) return;
         var back = Transform.Position - pv;
         // The camera can sit on the pivot (zero distance); measure along the view's back direction then.

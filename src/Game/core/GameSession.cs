@@ -8,4 +8,7 @@ public sealed class GameSession
 
     /// <summary>Mode of the room being created, joined or played.</summary>
     public GameMode GameType { get; set; }
+
+    /// <summary>Uniform scale every character applies to itself when created.</summary>
+    public float GlobalScale { get; set; } = 1f;
 }

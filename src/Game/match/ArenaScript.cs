@@ -11,7 +11,7 @@ namespace Jetbrawl.Game.Match;
 /// dead or paused characters are parked, and the limits on spawned sandbox objects and vehicles. The point
 /// arrays are the direct children of the containers, in child order.
 /// </summary>
-public sealed class ArenaScript : Behaviour
+public sealed class ArenaScript : Behaviour, IArena
 {
     /// <summary>Template of the kill floor below the map.</summary>
     public const string FloorTriggerTemplate = "FloorTrigger";
@@ -29,6 +29,14 @@ public sealed class ArenaScript : Behaviour
 
     /// <summary>The descriptor of the loaded map scene, or null.</summary>
     public static ArenaScript? instance => Statics.current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
+
+    int IArena.MaxSandboxObjects => maxInvObjectsCount;
+
+    int IArena.MaxSandboxVehicles => maxVehiclesCount;
+
+    bool IArena.IsNavMeshArena => isNavMeshArena;
+
+    Transform[]? IArena.ZombieSpawnPoints => ZombieSpawnPoints;
 
     /// <summary>Parent of the general respawn points.</summary>
     public Transform? RespawnPointsContainer;
@@ -72,6 +80,7 @@ public sealed class ArenaScript : Behaviour
     protected override void Awake()
     {
         Statics.current = this;
+        Context.SetService<IArena>(this);
         RespawnPoints = ChildrenOf(RespawnPointsContainer);
         TeanARespawnPoints = ChildrenOf(TeamAPointsContainer);
         TeanBRespawnPoints = ChildrenOf(TeamBPointsContainer);
@@ -92,6 +101,7 @@ public sealed class ArenaScript : Behaviour
     protected override void OnDestroy()
     {
         if (Statics.current == this) Statics.current = null;
+        if (Context.GetService<IArena>() == this) Context.RemoveService<IArena>();
     }
 
     private static Transform[] ChildrenOf(Transform? container) => container == null ? [] : container.Children.ToArray();

@@ -1,3 +1,4 @@
+using Jetbrawl.Game.Progression;
 using System.Globalization;
 using System.Text;
 using Jetbrawl.Engine;
@@ -76,7 +77,7 @@ public sealed class ChatController : Behaviour
     protected override void Start()
     {
         // Characters outside a map (a shop preview, a test) have no chat.
-        if (GameWindow.instance == null)
+        if (MatchLink.Screen == null)
         {
             Destroy(this);
             return;
@@ -201,14 +202,14 @@ public sealed class ChatController : Behaviour
     /// <summary>Adds a line for 30 s (nothing without an in-match window); a sixth line pushes the oldest out.</summary>
     public static void AddChatLine(string msg)
     {
-        if (GameWindow.instance == null) return;
+        if (MatchLink.Screen == null) return;
         var list = ChatMessages;
         list.Add(new ChatMessage(msg, DEL_FIRST_LINE_PERIOD));
         if (list.Count > MAX_LINES_COUNT) list.RemoveAt(0);
         RefreshWindow();
     }
 
-    private static void RefreshWindow() => GameWindow.instance?.SetChatText(ChatMessages.Select(m => m.text).ToList());
+    private static void RefreshWindow() => MatchLink.Screen?.SetChatText(ChatMessages.Select(m => m.text).ToList());
 
     // ---- line formats ----
 
@@ -221,11 +222,11 @@ public sealed class ChatController : Behaviour
         $"<b><color=#{killerHex}>{Plain(killer)}</color></b> killed <b><color=#{victimHex}>{Plain(victim)}</color></b>";
 
     /// <summary>"name joined game", without colour.</summary>
-    public static string JoinedLine(string nickname) => Plain(nickname) + " joined game";
+    public static string JoinedLine(string nickname) => Plain(nickname) + LocalizatioManager.GetStringByKey("chat_joined");
 
     /// <summary>"name has left game!", the name bold in its team colour.</summary>
     public static string LeftLine(string colorHex, string nickname) =>
-        $"<b><color=#{colorHex}>{Plain(nickname)}</color></b> has left game!";
+        $"<b><color=#{colorHex}>{Plain(nickname)}</color></b>" + LocalizatioManager.GetStringByKey("chat_left");
 
     /// <summary>The team colour of a character as six upper-case hexadecimal digits (white without a match).</summary>
     public static string TeamColorHex(CharacterMotor? character)

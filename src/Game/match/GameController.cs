@@ -18,7 +18,7 @@ namespace Jetbrawl.Game.Match;
 /// keeps both team scores and leaves for the main menu. Nothing here is authoritative except the team scores,
 /// which the last scorer (and the master client) publishes.
 /// </summary>
-public sealed class GameController : Behaviour
+public sealed class GameController : Behaviour, IMatch
 {
     /// <summary>Score of a kill.</summary>
     public const int KillScoreReward = 10;
@@ -48,10 +48,10 @@ public sealed class GameController : Behaviour
     public const float MatchFinishedDelay = 0.82f;
 
     /// <summary>Colour of the local player's side until the catalogue provides its own.</summary>
-    public static readonly Color DefaultTeamAColor = new(0.2f, 0.6f, 1f);
+    public static readonly Color DefaultTeamAColor = TeamPalette.StandardFriendly;
 
     /// <summary>Colour of everyone else until the catalogue provides its own.</summary>
-    public static readonly Color DefaultTeamBColor = new(1f, 0.3f, 0.2f);
+    public static readonly Color DefaultTeamBColor = TeamPalette.StandardEnemy;
 
     // ---- statics, per game context ----
 
@@ -59,10 +59,6 @@ public sealed class GameController : Behaviour
     private sealed class ContextStatics
     {
         public GameConfigData? configData;
-        public float? scaleKoeff;
-        public Action<CharacterMotor>? newPlayerJoined, playerDisconnected, ourPlayerCreated;
-        public Action? playerMakeKill, playerMakeKillAssist, playerMakeRevenge, playerKilled;
-        public MatchTimeEnded? matchFinidhed;
     }
 
     private static ContextStatics Statics => ContextState.Of<ContextStatics>();
@@ -75,10 +71,10 @@ public sealed class GameController : Behaviour
     public static GameConfigData gameConfigData { get => Statics.configData ??= new GameConfigData(); set => Statics.configData = value; }
 
     /// <summary>Uniform scale every character applies to itself when created.</summary>
-    public static float globalScaleKoeff { get => Statics.scaleKoeff ?? 1f; set => Statics.scaleKoeff = value; }
+    public static float globalScaleKoeff { get => GameSession.Current.GlobalScale; set => GameSession.Current.GlobalScale = value; }
 
     /// <summary>True on phones and tablets; the desktop game is neither.</summary>
-    public static bool isMobile { get; private set; }
+    public static bool isMobile => MatchLink.IsMobile;
 
     /// <summary>True when the active scene is the menu.</summary>
     public static bool isInMainMenu => SceneManager.ActiveScene.Name == MainMenuSceneName;
@@ -87,28 +83,28 @@ public sealed class GameController : Behaviour
     public static Transform? HiddenPoint() => ArenaScript.instance?.GetHiddedRespawnPoint();
 
     /// <summary>A remote character became known.</summary>
-    public static event Action<CharacterMotor>? NewPlayerJoined { add => Statics.newPlayerJoined += value; remove => Statics.newPlayerJoined -= value; }
+    public static event Action<CharacterMotor>? NewPlayerJoined { add => MatchEvents.Current.NewPlayerJoined += value; remove => MatchEvents.Current.NewPlayerJoined -= value; }
 
     /// <summary>A character was removed.</summary>
-    public static event Action<CharacterMotor>? PlayerDisconnected { add => Statics.playerDisconnected += value; remove => Statics.playerDisconnected -= value; }
+    public static event Action<CharacterMotor>? PlayerDisconnected { add => MatchEvents.Current.PlayerDisconnected += value; remove => MatchEvents.Current.PlayerDisconnected -= value; }
 
     /// <summary>The local character was created.</summary>
-    public static event Action<CharacterMotor>? OurPlayerCreated { add => Statics.ourPlayerCreated += value; remove => Statics.ourPlayerCreated -= value; }
+    public static event Action<CharacterMotor>? OurPlayerCreated { add => MatchEvents.Current.OurPlayerCreated += value; remove => MatchEvents.Current.OurPlayerCreated -= value; }
 
     /// <summary>The local player was credited with a kill.</summary>
-    public static event Action? PlayerMakeKill { add => Statics.playerMakeKill += value; remove => Statics.playerMakeKill -= value; }
+    public static event Action? PlayerMakeKill { add => MatchEvents.Current.PlayerMakeKill += value; remove => MatchEvents.Current.PlayerMakeKill -= value; }
 
     /// <summary>The local player was credited with an assist.</summary>
-    public static event Action? PlayerMakeKillAssist { add => Statics.playerMakeKillAssist += value; remove => Statics.playerMakeKillAssist -= value; }
+    public static event Action? PlayerMakeKillAssist { add => MatchEvents.Current.PlayerMakeKillAssist += value; remove => MatchEvents.Current.PlayerMakeKillAssist -= value; }
 
     /// <summary>The local player took revenge.</summary>
-    public static event Action? PlayerMakeRevenge { add => Statics.playerMakeRevenge += value; remove => Statics.playerMakeRevenge -= value; }
+    public static event Action? PlayerMakeRevenge { add => MatchEvents.Current.PlayerMakeRevenge += value; remove => MatchEvents.Current.PlayerMakeRevenge -= value; }
 
     /// <summary>The local character died.</summary>
-    public static event Action? PlayerKilled { add => Statics.playerKilled += value; remove => Statics.playerKilled -= value; }
+    public static event Action? PlayerKilled { add => MatchEvents.Current.PlayerKilled += value; remove => MatchEvents.Current.PlayerKilled -= value; }
 
     /// <summary>A match period ended (never in the sandbox, and there is no clock in zombie survival).</summary>
-    public static event MatchTimeEnded? MatchFinidhed { add => Statics.matchFinidhed += value; remove => Statics.matchFinidhed -= value; }
+    public static event MatchTimeEnded? MatchFinidhed { add => MatchEvents.Current.MatchFinished += value; remove => MatchEvents.Current.MatchFinished -= value; }
 
     // ---- instance state ----
 
@@ -178,6 +174,14 @@ public sealed class GameController : Behaviour
     public double ServerTime =>
         serverTimeOverride?.Invoke() ?? (Network.InRoom ? Network.time : Time.timeAsDouble + ValidServerTime);
 
+    CharacterMotor? IMatch.OurPlayer => OurPlayer;
+
+    IReadOnlyList<CharacterMotor> IMatch.OtherPlayers => OtherPlayers;
+
+    CameraMode IMatch.CameraMode { get => cameraMode; set => cameraMode = value; }
+
+    IEnumerable<CharacterMotor> IMatch.EveryPlayer => AllPlayers();
+
     /// <summary>The side the local player chose.</summary>
     public TeamID SelectedTeam => MultiplayerController.instance?.playerSelectedTeamID ?? offlineTeam;
 
@@ -187,7 +191,7 @@ public sealed class GameController : Behaviour
     protected override void Awake()
     {
         Context.SetService(this);
-        isMobile = false;
+        Context.SetService<IMatch>(this);
         sceneLoadTime = Time.timeAsDouble;
         RestoreSavedWorld();
     }
@@ -205,6 +209,7 @@ public sealed class GameController : Behaviour
     {
         Network.MasterClientSwitched -= OnMasterClientSwitched;
         if (Context.GetService<GameController>() == this) Context.RemoveService<GameController>();
+        if (Context.GetService<IMatch>() == this) Context.RemoveService<IMatch>();
         var config = gameConfigData;
         config.savedGame.items = null;
         MultiplayerController.instance?.OnGameSceneLeave();
@@ -350,7 +355,7 @@ public sealed class GameController : Behaviour
         OurPlayer = motor;
         go.Name = OurPlayerObjectName;
         if (storage != null) Network.NickName = storage.PlayerName;
-        Statics.ourPlayerCreated?.Invoke(motor);
+        MatchEvents.Current.OurPlayerCreated?.Invoke(motor);
     }
 
     // ---- the match clock ----
@@ -366,7 +371,7 @@ public sealed class GameController : Behaviour
 
     private void OnMatchEnd()
     {
-        Statics.matchFinidhed?.Invoke();
+        MatchEvents.Current.MatchFinished?.Invoke();
         StartCoroutine(MatchFinishedRoutine());
         isFinalTableShown = true;
         Log.Info($"Match {matchIndex} finished");
@@ -408,7 +413,7 @@ public sealed class GameController : Behaviour
         var motor = otherPlayer.GetComponent<CharacterMotor>();
         if (motor == null) return;
         if (!OtherPlayers.Contains(motor)) OtherPlayers.Add(motor);
-        Statics.newPlayerJoined?.Invoke(motor);
+        MatchEvents.Current.NewPlayerJoined?.Invoke(motor);
         OurPlayer?.OnNewPlayerJoined();
         if (Network.isMasterClient) SendTeamScores();
     }
@@ -416,7 +421,7 @@ public sealed class GameController : Behaviour
     /// <summary>A character was removed.</summary>
     public void OnOtherPlayerDisconnected(CharacterMotor otherPlayer)
     {
-        Statics.playerDisconnected?.Invoke(otherPlayer);
+        MatchEvents.Current.PlayerDisconnected?.Invoke(otherPlayer);
         OtherPlayers.Remove(otherPlayer);
     }
 
@@ -430,21 +435,21 @@ public sealed class GameController : Behaviour
         switch (kind)
         {
             case KillCreditKind.OwnDeath:
-                Statics.playerKilled?.Invoke();
+                MatchEvents.Current.PlayerKilled?.Invoke();
                 me.HandleMyDeath();
                 break;
             case KillCreditKind.Revenge:
-                Statics.playerMakeRevenge?.Invoke();
+                MatchEvents.Current.PlayerMakeRevenge?.Invoke();
                 me.AddScore(RevengeScoreReward);
                 me.HandleRevenge();
                 break;
             case KillCreditKind.Kill:
-                Statics.playerMakeKill?.Invoke();
+                MatchEvents.Current.PlayerMakeKill?.Invoke();
                 me.AddScore(KillScoreReward);
                 me.HandleMakeKill();
                 break;
             case KillCreditKind.Assist:
-                Statics.playerMakeKillAssist?.Invoke();
+                MatchEvents.Current.PlayerMakeKillAssist?.Invoke();
                 me.AddScore(KillAssistScoreReward);
                 me.HandleMakeKillAssist();
                 break;

@@ -170,7 +170,7 @@ public class BotController : Behaviour, IDestroyable
     public virtual void UpdateTarget()
     {
         if (!IsMine || hp <= 0) return;
-        var gc = GameController.instance;
+        var gc = MatchLink.Match;
         var me = gc?.OurPlayer;
         if (gc == null || me == null || me.IsRemoved) return;
         targetPlayer = NearestCharacter(Transform.Position, me, gc.OtherPlayers);

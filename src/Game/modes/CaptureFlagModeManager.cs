@@ -74,13 +74,13 @@ public sealed class CaptureFlagModeManager : Behaviour, IFlagScoreBoard
             Destroy(GameObject);
             return;
         }
-        GameController.NewPlayerJoined += OnNewPlayerJoined;
+        MatchEvents.Current.NewPlayerJoined += OnNewPlayerJoined;
     }
 
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        GameController.NewPlayerJoined -= OnNewPlayerJoined;
+        MatchEvents.Current.NewPlayerJoined -= OnNewPlayerJoined;
         if (Statics.current == this) Statics.current = null;
         if (Context.GetService<IFlagScoreBoard>() == this) Context.RemoveService<IFlagScoreBoard>();
     }
@@ -91,7 +91,7 @@ public sealed class CaptureFlagModeManager : Behaviour, IFlagScoreBoard
         if (team == TeamID.TeamB) teamBScore++;
         else if (team == TeamID.TeamA) teamAScore++;
         capturesCounted++;
-        var me = GameController.instance?.OurPlayer;
+        var me = MatchLink.OurPlayer;
         if (owner != null && owner == me) GameMessageLogger.instance?.LogMessage(CapturedMessage);
         Log.Info($"Flag captured by {owner?.playerInfo.name ?? "?"} for {team}: {teamAScore} : {teamBScore}");
         Send(teamAScore, teamBScore);
@@ -124,7 +124,7 @@ public sealed class CaptureFlagModeManager : Behaviour, IFlagScoreBoard
         }
         teamAScore = a;
         teamBScore = b;
-        var me = GameController.instance?.OurPlayer;
+        var me = MatchLink.OurPlayer;
         if (me == null) return;
         if (me.myTeam == TeamID.TeamB) UpdateCaptuedFlagsCount?.Invoke(b, a);
         else UpdateCaptuedFlagsCount?.Invoke(a, b);

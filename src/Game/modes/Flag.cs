@@ -89,8 +89,8 @@ public sealed class Flag : Behaviour, INetworkObservable
         }
         rb ??= GetComponent<Rigidbody>();
         initPos ??= CaptureFlagSpawner.instance?.HomeOf(myTeam);
-        GameController.NewPlayerJoined += OnNewPlayerJoined;
-        GameController.MatchFinidhed += OnMatchFinished;
+        MatchEvents.Current.NewPlayerJoined += OnNewPlayerJoined;
+        MatchEvents.Current.MatchFinished += OnMatchFinished;
         var renderers = new List<MeshRenderer>(tinted);
         if (meshRenderer != null) renderers.Add(meshRenderer);
         StartCoroutine(FlagColors.TintWhenReady(myTeam, renderers));
@@ -99,8 +99,8 @@ public sealed class Flag : Behaviour, INetworkObservable
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        GameController.NewPlayerJoined -= OnNewPlayerJoined;
-        GameController.MatchFinidhed -= OnMatchFinished;
+        MatchEvents.Current.NewPlayerJoined -= OnNewPlayerJoined;
+        MatchEvents.Current.MatchFinished -= OnMatchFinished;
     }
 
     private CaptureFlagModeManager? Manager =>
@@ -235,7 +235,7 @@ public sealed class Flag : Behaviour, INetworkObservable
     {
         if (touched is { IsRemoved: false } t && t.ViewId == viewId) return t;
         if (Network.InRoom && Network.Find(viewId) is { } v) return v.GetComponent<CharacterMotor>();
-        return GameController.instance?.AllPlayers().FirstOrDefault(p => p != null && !p.IsRemoved && p.ViewId == viewId);
+        return MatchLink.Match?.EveryPlayer.FirstOrDefault(p => p != null && !p.IsRemoved && p.ViewId == viewId);
     }
 
     private void Send(string method, params object?[] args) => this.Call(view, method, RpcTarget.All, args);

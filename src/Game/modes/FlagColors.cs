@@ -3,6 +3,7 @@ using Jetbrawl.Engine;
 using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Progression;
+using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.Modes;
 
@@ -15,16 +16,16 @@ public static class FlagColors
         if (localTeam == TeamID.None) return Color.Black;
         var model = DataModel.instance;
         bool safe = TeamPalette.ColourBlindSafe;
-        var friendly = safe ? TeamPalette.Friendly : model?.teamA_Color ?? GameController.DefaultTeamAColor;
-        var other = safe ? TeamPalette.Enemy : model?.teamB_Color ?? GameController.DefaultTeamBColor;
+        var friendly = safe ? TeamPalette.Friendly : model?.teamA_Color ?? TeamPalette.StandardFriendly;
+        var other = safe ? TeamPalette.Enemy : model?.teamB_Color ?? TeamPalette.StandardEnemy;
         return objectTeam == localTeam ? friendly : other;
     }
 
     /// <summary>Waits, frame by frame, for the local character, then tints <paramref name="renderers"/>.</summary>
     public static IEnumerator TintWhenReady(TeamID team, IReadOnlyList<MeshRenderer> renderers)
     {
-        while (GameController.instance?.OurPlayer == null) yield return null;
-        var color = For(team, GameController.instance!.OurPlayer!.myTeam);
+        while (MatchLink.OurPlayer == null) yield return null;
+        var color = For(team, MatchLink.OurPlayer!.myTeam);
         foreach (var r in renderers)
         {
             // Each object gets its own material: the template's may be shared by both teams' copies.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.Modes;
 
@@ -23,7 +24,7 @@ public class InvZombie : BotController
     protected override void Awake()
     {
         characterController ??= GetComponent<CharacterController>();
-        if (ArenaScript.instance is { } arena) useNavMesh = arena.isNavMeshArena;
+        if (MatchLink.Arena is { } arena) useNavMesh = arena.IsNavMeshArena;
         if (useNavMesh)
         {
             if (characterController != null) Destroy(characterController);

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.Modes;
 
@@ -80,7 +81,7 @@ public sealed class LapTimer : Behaviour
     /// <inheritdoc/>
     protected override void Update()
     {
-        var me = GameController.instance?.OurPlayer;
+        var me = MatchLink.OurPlayer;
         bool driving = me != null && me.isInCar && me.IsAlive();
         if (!driving)
         {

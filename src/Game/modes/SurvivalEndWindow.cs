@@ -2,6 +2,7 @@ using System.Globalization;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Progression;
+using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.Modes;
 
@@ -39,7 +40,7 @@ public sealed class SurvivalEndWindow : Behaviour
     /// <inheritdoc/>
     protected override void OnEnable()
     {
-        var me = GameController.instance?.OurPlayer;
+        var me = MatchLink.OurPlayer;
         Fill(me == null ? 0 : (int)me.survivalScore, StorageController.instance);
     }
 
@@ -63,7 +64,7 @@ public sealed class SurvivalEndWindow : Behaviour
     /// </summary>
     public void OnPlayAgain()
     {
-        var me = GameController.instance?.OurPlayer;
+        var me = MatchLink.OurPlayer;
         if (me != null)
         {
             me.survivalScore = 0;
@@ -74,5 +75,5 @@ public sealed class SurvivalEndWindow : Behaviour
     }
 
     /// <summary>Back to the main menu through the match controller.</summary>
-    public void OnMenuBtn() => GameController.instance?.GoToMainMenu();
+    public void OnMenuBtn() => MatchLink.Match?.GoToMainMenu();
 }

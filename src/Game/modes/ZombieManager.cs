@@ -4,6 +4,7 @@ using Jetbrawl.Engine;
 using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.Modes;
 
@@ -93,7 +94,7 @@ public sealed class ZombieManager : Behaviour
             return;
         }
         BotController.BotKilled += OnBotKilled;
-        GameController.PlayerKilled += OnOurPlayerKilled;
+        MatchEvents.Current.PlayerKilled += OnOurPlayerKilled;
         Network.RoomPropertiesUpdate += OnRoomProperties;
         if (ReadWave() is { } wave) SetWave(wave);
     }
@@ -102,7 +103,7 @@ public sealed class ZombieManager : Behaviour
     protected override void OnDestroy()
     {
         BotController.BotKilled -= OnBotKilled;
-        GameController.PlayerKilled -= OnOurPlayerKilled;
+        MatchEvents.Current.PlayerKilled -= OnOurPlayerKilled;
         Network.RoomPropertiesUpdate -= OnRoomProperties;
         if (Statics.current == this) Statics.current = null;
     }
@@ -112,7 +113,7 @@ public sealed class ZombieManager : Behaviour
     /// <inheritdoc/>
     protected override void Update()
     {
-        if (!Spawns || GameController.instance?.OurPlayer == null) return;
+        if (!Spawns || MatchLink.OurPlayer == null) return;
         float now = Time.time;
         if (currentWave < 0 && nextWaveAt < 0) nextWaveAt = now + firstWaveDelay;
         if (leftToSpawn > 0)
@@ -148,7 +149,7 @@ public sealed class ZombieManager : Behaviour
 
     private void SpawnOne()
     {
-        var points = ArenaScript.instance?.ZombieSpawnPoints;
+        var points = MatchLink.Arena?.ZombieSpawnPoints;
         if (points == null || points.Length == 0 || zombieTemplates.Length == 0)
         {
             leftToSpawn = 0;
@@ -180,7 +181,7 @@ public sealed class ZombieManager : Behaviour
         if (wave == currentWave) return;
         bool later = currentWave >= 0 && wave > currentWave;
         currentWave = wave;
-        var me = GameController.instance?.OurPlayer;
+        var me = MatchLink.OurPlayer;
         if (later && me != null && me.IsAlive()) me.survivalScore += WaveSurvivedScore;
         Log.Info($"Zombie wave {wave + 1}");
         Statics.waveChanged?.Invoke(wave);
@@ -188,7 +189,7 @@ public sealed class ZombieManager : Behaviour
 
     private static void OnBotKilled(BotController bot, int killerId)
     {
-        var me = GameController.instance?.OurPlayer;
+        var me = MatchLink.OurPlayer;
         if (me != null && killerId != 0 && killerId == me.ViewId) me.survivalScore += ZombieKillScore;
     }
 

@@ -30,17 +30,16 @@ public sealed class LocalizatioManager : Behaviour
     public string RuFont = DefaultFont;
 
     /// <summary>The English table, key to text.</summary>
-    public static readonly IReadOnlyDictionary<string, string> localizedStringsEnglish = BuildTable(t => t.english);
+    public static readonly IReadOnlyDictionary<string, string> localizedStringsEnglish = TextTable.English;
 
     /// <summary>The Russian table, key to text.</summary>
-    public static readonly IReadOnlyDictionary<string, string> localizedStringsRussian = BuildTable(t => t.russian);
+    public static readonly IReadOnlyDictionary<string, string> localizedStringsRussian = TextTable.Russian;
 
     /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
     private sealed class ContextStatics
     {
         public LocalizatioManager? current;
         public LanguageKey langKey;
-        public IReadOnlyDictionary<string, string>? locDic;
         public string? deviceLanguage;
     }
 
@@ -53,10 +52,10 @@ public sealed class LocalizatioManager : Behaviour
     public static LanguageKey currentLangKey => Statics.langKey;
 
     /// <summary>The table of the chosen language (English until a language is set).</summary>
-    public static IReadOnlyDictionary<string, string> currentLocDic => Statics.locDic ?? localizedStringsEnglish;
+    public static IReadOnlyDictionary<string, string> currentLocDic => TextTable.Current;
 
     /// <summary>Every text of the game, both tables' source.</summary>
-    public static IEnumerable<GameText> AllTexts => StandardTexts.All.Concat(GameplayTexts.All).Concat(ScreenTexts.All).Concat(CatalogueTexts.All);
+    public static IEnumerable<GameText> AllTexts => TextTable.All;
 
     /// <summary>
     /// The device language as a two-letter code ("en", "ru", "es", ...). Set it to override (the desktop
@@ -78,13 +77,6 @@ public sealed class LocalizatioManager : Behaviour
     /// <summary>True when the device language is Russian.</summary>
     public static bool DeviceIsRussian => DeviceLanguage == "ru";
 
-    private static IReadOnlyDictionary<string, string> BuildTable(Func<GameText, string> text)
-    {
-        var table = new Dictionary<string, string>(StringComparer.Ordinal);
-        // The first entry of a key wins; the text tests reject duplicates.
-        foreach (var t in AllTexts) table.TryAdd(t.key, text(t));
-        return table;
-    }
 
     protected override void Awake()
     {
@@ -120,8 +112,8 @@ public sealed class LocalizatioManager : Behaviour
     public static void SetLanguageKey(LanguageKey key)
     {
         Statics.langKey = key;
-        if (key == LanguageKey.English) Statics.locDic = localizedStringsEnglish;
-        else if (key == LanguageKey.Russian) Statics.locDic = localizedStringsRussian;
+        if (key == LanguageKey.English) TextTable.Current = localizedStringsEnglish;
+        else if (key == LanguageKey.Russian) TextTable.Current = localizedStringsRussian;
     }
 
     /// <summary>The text of <paramref name="key"/> in the current language, or "not found".</summary>

@@ -2,6 +2,7 @@ using Jetbrawl.Engine;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Progression;
 using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.Sandbox;
 
@@ -149,7 +150,7 @@ public sealed class InventaryWidget : Behaviour
     {
         if (IsLocked(item)) return;
         if (loadingLockPanel != null && loadingLockPanel.Visible) return;
-        var manager = inventoryManager ?? GameController.instance?.OurPlayer?.GetComponent<PlayerInventaryManager>();
+        var manager = inventoryManager ?? MatchLink.OurPlayer?.GetComponent<PlayerInventaryManager>();
         if (manager == null)
         {
             Log.Warning($"No local character to spawn {item.prefabName}");

@@ -108,9 +108,9 @@ public sealed class PlayerInventaryManager : Behaviour
     /// <inheritdoc/>
     protected override void Start()
     {
-        if (GameController.instance != null)
+        if (MatchLink.Match != null)
         {
-            GameController.NewPlayerJoined += OnNewPlayerJoined;
+            MatchEvents.Current.NewPlayerJoined += OnNewPlayerJoined;
             subscribedToMatch = true;
         }
         if (motor != null) motor.PlayerCrashed += OnCrashed;
@@ -130,7 +130,7 @@ public sealed class PlayerInventaryManager : Behaviour
     protected override void OnDestroy()
     {
         InventoryObject.CreatedEvent -= OnSomeItemCreated;
-        if (subscribedToMatch) GameController.NewPlayerJoined -= OnNewPlayerJoined;
+        if (subscribedToMatch) MatchEvents.Current.NewPlayerJoined -= OnNewPlayerJoined;
         if (motor != null) motor.PlayerCrashed -= OnCrashed;
         Network.OwnershipRequest -= OnOwnershipRequest;
         if (inventoryInputController != null && inventoryInputController.inventoryManager == this) inventoryInputController.inventoryManager = null;
@@ -169,15 +169,15 @@ public sealed class PlayerInventaryManager : Behaviour
 
         myCurrentCreatingObjPrfName = prefab;
         view?.RPC("CreateSceneObj", RpcTarget.MasterClient, prefab, position, euler);
-        GameWindow.instance?.ShowInventary(false);
+        MatchLink.Screen?.ShowInventary(false);
     }
 
     /// <summary>Vehicles, other vehicles and horses count against the vehicle limit.</summary>
     public static bool IsVehicleCategory(InventoryCategoryType category) =>
         category is InventoryCategoryType.Vehicles or InventoryCategoryType.OtherVehicles or InventoryCategoryType.Horses;
 
-    private static int MaxVehicles => ArenaScript.instance?.maxVehiclesCount ?? 10;
-    private static int MaxObjects => ArenaScript.instance?.maxInvObjectsCount ?? 100;
+    private static int MaxVehicles => MatchLink.Arena?.MaxSandboxVehicles ?? 10;
+    private static int MaxObjects => MatchLink.Arena?.MaxSandboxObjects ?? 100;
 
     private bool MakeRoomForVehicle()
     {
@@ -310,7 +310,7 @@ public sealed class PlayerInventaryManager : Behaviour
         var cam = Camera.Main;
         if (cam != null)
         {
-            var screen = GameWindow.instance?.AimScreenPoint ?? Input.screenSize / 2;
+            var screen = MatchLink.Screen?.AimScreenPoint ?? Input.screenSize / 2;
             return ViewRay.FromScreenPoint(cam, screen, Input.screenSize);
         }
         var eye = motor?.FPSCameraPosition ?? Transform;
@@ -509,7 +509,7 @@ public sealed class PlayerInventaryManager : Behaviour
             c.ShowRemoveItemButton(true);
             c.ShowRotationPanel(true);
         }
-        GameWindow.instance?.ShowGetInCarBtn(false);
+        MatchLink.Screen?.ShowGetInCarBtn(false);
     }
 
     private void ShowIdleControls()

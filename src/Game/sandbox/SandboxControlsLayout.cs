@@ -1,3 +1,4 @@
+using Jetbrawl.Game.Progression;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
 using Jetbrawl.Game.CameraInput;
@@ -29,7 +30,7 @@ public static class SandboxControlsLayout
 
         var rotation = group.Add(new UiPanel("rotationPanel") { Color = new Color(1, 1, 1, 0.08f), CornerRadius = 12 });
         rotation.Place(UiAnchor.Top, 0, 96, 300, 110);
-        var hint = rotation.Add(new UiLabel("drag to turn", "hint") { FontSize = 15, Color = new Color(1, 1, 1, 0.6f) });
+        var hint = rotation.Add(new UiLabel(LocalizatioManager.GetStringByKey("drag_to_turn"), "hint") { FontSize = 15, Color = new Color(1, 1, 1, 0.6f) });
         hint.Aligned(UiHorizontalAlign.Center);
         hint.Stretch();
         rotation.PointerDown += _ => input.RotationAreaDown();
@@ -37,21 +38,21 @@ public static class SandboxControlsLayout
         rotation.Hide();
         input.rotationPanel = rotation;
 
-        var select = Button(group, "selectItemBtn", "GRAB", -330, -200);
+        var select = Button(group, "selectItemBtn", LocalizatioManager.GetStringByKey("btn_grab"), -180, -200);
         select.OnClick += input.SelectBtnClick;
         input.selectItemBtn = select;
 
-        var deselect = Button(group, "deselectItemBtn", "DROP", -330, -200);
+        var deselect = Button(group, "deselectItemBtn", LocalizatioManager.GetStringByKey("btn_drop"), -180, -200);
         deselect.OnClick += input.DeselectBtnClick;
         deselect.Hide();
         input.deselectItemBtn = deselect;
 
-        var remove = Button(group, "removeItemBtn", "DELETE", -430, -200);
+        var remove = Button(group, "removeItemBtn", LocalizatioManager.GetStringByKey("btn_delete"), -280, -200);
         remove.OnClick += input.RemoveSelectedItemBtnClick;
         remove.Hide();
         input.removeItemBtn = remove;
 
-        var throwFace = Button(group, "throwBtn", "THROW", -530, -200);
+        var throwFace = Button(group, "throwBtn", LocalizatioManager.GetStringByKey("btn_throw"), -380, -200);
         var throwGo = new GameObject("throwBtn");
         throwGo.Transform.SetParent(go.Transform);
         var longTap = throwGo.AddComponent<LongTapButton>();
@@ -95,7 +96,7 @@ public static class SandboxControlsLayout
         var widget = go.AddComponent<InventaryWidget>();
         window.inventaryWidgetScript = widget;
 
-        var open = group.Add(new UiButton("ITEMS", "mainCallBtn") { Color = new Color(0.95f, 0.62f, 0.2f, 0.85f), CornerRadius = 12 });
+        var open = group.Add(new UiButton(LocalizatioManager.GetStringByKey("btn_items"), "mainCallBtn") { Color = new Color(0.95f, 0.62f, 0.2f, 0.85f), CornerRadius = 12 });
         open.Place(UiAnchor.TopLeft, 852, 16, 100, 52);
         open.OnClick += widget.Show;
         widget.mainCallBtn = open;

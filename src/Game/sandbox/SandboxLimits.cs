@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jetbrawl.Game.Content.Catalogue;
 using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.Sandbox;
 
@@ -24,10 +25,10 @@ public static class SandboxLimits
     public const int DefaultMaxVehicles = 10;
 
     /// <summary>The loaded map's object limit (the default outside a map).</summary>
-    public static int MaxObjects => ArenaScript.instance?.maxInvObjectsCount ?? DefaultMaxObjects;
+    public static int MaxObjects => MatchLink.Arena?.MaxSandboxObjects ?? DefaultMaxObjects;
 
     /// <summary>The loaded map's vehicle limit (the default outside a map).</summary>
-    public static int MaxVehicles => ArenaScript.instance?.maxVehiclesCount ?? DefaultMaxVehicles;
+    public static int MaxVehicles => MatchLink.Arena?.MaxSandboxVehicles ?? DefaultMaxVehicles;
 
     /// <summary>The catalogue category that offers template <paramref name="prefab"/>, or null when none does.</summary>
     public static InventoryCategoryDef? CategoryOf(string prefab)

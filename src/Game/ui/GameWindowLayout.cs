@@ -1,3 +1,4 @@
+using Jetbrawl.Game.Progression;
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.CameraInput;
@@ -20,8 +21,7 @@ public static class GameWindowLayout
     public static readonly Color ShootButtonColor = new(0.75f, 0.16f, 0.12f, 0.7f);
 
     /// <summary>The one-line key guide shown along the bottom on the desktop.</summary>
-    public const string DesktopKeysHint =
-        "WASD move   Mouse look   Space jump (hold: jetpack)   Left mouse fire   Right mouse zoom   Wheel weapon   G grenade   F vehicle   T chat   Tab players   Esc pause   Alt pointer";
+    public static string DesktopKeysHint => LocalizatioManager.GetStringByKey("keys_on_foot");
 
     /// <summary>Builds the window on <paramref name="go"/> and returns it.</summary>
     public static GameWindow Build(GameObject go)
@@ -99,7 +99,7 @@ public static class GameWindowLayout
         joystick.myInputListener = input;
         input.myJoystick = joystick;
 
-        var shoot = Button(panel, "shootNormalBtn", "FIRE", UiAnchor.BottomRight, -50, -150, 150, ShootButtonColor);
+        var shoot = Button(panel, "shootNormalBtn", LocalizatioManager.GetStringByKey("btn_fire"), UiAnchor.BottomRight, -50, -150, 150, ShootButtonColor);
         shoot.OnPress += input.ShootBtnDown;
         shoot.OnRelease += input.ShootBtnUp;
         input.shootNormalBtn = shoot;
@@ -120,28 +120,28 @@ public static class GameWindowLayout
         charge.Hide();
         input.shootLongTapBtn = longTap;
 
-        var jump = Button(panel, "jumpBtn", "JUMP", UiAnchor.BottomRight, -230, -40, 120, ActionButtonColor);
+        var jump = Button(panel, "jumpBtn", LocalizatioManager.GetStringByKey("btn_jump"), UiAnchor.BottomRight, -230, -40, 120, ActionButtonColor);
         jump.OnPress += input.OnJumpBtn;
         jump.OnRelease += input.OnJumpBtnUp;
 
-        var grenade = Button(panel, "grenadeBtn", "GRENADE", UiAnchor.BottomRight, -60, -330, 100, ActionButtonColor);
+        var grenade = Button(panel, "grenadeBtn", LocalizatioManager.GetStringByKey("btn_grenade"), UiAnchor.BottomRight, -60, -330, 100, ActionButtonColor);
         grenade.OnClick += input.GrenadeThrowBtnClick;
 
         var sniper = Button(panel, "sniperModeBtn", "ZOOM", UiAnchor.BottomRight, -220, -190, 96, ActionButtonColor);
         sniper.OnClick += input.EnterSniperModeBtnClick;
         input.sniperModeBtn = sniper;
 
-        var distance = Button(panel, "cameraDistanceBtn", "CAM", UiAnchor.TopRight, -130, 16, 86, ActionButtonColor);
+        var distance = Button(panel, "cameraDistanceBtn", LocalizatioManager.GetStringByKey("btn_cam"), UiAnchor.TopRight, -130, 16, 86, ActionButtonColor);
         distance.OnClick += input.OnToggleCamerasBtnTap;
 
-        var type = Button(panel, "cameraModeBtn", "VIEW", UiAnchor.TopRight, -230, 16, 86, ActionButtonColor);
+        var type = Button(panel, "cameraModeBtn", LocalizatioManager.GetStringByKey("btn_view"), UiAnchor.TopRight, -230, 16, 86, ActionButtonColor);
         type.OnClick += input.ChangeCameraType;
         window.cameraModeBtn = type;
 
         var pause = Button(panel, "pauseBtn", "II", UiAnchor.TopRight, -24, 16, 86, ActionButtonColor);
         pause.OnClick += window.OnPause;
 
-        var getIn = panel.Add(new UiButton("GET IN", "getInCarButton") { Color = ActionButtonColor });
+        var getIn = panel.Add(new UiButton(LocalizatioManager.GetStringByKey("btn_get_in"), "getInCarButton") { Color = ActionButtonColor });
         getIn.Place(UiAnchor.Right, -40, 60, 160, 64);
         getIn.OnClick += input.EnterCarBtnClick;
         getIn.Hide();
@@ -169,7 +169,7 @@ public static class GameWindowLayout
         var counter = panel.Add(new UiLabel("3", "counterText") { FontSize = 30 });
         counter.Aligned(UiHorizontalAlign.Center);
         counter.Place(UiAnchor.StretchTop, 0, 104, 0, 40);
-        var cont = panel.Add(new UiButton("Continue", "continueBtn"));
+        var cont = panel.Add(new UiButton(LocalizatioManager.GetStringByKey("continue"), "continueBtn"));
         cont.Place(UiAnchor.Bottom, 0, -20, 280, 64);
         panel.Hide();
 

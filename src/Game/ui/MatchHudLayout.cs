@@ -1,3 +1,4 @@
+using Jetbrawl.Game.Progression;
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Character;
@@ -123,7 +124,7 @@ public static class MatchHudLayout
     {
         var widget = go.AddComponent<HipPointsWidget>();
         var frame = Backed(main, "HipPointsWidget").Place(UiAnchor.Bottom, 0, -34, 340, 30);
-        Text(frame, "HP", "caption", 17, bold: true, align: UiHorizontalAlign.Left).Place(UiAnchor.Left, 10, 0, 34, 26);
+        Text(frame, LocalizatioManager.GetStringByKey("hud_hp"), "caption", 17, bold: true, align: UiHorizontalAlign.Left).Place(UiAnchor.Left, 10, 0, 34, 26);
         var back = frame.Add(new UiImage(null, "darkBack") { Color = new Color(0.15f, 0.02f, 0.02f, 0.85f) }).Place(UiAnchor.Left, 46, 0, 240, 16);
         var line = back.Add(new UiImage(null, "line") { Color = HealthColor }).Place(UiAnchor.Left, 0, 0, 240, 16);
         widget.valueLabel = Text(frame, "", "value", 18, bold: true, align: UiHorizontalAlign.Right).Place(UiAnchor.Right, -10, 0, 44, 26);

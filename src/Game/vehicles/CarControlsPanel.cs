@@ -1,6 +1,8 @@
+using Jetbrawl.Game.Content.Texts;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
 using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.Vehicles;
 
@@ -8,7 +10,7 @@ namespace Jetbrawl.Game.Vehicles;
 public static class CarControlsPanel
 {
     /// <summary>The desktop key guide shown while driving.</summary>
-    public const string DesktopKeysHint = "W gas   S brake / reverse   A D steer   F get out   Esc pause";
+    public static string DesktopKeysHint => TextTable.Get("keys_car");
 
     /// <summary>Adds the panel to <paramref name="window"/> (once) and wires it to <paramref name="input"/>.</summary>
     public static void Build(GameWindow window, CarInputController input)
@@ -20,14 +22,14 @@ public static class CarControlsPanel
 
         Hold(panel, "carLeftBtn", "<", UiAnchor.BottomLeft, 40, -40, input.OnLeftDown, input.OnSteerUp);
         Hold(panel, "carRightBtn", ">", UiAnchor.BottomLeft, 200, -40, input.OnRightDown, input.OnSteerUp);
-        Hold(panel, "carGasBtn", "GAS", UiAnchor.BottomRight, -40, -40, input.OnAccelDown, input.OnAccelUp);
-        Hold(panel, "carBrakeBtn", "BRAKE", UiAnchor.BottomRight, -200, -40, input.OnBrakeDown, input.OnBrakeUp);
-        var shoot = Hold(panel, "carShootBtn", "FIRE", UiAnchor.BottomRight, -40, -200, input.OnShootDown, input.OnShootUp);
+        Hold(panel, "carGasBtn", TextTable.Get("btn_gas"), UiAnchor.BottomRight, -40, -40, input.OnAccelDown, input.OnAccelUp);
+        Hold(panel, "carBrakeBtn", TextTable.Get("btn_brake"), UiAnchor.BottomRight, -200, -40, input.OnBrakeDown, input.OnBrakeUp);
+        var shoot = Hold(panel, "carShootBtn", TextTable.Get("btn_fire"), UiAnchor.BottomRight, -40, -200, input.OnShootDown, input.OnShootUp);
         shoot.Color = GameWindowLayout.ShootButtonColor;
         shoot.Hide();
         input.shootBtn = shoot;
 
-        var leave = panel.Add(new UiButton("GET OUT", "getOutCarButton") { Color = GameWindowLayout.ActionButtonColor });
+        var leave = panel.Add(new UiButton(TextTable.Get("btn_get_out"), "getOutCarButton") { Color = GameWindowLayout.ActionButtonColor });
         leave.Place(UiAnchor.Right, -40, 60, 160, 64);
         leave.OnClick += () => CarOrPlayerSwitcher.instance?.GetOutFromCar();
 
@@ -35,7 +37,7 @@ public static class CarControlsPanel
         // A narrow canvas (a large interface scale) wraps the hint onto a second line rather than cutting it.
         hint.Aligned(UiHorizontalAlign.Center, UiVerticalAlign.Bottom);
         hint.Place(UiAnchor.StretchBottom, 0, -4, -40, 42);
-        hint.Visible = !GameController.isMobile;
+        hint.Visible = !MatchLink.IsMobile;
         panel.Hide();
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.Vehicles;
 
@@ -31,7 +32,7 @@ public sealed class CarInputController : Behaviour
     /// <inheritdoc/>
     protected override void Start()
     {
-        GameController.MatchFinidhed += OnMatchFinished;
+        MatchEvents.Current.MatchFinished += OnMatchFinished;
         subscribed = true;
         StartCoroutine(WaitForCar());
     }
@@ -45,10 +46,10 @@ public sealed class CarInputController : Behaviour
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (subscribed) GameController.MatchFinidhed -= OnMatchFinished;
+        if (subscribed) MatchEvents.Current.MatchFinished -= OnMatchFinished;
     }
 
-    private static CarController? CurrentCar() => GameController.instance?.OurPlayer?.myCar?.GetComponent<CarController>();
+    private static CarController? CurrentCar() => MatchLink.OurPlayer?.myCar?.GetComponent<CarController>();
 
     /// <summary>Binds to the local character's car and shows the shoot button only for cars with a gun.</summary>
     public void Bind()
@@ -63,7 +64,7 @@ public sealed class CarInputController : Behaviour
     protected override void Update()
     {
         if (carController == null || carController.IsRemoved) return;
-        if (carController.Alive && !GameController.isMobile)
+        if (carController.Alive && !MatchLink.IsMobile)
         {
             float v = InputMap.Vertical;
             accel = MathF.Max(v, 0);

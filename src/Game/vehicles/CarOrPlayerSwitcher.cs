@@ -71,7 +71,7 @@ public sealed class CarOrPlayerSwitcher : Behaviour
     private IEnumerator WaitForOurPlayer()
     {
         CharacterMotor? player;
-        while ((player = GameController.instance?.OurPlayer) == null || player.IsRemoved) yield return null;
+        while ((player = MatchLink.OurPlayer) == null || player.IsRemoved) yield return null;
         Subscribe(player);
         if (tpsCam != null && tpsCam.currentSettings == null) RefreshTPSCamFollowSettings(SettingsOf(player));
         if (miniMapCamera != null) miniMapCamera.target = player.Transform;
@@ -90,7 +90,7 @@ public sealed class CarOrPlayerSwitcher : Behaviour
     protected override void Update()
     {
         // A new local character (after a reconnect) needs the same hooks.
-        var player = GameController.instance?.OurPlayer;
+        var player = MatchLink.OurPlayer;
         if (player != null && player != subscribed && !player.IsRemoved && subscribed != null) Subscribe(player);
     }
 
@@ -122,7 +122,7 @@ public sealed class CarOrPlayerSwitcher : Behaviour
         if (fpsCam is { IsActiveAndEnabled: true, isInSniperMode: true })
         {
             fpsCam.EnterSniperMode();
-            GameWindow.instance?.OnEnterSniperMode(false);
+            MatchLink.Screen?.OnEnterSniperMode(false);
         }
     }
 
@@ -134,7 +134,7 @@ public sealed class CarOrPlayerSwitcher : Behaviour
     public CarInputController? carInputController;
 
     /// <summary>The local character, or null before it exists.</summary>
-    public CharacterMotor? OurPlayer => GameController.instance?.OurPlayer is { IsRemoved: false } p ? p : null;
+    public CharacterMotor? OurPlayer => MatchLink.OurPlayer is { IsRemoved: false } p ? p : null;
 
     // The car camera and the car controls come with the vehicles, so maps built before them still get them.
     private void EnsureVehicleRig()
@@ -230,8 +230,8 @@ public sealed class CarOrPlayerSwitcher : Behaviour
                 SwitchTo(carCamera, carObject);
                 break;
         }
-        GameWindow.instance?.ShowCrosshair(false);
-        GameWindow.instance?.OnEnterVehicleMode(vehicle.vehicleType);
+        MatchLink.Screen?.ShowCrosshair(false);
+        MatchLink.Screen?.OnEnterVehicleMode(vehicle.vehicleType);
         EnableControlsFor(vehicle.vehicleType);
         carInputController?.Bind();
     }
@@ -260,7 +260,7 @@ public sealed class CarOrPlayerSwitcher : Behaviour
             activeCamera = tpsCam;
         }
         EnableControlsFor(null);
-        GameWindow.instance?.OnEnterPlayerMode();
+        MatchLink.Screen?.OnEnterPlayerMode();
     }
 
     // ---- cameras ----
@@ -274,12 +274,12 @@ public sealed class CarOrPlayerSwitcher : Behaviour
         if (fpsCam is { IsActiveAndEnabled: true })
         {
             fpsCam.EnterSniperMode();
-            GameWindow.instance?.OnEnterSniperMode(fpsCam.isInSniperMode);
+            MatchLink.Screen?.OnEnterSniperMode(fpsCam.isInSniperMode);
             return;
         }
         if (tpsCam == null) return;
         tpsCam.ToggleSniperMode();
-        GameWindow.instance?.OnEnterSniperMode(tpsCam.isInSniperMode);
+        MatchLink.Screen?.OnEnterSniperMode(tpsCam.isInSniperMode);
     }
 
     /// <summary>Same as <see cref="ToggleSniperMode"/>.</summary>
@@ -307,7 +307,7 @@ public sealed class CarOrPlayerSwitcher : Behaviour
             fpsCam.Enable();
             activeCamera = fpsCam;
         }
-        GameWindow.instance?.OnEnterSniperMode(false);
+        MatchLink.Screen?.OnEnterSniperMode(false);
     }
 
     /// <summary>Every other camera off; the killer camera looks at <paramref name="target"/>.</summary>
@@ -328,7 +328,7 @@ public sealed class CarOrPlayerSwitcher : Behaviour
     /// <summary>Respawns the local character, switches the killer camera off and the camera in use back on.</summary>
     public void DisableKillerCamera(bool withRespawn)
     {
-        GameController.instance?.OurPlayer?.Respawn();
+        MatchLink.OurPlayer?.Respawn();
         killerCamera?.Disable();
         ShowMiniMap(true);
         (activeCamera ?? tpsCam)?.Enable();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.CameraInput;
 using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.Vehicles;
 
@@ -33,7 +34,7 @@ public sealed class HeliInputController : Behaviour, IJoystickListener
     /// <summary>Binds to the local character's helicopter; with none, flies nothing.</summary>
     public void Bind()
     {
-        myHeli = GameController.instance?.OurPlayer?.myCar?.GetComponent<HelicopterController>();
+        myHeli = MatchLink.OurPlayer?.myCar?.GetComponent<HelicopterController>();
         if (myJoystick != null)
         {
             myJoystick.myInputListener = this;
@@ -71,7 +72,7 @@ public sealed class HeliInputController : Behaviour, IJoystickListener
     {
         if (myHeli is not { IsRemoved: false } heli) return;
         float lift = buttonLift;
-        if (!GameController.isMobile && UiCanvas.Current?.WantsKeyboard != true)
+        if (!MatchLink.IsMobile && UiCanvas.Current?.WantsKeyboard != true)
         {
             if (InputMap.Get("Ascend")) lift = 1;
             else if (InputMap.Get("Descend")) lift = -1;

@@ -1,5 +1,6 @@
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.Vehicles;
 
@@ -19,13 +20,13 @@ public sealed class HorseInputController : Behaviour
     protected override void OnEnable() => Bind();
 
     /// <summary>Binds to the local character's horse.</summary>
-    public void Bind() => horseController = GameController.instance?.OurPlayer?.myCar?.GetComponent<HorseController>();
+    public void Bind() => horseController = MatchLink.OurPlayer?.myCar?.GetComponent<HorseController>();
 
     /// <inheritdoc/>
     protected override void Update()
     {
         if (horseController is not { IsRemoved: false } horse || !horse.isBusyByPlayer) return;
-        if (!GameController.isMobile && UiCanvas.Current?.WantsKeyboard != true)
+        if (!MatchLink.IsMobile && UiCanvas.Current?.WantsKeyboard != true)
         {
             accel = InputMap.Vertical;
             steer = InputMap.Horizontal;

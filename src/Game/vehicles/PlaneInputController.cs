@@ -2,6 +2,7 @@ using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.CameraInput;
 using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.Vehicles;
 
@@ -32,7 +33,7 @@ public sealed class PlaneInputController : Behaviour, IJoystickListener
     /// <summary>Binds to the local character's plane; with none, flies nothing.</summary>
     public void Bind()
     {
-        myHeli = GameController.instance?.OurPlayer?.myCar?.GetComponent<PlaneController>();
+        myHeli = MatchLink.OurPlayer?.myCar?.GetComponent<PlaneController>();
         if (myJoystick != null)
         {
             myJoystick.myInputListener = this;
@@ -66,7 +67,7 @@ public sealed class PlaneInputController : Behaviour, IJoystickListener
     {
         if (myHeli is not { IsRemoved: false, isBusyByPlayer: true } plane) return;
         float engine = buttonEngine;
-        if (!GameController.isMobile && UiCanvas.Current?.WantsKeyboard != true)
+        if (!MatchLink.IsMobile && UiCanvas.Current?.WantsKeyboard != true)
         {
             if (InputMap.Get("Ascend")) engine = 1;
             else if (InputMap.Get("Descend")) engine = -1;

@@ -1,7 +1,9 @@
+using Jetbrawl.Game.Content.Texts;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
 using Jetbrawl.Game.CameraInput;
 using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.Vehicles;
 
@@ -13,13 +15,13 @@ namespace Jetbrawl.Game.Vehicles;
 public static class VehicleControlsPanels
 {
     /// <summary>Desktop key guide of the helicopter.</summary>
-    public const string HeliKeysHint = "W S forward / back   A D turn   Space climb   Shift sink   F get out";
+    public static string HeliKeysHint => TextTable.Get("keys_heli");
 
     /// <summary>Desktop key guide of the plane.</summary>
-    public const string PlaneKeysHint = "W S pitch   A D turn   Space throttle up   Shift throttle down   F get out";
+    public static string PlaneKeysHint => TextTable.Get("keys_plane");
 
     /// <summary>Desktop key guide of the horse.</summary>
-    public const string HorseKeysHint = "W gallop   S back   A D turn   F get off";
+    public static string HorseKeysHint => TextTable.Get("keys_horse");
 
     /// <summary>Adds the helicopter panel to <paramref name="window"/>; its joystick lives on <paramref name="host"/>.</summary>
     public static void BuildHeli(GameWindow window, HeliInputController input, GameObject host)
@@ -28,9 +30,9 @@ public static class VehicleControlsPanels
         var panel = Panel(window, "HeliControlsPanel", HeliKeysHint);
         window.HeliControlsPanel = panel;
         input.myJoystick = Joystick(panel, host, "heliJoystick");
-        Hold(panel, "heliUpBtn", "UP", UiAnchor.BottomRight, -40, -200, input.OnUpDown, input.OnLiftUp);
-        Hold(panel, "heliDownBtn", "DOWN", UiAnchor.BottomRight, -40, -40, input.OnDownDown, input.OnLiftUp);
-        var shoot = Hold(panel, "heliShootBtn", "FIRE", UiAnchor.BottomRight, -200, -40, input.OnShootDown, input.OnShootUp);
+        Hold(panel, "heliUpBtn", TextTable.Get("btn_up"), UiAnchor.BottomRight, -40, -200, input.OnUpDown, input.OnLiftUp);
+        Hold(panel, "heliDownBtn", TextTable.Get("btn_down"), UiAnchor.BottomRight, -40, -40, input.OnDownDown, input.OnLiftUp);
+        var shoot = Hold(panel, "heliShootBtn", TextTable.Get("btn_fire"), UiAnchor.BottomRight, -200, -40, input.OnShootDown, input.OnShootUp);
         shoot.Color = GameWindowLayout.ShootButtonColor;
         shoot.Hide();
         input.shootBtn = shoot;
@@ -44,9 +46,9 @@ public static class VehicleControlsPanels
         var panel = Panel(window, "PlaneControlsPanel", PlaneKeysHint);
         window.PlaneControlsPanel = panel;
         input.myJoystick = Joystick(panel, host, "planeJoystick");
-        Hold(panel, "planeEngineUpBtn", "ENGINE +", UiAnchor.BottomRight, -40, -200, input.OnEngineUpDown, input.OnEngineUp);
-        Hold(panel, "planeEngineDownBtn", "ENGINE -", UiAnchor.BottomRight, -40, -40, input.OnEngineDownDown, input.OnEngineUp);
-        var shoot = Hold(panel, "planeShootBtn", "FIRE", UiAnchor.BottomRight, -200, -40, input.OnShootDown, input.OnShootUp);
+        Hold(panel, "planeEngineUpBtn", TextTable.Get("btn_engine_up"), UiAnchor.BottomRight, -40, -200, input.OnEngineUpDown, input.OnEngineUp);
+        Hold(panel, "planeEngineDownBtn", TextTable.Get("btn_engine_down"), UiAnchor.BottomRight, -40, -40, input.OnEngineDownDown, input.OnEngineUp);
+        var shoot = Hold(panel, "planeShootBtn", TextTable.Get("btn_fire"), UiAnchor.BottomRight, -200, -40, input.OnShootDown, input.OnShootUp);
         shoot.Color = GameWindowLayout.ShootButtonColor;
         shoot.Hide();
         input.shootBtn = shoot;
@@ -61,8 +63,8 @@ public static class VehicleControlsPanels
         window.HorseControlsPanel = panel;
         Hold(panel, "horseLeftBtn", "<", UiAnchor.BottomLeft, 40, -40, input.OnLeftDown, input.OnSteerUp);
         Hold(panel, "horseRightBtn", ">", UiAnchor.BottomLeft, 200, -40, input.OnRightDown, input.OnSteerUp);
-        Hold(panel, "horseGoBtn", "GO", UiAnchor.BottomRight, -40, -40, input.OnAccelDown, input.OnAccelUp);
-        Hold(panel, "horseBackBtn", "BACK", UiAnchor.BottomRight, -200, -40, input.OnBrakeDown, input.OnAccelUp);
+        Hold(panel, "horseGoBtn", TextTable.Get("btn_go"), UiAnchor.BottomRight, -40, -40, input.OnAccelDown, input.OnAccelUp);
+        Hold(panel, "horseBackBtn", TextTable.Get("btn_back"), UiAnchor.BottomRight, -200, -40, input.OnBrakeDown, input.OnAccelUp);
         panel.Hide();
     }
 
@@ -70,14 +72,15 @@ public static class VehicleControlsPanels
     {
         var panel = window.MainUI!.Add(new UiElement(name));
         panel.Stretch();
-        var leave = panel.Add(new UiButton("GET OUT", name + "GetOut") { Color = GameWindowLayout.ActionButtonColor });
-        leave.Place(UiAnchor.Right, -40, 60, 160, 64);
+        var leave = panel.Add(new UiButton(TextTable.Get("btn_get_out"), name + "GetOut") { Color = GameWindowLayout.ActionButtonColor });
+        // Above the climb button, clear of the hold buttons in the bottom-right corner.
+        leave.Place(UiAnchor.Right, -40, -60, 160, 64);
         leave.OnClick += () => CarOrPlayerSwitcher.instance?.GetOutFromCar();
         var label = panel.Add(new UiLabel(hint, name + "Keys") { FontSize = 15, Color = new Color(1, 1, 1, 0.75f), Shadow = true });
         // A narrow canvas (a large interface scale) wraps the hint onto a second line rather than cutting it.
         label.Aligned(UiHorizontalAlign.Center, UiVerticalAlign.Bottom);
         label.Place(UiAnchor.StretchBottom, 0, -4, -40, 42);
-        label.Visible = !GameController.isMobile;
+        label.Visible = !MatchLink.IsMobile;
         return panel;
     }
 

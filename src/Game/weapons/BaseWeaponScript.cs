@@ -6,6 +6,7 @@ using Jetbrawl.Game.Character;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Progression;
 using Jetbrawl.Game.Vehicles;
+using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Weapons;
 
@@ -164,7 +165,7 @@ public class BaseWeaponScript : Behaviour
         if (IsHolderMine) SetUpControls();
         shootSound ??= GetComponent<AudioSource>();
         animator ??= GetComponent<Animator>();
-        if (GameController.instance == null) return;
+        if (MatchLink.Match == null) return;
         if (shootSound != null) shootSound.Loop = isLoopSound;
     }
 

@@ -3,6 +3,8 @@ using Jetbrawl.Engine;
 using Jetbrawl.Net;
 using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Character;
+using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Weapons;
 
@@ -26,7 +28,7 @@ public class GroundMine : ArmGrenade
     /// <summary>On the owning copy the thrower is the local player's character. No fuse.</summary>
     protected override void Start()
     {
-        if (IsOwner && GameController.instance?.OurPlayer is { } player) parentNetView = player.GetComponent<NetworkView>() ?? parentNetView;
+        if (IsOwner && MatchLink.OurPlayer is { } player) parentNetView = player.GetComponent<NetworkView>() ?? parentNetView;
     }
 
     /// <summary>Not timed: nothing to arm.</summary>

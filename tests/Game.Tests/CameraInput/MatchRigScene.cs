@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Progression;
 using Jetbrawl.Game.UI;
 using Jetbrawl.Game.CameraInput;
 using Jetbrawl.Game.Character;
@@ -21,9 +22,11 @@ internal sealed class MatchRigScene : IDisposable
     private readonly string folder = Directory.CreateTempSubdirectory("jetbrawl-rig-").FullName;
 
     /// <summary>A rig with a settings store of its own; <paramref name="showTouchControls"/> turns the on-screen buttons on as the option does.</summary>
-    public MatchRigScene(string name, Vector3? feet = null, bool showTouchControls = false, GameMode mode = GameMode.PvP)
+    public MatchRigScene(string name, Vector3? feet = null, bool showTouchControls = false, GameMode mode = GameMode.PvP, LanguageKey language = LanguageKey.English)
     {
         Context = EngineContext.CreateAndMakeCurrent(name);
+        // The screen is built in this language.
+        LocalizatioManager.SetLanguageKey(language);
         GameSession.Current.GameType = mode;
         Context.SetService(SettingsStore.Open(Path.Combine(folder, "settings.db")));
         if (showTouchControls) PlayerOptions.Current.ShowTouchControls = true;

@@ -37,6 +37,7 @@ internal static partial class ScreenTextWalker
     {
         "Jetbrawl", "JETBRAWL", "English", "Enter", "Tab", "Esc", "Backspace", "Shift", "Ctrl", "Alt", "Control",
         "Delete", "Home", "End", "PageUp", "PageDown", "Insert", "Escape", "Return", "Keypad", "Pad", "fps",
+        "WASD", "Space", "II",
     };
 
     /// <summary>The Latin words of <paramref name="text"/> that a Russian screen must not show (versions like "v1.0.0" and single key letters pass).</summary>

@@ -60,7 +60,7 @@ public static class ZombieTown2Map
         TeamB: MapSetup.OnGround(new(-4, 0, -14), new(4, 0, -14)),
         Bonus:
         [
-            new(0, 0.2f, 18), new(-39.5f, Belfry + 0.2f, 51), new(36, Canopy + 0.2f, -30), new(BridgeX[0], 0.4f, 10), new(BridgeX[1], 0.4f, -10),
+            new(0, 0.2f, 18), new(-43f, Belfry + 0.2f, 46.5f), new(36, Canopy + 0.2f, -30), new(BridgeX[0], 0.4f, 10), new(BridgeX[1], 0.4f, -10),
             new(-44, 6.2f, -44), new(48, 0.2f, 48),
         ],
         Zombie: MapSetup.OnGround(new(0, 0, HalfSize - 3), new(0, 0, -HalfSize + 3), new(-HalfSize + 3, 0, 30), new(HalfSize - 3, 0, 30),
@@ -82,8 +82,8 @@ public static class ZombieTown2Map
         MapSetup.KillFloor(kit, -40f);
         // Moonlight: a weak cold light from high up, a dark blue sky and a near fog.
         MapSetup.Sun(new Vector3(55, -140, 0), new Color(0.6f, 0.68f, 0.9f), 0.5f, new Color(0.2f, 0.22f, 0.32f),
-            new Color(0.04f, 0.06f, 0.12f), new Color(0.07f, 0.09f, 0.15f), 18f, 110f);
-        MapSetup.Camera(new Vector3(0, 60, -100), new Vector3(0, 0, 0), new Color(0.04f, 0.06f, 0.12f));
+            new Color(0.04f, 0.06f, 0.12f), new Color(0.07f, 0.09f, 0.15f), 25f, 140f);
+        MapSetup.Camera(new Vector3(0, 44, -60), new Vector3(0, 0, 8), new Color(0.04f, 0.06f, 0.12f));
         MapSetup.MatchObjects(Points);
         MapModes.ZombieWaves();
     }
@@ -184,19 +184,15 @@ public static class ZombieTown2Map
             kit.Box($"Church Roof {s}", new Vector3(c.X + 8, 10.6f, c.Z + s * 2.6f), new Vector3(16.6f, 0.4f, 6.2f), Roof, Layers.Wall, Quat.Euler(s * 35f, 0, 0));
         for (float x = 2; x <= 14; x += 4)
             kit.Box($"Church Window {x}", new Vector3(c.X + x, 4.5f, c.Z - 5.03f), new Vector3(1.2f, 3f, 0.1f), Lit, Layers.Prop, emission: 0.5f);
-        // The bell tower: solid, with an outside stair round two sides up to the belfry deck.
+        // The bell tower: solid, its flat top the belfry, reached by one long stair up its west side.
         kit.Block("Bell Tower", c.X - 3, 0, c.Z, new Vector3(6f, Belfry, 6f), ChurchStone, Layers.Ground);
-        kit.Ramp("Tower Stair A", new Vector3(c.X - 7f, 0, c.Z - 14f), new Vector3(c.X - 7f, Belfry * 0.5f, c.Z + 2f), 2f, Trim);
-        kit.Block("Tower Stair Turn", c.X - 7f, 0, c.Z + 4f, new Vector3(2f, Belfry * 0.5f, 4f), Trim, Layers.Ground);
-        kit.Ramp("Tower Stair B", new Vector3(c.X - 6f, Belfry * 0.5f, c.Z + 5f), new Vector3(c.X + 8f, Belfry, c.Z + 5f), 2f, Trim);
-        kit.Block("Tower Bridge", c.X + 2f, Belfry - 0.4f, c.Z + 5f, new Vector3(0.1f, 0.1f, 0.1f), Trim, Layers.Prop);
-        // The belfry: the deck on the nave's west end, open, with a roof on posts and a low wall.
-        kit.Box("Belfry Deck", new Vector3(c.X + 8f, Belfry - 0.2f, c.Z + 5f), new Vector3(4f, 0.4f, 3f), Trim, Layers.Ground);
-        kit.Box("Belfry Walk", new Vector3(c.X + 0.5f, Belfry - 0.2f, c.Z + 3f), new Vector3(11f, 0.4f, 2f), Trim, Layers.Ground);
+        kit.Ramp("Tower Stair", new Vector3(c.X - 7f, 0, c.Z - 21f), new Vector3(c.X - 7f, Belfry, c.Z + 2.5f), 2f, Trim);
         foreach (var (x, z) in new[] { (-2.8f, -2.8f), (2.8f, -2.8f), (-2.8f, 2.8f), (2.8f, 2.8f) })
             kit.Block($"Belfry Post {x},{z}", c.X - 3 + x, Belfry, c.Z + z, new Vector3(0.4f, 3f, 0.4f), ChurchStone, Layers.Wall);
+        foreach (var (x, z, sx, sz) in new[] { (0f, -2.8f, 5f, 0.3f), (0f, 2.8f, 5f, 0.3f), (2.8f, 0f, 0.3f, 5f) })
+            kit.Block($"Belfry Wall {x},{z}", c.X - 3 + x, Belfry, c.Z + z, new Vector3(sx, 0.9f, sz), ChurchStone, Layers.Wall);
         kit.Block("Belfry Roof", c.X - 3, Belfry + 3f, c.Z, new Vector3(7f, 0.6f, 7f), Roof, Layers.Wall);
-        kit.Box("Bell", new Vector3(c.X - 3, Belfry + 2f, c.Z), new Vector3(1.4f, 1.4f, 1.4f), new Color(0.7f, 0.56f, 0.24f), Layers.Prop);
+        kit.Box("Bell", new Vector3(c.X - 3, Belfry + 2.2f, c.Z), new Vector3(1.2f, 1.2f, 1.2f), new Color(0.7f, 0.56f, 0.24f), Layers.Prop);
         // Gravestones in the churchyard.
         for (int i = 0; i < 8; i++)
             kit.Block($"Grave {i}", c.X + 4f + (i % 4) * 3f, 0, c.Z - 10f - (i / 4) * 3f, new Vector3(0.9f, 1.1f, 0.25f), ChurchStone, Layers.Wall);

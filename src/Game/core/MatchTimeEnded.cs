@@ -1,4 +1,4 @@
-namespace Jetbrawl.Game.Match;
+namespace Jetbrawl.Game.Core;
 
 /// <summary>A match period ended.</summary>
 public delegate void MatchTimeEnded();
