@@ -7,7 +7,7 @@ public enum GraphicsQuality
     Auto = 0,
     /// <summary>Short draw distance, half the particles, no shadows.</summary>
     Low = 1,
-    /// <summary>Medium draw distance, half the particles, surface materials, blob shadows.</summary>
+    /// <summary>Medium draw distance, every particle, surface materials, blob shadows.</summary>
     Medium = 2,
     /// <summary>Full draw distance, every particle, surface materials, sun shadows from a shadow map.</summary>
     High = 3,

@@ -19,7 +19,8 @@ public sealed class RenderQuality
         (Shadows, ParticleFraction, DrawDistance) = Level switch
         {
             GraphicsQuality.Low => (false, 0.5f, 0.55f),
-            GraphicsQuality.Medium => (true, 0.5f, 0.8f),
+            // Medium is what a desktop starts with: every particle, so hits and blasts read as they should.
+            GraphicsQuality.Medium => (true, 1f, 0.8f),
             _ => (true, 1f, 1f),
         };
         SurfaceDetail = Level >= GraphicsQuality.Medium;
