@@ -1,6 +1,7 @@
 using Jetbrawl.Desktop.Rendering;
 using Jetbrawl.Engine;
 using Raylib_cs;
+using Jetbrawl.Game.UI;
 using Color = Raylib_cs.Color;
 
 namespace Jetbrawl.Desktop;

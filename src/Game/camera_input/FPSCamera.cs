@@ -84,7 +84,7 @@ public sealed class FPSCamera : BaseCamera
 
     private IEnumerator SetUpWhenMatchReady()
     {
-        while (MatchLink.OurPlayer == null || GameWindow.instance == null) yield return null;
+        while (MatchLink.OurPlayer == null || MatchLink.Screen == null) yield return null;
         if (!subscribed)
         {
             MatchEvents.Current.MatchFinished += OnMatchFinidhed;
@@ -108,7 +108,7 @@ public sealed class FPSCamera : BaseCamera
     {
         cam = GetComponent<Camera>() ?? Camera.Main;
         if (cam != null) cam.NearClip = NearClip;
-        if (MatchLink.Match is { OurPlayer: not null } gc && GameWindow.instance != null)
+        if (MatchLink.Match is { OurPlayer: not null } gc && MatchLink.Screen != null)
         {
             gc.CameraMode = CameraMode.FPS;
             AttachToPlayer();

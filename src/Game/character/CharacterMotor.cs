@@ -1132,7 +1132,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     public void ThrowGrenadeAnimEventEnd()
     {
         playerWeaponManager?.HideCurrentGun(false);
-        if (IsMine) GameWindow.instance?.ShowShootBtns(true);
+        if (IsMine) MatchLink.Screen?.ShowShootBtns(true);
     }
 
     /// <summary>Next (+1) or previous (-1) weapon.</summary>
@@ -1188,7 +1188,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     {
         characterAnimation?.ThrowGrenade();
         playerWeaponManager?.HideCurrentGun(true);
-        if (IsMine) GameWindow.instance?.ShowShootBtns(false);
+        if (IsMine) MatchLink.Screen?.ShowShootBtns(false);
     }
 
     /// <summary>

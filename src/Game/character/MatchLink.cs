@@ -16,6 +16,9 @@ public static class MatchLink
     /// <summary>The loaded map's descriptor, or null.</summary>
     public static IArena? Arena => EngineContext.Current.GetService<IArena>() is { IsRemoved: false } a ? a : null;
 
+    /// <summary>The match screen, or null (menu, or a scene without one).</summary>
+    public static IMatchScreen? Screen => EngineContext.Current.GetService<IMatchScreen>() is { IsRemoved: false } s ? s : null;
+
     /// <summary>The local player's character, once the match has created it.</summary>
     public static CharacterMotor? OurPlayer => Match?.OurPlayer;
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Core;
 
@@ -66,6 +67,40 @@ public interface IArena
 
     /// <summary>Where zombie waves come in, if the map has any.</summary>
     Transform[]? ZombieSpawnPoints { get; }
+}
+
+/// <summary>The match screen as the folders below ui/ see it; the match screen fills it.</summary>
+public interface IMatchScreen
+{
+    /// <summary>True once the screen's object is destroyed.</summary>
+    bool IsRemoved { get; }
+
+    /// <summary>Where the crosshair points, in screen pixels.</summary>
+    Vector2 AimScreenPoint { get; }
+
+    /// <summary>Shows or hides the crosshair.</summary>
+    void ShowCrosshair(bool val);
+
+    /// <summary>Shows or hides the fire buttons.</summary>
+    void ShowShootBtns(bool val);
+
+    /// <summary>Shows or hides the sniper scope.</summary>
+    void OnEnterSniperMode(bool enter);
+
+    /// <summary>Shows or hides the get-in button.</summary>
+    void ShowGetInCarBtn(bool show);
+
+    /// <summary>The local player is on foot again.</summary>
+    void OnEnterPlayerMode();
+
+    /// <summary>The local player took a seat of a vehicle of this kind.</summary>
+    void OnEnterVehicleMode(VehicleType type);
+
+    /// <summary>Opens or closes the sandbox inventory.</summary>
+    void ShowInventary(bool show);
+
+    /// <summary>The chat lines to show.</summary>
+    void SetChatText(IReadOnlyList<string> lines);
 }
 
 /// <summary>What happens in this game's match, for any folder to follow; raised by the match controller.</summary>

@@ -77,7 +77,7 @@ public sealed class ChatController : Behaviour
     protected override void Start()
     {
         // Characters outside a map (a shop preview, a test) have no chat.
-        if (GameWindow.instance == null)
+        if (MatchLink.Screen == null)
         {
             Destroy(this);
             return;
@@ -202,14 +202,14 @@ public sealed class ChatController : Behaviour
     /// <summary>Adds a line for 30 s (nothing without an in-match window); a sixth line pushes the oldest out.</summary>
     public static void AddChatLine(string msg)
     {
-        if (GameWindow.instance == null) return;
+        if (MatchLink.Screen == null) return;
         var list = ChatMessages;
         list.Add(new ChatMessage(msg, DEL_FIRST_LINE_PERIOD));
         if (list.Count > MAX_LINES_COUNT) list.RemoveAt(0);
         RefreshWindow();
     }
 
-    private static void RefreshWindow() => GameWindow.instance?.SetChatText(ChatMessages.Select(m => m.text).ToList());
+    private static void RefreshWindow() => MatchLink.Screen?.SetChatText(ChatMessages.Select(m => m.text).ToList());
 
     // ---- line formats ----
 

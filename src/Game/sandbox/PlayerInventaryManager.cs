@@ -169,7 +169,7 @@ public sealed class PlayerInventaryManager : Behaviour
 
         myCurrentCreatingObjPrfName = prefab;
         view?.RPC("CreateSceneObj", RpcTarget.MasterClient, prefab, position, euler);
-        GameWindow.instance?.ShowInventary(false);
+        MatchLink.Screen?.ShowInventary(false);
     }
 
     /// <summary>Vehicles, other vehicles and horses count against the vehicle limit.</summary>
@@ -310,7 +310,7 @@ public sealed class PlayerInventaryManager : Behaviour
         var cam = Camera.Main;
         if (cam != null)
         {
-            var screen = GameWindow.instance?.AimScreenPoint ?? Input.screenSize / 2;
+            var screen = MatchLink.Screen?.AimScreenPoint ?? Input.screenSize / 2;
             return ViewRay.FromScreenPoint(cam, screen, Input.screenSize);
         }
         var eye = motor?.FPSCameraPosition ?? Transform;
@@ -509,7 +509,7 @@ public sealed class PlayerInventaryManager : Behaviour
             c.ShowRemoveItemButton(true);
             c.ShowRotationPanel(true);
         }
-        GameWindow.instance?.ShowGetInCarBtn(false);
+        MatchLink.Screen?.ShowGetInCarBtn(false);
     }
 
     private void ShowIdleControls()

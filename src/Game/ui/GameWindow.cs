@@ -16,7 +16,7 @@ namespace Jetbrawl.Game.UI;
 /// team-choice and connecting panels and the end-of-match tables, with one small operation per thing other
 /// parts of the game switch on or off.
 /// </summary>
-public sealed class GameWindow : Behaviour
+public sealed class GameWindow : Behaviour, IMatchScreen
 {
     /// <summary>Crosshair colour over an enemy.</summary>
     public static readonly Color highlightAimColor = new(0.8f, 0f, 0f, 0.67f);
@@ -147,7 +147,11 @@ public sealed class GameWindow : Behaviour
     private CharacterMotor? damageSource;
 
     /// <inheritdoc/>
-    protected override void Awake() => Context.SetService(this);
+    protected override void Awake()
+    {
+        Context.SetService(this);
+        Context.SetService<IMatchScreen>(this);
+    }
 
     /// <inheritdoc/>
     protected override void OnEnable()
@@ -176,6 +180,7 @@ public sealed class GameWindow : Behaviour
         keyboard?.Cancel();
         FollowDamage(null);
         if (Context.GetService<GameWindow>() == this) Context.RemoveService<GameWindow>();
+        if (Context.GetService<IMatchScreen>() == this) Context.RemoveService<IMatchScreen>();
     }
 
     /// <inheritdoc/>

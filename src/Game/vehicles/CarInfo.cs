@@ -1,3 +1,5 @@
+using Jetbrawl.Game.Core;
+
 namespace Jetbrawl.Game.Vehicles;
 
 /// <summary>Catalogue record of a car (also motorbikes).</summary>

@@ -122,7 +122,7 @@ public sealed class CarOrPlayerSwitcher : Behaviour
         if (fpsCam is { IsActiveAndEnabled: true, isInSniperMode: true })
         {
             fpsCam.EnterSniperMode();
-            GameWindow.instance?.OnEnterSniperMode(false);
+            MatchLink.Screen?.OnEnterSniperMode(false);
         }
     }
 
@@ -230,8 +230,8 @@ public sealed class CarOrPlayerSwitcher : Behaviour
                 SwitchTo(carCamera, carObject);
                 break;
         }
-        GameWindow.instance?.ShowCrosshair(false);
-        GameWindow.instance?.OnEnterVehicleMode(vehicle.vehicleType);
+        MatchLink.Screen?.ShowCrosshair(false);
+        MatchLink.Screen?.OnEnterVehicleMode(vehicle.vehicleType);
         EnableControlsFor(vehicle.vehicleType);
         carInputController?.Bind();
     }
@@ -260,7 +260,7 @@ public sealed class CarOrPlayerSwitcher : Behaviour
             activeCamera = tpsCam;
         }
         EnableControlsFor(null);
-        GameWindow.instance?.OnEnterPlayerMode();
+        MatchLink.Screen?.OnEnterPlayerMode();
     }
 
     // ---- cameras ----
@@ -274,12 +274,12 @@ public sealed class CarOrPlayerSwitcher : Behaviour
         if (fpsCam is { IsActiveAndEnabled: true })
         {
             fpsCam.EnterSniperMode();
-            GameWindow.instance?.OnEnterSniperMode(fpsCam.isInSniperMode);
+            MatchLink.Screen?.OnEnterSniperMode(fpsCam.isInSniperMode);
             return;
         }
         if (tpsCam == null) return;
         tpsCam.ToggleSniperMode();
-        GameWindow.instance?.OnEnterSniperMode(tpsCam.isInSniperMode);
+        MatchLink.Screen?.OnEnterSniperMode(tpsCam.isInSniperMode);
     }
 
     /// <summary>Same as <see cref="ToggleSniperMode"/>.</summary>
@@ -307,7 +307,7 @@ public sealed class CarOrPlayerSwitcher : Behaviour
             fpsCam.Enable();
             activeCamera = fpsCam;
         }
-        GameWindow.instance?.OnEnterSniperMode(false);
+        MatchLink.Screen?.OnEnterSniperMode(false);
     }
 
     /// <summary>Every other camera off; the killer camera looks at <paramref name="target"/>.</summary>

@@ -33,7 +33,7 @@ public static class VehicleSensor
         var vehicle = other.GetComponentInParent<Vehicle>();
         if (vehicle == null || vehicle.vehicleType != kind || !vehicle.AreFreeForSitting()) return true;
         character.myCar = vehicle.GameObject;
-        GameWindow.instance?.ShowGetInCarBtn(true);
+        MatchLink.Screen?.ShowGetInCarBtn(true);
         return true;
     }
 
@@ -41,6 +41,6 @@ public static class VehicleSensor
     public static void OnExit(CharacterMotor character, Collider other)
     {
         if (!character.IsMine || !Tags.ContainsKey(other.GameObject.Tag)) return;
-        GameWindow.instance?.ShowGetInCarBtn(false);
+        MatchLink.Screen?.ShowGetInCarBtn(false);
     }
 }

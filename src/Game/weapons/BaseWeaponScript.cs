@@ -6,6 +6,7 @@ using Jetbrawl.Game.Character;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Progression;
 using Jetbrawl.Game.Vehicles;
+using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Weapons;
 

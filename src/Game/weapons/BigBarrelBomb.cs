@@ -4,6 +4,7 @@ using Jetbrawl.Net;
 using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Sandbox;
 using Jetbrawl.Game.Vehicles;
+using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Weapons;
 

@@ -4,6 +4,7 @@ using Jetbrawl.Net;
 using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Character;
+using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Weapons;
 

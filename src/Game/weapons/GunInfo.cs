@@ -1,4 +1,5 @@
 using Jetbrawl.Game.Progression;
+using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Weapons;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Weapons;
 

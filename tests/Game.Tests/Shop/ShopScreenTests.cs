@@ -5,6 +5,7 @@ using Jetbrawl.Game.Content;
 using Jetbrawl.Game.Content.Catalogue;
 using Jetbrawl.Game.Progression;
 using Jetbrawl.Game.Weapons;
+using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Tests.Shop;
 

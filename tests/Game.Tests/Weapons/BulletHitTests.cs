@@ -4,6 +4,7 @@ using Jetbrawl.Game.Character;
 using Jetbrawl.Game.Content;
 using Jetbrawl.Game.Progression;
 using Jetbrawl.Game.Weapons;
+using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Tests.Weapons;
 

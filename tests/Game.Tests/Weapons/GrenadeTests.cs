@@ -3,6 +3,7 @@ using Jetbrawl.Engine;
 using Jetbrawl.Game.Character;
 using Jetbrawl.Game.Content;
 using Jetbrawl.Game.Weapons;
+using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Tests.Weapons;
 

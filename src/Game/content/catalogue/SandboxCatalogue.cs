@@ -1,4 +1,5 @@
 using Jetbrawl.Game.Sandbox;
+using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Content.Catalogue;
 

@@ -1,4 +1,5 @@
 using Jetbrawl.Game.Weapons;
+using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Content.Catalogue;
 

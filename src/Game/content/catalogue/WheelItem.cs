@@ -1,4 +1,5 @@
 using Jetbrawl.Game.Vehicles;
+using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Content.Catalogue;
 

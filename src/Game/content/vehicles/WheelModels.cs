@@ -2,6 +2,7 @@ using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Content.Catalogue;
 using Jetbrawl.Game.Vehicles;
+using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Content;
 

@@ -3,6 +3,7 @@ using Jetbrawl.Engine;
 using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Character;
 using Jetbrawl.Game.Weapons;
+using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Content;
 

@@ -4,6 +4,7 @@ using Jetbrawl.Game.CameraInput;
 using Jetbrawl.Game.Content.Catalogue;
 using Jetbrawl.Game.Progression;
 using Jetbrawl.Game.Weapons;
+using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Content;
 

@@ -1,6 +1,7 @@
 using Jetbrawl.Game.Weapons;
+using Jetbrawl.Game.Core;
 
-namespace Jetbrawl.Game.Content;
+namespace Jetbrawl.Game.Weapons;
 
 /// <summary>Template names of the projectiles and hit effects.</summary>
 public static class ProjectileNames

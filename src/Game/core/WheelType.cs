@@ -1,4 +1,4 @@
-namespace Jetbrawl.Game.Vehicles;
+namespace Jetbrawl.Game.Core;
 
 /// <summary>Wheel model of a car; the catalogue maps each to a wheel template.</summary>
 public enum WheelType

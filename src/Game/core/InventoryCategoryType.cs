@@ -1,4 +1,4 @@
-namespace Jetbrawl.Game.Sandbox;
+namespace Jetbrawl.Game.Core;
 
 /// <summary>Kind of a sandbox item category; stored in each item's <c>category</c>.</summary>
 public enum InventoryCategoryType

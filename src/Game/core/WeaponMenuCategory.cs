@@ -1,4 +1,4 @@
-namespace Jetbrawl.Game.Weapons;
+namespace Jetbrawl.Game.Core;
 
 /// <summary>
 /// Shop tab of a weapon: <see cref="Cat1"/> weapons are listed from the preview character's weapon

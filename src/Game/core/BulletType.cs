@@ -1,4 +1,6 @@
-namespace Jetbrawl.Game.Weapons;
+using Jetbrawl.Game.Weapons;
+
+namespace Jetbrawl.Game.Core;
 
 /// <summary>The projectile a weapon fires; each kind has its own pooled template. Stored as a 32-bit int.</summary>
 public enum BulletType
