@@ -214,8 +214,10 @@ public sealed class ServerCapTests : NetTestBase
         Assert.True(names.Count < rooms, $"{names.Count} of {rooms} rooms listed");
         // The oldest rooms come first and are the ones kept.
         Assert.Equal(Enumerable.Range(0, names.Count).Select(i => $"room{i:D3}"), names);
-        // Pushes for the rooms just opened may follow the first list; each one stays within the bound.
-        Assert.True(watcher.BytesReceived - before <= lists * (ServiceLimits.MaxRoomListBytes + 1024),
+        // Pushes for the rooms just opened may follow the first list; each one stays within the bound. The byte
+        // count grows when a packet arrives and the list event fires when the client handles it, so one push may
+        // be counted in bytes but not yet as a list.
+        Assert.True(watcher.BytesReceived - before <= (lists + 1) * (ServiceLimits.MaxRoomListBytes + 1024),
             $"{watcher.BytesReceived - before} bytes for {lists} lists");
     }
 

@@ -92,7 +92,8 @@ public sealed class MiniMapMarkerTests : IDisposable
         Assert.Equal(Layers.MiniMap, mark.GameObject.Layer);
         Assert.Equal(Color.White, mark.Material!.Color);
         Assert.Equal(scene.Player.Transform.Position.Y + MiniMapMarkers.Height, mark.Transform.Position.Y, 2);
-        var main = Camera.Main!;
+        // The map rig's own camera, whichever camera happens to be enabled on this frame.
+        var main = GameObject.FindWithTag("MainCamera")!.GetComponent<Camera>()!;
         Assert.Equal(0, main.CullingMask & (1 << Layers.MiniMap));
         var mini = GameObject.FindObjectsOfType<MiniMapCamera>().Single().GetComponent<Camera>()!;
         Assert.NotEqual(0, mini.CullingMask & (1 << Layers.MiniMap));

@@ -10,7 +10,10 @@ namespace Jetbrawl.Game.Content;
 public sealed class HeightField
 {
     private readonly Func<float, float, float> heightAt;
-    private float[]? corners;
+
+    // The shaping function may be costly (distances to a road): each corner is worked out once, on first use, and
+    // the fields are static, shared by every context (and test) that builds the map.
+    private readonly Lazy<float[]> corners;
 
     /// <summary>A field over the rectangle from (<paramref name="x0"/>, <paramref name="z0"/>), <paramref name="width"/> by <paramref name="depth"/> metres, sampled about every <paramref name="cell"/> metres.</summary>
     public HeightField(float x0, float z0, float width, float depth, float cell, Func<float, float, float> heightAt)
@@ -22,6 +25,16 @@ public sealed class HeightField
         CellsZ = Math.Max(1, (int)MathF.Round(depth / cell));
         StepX = width / CellsX;
         StepZ = depth / CellsZ;
+        corners = new Lazy<float[]>(SampleCorners, LazyThreadSafetyMode.ExecutionAndPublication);
+    }
+
+    private float[] SampleCorners()
+    {
+        var c = new float[(CellsX + 1) * (CellsZ + 1)];
+        for (int a = 0; a <= CellsX; a++)
+            for (int b = 0; b <= CellsZ; b++)
+                c[b * (CellsX + 1) + a] = heightAt(X0 + a * StepX, Z0 + b * StepZ);
+        return c;
     }
 
     /// <summary>The field's south-west corner.</summary>
@@ -46,19 +59,7 @@ public sealed class HeightField
     public float Cell => MathF.Max(StepX, StepZ);
 
     /// <summary>The grid corner (<paramref name="i"/>, <paramref name="k"/>) on the ground.</summary>
-    public Vector3 Corner(int i, int k)
-    {
-        // The shaping function may be costly (distances to a road): each corner is worked out once.
-        if (corners == null)
-        {
-            var c = new float[(CellsX + 1) * (CellsZ + 1)];
-            for (int a = 0; a <= CellsX; a++)
-                for (int b = 0; b <= CellsZ; b++)
-                    c[b * (CellsX + 1) + a] = heightAt(X0 + a * StepX, Z0 + b * StepZ);
-            corners = c;
-        }
-        return new Vector3(X0 + i * StepX, corners[k * (CellsX + 1) + i], Z0 + k * StepZ);
-    }
+    public Vector3 Corner(int i, int k) => new(X0 + i * StepX, corners.Value[k * (CellsX + 1) + i], Z0 + k * StepZ);
 
     /// <summary>True when cell (<paramref name="i"/>, <paramref name="k"/>) is split along its north-west to south-east diagonal, the one that follows the ground better.</summary>
     public bool SplitsAcrossBD(int i, int k)

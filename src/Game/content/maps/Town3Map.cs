@@ -201,22 +201,20 @@ public static class Town3Map
             var step2 = alongX ? new Vector3(w * 0.4f, 1.3f, depth - 1.2f) : new Vector3(depth - 1.2f, 1.3f, w * 0.4f);
             kit.Block($"{name} Gable {i}", cx, h, cz, step1, color, Layers.Wall);
             kit.Block($"{name} Gable Top {i}", cx, h + 1.5f, cz, step2, i % 3 == 0 ? Slate : Terracotta, Layers.Wall);
-            // Windows on both street faces: two per floor, lit here and there; a door at street level.
+            // Windows on both street faces: a wide one on each of two floors, lit here and there; a door at
+            // street level. (Few pieces per house: the town has sixty of them.)
             foreach (int f in new[] { -1, 1 })
             {
                 float face = f * (depth / 2 + 0.03f);
-                for (int floor = 0; floor < 3; floor++)
+                for (int floor = 0; floor < 2; floor++)
                 {
-                    float y = 3.6f + floor * 2.4f;
-                    if (y + 0.8f > h) break;
-                    foreach (float off in new[] { -w * 0.22f, w * 0.22f })
-                    {
-                        bool lit = (i + floor + (off > 0 ? 1 : 0)) % 4 == 0;
-                        var c = alongX ? new Vector3(cx + off, y, cz + face) : new Vector3(cx + face, y, cz + off);
-                        var s = alongX ? new Vector3(1f, 1.3f, 0.04f) : new Vector3(0.04f, 1.3f, 1f);
-                        if (lit) MapParts.Glow(kit, $"{name} Window {i},{f},{floor},{off}", c, s, WindowLit, 0.6f);
-                        else MapParts.Decal(kit, $"{name} Window {i},{f},{floor},{off}", c, s, Window);
-                    }
+                    float y = 3.8f + floor * 2.6f;
+                    bool lit = (i + floor + f) % 4 == 0;
+                    float ww = Math.Min(w - 1.6f, 3.2f);
+                    var c = alongX ? new Vector3(cx, y, cz + face) : new Vector3(cx + face, y, cz);
+                    var sz = alongX ? new Vector3(ww, 1.3f, 0.04f) : new Vector3(0.04f, 1.3f, ww);
+                    if (lit) MapParts.Glow(kit, $"{name} Window {i},{f},{floor}", c, sz, WindowLit, 0.6f);
+                    else MapParts.Decal(kit, $"{name} Window {i},{f},{floor}", c, sz, Window);
                 }
                 var dc = alongX ? new Vector3(cx, 1.1f, cz + face) : new Vector3(cx + face, 1.1f, cz);
                 var ds = alongX ? new Vector3(1.2f, 2.2f, 0.04f) : new Vector3(0.04f, 2.2f, 1.2f);
