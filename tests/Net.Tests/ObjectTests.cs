@@ -211,6 +211,33 @@ public sealed class ObjectTests : NetTestBase
     }
 
     [Fact]
+    public void An_object_someone_else_holds_stays_with_him_when_its_creator_leaves()
+    {
+        var host = Host("arena");
+        var guest = Guest("arena");
+        var car = host.Instantiate("car", default, Quaternion.Identity, ownership: OwnershipOption.Takeover)!;
+        var prop = host.Instantiate("prop", default, Quaternion.Identity, ownership: OwnershipOption.Takeover)!;
+        Until(() => guest.Objects.ContainsKey(car.ViewId) && guest.Objects.ContainsKey(prop.ViewId), "objects spread");
+        guest.RequestOwnership(car.ViewId);
+        int guestActor = guest.LocalPlayer!.ActorNumber;
+        Until(() => guest.Objects[car.ViewId].Owner == guestActor, "the guest takes the car");
+        var removed = new List<int>();
+        guest.ObjectDestroyed += o => removed.Add(o.ViewId);
+        host.LeaveRoom();
+        Until(() => removed.Contains(prop.ViewId), "the host's own prop is removed");
+        Assert.DoesNotContain(car.ViewId, removed);
+        Assert.Equal(guestActor, guest.Objects[car.ViewId].Owner);
+
+        // Now it is the guest's: it goes when he goes.
+        var third = Guest("arena", nick: "third");
+        Until(() => third.Objects.ContainsKey(car.ViewId), "a newcomer gets the car");
+        var removedForThird = new List<int>();
+        third.ObjectDestroyed += o => removedForThird.Add(o.ViewId);
+        guest.LeaveRoom();
+        Until(() => removedForThird.Contains(car.ViewId), "the car leaves with its new holder");
+    }
+
+    [Fact]
     public void Disconnecting_cleans_up_like_leaving()
     {
         var host = Host("arena");

@@ -8,8 +8,8 @@ internal sealed class ServerObject
     private List<(int Actor, double At)>? _formerControllers;
 
     public required int ViewId { get; init; }
-    /// <summary>Actor that created it; 0 for room objects.</summary>
-    public required int Creator { get; init; }
+    /// <summary>Actor that created it (or took it over when its creator left); 0 for room objects.</summary>
+    public required int Creator { get; set; }
     public required int Owner { get; set; }
     public required string Template { get; init; }
     public required Vector3 Position { get; init; }

@@ -234,7 +234,12 @@ internal sealed class ServerRoom
         var w = _server.Writer;
         foreach (var obj in Objects.Values.ToList())
         {
-            if (obj.Creator == actor && CleanupOnLeave)
+            if (obj.Creator == actor && CleanupOnLeave && obj.Owner != actor && obj.Owner != 0 && IsActive(obj.Owner))
+            {
+                // A taken-over object (a vehicle someone drives) stays with whoever holds it, and is now his to clean up.
+                obj.Creator = obj.Owner;
+            }
+            else if (obj.Creator == actor && CleanupOnLeave)
             {
                 RemoveObject(obj);
                 ServerMessages.Destroyed(w, obj.ViewId);

@@ -117,4 +117,68 @@ public sealed class MountedGunRoomTests : IDisposable
         Assert.Null(rider.Transform.Parent);
         Assert.NotSame(tankOnB.PlayerPlacePivot, riderOnB.Transform.Parent);
     }
+
+    [Fact]
+    public void A_late_joiner_sees_a_driven_tank_where_it_is_with_its_driver_seated_and_its_turret_aimed()
+    {
+        var a = Player("a");
+        room.CreateRoom(a, "late tank");
+        var rider = room.Spawn(a, "Cosmo", new Vector3(-6, 0, 0));
+        var tank = On(a, () => Network.Instantiate(ShopCarTemplates.Tank, new Vector3(0, 0.05f, 0), Quaternion.Identity))!.GetComponent<TankController>()!;
+        rider.myCar = tank.GameObject;
+        Do(a, () => rider.OnEnterCar(tank.View!));
+        room.Until(() => rider.isInCar && tank.isBusyByPlayer, "a drives the tank");
+        var aim = Vector3.Normalize(new Vector3(1, 0, -1));
+        tank.aimSource = () => aim;
+        tank.accel = 1;
+        room.For(1.5);
+        tank.accel = 0;
+        tank.brake = 1;
+        room.Until(() => MathF.Abs(tank.turretYaw - 135f) < 0.5f, "the turret turned to the aim");
+        room.For(0.5);
+
+        var c = Player("c");
+        room.JoinRoom(c, "late tank");
+        // The newcomer's character announces itself, and the driver's machine answers with its state and seat
+        // (the match controller does this on every machine; there is none in this room).
+        room.Spawn(c, "Bolt", new Vector3(20, 0, 20));
+        Do(a, () => rider.OnNewPlayerJoined());
+        room.Until(() => CopyOf<TankController>(c, tank.ViewId) != null && room.CopyOn(c, rider.ViewId) != null, "c has the tank and the rider");
+        var tankOnC = CopyOf<TankController>(c, tank.ViewId);
+        var riderOnC = room.CopyOn(c, rider.ViewId)!;
+        room.Until(() => riderOnC.isInCar && riderOnC.Transform.Parent == tankOnC.PlayerPlacePivot, "c sees the driver seated");
+        room.Until(() => Vector3.Distance(tankOnC.Transform.Position, tank.Transform.Position) < 0.5f, "c sees the tank where it is");
+        room.Until(() => MathF.Abs(Mathf.DeltaAngle(tankOnC.turretYaw, tank.turretYaw)) < 1f, "c sees the turret aimed as a aims it");
+        Assert.True(tank.Transform.Position.Z > 2f, $"the tank had moved, to {tank.Transform.Position}");
+        Assert.Same(riderOnC, tankOnC.myDriver);
+        Assert.True(tankOnC.isBusyByPlayer);
+    }
+
+    [Fact]
+    public void A_vehicle_stays_with_its_driver_when_the_player_who_made_it_leaves()
+    {
+        var a = Player("a");
+        var b = Player("b");
+        room.CreateRoom(a, "stays");
+        room.JoinRoom(b, "stays");
+        var rider = room.Spawn(a, "Cosmo", new Vector3(-6, 0, 0));
+        var carOnB = On(b, () => Network.Instantiate(ShopCarTemplates.Jeep, new Vector3(0, 0.05f, 0), Quaternion.Identity))!.GetComponent<CarController>()!;
+        int id = carOnB.ViewId;
+        room.Until(() => CopyOf<CarController>(a, id) != null, "a has the jeep");
+        var carOnA = CopyOf<CarController>(a, id);
+        rider.myCar = carOnA.GameObject;
+        Do(a, () => rider.OnEnterCar(carOnA.View!));
+        room.Until(() => carOnA.IsMine && rider.isInCar, "a drives the jeep");
+
+        Do(b, () => Network.LeaveRoom());
+        room.For(1.5);
+        Assert.Same(carOnA, CopyOf<CarController>(a, id));
+        Assert.False(carOnA.IsRemoved);
+        Assert.True(rider.isInCar);
+        Assert.Same(carOnA.PlayerPlacePivot, rider.Transform.Parent);
+        carOnA.accel = 1;
+        var start = carOnA.Transform.Position;
+        room.For(1.0);
+        Assert.True(Vector3.Distance(start, carOnA.Transform.Position) > 2f, "a still drives it");
+    }
 }
