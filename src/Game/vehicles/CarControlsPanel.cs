@@ -29,6 +29,8 @@ public static class CarControlsPanel
         shoot.Hide();
         input.shootBtn = shoot;
 
+        input.hpBar = HpBar(panel);
+
         var leave = panel.Add(new UiButton(TextTable.Get("btn_get_out"), "getOutCarButton") { Color = GameWindowLayout.ActionButtonColor });
         leave.Place(UiAnchor.Right, -40, 60, 160, 64);
         leave.OnClick += () => CarOrPlayerSwitcher.instance?.GetOutFromCar();
@@ -39,6 +41,17 @@ public static class CarControlsPanel
         hint.Place(UiAnchor.StretchBottom, 0, -4, -40, 42);
         hint.Visible = !MatchLink.IsMobile;
         panel.Hide();
+    }
+
+    // Above the character's own health bar: the car's hit points, with a small car caption.
+    private static CarHpBar HpBar(UiElement panel)
+    {
+        const float width = 240, height = 14;
+        var frame = panel.Add(new UiImage(null, "carHpBar") { Color = new Color(0, 0, 0, 0.45f) }).Place(UiAnchor.Bottom, 0, -70, 340, 26);
+        frame.Add(new UiLabel(TextTable.Get("hud_vehicle_hp"), "caption") { FontSize = 15, Shadow = true }).Place(UiAnchor.Left, 10, 0, 40, 24);
+        var back = frame.Add(new UiImage(null, "carHpBack") { Color = new Color(0.15f, 0.02f, 0.02f, 0.85f), ClipChildren = true }).Place(UiAnchor.Left, 56, 0, width, height);
+        var fill = back.Add(new UiImage(null, "carHpFill") { Color = CarHpBar.Good }).Place(UiAnchor.Left, 0, 0, width, height);
+        return new CarHpBar(frame, fill, width, height);
     }
 
     private static UiButton Hold(UiElement panel, string name, string text, UiAnchor anchor, float x, float y, Action down, Action up)

@@ -66,17 +66,27 @@ public sealed class CarInputController : Behaviour
         if (carController == null || carController.IsRemoved) return;
         if (carController.Alive && !MatchLink.IsMobile)
         {
+            // The keys add to the on-screen pedals held with the mouse; neither wipes the other.
             float v = InputMap.Vertical;
-            accel = MathF.Max(v, 0);
-            brake = MathF.Max(-v, 0);
-            steer = InputMap.Horizontal;
+            accel = MathF.Max(MathF.Max(v, 0), pedalAccel);
+            brake = MathF.Max(MathF.Max(-v, 0), pedalBrake);
+            float keys = InputMap.Horizontal;
+            steer = keys != 0 ? keys : pedalSteer;
         }
         ebrake = accel == 0 && brake == 0 ? CoastHandbrake : 0f;
         Write();
+        if (hpBar != null)
+        {
+            hpBar.Show(carController.Alive);
+            hpBar.UpdateView(carController.hp, carController.maxHP);
+        }
         if (!MatchLink.IsMobile) fire.Update(carController);
     }
 
     private readonly VehicleFireInput fire = new();
+
+    /// <summary>The driven car's hit points on the panel, when the panel has the bar.</summary>
+    public CarHpBar? hpBar;
 
     private void Write()
     {
@@ -92,7 +102,11 @@ public sealed class CarInputController : Behaviour
         fire.Release(carController);
         Write();
         accel = brake = steer = 0;
+        pedalAccel = pedalBrake = pedalSteer = 0;
     }
+
+    // The on-screen pedals as held now (the desktop's keys are read beside them every frame).
+    private float pedalAccel, pedalBrake, pedalSteer;
 
     /// <inheritdoc/>
     protected override void OnDisable() => ReleaseAll();
@@ -102,25 +116,25 @@ public sealed class CarInputController : Behaviour
     // ---- touch buttons ----
 
     /// <summary>Accelerator pressed.</summary>
-    public void OnAccelDown() => accel = 1;
+    public void OnAccelDown() => accel = pedalAccel = 1;
 
     /// <summary>Accelerator released.</summary>
-    public void OnAccelUp() => accel = 0;
+    public void OnAccelUp() => accel = pedalAccel = 0;
 
     /// <summary>Brake pressed.</summary>
-    public void OnBrakeDown() => brake = 1;
+    public void OnBrakeDown() => brake = pedalBrake = 1;
 
     /// <summary>Brake released.</summary>
-    public void OnBrakeUp() => brake = 0;
+    public void OnBrakeUp() => brake = pedalBrake = 0;
 
     /// <summary>Left pressed.</summary>
-    public void OnLeftDown() => steer = -1;
+    public void OnLeftDown() => steer = pedalSteer = -1;
 
     /// <summary>Right pressed.</summary>
-    public void OnRightDown() => steer = 1;
+    public void OnRightDown() => steer = pedalSteer = 1;
 
     /// <summary>Left or right released.</summary>
-    public void OnSteerUp() => steer = 0;
+    public void OnSteerUp() => steer = pedalSteer = 0;
 
     /// <summary>Shoot pressed.</summary>
     public void OnShootDown() => carController?.StartShoot(0f);

@@ -6,7 +6,7 @@ namespace Jetbrawl.Game.Vehicles;
 
 /// <summary>
 /// The local rider's horse controls: go and back, left and right (and shoot); on the desktop the
-/// "Vertical" and "Horizontal" axes replace them. Every frame both values go to the horse.
+/// "Vertical" and "Horizontal" axes win while pressed. Every frame both values go to the horse.
 /// </summary>
 public sealed class HorseInputController : Behaviour
 {
@@ -28,8 +28,10 @@ public sealed class HorseInputController : Behaviour
         if (horseController is not { IsRemoved: false } horse || !horse.isBusyByPlayer) return;
         if (!MatchLink.IsMobile && UiCanvas.Current?.WantsKeyboard != true)
         {
-            accel = InputMap.Vertical;
-            steer = InputMap.Horizontal;
+            // The keys win while pressed; otherwise the on-screen pedals held with the mouse drive.
+            float v = InputMap.Vertical, h = InputMap.Horizontal;
+            accel = v != 0 ? v : pedalAccel;
+            steer = h != 0 ? h : pedalSteer;
         }
         horse.SetAccel(accel);
         horse.SetSteer(steer);
@@ -38,7 +40,7 @@ public sealed class HorseInputController : Behaviour
     /// <inheritdoc/>
     protected override void OnDisable()
     {
-        accel = steer = 0;
+        accel = steer = pedalAccel = pedalSteer = 0;
         if (horseController is { IsRemoved: false } horse)
         {
             horse.SetAccel(0);
@@ -46,23 +48,26 @@ public sealed class HorseInputController : Behaviour
         }
     }
 
+    // The on-screen pedals as held now.
+    private float pedalAccel, pedalSteer;
+
     /// <summary>Go pressed.</summary>
-    public void OnAccelDown() => accel = 1;
+    public void OnAccelDown() => accel = pedalAccel = 1;
 
     /// <summary>Back pressed.</summary>
-    public void OnBrakeDown() => accel = -1;
+    public void OnBrakeDown() => accel = pedalAccel = -1;
 
     /// <summary>Go or back released.</summary>
-    public void OnAccelUp() => accel = 0;
+    public void OnAccelUp() => accel = pedalAccel = 0;
 
     /// <summary>Left pressed.</summary>
-    public void OnLeftDown() => steer = -1;
+    public void OnLeftDown() => steer = pedalSteer = -1;
 
     /// <summary>Right pressed.</summary>
-    public void OnRightDown() => steer = 1;
+    public void OnRightDown() => steer = pedalSteer = 1;
 
     /// <summary>Left or right released.</summary>
-    public void OnSteerUp() => steer = 0;
+    public void OnSteerUp() => steer = pedalSteer = 0;
 
     /// <summary>Shoot pressed.</summary>
     public void OnShootDown() => horseController?.StartShoot(0f);

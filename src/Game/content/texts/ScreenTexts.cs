@@ -89,6 +89,7 @@ public static class ScreenTexts
         new("hud_flags", "Flags", "Флаги"),
         new("locked", "LOCKED", "ЗАКРЫТО"),
         new("hud_hp", "HP", "ОЗ"),
+        new("hud_vehicle_hp", "CAR", "МАШ"),
         new("chat_joined", " joined game", " в игре"),
         new("chat_left", " has left game!", " покинул игру!"),
         new("btn_fire", "FIRE", "ОГОНЬ"),
