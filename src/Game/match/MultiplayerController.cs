@@ -105,6 +105,18 @@ public sealed class MultiplayerController : Behaviour
     /// <summary>The server's reason for the last refused join by name ("Incorrect password", a full room...).</summary>
     public string lastJoinFailReason { get; private set; } = "";
 
+    /// <summary>Why the last join by name was refused.</summary>
+    public RoomError lastJoinError { get; private set; }
+
+    /// <summary>Why the last room creation was refused, and the service's words for it.</summary>
+    public (RoomError error, string message) lastCreateFail { get; private set; }
+
+    /// <summary>
+    /// The key of a message for the menu to show once it is back (the server was lost during a match), or null.
+    /// The menu shows it and clears it.
+    /// </summary>
+    public string? pendingNoticeKey;
+
     /// <summary>Game version sent to the service.</summary>
     public int NetGameVersion => netGameVersion;
 
@@ -339,6 +351,8 @@ public sealed class MultiplayerController : Behaviour
         bool wasConnecting = wantsConnection;
         wantsConnection = false;
         if (cause == DisconnectCause.ClientDisconnect) return;
+        // Losing the server in a match sends the player back to the menu, which then says why.
+        if (!wasConnecting && !GameController.isInMainMenu) pendingNoticeKey = "notice_server_lost";
         ShowLog(reason.Length > 0 ? $"Disconnected: {cause} ({reason})" : $"Disconnected: {cause}");
         if (!wasConnecting) return;
         // A connection that fails after the request went out tells the screens just like one refused at once.
@@ -410,6 +424,7 @@ public sealed class MultiplayerController : Behaviour
     private void OnJoinRoomFailed(RoomError error, string message)
     {
         lastJoinFailReason = message.Length > 0 ? message : error.ToString();
+        lastJoinError = error;
         NetJoinRoomFailed?.Invoke();
         ShowLog("Join room failed: " + lastJoinFailReason);
     }
@@ -423,6 +438,7 @@ public sealed class MultiplayerController : Behaviour
     private void OnCreateRoomFailed(RoomError error, string message)
     {
         ShowLog("Create room failed: " + (message.Length > 0 ? message : error.ToString()));
+        lastCreateFail = (error, message);
         NetCreateRoomFailed?.Invoke();
     }
 

@@ -105,7 +105,7 @@ public sealed class GameConnectionScreen : BaseScreen
         roomsPageIndexLbl = panel.Add(new UiLabel("1", "roomsPageIndexLbl") { FontSize = 24, Bold = true, Align = UiHorizontalAlign.Right })
             .Place(UiAnchor.TopLeft, 110, 570, 90, 52);
         panel.Add(new UiLabel("/") { FontSize = 24, Align = UiHorizontalAlign.Center }).Place(UiAnchor.TopLeft, 200, 570, 30, 52);
-        maxRoomsCountLbl = panel.Add(new UiLabel("0", "maxRoomsCountLbl") { FontSize = 24, Bold = true }).Place(UiAnchor.TopLeft, 230, 570, 80, 52);
+        maxRoomsCountLbl = panel.Add(new UiLabel("1", "maxRoomsCountLbl") { FontSize = 24, Bold = true }).Place(UiAnchor.TopLeft, 230, 570, 80, 52);
         nextPageButton = MenuStyle.Button(panel, "NextPageButton", "▶", MenuStyle.Quiet, 24).Place(UiAnchor.TopLeft, 310, 570, 70, 52);
         refreshButton = MenuStyle.Button(panel, "RefreshButton", MenuText.Get("refresh"), MenuStyle.Secondary, 22).Place(UiAnchor.TopLeft, 610, 570, 200, 52);
         previousPageButton.OnClick += () => PagingNextBtn(-1);
@@ -224,8 +224,8 @@ public sealed class GameConnectionScreen : BaseScreen
 
     private bool ListsEveryRoom => StorageController.instance?.isDevelopmentBuild ?? Application.IsDevelopmentBuild;
 
-    /// <summary>Number of pages of listed rooms.</summary>
-    public int PageCount => (bufRooms.Count + listLength - 1) / Math.Max(1, listLength);
+    /// <summary>Number of pages of listed rooms; an empty list is one empty page ("1 / 1", never "1 / 0").</summary>
+    public int PageCount => Math.Max(1, (bufRooms.Count + listLength - 1) / Math.Max(1, listLength));
 
     /// <summary>Draws the page of rooms.</summary>
     public void ShowAvaiableRooms()
@@ -345,12 +345,8 @@ public sealed class GameConnectionScreen : BaseScreen
         ScreenManager.instance?.ShowLoading(false);
         LoadingPanel?.Hide();
         string reason = MultiplayerController.instance?.lastJoinFailReason ?? "";
-        if (roomPasswordWindow != null && roomPasswordWindow.OnJoinFailed(reason)) return;
-        if (FailedToJoinRoomWindow == null || failedToJoinLabel == null || !IsActiveAndEnabled) return;
-        failedToJoinLabel.Text = reason.Length > 0 ? MenuText.Get("failed_to_join") + ": " + reason : MenuText.Get("failed_to_join");
-        FailedToJoinRoomWindow.Show();
-        CancelInvoke(nameof(HideFailureWindow));
-        Invoke(nameof(HideFailureWindow), FailureWindowSeconds);
+        roomPasswordWindow?.OnJoinFailed(reason);
+        // Every other refusal (a full room, a room gone) is told by the menu's notice box, which stays until dismissed.
     }
 
     private void HideFailureWindow() => FailedToJoinRoomWindow?.Hide();

@@ -46,6 +46,7 @@ public static class MainMenuScene
         var sm = BuildScreens();
         BuildShop(sm, figure);
         ServicesSetup.BuildMenu(sm);
+        ConnectionNotice.Create(sm.Transform);
         CoinWallet.StartWallet(StorageController.instance?.isDevelopmentBuild ?? Application.IsDevelopmentBuild);
     }
 

@@ -54,10 +54,10 @@ public sealed class RoomListTests : IDisposable
     }
 
     [Fact]
-    public void An_empty_lobby_shows_page_one_of_zero_and_says_so()
+    public void An_empty_lobby_shows_page_one_of_one_and_says_so()
     {
         browser.SetRooms([]);
-        Assert.Equal(("1", "0", 0), (Shown().page, Shown().pages, Shown().rows.Length));
+        Assert.Equal(("1", "1", 0), (Shown().page, Shown().pages, Shown().rows.Length));
         Assert.True(browser.emptyListLabel!.Visible);
     }
 
