@@ -12,7 +12,7 @@ namespace Jetbrawl.Game.Tests;
 /// </summary>
 internal abstract class ThreadedGame : IDisposable
 {
-    public static readonly TimeSpan Deadline = TimeSpan.FromSeconds(30);
+    public static readonly TimeSpan Deadline = Wait.Deadline;
     private readonly ConcurrentQueue<Action> work = new();
     private readonly Thread thread;
     private readonly string folder;

@@ -29,6 +29,12 @@ public sealed class SceneRenderer : IDisposable
     private readonly SceneShaders shaders = new();
     // Shadow-map samples of this camera pass's shader variants (0 without sun shadows).
     private int shadowTaps;
+    private readonly List<EffectLight> effectLights = new();
+    // True when this camera pass lights the scene with an effect light.
+    private bool pointLit;
+
+    /// <summary>Effect lights further than this from the camera are left out, metres.</summary>
+    public const float EffectLightReach = 45f;
     private readonly Dictionary<(GpuMesh mesh, EngineMaterial material), List<Matrix4x4>> instanceGroups = new();
     private RlMaterial instancedMaterial;
 
@@ -93,6 +99,7 @@ public sealed class SceneRenderer : IDisposable
         batcher.RefreshStale();
         drawable.Clear();
         particles.Emitters.Clear();
+        effectLights.Clear();
         foreach (var go in ctx.AllObjects)
         {
             if (!go.ActiveInHierarchy) continue;
@@ -103,6 +110,7 @@ public sealed class SceneRenderer : IDisposable
                     if (r.Enabled && r.Mesh != null && r.Material != null && !batcher.IsBatched(r)) drawable.Add(r);
                 }
                 else if (c is ParticleEmitter e && e.ParticleCount > 0) particles.Emitters.Add(e);
+                else if (c is EffectLight l && l.IsLit) effectLights.Add(l);
             }
         }
 
@@ -164,6 +172,7 @@ public sealed class SceneRenderer : IDisposable
             : new Vector2(light.FogStart, light.FogEnd);
         var (skyAmbient, groundAmbient) = Hemisphere(light, ambient);
         shaders.SetScene(sunDir, sun, skyAmbient, groundAmbient, Rgb(fog), fogRange, eye);
+        ChooseEffectLight(pos, cam.Orthographic);
         var fogSettings = new FogSettings(fog, fogRange.X, fogRange.Y);
 
         var frustum = ViewFrustum.FromCamera(pos, rot, cam.FieldOfView, aspect, cam.NearClip, far, cam.Orthographic ? cam.OrthographicSize : 0);
@@ -179,6 +188,23 @@ public sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
         Rlgl.Viewport(0, 0, width, height);
         Rlgl.DisableScissorTest();
+    }
+
+    // The lit effect nearest the camera lights the scene for this pass; without one the cheaper variants draw.
+    private void ChooseEffectLight(Vector3 eye, bool orthographic)
+    {
+        pointLit = false;
+        if (orthographic || !quality.SurfaceDetail) return;
+        EffectLight? best = null;
+        float bestDistance = EffectLightReach;
+        foreach (var l in effectLights)
+        {
+            float d = Vector3.Distance(l.Transform.Position, eye);
+            if (d < bestDistance) { best = l; bestDistance = d; }
+        }
+        if (best == null) return;
+        pointLit = true;
+        shaders.SetPointLight(RenderSpace.Point(best.Transform.Position), best.Range, Rgb(best.Color));
     }
 
     /// <summary>How far ahead of the camera the shadowed square is centred, metres.</summary>
@@ -307,7 +333,7 @@ public sealed class SceneRenderer : IDisposable
     {
         instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(mat.Color);
         instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = mat.Texture != null ? textures.Get(mat.Texture) : white;
-        var variant = shaders.Get(true, AtlasModeOf(mat), shadowTaps);
+        var variant = shaders.Get(true, AtlasModeOf(mat), shadowTaps, pointLit);
         instancedMaterial.Shader = variant.Shader;
         variant.SetSurface(mat.Emission, mat.Unlit, mat.TextureGain, AtlasOf(mat));
         fixed (Matrix4x4* p = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(models))
@@ -363,7 +389,7 @@ public sealed class SceneRenderer : IDisposable
     {
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(mat.Color);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = mat.Texture != null ? textures.Get(mat.Texture) : white;
-        var variant = shaders.Get(false, AtlasModeOf(mat), shadowTaps);
+        var variant = shaders.Get(false, AtlasModeOf(mat), shadowTaps, pointLit);
         material.Shader = variant.Shader;
         variant.SetSurface(mat.Emission, mat.Unlit, mat.TextureGain, AtlasOf(mat));
         // A mirroring transform turns the triangles' winding over: cull the other side.

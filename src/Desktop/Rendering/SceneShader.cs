@@ -101,6 +101,9 @@ public sealed class SceneShader : IDisposable
             return facing > 0.0 ? mix(lit, 1.0, clamp(fade, 0.0, 1.0)) : 1.0;
         #endif
         }
+        // One effect light (muzzle flash, blast): xyz position, w range; its colour.
+        uniform vec4 pointLight;
+        uniform vec3 pointColor;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 viewPosition;
@@ -133,7 +136,13 @@ public sealed class SceneShader : IDisposable
                 sun *= sunVisible(n, sun);
                 // Hemisphere ambient: sky light from above, the ground's bounce light from below.
                 vec3 ambient = mix(groundAmbient, ambientColor, 0.5 + 0.5 * n.y);
-                rgb = base.rgb * (ambient + sunColor * sun) + base.rgb * emission;
+                vec3 light = ambient + sunColor * sun;
+            #if POINT_LIGHT
+                vec3 toLight = pointLight.xyz - fragPosition;
+                float fall = clamp(1.0 - dot(toLight, toLight) / (pointLight.w * pointLight.w), 0.0, 1.0);
+                light += pointColor * (fall * fall * max(dot(n, normalize(toLight)), 0.0));
+            #endif
+                rgb = base.rgb * light + base.rgb * emission;
             }
             float dist = length(fragPosition - viewPosition);
             float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
@@ -141,17 +150,18 @@ public sealed class SceneShader : IDisposable
         }
         """;
 
-    private readonly int sunDirection, sunColor, ambientColor, groundAmbient, fogColor, fogRange, viewPosition, emission, unlit, textureGain, atlas, lightVP, shadowInfo;
+    private readonly int sunDirection, sunColor, ambientColor, groundAmbient, fogColor, fogRange, viewPosition, emission, unlit, textureGain, atlas, lightVP, shadowInfo, pointLightLoc, pointColorLoc;
 
     /// <summary>
     /// Compiles the shader; raylib's standard uniforms (mvp, matModel, matNormal, colDiffuse) are found
     /// by name. The <paramref name="instanced"/> variant reads each copy's model matrix from an attribute;
     /// <paramref name="atlasMode"/> is 0 for ordinary textures, 1 for atlas surfaces drawn plain, 2 with their
-    /// detail; <paramref name="shadowTaps"/> is 0 (no sun shadows), 1 or 4 samples of the shadow map.
+    /// detail; <paramref name="shadowTaps"/> is 0 (no sun shadows), 1 or 4 samples of the shadow map;
+    /// <paramref name="pointLight"/> adds the effect light.
     /// </summary>
-    public unsafe SceneShader(bool instanced = false, int atlasMode = 0, int shadowTaps = 0)
+    public unsafe SceneShader(bool instanced = false, int atlasMode = 0, int shadowTaps = 0, bool pointLight = false)
     {
-        var fragment = FragmentSource.Replace("#version 330", $"#version 330\n#define ATLAS_MODE {atlasMode}\n#define SHADOW_TAPS {shadowTaps}");
+        var fragment = FragmentSource.Replace("#version 330", $"#version 330\n#define ATLAS_MODE {atlasMode}\n#define SHADOW_TAPS {shadowTaps}\n#define POINT_LIGHT {(pointLight ? 1 : 0)}");
         Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, fragment);
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("the scene shader did not compile");
         // raylib 5.5 feeds instance matrices to the attribute at the model-matrix slot.
@@ -163,6 +173,8 @@ public sealed class SceneShader : IDisposable
         textureGain = Raylib.GetShaderLocation(Shader, "textureGain");
         atlas = Raylib.GetShaderLocation(Shader, "atlas");
         lightVP = Raylib.GetShaderLocation(Shader, "lightVP");
+        pointLightLoc = Raylib.GetShaderLocation(Shader, "pointLight");
+        pointColorLoc = Raylib.GetShaderLocation(Shader, "pointColor");
         shadowInfo = Raylib.GetShaderLocation(Shader, "shadowInfo");
         // raylib binds material map 1 to this sampler when a texture is set there.
         Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(Shader, "shadowMap");
@@ -200,6 +212,13 @@ public sealed class SceneShader : IDisposable
     {
         Raylib.SetShaderValue(Shader, shadowInfo, new Vector4(on ? 1 : 0, size > 0 ? 0.75f / size : 0, 0.0004f, soft ? 1 : 0), ShaderUniformDataType.Vec4);
         if (on) Raylib.SetShaderValueMatrix(Shader, lightVP, lightViewProjection);
+    }
+
+    /// <summary>Sets the effect light (raylib space) of the variants compiled with one.</summary>
+    public void SetPointLight(Vector3 position, float range, Vector3 color)
+    {
+        Raylib.SetShaderValue(Shader, pointLightLoc, new Vector4(position, MathF.Max(0.1f, range)), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, pointColorLoc, color, ShaderUniformDataType.Vec3);
     }
 
     /// <summary>The scene values last given to <see cref="SetScene"/>, to hand to a variant made later.</summary>

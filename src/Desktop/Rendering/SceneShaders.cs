@@ -10,15 +10,17 @@ namespace Jetbrawl.Desktop.Rendering;
 /// </summary>
 public sealed class SceneShaders : IDisposable
 {
-    private readonly Dictionary<(bool instanced, int atlasMode, int shadowTaps), SceneShader> variants = new();
+    private readonly Dictionary<(bool instanced, int atlasMode, int shadowTaps, bool pointLight), SceneShader> variants = new();
     private (bool on, Matrix4x4 lvp, int size, bool soft) shadows;
+    private (Vector3 position, float range, Vector3 color) point;
 
     /// <summary>The variant for these switches (compiled the first time it is asked for).</summary>
-    public SceneShader Get(bool instanced, int atlasMode, int shadowTaps)
+    public SceneShader Get(bool instanced, int atlasMode, int shadowTaps, bool pointLight = false)
     {
-        var key = (instanced, atlasMode, shadowTaps);
+        var key = (instanced, atlasMode, shadowTaps, pointLight);
         if (variants.TryGetValue(key, out var s)) return s;
-        s = new SceneShader(instanced, atlasMode, shadowTaps);
+        s = new SceneShader(instanced, atlasMode, shadowTaps, pointLight);
+        if (pointLight) s.SetPointLight(point.position, point.range, point.color);
         foreach (var other in variants.Values)
         {
             other.CopySceneTo(s);
@@ -44,6 +46,14 @@ public sealed class SceneShaders : IDisposable
     {
         shadows = (on, lightViewProjection, size, soft);
         foreach (var s in variants.Values) s.SetShadows(on, lightViewProjection, size, soft);
+    }
+
+    /// <summary>Sets the effect light on every variant that has one (raylib space).</summary>
+    public void SetPointLight(Vector3 position, float range, Vector3 color)
+    {
+        point = (position, range, color);
+        foreach (var (key, s) in variants)
+            if (key.pointLight) s.SetPointLight(position, range, color);
     }
 
     /// <summary>Frees every variant.</summary>

@@ -19,21 +19,16 @@ public sealed class RenderQuality
         (Shadows, ParticleFraction, DrawDistance) = Level switch
         {
             GraphicsQuality.Low => (false, 0.5f, 0.55f),
-            GraphicsQuality.Medium => (true, 0.5f, 0.8f),
+            // Medium is what a desktop starts with: every particle, so hits and blasts read as they should.
+            GraphicsQuality.Medium => (true, 1f, 0.8f),
             _ => (true, 1f, 1f),
         };
         SurfaceDetail = Level >= GraphicsQuality.Medium;
-        ShadowMapSize = Level switch
-        {
-            GraphicsQuality.High => HighShadowMapSize,
-            GraphicsQuality.Medium => MediumShadowMapSize,
-            _ => 0,
-        };
+        // The sun's shadow map is the dearest thing software GL draws (a second pass and a wait for it before
+        // the scene), so only high quality has it; medium keeps the blob shadows.
+        ShadowMapSize = Level == GraphicsQuality.High ? HighShadowMapSize : 0;
         SoftShadows = Level == GraphicsQuality.High;
     }
-
-    /// <summary>Pixels a side of the sun's shadow map at medium quality (software GL fills it in well under a millisecond).</summary>
-    public const int MediumShadowMapSize = 512;
 
     /// <summary>Pixels a side of the sun's shadow map at high quality.</summary>
     public const int HighShadowMapSize = 1024;

@@ -176,6 +176,7 @@ public static class KitShowcase
             go.Transform.Rotation = Quat.Euler(-60, 0, 0);
             var emitter = make(go);
             emitter.Play();
+            if (name is "Muzzle flash" or "Explosion") go.AddComponent<EffectLight>().Range = name == "Explosion" ? 12f : 6f;
             if (!emitter.Looping) go.AddComponent<ShowcaseReplay>().Period = EffectPeriod;
         }
     }

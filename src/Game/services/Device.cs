@@ -61,8 +61,11 @@ public static class Device
         _ => (memoryMb > 0 && memoryMb < WeakMemoryMb) || (coreCount > 0 && coreCount <= WeakCoreCount),
     };
 
-    /// <summary>The quality "auto" stands for on this machine: low on a weak one, high otherwise.</summary>
-    public static GraphicsQuality AutoQuality => isWeakDevice ? GraphicsQuality.Low : GraphicsQuality.High;
+    /// <summary>
+    /// The quality "auto" stands for on this machine: low on a weak one, medium otherwise. High (the sun's shadow
+    /// map) is the player's choice: on software GL it costs more than a 60 frames/s budget leaves.
+    /// </summary>
+    public static GraphicsQuality AutoQuality => isWeakDevice ? GraphicsQuality.Low : GraphicsQuality.Medium;
 
     /// <summary>The quality the player chose, with "auto" resolved for this machine.</summary>
     public static GraphicsQuality EffectiveQuality(GraphicsQuality chosen) => chosen == GraphicsQuality.Auto ? AutoQuality : chosen;

@@ -57,7 +57,12 @@ public sealed class CrosshairTests : IDisposable
         // Looking straight through the character from behind: the aim must not stop on its capsule.
         scene.Switcher.tpsCam!.ToggleModes();
         scene.Step(30);
+        // A wall behind the character: the ray must pass the capsule and stop on the wall's face, 11.5 m out.
+        WallAhead();
+        var cam = scene.Switcher.cam!.Transform.Position;
         var aim = scene.Switcher.tpsCam.ComputeAim(scene.Window.AimScreenPoint, scene.Keys.ScreenSize, scene.Player.GameObject);
-        Assert.True(!aim.Hit || aim.BulletTargetPoint.Y < 0.01f);
+        Assert.True(aim.Hit);
+        Assert.True(Vector3.Distance(cam, scene.Player.Transform.Position) < 8f, "the character stands between the camera and the wall");
+        Assert.InRange(Vector3.Distance(cam, aim.BulletTargetPoint), 11f, 12f);
     }
 }

@@ -67,11 +67,19 @@ public sealed class PickupTests : IDisposable
     [Fact]
     public void About_twelve_percent_of_drops_are_health_bonuses()
     {
+        // The generator's own drops are counted, so a wrong kind choice in it shows here.
+        var gen = Generator();
+        var point = gen.respawnPoints[0];
         Rand.Seed(1234);
         int life = 0;
-        const int drops = 4000;
-        for (int i = 0; i < drops; i++) if (Rand.Value > AmmoGenerator.LifeChanceThreshold) life++;
-        Assert.InRange(life / (float)drops, 0.1f, 0.14f);
+        const int drops = 1500;
+        for (int i = 0; i < drops; i++)
+        {
+            foreach (var c in point.Children.ToArray()) EngineObject.DestroyImmediate(c.GameObject);
+            gen.DropBonus();
+            if (Assert.Single(point.Children).GameObject.Tag == "Life") life++;
+        }
+        Assert.InRange(life / (float)drops, 0.09f, 0.15f);
     }
 
     [Fact]

@@ -16,7 +16,7 @@ namespace Jetbrawl.Game.Tests.Integration;
 /// </summary>
 internal sealed class RoomPlayers : IDisposable
 {
-    public static readonly TimeSpan Deadline = TimeSpan.FromSeconds(30);
+    public static readonly TimeSpan Deadline = Wait.Deadline;
     private readonly List<EngineContext> players = [];
     private readonly Dictionary<EngineContext, double> lastStep = [];
     private readonly Stopwatch clock = Stopwatch.StartNew();
@@ -112,15 +112,7 @@ internal sealed class RoomPlayers : IDisposable
         Thread.Sleep(2);
     }
 
-    public void Until(Func<bool> condition, string what)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (watch.Elapsed > Deadline) Assert.Fail($"Timed out waiting until {what}");
-            StepAll();
-        }
-    }
+    public void Until(Func<bool> condition, string what) => Wait.Until(condition, what, StepAll);
 
     /// <summary>
     /// Runs <paramref name="hit"/> on <paramref name="attacker"/> once, then again every <paramref name="spacing"/>

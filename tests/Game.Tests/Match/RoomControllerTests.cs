@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Jetbrawl.Engine;
 using Jetbrawl.Net;
 using Jetbrawl.Net.Objects;
@@ -33,16 +32,8 @@ public sealed class RoomControllerTests : IDisposable
         server.Dispose();
     }
 
-    private void Poll(Func<bool> condition, string what)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (watch.Elapsed > ThreadedPlayer.Deadline) Assert.Fail($"Timed out waiting until {what}");
-            watcher.Poll();
-            Thread.Sleep(1);
-        }
-    }
+    private void Poll(Func<bool> condition, string what) =>
+        Wait.Until(condition, what, () => { watcher.Poll(); Thread.Sleep(1); });
 
     /// <summary>A game with a room controller, connected and in the lobby.</summary>
     private ThreadedPlayer InLobby(string name, Action<EngineContext>? scenes = null)

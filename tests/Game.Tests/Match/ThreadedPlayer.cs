@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Jetbrawl.Engine;
 using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Content;
@@ -20,12 +19,5 @@ internal sealed class ThreadedPlayer(string name, int port, Action setup) : Thre
 })
 {
     /// <summary>Asks the game until <paramref name="condition"/> holds; fails after the deadline.</summary>
-    public static void Until(Func<bool> condition, string what)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (watch.Elapsed > Deadline) Assert.Fail($"Timed out waiting until {what}");
-        }
-    }
+    public static void Until(Func<bool> condition, string what) => Wait.Until(condition, what);
 }

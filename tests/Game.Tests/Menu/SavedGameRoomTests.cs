@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
@@ -36,16 +35,8 @@ public sealed class SavedGameRoomTests : IDisposable
         server.Dispose();
     }
 
-    private void Poll(Func<bool> condition, string what)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (watch.Elapsed > ThreadedMenu.Deadline) Assert.Fail($"Timed out waiting until {what}");
-            other.Poll();
-            Thread.Sleep(1);
-        }
-    }
+    private void Poll(Func<bool> condition, string what) =>
+        Wait.Until(condition, what, () => { other.Poll(); Thread.Sleep(1); });
 
     /// <summary>A player whose store holds one world on the sandbox map: a crate at (10.5, 2, -3.25) turned 90 degrees.</summary>
     private ThreadedMenu PlayerWithSavedWorld(string name)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
@@ -36,16 +35,8 @@ public sealed class TextFieldsOverRoomServiceTests : IDisposable
         server.Dispose();
     }
 
-    private void Poll(Func<bool> condition, string what)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (watch.Elapsed > ThreadedMenu.Deadline) Assert.Fail($"Timed out waiting until {what}");
-            other.Poll();
-            Thread.Sleep(1);
-        }
-    }
+    private void Poll(Func<bool> condition, string what) =>
+        Wait.Until(condition, what, () => { other.Poll(); Thread.Sleep(1); });
 
     public static TheoryData<string, string> Inputs => new()
     {

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
 using Jetbrawl.Game.Progression;
@@ -21,12 +20,5 @@ internal sealed class ThreadedMenu(string name, int port) : ThreadedGame(name, p
     public static ScreenManager Screens => ScreenManager.instance!;
 
     /// <summary>Asks the game until <paramref name="condition"/> holds; fails after the deadline.</summary>
-    public void Until(Func<bool> condition, string what)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!Run(condition))
-        {
-            if (watch.Elapsed > Deadline) Assert.Fail($"Timed out waiting until {what}");
-        }
-    }
+    public void Until(Func<bool> condition, string what) => Wait.Until(() => Run(condition), what);
 }

@@ -28,12 +28,7 @@ public sealed class TwoWindowsTests : IDisposable
     {
         public T Do<T>(Func<T> f) => Run(f);
 
-        public void Until(Func<bool> condition, string what)
-        {
-            var watch = System.Diagnostics.Stopwatch.StartNew();
-            while (!Run(condition))
-                if (watch.Elapsed > Deadline) Assert.Fail($"Timed out waiting until {what}");
-        }
+        public void Until(Func<bool> condition, string what) => Wait.Until(() => Run(condition), what);
 
         public void EditName(string text) => Run(() =>
         {

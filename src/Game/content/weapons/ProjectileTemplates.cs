@@ -115,6 +115,9 @@ public static class ProjectileTemplates
     private static void Blast(GameObject go)
     {
         ParticlePresets.Explosion(go);
+        var glow = go.AddComponent<EffectLight>();
+        glow.Color = new Color(2.2f, 1.3f, 0.5f);
+        glow.Range = 14f;
         ParticlePresets.ExplosionSmoke(Child(go, "Smoke"));
         var ring = Child(go, "ShockRing");
         ring.Transform.LocalRotation = Quat.Euler(-90, 0, 0);

@@ -192,6 +192,7 @@ public static class WeaponKits
         w.shootSound = sound;
         w.dryFireClip = SoundBank.Get(SoundBank.DryFire);
         w.muzzleFlash = ParticlePresets.MuzzleFlash(flash);
+        flash.AddComponent<EffectLight>();
         if (w is FlameThrowerGun flame) LauncherGunParts.Flames(flame, muzzles[0]);
         if (w is ArmGrenadeLauncher launcher) launcher.grenadeBulletPlaceholder = LauncherGunParts.Placeholder(go, muzzles[0]);
         if (w is MiniRPG rpg) rpg.missileInBarrel = LauncherGunParts.Placeholder(go, muzzles[0]);
