@@ -268,7 +268,8 @@ public sealed class PlayerInventaryManager : Behaviour
 
         var pivot = itemPivotContainer ?? Transform;
         float depth = item.Size.Z;
-        if (depth > DeepObjectSize) item.Transform.Position += pivot.Forward * (depth * 0.5f);
+        if (item is InventoryCarObject) KeepClearOfMe(item, pivot);
+        else if (depth > DeepObjectSize) item.Transform.Position += pivot.Forward * (depth * 0.5f);
 
         if (item.shouldDeselectAfterCreation)
         {
@@ -280,6 +281,24 @@ public sealed class PlayerInventaryManager : Behaviour
         item.Transform.SetParent(pivot, true);
         ShowHoldingControls();
         SelectItemSync(item.ViewId, item.Transform.Position);
+    }
+
+    /// <summary>Room kept between a new vehicle's nearest end and the character who made it, metres.</summary>
+    public const float VehicleSpawnClearance = 1.2f;
+
+    // A new vehicle faces the way the character looks; it is pushed ahead until its body clears him, so he never
+    // stands inside it (a helicopter is longer behind its origin than in front).
+    private void KeepClearOfMe(InventoryObject item, Transform pivot)
+    {
+        var forward = pivot.Forward.Flat();
+        if (forward.LengthSquared() < 1e-6f) return;
+        forward = Vector3.Normalize(forward);
+        float back = 0;
+        foreach (var box in item.GetComponents<BoxCollider>())
+            if (!box.IsTrigger) back = MathF.Min(back, box.Center.Z - box.Size.Z / 2);
+        float ahead = Vector3.Dot(item.Transform.Position - Transform.Position, forward);
+        float needed = VehicleSpawnClearance - back;
+        if (ahead < needed) item.Transform.Position += forward * (needed - ahead);
     }
 
     // ---- grabbing and letting go ----

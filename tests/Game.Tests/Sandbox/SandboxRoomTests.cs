@@ -168,6 +168,34 @@ public sealed class SandboxRoomTests : IDisposable
         Assert.False(cars[0].IsRemoved);
     }
 
+    [Theory]
+    [InlineData("Helicopter")]
+    [InlineData("Tank")]
+    [InlineData("Sedan")]
+    public void A_vehicle_made_from_the_inventory_appears_ahead_of_the_player_and_he_can_get_in(string template)
+    {
+        var a = Player("a");
+        room.CreateRoom(a, "spawn " + template);
+        On(a, () => new GameObject("ArenaScript").AddComponent<ArenaScript>());
+        var hero = room.Spawn(a, "Ranger", new Vector3(0, 0, 0));
+        var hands = hero.GetComponent<PlayerInventaryManager>()!;
+        Do(a, () => hands.CreateItem(Entry(template)));
+        InventoryCarObject? Made() => On(a, () => GameObject.FindObjectsOfType<InventoryCarObject>().FirstOrDefault(c => !c.IsRemoved && c.prefabName == template));
+        room.Until(() => Made() != null, "the vehicle comes");
+        var vehicle = Made()!.GetComponent<Vehicle>()!;
+        if (hands.currentItemObject is { isSelected: true }) Do(a, () => hands.DeselectCurrentItem());
+        room.For(0.3);
+        // The character stands clear of the body: none of its solid boxes holds him.
+        foreach (var box in vehicle.GetComponents<BoxCollider>().Where(b => !b.IsTrigger))
+        {
+            var local = box.Transform.InverseTransformPoint(hero.Transform.Position + Vector3.UnitY) - box.Center;
+            Assert.False(MathF.Abs(local.X) < box.Size.X / 2 && MathF.Abs(local.Z) < box.Size.Z / 2, $"{template} appeared around the player");
+        }
+        // One step toward it and the vehicle key takes him into it.
+        Do(a, () => hero.Transform.Position += Vector3.Normalize(vehicle.Transform.Position.Flat() - hero.Transform.Position.Flat()));
+        Assert.Same(vehicle, On(a, () => VehicleSensor.EnterCandidate(hero)));
+    }
+
     [Fact]
     public void A_saved_world_restored_in_a_new_room_puts_every_object_back_for_a_joining_player()
     {
