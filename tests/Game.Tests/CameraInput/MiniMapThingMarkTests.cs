@@ -21,7 +21,8 @@ public sealed class MiniMapThingMarkTests : IDisposable
     public void A_free_vehicle_is_marked_grey_on_the_minimap_layer_and_white_once_the_local_player_drives_it()
     {
         VehicleTemplates.Register(scene.Context);
-        var car = scene.Context.Templates.Instantiate(VehicleTemplates.Sedan, new Vector3(8, 0.05f, 8), Quaternion.Identity).GetComponent<Vehicle>()!;
+        // Beside the player, so the vehicle key can take him in (it never enters a vehicle out of reach).
+        var car = scene.Context.Templates.Instantiate(VehicleTemplates.Sedan, new Vector3(0, 0.05f, 2.6f), Quaternion.Identity).GetComponent<Vehicle>()!;
         scene.Step(2);
         var mark = Markers.ThingMarks.Single(m => m.Key.GameObject == car.GameObject).Value;
         Assert.Equal(Layers.MiniMap, mark.GameObject.Layer);
