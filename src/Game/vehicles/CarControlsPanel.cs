@@ -47,7 +47,9 @@ public static class CarControlsPanel
     private static CarHpBar HpBar(UiElement panel)
     {
         const float width = 240, height = 14;
-        var frame = panel.Add(new UiImage(null, "carHpBar") { Color = new Color(0, 0, 0, 0.45f) }).Place(UiAnchor.Bottom, 0, -70, 340, 26);
+        // Held by a label: on the desktop the panel's touch buttons are made see-through, its labels and what they hold are not.
+        var holder = panel.Add(new UiLabel("", "carHpHolder")).Place(UiAnchor.Bottom, 0, -70, 340, 26);
+        var frame = holder.Add(new UiImage(null, "carHpBar") { Color = new Color(0, 0, 0, 0.45f) }).Place(UiAnchor.Left, 0, 0, 340, 26);
         frame.Add(new UiLabel(TextTable.Get("hud_vehicle_hp"), "caption") { FontSize = 15, Shadow = true }).Place(UiAnchor.Left, 10, 0, 40, 24);
         var back = frame.Add(new UiImage(null, "carHpBack") { Color = new Color(0.15f, 0.02f, 0.02f, 0.85f), ClipChildren = true }).Place(UiAnchor.Left, 56, 0, width, height);
         var fill = back.Add(new UiImage(null, "carHpFill") { Color = CarHpBar.Good }).Place(UiAnchor.Left, 0, 0, width, height);
