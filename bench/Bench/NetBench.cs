@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Jetbrawl.Net;
@@ -8,58 +9,111 @@ using Jetbrawl.Net.Server;
 namespace Jetbrawl.Bench;
 
 /// <summary>
-/// Server capacity: 64 rooms x 8 simulated players in this process (LiteNetLib manual mode), each streaming a
-/// 14-byte state 8 times a second and sending 2 remote calls a second. Reports the server thread's CPU,
-/// messages and bytes per second, relay latency and downstream bytes per player.
+/// Room-server capacity: rooms of 8 simulated players in this process (LiteNetLib manual mode), each streaming a
+/// 14-byte state 8 times a second and sending 2 remote calls a second, against one server or several sharing a room
+/// directory in Redis (a redis-server on a free loopback port is started for the run). Reports the servers' CPU,
+/// messages and bytes per second, relay latency, downstream bytes per player and the time a join takes, direct and
+/// redirected by the directory. <c>--soak MINUTES</c> runs 32 players against a server process instead and samples
+/// its memory every minute.
 /// </summary>
 public static class NetBench
 {
-    private const int Rooms = 64, PlayersPerRoom = 8, StatesPerSecond = 8, RpcsPerSecond = 2, Threads = 8;
-    private const double WarmUp = 3, Measure = 10;
+    private const int PlayersPerRoom = 8, StatesPerSecond = 8, RpcsPerSecond = 2, JoinSamples = 60;
 
     [DllImport("libc")] private static extern int gettid();
 
-    public static int Run()
+    private sealed record Options(int Rooms, int Servers, int Threads, double MeasureSeconds, double SoakMinutes);
+
+    public static int Run(string[] args)
     {
-        // Every simulated player connects from 127.0.0.1, far past the per-address cap meant for real players.
-        var server = new RoomServer(new RoomServerOptions { Port = 0, AnswerDiscovery = false, MaxConnectionsPerAddress = Rooms * PlayersPerRoom });
-        server.Start();
-        int serverTid = 0;
-        bool running = true;
-        var serverThread = new Thread(() =>
+        var o = new Options(64, 1, 8, 10, 0);
+        for (int i = 0; i + 1 < args.Length; i += 2)
         {
-            serverTid = gettid();
-            while (Volatile.Read(ref running)) { server.Update(); Thread.Sleep(1); }
-        }) { IsBackground = true };
-        serverThread.Start();
+            string v = args[i + 1];
+            o = args[i] switch
+            {
+                "--rooms" => o with { Rooms = int.Parse(v, CultureInfo.InvariantCulture) },
+                "--servers" => o with { Servers = int.Parse(v, CultureInfo.InvariantCulture) },
+                "--threads" => o with { Threads = int.Parse(v, CultureInfo.InvariantCulture) },
+                "--seconds" => o with { MeasureSeconds = double.Parse(v, CultureInfo.InvariantCulture) },
+                "--soak" => o with { SoakMinutes = double.Parse(v, CultureInfo.InvariantCulture) },
+                _ => throw new ArgumentException($"net: unknown option {args[i]}"),
+            };
+        }
+        return o.SoakMinutes > 0 ? Soak(o) : Load(o);
+    }
+
+    private static int Load(Options o)
+    {
+        using var redis = o.Servers > 1 ? LocalRedis.Start() : null;
+        var directories = new List<Server.RedisRoomDirectory>();
+        var servers = new List<RoomServer>();
+        var tids = new int[o.Servers];
+        bool running = true;
+        var serverThreads = new List<Thread>();
+        for (int s = 0; s < o.Servers; s++)
+        {
+            var options = new RoomServerOptions
+            {
+                Port = 0, AnswerDiscovery = false, BindAddress = System.Net.IPAddress.Loopback, PublicHost = "127.0.0.1",
+                MaxConnections = 20_000, MaxConnectionsPerAddress = 20_000, MaxRooms = 20_000,
+                // Rooms stay where the bench puts them; placement is measured by the tests, not here.
+                PlacementMargin = int.MaxValue,
+            };
+            if (redis != null)
+            {
+                var d = new Server.RedisRoomDirectory(redis.Connection);
+                directories.Add(d);
+                options.Directory = d;
+            }
+            var server = new RoomServer(options);
+            server.Start();
+            servers.Add(server);
+            int index = s;
+            var t = new Thread(() =>
+            {
+                tids[index] = gettid();
+                while (Volatile.Read(ref running)) { server.Update(); Thread.Sleep(1); }
+            }) { IsBackground = true };
+            t.Start();
+            serverThreads.Add(t);
+        }
 
         var clock = Stopwatch.StartNew();
         var clients = new List<(RoomClient Client, int Room)>();
-        for (int r = 0; r < Rooms; r++)
+        for (int r = 0; r < o.Rooms; r++)
             for (int p = 0; p < PlayersPerRoom; p++)
                 clients.Add((new RoomClient(new RoomClientSettings { ManualMode = true }) { NickName = $"p{r}.{p}" }, r));
-        Console.WriteLine($"net: {clients.Count} players in {Rooms} rooms, {StatesPerSecond} states/s + {RpcsPerSecond} calls/s each");
+        Console.WriteLine($"net: {clients.Count} players in {o.Rooms} rooms on {o.Servers} server(s){(redis != null ? " sharing a Redis room directory" : "")}, " +
+                          $"{StatesPerSecond} states/s + {RpcsPerSecond} calls/s each");
 
-        foreach (var (c, _) in clients) c.Connect("127.0.0.1", server.Port);
+        // Room r lives on server r % servers; its other players connect anywhere and are sent there by the directory.
+        for (int i = 0; i < clients.Count; i++)
+        {
+            var (c, r) = clients[i];
+            int server = i % PlayersPerRoom == 0 ? r % o.Servers : i % o.Servers;
+            c.Connect("127.0.0.1", servers[server].Port);
+        }
         PumpUntil(clients, () => clients.All(x => x.Client.State == ClientState.Connected), "connect");
         foreach (var (c, r) in clients.Where((_, i) => i % PlayersPerRoom == 0)) c.CreateRoom($"room{r}", new RoomOptions { MaxPlayers = PlayersPerRoom });
         PumpUntil(clients, () => clients.Where((_, i) => i % PlayersPerRoom == 0).All(x => x.Client.InRoom), "create");
+        if (o.Servers > 1) Thread.Sleep(TimeSpan.FromSeconds(Server.RedisRoomDirectory.HeartbeatSeconds * 2.5)); // the rooms reach the directory
         foreach (var (c, r) in clients.Where((_, i) => i % PlayersPerRoom != 0)) c.JoinRoom($"room{r}");
         PumpUntil(clients, () => clients.All(x => x.Client.InRoom), "join");
         var views = clients.Select(x => x.Client.Instantiate("Character", Vector3.Zero, Quaternion.Identity)!.ViewId).ToArray();
         PumpUntil(clients, () => clients.All(x => x.Client.Objects.Count == PlayersPerRoom), "spawn");
 
-        var latencies = new List<double>[Threads];
+        var latencies = new List<double>[o.Threads];
         bool measuring = false;
-        for (int t = 0; t < Threads; t++) latencies[t] = [];
+        for (int t = 0; t < o.Threads; t++) latencies[t] = [];
         for (int i = 0; i < clients.Count; i++)
         {
-            var list = latencies[i % Threads];
+            var list = latencies[i % o.Threads];
             var c = clients[i].Client;
-            c.StateReceived += o =>
+            c.StateReceived += rec =>
             {
                 if (!Volatile.Read(ref measuring)) return;
-                long sent = BinaryPrimitives.ReadInt64LittleEndian(o.LastState);
+                long sent = BinaryPrimitives.ReadInt64LittleEndian(rec.LastState);
                 list.Add((clock.ElapsedTicks - sent) * 1000.0 / Stopwatch.Frequency);
             };
             c.RpcReceived += m =>
@@ -70,9 +124,9 @@ public static class NetBench
         }
 
         bool stop = false;
-        var workers = Enumerable.Range(0, Threads).Select(t => new Thread(() =>
+        var workers = Enumerable.Range(0, o.Threads).Select(t => new Thread(() =>
         {
-            var mine = Enumerable.Range(0, clients.Count).Where(i => i % Threads == t).ToArray();
+            var mine = Enumerable.Range(0, clients.Count).Where(i => i % o.Threads == t).ToArray();
             var nextState = mine.Select(i => clock.Elapsed.TotalSeconds + (i % 97) / 97.0 / StatesPerSecond).ToArray();
             var nextRpc = mine.Select(i => clock.Elapsed.TotalSeconds + (i % 89) / 89.0 / RpcsPerSecond).ToArray();
             var state = new byte[14];
@@ -101,35 +155,161 @@ public static class NetBench
         }) { IsBackground = true }).ToList();
         foreach (var w in workers) w.Start();
 
-        Thread.Sleep(TimeSpan.FromSeconds(WarmUp));
-        var s0 = server.Stats;
-        double cpu0 = ThreadCpuSeconds(serverTid);
+        Thread.Sleep(TimeSpan.FromSeconds(3));
+        var s0 = servers.Select(s => s.Stats).ToArray();
+        var cpu0 = tids.Select(ThreadCpuSeconds).ToArray();
         long down0 = clients.Sum(x => x.Client.BytesReceived);
         var t0 = clock.Elapsed.TotalSeconds;
         Volatile.Write(ref measuring, true);
-        Thread.Sleep(TimeSpan.FromSeconds(Measure));
+        Thread.Sleep(TimeSpan.FromSeconds(o.MeasureSeconds));
         Volatile.Write(ref measuring, false);
         double dt = clock.Elapsed.TotalSeconds - t0;
-        var s1 = server.Stats;
-        double cpu1 = ThreadCpuSeconds(serverTid);
+        var s1 = servers.Select(s => s.Stats).ToArray();
+        var cpu1 = tids.Select(ThreadCpuSeconds).ToArray();
         long down1 = clients.Sum(x => x.Client.BytesReceived);
-        Volatile.Write(ref stop, true);
-        foreach (var w in workers) w.Join();
 
         var all = latencies.SelectMany(l => l).OrderBy(x => x).ToArray();
-        double P(double q) => all.Length == 0 ? double.NaN : all[Math.Min(all.Length - 1, (int)(q * all.Length))];
+        double P(double[] xs, double q) => xs.Length == 0 ? double.NaN : xs[Math.Min(xs.Length - 1, (int)(q * xs.Length))];
         int expected = (int)(clients.Count * (StatesPerSecond + RpcsPerSecond) * (PlayersPerRoom - 1) * dt);
-        Console.WriteLine($"server CPU:          {(cpu1 - cpu0) / dt:F3} cores (target <= 0.5)");
-        Console.WriteLine($"server messages:     in {(s1.MessagesIn - s0.MessagesIn) / dt:F0}/s, out {(s1.MessagesOut - s0.MessagesOut) / dt:F0}/s");
-        Console.WriteLine($"server bytes:        in {(s1.BytesIn - s0.BytesIn) / dt / 1024:F0} KB/s, out {(s1.BytesOut - s0.BytesOut) / dt / 1024:F0} KB/s");
-        Console.WriteLine($"relay latency:       p50 {P(0.5):F2} ms, p99 {P(0.99):F2} ms (target p99 < 10), {all.Length} deliveries of ~{expected} sent");
-        Console.WriteLine($"down per player:     {(down1 - down0) / dt / clients.Count:F0} B/s (target < 3072)");
-        Console.WriteLine($"kicked:              {s1.Kicked}");
+        for (int s = 0; s < o.Servers; s++)
+            Console.WriteLine($"server {s} CPU:        {(cpu1[s] - cpu0[s]) / dt:F3} cores, {s1[s].Players} players, {s1[s].Rooms} rooms");
+        Console.WriteLine($"servers CPU:         {(cpu1.Sum() - cpu0.Sum()) / dt:F3} cores together");
+        Console.WriteLine($"server messages:     in {s1.Zip(s0).Sum(x => x.First.MessagesIn - x.Second.MessagesIn) / dt:F0}/s, out {s1.Zip(s0).Sum(x => x.First.MessagesOut - x.Second.MessagesOut) / dt:F0}/s");
+        Console.WriteLine($"server bytes:        in {s1.Zip(s0).Sum(x => x.First.BytesIn - x.Second.BytesIn) / dt / 1024:F0} KB/s, out {s1.Zip(s0).Sum(x => x.First.BytesOut - x.Second.BytesOut) / dt / 1024:F0} KB/s");
+        Console.WriteLine($"relay latency:       p50 {P(all, 0.5):F2} ms, p99 {P(all, 0.99):F2} ms, {all.Length} deliveries of ~{expected} sent");
+        Console.WriteLine($"down per player:     {(down1 - down0) / dt / clients.Count:F0} B/s");
+        Console.WriteLine($"kicked:              {s1.Sum(s => s.Kicked)}");
+
+        // Joins under the same load: into a room of the server the client is on, and into one of another server.
+        var (direct, redirected, failed) = MeasureJoins(servers, o.Servers > 1);
+        Volatile.Write(ref stop, true);
+        foreach (var w in workers) w.Join();
+        if (failed > 0) Console.WriteLine($"joins that took over {ProbeTimeout.TotalSeconds:F0} s: {failed}");
+        Console.WriteLine($"join, same server:   p50 {P(direct, 0.5):F2} ms, p99 {P(direct, 0.99):F2} ms ({direct.Length} joins)");
+        if (redirected.Length > 0)
+            Console.WriteLine($"join, redirected:    p50 {P(redirected, 0.5):F2} ms, p99 {P(redirected, 0.99):F2} ms ({redirected.Length} joins; the redirect adds {P(redirected, 0.99) - P(direct, 0.99):F2} ms at p99)");
 
         Volatile.Write(ref running, false);
-        serverThread.Join();
+        foreach (var t in serverThreads) t.Join();
         foreach (var (c, _) in clients) c.Dispose();
-        server.Stop();
+        foreach (var s in servers) s.Stop();
+        foreach (var d in directories) d.Dispose();
+        return 0;
+    }
+
+    // A probe player joins a room JoinSamples times (a fresh connection each time, not timed) and times each join
+    // from the request to the room being open on its side.
+    private static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(10);
+
+    private static (double[] Direct, double[] Redirected, int Failed) MeasureJoins(List<RoomServer> servers, bool redirect)
+    {
+        int failed = 0;
+        using var owner = new RoomClient(new RoomClientSettings { ManualMode = true }) { NickName = "probe owner" };
+        owner.Connect("127.0.0.1", servers[0].Port);
+        if (!PumpOne(owner, () => owner.State == ClientState.Connected)) return ([], [], JoinSamples * 2);
+        owner.CreateRoom("probe", new RoomOptions { MaxPlayers = 4 });
+        if (!PumpOne(owner, () => owner.InRoom)) return ([], [], JoinSamples * 2);
+        if (redirect) Thread.Sleep(TimeSpan.FromSeconds(Server.RedisRoomDirectory.HeartbeatSeconds * 2.5));
+        double[] Times(int server)
+        {
+            var times = new List<double>();
+            for (int i = 0; i < JoinSamples; i++)
+            {
+                using var probe = new RoomClient(new RoomClientSettings { ManualMode = true }) { NickName = "probe" };
+                probe.Connect("127.0.0.1", servers[server].Port);
+                if (!PumpOne(probe, () => probe.State == ClientState.Connected, owner)) { failed++; continue; }
+                var watch = Stopwatch.StartNew();
+                probe.JoinRoom("probe");
+                if (!PumpOne(probe, () => probe.InRoom, owner)) { failed++; continue; }
+                times.Add(watch.Elapsed.TotalMilliseconds);
+                probe.LeaveRoom();
+                PumpOne(probe, () => !probe.InRoom, owner);
+            }
+            return [.. times.Order()];
+        }
+        var direct = Times(0);
+        return (direct, redirect ? Times(1) : [], failed);
+    }
+
+    private static bool PumpOne(RoomClient c, Func<bool> done, RoomClient? also = null)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!done())
+        {
+            if (watch.Elapsed > ProbeTimeout) return false;
+            c.Poll();
+            also?.Poll();
+            Thread.SpinWait(200);
+        }
+        return true;
+    }
+
+    // 32 players in 4 rooms against a server process; its resident memory once a minute.
+    private static int Soak(Options o)
+    {
+        int port;
+        using (var probe = new System.Net.Sockets.UdpClient(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, 0)))
+            port = ((System.Net.IPEndPoint)probe.Client.LocalEndPoint!).Port;
+        var psi = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Jetbrawl.Server.dll"), "--port", port.ToString(CultureInfo.InvariantCulture),
+            "--bind", "127.0.0.1", "--log-level", "Warning"]) { RedirectStandardOutput = true, RedirectStandardInput = true, UseShellExecute = false };
+        // All 32 players come from one address, past the per-address cap meant for real players.
+        psi.Environment["JETBRAWL_SERVER_MAXCONNECTIONSPERADDRESS"] = "64";
+        using var server = Process.Start(psi)!;
+        server.BeginOutputReadLine();
+        try { return SoakAgainst(server, port, o); }
+        finally { if (!server.HasExited) server.Kill(); }
+    }
+
+    private static int SoakAgainst(Process server, int port, Options o)
+    {
+        const int rooms = 4;
+        var clients = new List<(RoomClient Client, int Room)>();
+        for (int r = 0; r < rooms; r++)
+            for (int p = 0; p < PlayersPerRoom; p++)
+                clients.Add((new RoomClient(new RoomClientSettings { ManualMode = true }) { NickName = $"p{r}.{p}" }, r));
+        var start = Stopwatch.StartNew();
+        while (true)
+        {
+            foreach (var (c, _) in clients.Where(x => x.Client.State == ClientState.Disconnected)) c.Connect("127.0.0.1", port);
+            foreach (var (c, _) in clients) c.Poll();
+            if (clients.All(x => x.Client.State == ClientState.Connected)) break;
+            if (start.Elapsed > TimeSpan.FromSeconds(30)) throw new TimeoutException("soak: the server does not take connections");
+            Thread.Sleep(5);
+        }
+        foreach (var (c, r) in clients.Where((_, i) => i % PlayersPerRoom == 0)) c.CreateRoom($"room{r}", new RoomOptions { MaxPlayers = PlayersPerRoom });
+        PumpUntil(clients, () => clients.Where((_, i) => i % PlayersPerRoom == 0).All(x => x.Client.InRoom), "create");
+        foreach (var (c, r) in clients.Where((_, i) => i % PlayersPerRoom != 0)) c.JoinRoom($"room{r}");
+        PumpUntil(clients, () => clients.All(x => x.Client.InRoom), "join");
+        var views = clients.Select(x => x.Client.Instantiate("Character", Vector3.Zero, Quaternion.Identity)!.ViewId).ToArray();
+        Console.WriteLine($"soak: {clients.Count} players in {rooms} rooms against a server process for {o.SoakMinutes} min, its memory each minute");
+        var clock = Stopwatch.StartNew();
+        var state = new byte[14];
+        double nextSample = 0, nextState = 0, nextRpc = 0;
+        while (clock.Elapsed.TotalMinutes < o.SoakMinutes + 0.01)
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            bool states = now >= nextState, rpcs = now >= nextRpc;
+            if (states) nextState += 1.0 / StatesPerSecond;
+            if (rpcs) nextRpc += 1.0 / RpcsPerSecond;
+            for (int i = 0; i < clients.Count; i++)
+            {
+                var c = clients[i].Client;
+                c.Poll();
+                if (states) c.SendState(views[i], state);
+                if (rpcs) c.Rpc(views[i], RpcTarget.Others, "DamageRPC", (long)i, (byte)10);
+                c.Flush();
+            }
+            if (now >= nextSample)
+            {
+                nextSample += 60;
+                server.Refresh();
+                Console.WriteLine($"  minute {now / 60:F0}: server resident {server.WorkingSet64 / 1048576.0:F1} MB");
+            }
+            Thread.Sleep(5);
+        }
+        foreach (var (c, _) in clients) c.Dispose();
+        server.StandardInput.WriteLine("stop");
+        if (!server.WaitForExit(10_000)) server.Kill();
         return 0;
     }
 
@@ -138,7 +318,7 @@ public static class NetBench
         var watch = Stopwatch.StartNew();
         while (!done())
         {
-            if (watch.Elapsed > TimeSpan.FromSeconds(30)) throw new TimeoutException($"bench set-up stuck at {what}");
+            if (watch.Elapsed > TimeSpan.FromSeconds(60)) throw new TimeoutException($"bench set-up stuck at {what}");
             foreach (var (c, _) in clients) c.Poll();
             Thread.Sleep(1);
         }
@@ -150,6 +330,55 @@ public static class NetBench
         string stat = File.ReadAllText($"/proc/self/task/{tid}/stat");
         var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
         // fields[11], fields[12] are utime and stime (fields 14 and 15 of the whole line), in clock ticks.
-        return (long.Parse(fields[11]) + long.Parse(fields[12])) / 100.0;
+        return (long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture)) / 100.0;
+    }
+}
+
+/// <summary>A redis-server on a free loopback port for one benchmark run (nothing saved to disk).</summary>
+internal sealed class LocalRedis : IDisposable
+{
+    private readonly Process _process;
+
+    private LocalRedis(Process process, int port)
+    {
+        _process = process;
+        Connection = $"127.0.0.1:{port}";
+    }
+
+    public string Connection { get; }
+
+    public static LocalRedis Start()
+    {
+        var program = new[] { "/usr/bin/redis-server", "/usr/local/bin/redis-server" }.FirstOrDefault(File.Exists)
+                      ?? throw new InvalidOperationException("net --servers needs redis-server (apt-get install redis-server)");
+        int port;
+        using (var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0))
+        {
+            probe.Start();
+            port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
+            probe.Stop();
+        }
+        var process = Process.Start(new ProcessStartInfo(program, ["--port", port.ToString(CultureInfo.InvariantCulture), "--bind", "127.0.0.1", "--save", "", "--appendonly", "no"])
+            { RedirectStandardOutput = true, UseShellExecute = false })!;
+        process.BeginOutputReadLine();
+        var watch = Stopwatch.StartNew();
+        while (true)
+        {
+            try
+            {
+                using var c = new System.Net.Sockets.TcpClient();
+                c.Connect(System.Net.IPAddress.Loopback, port);
+                break;
+            }
+            catch (System.Net.Sockets.SocketException) when (watch.Elapsed < TimeSpan.FromSeconds(10)) { Thread.Sleep(20); }
+        }
+        return new LocalRedis(process, port);
+    }
+
+    public void Dispose()
+    {
+        _process.Kill();
+        _process.WaitForExit();
+        _process.Dispose();
     }
 }

@@ -5,9 +5,24 @@ namespace Jetbrawl.Engine;
 /// <summary>A viewpoint the renderer draws the world from; the enabled camera with the highest depth wins.</summary>
 public sealed class Camera : Behaviour
 {
-    [ThreadStatic] private static List<Camera>? all;
+    /// <summary>The enabled cameras of one game, kept on its engine context.</summary>
+    private sealed class Registry
+    {
+        public readonly List<Camera> Cameras = new();
+    }
 
-    private static List<Camera> All => all ??= new();
+    // On the context rather than the thread: a thread that ran another game before (a pooled test thread, say)
+    // must not hand that game's cameras to this one.
+    private static List<Camera> All
+    {
+        get
+        {
+            var ctx = EngineContext.Current;
+            var registry = ctx.GetService<Registry>();
+            if (registry == null) ctx.SetService(registry = new Registry());
+            return registry.Cameras;
+        }
+    }
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;

@@ -5,10 +5,25 @@ namespace Jetbrawl.Engine;
 /// <summary>The scene's directional light (sun) with ambient light and distance fog.</summary>
 public sealed class Light : Behaviour
 {
-    [ThreadStatic] private static Light? main;
+    /// <summary>The light in use by one game, kept on its engine context.</summary>
+    private sealed class Slot
+    {
+        public Light? Light;
+    }
+
+    private static Slot Current
+    {
+        get
+        {
+            var ctx = EngineContext.Current;
+            var slot = ctx.GetService<Slot>();
+            if (slot == null) ctx.SetService(slot = new Slot());
+            return slot;
+        }
+    }
 
     /// <summary>The light in use, or null (the renderer then uses a default).</summary>
-    public static Light? Main => main != null && main.IsActiveAndEnabled ? main : null;
+    public static Light? Main => Current.Light is { IsActiveAndEnabled: true } light ? light : null;
 
     /// <summary>Colour of the sun.</summary>
     public Color Color { get; set; } = new(1f, 0.96f, 0.9f);
@@ -41,11 +56,11 @@ public sealed class Light : Behaviour
     public Vector3 Direction => Transform.Forward;
 
     /// <inheritdoc/>
-    protected override void OnEnable() => main = this;
+    protected override void OnEnable() => Current.Light = this;
 
     /// <inheritdoc/>
     protected override void OnDisable()
     {
-        if (main == this) main = null;
+        if (Current.Light == this) Current.Light = null;
     }
 }

@@ -10,7 +10,8 @@ namespace Jetbrawl.Game.CameraInput;
 /// A flat mark above every character that only the minimap camera draws, in the side colours of the
 /// <see cref="TeamPalette"/> (so the colour-blind option reaches the minimap too): white for the local
 /// player, the friendly colour for team mates, the other colour for everyone else (white for all in the
-/// sandbox, which has no sides). Lives in the map scene.
+/// sandbox, which has no sides); and a mark for every flag and vehicle that asks for one (<see cref="MiniMapMark"/>).
+/// Lives in the map scene.
 /// </summary>
 public sealed class MiniMapMarkers : Behaviour
 {
@@ -21,6 +22,11 @@ public sealed class MiniMapMarkers : Behaviour
     public const float Size = 1.8f;
 
     private readonly Dictionary<CharacterMotor, MeshRenderer> marks = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<MiniMapMark, MeshRenderer> thingMarks = new(ReferenceEqualityComparer.Instance);
+    private readonly List<MiniMapMark> thingsGone = new();
+
+    /// <summary>The marks of flags, vehicles and other things now shown (for tests).</summary>
+    public IReadOnlyDictionary<MiniMapMark, MeshRenderer> ThingMarks => thingMarks;
     private readonly List<CharacterMotor> gone = new();
 
     /// <summary>The marks now shown, by character (for tests).</summary>
@@ -46,6 +52,31 @@ public sealed class MiniMapMarkers : Behaviour
         {
             if (marks.Remove(p, out var mark) && !mark.IsRemoved) Destroy(mark.GameObject);
         }
+        MarkThings();
+    }
+
+    // Flags and vehicles ask for their marks (see MiniMapMark); they sit a little below the characters' marks.
+    private void MarkThings()
+    {
+        var wanted = MiniMapMark.All;
+        foreach (var thing in wanted)
+        {
+            if (thing.IsRemoved) continue;
+            if (!thingMarks.TryGetValue(thing, out var mark)) thingMarks[thing] = mark = MakeMark();
+            bool show = thing.shown();
+            mark.GameObject.SetActive(show);
+            if (!show) continue;
+            var t = thing.Transform;
+            mark.Transform.Position = t.Position + new System.Numerics.Vector3(0, Height - 0.5f, 0);
+            mark.Transform.Rotation = Quat.Euler(0, t.EulerAngles.Y, 0);
+            mark.Transform.LocalScale = new System.Numerics.Vector3(thing.size, 0.1f, thing.size * thing.length);
+            mark.Material!.Color = thing.colour();
+        }
+        thingsGone.Clear();
+        foreach (var (thing, _) in thingMarks)
+            if (thing.IsRemoved || !wanted.Contains(thing)) thingsGone.Add(thing);
+        foreach (var thing in thingsGone)
+            if (thingMarks.Remove(thing, out var mark) && !mark.IsRemoved) Destroy(mark.GameObject);
     }
 
     // A coloured square on a dark border, so it reads on light floors and dark ones.

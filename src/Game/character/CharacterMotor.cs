@@ -991,10 +991,11 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
         SendStatistics();
     }
 
-    /// <summary>Adds experience to the player's progression (local character only; progression comes later).</summary>
+    /// <summary>Adds experience to the player's progression (local character only; copies of others earn nothing here).</summary>
     public void AddExp(int exp)
     {
-        if (IsMine) Log.Info($"{playerInfo.name} earns {exp} experience");
+        if (!IsMine) return;
+        CharacterExperience.For(Context).Earn?.Invoke(exp);
     }
 
     private void SendStatistics() =>

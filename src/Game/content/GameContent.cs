@@ -2,6 +2,8 @@ using Jetbrawl.Engine;
 using Jetbrawl.Game.Content;
 using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Progression;
+using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.Content;
 
@@ -70,5 +72,6 @@ public static class GameContent
         WeaponContent.Register(ctx);
         VehicleTemplates.Register(ctx);
         ModeTemplates.Register(ctx);
+        CharacterExperience.For(ctx).Earn = StatisticsManager.AddExp;
     }
 }

@@ -470,11 +470,18 @@ public sealed class GameController : Behaviour, IMatch
     /// <summary>True when <paramref name="teamId"/> is a side and the local character is on it.</summary>
     public bool IsTeamMate(TeamID teamId) => teamId != TeamID.None && OurPlayer != null && teamId == OurPlayer.myTeam;
 
-    /// <summary>White in the sandbox; the friendly colour for the local character's side; the other colour for everyone else (both from <see cref="TeamPalette"/>).</summary>
+    /// <summary>
+    /// White in the sandbox; the catalogue's team A colour for the local character's side and its team B colour
+    /// for everyone else. The colour-blind safe palette, when the player chose it, replaces both.
+    /// </summary>
     public Color GetTeamColor(TeamID teamId)
     {
         if (Mode == GameMode.Sandbox) return Color.White;
-        return IsTeamMate(teamId) ? TeamPalette.Friendly : TeamPalette.Enemy;
+        bool mate = IsTeamMate(teamId);
+        if (TeamPalette.ColourBlindSafe) return mate ? TeamPalette.Friendly : TeamPalette.Enemy;
+        var model = DataModel.instance;
+        if (mate) return model?.teamA_Color ?? TeamPalette.StandardFriendly;
+        return model?.teamB_Color ?? TeamPalette.StandardEnemy;
     }
 
     /// <summary>Adds a character's score to its side (team fights only) and publishes both scores.</summary>

@@ -4,6 +4,7 @@ using Jetbrawl.Game.Content;
 using Jetbrawl.Game.Character;
 using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Progression;
 using Jetbrawl.Game.Sandbox;
 
 namespace Jetbrawl.Game.Tests.Match;
@@ -11,28 +12,13 @@ namespace Jetbrawl.Game.Tests.Match;
 /// <summary>The match controller on Proto01 played without a room (the map started on its own).</summary>
 public sealed class GameControllerTests : IDisposable
 {
-    private readonly EngineContext ctx;
+    private readonly Proto01Match match = new("match");
 
-    public GameControllerTests()
-    {
-        Log.Echo = false;
-        ctx = EngineContext.CreateAndMakeCurrent("match");
-        GameContent.RegisterAll(ctx);
-    }
+    private EngineContext ctx => match.Context;
 
-    public void Dispose()
-    {
-        ctx.Shutdown();
-    }
+    public void Dispose() => match.Dispose();
 
-    private GameController Play(GameMode mode)
-    {
-        MultiplayerController.gameType = mode;
-        ctx.Scenes.LoadNow(Proto01Map.SceneName);
-        Assert.True(EngineLoop.RunUntil(ctx, () => GameController.instance is { isJoinedRoom: true, OurPlayer: not null }, 300),
-            "the local character is created and the clock starts");
-        return GameController.instance!;
-    }
+    private GameController Play(GameMode mode) => match.Play(mode);
 
     [Fact]
     public void Crossing_a_period_boundary_ends_the_match_once_and_play_again_returns_the_character()
@@ -101,6 +87,42 @@ public sealed class GameControllerTests : IDisposable
         Assert.Equal([new TeamsScores(0, 0), new TeamsScores(0, 12)], seen);
         Assert.Equal(12, tf.GetTeamScore(TeamID.TeamB));
         Assert.Equal(-1, tf.GetTeamScore(TeamID.None));
+    }
+
+    [Theory]
+    [InlineData(GameMode.TeamFight)]
+    [InlineData(GameMode.PvP)]
+    [InlineData(GameMode.Sandbox)]
+    public void Team_colours_come_from_the_catalogue_friendly_first_and_white_in_the_sandbox(GameMode mode)
+    {
+        var gc = Play(mode);
+        var model = DataModel.instance ?? new GameObject("DataModel").AddComponent<DataModel>();
+        model.teamA_Color = new Color(0.1f, 0.9f, 0.3f);
+        model.teamB_Color = new Color(0.8f, 0.1f, 0.7f);
+        var own = gc.OurPlayer!.myTeam;
+        var other = own == TeamID.TeamA ? TeamID.TeamB : TeamID.TeamA;
+        bool sandbox = mode == GameMode.Sandbox;
+        bool sided = own != TeamID.None;
+        Assert.Equal(sandbox ? Color.White : sided ? model.teamA_Color : model.teamB_Color, gc.GetTeamColor(own));
+        Assert.Equal(sandbox ? Color.White : model.teamB_Color, gc.GetTeamColor(other));
+        Assert.Equal(sandbox ? Color.White : model.teamB_Color, gc.GetTeamColor(TeamID.None));
+    }
+
+    [Fact]
+    public void Experience_the_local_character_earns_reaches_the_stored_progression_and_its_event()
+    {
+        var gc = Play(GameMode.PvP);
+        int changes = 0;
+        Action onChange = () => changes++;
+        StatisticsManager.ExpChanged += onChange;
+        try
+        {
+            int before = StorageController.PlayerExp;
+            gc.OurPlayer!.AddExp(25);
+            Assert.Equal(before + 25, StorageController.PlayerExp);
+            Assert.Equal(1, changes);
+        }
+        finally { StatisticsManager.ExpChanged -= onChange; }
     }
 
     [Fact]

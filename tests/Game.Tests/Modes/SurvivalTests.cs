@@ -41,6 +41,30 @@ public sealed class SurvivalTests : IDisposable
     }
 
     [Fact]
+    public void A_repeated_UpdateHP_zero_kills_a_zombie_once()
+    {
+        using var s = new ModesScene(GameMode.ZombieSurvival);
+        ModesScene.Place(s.Me, new Vector3(0, 3.1f, 0));
+        var manager = ZombieManager.instance!;
+        manager.firstWaveDelay = 0.1f;
+        manager.spawnInterval = 0.05f;
+        s.StepUntil(() => ZombieManager.AliveZombies() == manager.WaveSize(0), 300);
+        var zombie = GameObject.FindObjectsOfType<InvZombie>().First();
+        var capsule = zombie.GetComponent<CapsuleCollider>()!;
+
+        zombie.UpdateHP(0);
+        float deadHeight = capsule.Height;
+        zombie.UpdateHP(0);
+        zombie.UpdateHP(0);
+
+        Assert.True(zombie.isDead);
+        Assert.Equal(deadHeight, capsule.Height);
+        Assert.Equal(manager.WaveSize(0) - 1, ZombieManager.AliveZombies());
+        s.StepUntil(() => zombie.IsRemoved, 600);
+        Assert.Equal(manager.WaveSize(0) - 1, ZombieManager.AliveZombies());
+    }
+
+    [Fact]
     public void Waves_spawn_zombies_at_the_map_points_and_the_next_wave_starts_once_they_are_cleared()
     {
         using var s = new ModesScene(GameMode.ZombieSurvival);

@@ -60,7 +60,12 @@ public sealed class SandboxRoomTests : IDisposable
         var mine = CopyOn(b, crate.ViewId)!;
         room.Until(() => Vector3.Distance(On(b, () => mine.Transform.Position), On(a, () => crate.Transform.Position)) < 0.05f, "b's copy rests where a's crate does");
 
-        Do(b, () => hands.SelectItemInFront());
+        // Aim in the same frame as the grab: the frames run while waiting may have turned the head since.
+        Do(b, () =>
+        {
+            grabber.FPSCameraPosition!.LocalRotation = Quat.Euler(20, 0, 0);
+            hands.SelectItemInFront();
+        });
         Assert.Same(mine, hands.currentItemObject);
         Assert.Same(hands.SelectionPoint, mine.Transform.Parent);
         room.Until(() => On(b, () => mine.IsMine) && On(a, () => !crate.IsMine), "the ownership moves to b");

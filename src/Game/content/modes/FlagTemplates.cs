@@ -2,7 +2,9 @@ using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Net;
 using Jetbrawl.Net.Objects;
+using Jetbrawl.Game.CameraInput;
 using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Modes;
 
 namespace Jetbrawl.Game.Content;
@@ -67,6 +69,11 @@ public static class FlagTemplates
         flag.rb = rb;
         flag.hardCollider = hard;
         flag.meshRenderer = clothRenderer;
+        // The minimap marks the flag in its side's colour, as the cloth is tinted, while it is in play.
+        var mark = root.AddComponent<MiniMapMark>();
+        mark.size = 1.6f;
+        mark.colour = () => FlagColors.For(flag.myTeam, GameController.instance?.OurPlayer?.myTeam ?? TeamID.None);
+        mark.shown = () => root.ActiveInHierarchy;
     }
 
     /// <summary>A team's flag point at <paramref name="position"/>: a pad, a ring of posts and a tall trigger tagged "FlagPoint".</summary>

@@ -114,6 +114,7 @@ public static class AirAndHorseTemplates
         go.AddComponent<SmoothMove>();
 
         var heli = go.AddComponent<HelicopterController>();
+        VehicleMapMark.Add(heli, 1.8f);
         heli.vehicleType = VehicleType.Heli;
         heli.maxHP = 400f;
         heli.info = new VehicleInfo { id = Helicopter, name = "Helicopter", maxSpeed = HelicopterController.FlySpeed };
@@ -174,6 +175,7 @@ public static class AirAndHorseTemplates
         go.AddComponent<SmoothMove>();
 
         var plane = go.AddComponent<PlaneController>();
+        VehicleMapMark.Add(plane, 2.2f);
         plane.vehicleType = VehicleType.Plane;
         plane.maxHP = 300f;
         plane.info = new VehicleInfo { id = Plane, name = "Plane", maxSpeed = 45f };
@@ -301,6 +303,7 @@ public static class AirAndHorseTemplates
         animator.Controller = HorseAnimator();
 
         var horse = go.AddComponent<HorseController>();
+        VehicleMapMark.Add(horse, 1.4f);
         horse.vehicleType = VehicleType.Horse;
         horse.maxHP = 200f;
         horse.info = new VehicleInfo { id = id, name = id, maxSpeed = 11f };

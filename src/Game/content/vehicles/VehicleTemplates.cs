@@ -110,6 +110,7 @@ public static class VehicleTemplates
         CarController car = addController?.Invoke(go)
             ?? (design.Kind == VehicleType.Moto ? go.AddComponent<MotoController>() : go.AddComponent<CarController>());
         car.vehicleType = design.Kind;
+        VehicleMapMark.Add(car, design.Kind == VehicleType.Moto ? 1.3f : 1.7f);
         car.maxHP = design.MaxHp;
         car.carInfo = new CarInfo { id = design.Id, name = design.Name, maxSpeed = design.MaxSpeed, wheelType = design.Wheel, wheelWidth = design.WheelWidth, power = design.MotorForce / 100f };
         car.camFollowSettings = design.Camera;
