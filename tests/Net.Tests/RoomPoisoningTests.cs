@@ -85,11 +85,16 @@ public sealed class RoomPoisoningTests : NetTestBase
             before["marker"] = 1;
         }
 
-        var after = Copy(observer);
         var expected = new Dictionary<string, object?>(before);
         if (c.Expected == Outcome.Applied)
             foreach (var (key, value) in c.Change)
                 if (value is null) expected.Remove(key); else expected[key] = value;
+        // The marker and the change under test come from two connections, so the server may judge them in either
+        // order: wait (bounded) until the change's outcome, or the sender's copy being put back, has arrived.
+        bool Matches(RoomClient client) => Copy(client).OrderBy(p => p.Key).SequenceEqual(expected.OrderBy(p => p.Key));
+        Until(() => Matches(observer) && (!sender.IsConnected || Matches(sender)), "every copy shows the judged change");
+        Settle(30);
+        var after = Copy(observer);
         Assert.Equal(expected.OrderBy(p => p.Key), after.OrderBy(p => p.Key));
         if (sender.IsConnected) Assert.Equal(after.OrderBy(p => p.Key), Copy(sender).OrderBy(p => p.Key));
 

@@ -43,6 +43,8 @@ public sealed class EnterPasswordPanel
         passwordIsIncorrect = box.Add(new UiLabel(MenuText.Get("incorrect_password"), "passwordIsIncorrect") { FontSize = 22, Color = MenuStyle.Error, Align = UiHorizontalAlign.Center })
             .Place(UiAnchor.Top, 0, 146, 440, 34);
         passwordIsIncorrect.Hide();
+        // The mark is about the password that was refused; typing a new one clears it.
+        passInput.OnValueChanged += _ => passwordIsIncorrect.Hide();
         var close = MenuStyle.Button(box, "CloseButton", MenuText.Get("close"), MenuStyle.Quiet, 24).Place(UiAnchor.BottomLeft, 40, -24, 200, 60);
         joinButton = MenuStyle.Button(box, "JoinButton", MenuText.Get("join_btn"), MenuStyle.Primary, 26).Place(UiAnchor.BottomRight, -40, -24, 220, 60);
         close.OnClick += CloseWindow;

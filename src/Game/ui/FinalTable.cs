@@ -24,8 +24,12 @@ public sealed class FinalTable : EndOfMatchTable
     /// <summary>Coins and experience for <paramref name="kills"/> kills.</summary>
     public static int Reward(int kills) => kills + 1;
 
-    /// <summary>Entries ranked by kills, highest first (equal kills keep the order they came in).</summary>
-    public static List<PlayerStruct> Rank(IEnumerable<PlayerStruct> entries) => entries.OrderByDescending(e => e.frags).ToList();
+    /// <summary>
+    /// Entries ranked by kills, highest first; equal kills by name and then view id, so every client shows
+    /// the same order whatever order its characters came in.
+    /// </summary>
+    public static List<PlayerStruct> Rank(IEnumerable<PlayerStruct> entries) =>
+        entries.OrderByDescending(e => e.frags).ThenBy(e => e.name, StringComparer.Ordinal).ThenBy(e => e.viewId).ToList();
 
     /// <summary>Shows the table, building it if it was not on screen.</summary>
     public void Show()
@@ -49,8 +53,8 @@ public sealed class FinalTable : EndOfMatchTable
         var entries = new List<PlayerStruct>();
         if (gc != null)
         {
-            foreach (var p in gc.OtherPlayers.Where(p => p != null && !p.IsRemoved)) entries.Add(new PlayerStruct(p.playerInfo.name, p.fragsCount, false));
-            if (gc.OurPlayer is { } me) entries.Add(new PlayerStruct(me.playerInfo.name, me.fragsCount, true));
+            foreach (var p in gc.OtherPlayers.Where(p => p != null && !p.IsRemoved)) entries.Add(new PlayerStruct(p.playerInfo.name, p.fragsCount, false, p.ViewId));
+            if (gc.OurPlayer is { } me) entries.Add(new PlayerStruct(me.playerInfo.name, me.fragsCount, true, me.ViewId));
         }
         var ranked = Rank(entries);
         scrollContent?.ClearRows();

@@ -2,6 +2,7 @@ using Jetbrawl.Engine;
 using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Modes;
+using Jetbrawl.Game.Progression;
 
 namespace Jetbrawl.Game.UI;
 
@@ -123,8 +124,9 @@ public sealed class FragsWidget : Behaviour
         var own = gc.OurPlayer?.myTeam ?? TeamID.None;
         if (own == TeamID.None) return;
         var other = own == TeamID.TeamA ? TeamID.TeamB : TeamID.TeamA;
-        if (teamA_name != null) teamA_name.Text = MultiplayerController.GetTeamCustomName(own);
-        if (teamB_name != null) teamB_name.Text = MultiplayerController.GetTeamCustomName(other);
+        // The sides read as the player's own and the other one, in the player's language, not as ids.
+        if (teamA_name != null) teamA_name.Text = LocalizatioManager.GetStringByKey("my_team");
+        if (teamB_name != null) teamB_name.Text = LocalizatioManager.GetStringByKey("enemies");
         if (teamA_icon != null) teamA_icon.Color = gc.GetTeamColor(own);
         if (teamB_icon != null) teamB_icon.Color = gc.GetTeamColor(other);
     }

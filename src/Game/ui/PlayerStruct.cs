@@ -4,4 +4,5 @@ namespace Jetbrawl.Game.UI;
 /// <param name="name">The player's name.</param>
 /// <param name="frags">Kills in the match.</param>
 /// <param name="isMine">True for the local player.</param>
-public readonly record struct PlayerStruct(string name, int frags, bool isMine);
+/// <param name="viewId">The character's network view id (the same on every client; breaks ties of kills and name).</param>
+public readonly record struct PlayerStruct(string name, int frags, bool isMine, int viewId = 0);

@@ -49,7 +49,7 @@ public sealed class TeamFightFinalTable : EndOfMatchTable
         winnerTeam = Winner(gc.teamScores, winnerTeam);
         var me = gc.OurPlayer;
         int ownTotal = 0, otherTotal = 0;
-        foreach (var player in gc.AllPlayers().Where(p => p != null && !p.IsRemoved).OrderByDescending(p => p.fragsCount))
+        foreach (var player in gc.AllPlayers().Where(p => p != null && !p.IsRemoved).OrderByDescending(p => p.fragsCount).ThenBy(p => p.playerInfo.name, StringComparer.Ordinal).ThenBy(p => p.ViewId))
         {
             bool ownSide = me != null && player.myTeam == me.myTeam;
             var row = new TeamPlayerRowFinal();

@@ -44,6 +44,21 @@ public sealed class FinalTableTests
         Assert.Equal(0, scene.Wins);
     }
 
+    public static readonly TheoryData<PlayerStruct[]> TiedArrivals = new()
+    {
+        new PlayerStruct[] { new("bo", 3, false, 7), new("al", 3, false, 9), new("al", 3, true, 4), new("cy", 5, false, 2) },
+        new PlayerStruct[] { new("al", 3, true, 4), new("cy", 5, false, 2), new("al", 3, false, 9), new("bo", 3, false, 7) },
+        new PlayerStruct[] { new("al", 3, false, 9), new("bo", 3, false, 7), new("cy", 5, false, 2), new("al", 3, true, 4) },
+    };
+
+    [Theory]
+    [MemberData(nameof(TiedArrivals))]
+    public void Equal_kills_are_ranked_the_same_whatever_order_the_players_came_in(PlayerStruct[] arrival)
+    {
+        var ranked = FinalTable.Rank(arrival);
+        Assert.Equal([("cy", 2), ("al", 4), ("al", 9), ("bo", 7)], ranked.Select(e => (e.name, e.viewId)));
+    }
+
     [Fact]
     public void Winning_a_deathmatch_alone_counts_a_win_and_a_shown_table_is_not_built_again()
     {

@@ -173,7 +173,7 @@ public sealed class HudOverlayTests
         Assert.True(w.TeamFightPanel!.Visible);
         Assert.Equal("32", w.TeamA_fragsCount!.Text);
         Assert.Equal("13", w.TeamB_fragsCount!.Text);
-        Assert.Equal("TeamB", w.teamA_name!.Text);
+        Assert.Equal(("My team", "Enemies"), (w.teamA_name!.Text, w.teamB_name!.Text));
     }
 
     [Fact]

@@ -12,28 +12,13 @@ namespace Jetbrawl.Game.Tests.Match;
 /// <summary>The match controller on Proto01 played without a room (the map started on its own).</summary>
 public sealed class GameControllerTests : IDisposable
 {
-    private readonly EngineContext ctx;
+    private readonly Proto01Match match = new("match");
 
-    public GameControllerTests()
-    {
-        Log.Echo = false;
-        ctx = EngineContext.CreateAndMakeCurrent("match");
-        GameContent.RegisterAll(ctx);
-    }
+    private EngineContext ctx => match.Context;
 
-    public void Dispose()
-    {
-        ctx.Shutdown();
-    }
+    public void Dispose() => match.Dispose();
 
-    private GameController Play(GameMode mode)
-    {
-        MultiplayerController.gameType = mode;
-        ctx.Scenes.LoadNow(Proto01Map.SceneName);
-        Assert.True(EngineLoop.RunUntil(ctx, () => GameController.instance is { isJoinedRoom: true, OurPlayer: not null }, 300),
-            "the local character is created and the clock starts");
-        return GameController.instance!;
-    }
+    private GameController Play(GameMode mode) => match.Play(mode);
 
     [Fact]
     public void Crossing_a_period_boundary_ends_the_match_once_and_play_again_returns_the_character()

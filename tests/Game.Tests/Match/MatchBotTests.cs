@@ -11,28 +11,13 @@ namespace Jetbrawl.Game.Tests.Match;
 /// <summary>The match bot's styles on Proto01 played without a room.</summary>
 public sealed class MatchBotTests : IDisposable
 {
-    private readonly EngineContext ctx;
+    private readonly Proto01Match match = new("bot");
 
-    public MatchBotTests()
-    {
-        Log.Echo = false;
-        ctx = EngineContext.CreateAndMakeCurrent("bot");
-        GameContent.RegisterAll(ctx);
-    }
+    private EngineContext ctx => match.Context;
 
-    public void Dispose()
-    {
-        ctx.Shutdown();
-    }
+    public void Dispose() => match.Dispose();
 
-    private GameController Play(GameMode mode)
-    {
-        MultiplayerController.gameType = mode;
-        ctx.Scenes.LoadNow(Proto01Map.SceneName);
-        Assert.True(EngineLoop.RunUntil(ctx, () => GameController.instance is { isJoinedRoom: true, OurPlayer: not null }, 300),
-            "the local character is created and the clock starts");
-        return GameController.instance!;
-    }
+    private GameController Play(GameMode mode) => match.Play(mode);
 
     // A second character standing at an offset from ours, known to the controller as another player.
     private CharacterMotor Other(GameController gc, Vector3 offset, TeamID team)

@@ -123,8 +123,11 @@ public sealed class MenuOverRoomServiceTests : IDisposable
         Assert.Equal(GameScenes.MainMenu, me.Run(Scene));
         Assert.Equal("Incorrect password", me.Run(() => MultiplayerController.instance!.lastJoinFailReason));
 
+        me.Do(() => dialog.passInput.Type("s"));
+        Assert.False(me.Run(() => dialog.passwordIsIncorrect.Visible), "typing again clears the mark");
         me.Do(() =>
         {
+            dialog.passInput.Text = "";
             dialog.passInput.Type("secret");
             dialog.joinButton.SimulateClick();
         });
