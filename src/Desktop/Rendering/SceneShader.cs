@@ -113,13 +113,13 @@ public sealed class SceneShader : IDisposable
         void main()
         {
         #if ATLAS_MODE == 2
-            // The vertex alpha names the tile; the coordinates repeat inside it. Derivatives come from the
-            // unwrapped coordinates, so the tile's edges do not pick a blurrier copy.
+            // The vertex alpha names the tile; the coordinates repeat inside it. Plain sampling (software GL picks
+            // the copy per block of four pixels, far cheaper than explicit gradients) takes the smallest copy
+            // along the line where a tile wraps: that copy is the tile's mean, the surface's own colour.
             float index = floor(fragColor.a * 255.0 + 0.5);
             vec2 cell = vec2(mod(index, atlas.x), floor(index / atlas.x));
             vec2 f = clamp(fract(fragTexCoord), vec2(atlas.z), vec2(1.0 - atlas.z));
-            vec2 grad = 1.0 / atlas.xy;
-            vec3 detail = textureGrad(texture0, (cell + f) * grad, dFdx(fragTexCoord) * grad, dFdy(fragTexCoord) * grad).rgb * textureGain;
+            vec3 detail = texture(texture0, (cell + f) / atlas.xy).rgb * textureGain;
             vec4 base = vec4(colDiffuse.rgb * fragColor.rgb * detail, colDiffuse.a);
         #elif ATLAS_MODE == 1
             // Atlas surfaces without their detail: the vertex alpha is a tile number, not a coverage.
