@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Core;
@@ -80,15 +81,21 @@ public static class GameSavingManager
         return why.Length == 0;
     }
 
-    /// <summary>The world JSON in the stored shape (a comma after every object, the last one included).</summary>
+    /// <summary>
+    /// The world JSON in the stored shape: objects separated by commas (strict JSON; older saves with a comma after
+    /// the last object are still read).
+    /// </summary>
     public static string BuildJson(string gameTitle, string sceneName, IEnumerable<InventoryItem> objects)
     {
         var sb = new StringBuilder();
         sb.Append("{ \"scene_name\": ").Append(Quote(sceneName))
           .Append(",\"custom_game_title\": ").Append(Quote(gameTitle))
           .Append(",\"objects\": [");
+        bool first = true;
         foreach (var o in objects)
         {
+            if (!first) sb.Append(',');
+            first = false;
             Vector3 p, r;
             if (o is InventoryObject live && !live.IsRemoved)
             {
@@ -105,13 +112,17 @@ public static class GameSavingManager
               .Append(",\"prefab\": ").Append(Quote(o.prefabName))
               .Append(",\"px\": ").Append(Num(p.X)).Append(",\"py\": ").Append(Num(p.Y)).Append(",\"pz\": ").Append(Num(p.Z))
               .Append(",\"rx\": ").Append(Num(Angle(r.X))).Append(",\"ry\": ").Append(Num(Angle(r.Y))).Append(",\"rz\": ").Append(Num(Angle(r.Z)))
-              .Append("},");
+              .Append('}');
         }
         sb.Append("]}");
         return sb.ToString();
     }
 
-    private static string Quote(string s) => JsonSerializer.Serialize(s ?? "");
+    // Titles and names are kept as typed: Cyrillic and other letters stay readable, and only what JSON itself
+    // requires (quotes, backslashes, control characters) is escaped. The text goes to the settings store, never to a page.
+    private static readonly JsonSerializerOptions WriteOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    private static string Quote(string s) => JsonSerializer.Serialize(s ?? "", WriteOptions);
 
     /// <summary>A float in the general format with at most 7 significant digits, "." as separator.</summary>
     public static string Num(float v) => v.ToString("G7", CultureInfo.InvariantCulture);

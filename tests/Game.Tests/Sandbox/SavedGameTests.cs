@@ -36,15 +36,37 @@ public sealed class SavedGameTests : IDisposable
         new() { _prefabName = prefab, pos = pos, rot = rot, categoryId = cat, id = id };
 
     [Fact]
-    public void A_world_is_written_in_the_stored_shape_with_a_comma_after_every_object()
+    public void A_world_is_written_in_the_stored_shape_as_strict_json()
     {
         var json = GameSavingManager.BuildJson("Fort game_03:04:05", "Sandbox",
             [Record("Crate", new Vector3(10.5f, 0, -3.25f), new Vector3(0, 90, 0), 0, 0), Record("Tree", new Vector3(1E-06f, 2, 3), Vector3.Zero, 0, 9)]);
         Assert.Equal(
             "{ \"scene_name\": \"Sandbox\",\"custom_game_title\": \"Fort game_03:04:05\",\"objects\": [" +
             "{\"catId\": 0,\"id\": 0,\"prefab\": \"Crate\",\"px\": 10.5,\"py\": 0,\"pz\": -3.25,\"rx\": 0,\"ry\": 90,\"rz\": 0}," +
-            "{\"catId\": 0,\"id\": 9,\"prefab\": \"Tree\",\"px\": 1E-06,\"py\": 2,\"pz\": 3,\"rx\": 0,\"ry\": 0,\"rz\": 0},]}", json);
+            "{\"catId\": 0,\"id\": 9,\"prefab\": \"Tree\",\"px\": 1E-06,\"py\": 2,\"pz\": 3,\"rx\": 0,\"ry\": 0,\"rz\": 0}]}", json);
         Assert.EndsWith("\"objects\": []}", GameSavingManager.BuildJson("Empty", "Sandbox", []));
+    }
+
+    [Theory]
+    [InlineData("Крепость game_03:04:05", "\"Крепость game_03:04:05\"")]
+    [InlineData("Fort \"Alpha\" game_01:02:03", "\"Fort \\\"Alpha\\\" game_01:02:03\"")]
+    [InlineData("a\\b <i>&'", "\"a\\\\b <i>&'\"")]
+    public void A_saved_text_keeps_the_title_readable_and_is_strict_json(string title, string written)
+    {
+        Assert.True(GameSavingManager.SaveGame(title, "Sandbox", [Record("Crate", Vector3.One, Vector3.Zero), Record("Tree", Vector3.One, Vector3.Zero)]));
+        var text = StorageController.GetSavedGame(title);
+        Assert.Contains("\"custom_game_title\": " + written + ",", text);
+        using var doc = System.Text.Json.JsonDocument.Parse(text);
+        Assert.Equal(title, doc.RootElement.GetProperty("custom_game_title").GetString());
+        Assert.Equal(2, doc.RootElement.GetProperty("objects").GetArrayLength());
+    }
+
+    [Fact]
+    public void A_world_saved_with_a_comma_after_its_last_object_still_loads()
+    {
+        StorageController.SetSavedGame("Old", "{ \"scene_name\": \"Sandbox\",\"custom_game_title\": \"Old\",\"objects\": [" +
+            "{\"catId\": 0,\"id\": 0,\"prefab\": \"Crate\",\"px\": 1,\"py\": 1,\"pz\": 1,\"rx\": 0,\"ry\": 0,\"rz\": 0},]}");
+        Assert.Equal(["Crate"], GameSavingManager.GetSavedGame("Old").items!.Select(i => i.prefabName));
     }
 
     [Fact]
