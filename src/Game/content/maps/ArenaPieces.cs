@@ -12,15 +12,8 @@ namespace Jetbrawl.Game.Content;
 public static class ArenaPieces
 {
     /// <summary>Ground tiles over x in [-halfX, halfX], z in [-halfZ, halfZ], their top at <paramref name="top"/>, in two alternating colours.</summary>
-    public static void Ground(MapKit kit, string name, float halfX, float halfZ, float tile, Color a, Color b, float top = 0f, Surface surface = Surface.Auto)
-    {
-        int nx = Math.Max(1, (int)MathF.Round(2 * halfX / tile)), nz = Math.Max(1, (int)MathF.Round(2 * halfZ / tile));
-        float w = 2 * halfX / nx, d = 2 * halfZ / nz;
-        for (int ix = 0; ix < nx; ix++)
-        for (int iz = 0; iz < nz; iz++)
-            kit.Box($"{name} {ix},{iz}", new Vector3(-halfX + w * (ix + 0.5f), top - 0.5f, -halfZ + d * (iz + 0.5f)),
-                new Vector3(w, 1, d), (ix + iz) % 2 == 0 ? a : b, Layers.Ground, surface: surface);
-    }
+    public static void Ground(MapKit kit, string name, float halfX, float halfZ, float tile, Color a, Color b, float top = 0f, Surface surface = Surface.Auto) =>
+        MapParts.Floor(kit, name, -halfX, halfX, -halfZ, halfZ, top, a, b, tile, surface: surface);
 
     /// <summary>Four walls whose inner faces stand at x = ±<paramref name="halfX"/> and z = ±<paramref name="halfZ"/>.</summary>
     public static void Boundary(MapKit kit, string name, float halfX, float halfZ, float height, float thickness, Color color, float floor = 0f, Surface surface = Surface.Auto)

@@ -103,10 +103,7 @@ public static class ControlRoomMap
     {
         MapParts.Floor(kit, "Floor", -HalfX, HalfX, -HalfZ, HalfZ, 0, FloorA, FloorB, 12f);
         float h = CeilingHeight + 1;
-        kit.Box("Wall N", new Vector3(0, h / 2, HalfZ + 0.5f), new Vector3(2 * HalfX + 2, h, 1), WallColor, Layers.Wall);
-        kit.Box("Wall S", new Vector3(0, h / 2, -HalfZ - 0.5f), new Vector3(2 * HalfX + 2, h, 1), WallColor, Layers.Wall);
-        kit.Box("Wall E", new Vector3(HalfX + 0.5f, h / 2, 0), new Vector3(1, h, 2 * HalfZ), WallColor, Layers.Wall);
-        kit.Box("Wall W", new Vector3(-HalfX - 0.5f, h / 2, 0), new Vector3(1, h, 2 * HalfZ), WallColor, Layers.Wall);
+        ArenaPieces.Boundary(kit, "Wall", HalfX, HalfZ, h, 1f, WallColor);
         kit.Box("Ceiling", new Vector3(0, CeilingHeight + 0.5f, 0), new Vector3(2 * HalfX, 1, 2 * HalfZ), Ceiling, Layers.Wall);
         // Ceiling light strips and the roof beams between them.
         foreach (float x in new[] { -26f, -14f, 14f, 26f })

@@ -16,7 +16,7 @@ public static class MapParts
     /// A floor slab over <paramref name="x0"/>..<paramref name="x1"/> by <paramref name="z0"/>..<paramref name="z1"/> whose
     /// top is at <paramref name="top"/>, cut into tiles of about <paramref name="tile"/> metres in two alternating colours.
     /// </summary>
-    public static void Floor(MapKit kit, string name, float x0, float x1, float z0, float z1, float top, Color a, Color b, float tile = 20f, float thickness = 1f)
+    public static void Floor(MapKit kit, string name, float x0, float x1, float z0, float z1, float top, Color a, Color b, float tile = 20f, float thickness = 1f, Surface surface = Surface.Auto)
     {
         int nx = Math.Max(1, (int)MathF.Round((x1 - x0) / tile)), nz = Math.Max(1, (int)MathF.Round((z1 - z0) / tile));
         float w = (x1 - x0) / nx, d = (z1 - z0) / nz;
@@ -24,7 +24,7 @@ public static class MapParts
         for (int iz = 0; iz < nz; iz++)
         {
             var center = new Vector3(x0 + w * (ix + 0.5f), top - thickness / 2, z0 + d * (iz + 0.5f));
-            kit.Box($"{name} {ix},{iz}", center, new Vector3(w, thickness, d), (ix + iz) % 2 == 0 ? a : b, Layers.Ground);
+            kit.Box($"{name} {ix},{iz}", center, new Vector3(w, thickness, d), (ix + iz) % 2 == 0 ? a : b, Layers.Ground, surface: surface);
         }
     }
 

@@ -108,10 +108,7 @@ public static class Proto02Map
         for (float z = -20; z <= 20; z += 10)
             MapParts.Decal(kit, $"Grid Z {z}", new Vector3(0, 0.01f, z), new Vector3(2 * HalfX, 0.02f, 0.15f), Grid);
         const float h = 6f;
-        kit.Box("Wall N", new Vector3(0, h / 2, HalfZ + 0.5f), new Vector3(2 * HalfX + 2, h, 1), WallColor, Layers.Wall);
-        kit.Box("Wall S", new Vector3(0, h / 2, -HalfZ - 0.5f), new Vector3(2 * HalfX + 2, h, 1), WallColor, Layers.Wall);
-        kit.Box("Wall W", new Vector3(-HalfX - 0.5f, h / 2, 0), new Vector3(1, h, 2 * HalfZ), WallColor, Layers.Wall);
-        kit.Box("Wall E", new Vector3(HalfX + 0.5f, h / 2, 0), new Vector3(1, h, 2 * HalfZ), WallColor, Layers.Wall);
+        ArenaPieces.Boundary(kit, "Wall", HalfX, HalfZ, h, 1f, WallColor);
         // Height marks along the long walls: a band at 4, 8 and 11 m in the colour of the decks at that height.
         foreach (var (y, c) in new[] { (LowDeck, Deck4), (HighDeck, Deck8), (Summit, Deck11) })
             if (y < h)

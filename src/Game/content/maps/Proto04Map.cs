@@ -108,10 +108,7 @@ public static class Proto04Map
     {
         MapParts.Floor(kit, "Asphalt", -HalfX, HalfX, -HalfZ, HalfZ, 0, Asphalt, AsphaltLight, 20f);
         const float h = 5f;
-        kit.Box("Wall N", new Vector3(0, h / 2, HalfZ + 0.5f), new Vector3(2 * HalfX + 2, h, 1), Concrete, Layers.Wall);
-        kit.Box("Wall S", new Vector3(0, h / 2, -HalfZ - 0.5f), new Vector3(2 * HalfX + 2, h, 1), Concrete, Layers.Wall);
-        kit.Box("Wall E", new Vector3(HalfX + 0.5f, h / 2, 0), new Vector3(1, h, 2 * HalfZ), Concrete, Layers.Wall);
-        kit.Box("Wall W", new Vector3(-HalfX - 0.5f, h / 2, 0), new Vector3(1, h, 2 * HalfZ), Concrete, Layers.Wall);
+        ArenaPieces.Boundary(kit, "Wall", HalfX, HalfZ, h, 1f, Concrete);
         foreach (float z in new[] { HalfZ - 0.03f, -HalfZ + 0.03f })
             MapParts.Decal(kit, $"Wall Stripe {z}", new Vector3(0, 1.2f, z), new Vector3(2 * HalfX, 0.5f, 0.04f), Yellow);
         // The ring road's lane lines, 8 m in from the walls, and the two team lots.
