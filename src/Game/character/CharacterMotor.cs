@@ -107,6 +107,15 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     /// <summary>While true a bot aims this character: the cameras leave its aim and bullet target points alone.</summary>
     public bool aimedByBot;
 
+    /// <summary>
+    /// A bot that fills a room: a room object driven by the master client's bot brain, never a player's own
+    /// character, though the master client controls it (see <see cref="BotCharacterData"/>).
+    /// </summary>
+    public bool isBot;
+
+    /// <summary>Skill of a room bot (0 easy, 1 normal, 2 hard), from its instantiation data.</summary>
+    public int botSkill;
+
     /// <summary>A turn toward the aim point is in progress.</summary>
     public bool isInRotatingState;
 
@@ -271,6 +280,9 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     /// <summary>True on the copy the local player owns (and offline).</summary>
     public bool IsMine => view == null || view.isMine;
 
+    /// <summary>True on the local player's own character: controlled here and not a room bot (whose screen is nobody's).</summary>
+    public bool IsLocalPlayer => IsMine && !isBot;
+
     /// <summary>Current hit points.</summary>
     public float HP => playerInfo.hitPoints;
 
@@ -301,6 +313,13 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
         inputController ??= GetComponent<CharacterInputController>();
         damageReciver ??= GetComponent<DamageReciver2>();
         playerWeaponManager ??= GetComponent<PlayerWeaponManager>();
+        // Only the room's own objects are bots: a player cannot pass his character off as one.
+        if (view is { IsRoomView: true } && BotCharacterData.TryRead(view.instantiationData, out string botName, out int skill))
+        {
+            isBot = true;
+            botSkill = skill;
+            playerInfo.name = botName;
+        }
         float k = MatchLink.GlobalScale;
         offlineScale = new Vector3(k, k, k);
         Transform.LocalScale = offlineScale;
@@ -330,7 +349,8 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
 
     private IEnumerator StartRoutine()
     {
-        if (!IsMine)
+        // A room bot is another player for every client, the master client that drives it included.
+        if (!IsMine || isBot)
         {
             while (!MatchLink.MatchReady) yield return null;
             announcedAsOther = true;
@@ -339,7 +359,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
         currentSpeed = SpeedValue;
         var mode = GameSession.Current.GameType;
         if (mode is GameMode.TeamFight or GameMode.CaptureFlag) myTeam = (TeamID)InstantiationByte(0);
-        if (view?.Owner is { } owner) playerInfo.name = owner.NickName;
+        if (!isBot && view?.Owner is { } owner) playerInfo.name = owner.NickName;
         if (view != null && view.instantiationData.Length > 1) playerClothingManager?.SetUpTexture(InstantiationByte(1));
     }
 
@@ -364,7 +384,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
         UpdateStateTransitions();
         UpdateVerticalSpeed();
         Move();
-        if (Time.time - bufTimeHlEn >= HighlightPeriod)
+        if (!isBot && Time.time - bufTimeHlEn >= HighlightPeriod)
         {
             bufTimeHlEn = Time.time;
             HighlightEnemies();
@@ -1133,7 +1153,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     public void ThrowGrenadeAnimEventEnd()
     {
         playerWeaponManager?.HideCurrentGun(false);
-        if (IsMine) MatchLink.Screen?.ShowShootBtns(true);
+        if (IsLocalPlayer) MatchLink.Screen?.ShowShootBtns(true);
     }
 
     /// <summary>Next (+1) or previous (-1) weapon.</summary>
@@ -1189,7 +1209,7 @@ public sealed class CharacterMotor : Behaviour, IDestroyable, INetworkObservable
     {
         characterAnimation?.ThrowGrenade();
         playerWeaponManager?.HideCurrentGun(true);
-        if (IsMine) MatchLink.Screen?.ShowShootBtns(false);
+        if (IsLocalPlayer) MatchLink.Screen?.ShowShootBtns(false);
     }
 
     /// <summary>
