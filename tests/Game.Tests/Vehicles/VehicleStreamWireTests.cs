@@ -94,4 +94,22 @@ public sealed class VehicleStreamWireTests
         scene.Step();
         Assert.Equal("0000", Convert.ToHexString(Write(car)));
     }
+
+    [Fact]
+    public void A_bots_movement_sample_carries_its_position_in_two_centimetres_and_only_its_yaw()
+    {
+        using var scene = new VehicleScene();
+        BotTemplates.Register(scene.Context);
+        var bot = scene.Context.Templates.Instantiate(BotTemplates.BotSoldier, At, Facing);
+        var sync = Assert.Single(bot.GetComponents<SyncMove>());
+        scene.StepSeconds(0.5f);
+        bot.Transform.Position = At;
+        bot.Transform.Rotation = Facing;
+        var stream = new NetworkStream(writing: true);
+        sync.OnNetworkSerialize(stream);
+        var w = new WireWriter();
+        stream.Encode(w);
+        // x, y, z (2 cm), then the yaw (0.1 degree).
+        Assert.Equal("0400 036902 03AF00 032CCF 03D207".Replace(" ", ""), Convert.ToHexString(w.ToArray()));
+    }
 }
