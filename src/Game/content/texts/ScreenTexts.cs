@@ -30,6 +30,24 @@ public static class ScreenTexts
         new("drawing_pictures", "Drawing pictures {0} / {1}", "Рисуем картинки {0} / {1}"),
         new("connecting_version", "Connecting... {0}", "Подключение... {0}"),
 
+        // The connection screen's log line.
+        new("log_connected", "Connected to {0}", "Подключено к {0}"),
+        new("log_joined_lobby", "Connected: pick a game or create one", "Подключено: выбери игру или создай свою"),
+        new("log_creating_room", "Creating a game...", "Создаём игру..."),
+        new("log_cannot_create", "Could not create the game: not connected to the server yet", "Не удалось создать игру: ещё нет связи с сервером"),
+        new("log_cannot_join", "Could not join a game: not connected to the server yet", "Не удалось войти в игру: ещё нет связи с сервером"),
+        new("log_no_random_room", "No open game found: creating one...", "Свободной игры нет: создаём новую..."),
+        new("log_joined_room", "Joined game {0}: loading the map...", "Вход в игру {0}: загружаем карту..."),
+        new("log_unknown_map", "This game's map is not in your version of Jetbrawl", "Карты этой игры нет в твоей версии Jetbrawl"),
+        new("log_name_taken", "Could not create the game: one with this name is already open", "Не удалось создать игру: игра с таким названием уже есть"),
+        new("log_create_refused", "Could not create the game: the server refused", "Не удалось создать игру: сервер отказал"),
+        new("log_too_many_attempts", "Too many tries: wait a little and try again", "Слишком много попыток: подожди немного и попробуй снова"),
+        new("log_server_unreachable", "No game server answers at {0}", "Игровой сервер {0} не отвечает"),
+        new("log_timed_out", "The game server stopped answering", "Игровой сервер перестал отвечать"),
+        new("log_server_shut_down", "The game server has shut down", "Игровой сервер выключен"),
+        new("log_other_version", "The game server runs another version of Jetbrawl", "На игровом сервере другая версия Jetbrawl"),
+        new("log_server_closed", "The game server closed the connection", "Игровой сервер закрыл соединение"),
+
         // Profile and settings-file notices.
         new("profile_in_use_title", "Profile in use", "Профиль занят"),
         new("profile_in_use", "The profile \"{0}\" is open in another Jetbrawl window. Open it here read-only (nothing you change in this window is saved), or play with another profile.", "Профиль «{0}» открыт в другом окне Jetbrawl. Открой его здесь только для чтения (изменения в этом окне не сохранятся) или играй с другим профилем."),
