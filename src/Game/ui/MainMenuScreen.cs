@@ -98,9 +98,7 @@ public sealed class MainMenuScreen : BaseScreen
         privacyButton = Link("PrivacyButton", "privacy_btn", MenuStyle.Quiet);
         communityButton = Link("CommunityButton", "community_btn", MenuStyle.Quiet);
         extraButton = Link("ExtraButton", "extras_btn", MenuStyle.Secondary);
-        rateButton.OnClick += OnRateButton;
-        privacyButton.OnClick += OnPrivacyButton;
-        communityButton.OnClick += OnCommunityButton;
+        // The three pages open through the services, which fill these buttons in (they know the platform and the browser).
         extraButton.OnClick += OnExtraButton;
 
         iconProgress = root.Add(new UiLabel("", "IconProgress") { FontSize = 18, Color = new Color(1, 1, 1, 0.85f), Shadow = true, Align = UiHorizontalAlign.Right, Wrap = false })
@@ -243,15 +241,6 @@ public sealed class MainMenuScreen : BaseScreen
         sm.gameTypeSelectScreen.OpenInMode(GameMode.ZombieSurvival);
         sm.ShowScreen(sm.gameTypeSelectScreen);
     }
-
-    /// <summary>The store page of the running platform, to rate the game.</summary>
-    public void OnRateButton() => SafeLinks.Open(ReviewGameWidget.StoreUrl());
-
-    /// <summary>The privacy policy page.</summary>
-    public void OnPrivacyButton() => SafeLinks.Open(DataModel.instance?.privacyPolicyUrl);
-
-    /// <summary>The game's community page.</summary>
-    public void OnCommunityButton() => SafeLinks.Open(DataModel.instance?.communityUrl);
 
     /// <summary>The extras screen.</summary>
     public void OnExtraButton()
