@@ -29,6 +29,13 @@ public static class ScreenTexts
         new("notice_room_gone", "This game is no longer there.", "Этой игры больше нет."),
         new("drawing_pictures", "Drawing pictures {0} / {1}", "Рисуем картинки {0} / {1}"),
         new("connecting_version", "Connecting... {0}", "Подключение... {0}"),
+        new("quit_question", "Quit the game?", "Выйти из игры?"),
+        new("quit_stay", "Stay", "Остаться"),
+        new("privacy_btn", "Privacy", "Приватность"),
+        new("community_btn", "Community", "Сообщество"),
+        new("extras_btn", "More", "Ещё"),
+        new("extras_title", "More to play", "Ещё поиграть"),
+        new("zombie_survival_hint", "Hold off wave after wave of zombies, alone or with friends.", "Отбивайся от волн зомби в одиночку или с друзьями."),
 
         // The connection screen's log line.
         new("log_connected", "Connected to {0}", "Подключено к {0}"),
