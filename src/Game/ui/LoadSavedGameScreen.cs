@@ -439,7 +439,8 @@ public sealed class LoadSavedGameScreen : BaseScreen
         if (!awaitingRoom) return;
         DropPendingWorld();
         ScreenManager.instance?.ShowLoading(false);
-        ShowFailure(LocalizatioManager.GetStringByKey("failed_to_create_game") + ": " + (MultiplayerController.instance?.connectionLog ?? ""));
+        // The log line says why, starting with "Could not create the game".
+        ShowFailure(MultiplayerController.instance?.connectionLog is { Length: > 0 } why ? why : LocalizatioManager.GetStringByKey("failed_to_create_game"));
     }
 
     private void OnConnectionFailed()
