@@ -4,6 +4,7 @@ using Jetbrawl.Engine;
 using Jetbrawl.Game.Content;
 using Jetbrawl.Game.Tests.CameraInput;
 using Jetbrawl.Game.UI;
+using Jetbrawl.Game.Services;
 
 namespace Jetbrawl.Game.Tests.Layout;
 
@@ -82,15 +83,26 @@ public sealed class MatchScreenLayoutTests
         {
             using var rig = new MatchRigScene("layout " + state, showTouchControls: touchButtons);
             Resize(rig, width, height);
+            DevelopmentCounter();
             rig.Step(2);
             enter(rig);
             rig.Step(3);
             var canvas = UiCanvas.Current!;
             canvas.Layout();
-            var extra = new[] { ("dev counter", HudSlots.DevCounter(canvas.CanvasSize)) };
-            problems.AddRange(ControlOverlap.Overlaps(canvas.Root, extra).Select(p => $"{state}: {p}"));
+            problems.AddRange(ControlOverlap.Overlaps(canvas.Root).Select(p => $"{state}: {p}"));
         }
         Assert.True(problems.Count == 0, $"{width}x{height}, on-screen buttons {touchButtons}:\n" + string.Join("\n", problems.Distinct()));
+    }
+
+    /// <summary>The development build's counter, shown as a --dev window shows it, with the desktop's draw calls.</summary>
+    private static void DevelopmentCounter()
+    {
+        var counter = FPSLogger.Create(null);
+        counter.Enabled = true;
+        counter.GameObject.GetComponent<UiLayer>()!.Root.Show();
+        counter.fpsLine!.Text = "F: 144";
+        counter.pingLine!.Text = "P: 999";
+        counter.extraLine!.Text = "draws 1234";
     }
 
     [Fact]
