@@ -158,10 +158,10 @@ public sealed class CarOrPlayerSwitcher : Behaviour
     }
 
     /// <summary>The helicopter controls of the local pilot.</summary>
-    public HeliInputController? heliInputController;
+    public FlightInputController? heliInputController;
 
     /// <summary>The plane controls of the local pilot.</summary>
-    public PlaneInputController? planeInputController;
+    public FlightInputController? planeInputController;
 
     /// <summary>The horse controls of the local rider.</summary>
     public HorseInputController? horseInputController;
@@ -173,13 +173,25 @@ public sealed class CarOrPlayerSwitcher : Behaviour
             heliCamera ??= Disabled(cam.GameObject.GetComponent<HeliCamera>() ?? cam.GameObject.AddComponent<HeliCamera>());
             horseCamera ??= Disabled(cam.GameObject.GetComponent<HorseCamera>() ?? cam.GameObject.AddComponent<HorseCamera>());
         }
-        heliInputController ??= Disabled(GameObject.GetComponent<HeliInputController>() ?? GameObject.AddComponent<HeliInputController>());
-        planeInputController ??= Disabled(GameObject.GetComponent<PlaneInputController>() ?? GameObject.AddComponent<PlaneInputController>());
+        heliInputController ??= FlightInput(VehicleType.Heli);
+        planeInputController ??= FlightInput(VehicleType.Plane);
         horseInputController ??= Disabled(GameObject.GetComponent<HorseInputController>() ?? GameObject.AddComponent<HorseInputController>());
         if (GameWindow.instance is not { } window) return;
         VehicleControlsPanels.BuildHeli(window, heliInputController, GameObject);
         VehicleControlsPanels.BuildPlane(window, planeInputController, GameObject);
         VehicleControlsPanels.BuildHorse(window, horseInputController);
+    }
+
+    // The flight controls of one kind, from the map rig or made here.
+    private FlightInputController FlightInput(VehicleType kind)
+    {
+        var input = GameObject.GetComponents<FlightInputController>().FirstOrDefault(f => f.kind == kind);
+        if (input == null)
+        {
+            input = GameObject.AddComponent<FlightInputController>();
+            input.kind = kind;
+        }
+        return Disabled(input);
     }
 
     private static T Disabled<T>(T behaviour) where T : Behaviour

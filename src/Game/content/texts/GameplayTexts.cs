@@ -123,6 +123,15 @@ public static class GameplayTexts
         new("saved_game_damaged", "This saved game is damaged and cannot be loaded", "Эта сохранённая игра повреждена, её нельзя загрузить"),
         new("saved_game_refused", "This saved game holds what no map may have and was not loaded", "В этой сохранённой игре есть то, чего не может быть на карте; она не загружена"),
         new("saved_game_map_missing", "The map of this saved game is not in this version", "Карты этой сохранённой игры нет в этой версии"),
+        new("export", "Export", "Экспорт"),
+        new("import_world", "Import a file", "Импорт файла"),
+        new("import", "Import", "Импортировать"),
+        new("import_world_question", "Import a world file (.jbworld)", "Импорт файла мира (.jbworld)"),
+        new("import_world_path", "Path of a .jbworld file", "Путь к файлу .jbworld"),
+        new("import_world_found", "Files in {0}:", "Файлы в {0}:"),
+        new("world_exported", "Exported to {0}", "Экспортировано в {0}"),
+        new("world_not_exported", "Not exported: {0}", "Не экспортировано: {0}"),
+        new("world_imported", "Imported as \"{0}\"", "Импортировано как «{0}»"),
 
         // Sandbox inventory tabs (by category name).
         new("cat_Props", "Props", "Предметы"),
