@@ -248,15 +248,19 @@ public sealed class GameInputController : Behaviour, IJoystickListener
     /// <summary>Look speed of a fully pushed right stick at 100 % sensitivity, in mouse pixels per second.</summary>
     public const float PadLookPixelsPerSecond = 900f;
 
-    /// <summary>The hints shown while a gamepad is in use, by the name of the label whose keyboard hint they replace.</summary>
-    public static readonly IReadOnlyDictionary<string, string> GamepadHints = new Dictionary<string, string>
+    /// <summary>The text keys of the hints shown while a gamepad is in use, by the name of the label whose keyboard hint they replace.</summary>
+    public static readonly IReadOnlyDictionary<string, string> GamepadHintKeys = new Dictionary<string, string>
     {
-        ["keysHint"] = "Left stick move   Right stick look   A jump (hold: jetpack)   RT fire   LT zoom   RB grenade   Y / LB weapon   X vehicle   L3 / R3 camera   Start pause",
-        ["carKeysHint"] = "Left stick drive   X get out   Start pause",
-        ["HeliControlsPanelKeys"] = "Left stick fly   A climb   B sink   X get out",
-        ["PlaneControlsPanelKeys"] = "Left stick pitch / turn   A throttle up   B throttle down   X get out",
-        ["HorseControlsPanelKeys"] = "Left stick ride   X get off",
+        ["keysHint"] = "pad_on_foot",
+        ["carKeysHint"] = "pad_car",
+        ["HeliControlsPanelKeys"] = "pad_heli",
+        ["PlaneControlsPanelKeys"] = "pad_plane",
+        ["HorseControlsPanelKeys"] = "pad_horse",
     };
+
+    /// <summary>The gamepad hints in the current language, by the name of the label whose keyboard hint they replace.</summary>
+    public static IReadOnlyDictionary<string, string> GamepadHints =>
+        GamepadHintKeys.ToDictionary(h => h.Key, h => Content.Texts.TextTable.Get(h.Value));
 
     private InputDevice? hintsFor;
     private int padSensitivity = 100;
@@ -282,7 +286,8 @@ public sealed class GameInputController : Behaviour, IJoystickListener
         foreach (var p in ControlPanels(window))
             foreach (var c in p.Children)
             {
-                if (c is not UiLabel label || !GamepadHints.TryGetValue(label.Name, out var padHint)) continue;
+                if (c is not UiLabel label || !GamepadHintKeys.TryGetValue(label.Name, out var padKey)) continue;
+                string padHint = Content.Texts.TextTable.Get(padKey);
                 label.UserData ??= label.Text;
                 label.Text = device == InputDevice.Gamepad ? padHint : (string)label.UserData;
             }

@@ -14,6 +14,7 @@ public sealed class WeaponInfoWidget : Behaviour
 
     private BaseWeaponScript? shownWeapon;
     private int shownAmmo = int.MinValue;
+    private LanguageKey shownLanguage;
 
     /// <inheritdoc/>
     protected override void Update()
@@ -29,9 +30,11 @@ public sealed class WeaponInfoWidget : Behaviour
         }
         if (!label.Visible) label.Show();
         int ammo = weapon.ammo;
-        if (weapon == shownWeapon && ammo == shownAmmo) return;
+        // A language switched in the match's options writes the name again in the new one.
+        if (weapon == shownWeapon && ammo == shownAmmo && shownLanguage == LocalizatioManager.currentLangKey) return;
         shownWeapon = weapon;
         shownAmmo = ammo;
+        shownLanguage = LocalizatioManager.currentLangKey;
         label.Text = Describe(CatalogueNames.HasItem(weapon.gunId) ? CatalogueNames.Item(weapon.gunId) : weapon.gunInfo.gunTitle, weapon.gunId, ammo);
     }
 
