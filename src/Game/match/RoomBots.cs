@@ -56,7 +56,7 @@ public sealed class RoomBots : Behaviour
         if (subscribed) return;
         subscribed = true;
         GameController.NewPlayerJoined += OnCharacterJoined;
-        CharacterMotor.KillLine += OnCharacterDied;
+        CharacterHealth.KillLine += OnCharacterDied;
     }
 
     /// <inheritdoc/>
@@ -65,7 +65,7 @@ public sealed class RoomBots : Behaviour
         if (!subscribed) return;
         subscribed = false;
         GameController.NewPlayerJoined -= OnCharacterJoined;
-        CharacterMotor.KillLine -= OnCharacterDied;
+        CharacterHealth.KillLine -= OnCharacterDied;
     }
 
     /// <inheritdoc/>
@@ -177,7 +177,7 @@ public sealed class RoomBots : Behaviour
         }
         // A newcomer learns the state of the bots from whoever drives them, as he does from each player.
         foreach (var bot in Bots())
-            if (bot.IsMine) bot.OnNewPlayerJoined();
+            if (bot.IsMine) bot.Replication.OnNewPlayerJoined();
     }
 
     // Credit for the bots this client drives: what every player's own client does for his character.
@@ -186,23 +186,24 @@ public sealed class RoomBots : Behaviour
         foreach (var bot in Bots())
         {
             if (!bot.IsMine) continue;
-            var kind = KillCredit.Decide(dead == bot, dead.ViewId, dead.lastKillerId, dead.myDamagers, bot.ViewId, bot.lastKillerId);
+            var kind = KillCredit.Decide(dead == bot, dead.ViewId, dead.Health.lastKillerId, dead.Health.myDamagers, bot.ViewId, bot.Health.lastKillerId);
+            var stats = bot.Statistics;
             switch (kind)
             {
                 case KillCreditKind.OwnDeath:
-                    bot.HandleMyDeath();
+                    stats.HandleMyDeath();
                     break;
                 case KillCreditKind.Revenge:
-                    bot.AddScore(GameController.RevengeScoreReward);
-                    bot.HandleRevenge();
+                    stats.AddScore(GameController.RevengeScoreReward);
+                    stats.HandleRevenge();
                     break;
                 case KillCreditKind.Kill:
-                    bot.AddScore(GameController.KillScoreReward);
-                    bot.HandleMakeKill();
+                    stats.AddScore(GameController.KillScoreReward);
+                    stats.HandleMakeKill();
                     break;
                 case KillCreditKind.Assist:
-                    bot.AddScore(GameController.KillAssistScoreReward);
-                    bot.HandleMakeKillAssist();
+                    stats.AddScore(GameController.KillAssistScoreReward);
+                    stats.HandleMakeKillAssist();
                     break;
             }
         }

@@ -135,7 +135,7 @@ public sealed class RoomBotPilot : Behaviour
             return;
         }
         respawnAt = -1;
-        if (me.CurrentWeapon == null) TakeWeapon(me);
+        if (Weapons(me)?.CurrentWeapon == null) TakeWeapon(me);
         if (now >= nextLook)
         {
             nextLook = now + PerceptionPeriod;
@@ -161,20 +161,22 @@ public sealed class RoomBotPilot : Behaviour
         else if (now >= respawnAt)
         {
             respawnAt = -1;
-            me.Respawn();
+            me.Health.Respawn();
         }
     }
 
     // A firearm, chosen once from what the character carries; the bot's copies on every client hold it too.
     private static void TakeWeapon(CharacterMotor me)
     {
-        var weapons = me.playerWeaponManager;
+        var weapons = Weapons(me);
         if (weapons == null) return;
         var guns = weapons.AllPlayerGuns();
         var firearms = Enumerable.Range(0, Math.Min(guns.Count, 256)).Where(i => guns[i] is not BaseMeleeWeapon).ToList();
         if (firearms.Count == 0) return;
         weapons.SelectWeaponById((byte)firearms[Rand.Range(0, firearms.Count)]);
     }
+
+    private static PlayerWeaponManager? Weapons(CharacterMotor me) => me.GetComponent<PlayerWeaponManager>();
 
     // ---- seeing ----
 
@@ -387,7 +389,7 @@ public sealed class RoomBotPilot : Behaviour
         }
         me.aimedByBot = true;
         var target = enemy.Transform.Position + Vector3.UnitY * AimHeight;
-        me.playerWeaponManager?.SetBulletTargetPoint(target + aimError * Vector3.Distance(target, me.Transform.Position));
+        Weapons(me)?.SetBulletTargetPoint(target + aimError * Vector3.Distance(target, me.Transform.Position));
         if (burstEnds >= 0 && now >= burstEnds) StopFire();
         if (now < nextBurst) return;
         // The error is an angle: re-rolled per burst, it strays as far at any distance.
@@ -395,7 +397,7 @@ public sealed class RoomBotPilot : Behaviour
         aimError = new Vector3(Rand.Range(-spread, spread), Rand.Range(-spread, spread) * 0.5f, Rand.Range(-spread, spread));
         nextBurst = now + profile.BurstSeconds + profile.BurstPauseSeconds;
         burstEnds = now + profile.BurstSeconds;
-        me.StartShoot();
+        me.Combat?.StartShoot();
         bursts++;
     }
 
@@ -403,6 +405,6 @@ public sealed class RoomBotPilot : Behaviour
     {
         if (burstEnds < 0) return;
         burstEnds = -1;
-        if (motor is { IsRemoved: false }) motor.StopShooting();
+        if (motor is { IsRemoved: false }) motor.Combat?.StopShooting();
     }
 }

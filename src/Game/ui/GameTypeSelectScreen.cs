@@ -20,6 +20,9 @@ public sealed class GameTypeSelectScreen : BaseScreen
     /// <summary>The mode buttons.</summary>
     public GameModeSelectionMenu? gameModeSelectionMenu;
 
+    /// <summary>Over the mode row; names the mode when the row is hidden.</summary>
+    public UiLabel? modeCaption;
+
     /// <summary>The map buttons' container.</summary>
     public UiScrollList? mapsContainer;
 
@@ -61,6 +64,7 @@ public sealed class GameTypeSelectScreen : BaseScreen
 
     private bool firstActivation = true;
     private bool createWhenInLobby;
+    private GameMode? openingMode;
     private string pendingTitle = "", pendingPassword = "";
     private MultiplayerController? subscribedTo;
 
@@ -69,7 +73,7 @@ public sealed class GameTypeSelectScreen : BaseScreen
     {
         var panel = MenuStyle.ScreenPanel(root, MenuText.Get("new_game_screen_title"));
         MenuStyle.BackButton(panel, OnBackButtonClick);
-        MenuStyle.Caption(panel, MenuText.Get("select_game_mode_lbl"), 40, 86, 400, 30);
+        modeCaption = MenuStyle.Caption(panel, MenuText.Get("select_game_mode_lbl"), 40, 86, 1000, 30);
         gameModeSelectionMenu = panel.Add(new GameModeSelectionMenu()).Place(UiAnchor.StretchTop, 0, 120, -68, 58);
         MenuStyle.Caption(panel, MenuText.Get("select_map_lbl"), 40, 192, 400, 30);
         mapsContainer = panel.Add(new UiScrollList("mapsContainer") { Columns = 5, RowHeight = 130, Spacing = 10, Padding = 10 })
@@ -173,15 +177,21 @@ public sealed class GameTypeSelectScreen : BaseScreen
     /// <inheritdoc/>
     public override void OnShow()
     {
-        MultiplayerController.gameType = GameMode.TeamFight;
+        // Team fight unless the way here chose the mode (zombie survival has no place in the mode row).
+        MultiplayerController.gameType = openingMode ?? GameMode.TeamFight;
+        openingMode = null;
         createWhenInLobby = false;
         failureLabel?.Hide();
         if (gameModeSelectionMenu != null)
         {
             gameModeSelectionMenu.OnGameModeSelected = GameModeSelected;
-            gameModeSelectionMenu.Mark(GameMode.TeamFight);
+            gameModeSelectionMenu.Mark(MultiplayerController.gameType);
             gameModeSelectionMenu.SetVisible(MultiplayerController.gameType != GameMode.ZombieSurvival);
         }
+        if (modeCaption != null)
+            modeCaption.Text = MultiplayerController.gameType == GameMode.ZombieSurvival
+                ? MenuText.Get("zombie_survival") + ": " + MenuText.Get("zombie_survival_hint")
+                : MenuText.Get("select_game_mode_lbl");
         CreateMapsList();
         playersCount = maxPlayersCount;
         ShowPlayersCount();
@@ -190,6 +200,9 @@ public sealed class GameTypeSelectScreen : BaseScreen
 
     /// <inheritdoc/>
     public override void OnHide() => createWhenInLobby = false;
+
+    /// <summary>The next time the screen shows, it opens in <paramref name="mode"/> instead of team fight.</summary>
+    public void OpenInMode(GameMode mode) => openingMode = mode;
 
     /// <summary>A mode was chosen: it becomes the room's mode and the map list follows it.</summary>
     public void GameModeSelected(GameMode mode)
@@ -206,7 +219,10 @@ public sealed class GameTypeSelectScreen : BaseScreen
     public IEnumerable<MapID> PlayableMaps()
     {
         if (mapSource != null) return mapSource();
-        if (DataModel.instance is { } data) return data.MapsForMode(MultiplayerController.gameType).Select(m => m.mapID);
+        if (DataModel.instance is { } data)
+            return MultiplayerController.gameType == GameMode.ZombieSurvival
+                ? data.PlayableZombieMaps().Select(m => m.mapID)
+                : data.MapsForMode(MultiplayerController.gameType).Select(m => m.mapID);
         return Enum.GetValues<MapID>().Where(m => Context.Scenes.Contains(MultiplayerController.SceneNameOf(m)));
     }
 
@@ -288,7 +304,8 @@ public sealed class GameTypeSelectScreen : BaseScreen
     {
         ScreenManager.instance?.ShowLoading(false);
         if (!IsActiveAndEnabled || failureLabel == null) return;
-        failureLabel.Text = MenuText.Get("failed_to_create") + ": " + (MultiplayerController.instance?.connectionLog ?? "");
+        // The log line says why, starting with "Could not create the game".
+        failureLabel.Text = MultiplayerController.instance?.connectionLog is { Length: > 0 } why ? why : MenuText.Get("failed_to_create");
         failureLabel.Show();
     }
 

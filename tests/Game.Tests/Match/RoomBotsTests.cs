@@ -98,11 +98,11 @@ public sealed class RoomBotsTests : IDisposable
         var b = Join("b", GameMode.PvP, 4, BotSkill.Hard);
         UntilBots([a, b], 2);
         // The people stand still as targets; the bots hunt them and each other.
-        ThreadedPlayer.Until(() => b.Run(() => RoomBots.Bots().Sum(bot => bot.fragsCount + bot.playerInfo.deathCount) > 0
+        ThreadedPlayer.Until(() => b.Run(() => RoomBots.Bots().Sum(bot => bot.Statistics.fragsCount + bot.playerInfo.deathCount) > 0
                                                || GameController.instance!.OurPlayer!.playerInfo.deathCount > 0),
             "b sees a bot kill or die, or is killed");
-        Assert.True(a.Run(() => RoomBots.Bots().All(bot => bot.CurrentWeapon is not null and not Jetbrawl.Game.Weapons.BaseMeleeWeapon)), "every bot holds a firearm");
-        Assert.True(b.Run(() => RoomBots.Bots().All(bot => bot.CurrentWeapon != null)), "b sees the bots' weapons");
+        Assert.True(a.Run(() => RoomBots.Bots().All(bot => bot.GetComponent<Jetbrawl.Game.Weapons.PlayerWeaponManager>()!.CurrentWeapon is not null and not Jetbrawl.Game.Weapons.BaseMeleeWeapon)), "every bot holds a firearm");
+        Assert.True(b.Run(() => RoomBots.Bots().All(bot => bot.GetComponent<Jetbrawl.Game.Weapons.PlayerWeaponManager>()!.CurrentWeapon != null)), "b sees the bots' weapons");
 
         // The players list marks the bots, and only them.
         var rows = b.Run(() =>

@@ -44,10 +44,11 @@ public sealed class KeyboardMenuTests : IDisposable
     public void Tab_walks_the_main_menu_in_reading_order_and_wraps()
     {
         Assert.Equal(
-            ["PlayerNameInput", "TeamBattleButton", "ShopButton", "PlayButton", "CreateGameButton", "SettingsButton", "QuitButton", "PlayerNameInput"],
-            TabOrder(8));
+            ["PlayerNameInput", "TeamBattleButton", "ShopButton", "PlayButton", "CreateGameButton", "ZombieSurvivalButton", "SettingsButton", "QuitButton",
+             "RateButton", "PrivacyButton", "CommunityButton", "ExtraButton", "PlayerNameInput"],
+            TabOrder(13));
         Press(KeyCode.Tab, shift: true);
-        Assert.Equal("QuitButton", Nav.Focus!.Name);
+        Assert.Equal("ExtraButton", Nav.Focus!.Name);
         Assert.True(Nav.ShowRing);
     }
 
@@ -57,6 +58,7 @@ public sealed class KeyboardMenuTests : IDisposable
         Press(KeyCode.Tab);
         Press(KeyCode.Tab);
         Assert.Equal("TeamBattleButton", Nav.Focus!.Name);
+        Press(KeyCode.DownArrow);
         Press(KeyCode.DownArrow);
         Press(KeyCode.DownArrow);
         Press(KeyCode.DownArrow);
