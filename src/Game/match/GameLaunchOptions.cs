@@ -15,7 +15,7 @@ namespace Jetbrawl.Game.Match;
 public sealed record GameLaunchOptions
 {
     /// <summary>Usage text of these options.</summary>
-    public const string Usage = "[--mode PvP|TeamFight|Sandbox|ZombieSurvival|CaptureFlag] [--map NAME] [--bot] [--bot-style idle|walk|fight] [--match-seconds N]";
+    public const string Usage = "[--mode PvP|TeamFight|Sandbox|ZombieSurvival|CaptureFlag] [--map NAME] [--bot] [--bot-style idle|walk|fight] [--match-seconds N] [--import-world FILE] [--export-world TITLE]";
 
     /// <summary>Shortest match period <c>--match-seconds</c> accepts.</summary>
     public const double MinMatchSeconds = 10;
@@ -38,8 +38,20 @@ public sealed record GameLaunchOptions
     /// <summary>Length of a match period for this run, seconds; null keeps the configured length.</summary>
     public double? MatchSeconds { get; init; }
 
+    /// <summary>A shared world file to import into the saved worlds at start.</summary>
+    public string? ImportWorld { get; init; }
+
+    /// <summary>A saved world to export to the worlds folder at start.</summary>
+    public string? ExportWorld { get; init; }
+
+    /// <summary>
+    /// Runs <c>--import-world</c> and <c>--export-world</c> (the import path, the export title) once the first scene is
+    /// there; filled by the menu, which shows the outcome on the saved-games screen.
+    /// </summary>
+    public static Action<string?, string?>? WorldFiles { get; set; }
+
     /// <summary>True when the options change anything once the game has started.</summary>
-    public bool HasEffect => JoinsMatch || MatchSeconds != null;
+    public bool HasEffect => JoinsMatch || MatchSeconds != null || ImportWorld != null || ExportWorld != null;
 
     /// <summary>True when the game goes straight into a match.</summary>
     public bool JoinsMatch => Mode != null || Map != null || Bot;
@@ -101,6 +113,22 @@ public sealed record GameLaunchOptions
                     }
                     o = o with { MatchSeconds = seconds };
                     break;
+                case "--import-world":
+                    if (i + 1 >= args.Count || string.IsNullOrWhiteSpace(args[i + 1]))
+                    {
+                        error = "--import-world needs the path of a .jbworld file";
+                        return null;
+                    }
+                    o = o with { ImportWorld = args[++i] };
+                    break;
+                case "--export-world":
+                    if (i + 1 >= args.Count || string.IsNullOrWhiteSpace(args[i + 1]))
+                    {
+                        error = "--export-world needs the title of a saved world";
+                        return null;
+                    }
+                    o = o with { ExportWorld = args[++i] };
+                    break;
                 default:
                     rest.Add(args[i]);
                     break;
@@ -116,7 +144,8 @@ public sealed record GameLaunchOptions
     public bool Apply()
     {
         if (MatchSeconds is { } seconds) GameController.gameConfigData.levelDuration = seconds;
-        if (!JoinsMatch) return MatchSeconds != null;
+        if (ImportWorld != null || ExportWorld != null) WorldFiles?.Invoke(ImportWorld, ExportWorld);
+        if (!JoinsMatch) return HasEffect;
         MatchAutoJoin.Create(EffectiveMode, EffectiveMap);
         if (Bot) MatchBot.Create(BotStyle);
         return true;

@@ -118,13 +118,9 @@ public sealed class ConnectionNotice : Behaviour
             : LocalizatioManager.GetStringByKey("failed_to_create"));
     }
 
-    /// <summary>What a player reads for a refused join.</summary>
-    public static string JoinFailText(RoomError error, string reason) => error switch
-    {
-        RoomError.RoomFull => LocalizatioManager.GetStringByKey("notice_room_full"),
-        RoomError.IncorrectPassword => LocalizatioManager.GetStringByKey("incorrect_password"),
-        RoomError.RoomNotFound or RoomError.RoomClosed => LocalizatioManager.GetStringByKey("notice_room_gone"),
-        RoomError.TooManyAttempts when reason.Length > 0 => LocalizatioManager.GetStringByKey("failed_to_join") + ": " + reason,
-        _ => LocalizatioManager.GetStringByKey("failed_to_join"),
-    };
+    /// <summary>What a player reads for a refused join; a refusal for too many tries says how long to wait, in the server's words.</summary>
+    public static string JoinFailText(RoomError error, string reason) =>
+        error == RoomError.TooManyAttempts && reason.Length > 0
+            ? LocalizatioManager.GetStringByKey("failed_to_join") + ": " + reason
+            : LocalizatioManager.GetStringByKey(MultiplayerController.JoinFailKey(error));
 }

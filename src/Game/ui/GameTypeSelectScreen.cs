@@ -240,7 +240,8 @@ public sealed class GameTypeSelectScreen : BaseScreen
     {
         ScreenManager.instance?.ShowLoading(false);
         if (!IsActiveAndEnabled || failureLabel == null) return;
-        failureLabel.Text = MenuText.Get("failed_to_create") + ": " + (MultiplayerController.instance?.connectionLog ?? "");
+        // The log line says why, starting with "Could not create the game".
+        failureLabel.Text = MultiplayerController.instance?.connectionLog is { Length: > 0 } why ? why : MenuText.Get("failed_to_create");
         failureLabel.Show();
     }
 

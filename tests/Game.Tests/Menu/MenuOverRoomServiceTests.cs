@@ -5,6 +5,7 @@ using Jetbrawl.Net.Objects;
 using Jetbrawl.Net.Server;
 using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Progression;
 
 namespace Jetbrawl.Game.Tests.Menu;
 
@@ -86,6 +87,30 @@ public sealed class MenuOverRoomServiceTests : IDisposable
         Assert.True(me.Run(() => ThreadedMenu.Screens.IsINMainMenu()));
         Assert.Equal(GameScenes.MainMenu, me.Run(Scene));
         Assert.Equal(MultiplayerController.ConnectionFailText, me.Run(() => MultiplayerController.instance!.connectionLog));
+    }
+
+    [Theory]
+    [InlineData(LanguageKey.English)]
+    [InlineData(LanguageKey.Russian)]
+    public void The_room_browser_log_line_speaks_the_players_language_while_the_log_keeps_the_service_words(LanguageKey language)
+    {
+        var me = Player("browser");
+        me.Do(() =>
+        {
+            LocalizatioManager.SetLanguageKey(language);
+            ThreadedMenu.Screens.ShowScreen(ThreadedMenu.Screens.gameConnectionScreen!);
+        });
+        string Shown() => me.Run(() => ThreadedMenu.Screens.gameConnectionScreen!.logLabel!.Text);
+        string Text(string key) => me.Run(() => LocalizatioManager.GetStringByKey(key));
+        me.Until(() => Network.InLobby && !ThreadedMenu.Screens.gameConnectionScreen!.IsLoading, "the browser is in the lobby");
+        Assert.Equal(Text("log_joined_lobby"), Shown());
+        Assert.True(me.Run(() => Log.Contains("JoinedLobby")), "the log keeps the service's word");
+
+        me.Do(() => MultiplayerController.instance!.JoinRandomRoomWithThisName("nowhere"));
+        string gone = Text("notice_room_gone");
+        Wait.Until(() => Shown() == gone, "the refusal is told in words");
+        Assert.DoesNotContain("RoomNotFound", Shown());
+        if (language == LanguageKey.Russian) Assert.Empty(Texts.ScreenTextWalker.ForeignWords(Shown()));
     }
 
     private static RoomOptions RoomWith(GameMode mode, string password) => new()
