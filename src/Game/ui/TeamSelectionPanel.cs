@@ -70,11 +70,11 @@ public sealed class TeamSelectionPanel : UiPanel
         var gc = GameController.instance;
         if (gc == null) return;
         foreach (var player in gc.OtherPlayers.Where(p => p != null && !p.IsRemoved && p.myTeam == team)
-                     .OrderByDescending(p => p.fragsCount).ThenBy(p => p.playerInfo.name, StringComparer.Ordinal))
+                     .OrderByDescending(p => p.Statistics.fragsCount).ThenBy(p => p.playerInfo.name, StringComparer.Ordinal))
         {
             var row = list.AddRow(new TeamJoiningPlayerRow());
             row.SetPlayerName(player.playerInfo.name);
-            row.SetFragsCount(player.fragsCount);
+            row.SetFragsCount(player.Statistics.fragsCount);
             rows.Add(row);
         }
     }

@@ -63,7 +63,7 @@ public sealed class TeamPanelTests : IDisposable
         gc.OtherPlayers.Add(gc.OurPlayer!);
         gc.OurPlayer!.myTeam = TeamID.TeamA;
         gc.OurPlayer.playerInfo.name = "<b>Ann</b>";
-        gc.OurPlayer.fragsCount = 7;
+        gc.OurPlayer.Statistics.fragsCount = 7;
         panel.Show();
         var row = Assert.Single(panel.teamARows);
         Assert.Empty(panel.teamBRows);
