@@ -207,13 +207,13 @@ public sealed class GameInputController : Behaviour, IJoystickListener
         if (InputMap.GetDown("Fire") && !me.isInCar)
         {
             firingByMouse = true;
-            if (shootBtnMode == ShootBtnMode.ShootOnDown) me.StartShoot(0);
+            if (shootBtnMode == ShootBtnMode.ShootOnDown) me.Combat?.StartShoot(0);
         }
         if (firingByMouse && !InputMap.Get("Fire"))
         {
             firingByMouse = false;
-            if (shootBtnMode == ShootBtnMode.ShootOnUp) me.StartShoot(0);
-            me.StopShooting();
+            if (shootBtnMode == ShootBtnMode.ShootOnUp) me.Combat?.StartShoot(0);
+            me.Combat?.StopShooting();
         }
         if (InputMap.GetDown("SniperZoom") && !me.isInCar) EnterSniperModeBtnClick();
     }
@@ -339,7 +339,7 @@ public sealed class GameInputController : Behaviour, IJoystickListener
     private void SwitchWeapon(int sign)
     {
         if (OurPlayer is not { } me || !me.IsAlive() || me.isInCar || me.isInPauseMode) return;
-        me.SelectNextWeapon(sign);
+        me.Combat?.SelectNextWeapon(sign);
     }
 
     // Escape opens the pause panel, and closes it again on the desktop.
@@ -473,7 +473,7 @@ public sealed class GameInputController : Behaviour, IJoystickListener
     public void ShootBtnDown()
     {
         GeneralListenerAreaTouchDown();
-        if (shootBtnMode == ShootBtnMode.ShootOnDown) OurPlayer?.StartShoot(0);
+        if (shootBtnMode == ShootBtnMode.ShootOnDown) OurPlayer?.Combat?.StartShoot(0);
     }
 
     /// <summary>Shoot button released: fire now in the on-release mode; stop firing in both.</summary>
@@ -481,15 +481,15 @@ public sealed class GameInputController : Behaviour, IJoystickListener
     {
         GeneralListenerAreaTouchUp();
         if (OurPlayer is not { } player) return;
-        if (shootBtnMode == ShootBtnMode.ShootOnUp) player.StartShoot(0);
-        player.StopShooting();
+        if (shootBtnMode == ShootBtnMode.ShootOnUp) player.Combat?.StartShoot(0);
+        player.Combat?.StopShooting();
     }
 
     /// <summary>Hold-to-charge shoot button released with the hold progress.</summary>
     public void ShootBtnUp(float holdDuration)
     {
         GeneralListenerAreaTouchUp();
-        OurPlayer?.StartShoot(holdDuration);
+        OurPlayer?.Combat?.StartShoot(holdDuration);
     }
 
     /// <summary>Jump pressed: jump now; a hold flies the jetpack.</summary>
@@ -523,7 +523,7 @@ public sealed class GameInputController : Behaviour, IJoystickListener
     public bool IsJumpHoldPending => jumpRoutine is { Finished: false };
 
     /// <summary>Grenade button.</summary>
-    public void GrenadeThrowBtnClick() => OurPlayer?.ThrowGrenade();
+    public void GrenadeThrowBtnClick() => OurPlayer?.Combat?.ThrowGrenade();
 
     /// <summary>Get-in button.</summary>
     public void EnterCarBtnClick() => CarOrPlayerSwitcher.instance?.EnterCar();

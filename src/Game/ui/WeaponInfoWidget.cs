@@ -21,7 +21,7 @@ public sealed class WeaponInfoWidget : Behaviour
     {
         if (label == null) return;
         var me = GameController.instance?.OurPlayer;
-        var weapon = me != null && me.IsAlive() && !me.isInCar ? me.CurrentWeapon : null;
+        var weapon = me != null && me.IsAlive() && !me.isInCar ? CharacterCombat.Of(me)?.CurrentWeapon : null;
         if (weapon == null)
         {
             if (label.Visible) label.Hide();

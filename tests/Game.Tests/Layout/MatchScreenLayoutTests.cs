@@ -36,7 +36,7 @@ public sealed class MatchScreenLayoutTests
         yield return ("sniper zoom", rig => rig.Switcher.ToggleSniperMode());
         yield return ("chat open", rig => rig.Window.OpenChatKeyboard(LocalizatioManager.GetStringByKey("enter_your_message")));
         yield return ("paused", rig => rig.Window.PausePanel!.Show());
-        yield return ("dead", rig => rig.Player.ApplyDamage(10000f, 0));
+        yield return ("dead", rig => rig.Player.Health.ApplyDamage(10000f, 0));
         yield return ("beside a car", rig =>
         {
             VehicleTemplates.Register(rig.Context);
