@@ -22,11 +22,12 @@ public static class NetBench
 
     [DllImport("libc")] private static extern int gettid();
 
-    private sealed record Options(int Rooms, int Servers, int Threads, double MeasureSeconds, double SoakMinutes);
+    private sealed record Options(int Rooms, int Servers, int Threads, double MeasureSeconds, double SoakMinutes, bool Bare);
 
     public static int Run(string[] args)
     {
-        var o = new Options(64, 1, 8, 10, 0);
+        var o = new Options(64, 1, 8, 10, 0, false);
+        if (args.Contains("--bare")) { o = o with { Bare = true }; args = [.. args.Where(a => a != "--bare")]; }
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             string v = args[i + 1];
@@ -40,6 +41,7 @@ public static class NetBench
                 _ => throw new ArgumentException($"net: unknown option {args[i]}"),
             };
         }
+        if (o.Bare) return BareRelayBench.Run(o.Rooms, o.Threads, o.MeasureSeconds);
         return o.SoakMinutes > 0 ? Soak(o) : Load(o);
     }
 
@@ -325,7 +327,7 @@ public static class NetBench
     }
 
     /// <summary>User + system CPU seconds of one thread of this process, from /proc.</summary>
-    private static double ThreadCpuSeconds(int tid)
+    internal static double ThreadCpuSeconds(int tid)
     {
         string stat = File.ReadAllText($"/proc/self/task/{tid}/stat");
         var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
