@@ -383,7 +383,7 @@ public abstract class Vehicle : Behaviour, IPlayerSittableVehicle, IDestroyable,
         if (_hp == 0)
         {
             if (Network.Find(fromWho) is { isMine: true } killer && killer.GetComponent<CharacterMotor>() is { } character)
-                character.AddExp(expPoints);
+                character.Statistics.AddExp(expPoints);
             // A second 0 (damage that reached the owner after the crash began) must not crash twice.
             if (IsCrashing) return;
             IsCrashing = true;
@@ -420,7 +420,7 @@ public abstract class Vehicle : Behaviour, IPlayerSittableVehicle, IDestroyable,
     {
         if (!isBusyByPlayer || myDriver == null || !myDriver.IsMine) return;
         if (CarOrPlayerSwitcher.instance is { } switcher && switcher.OurPlayer == myDriver) switcher.GetOutFromCar();
-        else if (view != null) myDriver.OnLeaveCar(view);
+        else if (view != null) CharacterSeating.Of(myDriver)?.OnLeaveCar(view);
         VehicleMarkers.Hide(this);
     }
 
@@ -455,7 +455,7 @@ public abstract class Vehicle : Behaviour, IPlayerSittableVehicle, IDestroyable,
     public virtual void PushBulletRPC(Vector3 pos, Vector3 rot, float timeSinceGameStart)
     {
         if (RemoteCallCheck.Sender is not null && (!RemoteCallCheck.InWorld(pos) || !RemoteCallCheck.Finite(rot)
-                || !float.IsFinite(timeSinceGameStart) || Vector3.Distance(pos, Transform.Position) > CharacterMotor.ShotReach))
+                || !float.IsFinite(timeSinceGameStart) || Vector3.Distance(pos, Transform.Position) > CharacterCombat.ShotReach))
         {
             RemoteCallCheck.Refuse(this, nameof(PushBulletRPC), "the shot does not start at the vehicle");
             return;
