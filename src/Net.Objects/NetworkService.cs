@@ -65,6 +65,33 @@ public sealed class NetworkService : IEngineSystem, IDisposable
         set { _nickName = value ?? ""; if (Client is not null) Client.NickName = _nickName; }
     }
 
+    /// <summary>
+    /// Seconds the connection is kept while the game is in the background (minimised); after that it is closed, as
+    /// a phone's system would close it. The room controller sets the game's own value.
+    /// </summary>
+    public float KeepAliveInBackground { get; set; } = 60f;
+
+    private double? inBackgroundSince;
+
+    /// <summary>True while the game is in the background.</summary>
+    public bool InBackground => inBackgroundSince != null;
+
+    /// <summary>The game went to the background (true) or came back (false); the keep-alive time runs from the first.</summary>
+    public void SetInBackground(bool background)
+    {
+        if (!background) inBackgroundSince = null;
+        else inBackgroundSince ??= _ctx.Time.RealTime;
+    }
+
+    private void DropConnectionKeptTooLong()
+    {
+        if (inBackgroundSince is not { } since || Client is not { IsConnected: true } c) return;
+        if (_ctx.Time.RealTime - since < KeepAliveInBackground) return;
+        Log.Info($"In the background for {KeepAliveInBackground:0} s: closing the connection");
+        inBackgroundSince = null;
+        c.Disconnect();
+    }
+
     /// <summary>Live networked views by id.</summary>
     public IReadOnlyDictionary<int, NetworkView> Views => _views;
 
@@ -426,7 +453,11 @@ public sealed class NetworkService : IEngineSystem, IDisposable
         return call;
     }
 
-    void IEngineSystem.BeforeFrame() => Client?.Poll();
+    void IEngineSystem.BeforeFrame()
+    {
+        DropConnectionKeptTooLong();
+        Client?.Poll();
+    }
 
     void IEngineSystem.AfterLateUpdate()
     {

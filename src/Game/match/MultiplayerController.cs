@@ -141,6 +141,7 @@ public sealed class MultiplayerController : Behaviour
     /// <inheritdoc/>
     protected override void Awake()
     {
+        Network.Service.KeepAliveInBackground = KeepAliveInBackgroundSeconds;
         if (instance != null && instance != this)
         {
             Destroy(GameObject);
@@ -493,6 +494,7 @@ public sealed class MultiplayerController : Behaviour
 
     private void OnApplicationPause(bool paused)
     {
+        Network.Service.SetInBackground(paused);
         if (IsActiveAndEnabled) StartCoroutine(PauseRoutine(paused));
     }
 
