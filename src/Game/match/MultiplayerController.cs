@@ -87,6 +87,12 @@ public sealed class MultiplayerController : Behaviour
     /// <summary>Player limit of created rooms and of random joins.</summary>
     public byte MAX_PLAYER_COUNT = 8;
 
+    /// <summary>The next created room is kept at its player limit with bots (deathmatch, team battle, capture the flag).</summary>
+    public bool fillWithBots;
+
+    /// <summary>How well those bots play.</summary>
+    public BotSkill botSkill = BotSkill.Normal;
+
     /// <summary>The connection failed.</summary>
     public event Action? ConnectionFailed;
 
@@ -113,6 +119,9 @@ public sealed class MultiplayerController : Behaviour
 
     /// <summary>Why the last join by name was refused.</summary>
     public RoomError lastJoinError { get; private set; }
+
+    /// <summary>Why the last connection attempt ended (<see cref="DisconnectCause.None"/> when it never got an answer).</summary>
+    public DisconnectCause lastConnectFailCause { get; private set; }
 
     /// <summary>Why the last room creation was refused, and the service's words for it.</summary>
     public (RoomError error, string message) lastCreateFail { get; private set; }
@@ -246,6 +255,7 @@ public sealed class MultiplayerController : Behaviour
         if (!Network.Connect())
         {
             wantsConnection = false;
+            lastConnectFailCause = DisconnectCause.None;
             ConnectionFailed?.Invoke();
             ShowLog(ConnectionFailText, "connection_fail");
         }
@@ -304,6 +314,11 @@ public sealed class MultiplayerController : Behaviour
             [PasswordKey] = TextLimit.Fit(password ?? "", 0, TextLimits.NameBytes),
         };
         password = "";
+        if (fillWithBots && RoomBots.ModeHasBots(gameType))
+        {
+            properties[RoomBots.FillKey] = MAX_PLAYER_COUNT;
+            properties[RoomBots.SkillKey] = (byte)botSkill;
+        }
         return new RoomOptions
         {
             IsVisible = true,
@@ -389,6 +404,7 @@ public sealed class MultiplayerController : Behaviour
         ShowLog(reason.Length > 0 ? $"Disconnected: {cause} ({reason})" : $"Disconnected: {cause}", DisconnectKey(cause), ServerAddress);
         if (!wasConnecting) return;
         // A connection that fails after the request went out tells the screens just like one refused at once.
+        lastConnectFailCause = cause;
         ConnectionFailed?.Invoke();
         ShowLog(ConnectionFailText, "connection_fail");
     }

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using Jetbrawl.Net.Protocol;
 
 namespace Jetbrawl.Net.Replay;
@@ -12,41 +13,21 @@ namespace Jetbrawl.Net.Replay;
 internal sealed class ReplayRecorder(ReplayWriter writer, Func<double> serverTime)
 {
     private readonly WireWriter _w = new(1024);
-    private uint _lastServerSequence;
+    private readonly WireWriter _args = new(256);
+    private ushort _lastServerSequence;
 
     public ReplayWriter Writer => writer;
 
-    /// <summary>The room as it stands: what a member joining it now would be told.</summary>
-    public void Snapshot(NetRoom room, NetPlayer local, IEnumerable<NetObjectRecord> objects)
+    /// <summary>The room as it stands: what a member joining it now would be told (with the room's method names).</summary>
+    public void Snapshot(NetRoom room, NetPlayer local, IEnumerable<NetObjectRecord> objects, IReadOnlyList<string> methods)
     {
         double now = serverTime();
-        _w.Reset().Op(ServerOp.Welcome);
-        _w.Double(now);
-        _w.String("replay");
+        ServerMessages.Welcome(_w, now, "replay");
         writer.Write(now, _w);
-
-        _w.Reset().Op(ServerOp.JoinedRoom);
-        _w.Bool(false);
-        _w.String(room.Name);
-        _w.Int(local.ActorNumber);
-        _w.Int(room.MasterClientActor);
-        _w.Byte((byte)Math.Clamp(room.MaxPlayers, 0, 255));
-        _w.Bool(room.IsOpen);
-        _w.Bool(room.IsVisible);
-        NetValues.WriteProperties(_w, room.Properties);
-        NetValues.WriteStrings(_w, room.PropertiesListedInLobby);
-        _w.String(room.Level);
-        _w.UShort((ushort)room.Members.Count);
-        foreach (var p in room.Members.Values)
-        {
-            _w.Int(p.ActorNumber);
-            _w.String(p.NickName);
-            _w.Bool(p.IsInactive);
-            NetValues.WriteProperties(_w, p.Properties);
-        }
-        var list = objects.ToList();
-        _w.UShort((ushort)list.Count);
-        foreach (var o in list) WriteObject(o);
+        var data = new ServerMessages.RoomData(false, room.Name, local.ActorNumber, room.MasterClientActor, room.MaxPlayers, room.IsOpen,
+            room.IsVisible, room.Properties, room.PropertiesListedInLobby, room.Level);
+        var players = room.Members.Values.Select(p => new ServerMessages.PlayerData(p.ActorNumber, p.NickName, p.IsInactive, p.Properties)).ToList();
+        ServerMessages.JoinedRoom(_w, data, players, objects.Select(ToData).ToList(), methods);
         writer.Write(now, _w);
     }
 
@@ -56,62 +37,59 @@ internal sealed class ReplayRecorder(ReplayWriter writer, Func<double> serverTim
         if (message.Length == 0) return;
         var op = (ServerOp)message[0];
         if (op is ServerOp.TimeReply or ServerOp.RoomList or ServerOp.Redirect or ServerOp.LobbyJoined or ServerOp.LobbyLeft) return;
-        if (op == ServerOp.StateBatch && message.Length >= 5)
-            _lastServerSequence = BitConverter.ToUInt32(message[1..5]);
+        if (op is ServerOp.StateBatch or ServerOp.State && message.Length >= 3)
+            _lastServerSequence = BinaryPrimitives.ReadUInt16LittleEndian(message[1..3]);
         writer.Write(serverTime(), message);
     }
 
     /// <summary>The client created an object.</summary>
     public void Instantiated(NetObjectRecord record)
     {
-        _w.Reset().Op(ServerOp.Instantiated);
-        WriteObject(record);
+        ServerMessages.Instantiated(_w, ToData(record));
         writer.Write(serverTime(), _w);
     }
 
     /// <summary>The client removed an object it controls.</summary>
     public void Destroyed(int viewId)
     {
-        _w.Reset().Op(ServerOp.Destroyed);
-        _w.Int(viewId);
+        ServerMessages.Destroyed(_w, viewId);
         writer.Write(serverTime(), _w);
     }
 
     /// <summary>The client ran one of its own remote calls at once.</summary>
     public void Rpc(int sender, int viewId, string method, object?[] args)
     {
-        _w.Reset().Op(ServerOp.Rpc);
-        _w.Int(sender);
-        _w.Int(viewId);
-        _w.String(method);
-        NetValues.WriteList(_w, args);
+        // By name (method id 0): the replay never depends on ids the server would have handed out for it.
+        _args.Reset();
+        NetValues.WriteList(_args, args);
+        ServerMessages.Rpc(_w, sender, viewId, 0, method, _args.Span);
         writer.Write(serverTime(), _w);
     }
 
     /// <summary>
-    /// A state batch the client sends (its layout is the server's but for the op): numbered as the latest batch from
-    /// the server, so the viewer's copy takes it as no older than what it already holds.
+    /// A state batch (or single state) the client sends, whose layout is the server's but for the op: numbered as the
+    /// latest one from the server, so the viewer's copy takes it as no older than what it already holds.
     /// </summary>
     public void OwnStates(ReadOnlySpan<byte> clientBatch)
     {
         if (clientBatch.Length < StateBatchWriter.HeaderBytes) return;
+        var op = (ClientOp)clientBatch[0] switch
+        {
+            ClientOp.StateBatch => ServerOp.StateBatch,
+            ClientOp.State => ServerOp.State,
+            _ => (ServerOp)0,
+        };
+        if (op == 0) return;
         _w.Reset().Raw(clientBatch);
-        _w.Buffer[0] = (byte)ServerOp.StateBatch;
-        _w.UIntAt(1, _lastServerSequence);
+        _w.Buffer[0] = (byte)op;
+        BinaryPrimitives.WriteUInt16LittleEndian(_w.Buffer.AsSpan(1, 2), _lastServerSequence);
         writer.Write(serverTime(), _w);
     }
 
-    // The Object layout of ServerMessages.cs.
-    private void WriteObject(NetObjectRecord o)
+    private ServerMessages.ObjectData ToData(NetObjectRecord o)
     {
-        _w.Int(o.ViewId);
-        _w.Int(o.Creator);
-        _w.Int(o.Owner);
-        _w.String(o.Template);
-        _w.Vector3(o.Position);
-        _w.Quaternion(o.Rotation);
-        _w.Byte((byte)o.Ownership);
-        NetValues.WriteList(_w, o.Data);
-        _w.Bytes(o.LastState ?? []);
+        _args.Reset();
+        NetValues.WriteList(_args, o.Data);
+        return new ServerMessages.ObjectData(o.ViewId, o.Creator, o.Owner, o.Template, o.Position, o.Rotation, o.Ownership, _args.ToArray(), o.LastState);
     }
 }

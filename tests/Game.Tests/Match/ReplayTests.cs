@@ -51,7 +51,7 @@ public sealed class ReplayTests : IDisposable
     // Every character this game shows: its name, kills, deaths and score.
     private static string[] Scores(ThreadedPlayer p) => p.Run(() =>
         GameController.instance!.AllPlayers().Where(c => c != null && !c.IsRemoved)
-            .Select(c => $"{c.playerInfo.name}: {c.fragsCount} kills, {c.playerInfo.deathCount} deaths, {c.playerInfo.score} score")
+            .Select(c => $"{c.playerInfo.name}: {c.Statistics.fragsCount} kills, {c.playerInfo.deathCount} deaths, {c.playerInfo.score} score")
             .Order(StringComparer.Ordinal).ToArray());
 
     // The attacker's copy of the victim reports a deadly hit, as the attacker's shot would.
