@@ -162,7 +162,7 @@ public sealed class DesktopWindow
         {
             Console.WriteLine(stats.Summary());
             var r = renderer.Stats;
-            Console.WriteLine($"last frame: {r.DrawCalls} draw calls, {r.Batches} static batches, {r.Renderers} renderers, {r.Culled} culled, {r.Shadows} blob shadows, {r.ShadowCasters} shadow-map casters, {r.Particles} particles");
+            Console.WriteLine($"last frame: {r.DrawCalls} draw calls, {r.Triangles} triangles, {r.Batches} static batches, {r.Renderers} renderers, {r.Culled} culled, {r.Shadows} blob shadows, {r.ShadowCasters} shadow-map casters, {r.Particles} particles");
         }
         return code;
     }

@@ -41,6 +41,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Copies of one surface drawn in one instanced call from this many on; fewer draw one by one.</summary>
     public const int InstancingThreshold = 8;
     private readonly StaticBatcher batcher = new();
+    private readonly List<(float Distance, StaticBatch Batch)> visibleBatches = new();
     private readonly RenderStats stats = new();
     private readonly EngineTexture blobTexture = MakeBlobTexture();
     private readonly ParticleDrawer particles = new();
@@ -279,9 +280,17 @@ public sealed class SceneRenderer : IDisposable
     private void DrawOpaque(EngineCamera cam, ViewFrustum frustum, Vector3 eye)
     {
         var identity = Matrix4x4.Identity;
+        // Nearest first: the depth test then rejects the hidden walls behind before they are shaded,
+        // which is most of a software rasteriser's work in a town of streets.
+        visibleBatches.Clear();
         foreach (var b in batcher.Batches)
         {
             if (!frustum.Intersects(b.Center, b.Radius)) { stats.Culled++; continue; }
+            visibleBatches.Add((MathF.Max(0f, Vector3.Distance(b.Center, eye) - b.Radius), b));
+        }
+        visibleBatches.Sort(static (x, y) => x.Distance.CompareTo(y.Distance));
+        foreach (var (_, b) in visibleBatches)
+        {
             DrawSurface(meshes.Get(b.Mesh), b.Material, identity, mirrored: false);
             stats.Batches++;
         }
@@ -339,6 +348,7 @@ public sealed class SceneRenderer : IDisposable
         fixed (Matrix4x4* p = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(models))
             Raylib.DrawMeshInstanced(gpu.Chunks[0], instancedMaterial, p, models.Count);
         stats.DrawCalls++;
+        stats.Triangles += gpu.Chunks[0].TriangleCount * models.Count;
     }
 
     private void DrawTransparent()
@@ -398,6 +408,7 @@ public sealed class SceneRenderer : IDisposable
         {
             Raylib.DrawMesh(chunk, material, model);
             stats.DrawCalls++;
+            stats.Triangles += chunk.TriangleCount;
         }
         if (mirrored) Rlgl.SetCullFace(1);
     }

@@ -34,6 +34,9 @@ public sealed class ChatController : Behaviour
     /// <summary>Hint of the empty message field.</summary>
     public const string KeyboardPlaceholder = "Enter your message";
 
+    /// <summary>The key of <see cref="KeyboardPlaceholder"/> in the text table, which shows it in the player's language.</summary>
+    public const string KeyboardPlaceholderKey = "enter_your_message";
+
     /// <summary>The lines shown, oldest first; one list per game (context), kept across scene changes.</summary>
     public static List<ChatMessage> ChatMessages
     {
@@ -154,7 +157,7 @@ public sealed class ChatController : Behaviour
     public void OpenKeyboard()
     {
         touchScreenKeyboard?.Cancel();
-        touchScreenKeyboard = GameWindow.instance?.OpenChatKeyboard(KeyboardPlaceholder);
+        touchScreenKeyboard = GameWindow.instance?.OpenChatKeyboard(LocalizatioManager.GetStringByKey(KeyboardPlaceholderKey));
     }
 
     /// <summary>Sends a typed message to every player (this client's copy shows it at once).</summary>

@@ -414,7 +414,7 @@ public sealed class GameController : Behaviour, IMatch
         if (motor == null) return;
         if (!OtherPlayers.Contains(motor)) OtherPlayers.Add(motor);
         MatchEvents.Current.NewPlayerJoined?.Invoke(motor);
-        OurPlayer?.OnNewPlayerJoined();
+        OurPlayer?.Replication.OnNewPlayerJoined();
         if (Network.isMasterClient) SendTeamScores();
     }
 
@@ -430,28 +430,28 @@ public sealed class GameController : Behaviour, IMatch
     {
         var me = OurPlayer;
         if (me == null) return;
-        var kind = KillCredit.Decide(dead == me, dead.ViewId, dead.lastKillerId, dead.myDamagers, me.ViewId, me.lastKillerId);
+        var kind = KillCredit.Decide(dead == me, dead.ViewId, dead.Health.lastKillerId, dead.Health.myDamagers, me.ViewId, me.Health.lastKillerId);
         // The score goes on before the count: counting sends the statistics, which must carry the new score.
         switch (kind)
         {
             case KillCreditKind.OwnDeath:
                 MatchEvents.Current.PlayerKilled?.Invoke();
-                me.HandleMyDeath();
+                me.Statistics.HandleMyDeath();
                 break;
             case KillCreditKind.Revenge:
                 MatchEvents.Current.PlayerMakeRevenge?.Invoke();
-                me.AddScore(RevengeScoreReward);
-                me.HandleRevenge();
+                me.Statistics.AddScore(RevengeScoreReward);
+                me.Statistics.HandleRevenge();
                 break;
             case KillCreditKind.Kill:
                 MatchEvents.Current.PlayerMakeKill?.Invoke();
-                me.AddScore(KillScoreReward);
-                me.HandleMakeKill();
+                me.Statistics.AddScore(KillScoreReward);
+                me.Statistics.HandleMakeKill();
                 break;
             case KillCreditKind.Assist:
                 MatchEvents.Current.PlayerMakeKillAssist?.Invoke();
-                me.AddScore(KillAssistScoreReward);
-                me.HandleMakeKillAssist();
+                me.Statistics.AddScore(KillAssistScoreReward);
+                me.Statistics.HandleMakeKillAssist();
                 break;
         }
     }

@@ -216,7 +216,7 @@ public static class MatchHudLayout
             lines[i].Hide();
         }
         window.chatLines = lines;
-        var field = chat.Add(new UiTextField(ChatController.KeyboardPlaceholder, "chatField") { FontSize = 19 })
+        var field = chat.Add(new UiTextField(LocalizatioManager.GetStringByKey(ChatController.KeyboardPlaceholderKey), "chatField") { FontSize = 19 })
             .Place(UiAnchor.TopLeft, 0, ChatLineHeight * lines.Length + 8, 460, 40);
         field.CharacterLimit = ChatController.TypingLimit;
         field.ByteLimit = TextLimits.ChatBytes;
@@ -300,8 +300,11 @@ public static class MatchHudLayout
         layer.SortOrder = 30;
         pause.optionsLayer = optionsGo;
         pause.optionsView = new OptionsView(layer.Root, pause.CloseOptions, inMatch: true);
-        pause.optionsView.LanguageSwitched = _ =>
+        pause.optionsView.LanguageSwitched = key =>
         {
+            // The whole match screen follows, with the match going on under it: every layer of the canvas is relabelled.
+            var from = key == LanguageKey.Russian ? LocalizatioManager.localizedStringsEnglish : LocalizatioManager.localizedStringsRussian;
+            if (UiCanvas.Current is { } canvas) ScreenLanguage.Relabel(canvas.Root, from, LocalizatioManager.currentLocDic);
             pause.optionsView.Build();
             title.Text = OptionsText.Get("paused");
             resume.Text = OptionsText.Get("resume");

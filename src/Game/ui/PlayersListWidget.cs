@@ -38,7 +38,7 @@ public sealed class PlayersListWidget : Behaviour
         var gc = GameController.instance;
         if (gc == null) return;
         var me = gc.OurPlayer;
-        foreach (var player in gc.AllPlayers().Where(p => p != null && !p.IsRemoved).OrderByDescending(p => p.fragsCount).ThenBy(p => p.playerInfo.name, StringComparer.Ordinal).ThenBy(p => p.ViewId))
+        foreach (var player in gc.AllPlayers().Where(p => p != null && !p.IsRemoved).OrderByDescending(p => p.Statistics.fragsCount).ThenBy(p => p.playerInfo.name, StringComparer.Ordinal).ThenBy(p => p.ViewId))
         {
             var list = !teams ? totalListContainer
                 : me != null && player.myTeam == me.myTeam ? myteamListContainer

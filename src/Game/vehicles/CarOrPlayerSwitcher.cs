@@ -98,15 +98,15 @@ public sealed class CarOrPlayerSwitcher : Behaviour
     {
         Unsubscribe();
         subscribed = player;
-        player.PlayerCrashed += OnPlayerCrashed;
-        player.ShowKiller += OnShowKiller;
+        player.Health.PlayerCrashed += OnPlayerCrashed;
+        player.Health.ShowKiller += OnShowKiller;
     }
 
     private void Unsubscribe()
     {
         if (subscribed == null) return;
-        subscribed.PlayerCrashed -= OnPlayerCrashed;
-        subscribed.ShowKiller -= OnShowKiller;
+        subscribed.Health.PlayerCrashed -= OnPlayerCrashed;
+        subscribed.Health.ShowKiller -= OnShowKiller;
         subscribed = null;
     }
 
@@ -224,7 +224,7 @@ public sealed class CarOrPlayerSwitcher : Behaviour
         player.myCar = vehicle.GameObject;
         var carObject = vehicle.GameObject;
         EnsureVehicleRig();
-        player.OnEnterCar(carView);
+        CharacterSeating.Of(player)?.OnEnterCar(carView);
         fpsCam?.Disable();
         tpsCam?.Disable();
         previousCamera = activeCamera;
@@ -271,7 +271,7 @@ public sealed class CarOrPlayerSwitcher : Behaviour
     public void GetOutFromCar()
     {
         if (OurPlayer is not { myCar: { } carObject } player) return;
-        if (carObject.GetComponent<NetworkView>() is { } carView) player.OnLeaveCar(carView);
+        if (carObject.GetComponent<NetworkView>() is { } carView) CharacterSeating.Of(player)?.OnLeaveCar(carView);
         RestoreWalkingRig();
     }
 
@@ -362,7 +362,7 @@ public sealed class CarOrPlayerSwitcher : Behaviour
     /// <summary>Respawns the local character, switches the killer camera off and the camera in use back on.</summary>
     public void DisableKillerCamera(bool withRespawn)
     {
-        MatchLink.OurPlayer?.Respawn();
+        MatchLink.OurPlayer?.Health.Respawn();
         killerCamera?.Disable();
         ShowMiniMap(true);
         (activeCamera ?? tpsCam)?.Enable();

@@ -394,7 +394,7 @@ public abstract class Vehicle : Behaviour, IPlayerSittableVehicle, IDestroyable,
         if (_hp == 0)
         {
             if (Network.Find(fromWho) is { isMine: true } killer && killer.GetComponent<CharacterMotor>() is { } character)
-                character.AddExp(expPoints);
+                character.Statistics.AddExp(expPoints);
             // A second 0 (damage that reached the owner after the crash began) must not crash twice.
             if (IsCrashing) return;
             IsCrashing = true;
@@ -431,7 +431,7 @@ public abstract class Vehicle : Behaviour, IPlayerSittableVehicle, IDestroyable,
     {
         if (!isBusyByPlayer || myDriver == null || !myDriver.IsMine) return;
         if (CarOrPlayerSwitcher.instance is { } switcher && switcher.OurPlayer == myDriver) switcher.GetOutFromCar();
-        else if (view != null) myDriver.OnLeaveCar(view);
+        else if (view != null) CharacterSeating.Of(myDriver)?.OnLeaveCar(view);
         VehicleMarkers.Hide(this);
     }
 
@@ -467,7 +467,7 @@ public abstract class Vehicle : Behaviour, IPlayerSittableVehicle, IDestroyable,
     {
         if (!FromSeatedRider(nameof(PushBulletRPC))) return;
         if (RemoteCallCheck.Sender is not null && (!RemoteCallCheck.InWorld(pos) || !RemoteCallCheck.Finite(rot)
-                || !float.IsFinite(timeSinceGameStart) || Vector3.Distance(pos, Transform.Position) > CharacterMotor.ShotReach))
+                || !float.IsFinite(timeSinceGameStart) || Vector3.Distance(pos, Transform.Position) > CharacterCombat.ShotReach))
         {
             RemoteCallCheck.Refuse(this, nameof(PushBulletRPC), "the shot does not start at the vehicle");
             return;

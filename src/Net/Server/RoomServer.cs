@@ -241,7 +241,7 @@ public sealed class RoomServer : IDisposable
         Send(serverPeer, Writer, reliable: true);
         if (_options.MessageOfTheDay.Length > 0)
         {
-            ServerMessages.Notice(Writer, _options.MessageOfTheDay);
+            ServerMessages.Notice(Writer, ServerText.CleanName(_options.MessageOfTheDay, ServerMessages.MaxNoticeLength));
             Send(serverPeer, Writer, reliable: true);
         }
     }
@@ -339,7 +339,7 @@ public sealed class RoomServer : IDisposable
         bool any = false;
         foreach (var p in _peers.Values) any |= p.InLobby;
         if (!any) return;
-        ServerMessages.RoomList(Writer, _rooms.Values.OrderBy(r => r.Order).ToList(), OtherListEntries());
+        WriteRoomList();
         foreach (var p in _peers.Values)
             if (p.InLobby) Send(p, Writer, reliable: true);
     }
@@ -360,7 +360,7 @@ public sealed class RoomServer : IDisposable
         switch (op)
         {
             case ClientOp.JoinLobby:
-                r.ExpectEnd();
+                ClientMessages.ReadSimple(r);
                 if (room is not null) { Fail(sp, op, RoomError.AlreadyInRoom, "Already in a room"); return; }
                 sp.InLobby = true;
                 ServerMessages.Simple(Writer, ServerOp.LobbyJoined);
@@ -369,22 +369,21 @@ public sealed class RoomServer : IDisposable
                 // join within the push interval gets the list with the next push.
                 if (Now - sp.LastListAnswer < LobbyListInterval) { LobbyChanged(); return; }
                 sp.LastListAnswer = Now;
-                ServerMessages.RoomList(Writer, _rooms.Values.OrderBy(x => x.Order).ToList(), OtherListEntries());
+                WriteRoomList();
                 Send(sp, Writer, true);
                 return;
             case ClientOp.LeaveLobby:
-                r.ExpectEnd();
+                ClientMessages.ReadSimple(r);
                 sp.InLobby = false;
                 ServerMessages.Simple(Writer, ServerOp.LobbyLeft);
                 Send(sp, Writer, true);
                 return;
-            case ClientOp.CreateRoom: CreateRoom(sp, r); return;
-            case ClientOp.JoinRoom: JoinRoom(sp, r); return;
-            case ClientOp.JoinRandomRoom: JoinRandomRoom(sp, r); return;
+            case ClientOp.CreateRoom: CreateRoom(sp, ClientMessages.ReadCreateRoom(r)); return;
+            case ClientOp.JoinRoom: JoinRoom(sp, ClientMessages.ReadJoinRoom(r)); return;
+            case ClientOp.JoinRandomRoom: JoinRandomRoom(sp, ClientMessages.ReadJoinRandomRoom(r)); return;
             case ClientOp.LeaveRoom:
             {
-                bool inactive = r.Bool();
-                r.ExpectEnd();
+                bool inactive = ClientMessages.ReadLeaveRoom(r);
                 if (room is null) return;
                 room.Leave(sp, inactive);
                 if (room.IsEmpty) RemoveRoom(room);
@@ -394,22 +393,19 @@ public sealed class RoomServer : IDisposable
             }
             case ClientOp.SetRoomProperties:
             {
-                var props = NetValues.ReadProperties(r);
-                r.ExpectEnd();
+                var props = ClientMessages.ReadProperties(r);
                 if (member is not null) room!.SetRoomProperties(member, props);
                 return;
             }
             case ClientOp.SetPlayerProperties:
             {
-                var props = NetValues.ReadProperties(r);
-                r.ExpectEnd();
+                var props = ClientMessages.ReadProperties(r);
                 if (member is not null) room!.SetPlayerProperties(member, props);
                 return;
             }
             case ClientOp.SetNickName:
             {
-                string nick = ServerText.CleanName(r.Name(), ServiceLimits.MaxNickNameLength);
-                r.ExpectEnd();
+                string nick = ServerText.CleanName(ClientMessages.ReadNickName(r), ServiceLimits.MaxNickNameLength);
                 sp.NickName = nick;
                 if (member is null) return;
                 member.NickName = nick;
@@ -418,86 +414,63 @@ public sealed class RoomServer : IDisposable
             }
             case ClientOp.TimeRequest:
             {
-                double clientTime = r.Double();
-                r.ExpectEnd();
+                double clientTime = ClientMessages.ReadTimeRequest(r);
                 ServerMessages.TimeReply(Writer, clientTime, Now);
                 Send(sp, Writer, reliable: false);
                 return;
             }
             case ClientOp.Instantiate:
             {
-                int viewId = r.Int();
-                string template = r.Name();
-                var pos = r.FiniteVector3();
-                var rot = r.FiniteQuaternion();
-                var ownership = (OwnershipOption)r.Byte();
-                bool roomObject = r.Bool();
-                int dataStart = r.Position;
-                NetValues.ReadList(r);
-                var data = r.Data.AsSpan(dataStart, r.Position - dataStart).ToArray();
-                r.ExpectEnd();
-                if (template.Length == 0 || !Enum.IsDefined(ownership)) throw new ProtocolException("bad instantiation");
-                if (member is not null) room!.Instantiate(member, viewId, template, pos, rot, ownership, roomObject, data);
+                var o = ClientMessages.ReadInstantiate(r);
+                if (member is not null) room!.Instantiate(member, o.ViewId, o.Template, o.Position, o.Rotation, o.Ownership, o.RoomObject, o.Data);
                 return;
             }
             case ClientOp.Destroy:
             {
-                int viewId = r.Int();
-                r.ExpectEnd();
+                int viewId = ClientMessages.ReadViewOp(r);
                 if (member is not null) room!.Destroy(member, viewId);
                 return;
             }
             case ClientOp.Rpc:
             {
-                int viewId = r.Int();
-                var target = (RpcTarget)r.Byte();
-                string method = r.Name();
-                int argsStart = r.Position;
-                NetValues.ReadList(r);
-                int argsEnd = r.Position;
-                r.ExpectEnd();
-                if (method.Length == 0 || !Enum.IsDefined(target)) throw new ProtocolException("bad remote call");
-                if (member is not null) room!.Rpc(member, viewId, target, method, r.Data.AsSpan(argsStart, argsEnd - argsStart));
+                var call = ClientMessages.ReadRpc(r);
+                if (member is not null) room!.Rpc(member, call, r.Data.AsSpan(call.ArgsStart, call.ArgsLength));
                 return;
             }
-            case ClientOp.StateBatch:
+            case ClientOp.StateBatch or ClientOp.State:
             {
-                var (sequence, count) = StateBatchReader.Open(r);
+                bool single = op == ClientOp.State;
+                var (sequence, count) = StateBatchReader.Open(r, single);
                 if (!sp.StateEntries.Take(Now, count))
                 {
                     Kick(sp, DisconnectCause.RateLimited, "Rate limit exceeded");
                     return;
                 }
-                if (member is not null) room!.States(member, sequence, count, r);
+                uint wide = sp.StatesIn.Widen(sequence);
+                if (member is not null) room!.States(member, wide, count, single, r);
                 return;
             }
             case ClientOp.RequestOwnership:
             {
-                int viewId = r.Int();
-                r.ExpectEnd();
+                int viewId = ClientMessages.ReadViewOp(r);
                 if (member is not null) room!.RequestOwnership(member, viewId);
                 return;
             }
             case ClientOp.TransferOwnership:
             {
-                int viewId = r.Int();
-                int newOwner = r.Int();
-                r.ExpectEnd();
+                var (viewId, newOwner) = ClientMessages.ReadTransferOwnership(r);
                 if (member is not null) room!.TransferOwnership(member, viewId, newOwner);
                 return;
             }
             case ClientOp.LoadLevel:
             {
-                string level = r.Name();
-                r.ExpectEnd();
+                string level = ClientMessages.ReadLoadLevel(r);
                 if (member is not null) room!.LoadLevel(member, level);
                 return;
             }
             case ClientOp.SetRoomFlags:
             {
-                bool open = r.Bool();
-                bool visible = r.Bool();
-                r.ExpectEnd();
+                var (open, visible) = ClientMessages.ReadRoomFlags(r);
                 if (member is not null) room!.SetFlags(member, open, visible);
                 return;
             }
@@ -506,26 +479,20 @@ public sealed class RoomServer : IDisposable
         }
     }
 
+    /// <summary>Writes the lobby's room list: this server's visible rooms, oldest first, then the other servers' of the directory.</summary>
+    private void WriteRoomList() =>
+        ServerMessages.RoomList(Writer, _rooms.Values.Where(x => x.IsVisible).OrderBy(x => x.Order).Select(x => x.Listing()).ToList(), OtherListEntries());
+
     private void Fail(ServerPeer sp, ClientOp op, RoomError error, string message)
     {
         ServerMessages.OperationFailed(Writer, op, error, message);
         Send(sp, Writer, true);
     }
 
-    private void CreateRoom(ServerPeer sp, WireReader r)
+    private void CreateRoom(ServerPeer sp, (string Name, RoomOptions Options) request)
     {
-        string name = ServerText.CleanName(r.Name(), ServiceLimits.MaxNameBytes);
-        var options = new RoomOptions
-        {
-            MaxPlayers = r.Byte(),
-            IsOpen = r.Bool(),
-            IsVisible = r.Bool(),
-            CleanupCacheOnLeave = r.Bool(),
-            PlayerTtlSeconds = r.Int(),
-            CustomRoomProperties = NetValues.ReadProperties(r),
-            CustomRoomPropertiesForLobby = [.. NetValues.ReadNames(r, ServiceLimits.MaxProperties)],
-        };
-        r.ExpectEnd();
+        string name = ServerText.CleanName(request.Name, ServiceLimits.MaxNameBytes);
+        var options = request.Options;
         if (sp.Room is not null) { Fail(sp, ClientOp.CreateRoom, RoomError.AlreadyInRoom, "Already in a room"); return; }
         if (name.Length == 0)
             do name = Guid.NewGuid().ToString("N")[..12]; while (_rooms.ContainsKey(name));
@@ -556,12 +523,10 @@ public sealed class RoomServer : IDisposable
         room.Join(sp, created: true, rejoin: false);
     }
 
-    private void JoinRoom(ServerPeer sp, WireReader r)
+    private void JoinRoom(ServerPeer sp, (string Name, string Password, bool Rejoin) request)
     {
-        string name = ServerText.CleanName(r.Name(), ServiceLimits.MaxNameBytes);
-        string password = r.String(ServiceLimits.MaxNameBytes);
-        bool rejoin = r.Bool();
-        r.ExpectEnd();
+        string name = ServerText.CleanName(request.Name, ServiceLimits.MaxNameBytes);
+        var (_, password, rejoin) = request;
         if (sp.Room is not null) { Fail(sp, ClientOp.JoinRoom, RoomError.AlreadyInRoom, "Already in a room"); return; }
         if (!_rooms.TryGetValue(name, out var room))
         {
@@ -590,11 +555,9 @@ public sealed class RoomServer : IDisposable
         room.Join(sp, created: false, rejoin);
     }
 
-    private void JoinRandomRoom(ServerPeer sp, WireReader r)
+    private void JoinRandomRoom(ServerPeer sp, (Dictionary<string, object?> Expected, int ExpectedMaxPlayers) request)
     {
-        var expected = NetValues.ReadProperties(r);
-        int expectedMax = r.Byte();
-        r.ExpectEnd();
+        var (expected, expectedMax) = request;
         if (sp.Room is not null) { Fail(sp, ClientOp.JoinRandomRoom, RoomError.AlreadyInRoom, "Already in a room"); return; }
         // Fill the oldest matching room first, so players meet instead of spreading over half-empty rooms.
         var room = _rooms.Values.Where(x => x.Matches(expected, expectedMax)).MinBy(x => x.Order);
@@ -621,7 +584,7 @@ public sealed class RoomServer : IDisposable
             NetValues.WriteProperties(sizer.Reset(), r.PublicProperties());
             var properties = sizer.ToArray();
             return new DirectoryRoom(r.Name, r.ActiveCount, r.MaxPlayers, r.IsOpen, r.IsVisible, r.HasPassword, properties,
-                ServerMessages.RoomListEntry(sizer, r));
+                r.IsVisible ? ServerMessages.RoomListEntry(sizer, r.Listing()) : []);
         }).ToList();
         directory.Report(new DirectoryReport(_options.PublicHost, Port, _peers.Count, _options.MaxConnections, rooms));
     }
@@ -754,7 +717,7 @@ public sealed class RoomServer : IDisposable
         if (roomName is null) to = _peers.Values;
         else if (_rooms.TryGetValue(roomName, out var room)) to = _peers.Values.Where(p => p.Room == room);
         else return -1;
-        ServerMessages.Notice(Writer, text);
+        ServerMessages.Notice(Writer, ServerText.CleanName(text, ServerMessages.MaxNoticeLength));
         int n = 0;
         foreach (var p in to.ToList()) { Send(p, Writer, reliable: true); n++; }
         Log(roomName is null ? $"Operator said to everyone: {ServerText.ForLog(text)}" : $"Operator said to room '{roomName}': {ServerText.ForLog(text)}");

@@ -24,7 +24,9 @@ internal sealed class ServerPeer(NetPeer peer, ConnectRequest request, RoomServe
     /// <summary>Server time of the last room list sent in answer to joining the lobby.</summary>
     public double LastListAnswer { get; set; } = double.NegativeInfinity;
     /// <summary>The states relayed to this peer during the current server step, sent as one batch at its end.</summary>
-    public StateBatchWriter StatesOut { get; } = new((byte)ServerOp.StateBatch);
+    public StateBatchWriter StatesOut { get; } = new((byte)ServerOp.StateBatch, (byte)ServerOp.State);
+    /// <summary>Widens the sequences of the batches this peer sends.</summary>
+    public SequenceWindow StatesIn;
 
     public override string ToString() => $"'{ServerText.ForLog(NickName)}' ({Peer.Address}:{Peer.Port})";
 }

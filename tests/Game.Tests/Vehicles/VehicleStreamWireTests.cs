@@ -19,12 +19,12 @@ public sealed class VehicleStreamWireTests
 
     public static readonly TheoryData<string, string> Samples = new()
     {
-        // The value count, then each value as its type tag (3 a short, 1 a byte) and its little-endian bytes:
+        // The value count (in 7-bit groups: one byte here), then each value as its type tag (3 a short, 1 a byte) and its little-endian bytes:
         // x, y, z (cm), Euler x, y, z (0.1 degree), then the steering (0.01) and the squared speed (standing: 0).
-        { VehicleTemplates.Sedan, "0800 03D204 035E01 03579E 036400 03D207 03AB0D 03C8FF 0100" },
+        { VehicleTemplates.Sedan, "08 03D204 035E01 03579E 036400 03D207 03AB0D 03C8FF 0100" },
         // ... with the hull's tilt (0.1 degree) after the pose.
-        { AirAndHorseTemplates.Helicopter, "0700 03D204 035E01 03579E 036400 03D207 03AB0D 03BE00" },
-        { AirAndHorseTemplates.Plane, "0600 03D204 035E01 03579E 036400 03D207 03AB0D" },
+        { AirAndHorseTemplates.Helicopter, "07 03D204 035E01 03579E 036400 03D207 03AB0D 03BE00" },
+        { AirAndHorseTemplates.Plane, "06 03D204 035E01 03579E 036400 03D207 03AB0D" },
     };
 
     private static byte[] Bytes(string hex) => Convert.FromHexString(hex.Replace(" ", ""));
@@ -90,9 +90,9 @@ public sealed class VehicleStreamWireTests
     {
         using var scene = new VehicleScene();
         var car = (CarController)Place(scene, VehicleTemplates.Sedan);
-        Assert.True(Write(car).Length > 2);
+        Assert.True(Write(car).Length > 1);
         scene.Step();
-        Assert.Equal("0000", Convert.ToHexString(Write(car)));
+        Assert.Equal("00", Convert.ToHexString(Write(car)));
     }
 
     [Fact]
@@ -110,6 +110,6 @@ public sealed class VehicleStreamWireTests
         var w = new WireWriter();
         stream.Encode(w);
         // x, y, z (2 cm), then the yaw (0.1 degree).
-        Assert.Equal("0400 036902 03AF00 032CCF 03D207".Replace(" ", ""), Convert.ToHexString(w.ToArray()));
+        Assert.Equal("04 036902 03AF00 032CCF 03D207".Replace(" ", ""), Convert.ToHexString(w.ToArray()));
     }
 }

@@ -74,6 +74,8 @@ public static class GameplayTexts
         new("main_menu", "Main menu", "Главное меню"),
         new("save_game", "Save game", "Сохранить игру"),
         new("save", "Save", "Сохранить"),
+        new("world_name_hint", "World name", "Название мира"),
+        new("saved_as", "Saved as {0}", "Сохранено: {0}"),
         new("delete", "Delete", "Удалить"),
         new("killed_by", "Killed by", "Тебя убил"),
         new("you_died", "You died", "Ты погиб"),

@@ -143,6 +143,11 @@ public static class ScreenTexts
         new("keys_heli", "W S forward / back   A D turn   Space climb   Shift sink   F get out", "W S вперёд / назад   A D поворот   Space вверх   Shift вниз   F выйти"),
         new("keys_plane", "W S pitch   A D turn   Space throttle up   Shift throttle down   F get out", "W S тангаж   A D поворот   Space газ +   Shift газ -   F выйти"),
         new("keys_horse", "W gallop   S back   A D turn   F get off", "W галоп   S назад   A D поворот   F слезть"),
+        new("pad_on_foot", "Left stick move   Right stick look   A jump (hold: jetpack)   RT fire   LT zoom   RB grenade   Y / LB weapon   X vehicle   L3 / R3 camera   Start pause", "Левый стик ходьба   Правый стик обзор   A прыжок (держать: джетпак)   RT огонь   LT прицел   RB граната   Y / LB оружие   X транспорт   L3 / R3 камера   Start пауза"),
+        new("pad_car", "Left stick drive   X get out   Start pause", "Левый стик руль и газ   X выйти   Start пауза"),
+        new("pad_heli", "Left stick fly   A climb   B sink   X get out", "Левый стик полёт   A вверх   B вниз   X выйти"),
+        new("pad_plane", "Left stick pitch / turn   A throttle up   B throttle down   X get out", "Левый стик тангаж / поворот   A газ +   B газ -   X выйти"),
+        new("pad_horse", "Left stick ride   X get off", "Левый стик скакать   X слезть"),
         new("hud_killed_by", "You were killed by", "Тебя убил"),
     ];
 }
