@@ -136,15 +136,15 @@ public sealed class MountedGunRoomTests : IDisposable
         {
             // b drives the tank for a moment (it becomes b's) and gets out again.
             riderB.myCar = tankOnB.GameObject;
-            Do(b, () => riderB.OnEnterCar(tankOnB.View!));
+            Do(b, () => CharacterSeating.Of(riderB)!.OnEnterCar(tankOnB.View!));
             room.Until(() => tankOnB.IsMine && tankOnA.isBusyByPlayer, "b drives the tank and a sees it");
-            Do(b, () => riderB.OnLeaveCar(tankOnB.View!));
+            Do(b, () => CharacterSeating.Of(riderB)!.OnLeaveCar(tankOnB.View!));
             room.Until(() => !riderB.isInCar && !tankOnA.isBusyByPlayer && !tankOnB.isBusyByPlayer, "b is out and a sees it");
         }
         else
         {
             riderA.myCar = tankOnA.GameObject;
-            Do(a, () => riderA.OnEnterCar(tankOnA.View!));
+            Do(a, () => CharacterSeating.Of(riderA)!.OnEnterCar(tankOnA.View!));
             room.Until(() => tankOnA.IsMine && tankOnB.isBusyByPlayer, "a drives the tank and b sees it");
         }
         var gunOnA = (SyncShootGun)tankOnA.gunController!;
