@@ -132,7 +132,7 @@ public sealed class KeyboardMenuTests : IDisposable
 
     public static TheoryData<string, string[]> ScreenOrders => new()
     {
-        { "GameConnectionScreen", ["BackButton", "PreviousPageButton", "NextPageButton", "RefreshButton", "JoinRandomButton", "CreateGameButton", "LoadGameButton"] },
+        { "GameConnectionScreen", ["BackButton", "PreviousPageButton", "NextPageButton", "RefreshButton", "JoinRandomButton", "CreateGameButton", "NewDeathmatchButton", "NewTeamFightButton", "LoadGameButton"] },
         { "GameTypeSelectScreen", ["BackButton", "PvP", "TeamFight", "Sandbox", "CaptureFlag", "Proto01"] },
         { "LoadSavedGameScreen", ["BackButton", "PvP", "TeamFight", "Sandbox", "CaptureFlag"] },
         { "ShopScreen", ["BackButton", "FreeCoinsButton", "TabPlayers", "TabWeaponsCat1", "TabWeaponsCat2", "TabVehicles"] },
