@@ -193,6 +193,7 @@ public sealed class GameController : Behaviour, IMatch
         Context.SetService(this);
         Context.SetService<IMatch>(this);
         sceneLoadTime = Time.timeAsDouble;
+        if (GetComponent<RoomBots>() == null) GameObject.AddComponent<RoomBots>();
         RestoreSavedWorld();
     }
 
