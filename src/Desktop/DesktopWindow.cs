@@ -94,6 +94,8 @@ public sealed class DesktopWindow
         {
             if (key == PlayerOptions.GamepadDeadZoneKey) deadZone = PlayerOptions.Current.GamepadDeadZone / 100f;
         };
+        // The development counter shows this window's draw calls after its frame rate and ping.
+        if (options.Dev) Game.Services.FPSLogger.ExtraSource = () => $"draws {renderer.Stats.DrawCalls}";
         var stats = new FrameStats();
         IconRenderer? icons = null;
         int code = 0;
@@ -123,7 +125,6 @@ public sealed class DesktopWindow
                 if (!minimized) renderer.Draw(ctx, w, h);
                 stats.EndPart(2);
                 UiDrawer.Draw(ctx);
-                if (options.Dev) DevOverlay.Draw(renderer.Stats);
                 frame++;
                 if (options.ScreenshotPath != null && frame >= options.Frames)
                 {
@@ -161,7 +162,7 @@ public sealed class DesktopWindow
         {
             Console.WriteLine(stats.Summary());
             var r = renderer.Stats;
-            Console.WriteLine($"last frame: {r.DrawCalls} draw calls, {r.Batches} static batches, {r.Renderers} renderers, {r.Culled} culled, {r.Shadows} blob shadows, {r.ShadowCasters} shadow-map casters, {r.Particles} particles");
+            Console.WriteLine($"last frame: {r.DrawCalls} draw calls, {r.Triangles} triangles, {r.Batches} static batches, {r.Renderers} renderers, {r.Culled} culled, {r.Shadows} blob shadows, {r.ShadowCasters} shadow-map casters, {r.Particles} particles");
         }
         return code;
     }

@@ -14,6 +14,7 @@ public static class GameScenes
     public static void RegisterAll(EngineContext ctx)
     {
         ctx.Scenes.Register(MainMenu, MainMenuScene.Build);
+        Match.GameLaunchOptions.WorldFiles = LoadSavedGameScreen.RunFromCommandLine;
         ProfileInUseScene.Register(ctx);
         GameContent.RegisterAll(ctx);
     }

@@ -11,8 +11,8 @@ namespace Jetbrawl.Net;
 /// the client is not in return false and send nothing. It is made of three parts: the connection
 /// (<see cref="ServerConnection"/>: transport, server clock, discovery), the room session (<see cref="RoomSession"/>:
 /// the room and its members) and the object registry (<see cref="ObjectRegistry"/>: live objects and view ids);
-/// this class keeps the client's state, the operations and the events. Message layouts are in
-/// <c>ClientMessages.cs</c> and <c>ServerMessages.cs</c>.
+/// this class keeps the client's state, the operations and the events. Message layouts, each read beside its
+/// write, are in <c>Protocol/ClientMessages.cs</c>, <c>Protocol/ServerMessages.cs</c> and <c>Protocol/StateBatch.cs</c>.
 /// </summary>
 public sealed class RoomClient : IDisposable
 {
@@ -21,7 +21,8 @@ public sealed class RoomClient : IDisposable
     private readonly ObjectRegistry _objects = new();
     private readonly RoomSession _session = new();
     private readonly WireWriter _w = new(512);
-    private readonly StateBatchWriter _statesOut = new((byte)ClientOp.StateBatch);
+    private readonly StateBatchWriter _statesOut = new((byte)ClientOp.StateBatch, (byte)ClientOp.State);
+    private SequenceWindow _statesIn;
     private ClientState _stateBeforeJoin = ClientState.Connected;
     private ClientOp _pendingJoin;
     private bool _leftRoomRaised;
@@ -363,7 +364,7 @@ public sealed class RoomClient : IDisposable
                 throw new ArgumentException($"Remote-call parameter of type {value!.GetType().Name} cannot be sent.");
         bool runHere = target == RpcTarget.All || (target == RpcTarget.MasterClient && IsMasterClient);
         bool sent = target == RpcTarget.MasterClient && IsMasterClient ||
-                    Send(w => ClientMessages.Rpc(w, viewId, target, method, args));
+                    Send(w => ClientMessages.Rpc(w, viewId, target, _session.MethodId(method), method, args));
         if (runHere) RpcReceived?.Invoke(new RpcMessage(LocalPlayer!.ActorNumber, viewId, method, args));
         return sent;
     }
@@ -453,8 +454,9 @@ public sealed class RoomClient : IDisposable
         switch (op)
         {
             case ServerOp.Welcome when _redirecting:
-                _connection.Time.Seed(r.Double(), LocalTime);
+                _connection.Time.Seed(ServerMessages.ReadWelcome(r).ServerTime, LocalTime);
                 _redirecting = false;
+                _statesIn = default;
                 _stateBeforeJoin = ClientState.Connected;
                 if (_joinMessage is { } again)
                 {
@@ -463,33 +465,39 @@ public sealed class RoomClient : IDisposable
                 }
                 return;
             case ServerOp.Redirect:
-                ReadRedirect(r);
+                Redirected(ServerMessages.ReadRedirect(r));
                 return;
             case ServerOp.Welcome:
-                _connection.Time.Seed(r.Double(), LocalTime);
+                _connection.Time.Seed(ServerMessages.ReadWelcome(r).ServerTime, LocalTime);
+                _statesIn = default;
                 State = ClientState.Connected;
                 RequestTimeIfDue();
                 Connected?.Invoke();
                 return;
             case ServerOp.Notice:
-            {
-                string text = r.String(ServiceLimits.MaxStringBytes);
-                r.ExpectEnd();
-                NoticeReceived?.Invoke(text);
+                NoticeReceived?.Invoke(ServerMessages.ReadNotice(r));
                 return;
-            }
             case ServerOp.LobbyJoined:
+                ServerMessages.ReadSimple(r);
                 State = ClientState.InLobby;
                 LobbyJoined?.Invoke();
                 return;
             case ServerOp.LobbyLeft:
+                ServerMessages.ReadSimple(r);
                 if (State == ClientState.InLobby) State = ClientState.Connected;
                 LobbyLeft?.Invoke();
                 return;
-            case ServerOp.RoomList: ReadRoomList(r); return;
-            case ServerOp.JoinedRoom: ReadJoinedRoom(r); return;
-            case ServerOp.OperationFailed: ReadFailure(r); return;
+            case ServerOp.RoomList:
+            {
+                var list = ServerMessages.ReadRoomList(r);
+                RoomList = list;
+                RoomListChanged?.Invoke(list);
+                return;
+            }
+            case ServerOp.JoinedRoom: Joined(ServerMessages.ReadJoinedRoom(r)); return;
+            case ServerOp.OperationFailed: Failed(ServerMessages.ReadOperationFailed(r)); return;
             case ServerOp.LeftRoom:
+                ServerMessages.ReadSimple(r);
                 if (CurrentRoom is null) return;
                 State = ClientState.Connected;
                 LeaveRoomLocally();
@@ -501,15 +509,14 @@ public sealed class RoomClient : IDisposable
         {
             case ServerOp.PlayerEntered:
             {
-                var player = _session.ReadPlayer(r, room);
+                var player = _session.ToPlayer(ServerMessages.ReadPlayerEntered(r), room);
                 room.Members[player.ActorNumber] = player;
                 PlayerEntered?.Invoke(player);
                 return;
             }
             case ServerOp.PlayerLeft:
             {
-                int actor = r.Int();
-                bool inactive = r.Bool();
+                var (actor, inactive) = ServerMessages.ReadPlayerLeft(r);
                 if (!room.Members.TryGetValue(actor, out var player)) return;
                 player.IsInactive = inactive;
                 if (!inactive) room.Members.Remove(actor);
@@ -518,23 +525,21 @@ public sealed class RoomClient : IDisposable
             }
             case ServerOp.MasterChanged:
             {
-                int actor = r.Int();
+                int actor = ServerMessages.ReadMasterChanged(r);
                 RoomSession.SetMaster(room, actor);
                 if (room.Members.TryGetValue(actor, out var master)) MasterClientSwitched?.Invoke(master);
                 return;
             }
             case ServerOp.RoomPropertiesChanged:
             {
-                r.Int();
-                var changed = NetValues.ReadProperties(r);
+                var (_, changed) = ServerMessages.ReadPropertiesChanged(r);
                 RoomSession.Apply(room.Properties, changed);
                 RoomPropertiesChanged?.Invoke(changed);
                 return;
             }
             case ServerOp.PlayerPropertiesChanged:
             {
-                int actor = r.Int();
-                var changed = NetValues.ReadProperties(r);
+                var (actor, changed) = ServerMessages.ReadPropertiesChanged(r);
                 if (!room.Members.TryGetValue(actor, out var player)) return;
                 RoomSession.Apply(player.Properties, changed);
                 PlayerPropertiesChanged?.Invoke(player, changed);
@@ -542,8 +547,7 @@ public sealed class RoomClient : IDisposable
             }
             case ServerOp.NickNameChanged:
             {
-                int actor = r.Int();
-                string nick = r.Name();
+                var (actor, nick) = ServerMessages.ReadNickNameChanged(r);
                 if (!room.Members.TryGetValue(actor, out var player)) return;
                 player.NickName = nick;
                 PlayerNickNameChanged?.Invoke(player);
@@ -551,30 +555,34 @@ public sealed class RoomClient : IDisposable
             }
             case ServerOp.Instantiated:
             {
-                var record = ObjectRegistry.Read(r);
+                var record = ServerMessages.ReadInstantiated(r);
                 _objects.Add(record);
                 ObjectInstantiated?.Invoke(record);
                 return;
             }
             case ServerOp.Destroyed:
             {
-                if (_objects.Remove(r.Int(), out var record)) ObjectDestroyed?.Invoke(record);
+                if (_objects.Remove(ServerMessages.ReadDestroyed(r), out var record)) ObjectDestroyed?.Invoke(record);
                 return;
             }
-            case ServerOp.Rpc:
+            case ServerOp.MethodNamed:
             {
-                int sender = r.Int();
-                int viewId = r.Int();
-                string method = r.Name();
-                var args = NetValues.ReadList(r);
-                RpcReceived?.Invoke(new RpcMessage(sender, viewId, method, args));
+                var (id, method) = ServerMessages.ReadMethodNamed(r);
+                _session.NameMethod(id, method);
                 return;
             }
-            case ServerOp.StateBatch: _objects.ReadStates(r, StateReceived); return;
+            case ServerOp.Rpc or ServerOp.RpcOnOwnView:
+            {
+                var call = ServerMessages.ReadRpc(r, op == ServerOp.RpcOnOwnView);
+                RpcReceived?.Invoke(new RpcMessage(call.Sender, call.ViewId, _session.MethodName(call.MethodId, call.Method), call.Args));
+                return;
+            }
+            case ServerOp.StateBatch or ServerOp.State:
+                _objects.ReadStates(r, op == ServerOp.State, ref _statesIn, StateReceived);
+                return;
             case ServerOp.OwnershipRequested:
             {
-                int viewId = r.Int();
-                int requester = r.Int();
+                var (viewId, requester) = ServerMessages.ReadOwnershipRequested(r);
                 if (!_objects.TryGet(viewId, out var record)) return;
                 room.Members.TryGetValue(requester, out var player);
                 OwnershipRequested?.Invoke(record, player);
@@ -582,9 +590,7 @@ public sealed class RoomClient : IDisposable
             }
             case ServerOp.OwnerChanged:
             {
-                int viewId = r.Int();
-                int owner = r.Int();
-                int previous = r.Int();
+                var (viewId, owner, previous) = ServerMessages.ReadOwnerChanged(r);
                 if (!_objects.TryGet(viewId, out var record)) return;
                 record.Owner = owner;
                 OwnershipTransferred?.Invoke(record, previous);
@@ -592,33 +598,21 @@ public sealed class RoomClient : IDisposable
             }
             case ServerOp.LevelLoaded:
             {
-                r.Int();
-                room.Level = r.Name();
+                room.Level = ServerMessages.ReadLevelLoaded(r).Level;
                 LevelLoadRequested?.Invoke(room.Level);
                 return;
             }
             case ServerOp.RoomFlagsChanged:
-                room.IsOpen = r.Bool();
-                room.IsVisible = r.Bool();
+                (room.IsOpen, room.IsVisible) = ServerMessages.ReadRoomFlagsChanged(r);
                 return;
             default:
                 throw new ProtocolException($"unknown server operation {(byte)op}");
         }
     }
 
-    private void ReadRoomList(WireReader r)
+    private void Redirected((ClientOp Operation, string Host, int Port) redirect)
     {
-        var list = RoomSession.ReadRoomList(r);
-        RoomList = list;
-        RoomListChanged?.Invoke(list);
-    }
-
-    private void ReadRedirect(WireReader r)
-    {
-        var op = (ClientOp)r.Byte();
-        string host = r.Name();
-        int port = r.UShort();
-        r.ExpectEnd();
+        var (op, host, port) = redirect;
         if (State != ClientState.Joining || op != _pendingJoin || _joinMessage is null) return;
         if (++_redirects > MaxRedirects || port == 0)
         {
@@ -630,10 +624,10 @@ public sealed class RoomClient : IDisposable
         _connection.Close();
     }
 
-    private void ReadJoinedRoom(WireReader r)
+    private void Joined(ServerMessages.JoinedRoomMessage joined)
     {
         _joinMessage = null;
-        bool created = _session.Enter(r, _nickName, _objects);
+        bool created = _session.Enter(joined, _nickName, _objects);
         _leftRoomRaised = false;
         State = ClientState.InRoom;
         RoomList = [];
@@ -641,11 +635,9 @@ public sealed class RoomClient : IDisposable
         JoinedRoom?.Invoke();
     }
 
-    private void ReadFailure(WireReader r)
+    private void Failed((ClientOp Operation, RoomError Error, string Message) failure)
     {
-        var op = (ClientOp)r.Byte();
-        var error = (RoomError)r.Byte();
-        string message = r.String();
+        var (op, error, message) = failure;
         if (State == ClientState.Joining) State = _stateBeforeJoin;
         if (State == ClientState.JoiningLobby) State = ClientState.Connected;
         if (op is ClientOp.CreateRoom or ClientOp.JoinRoom or ClientOp.JoinRandomRoom) _joinMessage = null;

@@ -157,6 +157,40 @@ public class ExecutableTests
     }
 
     [Fact]
+    public void A_world_file_imported_from_the_command_line_exports_again_and_a_bad_one_is_refused_with_the_reason()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "jetbrawl-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        try
+        {
+            var good = Path.Combine(data, "fort.jbworld");
+            File.WriteAllText(good, "{\"format\": \"jetbrawl-world\", \"version\": 1, \"title\": \"Fort\", \"map\": \"Farm\", \"objects\": [" +
+                "{\"catId\": 0, \"id\": 0, \"prefab\": \"Crate\", \"px\": 1, \"py\": 0, \"pz\": 2, \"rx\": 0, \"ry\": 90, \"rz\": 0}]}");
+            var bad = Path.Combine(data, "future.jbworld");
+            File.WriteAllText(bad, File.ReadAllText(good).Replace("\"version\": 1", "\"version\": 7"));
+            void InData(ProcessStartInfo psi) { psi.Environment.Remove("DISPLAY"); psi.Environment["JETBRAWL_DATA"] = data; }
+
+            var (code, stdout, _) = Run(InData, "--headless", "--frames", "2", "--import-world", good);
+            Assert.Equal(0, code);
+            Assert.Contains("Imported as \"Fort\"", stdout);
+
+            (code, stdout, _) = Run(InData, "--headless", "--frames", "2", "--export-world", "Fort");
+            Assert.Equal(0, code);
+            var exported = Path.Combine(data, "worlds", "Fort.jbworld");
+            Assert.Contains(exported, stdout);
+            Assert.Contains("\"prefab\": \"Crate\"", File.ReadAllText(exported));
+
+            (code, _, var stderr) = Run(InData, "--headless", "--frames", "2", "--import-world", bad);
+            Assert.Equal(0, code);
+            Assert.Contains("future.jbworld cannot be imported: it was made by a newer version of the game", stderr);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Help_describes_every_option_and_exits_with_code_0()
     {
         var (code, stdout, _) = Run(_ => { }, "--help");

@@ -35,7 +35,7 @@ public class MainMenuSceneTests
     }
 
     [Fact]
-    public void The_pause_key_on_the_menu_asks_the_game_to_quit()
+    public void The_pause_key_on_the_menu_asks_before_the_game_quits()
     {
         var ctx = LoadMenu();
         bool quit = false;
@@ -45,6 +45,10 @@ public class MainMenuSceneTests
         ctx.Input.BeginFrame();
         ctx.Input.SetKey(KeyCode.Escape, true);
         ctx.Step(1f / 60f);
+        var question = Jetbrawl.Game.UI.ScreenManager.instance!.mainMenuScreen!.quitConfirm!;
+        Assert.True(question.IsShown);
+        Assert.False(quit);
+        question.QuitButton.SimulateClick();
         Assert.True(quit);
     }
 }

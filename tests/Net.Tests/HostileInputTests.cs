@@ -40,21 +40,31 @@ public sealed class HostileInputTests : NetTestBase
         return w.ToArray();
     }
 
-    /// <summary>A state batch: sequence, count, then each (view id, payload).</summary>
+    /// <summary>A state batch: sequence, then each (view id, payload).</summary>
     private static byte[] Batch(params (int ViewId, byte[] Payload)[] entries) => Message(ClientOp.StateBatch, w =>
     {
-        w.UInt(1);
-        w.UShort((ushort)entries.Length);
-        foreach (var (viewId, payload) in entries) { w.Int(viewId); w.Bytes(payload); }
+        w.UShort(1);
+        foreach (var (viewId, payload) in entries) { w.VarInt(viewId); w.VarBytes(payload); }
     });
 
-    [Fact]
-    public void Writing_another_players_stream_drops_the_forger_and_the_state_never_arrives()
+    /// <summary>A single state: sequence, view id, payload to the end.</summary>
+    private static byte[] Single(int viewId, byte[] payload) => Message(ClientOp.State, w =>
+    {
+        w.UShort(1);
+        w.VarInt(viewId);
+        w.Raw(payload);
+    });
+
+    public static TheoryData<bool> BothStateForms() => new() { false, true };
+
+    [Theory]
+    [MemberData(nameof(BothStateForms))]
+    public void Writing_another_players_stream_drops_the_forger_and_the_state_never_arrives(bool single)
     {
         var (host, bystander, attacker, view) = Room();
         bool forgedSeen = false;
         bystander.StateReceived += _ => forgedSeen = true;
-        attacker.SendRaw(Batch((view.ViewId, [6, 6, 6])), reliable: false);
+        attacker.SendRaw(single ? Single(view.ViewId, [6, 6, 6]) : Batch((view.ViewId, [6, 6, 6])), reliable: false);
         AssertOnlyAttackerDropped(host, bystander, attacker, view);
         Assert.False(forgedSeen);
     }
@@ -104,7 +114,7 @@ public sealed class HostileInputTests : NetTestBase
         attacker.SendRaw(Message(ClientOp.Instantiate, w =>
         {
             w.Int(view.ViewId + 1); w.String("x"); w.Vector3(default); w.Quaternion(Quaternion.Identity);
-            w.Byte(0); w.Bool(false); w.UShort(0);
+            w.Byte(0); w.Bool(false); w.VarInt(0);
         }));
         AssertOnlyAttackerDropped(host, bystander, attacker, view);
         Assert.False(bystander.Objects.ContainsKey(view.ViewId + 1));
@@ -115,36 +125,43 @@ public sealed class HostileInputTests : NetTestBase
         { "unknown operation", [250] },
         { "truncated create", [(byte)ClientOp.CreateRoom, 3, 0, (byte)'a'] },
         { "truncated remote call", [(byte)ClientOp.Rpc, 1, 2] },
-        { "state batch without entries", Message(ClientOp.StateBatch, w => { w.UInt(1); w.UShort(0); }) },
-        { "state batch count over the bound", Message(ClientOp.StateBatch, w =>
+        { "state batch without entries", Message(ClientOp.StateBatch, w => w.UShort(1)) },
+        { "state batch entries over the bound", Message(ClientOp.StateBatch, w =>
             {
-                w.UInt(1); w.UShort(ServiceLimits.MaxStatesPerBatch + 1);
-                for (int i = 0; i <= ServiceLimits.MaxStatesPerBatch; i++) { w.Int(1001); w.UShort(0); }
+                w.UShort(1);
+                for (int i = 0; i <= ServiceLimits.MaxStatesPerBatch; i++) { w.VarInt(1001); w.VarBytes([]); }
             }) },
-        { "state batch with fewer entries than its count", Message(ClientOp.StateBatch, w =>
-            { w.UInt(1); w.UShort(3); w.Int(1001); w.Bytes([1]); w.Int(1001); w.Bytes([2]); }) },
-        { "state batch entry cut in its view id", Message(ClientOp.StateBatch, w => { w.UInt(1); w.UShort(1); w.UShort(1001); }) },
+        { "state batch view id past 32 bits", Message(ClientOp.StateBatch, w => { w.UShort(1); w.Raw([0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0x01]); w.VarBytes([1]); }) },
+        { "state batch entry cut in its view id", Message(ClientOp.StateBatch, w => { w.UShort(1); w.Byte(0x89); }) },
         { "state batch entry longer than its bytes", Message(ClientOp.StateBatch, w =>
-            { w.UInt(1); w.UShort(2); w.Int(1001); w.Bytes([1]); w.Int(1001); w.UShort(500); w.Byte(1); }) },
+            { w.UShort(1); w.VarInt(1001); w.VarBytes([1]); w.VarInt(1001); w.VarInt(500); w.Byte(1); }) },
         { "state batch entry over the state bound", Message(ClientOp.StateBatch, w =>
-            { w.UInt(1); w.UShort(1); w.Int(1001); w.Bytes(new byte[ServiceLimits.MaxStateBytes + 1]); }) },
-        { "state batch with bytes after its last entry", Message(ClientOp.StateBatch, w =>
-            { w.UInt(1); w.UShort(1); w.Int(1001); w.Bytes([1]); w.Int(1001); }) },
+            { w.UShort(1); w.VarInt(1001); w.VarBytes(new byte[ServiceLimits.MaxStateBytes + 1]); }) },
+        { "state batch with a cut entry after its last whole one", Message(ClientOp.StateBatch, w =>
+            { w.UShort(1); w.VarInt(1001); w.VarBytes([1]); w.VarInt(1001); }) },
         { "state batch over the message size", Message(ClientOp.StateBatch, w =>
             {
-                w.UInt(1); w.UShort(ServiceLimits.MaxStatesPerBatch);
-                for (int i = 0; i < ServiceLimits.MaxStatesPerBatch; i++) { w.Int(1001); w.Bytes(new byte[4]); }
+                w.UShort(1);
+                for (int i = 0; i < ServiceLimits.MaxStatesPerBatch; i++) { w.VarInt(1001); w.VarBytes(new byte[8]); }
             }) },
+        { "single state without a view id", Message(ClientOp.State, w => w.UShort(1)) },
+        { "single state over the state bound", Message(ClientOp.State, w =>
+            { w.UShort(1); w.VarInt(1001); w.Raw(new byte[ServiceLimits.MaxStateBytes + 1]); }) },
         { "trailing bytes", Message(ClientOp.LeaveLobby, w => w.Int(7)) },
-        { "bad value tag", Message(ClientOp.Rpc, w => { w.Int(1001); w.Byte(0); w.String("M"); w.UShort(1); w.Byte(200); }) },
-        { "bad target", Message(ClientOp.Rpc, w => { w.Int(1001); w.Byte(9); w.String("M"); w.UShort(0); }) },
+        { "bad value tag", Message(ClientOp.Rpc, w => { w.VarInt(1001); w.Byte(0); w.VarInt(0); w.String("M"); w.VarInt(1); w.Byte(200); }) },
+        { "bad target", Message(ClientOp.Rpc, w => { w.VarInt(1001); w.Byte(9); w.VarInt(0); w.String("M"); w.VarInt(0); }) },
+        { "remote call without a method name", Message(ClientOp.Rpc, w => { w.VarInt(1001); w.Byte(0); w.VarInt(0); w.String(""); w.VarInt(0); }) },
+        { "remote call naming a method id the room never gave", Message(ClientOp.Rpc, w =>
+            { w.VarInt(1001); w.Byte(0); w.VarInt(ServiceLimits.MaxMethodsPerRoom); w.VarInt(0); }) },
+        { "remote call naming a method id past every room's", Message(ClientOp.Rpc, w =>
+            { w.VarInt(1001); w.Byte(0); w.VarInt(ServiceLimits.MaxMethodsPerRoom + 1); w.VarInt(0); }) },
         { "string over its bound", Message(ClientOp.SetNickName, w => { w.UShort(5000); w.Raw(new byte[5000]); }) },
-        { "array over its bound", Message(ClientOp.Rpc, w => { w.Int(1001); w.Byte(0); w.String("M"); w.UShort(60000); }) },
+        { "array over its bound", Message(ClientOp.Rpc, w => { w.VarInt(1001); w.Byte(0); w.VarInt(0); w.String("M"); w.VarInt(60000); }) },
         { "invalid UTF-8", Message(ClientOp.SetNickName, w => { w.UShort(2); w.Raw([0xC3, 0x28]); }) },
         { "non-finite position", Message(ClientOp.Instantiate, w =>
             {
                 w.Int(3001); w.String("x"); w.Vector3(new Vector3(float.NaN, 0, 0)); w.Quaternion(Quaternion.Identity);
-                w.Byte(0); w.Bool(false); w.UShort(0);
+                w.Byte(0); w.Bool(false); w.VarInt(0);
             }) },
         { "oversized message", new byte[ServiceLimits.MaxMessageBytes + 1] },
     };

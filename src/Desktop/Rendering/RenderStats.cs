@@ -6,6 +6,9 @@ public sealed class RenderStats
     /// <summary>Mesh draw calls.</summary>
     public int DrawCalls { get; set; }
 
+    /// <summary>Triangles sent to be drawn (all cameras).</summary>
+    public int Triangles { get; set; }
+
     /// <summary>Renderers drawn on their own.</summary>
     public int Renderers { get; set; }
 
@@ -25,5 +28,5 @@ public sealed class RenderStats
     public int Particles { get; set; }
 
     /// <summary>Clears the counters for a new frame.</summary>
-    public void Reset() => DrawCalls = Renderers = Batches = Culled = Shadows = Particles = ShadowCasters = 0;
+    public void Reset() => DrawCalls = Triangles = Renderers = Batches = Culled = Shadows = Particles = ShadowCasters = 0;
 }

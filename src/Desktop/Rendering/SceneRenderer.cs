@@ -41,6 +41,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Copies of one surface drawn in one instanced call from this many on; fewer draw one by one.</summary>
     public const int InstancingThreshold = 8;
     private readonly StaticBatcher batcher = new();
+    private readonly List<(float Distance, StaticBatch Batch)> visibleBatches = new();
     private readonly RenderStats stats = new();
     private readonly EngineTexture blobTexture = MakeBlobTexture();
     private readonly ParticleDrawer particles = new();
@@ -309,8 +310,6 @@ public sealed class SceneRenderer : IDisposable
         DrawBatches(frustum, eye);
     }
 
-    private readonly List<(float distance, StaticBatch batch)> visibleBatches = new();
-
     // Software GL shades a pixel only when it passes the depth test, so the opaque pass goes near to far: the
     // characters, vehicles and props (close to the camera, covering much of the view) before the merged map, and
     // the map's batches nearest first. Covered ground then costs nothing, where drawn first it cost its whole shading.
@@ -322,7 +321,7 @@ public sealed class SceneRenderer : IDisposable
             if (!frustum.Intersects(b.Center, b.Radius)) { stats.Culled++; continue; }
             visibleBatches.Add((Vector3.DistanceSquared(Vector3.Clamp(eye, b.Min, b.Max), eye), b));
         }
-        visibleBatches.Sort((a, b) => a.distance.CompareTo(b.distance));
+        visibleBatches.Sort(static (x, y) => x.Distance.CompareTo(y.Distance));
         var identity = Matrix4x4.Identity;
         foreach (var (_, b) in visibleBatches)
         {
@@ -355,6 +354,7 @@ public sealed class SceneRenderer : IDisposable
         fixed (Matrix4x4* p = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(models))
             Raylib.DrawMeshInstanced(gpu.Chunks[0], instancedMaterial, p, models.Count);
         stats.DrawCalls++;
+        stats.Triangles += gpu.Chunks[0].TriangleCount * models.Count;
     }
 
     private void DrawTransparent()
@@ -414,6 +414,7 @@ public sealed class SceneRenderer : IDisposable
         {
             Raylib.DrawMesh(chunk, material, model);
             stats.DrawCalls++;
+            stats.Triangles += chunk.TriangleCount;
         }
         if (mirrored) Rlgl.SetCullFace(1);
     }

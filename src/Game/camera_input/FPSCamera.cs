@@ -170,7 +170,7 @@ public sealed class FPSCamera : BaseCamera
         if (cam == null) return;
         var window = GameWindow.instance;
         bulletTargetPoint = Aim(window?.AimScreenPoint ?? Input.screenSize / 2, Input.screenSize, player?.GameObject);
-        player?.playerWeaponManager?.SetBulletTargetPoint(bulletTargetPoint);
+        player?.Combat?.SetBulletTargetPoint(bulletTargetPoint);
     }
 
     /// <summary>Smooths the look drag and turns <paramref name="body"/> about its up axis by it.</summary>

@@ -207,13 +207,13 @@ public sealed class GameInputController : Behaviour, IJoystickListener
         if (InputMap.GetDown("Fire") && !me.isInCar)
         {
             firingByMouse = true;
-            if (shootBtnMode == ShootBtnMode.ShootOnDown) me.StartShoot(0);
+            if (shootBtnMode == ShootBtnMode.ShootOnDown) me.Combat?.StartShoot(0);
         }
         if (firingByMouse && !InputMap.Get("Fire"))
         {
             firingByMouse = false;
-            if (shootBtnMode == ShootBtnMode.ShootOnUp) me.StartShoot(0);
-            me.StopShooting();
+            if (shootBtnMode == ShootBtnMode.ShootOnUp) me.Combat?.StartShoot(0);
+            me.Combat?.StopShooting();
         }
         if (InputMap.GetDown("SniperZoom") && !me.isInCar) EnterSniperModeBtnClick();
     }
@@ -248,15 +248,19 @@ public sealed class GameInputController : Behaviour, IJoystickListener
     /// <summary>Look speed of a fully pushed right stick at 100 % sensitivity, in mouse pixels per second.</summary>
     public const float PadLookPixelsPerSecond = 900f;
 
-    /// <summary>The hints shown while a gamepad is in use, by the name of the label whose keyboard hint they replace.</summary>
-    public static readonly IReadOnlyDictionary<string, string> GamepadHints = new Dictionary<string, string>
+    /// <summary>The text keys of the hints shown while a gamepad is in use, by the name of the label whose keyboard hint they replace.</summary>
+    public static readonly IReadOnlyDictionary<string, string> GamepadHintKeys = new Dictionary<string, string>
     {
-        ["keysHint"] = "Left stick move   Right stick look   A jump (hold: jetpack)   RT fire   LT zoom   RB grenade   Y / LB weapon   X vehicle   L3 / R3 camera   Start pause",
-        ["carKeysHint"] = "Left stick drive   X get out   Start pause",
-        ["HeliControlsPanelKeys"] = "Left stick fly   A climb   B sink   X get out",
-        ["PlaneControlsPanelKeys"] = "Left stick pitch / turn   A throttle up   B throttle down   X get out",
-        ["HorseControlsPanelKeys"] = "Left stick ride   X get off",
+        ["keysHint"] = "pad_on_foot",
+        ["carKeysHint"] = "pad_car",
+        ["HeliControlsPanelKeys"] = "pad_heli",
+        ["PlaneControlsPanelKeys"] = "pad_plane",
+        ["HorseControlsPanelKeys"] = "pad_horse",
     };
+
+    /// <summary>The gamepad hints in the current language, by the name of the label whose keyboard hint they replace.</summary>
+    public static IReadOnlyDictionary<string, string> GamepadHints =>
+        GamepadHintKeys.ToDictionary(h => h.Key, h => Content.Texts.TextTable.Get(h.Value));
 
     private InputDevice? hintsFor;
     private int padSensitivity = 100;
@@ -282,7 +286,8 @@ public sealed class GameInputController : Behaviour, IJoystickListener
         foreach (var p in ControlPanels(window))
             foreach (var c in p.Children)
             {
-                if (c is not UiLabel label || !GamepadHints.TryGetValue(label.Name, out var padHint)) continue;
+                if (c is not UiLabel label || !GamepadHintKeys.TryGetValue(label.Name, out var padKey)) continue;
+                string padHint = Content.Texts.TextTable.Get(padKey);
                 label.UserData ??= label.Text;
                 label.Text = device == InputDevice.Gamepad ? padHint : (string)label.UserData;
             }
@@ -334,7 +339,7 @@ public sealed class GameInputController : Behaviour, IJoystickListener
     private void SwitchWeapon(int sign)
     {
         if (OurPlayer is not { } me || !me.IsAlive() || me.isInCar || me.isInPauseMode) return;
-        me.SelectNextWeapon(sign);
+        me.Combat?.SelectNextWeapon(sign);
     }
 
     // Escape opens the pause panel, and closes it again on the desktop.
@@ -468,7 +473,7 @@ public sealed class GameInputController : Behaviour, IJoystickListener
     public void ShootBtnDown()
     {
         GeneralListenerAreaTouchDown();
-        if (shootBtnMode == ShootBtnMode.ShootOnDown) OurPlayer?.StartShoot(0);
+        if (shootBtnMode == ShootBtnMode.ShootOnDown) OurPlayer?.Combat?.StartShoot(0);
     }
 
     /// <summary>Shoot button released: fire now in the on-release mode; stop firing in both.</summary>
@@ -476,15 +481,15 @@ public sealed class GameInputController : Behaviour, IJoystickListener
     {
         GeneralListenerAreaTouchUp();
         if (OurPlayer is not { } player) return;
-        if (shootBtnMode == ShootBtnMode.ShootOnUp) player.StartShoot(0);
-        player.StopShooting();
+        if (shootBtnMode == ShootBtnMode.ShootOnUp) player.Combat?.StartShoot(0);
+        player.Combat?.StopShooting();
     }
 
     /// <summary>Hold-to-charge shoot button released with the hold progress.</summary>
     public void ShootBtnUp(float holdDuration)
     {
         GeneralListenerAreaTouchUp();
-        OurPlayer?.StartShoot(holdDuration);
+        OurPlayer?.Combat?.StartShoot(holdDuration);
     }
 
     /// <summary>Jump pressed: jump now; a hold flies the jetpack.</summary>
@@ -518,7 +523,7 @@ public sealed class GameInputController : Behaviour, IJoystickListener
     public bool IsJumpHoldPending => jumpRoutine is { Finished: false };
 
     /// <summary>Grenade button.</summary>
-    public void GrenadeThrowBtnClick() => OurPlayer?.ThrowGrenade();
+    public void GrenadeThrowBtnClick() => OurPlayer?.Combat?.ThrowGrenade();
 
     /// <summary>Get-in button.</summary>
     public void EnterCarBtnClick() => CarOrPlayerSwitcher.instance?.EnterCar();

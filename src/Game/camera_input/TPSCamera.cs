@@ -462,7 +462,7 @@ public sealed class TPSCamera : BaseCamera
         ourPlayer.SetTargetAndLookPoint(aim.LookPoint, currentSettings!.mode);
         ourPlayer.SetGunTargetPoint(aim.GunTargetPoint);
         bulletTargetPoint = aim.BulletTargetPoint;
-        ourPlayer.playerWeaponManager?.SetBulletTargetPoint(bulletTargetPoint);
+        ourPlayer.Combat?.SetBulletTargetPoint(bulletTargetPoint);
         // Over the sky the crosshair keeps the colour it had.
         if (!aim.Hit) return;
         if (aim.OnEnemy) window?.HighlightAim();

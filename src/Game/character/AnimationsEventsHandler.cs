@@ -15,23 +15,23 @@ public sealed class AnimationsEventsHandler : Behaviour
     protected override void Awake() => characterMotor ??= GetComponentInParent<CharacterMotor>();
 
     /// <summary>A shot frame of the attack clip.</summary>
-    public void ShootEvent() => characterMotor?.PushBullet();
+    public void ShootEvent() => characterMotor?.Combat?.PushBullet();
 
     /// <summary>The hit frame of a melee clip.</summary>
-    public void MeleeAttackEvent() => characterMotor?.ApplyMeleeAttack();
+    public void MeleeAttackEvent() => characterMotor?.Combat?.ApplyMeleeAttack();
 
     /// <summary>Release frame of the grenade throw.</summary>
     public void TwrowGrenadeEvent()
     {
         grenade?.SetActive(false);
-        characterMotor?.ThrowGrenadeAnimEvent();
+        characterMotor?.Combat?.ThrowGrenadeAnimEvent();
     }
 
     /// <summary>Last frame of the grenade throw.</summary>
     public void TwrowGrenadeEventEnd()
     {
         grenade?.SetActive(false);
-        characterMotor?.ThrowGrenadeAnimEventEnd();
+        characterMotor?.Combat?.ThrowGrenadeAnimEventEnd();
     }
 
     /// <summary>End of an attack cycle.</summary>

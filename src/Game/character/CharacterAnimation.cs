@@ -54,7 +54,7 @@ public sealed class CharacterAnimation : Behaviour
     {
         if (Model != null) Model.LocalPosition = Model.LocalPosition with { Y = Model.LocalPosition.Y + offsetY };
         // The holder may have switched already (its first selection runs at its own start): take its index now.
-        weapons = characterMotor?.playerWeaponManager ?? GetComponentInParent<PlayerWeaponManager>();
+        weapons = GetComponentInParent<PlayerWeaponManager>();
         if (weapons == null) return;
         weapons.WeaponSwitched += WeaponSwitched;
         WeaponSwitched();

@@ -62,7 +62,7 @@ public sealed class DamageReportGate
         if (attacker == null || attacker.IsRemoved) return false;
         var character = attacker.GetComponent<CharacterMotor>();
         if (attacker.ControllerActorNr != sender && !DrivesVehicleOf(character, sender)) return false;
-        return character == null || character.IsAlive() || Time.time - character.diedAt <= DeadAttackerGrace;
+        return character == null || character.IsAlive() || Time.time - character.Health.diedAt <= DeadAttackerGrace;
     }
 
     // A car runs players over on the machine that drives its physics, credited to its driver: for a moment

@@ -34,6 +34,9 @@ public sealed class ChatController : Behaviour
     /// <summary>Hint of the empty message field.</summary>
     public const string KeyboardPlaceholder = "Enter your message";
 
+    /// <summary>The key of <see cref="KeyboardPlaceholder"/> in the text table, which shows it in the player's language.</summary>
+    public const string KeyboardPlaceholderKey = "enter_your_message";
+
     /// <summary>The lines shown, oldest first; one list per game (context), kept across scene changes.</summary>
     public static List<ChatMessage> ChatMessages
     {
@@ -101,7 +104,8 @@ public sealed class ChatController : Behaviour
         return myPlayer?.playerInfo.name ?? "";
     }
 
-    private bool IsOwnCharacter => view == null || view.isMine;
+    // The local player's own character; a room bot this client drives is not one.
+    private bool IsOwnCharacter => (view == null || view.isMine) && myPlayer is not { isBot: true };
 
     // The character the local player plays (bots this client owns are not it).
     private bool IsLocalCharacter => myPlayer != null && GameController.instance?.OurPlayer == myPlayer;
@@ -154,7 +158,7 @@ public sealed class ChatController : Behaviour
     public void OpenKeyboard()
     {
         touchScreenKeyboard?.Cancel();
-        touchScreenKeyboard = GameWindow.instance?.OpenChatKeyboard(KeyboardPlaceholder);
+        touchScreenKeyboard = GameWindow.instance?.OpenChatKeyboard(LocalizatioManager.GetStringByKey(KeyboardPlaceholderKey));
     }
 
     /// <summary>Sends a typed message to every player (this client's copy shows it at once).</summary>

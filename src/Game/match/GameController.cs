@@ -193,6 +193,7 @@ public sealed class GameController : Behaviour, IMatch
         Context.SetService(this);
         Context.SetService<IMatch>(this);
         sceneLoadTime = Time.timeAsDouble;
+        if (GetComponent<RoomBots>() == null) GameObject.AddComponent<RoomBots>();
         RestoreSavedWorld();
     }
 
@@ -243,10 +244,20 @@ public sealed class GameController : Behaviour, IMatch
         yield return null;
         if (TeamChoice.IsTeamMode(Mode))
         {
-            isTeamPanelShown = true;
-            yield return new WaitForSeconds(TeamChoice.PanelDelaySeconds);
-            var team = TeamChoice.Choose(OtherPlayers.Where(p => p != null && !p.IsRemoved).Select(p => p.myTeam));
-            isTeamPanelShown = false;
+            // A side picked before the room was made (the new team-fight panel) is kept; otherwise the panel shows
+            // and, unless the player presses a side first, the smaller side is joined.
+            var team = SelectedTeam;
+            if (team == TeamID.None)
+            {
+                chosenTeam = TeamID.None;
+                isTeamPanelShown = true;
+                float until = Time.time + TeamChoice.PanelDelaySeconds;
+                while (Time.time < until && chosenTeam == TeamID.None) yield return null;
+                team = chosenTeam != TeamID.None
+                    ? chosenTeam
+                    : TeamChoice.Choose(OtherPlayers.Where(p => p != null && !p.IsRemoved).Select(p => p.myTeam));
+                isTeamPanelShown = false;
+            }
             Log.Info($"Joining {MultiplayerController.GetTeamCustomName(team)}");
             JoinTeam(team);
         }
@@ -255,6 +266,14 @@ public sealed class GameController : Behaviour, IMatch
             OnCompletlyConnected();
         }
     }
+
+    /// <summary>The player pressed a side on the panel for choosing one: that side is joined at once.</summary>
+    public void ChooseTeam(TeamID team)
+    {
+        if (isTeamPanelShown && team != TeamID.None) chosenTeam = team;
+    }
+
+    private TeamID chosenTeam = TeamID.None;
 
     private void JoinTeam(TeamID team)
     {
@@ -354,6 +373,8 @@ public sealed class GameController : Behaviour, IMatch
         }
         OurPlayer = motor;
         go.Name = OurPlayerObjectName;
+        // Two players who join at the same moment can take the same point before either sees the other.
+        if (point != null) motor.Separation.Watch();
         if (storage != null) Network.NickName = storage.PlayerName;
         MatchEvents.Current.OurPlayerCreated?.Invoke(motor);
     }
@@ -414,7 +435,7 @@ public sealed class GameController : Behaviour, IMatch
         if (motor == null) return;
         if (!OtherPlayers.Contains(motor)) OtherPlayers.Add(motor);
         MatchEvents.Current.NewPlayerJoined?.Invoke(motor);
-        OurPlayer?.OnNewPlayerJoined();
+        OurPlayer?.Replication.OnNewPlayerJoined();
         if (Network.isMasterClient) SendTeamScores();
     }
 
@@ -430,28 +451,28 @@ public sealed class GameController : Behaviour, IMatch
     {
         var me = OurPlayer;
         if (me == null) return;
-        var kind = KillCredit.Decide(dead == me, dead.ViewId, dead.lastKillerId, dead.myDamagers, me.ViewId, me.lastKillerId);
+        var kind = KillCredit.Decide(dead == me, dead.ViewId, dead.Health.lastKillerId, dead.Health.myDamagers, me.ViewId, me.Health.lastKillerId);
         // The score goes on before the count: counting sends the statistics, which must carry the new score.
         switch (kind)
         {
             case KillCreditKind.OwnDeath:
                 MatchEvents.Current.PlayerKilled?.Invoke();
-                me.HandleMyDeath();
+                me.Statistics.HandleMyDeath();
                 break;
             case KillCreditKind.Revenge:
                 MatchEvents.Current.PlayerMakeRevenge?.Invoke();
-                me.AddScore(RevengeScoreReward);
-                me.HandleRevenge();
+                me.Statistics.AddScore(RevengeScoreReward);
+                me.Statistics.HandleRevenge();
                 break;
             case KillCreditKind.Kill:
                 MatchEvents.Current.PlayerMakeKill?.Invoke();
-                me.AddScore(KillScoreReward);
-                me.HandleMakeKill();
+                me.Statistics.AddScore(KillScoreReward);
+                me.Statistics.HandleMakeKill();
                 break;
             case KillCreditKind.Assist:
                 MatchEvents.Current.PlayerMakeKillAssist?.Invoke();
-                me.AddScore(KillAssistScoreReward);
-                me.HandleMakeKillAssist();
+                me.Statistics.AddScore(KillAssistScoreReward);
+                me.Statistics.HandleMakeKillAssist();
                 break;
         }
     }

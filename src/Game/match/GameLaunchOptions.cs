@@ -15,7 +15,7 @@ namespace Jetbrawl.Game.Match;
 public sealed record GameLaunchOptions
 {
     /// <summary>Usage text of these options.</summary>
-    public const string Usage = "[--mode PvP|TeamFight|Sandbox|ZombieSurvival|CaptureFlag] [--map NAME] [--bot] [--bot-style idle|walk|fight] [--match-seconds N]";
+    public const string Usage = "[--mode PvP|TeamFight|Sandbox|ZombieSurvival|CaptureFlag] [--map NAME] [--bot] [--bot-style idle|walk|fight] [--fill-bots easy|normal|hard] [--match-seconds N] [--import-world FILE] [--export-world TITLE]";
 
     /// <summary>Shortest match period <c>--match-seconds</c> accepts.</summary>
     public const double MinMatchSeconds = 10;
@@ -35,11 +35,26 @@ public sealed record GameLaunchOptions
     /// <summary>How the bot plays.</summary>
     public BotStyle BotStyle { get; init; } = BotStyle.Walk;
 
+    /// <summary>A room this run creates is kept at its player limit with bots of this skill; null for none.</summary>
+    public BotSkill? FillBots { get; init; }
+
     /// <summary>Length of a match period for this run, seconds; null keeps the configured length.</summary>
     public double? MatchSeconds { get; init; }
 
+    /// <summary>A shared world file to import into the saved worlds at start.</summary>
+    public string? ImportWorld { get; init; }
+
+    /// <summary>A saved world to export to the worlds folder at start.</summary>
+    public string? ExportWorld { get; init; }
+
+    /// <summary>
+    /// Runs <c>--import-world</c> and <c>--export-world</c> (the import path, the export title) once the first scene is
+    /// there; filled by the menu, which shows the outcome on the saved-games screen.
+    /// </summary>
+    public static Action<string?, string?>? WorldFiles { get; set; }
+
     /// <summary>True when the options change anything once the game has started.</summary>
-    public bool HasEffect => JoinsMatch || MatchSeconds != null;
+    public bool HasEffect => JoinsMatch || MatchSeconds != null || ImportWorld != null || ExportWorld != null;
 
     /// <summary>True when the game goes straight into a match.</summary>
     public bool JoinsMatch => Mode != null || Map != null || Bot;
@@ -91,6 +106,14 @@ public sealed record GameLaunchOptions
                     }
                     o = o with { BotStyle = style };
                     break;
+                case "--fill-bots":
+                    if (i + 1 >= args.Count || !TryParseName(args[++i], out BotSkill skill))
+                    {
+                        error = "--fill-bots needs easy, normal or hard";
+                        return null;
+                    }
+                    o = o with { FillBots = skill };
+                    break;
                 case "--match-seconds":
                     if (i + 1 >= args.Count || !double.TryParse(args[++i], System.Globalization.NumberStyles.Float,
                             System.Globalization.CultureInfo.InvariantCulture, out double seconds)
@@ -100,6 +123,22 @@ public sealed record GameLaunchOptions
                         return null;
                     }
                     o = o with { MatchSeconds = seconds };
+                    break;
+                case "--import-world":
+                    if (i + 1 >= args.Count || string.IsNullOrWhiteSpace(args[i + 1]))
+                    {
+                        error = "--import-world needs the path of a .jbworld file";
+                        return null;
+                    }
+                    o = o with { ImportWorld = args[++i] };
+                    break;
+                case "--export-world":
+                    if (i + 1 >= args.Count || string.IsNullOrWhiteSpace(args[i + 1]))
+                    {
+                        error = "--export-world needs the title of a saved world";
+                        return null;
+                    }
+                    o = o with { ExportWorld = args[++i] };
                     break;
                 default:
                     rest.Add(args[i]);
@@ -116,8 +155,14 @@ public sealed record GameLaunchOptions
     public bool Apply()
     {
         if (MatchSeconds is { } seconds) GameController.gameConfigData.levelDuration = seconds;
-        if (!JoinsMatch) return MatchSeconds != null;
+        if (ImportWorld != null || ExportWorld != null) WorldFiles?.Invoke(ImportWorld, ExportWorld);
+        if (!JoinsMatch) return HasEffect;
         MatchAutoJoin.Create(EffectiveMode, EffectiveMap);
+        if (FillBots is { } skill && MultiplayerController.instance is { } mc)
+        {
+            mc.fillWithBots = true;
+            mc.botSkill = skill;
+        }
         if (Bot) MatchBot.Create(BotStyle);
         return true;
     }

@@ -116,7 +116,7 @@ public sealed class MatchBot : Behaviour
     private void OnMatchFinished()
     {
         var me = GameController.instance?.OurPlayer;
-        Log.Info($"bot: match finished, score {me?.playerInfo.score ?? 0}, kills {me?.fragsCount ?? 0}");
+        Log.Info($"bot: match finished, score {me?.playerInfo.score ?? 0}, kills {me?.Statistics.fragsCount ?? 0}");
         playAgainAt = Time.time + playAgainDelay;
     }
 
@@ -143,7 +143,7 @@ public sealed class MatchBot : Behaviour
             {
                 respawnAt = -1;
                 Log.Info("bot: respawns");
-                me.Respawn();
+                me.Health.Respawn();
             }
             return;
         }
@@ -221,12 +221,12 @@ public sealed class MatchBot : Behaviour
         if (shotEnds >= 0 && now >= shotEnds)
         {
             shotEnds = -1;
-            me.StopShooting();
+            me.Combat?.StopShooting();
         }
         if (now < nextShot) return;
         nextShot = now + Rand.Range(1f, 3f);
         // Without a weapon this does nothing; with one it fires a short burst at whatever is ahead.
-        me.StartShoot();
+        me.Combat?.StartShoot();
         shotEnds = now + 0.4f;
     }
 
@@ -241,22 +241,22 @@ public sealed class MatchBot : Behaviour
         me.aimedByBot = enemy != null;
         if (enemy == null)
         {
-            if (shotEnds >= 0) { shotEnds = -1; me.StopShooting(); }
+            if (shotEnds >= 0) { shotEnds = -1; me.Combat?.StopShooting(); }
             Wander(me, now);
             return;
         }
         me.moveNormalDir = Vector2.Zero;
         var aim = enemy.Transform.Position + Vector3.UnitY * AimHeight;
         me.SetTargetAndLookPoint(aim, CamMode.TPSnear);
-        me.playerWeaponManager?.SetBulletTargetPoint(aim);
+        me.Combat?.SetBulletTargetPoint(aim);
         if (shotEnds >= 0 && now >= shotEnds)
         {
             shotEnds = -1;
-            me.StopShooting();
+            me.Combat?.StopShooting();
         }
         if (now < nextShot) return;
         nextShot = now + 0.8f;
-        me.StartShoot();
+        me.Combat?.StartShoot();
         shotEnds = now + 0.5f;
     }
 

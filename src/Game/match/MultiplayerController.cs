@@ -87,6 +87,12 @@ public sealed class MultiplayerController : Behaviour
     /// <summary>Player limit of created rooms and of random joins.</summary>
     public byte MAX_PLAYER_COUNT = 8;
 
+    /// <summary>The next created room is kept at its player limit with bots (deathmatch, team battle, capture the flag).</summary>
+    public bool fillWithBots;
+
+    /// <summary>How well those bots play.</summary>
+    public BotSkill botSkill = BotSkill.Normal;
+
     /// <summary>The connection failed.</summary>
     public event Action? ConnectionFailed;
 
@@ -99,14 +105,23 @@ public sealed class MultiplayerController : Behaviour
     /// <summary>The connection screen's log line changed.</summary>
     public event Action<string>? ConnectionLogChanged;
 
-    /// <summary>What the connection screen's log line shows.</summary>
-    public string connectionLog { get; private set; } = "";
+    /// <summary>
+    /// What the connection screen's log line shows, in the player's language: it is kept as a text key and its
+    /// values, so a screen drawn again in another language shows it in that one.
+    /// </summary>
+    public string connectionLog => logKey == null ? "" : LocalizatioManager.FormatByKey(logKey, logArgs);
+
+    private string? logKey;
+    private object[] logArgs = [];
 
     /// <summary>The server's reason for the last refused join by name ("Incorrect password", a full room...).</summary>
     public string lastJoinFailReason { get; private set; } = "";
 
     /// <summary>Why the last join by name was refused.</summary>
     public RoomError lastJoinError { get; private set; }
+
+    /// <summary>Why the last connection attempt ended (<see cref="DisconnectCause.None"/> when it never got an answer).</summary>
+    public DisconnectCause lastConnectFailCause { get; private set; }
 
     /// <summary>Why the last room creation was refused, and the service's words for it.</summary>
     public (RoomError error, string message) lastCreateFail { get; private set; }
@@ -188,12 +203,39 @@ public sealed class MultiplayerController : Behaviour
         Application.Paused -= OnApplicationPause;
     }
 
-    private void ShowLog(string text)
+    /// <summary>
+    /// Writes <paramref name="line"/> to the log, as the service's words, and shows the player the text of
+    /// <paramref name="key"/> with <paramref name="args"/> on the connection screen's log line.
+    /// </summary>
+    private void ShowLog(string line, string key, params object[] args)
     {
-        connectionLog = text;
-        Log.Info(text);
-        ConnectionLogChanged?.Invoke(text);
+        logKey = key;
+        logArgs = args;
+        Log.Info(line);
+        ConnectionLogChanged?.Invoke(connectionLog);
     }
+
+    /// <summary>The text key of what a player reads for a refused join.</summary>
+    public static string JoinFailKey(RoomError error) => error switch
+    {
+        RoomError.RoomFull => "notice_room_full",
+        RoomError.IncorrectPassword => "incorrect_password",
+        RoomError.RoomNotFound or RoomError.RoomClosed => "notice_room_gone",
+        RoomError.TooManyAttempts => "log_too_many_attempts",
+        _ => "failed_to_join",
+    };
+
+    /// <summary>The text key of what a player reads for a connection that ended for <paramref name="cause"/>.</summary>
+    public static string DisconnectKey(DisconnectCause cause) => cause switch
+    {
+        DisconnectCause.ServerUnreachable => "log_server_unreachable",
+        DisconnectCause.Timeout => "log_timed_out",
+        DisconnectCause.ServerShutdown => "log_server_shut_down",
+        DisconnectCause.VersionMismatch => "log_other_version",
+        _ => "log_server_closed",
+    };
+
+    private static string ServerAddress => Network.ServerHost + ":" + Network.ServerPort.ToString(CultureInfo.InvariantCulture);
 
     // ---- operations ----
 
@@ -208,13 +250,14 @@ public sealed class MultiplayerController : Behaviour
             return;
         }
         if (Network.State != ClientState.Disconnected) return; // already on its way
-        ShowLog(LocalizatioManager.FormatByKey("connecting_version", version));
+        ShowLog("Connecting... " + version, "connecting_version", version);
         wantsConnection = true;
         if (!Network.Connect())
         {
             wantsConnection = false;
+            lastConnectFailCause = DisconnectCause.None;
             ConnectionFailed?.Invoke();
-            ShowLog(ConnectionFailText);
+            ShowLog(ConnectionFailText, "connection_fail");
         }
     }
 
@@ -245,14 +288,14 @@ public sealed class MultiplayerController : Behaviour
     /// <summary>Creates a room from the current selection (mode, map, password, limit, name).</summary>
     public void CreateRoomWithSelectedParams(bool isSavedGame)
     {
-        ShowLog("CreateRoomWithSelectedParams");
+        ShowLog("CreateRoomWithSelectedParams", "log_creating_room");
         var options = BuildRoomOptions();
         // A random name is used for this room only: keeping it would make the next room's creation collide
         // with this one while it is still open.
         string name = string.IsNullOrEmpty(newGameRoomName) ? RandomRoomName() : newGameRoomName;
         if (!Network.CreateRoom(name, options))
         {
-            ShowLog($"Cannot create room {name} now ({Network.State})");
+            ShowLog($"Cannot create room {name} now ({Network.State})", "log_cannot_create");
             NetCreateRoomFailed?.Invoke();
         }
     }
@@ -271,6 +314,11 @@ public sealed class MultiplayerController : Behaviour
             [PasswordKey] = TextLimit.Fit(password ?? "", 0, TextLimits.NameBytes),
         };
         password = "";
+        if (fillWithBots && RoomBots.ModeHasBots(gameType))
+        {
+            properties[RoomBots.FillKey] = MAX_PLAYER_COUNT;
+            properties[RoomBots.SkillKey] = (byte)botSkill;
+        }
         return new RoomOptions
         {
             IsVisible = true,
@@ -296,14 +344,14 @@ public sealed class MultiplayerController : Behaviour
     /// <summary>Joins any open room.</summary>
     public void JoinRandomRoom()
     {
-        if (!Network.JoinRandomRoom()) ShowLog($"Cannot join a room now ({Network.State})");
+        if (!Network.JoinRandomRoom()) ShowLog($"Cannot join a room now ({Network.State})", "log_cannot_join");
     }
 
     /// <summary>Joins a random open room of the current mode without password; creates one when there is none.</summary>
     public void JoinRandomTeamFight()
     {
         var expected = new Dictionary<string, object?> { [ModeKey] = (byte)gameType, [PasswordKey] = "" };
-        if (!Network.JoinRandomRoom(expected, MAX_PLAYER_COUNT)) ShowLog($"Cannot join a room now ({Network.State})");
+        if (!Network.JoinRandomRoom(expected, MAX_PLAYER_COUNT)) ShowLog($"Cannot join a room now ({Network.State})", "log_cannot_join");
     }
 
     /// <summary>Joins a random open room of the current mode and map without password; creates one when there is none.</summary>
@@ -315,7 +363,7 @@ public sealed class MultiplayerController : Behaviour
             [MapKey] = (byte)selectedMapID,
             [PasswordKey] = "",
         };
-        if (!Network.JoinRandomRoom(expected, MAX_PLAYER_COUNT)) ShowLog($"Cannot join a room now ({Network.State})");
+        if (!Network.JoinRandomRoom(expected, MAX_PLAYER_COUNT)) ShowLog($"Cannot join a room now ({Network.State})", "log_cannot_join");
     }
 
     /// <summary>Settles the local player's side, then lets the match controller bring the character in.</summary>
@@ -340,7 +388,7 @@ public sealed class MultiplayerController : Behaviour
 
     private void OnConnected()
     {
-        ShowLog("Connected to " + Network.ServerHost + ":" + Network.ServerPort.ToString(CultureInfo.InvariantCulture));
+        ShowLog("Connected to " + ServerAddress, "log_connected", ServerAddress);
         Statics.netConnected?.Invoke();
     }
 
@@ -353,16 +401,17 @@ public sealed class MultiplayerController : Behaviour
         if (cause == DisconnectCause.ClientDisconnect) return;
         // Losing the server in a match sends the player back to the menu, which then says why.
         if (!wasConnecting && !GameController.isInMainMenu) pendingNoticeKey = "notice_server_lost";
-        ShowLog(reason.Length > 0 ? $"Disconnected: {cause} ({reason})" : $"Disconnected: {cause}");
+        ShowLog(reason.Length > 0 ? $"Disconnected: {cause} ({reason})" : $"Disconnected: {cause}", DisconnectKey(cause), ServerAddress);
         if (!wasConnecting) return;
         // A connection that fails after the request went out tells the screens just like one refused at once.
+        lastConnectFailCause = cause;
         ConnectionFailed?.Invoke();
-        ShowLog(ConnectionFailText);
+        ShowLog(ConnectionFailText, "connection_fail");
     }
 
     private void OnJoinedLobby()
     {
-        ShowLog("JoinedLobby");
+        ShowLog("JoinedLobby", "log_joined_lobby");
         Statics.joinedToLobby?.Invoke();
     }
 
@@ -370,21 +419,21 @@ public sealed class MultiplayerController : Behaviour
     {
         var room = Network.CurrentRoom;
         if (room == null) return;
-        ShowLog("JoinedRoom " + room.Name);
+        ShowLog("JoinedRoom " + room.Name, "log_joined_room", room.Name);
         if (room.CustomProperties.TryGetValue(ModeKey, out var md) && TryReadByte(md, out byte mode)
             && Enum.IsDefined(typeof(GameMode), (int)mode))
             gameType = (GameMode)mode;
         room.CustomProperties.TryGetValue(MapKey, out var mp);
         if (!TryReadByte(mp, out byte map) || !Enum.IsDefined(typeof(MapID), (int)map))
         {
-            ShowLog($"Room {room.Name} names no known map ({mp ?? "none"})");
+            ShowLog($"Room {room.Name} names no known map ({mp ?? "none"})", "log_unknown_map");
             Network.LeaveRoom();
             return;
         }
         string scene = SceneNameOf((MapID)map);
         if (!Context.Scenes.Contains(scene))
         {
-            ShowLog($"The map {scene} is not in this build");
+            ShowLog($"The map {scene} is not in this build", "log_unknown_map");
             Network.LeaveRoom();
             return;
         }
@@ -426,18 +475,19 @@ public sealed class MultiplayerController : Behaviour
         lastJoinFailReason = message.Length > 0 ? message : error.ToString();
         lastJoinError = error;
         NetJoinRoomFailed?.Invoke();
-        ShowLog("Join room failed: " + lastJoinFailReason);
+        ShowLog("Join room failed: " + lastJoinFailReason, JoinFailKey(error));
     }
 
     private void OnJoinRandomFailed(RoomError error, string message)
     {
-        ShowLog("Join random room failed: " + (message.Length > 0 ? message : error.ToString()));
+        ShowLog("Join random room failed: " + (message.Length > 0 ? message : error.ToString()), "log_no_random_room");
         CreateRoomWithSelectedParams(false);
     }
 
     private void OnCreateRoomFailed(RoomError error, string message)
     {
-        ShowLog("Create room failed: " + (message.Length > 0 ? message : error.ToString()));
+        ShowLog("Create room failed: " + (message.Length > 0 ? message : error.ToString()),
+            error == RoomError.RoomNameTaken ? "log_name_taken" : error == RoomError.TooManyAttempts ? "log_too_many_attempts" : "log_create_refused");
         lastCreateFail = (error, message);
         NetCreateRoomFailed?.Invoke();
     }

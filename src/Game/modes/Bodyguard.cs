@@ -130,9 +130,9 @@ public class Bodyguard : Behaviour, IDestroyable
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (subscribedOwner != null) subscribedOwner.DamagedBySomeone -= OnOwnerDamaged;
+        if (subscribedOwner != null) subscribedOwner.Health.DamagedBySomeone -= OnOwnerDamaged;
         subscribedOwner = null;
-        if (myOwner is { IsRemoved: false } owner && owner.myBodyguard == this) owner.myBodyguard = null;
+        if (BodyguardCaller.Of(myOwner is { IsRemoved: false } owner ? owner : null) is { } caller && caller.myBodyguard == this) caller.myBodyguard = null;
     }
 
     /// <summary>Sets the master (calling machine) and listens to its damage reports.</summary>
@@ -145,9 +145,9 @@ public class Bodyguard : Behaviour, IDestroyable
     private void SubscribeToOwner()
     {
         if (!IsMine || myOwner == null || subscribedOwner == myOwner) return;
-        if (subscribedOwner != null) subscribedOwner.DamagedBySomeone -= OnOwnerDamaged;
+        if (subscribedOwner != null) subscribedOwner.Health.DamagedBySomeone -= OnOwnerDamaged;
         subscribedOwner = myOwner;
-        myOwner.DamagedBySomeone += OnOwnerDamaged;
+        myOwner.Health.DamagedBySomeone += OnOwnerDamaged;
     }
 
     /// <summary>The master was hurt: a near enough attacker (not a team-mate in a team mode) becomes the enemy.</summary>

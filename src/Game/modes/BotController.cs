@@ -247,7 +247,7 @@ public class BotController : Behaviour, IDestroyable
         // 0: the world hurt the character, so nobody is credited with the kill.
         var relay = (IDamageReciver?)targetPlayer.damageReciver ?? targetPlayer.GetComponent<DamageReciver2>();
         if (relay != null) relay.Damage(damagePerAttack, 0);
-        else targetPlayer.ApplyDamage(damagePerAttack, 0);
+        else targetPlayer.Health.ApplyDamage(damagePerAttack, 0);
     }
 
     // ---- damage and death ----

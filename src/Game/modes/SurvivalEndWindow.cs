@@ -41,7 +41,7 @@ public sealed class SurvivalEndWindow : Behaviour
     protected override void OnEnable()
     {
         var me = MatchLink.OurPlayer;
-        Fill(me == null ? 0 : (int)me.survivalScore, StorageController.instance);
+        Fill(me == null ? 0 : (int)me.Statistics.survivalScore, StorageController.instance);
     }
 
     /// <summary>Works out the texts for score <paramref name="s"/> and stores it as the best when it is greater.</summary>
@@ -67,8 +67,8 @@ public sealed class SurvivalEndWindow : Behaviour
         var me = MatchLink.OurPlayer;
         if (me != null)
         {
-            me.survivalScore = 0;
-            if (!me.IsAlive()) me.Respawn();
+            me.Statistics.survivalScore = 0;
+            if (!me.IsAlive()) me.Health.Respawn();
         }
         PlayAgainPressed?.Invoke();
         GameObject.SetActive(false);

@@ -182,7 +182,7 @@ public sealed class ZombieManager : Behaviour
         bool later = currentWave >= 0 && wave > currentWave;
         currentWave = wave;
         var me = MatchLink.OurPlayer;
-        if (later && me != null && me.IsAlive()) me.survivalScore += WaveSurvivedScore;
+        if (later && me != null && me.IsAlive()) me.Statistics.survivalScore += WaveSurvivedScore;
         Log.Info($"Zombie wave {wave + 1}");
         Statics.waveChanged?.Invoke(wave);
     }
@@ -190,7 +190,7 @@ public sealed class ZombieManager : Behaviour
     private static void OnBotKilled(BotController bot, int killerId)
     {
         var me = MatchLink.OurPlayer;
-        if (me != null && killerId != 0 && killerId == me.ViewId) me.survivalScore += ZombieKillScore;
+        if (me != null && killerId != 0 && killerId == me.ViewId) me.Statistics.survivalScore += ZombieKillScore;
     }
 
     private void OnOurPlayerKilled()

@@ -74,6 +74,9 @@ public sealed class DataModel : Behaviour
     /// <summary>Privacy policy page.</summary>
     public string privacyPolicyUrl = CatalogueData.privacyPolicyUrl;
 
+    /// <summary>The game's community page.</summary>
+    public string communityUrl = CatalogueData.communityUrl;
+
     /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
     private sealed class ContextStatics
     {

@@ -117,8 +117,7 @@ public sealed class LocalizatioManager : Behaviour
     }
 
     /// <summary>The text of <paramref name="key"/> in the current language, or "not found".</summary>
-    public static string GetStringByKey(string key) =>
-        key != null && currentLocDic.TryGetValue(key, out var text) ? text : NotFound;
+    public static string GetStringByKey(string key) => TextTable.Get(key);
 
     /// <summary>The text of <paramref name="key"/> with <paramref name="args"/> put in its "{0}" places.</summary>
     public static string FormatByKey(string key, params object[] args) =>

@@ -113,7 +113,7 @@ public sealed class PlayerInventaryManager : Behaviour
             MatchEvents.Current.NewPlayerJoined += OnNewPlayerJoined;
             subscribedToMatch = true;
         }
-        if (motor != null) motor.PlayerCrashed += OnCrashed;
+        if (motor != null) motor.Health.PlayerCrashed += OnCrashed;
         Network.OwnershipRequest += OnOwnershipRequest;
         if (!IsMine) return;
         var controller = GameWindow.instance?.inventoryInputController;
@@ -131,7 +131,7 @@ public sealed class PlayerInventaryManager : Behaviour
     {
         InventoryObject.CreatedEvent -= OnSomeItemCreated;
         if (subscribedToMatch) MatchEvents.Current.NewPlayerJoined -= OnNewPlayerJoined;
-        if (motor != null) motor.PlayerCrashed -= OnCrashed;
+        if (motor != null) motor.Health.PlayerCrashed -= OnCrashed;
         Network.OwnershipRequest -= OnOwnershipRequest;
         if (inventoryInputController != null && inventoryInputController.inventoryManager == this) inventoryInputController.inventoryManager = null;
         DropSelectionPoint();

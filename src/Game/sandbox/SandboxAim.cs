@@ -1,5 +1,6 @@
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Character;
+using Jetbrawl.Game.Weapons;
 
 namespace Jetbrawl.Game.Sandbox;
 
@@ -16,7 +17,7 @@ public static class SandboxAim
     public static Transform? BulletPivotOf(CharacterMotor? character)
     {
         if (character == null || character.IsRemoved) return null;
-        var weapon = character.CurrentWeapon;
+        var weapon = CharacterCombat.Of(character)?.CurrentWeapon;
         if (weapon != null && !weapon.IsRemoved && weapon.bulletPivots.Length > 0 && weapon.bulletPivots[0] != null) return weapon.bulletPivots[0];
         return character.Transform.FindDeep(WeaponPivotName) ?? character.FPSCameraPosition ?? character.Transform;
     }

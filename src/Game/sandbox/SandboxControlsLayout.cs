@@ -135,9 +135,9 @@ public static class SandboxControlsLayout
         var box = pausePanel.Add(new UiElement("SaveGamePanel"));
         box.Place(UiAnchor.Bottom, 0, 80, 400, 70);
         box.Visible = GameSession.Current.GameType == GameMode.Sandbox;
-        var field = box.Add(new UiTextField("world name", "gameNameInput") { CharacterLimit = 40, ByteLimit = TextLimits.WorldNameBytes });
+        var field = box.Add(new UiTextField(LocalizatioManager.GetStringByKey("world_name_hint"), "gameNameInput") { CharacterLimit = 40, ByteLimit = TextLimits.WorldNameBytes });
         field.Place(UiAnchor.Left, 0, -8, 260, 48);
-        var button = box.Add(new UiButton("Save", "saveBtn"));
+        var button = box.Add(new UiButton(LocalizatioManager.GetStringByKey("save"), "saveBtn"));
         button.Place(UiAnchor.Right, 0, -8, 120, 48);
         button.OnClick += save.OnSaveBtnClick;
         var status = box.Add(new UiLabel("", "status") { FontSize = 14, Wrap = false });

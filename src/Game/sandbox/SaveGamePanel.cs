@@ -1,3 +1,4 @@
+using Jetbrawl.Game.Progression;
 using System.Globalization;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Character;
@@ -37,8 +38,9 @@ public sealed class SaveGamePanel : Behaviour
             return;
         }
         LastSavedTitle = title;
-        if (statusLabel != null) statusLabel.Text = "Saved as " + title;
-        GameMessageLogger.instance?.LogMessage("Saved as " + title);
+        string saved = LocalizatioManager.FormatByKey("saved_as", title);
+        if (statusLabel != null) statusLabel.Text = saved;
+        GameMessageLogger.instance?.LogMessage(saved);
         panel?.Hide();
     }
 }

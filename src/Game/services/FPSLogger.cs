@@ -4,7 +4,10 @@ using Jetbrawl.Game.UI;
 
 namespace Jetbrawl.Game.Services;
 
-/// <summary>The development build's frame-rate and ping counter, at the left edge a little below the middle.</summary>
+/// <summary>
+/// The development build's frame-rate and ping counter: two small button-styled lines, "F: " and "P: ", and what
+/// the platform adds (the desktop's draw calls), in one strip in the place each screen keeps free for it.
+/// </summary>
 public sealed class FPSLogger : Behaviour
 {
     /// <summary>Seconds between counter updates.</summary>
@@ -20,10 +23,19 @@ public sealed class FPSLogger : Behaviour
     /// <summary>The two lines.</summary>
     public UiButton? fpsLine, pingLine;
 
+    /// <summary>The platform's own figures after the two lines (see <see cref="ExtraSource"/>).</summary>
+    public UiButton? extraLine;
+
+    /// <summary>The strip that holds the lines.</summary>
+    public UiElement? strip;
+
+    /// <summary>What the platform adds to the counter (the desktop: its draw calls), or null.</summary>
+    public static Func<string>? ExtraSource { get; set; }
+
     private bool firstActivation = true;
 
-    /// <summary>Width of the counter's column and where it starts (share of the screen height).</summary>
-    public const float ColumnWidth = 230f, TopShare = 0.525f;
+    /// <summary>Width of one line and the font size of the counter, canvas units.</summary>
+    public const float LineWidth = 78f, FontSize = 16f;
 
     /// <summary>Makes the counter on a child of <paramref name="parent"/>.</summary>
     public static FPSLogger Create(Transform? parent)
@@ -33,11 +45,31 @@ public sealed class FPSLogger : Behaviour
         var layer = go.AddComponent<UiLayer>();
         layer.SortOrder = 70;
         var logger = go.AddComponent<FPSLogger>();
-        float top = UiCanvas.ReferenceSize.Y * TopShare;
-        logger.fpsLine = MenuStyle.Button(layer.Root, "Fps", "F: 0", MenuStyle.Quiet, 45).Place(UiAnchor.TopLeft, 0, top, ColumnWidth, 60);
-        logger.pingLine = MenuStyle.Button(layer.Root, "Ping", "P: 0", MenuStyle.Quiet, 45).Place(UiAnchor.TopLeft, 0, top + 64, ColumnWidth, 60);
-        logger.fpsLine.Interactable = logger.pingLine.Interactable = false;
+        var strip = logger.strip = layer.Root.Add(new UiElement("DevCounter"));
+        UiButton Line(string name, string text, float x, float width)
+        {
+            var line = MenuStyle.Button(strip, name, text, MenuStyle.Quiet.WithAlpha(0.8f), FontSize).Place(UiAnchor.Left, x, 0, width, HudSlots.DevCounterHeight);
+            line.CornerRadius = 6;
+            line.Label.Wrap = false;
+            line.Interactable = false;
+            line.DisabledColor = line.Color;
+            return line;
+        }
+        logger.fpsLine = Line("Fps", "F: 0", 0, LineWidth);
+        logger.pingLine = Line("Ping", "P: 0", LineWidth + 4, LineWidth);
+        logger.extraLine = Line("Extra", "", 2 * (LineWidth + 4), HudSlots.DevCounterWidth - 2 * (LineWidth + 4));
+        logger.extraLine.Label.FontSize = FontSize - 2;
+        logger.PlaceStrip();
         return logger;
+    }
+
+    /// <summary>Puts the strip where the screen shown keeps room for it: the match screen's slot, or the menu's.</summary>
+    public void PlaceStrip()
+    {
+        if (strip == null) return;
+        var size = UiCanvas.Current?.CanvasSize ?? UiCanvas.ReferenceSize;
+        var slot = Match.GameController.isInMainMenu ? HudSlots.MenuDevCounter(size) : HudSlots.DevCounter(size);
+        strip.Place(UiAnchor.TopLeft, slot.X, slot.Y, slot.Width, slot.Height);
     }
 
     /// <inheritdoc/>
@@ -71,7 +103,20 @@ public sealed class FPSLogger : Behaviour
     {
         CountFrame(Time.unscaledDeltaTime, Time.timeScale);
         if (fpsLine != null) fpsLine.Text = "F: " + currnetFPS.ToString(CultureInfo.InvariantCulture);
-        if (pingLine != null) pingLine.Text = "P: " + Ping().ToString(CultureInfo.InvariantCulture);
+        // Without a connection there is no ping to show.
+        if (pingLine != null) pingLine.Text = "P: " + (Ping() is >= 0 and var ping ? ping.ToString(CultureInfo.InvariantCulture) : "-");
+        if (extraLine != null)
+        {
+            extraLine.Text = Extra();
+            extraLine.SetVisible(extraLine.Text.Length > 0);
+        }
+        PlaceStrip();
+    }
+
+    private static string Extra()
+    {
+        try { return ExtraSource?.Invoke() ?? ""; }
+        catch (Exception e) { Log.Exception(e, "development counter"); ExtraSource = null; return ""; }
     }
 
     private static int Ping()

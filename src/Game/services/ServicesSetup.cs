@@ -1,4 +1,5 @@
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Progression;
 using Jetbrawl.Game.UI;
 
 namespace Jetbrawl.Game.Services;
@@ -21,6 +22,14 @@ public static class ServicesSetup
         var free = BaseScreen.Create<FreeMoneyScreen>("FreeMoneyScreen", sm.Transform, 1);
         free.GameObject.SetActive(false);
         sm.freeMoneyScreen = free;
+
+        // The main menu's links: the store page of this platform (to rate the game), the privacy and community pages.
+        if (sm.mainMenuScreen is { rateButton: { } rate, privacyButton: { } privacy, communityButton: { } community })
+        {
+            rate.OnClick += () => SafeLinks.Open(ReviewGameWidget.StoreUrl());
+            privacy.OnClick += () => SafeLinks.Open(DataModel.instance?.privacyPolicyUrl);
+            community.OnClick += () => SafeLinks.Open(DataModel.instance?.communityUrl);
+        }
 
         AdConsentWindow.Create(sm.Transform);
         ReviewGameWidget.Create(sm.Transform);

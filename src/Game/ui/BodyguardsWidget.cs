@@ -2,6 +2,7 @@ using Jetbrawl.Engine;
 using Jetbrawl.Game.Character;
 using Jetbrawl.Game.Content.Catalogue;
 using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Modes;
 using Jetbrawl.Game.Progression;
 
 namespace Jetbrawl.Game.UI;
@@ -64,7 +65,7 @@ public sealed class BodyguardsWidget : Behaviour
     /// <inheritdoc/>
     protected override void Update()
     {
-        if (!shownGuard || LocalCharacter?.MyBodyguard != null) return;
+        if (!shownGuard || BodyguardCaller.Of(LocalCharacter)?.MyBodyguard != null) return;
         // The bodyguard died or its master is gone.
         shownGuard = false;
         currentBodyguardIcon?.Hide();
@@ -77,7 +78,7 @@ public sealed class BodyguardsWidget : Behaviour
         if (scroll == null) return;
         if (!scroll.Visible)
         {
-            if (LocalCharacter?.MyBodyguard is { } guard)
+            if (BodyguardCaller.Of(LocalCharacter)?.MyBodyguard is { } guard)
             {
                 Log.Info("You already have a boduguard " + guard.GameObject.Name);
                 return;
@@ -91,7 +92,7 @@ public sealed class BodyguardsWidget : Behaviour
     public void CallGuard(string guardId)
     {
         scroll?.Hide();
-        var guard = LocalCharacter?.CallBodyguard(guardId);
+        var guard = BodyguardCaller.Of(LocalCharacter)?.CallBodyguard(guardId);
         if (guard == null) return;
         shownGuard = true;
         if (currentBodyguardIcon != null)
@@ -115,7 +116,7 @@ public sealed class BodyguardsWidget : Behaviour
     public void DestroyCurrentBodyguard()
     {
         Log.Info("DestroyCurrentBodyguard");
-        LocalCharacter?.DestroyCurrentBodyguard();
+        BodyguardCaller.Of(LocalCharacter)?.DestroyCurrentBodyguard();
         shownGuard = false;
         currentBodyguardIcon?.Hide();
         scroll?.Hide();

@@ -98,8 +98,12 @@ public sealed class ConnectionNotice : Behaviour
         subscribedTo.NetCreateRoomFailed -= OnCreateRoomFailed;
     }
 
-    private void OnConnectionFailed() =>
-        Show(LocalizatioManager.FormatByKey("notice_connection_failed", Network.ServerHost + ":" + Network.ServerPort));
+    private void OnConnectionFailed() => Show(ConnectionFailedText(MultiplayerController.instance?.lastConnectFailCause ?? DisconnectCause.None));
+
+    /// <summary>What the box says when connecting failed for <paramref name="cause"/>: a server of another version is not a network fault.</summary>
+    public static string ConnectionFailedText(DisconnectCause cause) => cause == DisconnectCause.VersionMismatch
+        ? LocalizatioManager.GetStringByKey("notice_other_version")
+        : LocalizatioManager.FormatByKey("notice_connection_failed", Network.ServerHost + ":" + Network.ServerPort);
 
     private void OnJoinRoomFailed()
     {
@@ -118,13 +122,9 @@ public sealed class ConnectionNotice : Behaviour
             : LocalizatioManager.GetStringByKey("failed_to_create"));
     }
 
-    /// <summary>What a player reads for a refused join.</summary>
-    public static string JoinFailText(RoomError error, string reason) => error switch
-    {
-        RoomError.RoomFull => LocalizatioManager.GetStringByKey("notice_room_full"),
-        RoomError.IncorrectPassword => LocalizatioManager.GetStringByKey("incorrect_password"),
-        RoomError.RoomNotFound or RoomError.RoomClosed => LocalizatioManager.GetStringByKey("notice_room_gone"),
-        RoomError.TooManyAttempts when reason.Length > 0 => LocalizatioManager.GetStringByKey("failed_to_join") + ": " + reason,
-        _ => LocalizatioManager.GetStringByKey("failed_to_join"),
-    };
+    /// <summary>What a player reads for a refused join; a refusal for too many tries says how long to wait, in the server's words.</summary>
+    public static string JoinFailText(RoomError error, string reason) =>
+        error == RoomError.TooManyAttempts && reason.Length > 0
+            ? LocalizatioManager.GetStringByKey("failed_to_join") + ": " + reason
+            : LocalizatioManager.GetStringByKey(MultiplayerController.JoinFailKey(error));
 }

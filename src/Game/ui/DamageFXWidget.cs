@@ -55,9 +55,9 @@ public sealed class DamageFXWidget : Behaviour
     private void Follow(CharacterMotor? player)
     {
         if (player == subscribed) return;
-        if (subscribed != null) subscribed.DamagedBySomeone -= PlayerDamaged;
+        if (subscribed != null) subscribed.Health.DamagedBySomeone -= PlayerDamaged;
         subscribed = player;
-        if (player != null) player.DamagedBySomeone += PlayerDamaged;
+        if (player != null) player.Health.DamagedBySomeone += PlayerDamaged;
     }
 
     /// <summary>A hit on the local character by <paramref name="fromWhom"/> (a view id; nothing for an attacker that cannot be found).</summary>

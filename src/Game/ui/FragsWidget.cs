@@ -104,7 +104,7 @@ public sealed class FragsWidget : Behaviour
         }
         else
         {
-            SetText(fragsCount, gc.OurPlayer?.fragsCount ?? 0);
+            SetText(fragsCount, gc.OurPlayer?.Statistics.fragsCount ?? 0);
             if (GameController.Mode == GameMode.CaptureFlag) UpdateTeamNames(gc);
         }
     }

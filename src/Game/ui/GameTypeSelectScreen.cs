@@ -20,6 +20,9 @@ public sealed class GameTypeSelectScreen : BaseScreen
     /// <summary>The mode buttons.</summary>
     public GameModeSelectionMenu? gameModeSelectionMenu;
 
+    /// <summary>Over the mode row; names the mode when the row is hidden.</summary>
+    public UiLabel? modeCaption;
+
     /// <summary>The map buttons' container.</summary>
     public UiScrollList? mapsContainer;
 
@@ -41,11 +44,27 @@ public sealed class GameTypeSelectScreen : BaseScreen
     /// <summary>Tells why the last creation failed; hidden otherwise.</summary>
     public UiLabel? failureLabel;
 
+    /// <summary>The row of the bot settings (shown for the modes bots play).</summary>
+    public UiElement? botsRow;
+
+    /// <summary>Keeps the room at its player limit with bots.</summary>
+    public UiToggle? fillBotsToggle;
+
+    /// <summary>The three skill buttons, easy to hard.</summary>
+    public readonly List<UiButton> botSkillButtons = new();
+
+    /// <summary>Whether the room is filled with bots, and their skill.</summary>
+    public bool fillWithBots;
+
+    /// <summary>The bots' skill.</summary>
+    public BotSkill botSkill = BotSkill.Normal;
+
     /// <summary>Which maps have a scene in this build; the catalogue's list can replace it.</summary>
     public Func<IEnumerable<MapID>>? mapSource;
 
     private bool firstActivation = true;
     private bool createWhenInLobby;
+    private GameMode? openingMode;
     private string pendingTitle = "", pendingPassword = "";
     private MultiplayerController? subscribedTo;
 
@@ -54,7 +73,7 @@ public sealed class GameTypeSelectScreen : BaseScreen
     {
         var panel = MenuStyle.ScreenPanel(root, MenuText.Get("new_game_screen_title"));
         MenuStyle.BackButton(panel, OnBackButtonClick);
-        MenuStyle.Caption(panel, MenuText.Get("select_game_mode_lbl"), 40, 86, 400, 30);
+        modeCaption = MenuStyle.Caption(panel, MenuText.Get("select_game_mode_lbl"), 40, 86, 1000, 30);
         gameModeSelectionMenu = panel.Add(new GameModeSelectionMenu()).Place(UiAnchor.StretchTop, 0, 120, -68, 58);
         MenuStyle.Caption(panel, MenuText.Get("select_map_lbl"), 40, 192, 400, 30);
         mapsContainer = panel.Add(new UiScrollList("mapsContainer") { Columns = 5, RowHeight = 130, Spacing = 10, Padding = 10 })
@@ -75,12 +94,57 @@ public sealed class GameTypeSelectScreen : BaseScreen
         minus.OnClick += MinusUpPlayersCount;
         plus.OnClick += PlusUpPlayersCount;
 
+        BuildBotsRow(panel);
+
         failureLabel = panel.Add(new UiLabel("", "failureLabel") { FontSize = 20, Color = MenuStyle.Error, RichTextEnabled = false })
             .Place(UiAnchor.BottomLeft, 40, -30, 600, 40);
         failureLabel.Hide();
         createButton = MenuStyle.Button(panel, "CreateGameButton", MenuText.Get("create_new_game_btn"), MenuStyle.Primary, 30)
             .Place(UiAnchor.BottomRight, -34, -24, 340, 76);
         createButton.OnClick += CreateGameBtnClick;
+    }
+
+    private void BuildBotsRow(UiElement panel)
+    {
+        var row = panel.Add(new UiPanel("botsRow") { Color = Color.Clear, BlocksInput = false }).Place(UiAnchor.TopLeft, 40, 516, 660, 46);
+        botsRow = row;
+        fillBotsToggle = row.Add(new UiToggle(MenuText.Get("fill_with_bots"), fillWithBots, "FillBotsToggle")).Place(UiAnchor.TopLeft, 0, 3, 230, 40);
+        fillBotsToggle.Label.FontSize = 20;
+        fillBotsToggle.OnValueChanged += on =>
+        {
+            fillWithBots = on;
+            ShowBotChoice();
+        };
+        botSkillButtons.Clear();
+        string[] keys = ["bot_skill_easy", "bot_skill_normal", "bot_skill_hard"];
+        for (int i = 0; i < keys.Length; i++)
+        {
+            var skill = (BotSkill)i;
+            var button = MenuStyle.Button(row, "BotSkill" + skill, MenuText.Get(keys[i]), MenuStyle.Quiet, 20).Place(UiAnchor.TopLeft, 240 + i * 140, 0, 130, 46);
+            button.OnClick += () => SelectBotSkill(skill);
+            botSkillButtons.Add(button);
+        }
+        ShowBotChoice();
+    }
+
+    /// <summary>The bots' skill was chosen (it also turns filling with bots on).</summary>
+    public void SelectBotSkill(BotSkill skill)
+    {
+        botSkill = skill;
+        fillWithBots = true;
+        fillBotsToggle?.SetIsOnWithoutNotify(true);
+        ShowBotChoice();
+    }
+
+    private void ShowBotChoice()
+    {
+        botsRow?.SetVisible(RoomBots.ModeHasBots(MultiplayerController.gameType));
+        for (int i = 0; i < botSkillButtons.Count; i++)
+        {
+            var button = botSkillButtons[i];
+            button.Color = fillWithBots && (int)botSkill == i ? MenuStyle.Selected : MenuStyle.Quiet;
+            button.Label.Color = fillWithBots && (int)botSkill == i ? Color.Black : Color.White;
+        }
     }
 
     /// <inheritdoc/>
@@ -113,28 +177,39 @@ public sealed class GameTypeSelectScreen : BaseScreen
     /// <inheritdoc/>
     public override void OnShow()
     {
-        MultiplayerController.gameType = GameMode.TeamFight;
+        // Team fight unless the way here chose the mode (zombie survival has no place in the mode row).
+        MultiplayerController.gameType = openingMode ?? GameMode.TeamFight;
+        openingMode = null;
         createWhenInLobby = false;
         failureLabel?.Hide();
         if (gameModeSelectionMenu != null)
         {
             gameModeSelectionMenu.OnGameModeSelected = GameModeSelected;
-            gameModeSelectionMenu.Mark(GameMode.TeamFight);
+            gameModeSelectionMenu.Mark(MultiplayerController.gameType);
             gameModeSelectionMenu.SetVisible(MultiplayerController.gameType != GameMode.ZombieSurvival);
         }
+        if (modeCaption != null)
+            modeCaption.Text = MultiplayerController.gameType == GameMode.ZombieSurvival
+                ? MenuText.Get("zombie_survival") + ": " + MenuText.Get("zombie_survival_hint")
+                : MenuText.Get("select_game_mode_lbl");
         CreateMapsList();
         playersCount = maxPlayersCount;
         ShowPlayersCount();
+        ShowBotChoice();
     }
 
     /// <inheritdoc/>
     public override void OnHide() => createWhenInLobby = false;
+
+    /// <summary>The next time the screen shows, it opens in <paramref name="mode"/> instead of team fight.</summary>
+    public void OpenInMode(GameMode mode) => openingMode = mode;
 
     /// <summary>A mode was chosen: it becomes the room's mode and the map list follows it.</summary>
     public void GameModeSelected(GameMode mode)
     {
         MultiplayerController.gameType = mode;
         CreateMapsList();
+        ShowBotChoice();
     }
 
     /// <summary>
@@ -144,7 +219,10 @@ public sealed class GameTypeSelectScreen : BaseScreen
     public IEnumerable<MapID> PlayableMaps()
     {
         if (mapSource != null) return mapSource();
-        if (DataModel.instance is { } data) return data.MapsForMode(MultiplayerController.gameType).Select(m => m.mapID);
+        if (DataModel.instance is { } data)
+            return MultiplayerController.gameType == GameMode.ZombieSurvival
+                ? data.PlayableZombieMaps().Select(m => m.mapID)
+                : data.MapsForMode(MultiplayerController.gameType).Select(m => m.mapID);
         return Enum.GetValues<MapID>().Where(m => Context.Scenes.Contains(MultiplayerController.SceneNameOf(m)));
     }
 
@@ -201,6 +279,8 @@ public sealed class GameTypeSelectScreen : BaseScreen
         string title = gameTitleInput?.Text.Trim() ?? "";
         if (title.Length == 0) title = "Game" + Rand.Range(1, RandomTitleLimit).ToString(CultureInfo.InvariantCulture);
         string password = passwordInput?.Text ?? "";
+        mc.fillWithBots = fillWithBots && RoomBots.ModeHasBots(MultiplayerController.gameType);
+        mc.botSkill = botSkill;
         if (ScreenManager.IsReadyForRooms)
         {
             mc.CreateRoom(title, (byte)playersCount, password);
@@ -224,7 +304,8 @@ public sealed class GameTypeSelectScreen : BaseScreen
     {
         ScreenManager.instance?.ShowLoading(false);
         if (!IsActiveAndEnabled || failureLabel == null) return;
-        failureLabel.Text = MenuText.Get("failed_to_create") + ": " + (MultiplayerController.instance?.connectionLog ?? "");
+        // The log line says why, starting with "Could not create the game".
+        failureLabel.Text = MultiplayerController.instance?.connectionLog is { Length: > 0 } why ? why : MenuText.Get("failed_to_create");
         failureLabel.Show();
     }
 

@@ -112,7 +112,7 @@ public sealed class GameWindow : Behaviour, IMatchScreen
     public UiTextField? chatField;
 
     /// <summary>The panel shown while the side is being chosen.</summary>
-    public UiElement? teamSelectionPanel;
+    public TeamSelectionPanel? teamSelectionPanel;
 
     /// <summary>The sandbox inventory widget (comes with the sandbox).</summary>
     public UiElement? inventaryWidget;
@@ -206,9 +206,9 @@ public sealed class GameWindow : Behaviour, IMatchScreen
     private void FollowDamage(CharacterMotor? player)
     {
         if (player == damageSource) return;
-        if (damageSource != null) damageSource.DamagedBySomeone -= OnOurPlayerDamaged;
+        if (damageSource != null) damageSource.Health.DamagedBySomeone -= OnOurPlayerDamaged;
         damageSource = player;
-        if (player != null) player.DamagedBySomeone += OnOurPlayerDamaged;
+        if (player != null) player.Health.DamagedBySomeone += OnOurPlayerDamaged;
     }
 
     private void OnOurPlayerDamaged(CharacterMotor player, int fromWhom) => ShowDamageFX();
@@ -510,7 +510,7 @@ public sealed class GameWindow : Behaviour, IMatchScreen
     }
 
     /// <summary>The next-weapon button.</summary>
-    public void OnNextWeapon(int sign) => GameController.instance?.OurPlayer?.SelectNextWeapon(sign);
+    public void OnNextWeapon(int sign) => GameController.instance?.OurPlayer?.Combat?.SelectNextWeapon(sign);
 
     /// <summary>Opens the pause panel.</summary>
     public void OnPause() => PausePanel?.Show();

@@ -14,4 +14,8 @@ public static class HudSlots
     /// </summary>
     public static UiRect DevCounter(System.Numerics.Vector2 canvasSize) =>
         new(8f, canvasSize.Y - 210f, DevCounterWidth, DevCounterHeight);
+
+    /// <summary>The same counter in the menus: along the bottom edge in the middle, below every screen's panel.</summary>
+    public static UiRect MenuDevCounter(System.Numerics.Vector2 canvasSize) =>
+        new((canvasSize.X - DevCounterWidth) / 2f, canvasSize.Y - DevCounterHeight - 3f, DevCounterWidth, DevCounterHeight);
 }

@@ -9,8 +9,9 @@ using Jetbrawl.Game.Sandbox;
 namespace Jetbrawl.Game.UI;
 
 /// <summary>
-/// The saved-games screen: lists the saved sandbox worlds, deletes one after the player confirms, and loads one
-/// into a new room on the world's map with the mode chosen on the screen. The world waits in
+/// The saved-games screen: lists the saved sandbox worlds, deletes one after the player confirms, exports one to a
+/// shared world file, imports one from a file, and loads one into a new room on the world's map with the mode
+/// chosen on the screen. The world waits in
 /// <see cref="GameController.gameConfigData"/> until the map scene restores it; a room that cannot be made
 /// drops it again, so it never turns up in some other room joined later.
 /// </summary>
@@ -46,6 +47,27 @@ public sealed class LoadSavedGameScreen : BaseScreen
     /// <inheritdoc cref="confirmPanel"/>
     public UiButton? confirmYesButton, confirmNoButton;
 
+    /// <summary>Opens the import panel.</summary>
+    public UiButton? importButton;
+
+    /// <summary>The import panel: a path to type, the files found in the worlds folder, import and cancel.</summary>
+    public UiPanel? importPanel;
+
+    /// <inheritdoc cref="importPanel"/>
+    public UiTextField? importPathField;
+
+    /// <inheritdoc cref="importPanel"/>
+    public UiScrollList? importFileList;
+
+    /// <inheritdoc cref="importPanel"/>
+    public UiButton? importConfirmButton, importCancelButton;
+
+    /// <summary>Why the last import from the panel was refused; hidden otherwise.</summary>
+    public UiLabel? importFailureLabel;
+
+    /// <summary>Tells what the last export or import did; hidden otherwise.</summary>
+    public UiLabel? noticeLabel;
+
     /// <summary>The title the confirmation asks about; null while it is closed.</summary>
     public string? titleToDelete { get; private set; }
 
@@ -72,6 +94,13 @@ public sealed class LoadSavedGameScreen : BaseScreen
         failureLabel = panel.Add(new UiLabel("", "failureLabel") { FontSize = 20, Color = MenuStyle.Error, RichTextEnabled = false })
             .Place(UiAnchor.BottomLeft, 40, -30, 1000, 40);
         failureLabel.Hide();
+        noticeLabel = panel.Add(new UiLabel("", "noticeLabel") { FontSize = 20, Color = MenuStyle.Dim, RichTextEnabled = false, Wrap = false })
+            .Place(UiAnchor.BottomLeft, 40, -30, 1040, 40);
+        noticeLabel.Hide();
+        importButton = MenuStyle.Button(panel, "ImportButton", LocalizatioManager.GetStringByKey("import_world"), MenuStyle.Secondary, 20)
+            .Place(UiAnchor.TopRight, -34, 184, 240, 44);
+        importButton.OnClick += OpenImport;
+        BuildImportPanel(panel);
 
         confirmPanel = panel.Add(new UiPanel("DeleteConfirmPanel") { Color = new Color(0, 0, 0, 0.6f), CornerRadius = 18 }).Stretch();
         var box = confirmPanel.Add(new UiPanel("Box") { Color = MenuStyle.Panel, CornerRadius = 16, OutlineColor = new Color(1, 1, 1, 0.25f) })
@@ -83,6 +112,30 @@ public sealed class LoadSavedGameScreen : BaseScreen
         confirmNoButton.OnClick += CancelDelete;
         confirmYesButton.OnClick += ConfirmDelete;
         confirmPanel.Hide();
+    }
+
+    private void BuildImportPanel(UiElement panel)
+    {
+        importPanel = panel.Add(new UiPanel("ImportPanel") { Color = new Color(0, 0, 0, 0.6f), CornerRadius = 18 }).Stretch();
+        var box = importPanel.Add(new UiPanel("Box") { Color = MenuStyle.Panel, CornerRadius = 16, OutlineColor = new Color(1, 1, 1, 0.25f) })
+            .Place(UiAnchor.Center, 0, 0, 900, 520);
+        box.Add(new UiLabel(LocalizatioManager.GetStringByKey("import_world_question"), "Question") { FontSize = 26, Bold = true, Align = UiHorizontalAlign.Center })
+            .Place(UiAnchor.StretchTop, 0, 20, -40, 40);
+        importPathField = box.Add(new UiTextField(LocalizatioManager.GetStringByKey("import_world_path"), "PathField") { FontSize = 20 })
+            .Place(UiAnchor.StretchTop, 0, 76, -60, 48);
+        importPathField.OnSubmit += _ => ImportTypedPath();
+        box.Add(new UiLabel(LocalizatioManager.FormatByKey("import_world_found", SharedWorldFile.Folder), "FolderLabel")
+        { FontSize = 18, Color = MenuStyle.Dim, RichTextEnabled = false, Wrap = false }).Place(UiAnchor.StretchTop, 0, 134, -60, 30);
+        importFileList = box.Add(new UiScrollList("FileList") { RowHeight = 44, Spacing = 4, Padding = 4 })
+            .Place(UiAnchor.StretchTop, 0, 168, -60, 180);
+        importFailureLabel = box.Add(new UiLabel("", "ImportFailure") { FontSize = 18, Color = MenuStyle.Error, RichTextEnabled = false })
+            .Place(UiAnchor.StretchTop, 0, 356, -60, 72);
+        importFailureLabel.Hide();
+        importCancelButton = MenuStyle.Button(box, "CancelButton", LocalizatioManager.GetStringByKey("cancel"), MenuStyle.Quiet, 24).Place(UiAnchor.BottomLeft, 30, -20, 220, 56);
+        importConfirmButton = MenuStyle.Button(box, "ImportConfirmButton", LocalizatioManager.GetStringByKey("import"), MenuStyle.Primary, 24).Place(UiAnchor.BottomRight, -30, -20, 260, 56);
+        importCancelButton.OnClick += CloseImport;
+        importConfirmButton.OnClick += ImportTypedPath;
+        importPanel.Hide();
     }
 
     /// <inheritdoc/>
@@ -122,7 +175,9 @@ public sealed class LoadSavedGameScreen : BaseScreen
     public override void OnShow()
     {
         failureLabel?.Hide();
+        noticeLabel?.Hide();
         CancelDelete();
+        CloseImport();
         // Other screens set the mode too: the room gets the mode this screen's chooser shows.
         if (!firstActivation && gameModeSelectionMenu != null) MultiplayerController.gameType = gameModeSelectionMenu.Selected;
         if (!firstActivation) CreateList();
@@ -132,6 +187,7 @@ public sealed class LoadSavedGameScreen : BaseScreen
     public override void OnHide()
     {
         CancelDelete();
+        CloseImport();
         if (awaitingRoom && !Network.InRoom) DropPendingWorld();
     }
 
@@ -149,6 +205,7 @@ public sealed class LoadSavedGameScreen : BaseScreen
             var row = rowPrefab(title);
             row.onLoad = LoadGame;
             row.onDelete = AskToDelete;
+            row.onExport = ExportWorld;
             container?.AddRow(row);
             rows.Add(row);
         }
@@ -181,6 +238,132 @@ public sealed class LoadSavedGameScreen : BaseScreen
     {
         titleToDelete = null;
         confirmPanel?.Hide();
+    }
+
+    // ---- sharing ----
+
+    /// <summary>Writes <paramref name="title"/> to a new file in the worlds folder and says where it went (or why not).</summary>
+    public void ExportWorld(string title)
+    {
+        if (awaitingRoom || titleToDelete != null) return;
+        var result = SharedWorldFile.ExportToFolder(title);
+        if (result.Ok) ShowNotice(LocalizatioManager.FormatByKey("world_exported", result.Path));
+        else ShowFailure(LocalizatioManager.FormatByKey("world_not_exported", result.Message));
+    }
+
+    /// <summary>Opens the import panel with the world files found in the worlds folder.</summary>
+    public void OpenImport()
+    {
+        if (awaitingRoom || titleToDelete != null || importPanel == null) return;
+        importFileList?.ClearRows();
+        foreach (var path in WorldFilesInFolder())
+        {
+            var file = path;
+            var row = MenuStyle.Button(importFileList!, "FileRow", Path.GetFileName(file), new Color(1, 1, 1, 0.1f), 20);
+            row.Label.RichTextEnabled = false;
+            row.OnClick += () => Import(file);
+            importFileList!.AddRow(row);
+        }
+        importFailureLabel?.Hide();
+        importPanel.Show();
+        importPathField?.Focus();
+    }
+
+    /// <summary>Closes the import panel; nothing is imported.</summary>
+    public void CloseImport()
+    {
+        importPathField?.Blur();
+        importPanel?.Hide();
+    }
+
+    /// <summary>True while the import panel is open.</summary>
+    public bool IsImportOpen => importPanel?.Visible == true;
+
+    /// <summary>The world files in the worlds folder, by name (none when it does not exist).</summary>
+    public static string[] WorldFilesInFolder()
+    {
+        try
+        {
+            return Directory.Exists(SharedWorldFile.Folder)
+                ? Directory.GetFiles(SharedWorldFile.Folder, "*" + SharedWorldFile.Extension).Order(StringComparer.Ordinal).ToArray()
+                : [];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Cannot list the world files in {SharedWorldFile.Folder}: {e.Message}");
+            return [];
+        }
+    }
+
+    private void ImportTypedPath()
+    {
+        var typed = importPathField?.Text.Trim() ?? "";
+        if (typed.Length > 0) Import(typed);
+    }
+
+    /// <summary>
+    /// Imports the world file at <paramref name="path"/> (a bare name is looked for in the worlds folder, a leading
+    /// "~/" is the home folder): on success the panel closes and the list shows the new world; a refused file is
+    /// reported with its reason and the panel stays open.
+    /// </summary>
+    public void Import(string path)
+    {
+        if (path.StartsWith("~/", StringComparison.Ordinal))
+            path = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), path[2..]);
+        else if (!Path.IsPathRooted(path) && !File.Exists(path))
+            path = Path.Combine(SharedWorldFile.Folder, path);
+        var result = SharedWorldFile.Import(path);
+        if (!result.Ok)
+        {
+            var text = result.Message;
+            if (IsImportOpen && importFailureLabel != null)
+            {
+                importFailureLabel.Text = text;
+                importFailureLabel.Show();
+            }
+            else ShowFailure(text);
+            return;
+        }
+        CloseImport();
+        CreateList();
+        ShowNotice(LocalizatioManager.FormatByKey("world_imported", result.Title));
+    }
+
+    /// <summary>
+    /// Runs the command line's <c>--import-world FILE</c> or <c>--export-world TITLE</c> once the menu is there: the
+    /// outcome goes to the console and the log and, in the menu, the saved-games screen opens and shows it.
+    /// </summary>
+    public static void RunFromCommandLine(string? importPath, string? exportTitle)
+    {
+        var results = new List<(WorldFileResult result, string text)>();
+        if (importPath != null)
+        {
+            var r = SharedWorldFile.Import(Path.GetFullPath(importPath));
+            results.Add((r, r.Ok ? LocalizatioManager.FormatByKey("world_imported", r.Title) : r.Message));
+        }
+        if (exportTitle != null)
+        {
+            var r = SharedWorldFile.ExportToFolder(exportTitle);
+            results.Add((r, r.Ok ? LocalizatioManager.FormatByKey("world_exported", r.Path) : LocalizatioManager.FormatByKey("world_not_exported", r.Message)));
+        }
+        foreach (var (r, text) in results)
+        {
+            if (r.Ok) Console.WriteLine($"Jetbrawl: {text}");
+            else Console.Error.WriteLine($"Jetbrawl: {text}");
+        }
+        if (results.Count == 0 || !ScreenManager.ShowScreenNamed(nameof(LoadSavedGameScreen))) return;
+        if (ScreenManager.instance?.loadSavedGameScreen is not LoadSavedGameScreen screen) return;
+        var (last, lastText) = results[^1];
+        if (results.FirstOrDefault(x => !x.result.Ok) is { result: not null } failed) screen.ShowFailure(failed.text);
+        else if (last.Ok) screen.ShowNotice(lastText);
+    }
+
+    private void ShowNotice(string text)
+    {
+        failureLabel?.Hide();
+        if (noticeLabel == null) return;
+        noticeLabel.Text = text;
+        noticeLabel.Show();
     }
 
     // ---- loading ----
@@ -231,6 +414,7 @@ public sealed class LoadSavedGameScreen : BaseScreen
 
     private void ShowFailure(string text)
     {
+        noticeLabel?.Hide();
         if (failureLabel == null) return;
         failureLabel.Text = text;
         failureLabel.Show();
@@ -255,7 +439,8 @@ public sealed class LoadSavedGameScreen : BaseScreen
         if (!awaitingRoom) return;
         DropPendingWorld();
         ScreenManager.instance?.ShowLoading(false);
-        ShowFailure(LocalizatioManager.GetStringByKey("failed_to_create_game") + ": " + (MultiplayerController.instance?.connectionLog ?? ""));
+        // The log line says why, starting with "Could not create the game".
+        ShowFailure(MultiplayerController.instance?.connectionLog is { Length: > 0 } why ? why : LocalizatioManager.GetStringByKey("failed_to_create_game"));
     }
 
     private void OnConnectionFailed()
@@ -274,6 +459,11 @@ public sealed class LoadSavedGameScreen : BaseScreen
     /// <inheritdoc/>
     public override void OnBackButtonClick()
     {
+        if (IsImportOpen)
+        {
+            CloseImport();
+            return;
+        }
         if (titleToDelete != null)
         {
             CancelDelete();

@@ -108,7 +108,8 @@ public static class MainMenuScene
         sm.gameTypeSelectScreen = BaseScreen.Create<GameTypeSelectScreen>("GameTypeSelectScreen", screens, 1);
         sm.settingsScreen = BaseScreen.Create<SettingsScreen>("SettingsScreen", screens, 1);
         sm.loadSavedGameScreen = BaseScreen.Create<LoadSavedGameScreen>("LoadSavedGameScreen", screens, 1);
-        foreach (var hidden in new BaseScreen[] { sm.gameConnectionScreen, sm.gameTypeSelectScreen, sm.settingsScreen, sm.loadSavedGameScreen })
+        sm.gamblingScreen = BaseScreen.Create<ExtrasScreen>("ExtrasScreen", screens, 1);
+        foreach (var hidden in new BaseScreen[] { sm.gameConnectionScreen, sm.gameTypeSelectScreen, sm.settingsScreen, sm.loadSavedGameScreen, sm.gamblingScreen })
             hidden.GameObject.SetActive(false);
         sm.currentScreen = sm.mainMenuScreen;
 

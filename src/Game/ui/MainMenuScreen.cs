@@ -9,7 +9,8 @@ namespace Jetbrawl.Game.UI;
 
 /// <summary>
 /// The first screen: the player's name, the quick team battle, the way to online play (room browser and game
-/// creation), settings and quit.
+/// creation), zombie survival, settings and quit; along the bottom the links to the store page, the privacy page and
+/// the community page, and the extras screen. Esc here asks before the game quits.
 /// </summary>
 public sealed class MainMenuScreen : BaseScreen
 {
@@ -29,7 +30,13 @@ public sealed class MainMenuScreen : BaseScreen
     public bool autoJoinGameAfterConnection;
 
     /// <summary>The buttons, by what they do.</summary>
-    public UiButton? teamBattleButton, shopButton, playButton, createGameButton, settingsButton, quitButton;
+    public UiButton? teamBattleButton, shopButton, playButton, createGameButton, zombieSurvivalButton, settingsButton, quitButton;
+
+    /// <summary>The links along the bottom: store page (rate), privacy page, community page, and the extras screen.</summary>
+    public UiButton? rateButton, privacyButton, communityButton, extraButton;
+
+    /// <summary>The question asked before quitting (Esc on this screen).</summary>
+    public QuitConfirmPanel? quitConfirm;
 
     /// <summary>The player's level and coin balance.</summary>
     public UiLabel? levelLabel, coinsLabel;
@@ -64,24 +71,46 @@ public sealed class MainMenuScreen : BaseScreen
             y += height + 14;
             return b;
         }
-        teamBattleButton = Add("TeamBattleButton", "quick_battle", MenuStyle.Primary, 110, 44);
-        shopButton = Add("ShopButton", "shop", MenuStyle.Secondary, 74, 30);
-        playButton = Add("PlayButton", "play", MenuStyle.Secondary, 74, 30);
-        createGameButton = Add("CreateGameButton", "create_game_btn", MenuStyle.Secondary, 74, 30);
-        settingsButton = Add("SettingsButton", "settings", MenuStyle.Secondary, 74, 30);
-        quitButton = Add("QuitButton", "quit", MenuStyle.Quiet, 74, 30);
+        teamBattleButton = Add("TeamBattleButton", "quick_battle", MenuStyle.Primary, 100, 44);
+        shopButton = Add("ShopButton", "shop", MenuStyle.Secondary, 62, 28);
+        playButton = Add("PlayButton", "play", MenuStyle.Secondary, 62, 28);
+        createGameButton = Add("CreateGameButton", "create_game_btn", MenuStyle.Secondary, 62, 28);
+        zombieSurvivalButton = Add("ZombieSurvivalButton", "zombie_survival", MenuStyle.Secondary, 62, 28);
+        settingsButton = Add("SettingsButton", "settings", MenuStyle.Secondary, 62, 28);
+        quitButton = Add("QuitButton", "quit", MenuStyle.Quiet, 62, 28);
         teamBattleButton.OnClick += OnTeamBattleButton;
         shopButton.OnClick += OnShopButton;
         playButton.OnClick += OnMultiplayerButton;
         createGameButton.OnClick += OnCreateGameButton;
+        zombieSurvivalButton.OnClick += OnZombieSurvivalButton;
         settingsButton.OnClick += OnSettingsButton;
         quitButton.OnClick += Application.Quit;
+
+        var links = root.Add(new UiPanel("Links") { Color = new Color(0, 0, 0, 0.45f), CornerRadius = 14 }).Place(UiAnchor.BottomLeft, 24, -52, 600, 58);
+        float x = 8;
+        UiButton Link(string name, string key, Color color)
+        {
+            var b = MenuStyle.Button(links, name, MenuText.Get(key), color, 20).Place(UiAnchor.Left, x, 0, 138, 44);
+            x += 146;
+            return b;
+        }
+        rateButton = Link("RateButton", "rate_button", MenuStyle.Quiet);
+        privacyButton = Link("PrivacyButton", "privacy_btn", MenuStyle.Quiet);
+        communityButton = Link("CommunityButton", "community_btn", MenuStyle.Quiet);
+        extraButton = Link("ExtraButton", "extras_btn", MenuStyle.Secondary);
+        // The three pages open through the services, which fill these buttons in (they know the platform and the browser).
+        extraButton.OnClick += OnExtraButton;
 
         iconProgress = root.Add(new UiLabel("", "IconProgress") { FontSize = 18, Color = new Color(1, 1, 1, 0.85f), Shadow = true, Align = UiHorizontalAlign.Right, Wrap = false })
             .Place(UiAnchor.BottomRight, -30, -12, 420, 28);
         iconProgress.Hide();
         gameVersionLabel = root.Add(new UiLabel("", "Version") { FontSize = 18, Color = new Color(1, 1, 1, 0.7f), Shadow = true })
             .Place(UiAnchor.BottomLeft, 24, -12, 300, 30);
+        var confirmObject = new GameObject("QuitConfirm");
+        confirmObject.Transform.SetParent(Transform, false);
+        var confirmLayer = confirmObject.AddComponent<UiLayer>();
+        confirmLayer.SortOrder = QuitConfirmPanel.LayerOrder;
+        quitConfirm = new QuitConfirmPanel(confirmLayer.Root);
         // Its own layer, over the first-start consent question: it explains why that question is asked again.
         var noticeObject = new GameObject("StoreNotice");
         noticeObject.Transform.SetParent(Transform, false);
@@ -158,7 +187,11 @@ public sealed class MainMenuScreen : BaseScreen
     }
 
     /// <inheritdoc/>
-    public override void OnHide() => threeDTitle?.Hide();
+    public override void OnHide()
+    {
+        threeDTitle?.Hide();
+        quitConfirm?.Hide();
+    }
 
     /// <summary>Quick team battle: connect, and in the lobby join a random open team fight (or make one).</summary>
     public void OnTeamBattleButton()
@@ -194,6 +227,26 @@ public sealed class MainMenuScreen : BaseScreen
     {
         var sm = ScreenManager.instance;
         if (sm?.gameTypeSelectScreen != null) sm.ShowScreen(sm.gameTypeSelectScreen);
+    }
+
+    /// <summary>
+    /// Zombie survival: the game creation screen opens in that mode (no mode row, the zombie maps), and the room
+    /// made there is a survival room.
+    /// </summary>
+    public void OnZombieSurvivalButton()
+    {
+        AdsController.instance?.ShowAdsOnMenuBtnsClick();
+        var sm = ScreenManager.instance;
+        if (sm?.gameTypeSelectScreen == null) return;
+        sm.gameTypeSelectScreen.OpenInMode(GameMode.ZombieSurvival);
+        sm.ShowScreen(sm.gameTypeSelectScreen);
+    }
+
+    /// <summary>The extras screen.</summary>
+    public void OnExtraButton()
+    {
+        var sm = ScreenManager.instance;
+        if (sm?.gamblingScreen != null) sm.ShowScreen(sm.gamblingScreen);
     }
 
     /// <summary>The settings screen.</summary>

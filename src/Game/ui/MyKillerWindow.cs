@@ -58,14 +58,14 @@ public sealed class MyKillerWindow : Behaviour
         CharacterMotor? player;
         while ((player = GameController.instance?.OurPlayer) == null) yield return null;
         subscribed = player;
-        player.PlayerCrashed += OnPlayerCrashed;
+        player.Health.PlayerCrashed += OnPlayerCrashed;
     }
 
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
         if (matchSubscribed) GameController.MatchFinidhed -= OnMatchFinished;
-        if (subscribed != null) subscribed.PlayerCrashed -= OnPlayerCrashed;
+        if (subscribed != null) subscribed.Health.PlayerCrashed -= OnPlayerCrashed;
         if (continueBtn != null) continueBtn.OnClick -= OnContinue;
     }
 
@@ -75,7 +75,7 @@ public sealed class MyKillerWindow : Behaviour
         GameWindow.instance?.ShowMainUI(false);
         myWindow?.Show();
         // A hazard has no killer: the name keeps what it showed before.
-        if (player.LastKiller is { } killer && killerName != null) killerName.Text = killer.playerInfo.name;
+        if (player.Health.LastKiller is { } killer && killerName != null) killerName.Text = killer.playerInfo.name;
         StopCoroutine(countdown);
         countdown = IsActiveAndEnabled ? StartCoroutine(Countdown()) : null;
     }

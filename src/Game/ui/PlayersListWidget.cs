@@ -38,13 +38,13 @@ public sealed class PlayersListWidget : Behaviour
         var gc = GameController.instance;
         if (gc == null) return;
         var me = gc.OurPlayer;
-        foreach (var player in gc.AllPlayers().Where(p => p != null && !p.IsRemoved).OrderByDescending(p => p.fragsCount).ThenBy(p => p.playerInfo.name, StringComparer.Ordinal).ThenBy(p => p.ViewId))
+        foreach (var player in gc.AllPlayers().Where(p => p != null && !p.IsRemoved).OrderByDescending(p => p.Statistics.fragsCount).ThenBy(p => p.playerInfo.name, StringComparer.Ordinal).ThenBy(p => p.ViewId))
         {
             var list = !teams ? totalListContainer
                 : me != null && player.myTeam == me.myTeam ? myteamListContainer
                 : enemyListContainer;
             var row = new PlayersRowItem();
-            row.SetPlayerName(player.playerInfo.name);
+            row.SetPlayerName(BotMark.DisplayName(player));
             row.SetScore(player.playerInfo.score.ToString(CultureInfo.InvariantCulture));
             if (player == me) row.HighlightAsSelf();
             list?.AddRow(row);

@@ -148,7 +148,16 @@ public sealed class ScreenManager : Behaviour
         // Esc, or the gamepad's B, goes back.
         if (!(InputMap.GetDown("Pause") || Input.GetKeyDown(KeyCode.PadB)) || keyboardTaken) return;
         if (IsLoadingShown) { CancelLoading(); return; }
-        if (currentScreen == null || IsINMainMenu()) { Application.Quit(); return; }
+        if (currentScreen == null) { Application.Quit(); return; }
+        if (IsINMainMenu())
+        {
+            // The main menu asks first; Esc on the question takes it back.
+            var confirm = mainMenuScreen!.quitConfirm;
+            if (confirm == null) Application.Quit();
+            else if (confirm.IsShown) confirm.Hide();
+            else confirm.Show();
+            return;
+        }
         currentScreen.OnBackButtonClick();
     }
 

@@ -49,15 +49,15 @@ public sealed class TeamFightFinalTable : EndOfMatchTable
         winnerTeam = Winner(gc.teamScores, winnerTeam);
         var me = gc.OurPlayer;
         int ownTotal = 0, otherTotal = 0;
-        foreach (var player in gc.AllPlayers().Where(p => p != null && !p.IsRemoved).OrderByDescending(p => p.fragsCount).ThenBy(p => p.playerInfo.name, StringComparer.Ordinal).ThenBy(p => p.ViewId))
+        foreach (var player in gc.AllPlayers().Where(p => p != null && !p.IsRemoved).OrderByDescending(p => p.Statistics.fragsCount).ThenBy(p => p.playerInfo.name, StringComparer.Ordinal).ThenBy(p => p.ViewId))
         {
             bool ownSide = me != null && player.myTeam == me.myTeam;
             var row = new TeamPlayerRowFinal();
             (ownSide ? teamAPlayersScrollContent : teamBPlayersScrollContent)?.AddRow(row);
             if (ownSide) ownTotal += player.playerInfo.score;
             else otherTotal += player.playerInfo.score;
-            row.SetName(player.playerInfo.name);
-            row.SetKills(player.fragsCount);
+            row.SetName(BotMark.DisplayName(player));
+            row.SetKills(player.Statistics.fragsCount);
             row.SetKillAssists(player.playerInfo.killAssistsCount);
             row.SetDeaths(player.playerInfo.deathCount);
             row.SetScore(player.playerInfo.score);
@@ -69,7 +69,7 @@ public sealed class TeamFightFinalTable : EndOfMatchTable
         if (teamBScoreText != null) teamBScoreText.Text = otherTotal.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (me != null)
         {
-            int coins = Coins(me.fragsCount, me.myTeam == winnerTeam);
+            int coins = Coins(me.Statistics.fragsCount, me.myTeam == winnerTeam);
             PayReward(coins, 2 * coins);
         }
         ScheduleAdStep();

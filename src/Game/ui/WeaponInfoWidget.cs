@@ -14,13 +14,14 @@ public sealed class WeaponInfoWidget : Behaviour
 
     private BaseWeaponScript? shownWeapon;
     private int shownAmmo = int.MinValue;
+    private LanguageKey shownLanguage;
 
     /// <inheritdoc/>
     protected override void Update()
     {
         if (label == null) return;
         var me = GameController.instance?.OurPlayer;
-        var weapon = me != null && me.IsAlive() && !me.isInCar ? me.CurrentWeapon : null;
+        var weapon = me != null && me.IsAlive() && !me.isInCar ? CharacterCombat.Of(me)?.CurrentWeapon : null;
         if (weapon == null)
         {
             if (label.Visible) label.Hide();
@@ -29,9 +30,11 @@ public sealed class WeaponInfoWidget : Behaviour
         }
         if (!label.Visible) label.Show();
         int ammo = weapon.ammo;
-        if (weapon == shownWeapon && ammo == shownAmmo) return;
+        // A language switched in the match's options writes the name again in the new one.
+        if (weapon == shownWeapon && ammo == shownAmmo && shownLanguage == LocalizatioManager.currentLangKey) return;
         shownWeapon = weapon;
         shownAmmo = ammo;
+        shownLanguage = LocalizatioManager.currentLangKey;
         label.Text = Describe(CatalogueNames.HasItem(weapon.gunId) ? CatalogueNames.Item(weapon.gunId) : weapon.gunInfo.gunTitle, weapon.gunId, ammo);
     }
 

@@ -15,8 +15,7 @@ namespace Jetbrawl.Game.Vehicles;
 /// copy from its state stream through <see cref="SmoothMove"/>, while <see cref="CarCloneAssist"/> turns and
 /// spins the wheels.
 /// State stream (owner, at most one sample per 0.13 s; a tick asked earlier writes nothing):
-///   1-3 short  position x, y, z × 100           (1 cm; ±327.67 m)
-///   4-6 short  Euler angles x, y, z × 10         (degrees 0..360, 0.1°)
+///   1-6 short  the pose (<see cref="VehiclePoseCodec"/>)
 ///   7   short  the kit's steering input × 100
 ///   8   byte   the kit's squared speed, 0..255 (0 while braking without throttle)
 /// </summary>
@@ -64,9 +63,6 @@ public class CarController : Vehicle, INetworkObservable
     /// <summary>Last position and Euler angles read from the state stream.</summary>
     public Vector3 resPos, resRot;
 
-    /// <summary>Time of the last state written.</summary>
-    public float lastSendTime = -10f;
-
     /// <summary>Resting collider under the body at wheel height, on while the kit is off.</summary>
     public BoxCollider? underCollider;
 
@@ -80,10 +76,6 @@ public class CarController : Vehicle, INetworkObservable
     public Func<bool>? isSelectedSandboxObject;
 
     private Rigidbody? rb;
-    private CharacterMotor? localSitter;
-
-    /// <summary>True while the kit simulates this copy.</summary>
-    public bool PhysicsOn { get; private set; }
 
     /// <summary>The body.</summary>
     public Rigidbody? Body => rb;
@@ -116,10 +108,12 @@ public class CarController : Vehicle, INetworkObservable
     /// <inheritdoc/>
     protected override void Start()
     {
-        base.Start();
         EnablePhysics(IsMine);
-        if (IsMine) Invoke(nameof(DisablePhysics), FirstRestDelay);
+        base.Start();
     }
+
+    /// <inheritdoc/>
+    protected override VehicleRestTimes RestTimes => new(FirstRestDelay, RestDelay, LeaveSettleDelay);
 
     /// <inheritdoc/>
     protected override void Update() => TrackOwnership();
@@ -151,9 +145,8 @@ public class CarController : Vehicle, INetworkObservable
     // ---- physics on and off ----
 
     /// <inheritdoc/>
-    public override void EnablePhysics(bool enable)
+    protected override void SwitchPhysics(bool enable)
     {
-        PhysicsOn = enable;
         if (carCloneAssist != null) carCloneAssist.Enabled = !enable;
         if (vp != null) vp.Enabled = enable;
         foreach (var pivot in FrontWheelPivots.Concat(BackWheelPivots))
@@ -161,11 +154,6 @@ public class CarController : Vehicle, INetworkObservable
         ApplyBodyMode();
         if (underCollider != null) underCollider.Enabled = !enable;
         carCloneAssist?.OnPhysicsToggle(enable);
-        if (enable && IsMine)
-        {
-            CancelInvoke(nameof(DisablePhysics));
-            Invoke(nameof(DisablePhysics), RestDelay);
-        }
         carCloneAssist?.StopEngineSound(!enable);
     }
 
@@ -178,7 +166,7 @@ public class CarController : Vehicle, INetworkObservable
     {
         if (rb == null) return;
         bool selected = isSelectedSandboxObject?.Invoke() ?? false;
-        bool simulatedHere = IsMine || myDriver is { IsMine: true } || localSitter is { IsMine: true, isInCar: true };
+        bool simulatedHere = IsMine || myDriver is { IsMine: true } || LocalSitter is { IsMine: true, isInCar: true };
         bool kinematic = selected || !simulatedHere;
         rb.IsKinematic = kinematic;
         rb.UseGravity = !kinematic;
@@ -202,69 +190,21 @@ public class CarController : Vehicle, INetworkObservable
     // ---- seating ----
 
     /// <inheritdoc/>
-    public override void OnPlayerSitMe(CharacterMotor player)
+    protected override void OnSeated(CharacterMotor? rider)
     {
-        base.OnPlayerSitMe(player);
-        localSitter = player;
-        Send("OnPlayerSitMeRPC", RpcTarget.All, player.ViewId);
+        if (IsMine) carCloneAssist?.StopEngineSound(false);
+        if (rider is { IsMine: true }) EnablePhysics(true);
     }
 
     /// <inheritdoc/>
-    [RemoteCall(RemoteCallSender.AnyMember)]
-    public override void OnPlayerSitMeRPC(int playerViewId)
-    {
-        if (!MaySeat(playerViewId)) return;
-        base.OnPlayerSitMeRPC(playerViewId);
-        if (IsMine)
-        {
-            CancelInvoke(nameof(DisablePhysics));
-            carCloneAssist?.StopEngineSound(false);
-        }
-        var player = FindCharacter(playerViewId) ?? (localSitter != null && localSitter.ViewId == playerViewId ? localSitter : null);
-        if (player != null)
-        {
-            if (player.IsMine) EnablePhysics(true);
-            myDriver = player;
-        }
-        isBusyByPlayer = true;
-    }
-
-    /// <inheritdoc/>
-    public override void OnPlayerLeaveMe(CharacterMotor player)
-    {
-        base.OnPlayerLeaveMe(player);
-        Send("OnPlayerLeaveMeRPC", RpcTarget.All);
-    }
-
-    /// <inheritdoc/>
-    [RemoteCall(RemoteCallSender.AnyMember)]
-    public override void OnPlayerLeaveMeRPC()
-    {
-        if (!MayUnseat()) return;
-        isBusyByPlayer = false;
-        vp?.SetEbrake(1f);
-        VehicleMarkers.Hide(this);
-        if (IsActiveAndEnabled) StartCoroutine(SettleAfterLeave());
-    }
-
-    private IEnumerator SettleAfterLeave()
-    {
-        yield return new WaitForSeconds(LeaveSettleDelay);
-        if (IsRemoved || (view != null && view.IsRemoved)) yield break;
-        if ((isBusyByPlayer && !IsMine) || (!isBusyByPlayer && IsMine)) EnablePhysics(false);
-    }
+    protected override void OnUnseated() => vp?.SetEbrake(1f);
 
     // ---- crash ----
 
     /// <inheritdoc/>
-    protected override IEnumerator CrashRoutine()
+    protected override void OnWrecked()
     {
-        UnseatLocalDriver();
-        yield return null;
-        SpawnEffect(ExplosionTemplate, FumePivot ?? Transform, attach: false);
-        if (IsMine && rb != null && !rb.IsKinematic) rb.AddTorque(Vector3.UnitY * 160f, ForceMode.Impulse);
-        yield return new WaitForSeconds(2.7f);
-        if (IsMine && view != null) Network.Destroy(view);
+        if (IsMine && rb != null && !rb.IsKinematic) rb.AddTorque(Vector3.UnitY * CrashTorque, ForceMode.Impulse);
     }
 
     // ---- running over players ----
@@ -287,25 +227,12 @@ public class CarController : Vehicle, INetworkObservable
     {
         if (stream.IsWriting)
         {
-            if (Time.time - lastSendTime < SendGateSeconds) return;
-            lastSendTime = Time.time;
-            var p = Transform.Position;
-            var e = Transform.EulerAngles;
-            stream.SendNext(GeneralUtils.ShortIt(p.X * 100));
-            stream.SendNext(GeneralUtils.ShortIt(p.Y * 100));
-            stream.SendNext(GeneralUtils.ShortIt(p.Z * 100));
-            stream.SendNext(GeneralUtils.ShortIt(e.X * 10));
-            stream.SendNext(GeneralUtils.ShortIt(e.Y * 10));
-            stream.SendNext(GeneralUtils.ShortIt(e.Z * 10));
+            if (!WritePose(stream, SendGateSeconds)) return;
             stream.SendNext(GeneralUtils.ShortIt((vp?.steerInput ?? 0) * 100));
             stream.SendNext(StreamedSpeed());
             return;
         }
-        if (stream.Count < 6) return;
-        resPos = new Vector3(stream.ReceiveNext<short>() * 0.01f, stream.ReceiveNext<short>() * 0.01f, stream.ReceiveNext<short>() * 0.01f);
-        resRot = new Vector3(stream.ReceiveNext<short>() * 0.1f, stream.ReceiveNext<short>() * 0.1f, stream.ReceiveNext<short>() * 0.1f);
-        smoothMove?.AddStreamPack(resPos, Quat.Euler(resRot));
-        if (carCloneAssist == null) return;
+        if (!ReadPose(stream, VehiclePoseCodec.ValueCount, out resPos, out resRot) || carCloneAssist == null) return;
         carCloneAssist.steer = stream.ReceiveNext<short>() * 0.01f;
         carCloneAssist.speed = stream.ReceiveNext<byte>();
     }

@@ -98,15 +98,15 @@ public sealed class CarOrPlayerSwitcher : Behaviour
     {
         Unsubscribe();
         subscribed = player;
-        player.PlayerCrashed += OnPlayerCrashed;
-        player.ShowKiller += OnShowKiller;
+        player.Health.PlayerCrashed += OnPlayerCrashed;
+        player.Health.ShowKiller += OnShowKiller;
     }
 
     private void Unsubscribe()
     {
         if (subscribed == null) return;
-        subscribed.PlayerCrashed -= OnPlayerCrashed;
-        subscribed.ShowKiller -= OnShowKiller;
+        subscribed.Health.PlayerCrashed -= OnPlayerCrashed;
+        subscribed.Health.ShowKiller -= OnShowKiller;
         subscribed = null;
     }
 
@@ -158,10 +158,10 @@ public sealed class CarOrPlayerSwitcher : Behaviour
     }
 
     /// <summary>The helicopter controls of the local pilot.</summary>
-    public HeliInputController? heliInputController;
+    public FlightInputController? heliInputController;
 
     /// <summary>The plane controls of the local pilot.</summary>
-    public PlaneInputController? planeInputController;
+    public FlightInputController? planeInputController;
 
     /// <summary>The horse controls of the local rider.</summary>
     public HorseInputController? horseInputController;
@@ -173,13 +173,25 @@ public sealed class CarOrPlayerSwitcher : Behaviour
             heliCamera ??= Disabled(cam.GameObject.GetComponent<HeliCamera>() ?? cam.GameObject.AddComponent<HeliCamera>());
             horseCamera ??= Disabled(cam.GameObject.GetComponent<HorseCamera>() ?? cam.GameObject.AddComponent<HorseCamera>());
         }
-        heliInputController ??= Disabled(GameObject.GetComponent<HeliInputController>() ?? GameObject.AddComponent<HeliInputController>());
-        planeInputController ??= Disabled(GameObject.GetComponent<PlaneInputController>() ?? GameObject.AddComponent<PlaneInputController>());
+        heliInputController ??= FlightInput(VehicleType.Heli);
+        planeInputController ??= FlightInput(VehicleType.Plane);
         horseInputController ??= Disabled(GameObject.GetComponent<HorseInputController>() ?? GameObject.AddComponent<HorseInputController>());
         if (GameWindow.instance is not { } window) return;
         VehicleControlsPanels.BuildHeli(window, heliInputController, GameObject);
         VehicleControlsPanels.BuildPlane(window, planeInputController, GameObject);
         VehicleControlsPanels.BuildHorse(window, horseInputController);
+    }
+
+    // The flight controls of one kind, from the map rig or made here.
+    private FlightInputController FlightInput(VehicleType kind)
+    {
+        var input = GameObject.GetComponents<FlightInputController>().FirstOrDefault(f => f.kind == kind);
+        if (input == null)
+        {
+            input = GameObject.AddComponent<FlightInputController>();
+            input.kind = kind;
+        }
+        return Disabled(input);
     }
 
     private static T Disabled<T>(T behaviour) where T : Behaviour
@@ -212,7 +224,7 @@ public sealed class CarOrPlayerSwitcher : Behaviour
         player.myCar = vehicle.GameObject;
         var carObject = vehicle.GameObject;
         EnsureVehicleRig();
-        player.OnEnterCar(carView);
+        CharacterSeating.Of(player)?.OnEnterCar(carView);
         fpsCam?.Disable();
         tpsCam?.Disable();
         previousCamera = activeCamera;
@@ -259,7 +271,7 @@ public sealed class CarOrPlayerSwitcher : Behaviour
     public void GetOutFromCar()
     {
         if (OurPlayer is not { myCar: { } carObject } player) return;
-        if (carObject.GetComponent<NetworkView>() is { } carView) player.OnLeaveCar(carView);
+        if (carObject.GetComponent<NetworkView>() is { } carView) CharacterSeating.Of(player)?.OnLeaveCar(carView);
         RestoreWalkingRig();
     }
 
@@ -350,7 +362,7 @@ public sealed class CarOrPlayerSwitcher : Behaviour
     /// <summary>Respawns the local character, switches the killer camera off and the camera in use back on.</summary>
     public void DisableKillerCamera(bool withRespawn)
     {
-        MatchLink.OurPlayer?.Respawn();
+        MatchLink.OurPlayer?.Health.Respawn();
         killerCamera?.Disable();
         ShowMiniMap(true);
         (activeCamera ?? tpsCam)?.Enable();

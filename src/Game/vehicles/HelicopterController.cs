@@ -15,11 +15,10 @@ namespace Jetbrawl.Game.Vehicles;
 /// (nose down while flying forward); the machine itself never banks. Physics runs where the pilot sits, and on
 /// the owner for a while after he left; other copies stay kinematic and follow the owner's stream.
 /// State stream (owner, at most one sample per 0.1 s; a tick asked earlier writes nothing):
-///   1-3 short  position x, y, z × 100     (1 cm; ±327.67 m)
-///   4-6 short  Euler angles x, y, z × 10   (0.1°)
+///   1-6 short  the pose (<see cref="VehiclePoseCodec"/>)
 ///   7   short  hull tilt × 10               (0.1°)
 /// </summary>
-public class HelicopterController : Vehicle, INetworkObservable
+public class HelicopterController : Vehicle, INetworkObservable, IFlightControls
 {
     /// <summary>Horizontal and vertical top speed, m/s.</summary>
     public const float FlySpeed = 12f;
@@ -45,9 +44,6 @@ public class HelicopterController : Vehicle, INetworkObservable
     /// <summary>Shortest spacing of two state samples, seconds.</summary>
     public const float SendGateSeconds = 0.1f;
 
-    /// <summary>Impulse torque that twists a wreck.</summary>
-    public const float CrashTorque = 160f;
-
     /// <summary>Rotor sound; plays while occupied.</summary>
     public AudioSource? HelicopterSound;
 
@@ -69,14 +65,6 @@ public class HelicopterController : Vehicle, INetworkObservable
     /// <summary>Rotor spinners, on while occupied.</summary>
     public RotateObjest[] rotors = [];
 
-    /// <summary>Time of the last state written.</summary>
-    public float lastSendTime = -10f;
-
-    private CharacterMotor? localSitter;
-
-    /// <summary>True while this copy simulates (dynamic body).</summary>
-    public bool PhysicsOn { get; private set; }
-
     /// <inheritdoc/>
     protected override void Awake()
     {
@@ -92,17 +80,23 @@ public class HelicopterController : Vehicle, INetworkObservable
     }
 
     /// <inheritdoc/>
-    protected override void Start()
-    {
-        if (IsMine) Invoke(nameof(DisablePhysics), FirstRestDelay);
-        base.Start();
-    }
+    protected override VehicleRestTimes RestTimes => new(FirstRestDelay, RestDelay, LeaveSettleDelay);
 
     /// <summary>Sets the joystick input.</summary>
     public void SetDelta(Vector2 value) => delta = value;
 
     /// <summary>Sets the lift input (-1, 0, +1).</summary>
     public void SetLiftForce(float force) => liftForce = force;
+
+    /// <inheritdoc/>
+    void IFlightControls.SetLift(float lift) => SetLiftForce(lift);
+
+    /// <inheritdoc/>
+    public void LetGo()
+    {
+        SetDelta(Vector2.Zero);
+        SetLiftForce(0);
+    }
 
     /// <summary>The hull: what the helicopter camera follows.</summary>
     public Transform CamTarget() => heliBody ?? Transform;
@@ -137,13 +131,7 @@ public class HelicopterController : Vehicle, INetworkObservable
     // ---- physics on and off ----
 
     /// <inheritdoc/>
-    public override void EnablePhysics(bool enable)
-    {
-        ApplyBodyMode(enable);
-        if (!IsMine) return;
-        CancelInvoke(nameof(DisablePhysics));
-        Invoke(nameof(DisablePhysics), RestDelay);
-    }
+    protected override void SwitchPhysics(bool enable) => ApplyBodyMode(enable);
 
     private void ApplyBodyMode(bool enable)
     {
@@ -156,57 +144,23 @@ public class HelicopterController : Vehicle, INetworkObservable
     // ---- seating ----
 
     /// <inheritdoc/>
-    public override void OnPlayerSitMe(CharacterMotor player)
+    protected override void OnSeated(CharacterMotor? rider)
     {
-        base.OnPlayerSitMe(player);
-        localSitter = player;
-        Send("OnPlayerSitMeRPC", RpcTarget.All, player.ViewId);
-    }
-
-    /// <inheritdoc/>
-    [RemoteCall(RemoteCallSender.AnyMember)]
-    public override void OnPlayerSitMeRPC(int playerViewId)
-    {
-        if (!MaySeat(playerViewId)) return;
-        base.OnPlayerSitMeRPC(playerViewId);
-        if (IsMine) CancelInvoke(nameof(DisablePhysics));
-        var player = FindCharacter(playerViewId) ?? (localSitter != null && localSitter.ViewId == playerViewId ? localSitter : null);
-        if (player != null)
-        {
-            EnablePhysics(player.IsMine);
-            myDriver = player;
-        }
-        isBusyByPlayer = true;
+        if (rider != null) EnablePhysics(rider.IsMine);
         if (HelicopterSound is { IsPlaying: false } sound) sound.Play();
         SpinRotors(true);
     }
 
     /// <inheritdoc/>
-    public override void OnPlayerLeaveMe(CharacterMotor player)
-    {
-        base.OnPlayerLeaveMe(player);
-        Send("OnPlayerLeaveMeRPC", RpcTarget.All);
-    }
+    protected override void OnUnseated() => HelicopterSound?.Stop();
 
     /// <inheritdoc/>
-    [RemoteCall(RemoteCallSender.AnyMember)]
-    public override void OnPlayerLeaveMeRPC()
+    protected override void OnSettled()
     {
-        if (!MayUnseat()) return;
-        isBusyByPlayer = false;
-        HelicopterSound?.Stop();
-        VehicleMarkers.Hide(this);
-        if (IsActiveAndEnabled) StartCoroutine(SettleAfterLeave());
-    }
-
-    private IEnumerator SettleAfterLeave()
-    {
-        yield return new WaitForSeconds(LeaveSettleDelay);
-        if (IsRemoved || (view != null && view.IsRemoved)) yield break;
         if (!isBusyByPlayer)
         {
             SpinRotors(false);
-            if (!IsMine) yield break;
+            if (!IsMine) return;
             // Parked where it hangs, also in mid-air: it was hovering.
             EnablePhysics(false);
             Transform.Rotation = Quat.Euler(0, Transform.EulerAngles.Y, 0);
@@ -226,22 +180,15 @@ public class HelicopterController : Vehicle, INetworkObservable
     // ---- crash ----
 
     /// <inheritdoc/>
-    protected override IEnumerator CrashRoutine()
+    protected override void OnWrecked()
     {
-        UnseatLocalDriver();
-        yield return null;
-        SpawnEffect(ExplosionTemplate, FumePivot ?? Transform, attach: false);
         HelicopterSound?.Stop();
-        if (IsMine && rb != null)
-        {
-            // The wreck falls and spins.
-            ApplyBodyMode(true);
-            rb.FreezeRotation = false;
-            rb.UseGravity = true;
-            rb.AddTorque(Vector3.UnitY * CrashTorque, ForceMode.Impulse);
-        }
-        yield return new WaitForSeconds(2.7f);
-        if (IsMine && view != null) Network.Destroy(view);
+        if (!IsMine || rb == null) return;
+        // The wreck falls and spins.
+        ApplyBodyMode(true);
+        rb.FreezeRotation = false;
+        rb.UseGravity = true;
+        rb.AddTorque(Vector3.UnitY * CrashTorque, ForceMode.Impulse);
     }
 
     // ---- state stream ----
@@ -251,23 +198,10 @@ public class HelicopterController : Vehicle, INetworkObservable
     {
         if (stream.IsWriting)
         {
-            if (Time.time - lastSendTime < SendGateSeconds) return;
-            lastSendTime = Time.time;
-            var p = Transform.Position;
-            var e = Transform.EulerAngles;
-            stream.SendNext(GeneralUtils.ShortIt(p.X * 100));
-            stream.SendNext(GeneralUtils.ShortIt(p.Y * 100));
-            stream.SendNext(GeneralUtils.ShortIt(p.Z * 100));
-            stream.SendNext(GeneralUtils.ShortIt(e.X * 10));
-            stream.SendNext(GeneralUtils.ShortIt(e.Y * 10));
-            stream.SendNext(GeneralUtils.ShortIt(e.Z * 10));
-            stream.SendNext(GeneralUtils.ShortIt(a * 10));
+            if (WritePose(stream, SendGateSeconds)) stream.SendNext(GeneralUtils.ShortIt(a * 10));
             return;
         }
-        if (stream.Count < 7) return;
-        var pos = new Vector3(stream.ReceiveNext<short>() * 0.01f, stream.ReceiveNext<short>() * 0.01f, stream.ReceiveNext<short>() * 0.01f);
-        var rot = new Vector3(stream.ReceiveNext<short>() * 0.1f, stream.ReceiveNext<short>() * 0.1f, stream.ReceiveNext<short>() * 0.1f);
-        smoothMove?.AddStreamPack(pos, Quat.Euler(rot));
+        if (!ReadPose(stream, VehiclePoseCodec.ValueCount + 1, out _, out _)) return;
         a = stream.ReceiveNext<short>() * 0.1f;
         if (heliBody != null) heliBody.LocalEulerAngles = new Vector3(a, heliBody.LocalEulerAngles.Y, 0);
     }

@@ -106,36 +106,10 @@ public class HorseController : Vehicle
     // ---- seating ----
 
     /// <inheritdoc/>
-    public override void OnPlayerSitMe(CharacterMotor player)
+    protected override void OnUnseated()
     {
-        base.OnPlayerSitMe(player);
-        Send("OnPlayerSitMeRPC", RpcTarget.All, player.ViewId);
-    }
-
-    /// <inheritdoc/>
-    [RemoteCall(RemoteCallSender.AnyMember)]
-    public override void OnPlayerSitMeRPC(int playerViewId)
-    {
-        if (!MaySeat(playerViewId)) return;
-        base.OnPlayerSitMeRPC(playerViewId);
-        isBusyByPlayer = true;
-    }
-
-    /// <inheritdoc/>
-    public override void OnPlayerLeaveMe(CharacterMotor player)
-    {
-        base.OnPlayerLeaveMe(player);
-        Send("OnPlayerLeaveMeRPC", RpcTarget.All);
-    }
-
-    /// <inheritdoc/>
-    [RemoteCall(RemoteCallSender.AnyMember)]
-    public override void OnPlayerLeaveMeRPC()
-    {
-        if (!MayUnseat()) return;
         accel = 0;
         steer = 0;
-        isBusyByPlayer = false;
         if (IsActiveAndEnabled) StartCoroutine(IdleNextFrame());
     }
 

@@ -1,5 +1,4 @@
 using Jetbrawl.Engine;
-using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.Vehicles;
@@ -18,20 +17,16 @@ public sealed class PlaneCarController : CarController
     }
 
     /// <inheritdoc/>
-    [RemoteCall(RemoteCallSender.AnyMember)]
-    public override void OnPlayerSitMeRPC(int playerViewId)
+    protected override void OnSeated(CharacterMotor? rider)
     {
-        if (!MaySeat(playerViewId)) return;
-        base.OnPlayerSitMeRPC(playerViewId);
+        base.OnSeated(rider);
         rotor?.StartRotating();
     }
 
     /// <inheritdoc/>
-    [RemoteCall(RemoteCallSender.AnyMember)]
-    public override void OnPlayerLeaveMeRPC()
+    protected override void OnUnseated()
     {
-        if (!MayUnseat()) return;
         rotor?.Stop();
-        base.OnPlayerLeaveMeRPC();
+        base.OnUnseated();
     }
 }

@@ -15,10 +15,9 @@ namespace Jetbrawl.Game.Vehicles;
 /// into the turn). Below take-off speed the nose stays down and gravity holds it on the runway. Speed never
 /// exceeds <see cref="maxSpeed"/>. Physics runs where the pilot sits; other copies follow the owner's stream.
 /// State stream (owner, at most one sample per 0.1 s; a tick asked earlier writes nothing):
-///   1-3 short  position x, y, z × 100     (1 cm; ±327.67 m)
-///   4-6 short  Euler angles x, y, z × 10   (0.1°)
+///   1-6 short  the pose (<see cref="VehiclePoseCodec"/>)
 /// </summary>
-public class PlaneController : Vehicle, INetworkObservable
+public class PlaneController : Vehicle, INetworkObservable, IFlightControls
 {
     /// <summary>Forward speed from which the wings carry the plane, m/s.</summary>
     public const float TakeOffSpeed = 20f;
@@ -80,19 +79,11 @@ public class PlaneController : Vehicle, INetworkObservable
     /// <summary>Propeller spinner.</summary>
     public RotateObjest? propeller;
 
-    /// <summary>Time of the last state written.</summary>
-    public float lastSendTime = -10f;
-
     // Speed along the nose the flight model keeps between steps, m/s.
     private float airSpeed;
 
     // How far below the kept speed the body may fall before an obstacle is assumed, m/s.
     private const float ObstacleSlack = 2f;
-
-    private CharacterMotor? localSitter;
-
-    /// <summary>True while this copy simulates.</summary>
-    public bool PhysicsOn { get; private set; }
 
     /// <summary>Speed along the nose, m/s.</summary>
     public float ForwardSpeed => rb == null ? 0f : Vector3.Dot(rb.Velocity, Transform.Forward);
@@ -108,17 +99,22 @@ public class PlaneController : Vehicle, INetworkObservable
     }
 
     /// <inheritdoc/>
-    protected override void Start()
-    {
-        if (IsMine) Invoke(nameof(DisablePhysics), FirstRestDelay);
-        base.Start();
-    }
+    protected override VehicleRestTimes RestTimes => new(FirstRestDelay, RestDelay, LeaveSettleDelay);
+
+    /// <inheritdoc/>
+    protected override bool ShowsRiderMarker => false;
 
     /// <summary>Sets the joystick input.</summary>
     public void SetDelta(Vector2 value) => delta = value;
 
     /// <summary>Sets the engine input.</summary>
     public void SetAccel(float force) => liftForce = force;
+
+    /// <inheritdoc/>
+    void IFlightControls.SetLift(float lift) => SetAccel(lift);
+
+    /// <summary>Centres the joystick; the throttle stays where it is (the rider leaving closes it).</summary>
+    public void LetGo() => SetDelta(Vector2.Zero);
 
     /// <summary>What the chase camera follows.</summary>
     public Transform CamTarget() => Transform;
@@ -167,13 +163,7 @@ public class PlaneController : Vehicle, INetworkObservable
     // ---- physics on and off ----
 
     /// <inheritdoc/>
-    public override void EnablePhysics(bool enable)
-    {
-        ApplyBodyMode(enable);
-        if (!IsMine) return;
-        CancelInvoke(nameof(DisablePhysics));
-        Invoke(nameof(DisablePhysics), RestDelay);
-    }
+    protected override void SwitchPhysics(bool enable) => ApplyBodyMode(enable);
 
     private void ApplyBodyMode(bool enable)
     {
@@ -191,72 +181,36 @@ public class PlaneController : Vehicle, INetworkObservable
     // ---- seating ----
 
     /// <inheritdoc/>
-    public override void OnPlayerSitMe(CharacterMotor player)
+    protected override void OnSeated(CharacterMotor? rider)
     {
-        base.OnPlayerSitMe(player);
-        localSitter = player;
-        Send("OnPlayerSitMeRPC", RpcTarget.All, player.ViewId);
-    }
-
-    /// <summary>"OnPlayerSitMeRPC"(int playerViewId): no name marker over a plane.</summary>
-    [RemoteCall(RemoteCallSender.AnyMember)]
-    public override void OnPlayerSitMeRPC(int playerViewId)
-    {
-        if (!MaySeat(playerViewId)) return;
-        if (IsMine) CancelInvoke(nameof(DisablePhysics));
-        var player = FindCharacter(playerViewId) ?? (localSitter != null && localSitter.ViewId == playerViewId ? localSitter : null);
-        if (player != null)
-        {
-            EnablePhysics(player.IsMine);
-            myDriver = player;
-        }
-        isBusyByPlayer = true;
+        if (rider != null) EnablePhysics(rider.IsMine);
         propeller?.StartRotating();
     }
 
     /// <inheritdoc/>
-    public override void OnPlayerLeaveMe(CharacterMotor player)
+    protected override void OnUnseated()
     {
-        base.OnPlayerLeaveMe(player);
-        Send("OnPlayerLeaveMeRPC", RpcTarget.All);
+        liftForce = -1;
+        delta = Vector2.Zero;
     }
 
     /// <inheritdoc/>
-    [RemoteCall(RemoteCallSender.AnyMember)]
-    public override void OnPlayerLeaveMeRPC()
+    protected override void OnSettled()
     {
-        if (!MayUnseat()) return;
-        isBusyByPlayer = false;
-        liftForce = -1;
-        delta = Vector2.Zero;
-        if (IsActiveAndEnabled) StartCoroutine(SettleAfterLeave());
-    }
-
-    private IEnumerator SettleAfterLeave()
-    {
-        yield return new WaitForSeconds(LeaveSettleDelay);
-        if (IsRemoved || (view != null && view.IsRemoved)) yield break;
         if (!isBusyByPlayer) propeller?.Stop();
-        if ((isBusyByPlayer && !IsMine) || (!isBusyByPlayer && IsMine)) EnablePhysics(false);
+        base.OnSettled();
     }
 
     // ---- crash ----
 
     /// <inheritdoc/>
-    protected override IEnumerator CrashRoutine()
+    protected override void OnWrecked()
     {
-        UnseatLocalDriver();
-        yield return null;
-        SpawnEffect(ExplosionTemplate, FumePivot ?? Transform, attach: false);
         propeller?.Stop();
-        if (IsMine && rb != null)
-        {
-            ApplyBodyMode(true);
-            rb.FreezeRotation = false;
-            rb.AddTorque(Vector3.UnitY * 160f, ForceMode.Impulse);
-        }
-        yield return new WaitForSeconds(2.7f);
-        if (IsMine && view != null) Network.Destroy(view);
+        if (!IsMine || rb == null) return;
+        ApplyBodyMode(true);
+        rb.FreezeRotation = false;
+        rb.AddTorque(Vector3.UnitY * CrashTorque, ForceMode.Impulse);
     }
 
     // ---- state stream ----
@@ -264,23 +218,7 @@ public class PlaneController : Vehicle, INetworkObservable
     /// <inheritdoc/>
     public void OnNetworkSerialize(NetworkStream stream)
     {
-        if (stream.IsWriting)
-        {
-            if (Time.time - lastSendTime < SendGateSeconds) return;
-            lastSendTime = Time.time;
-            var p = Transform.Position;
-            var e = Transform.EulerAngles;
-            stream.SendNext(GeneralUtils.ShortIt(p.X * 100));
-            stream.SendNext(GeneralUtils.ShortIt(p.Y * 100));
-            stream.SendNext(GeneralUtils.ShortIt(p.Z * 100));
-            stream.SendNext(GeneralUtils.ShortIt(e.X * 10));
-            stream.SendNext(GeneralUtils.ShortIt(e.Y * 10));
-            stream.SendNext(GeneralUtils.ShortIt(e.Z * 10));
-            return;
-        }
-        if (stream.Count < 6) return;
-        var pos = new Vector3(stream.ReceiveNext<short>() * 0.01f, stream.ReceiveNext<short>() * 0.01f, stream.ReceiveNext<short>() * 0.01f);
-        var rot = new Vector3(stream.ReceiveNext<short>() * 0.1f, stream.ReceiveNext<short>() * 0.1f, stream.ReceiveNext<short>() * 0.1f);
-        smoothMove?.AddStreamPack(pos, Quat.Euler(rot));
+        if (stream.IsWriting) WritePose(stream, SendGateSeconds);
+        else ReadPose(stream, VehiclePoseCodec.ValueCount, out _, out _);
     }
 }

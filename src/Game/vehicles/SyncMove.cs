@@ -6,7 +6,7 @@ using Jetbrawl.Game.Core;
 namespace Jetbrawl.Game.Vehicles;
 
 /// <summary>
-/// A self-contained mover for networked objects (pets, bodyguards, any template that wants it): the owner
+/// A self-contained mover for networked objects (pets, bots, bodyguards, horses, any template that wants it): the owner
 /// writes a compact pose, every other copy approaches the last one received and stops 0.7 s after states
 /// stop coming. A target farther than <see cref="TeleportDistance"/> is a jump: the copy snaps to it.
 /// State stream (owner, at most one sample per <see cref="syncPeriod"/>):
@@ -48,6 +48,15 @@ public sealed class SyncMove : Behaviour, INetworkObservable
     public float lastSendTime;
 
     private NetworkView? view;
+
+    /// <summary>Adds the mover of an upright walker (a bot, a bodyguard): only its yaw is sent with the position.</summary>
+    public static SyncMove AddUpright(GameObject go)
+    {
+        var sync = go.AddComponent<SyncMove>();
+        sync.syncRotX = false;
+        sync.syncRotZ = false;
+        return sync;
+    }
 
     /// <inheritdoc/>
     protected override void Awake()

@@ -12,7 +12,9 @@ namespace Jetbrawl.Game.Vehicles;
 /// <summary>
 /// What every vehicle shares: hit points and the damage protocol, the crash, one driver, the vehicle side of
 /// the seating protocol (the character side lives in <see cref="CharacterMotor"/>), ownership going to
-/// whoever drives, and putting an idle vehicle's physics to rest. The concrete kinds do the driving.
+/// whoever drives, putting an idle vehicle's physics to rest (<see cref="RestTimes"/>) and the pose its state
+/// sample starts with (<see cref="VehiclePoseCodec"/>). The concrete kinds do the driving, through the hooks
+/// <see cref="SwitchPhysics"/>, <see cref="OnSeated"/>, <see cref="OnUnseated"/> and <see cref="OnWrecked"/>.
 /// Remote calls (parameters in order; "All" includes the sender, which runs its own at once):
 /// "OnPlayerSitMeRPC"(int playerViewId) All; "OnPlayerLeaveMeRPC"() All; "ApplyDamageRPC"(short damage,
 /// int fromWhom) All, only the owner acts; "UpdateHp"(short hp, int fromWhom) All from the owner;
@@ -113,6 +115,17 @@ public abstract class Vehicle : Behaviour, IPlayerSittableVehicle, IDestroyable,
 
     private bool started;
 
+    /// <summary>The character seated from this machine, known before its own copy is found by view id.</summary>
+    protected CharacterMotor? LocalSitter => localSitter;
+
+    private CharacterMotor? localSitter;
+
+    /// <summary>True while this copy simulates.</summary>
+    public bool PhysicsOn { get; protected set; }
+
+    /// <summary>Time of the last state sample written.</summary>
+    public float lastSendTime = -10f;
+
     /// <inheritdoc/>
     protected override void Awake()
     {
@@ -134,6 +147,7 @@ public abstract class Vehicle : Behaviour, IPlayerSittableVehicle, IDestroyable,
         started = true;
         _hp = (int)maxHP;
         isClone = !IsMine;
+        if (IsMine && RestTimes.AfterCreation > 0) ScheduleRest(RestTimes.AfterCreation);
     }
 
     /// <summary>Mounts <paramref name="gun"/>: it fires through this vehicle's remote calls, as this vehicle's networked object.</summary>
@@ -174,27 +188,75 @@ public abstract class Vehicle : Behaviour, IPlayerSittableVehicle, IDestroyable,
     /// <summary>True while a character hangs under the seat.</summary>
     public bool SeatTaken => PlayerPlacePivot != null && PlayerPlacePivot.Children.Count > 0;
 
-    /// <inheritdoc/>
-    public virtual void OnPlayerSitMe(CharacterMotor player) { }
+    /// <summary>The local character gets in: every machine seats it ("OnPlayerSitMeRPC").</summary>
+    public virtual void OnPlayerSitMe(CharacterMotor player)
+    {
+        localSitter = player;
+        Send("OnPlayerSitMeRPC", RpcTarget.All, player.ViewId);
+    }
 
-    /// <summary>"OnPlayerSitMeRPC"(int playerViewId): the vehicle side of a rider getting in.</summary>
+    /// <summary>True when the name-and-team marker shows over this kind while someone rides it.</summary>
+    protected virtual bool ShowsRiderMarker => true;
+
+    /// <summary>
+    /// "OnPlayerSitMeRPC"(int playerViewId): the vehicle side of a rider getting in. The owner keeps the physics
+    /// awake, the rider becomes <see cref="myDriver"/> and the kind reacts in <see cref="OnSeated"/>.
+    /// </summary>
     [RemoteCall(RemoteCallSender.AnyMember)]
-    public virtual void OnPlayerSitMeRPC(int playerViewId)
+    public void OnPlayerSitMeRPC(int playerViewId)
     {
         if (!MaySeat(playerViewId)) return;
         // The name-and-team marker over the vehicle belongs to the HUD; it keys it by this view id.
-        if (!IsMine) VehicleMarkers.Show(this, FindCharacter(playerViewId));
+        if (!IsMine && ShowsRiderMarker) VehicleMarkers.Show(this, FindCharacter(playerViewId));
+        if (IsMine) CancelRest();
+        var player = FindCharacter(playerViewId) ?? (localSitter != null && localSitter.ViewId == playerViewId ? localSitter : null);
+        if (player != null) myDriver = player;
+        isBusyByPlayer = true;
+        OnSeated(player);
     }
 
-    /// <inheritdoc/>
+    /// <summary>A rider got in (on every machine); <paramref name="rider"/> is null when its copy is not here yet.</summary>
+    protected virtual void OnSeated(CharacterMotor? rider) { }
+
+    /// <summary>The local character gets out: every machine lets it go ("OnPlayerLeaveMeRPC").</summary>
     public virtual void OnPlayerLeaveMe(CharacterMotor player)
     {
         if (!IsMine) VehicleMarkers.Hide(this);
+        Send("OnPlayerLeaveMeRPC", RpcTarget.All);
     }
 
-    /// <summary>"OnPlayerLeaveMeRPC"(): the vehicle side of a rider getting out.</summary>
+    /// <summary>
+    /// "OnPlayerLeaveMeRPC"(): the vehicle side of a rider getting out. The kind reacts in <see cref="OnUnseated"/>;
+    /// <see cref="VehicleRestTimes.AfterLeaving"/> later the vehicle settles (<see cref="OnSettled"/>).
+    /// </summary>
     [RemoteCall(RemoteCallSender.AnyMember)]
-    public virtual void OnPlayerLeaveMeRPC() { }
+    public void OnPlayerLeaveMeRPC()
+    {
+        if (!MayUnseat()) return;
+        isBusyByPlayer = false;
+        VehicleMarkers.Hide(this);
+        OnUnseated();
+        if (RestTimes.AfterLeaving > 0 && IsActiveAndEnabled) StartCoroutine(SettleAfterLeave());
+    }
+
+    /// <summary>The rider got out (on every machine).</summary>
+    protected virtual void OnUnseated() { }
+
+    private IEnumerator SettleAfterLeave()
+    {
+        yield return new WaitForSeconds(RestTimes.AfterLeaving);
+        if (IsRemoved || (view != null && view.IsRemoved)) yield break;
+        OnSettled();
+    }
+
+    /// <summary>
+    /// A while after the rider left: the owner of an empty vehicle rests its physics, and so does a copy whose
+    /// new rider's machine took the vehicle over.
+    /// </summary>
+    protected virtual void OnSettled()
+    {
+        if ((isBusyByPlayer && !IsMine) || (!isBusyByPlayer && IsMine)) EnablePhysics(false);
+    }
 
     private readonly DamageReportGate damageGate = new();
 
@@ -229,14 +291,40 @@ public abstract class Vehicle : Behaviour, IPlayerSittableVehicle, IDestroyable,
         if (lost) EnablePhysics(false);
     }
 
-    /// <summary>Switches the vehicle's simulation on or off (kinds override).</summary>
-    public virtual void EnablePhysics(bool enable) { }
+    // ---- physics rest ----
+
+    /// <summary>When an owned vehicle nobody rides puts its physics to rest (none: never on its own).</summary>
+    protected virtual VehicleRestTimes RestTimes => default;
+
+    /// <summary>
+    /// Switches the vehicle's simulation on or off; switched on on its owner, it rests again
+    /// <see cref="VehicleRestTimes.AfterSwitchOn"/> later unless someone rides it by then.
+    /// </summary>
+    public void EnablePhysics(bool enable)
+    {
+        PhysicsOn = enable;
+        SwitchPhysics(enable);
+        if (enable && IsMine && RestTimes.AfterSwitchOn > 0) ScheduleRest(RestTimes.AfterSwitchOn);
+    }
+
+    /// <summary>What switching the simulation on or off does to this kind's body (kinds override).</summary>
+    protected virtual void SwitchPhysics(bool enable) { }
 
     /// <summary>The physics rest: an unoccupied vehicle stops simulating (a delayed call by name).</summary>
     public virtual void DisablePhysics()
     {
         if (!isBusyByPlayer) EnablePhysics(false);
     }
+
+    /// <summary>Puts the physics to rest <paramref name="seconds"/> from now, instead of any rest planned before.</summary>
+    protected void ScheduleRest(float seconds)
+    {
+        CancelInvoke(nameof(DisablePhysics));
+        Invoke(nameof(DisablePhysics), seconds);
+    }
+
+    /// <summary>Drops the planned rest (someone got in).</summary>
+    protected void CancelRest() => CancelInvoke(nameof(DisablePhysics));
 
     /// <summary>True when a mounted gun is present (the control panels show the shoot button only then).</summary>
     public virtual bool Shootable() => gunController != null;
@@ -295,7 +383,7 @@ public abstract class Vehicle : Behaviour, IPlayerSittableVehicle, IDestroyable,
         if (_hp == 0)
         {
             if (Network.Find(fromWho) is { isMine: true } killer && killer.GetComponent<CharacterMotor>() is { } character)
-                character.AddExp(expPoints);
+                character.Statistics.AddExp(expPoints);
             // A second 0 (damage that reached the owner after the crash began) must not crash twice.
             if (IsCrashing) return;
             IsCrashing = true;
@@ -307,22 +395,32 @@ public abstract class Vehicle : Behaviour, IPlayerSittableVehicle, IDestroyable,
             Fire = SpawnEffect(FireTemplate, FumePivot, attach: true);
     }
 
+    /// <summary>Seconds from the explosion to the owner removing the wreck.</summary>
+    public const float WreckSeconds = 2.7f;
+
+    /// <summary>Impulse torque that twists a wreck on its owner's machine.</summary>
+    public const float CrashTorque = 160f;
+
     /// <summary>The crash on every machine; the owner removes the vehicle at the end.</summary>
     protected virtual IEnumerator CrashRoutine()
     {
         UnseatLocalDriver();
         yield return null;
         SpawnEffect(ExplosionTemplate, FumePivot ?? Transform, attach: false);
-        yield return new WaitForSeconds(2.7f);
+        OnWrecked();
+        yield return new WaitForSeconds(WreckSeconds);
         if (IsMine && view != null) Network.Destroy(view);
     }
+
+    /// <summary>The vehicle just exploded (on every machine): the kind stops its sounds and lets its wreck fall.</summary>
+    protected virtual void OnWrecked() { }
 
     /// <summary>Gets the local driver out (crash): through the switcher when the map has one.</summary>
     protected void UnseatLocalDriver()
     {
         if (!isBusyByPlayer || myDriver == null || !myDriver.IsMine) return;
         if (CarOrPlayerSwitcher.instance is { } switcher && switcher.OurPlayer == myDriver) switcher.GetOutFromCar();
-        else if (view != null) myDriver.OnLeaveCar(view);
+        else if (view != null) CharacterSeating.Of(myDriver)?.OnLeaveCar(view);
         VehicleMarkers.Hide(this);
     }
 
@@ -357,12 +455,39 @@ public abstract class Vehicle : Behaviour, IPlayerSittableVehicle, IDestroyable,
     public virtual void PushBulletRPC(Vector3 pos, Vector3 rot, float timeSinceGameStart)
     {
         if (RemoteCallCheck.Sender is not null && (!RemoteCallCheck.InWorld(pos) || !RemoteCallCheck.Finite(rot)
-                || !float.IsFinite(timeSinceGameStart) || Vector3.Distance(pos, Transform.Position) > CharacterMotor.ShotReach))
+                || !float.IsFinite(timeSinceGameStart) || Vector3.Distance(pos, Transform.Position) > CharacterCombat.ShotReach))
         {
             RemoteCallCheck.Refuse(this, nameof(PushBulletRPC), "the shot does not start at the vehicle");
             return;
         }
         gunController?.ShootFromRPC(pos, rot, timeSinceGameStart);
+    }
+
+    // ---- state sample ----
+
+    /// <summary>
+    /// Starts the owner's state sample with the pose, at most once per <paramref name="gateSeconds"/>; false (and
+    /// nothing written) when asked earlier. The kind's own values follow.
+    /// </summary>
+    protected bool WritePose(NetworkStream stream, float gateSeconds)
+    {
+        if (Time.time - lastSendTime < gateSeconds) return false;
+        lastSendTime = Time.time;
+        VehiclePoseCodec.Write(stream, Transform);
+        return true;
+    }
+
+    /// <summary>
+    /// Reads the pose a copy received and hands it to the smoother; false (nothing read) for a sample of fewer than
+    /// <paramref name="valueCount"/> values.
+    /// </summary>
+    protected bool ReadPose(NetworkStream stream, int valueCount, out Vector3 position, out Vector3 eulerAngles)
+    {
+        (position, eulerAngles) = (Vector3.Zero, Vector3.Zero);
+        if (stream.Count < valueCount) return false;
+        (position, eulerAngles) = VehiclePoseCodec.Read(stream);
+        smoothMove?.AddStreamPack(position, Quat.Euler(eulerAngles));
+        return true;
     }
 
     // ---- helpers ----

@@ -24,7 +24,7 @@ public static class VehicleControlsPanels
     public static string HorseKeysHint => TextTable.Get("keys_horse");
 
     /// <summary>Adds the helicopter panel to <paramref name="window"/>; its joystick lives on <paramref name="host"/>.</summary>
-    public static void BuildHeli(GameWindow window, HeliInputController input, GameObject host)
+    public static void BuildHeli(GameWindow window, FlightInputController input, GameObject host)
     {
         if (window.HeliControlsPanel != null || window.MainUI == null) return;
         var panel = Panel(window, "HeliControlsPanel", HeliKeysHint);
@@ -40,14 +40,14 @@ public static class VehicleControlsPanels
     }
 
     /// <summary>Adds the plane panel to <paramref name="window"/>; its joystick lives on <paramref name="host"/>.</summary>
-    public static void BuildPlane(GameWindow window, PlaneInputController input, GameObject host)
+    public static void BuildPlane(GameWindow window, FlightInputController input, GameObject host)
     {
         if (window.PlaneControlsPanel != null || window.MainUI == null) return;
         var panel = Panel(window, "PlaneControlsPanel", PlaneKeysHint);
         window.PlaneControlsPanel = panel;
         input.myJoystick = Joystick(panel, host, "planeJoystick");
-        Hold(panel, "planeEngineUpBtn", TextTable.Get("btn_engine_up"), UiAnchor.BottomRight, -40, -200, input.OnEngineUpDown, input.OnEngineUp);
-        Hold(panel, "planeEngineDownBtn", TextTable.Get("btn_engine_down"), UiAnchor.BottomRight, -40, -40, input.OnEngineDownDown, input.OnEngineUp);
+        Hold(panel, "planeEngineUpBtn", TextTable.Get("btn_engine_up"), UiAnchor.BottomRight, -40, -200, input.OnUpDown, input.OnLiftUp);
+        Hold(panel, "planeEngineDownBtn", TextTable.Get("btn_engine_down"), UiAnchor.BottomRight, -40, -40, input.OnDownDown, input.OnLiftUp);
         var shoot = Hold(panel, "planeShootBtn", TextTable.Get("btn_fire"), UiAnchor.BottomRight, -200, -40, input.OnShootDown, input.OnShootUp);
         shoot.Color = GameWindowLayout.ShootButtonColor;
         shoot.Hide();

@@ -46,7 +46,7 @@ public class ArmGrenadeLauncher : SyncShootGun
             ammo -= 1;
         }
         grenadeBulletPlaceholder?.SetActive(ammo > 0);
-        Character?.StopShooting();
+        Character?.Combat?.StopShooting();
     }
 
     /// <summary>A replicated throw (every copy): the projectile from the pool with its own fuse.</summary>
@@ -71,5 +71,5 @@ public class ArmGrenadeLauncher : SyncShootGun
 
     private CharacterMotor? Character => parentNetView?.GetComponent<CharacterMotor>() ?? GetComponentInParent<CharacterMotor>();
 
-    private IIShootableThrowable? Thrower => shootRPCDelegate as IIShootableThrowable ?? Character;
+    private IIShootableThrowable? Thrower => shootRPCDelegate as IIShootableThrowable ?? CharacterCombat.Of(Character);
 }

@@ -55,7 +55,7 @@ public class GrenadeGun : SyncShootGun
     }
 
     /// <summary>The holder that replicates throws.</summary>
-    protected IIShootableThrowable? Thrower => shootRPCDelegate as IIShootableThrowable ?? parentNetView?.GetComponent<CharacterMotor>() ?? GetComponentInParent<CharacterMotor>();
+    protected IIShootableThrowable? Thrower => shootRPCDelegate as IIShootableThrowable ?? parentNetView?.GetComponent<CharacterCombat>() ?? GetComponentInParent<CharacterCombat>();
 
     /// <summary>The projectile leaves from inside the holder's reach: it must not burst on the holder's own body.</summary>
     protected void IgnoreHolder(BaseGrenade grenade)

@@ -63,5 +63,5 @@ public class SyncShootGun : BaseWeaponScript
     }
 
     /// <summary>The holder that replicates shots: the vehicle that set itself, or the carrying character.</summary>
-    protected IShootable? Holder => shootRPCDelegate ?? parentNetView?.GetComponent<CharacterMotor>() ?? GetComponentInParent<CharacterMotor>();
+    protected IShootable? Holder => shootRPCDelegate ?? parentNetView?.GetComponent<CharacterCombat>() ?? GetComponentInParent<CharacterCombat>();
 }

@@ -45,31 +45,17 @@ internal sealed class ObjectRegistry
         return -1;
     }
 
-    /// <summary>Reads one object record (see the Object layout in <c>ServerMessages.cs</c>).</summary>
-    public static NetObjectRecord Read(WireReader r)
+    /// <summary>
+    /// Reads a state batch (or a single State) into the records it names; <paramref name="received"/> gets each record
+    /// that took a new state. <paramref name="window"/> widens the server's sequences for this connection.
+    /// </summary>
+    public void ReadStates(WireReader r, bool single, ref SequenceWindow window, Action<NetObjectRecord>? received)
     {
-        int viewId = r.Int();
-        int creator = r.Int();
-        int owner = r.Int();
-        string template = r.Name();
-        var pos = r.Vector3();
-        var rot = r.Quaternion();
-        var ownership = (OwnershipOption)r.Byte();
-        var data = NetValues.ReadList(r);
-        var state = r.Bytes(ServiceLimits.MaxStateBytes);
-        return new NetObjectRecord(viewId, creator, owner, template, pos, rot, data, ownership)
-        {
-            LastState = state.Length > 0 ? state.ToArray() : null,
-        };
-    }
-
-    /// <summary>Reads a state batch into the records it names; <paramref name="received"/> gets each record that took a new state.</summary>
-    public void ReadStates(WireReader r, Action<NetObjectRecord>? received)
-    {
-        var (sequence, count) = StateBatchReader.Open(r);
+        var (narrow, count) = StateBatchReader.Open(r, single);
+        uint sequence = window.Widen(narrow);
         for (int i = 0; i < count; i++)
         {
-            int viewId = StateBatchReader.Next(r, out var payload);
+            int viewId = StateBatchReader.Next(r, single, out var payload);
             if (!_objects.TryGetValue(viewId, out var record)) continue;
             // Batches may overtake each other: keep only what comes from a batch no older than the last one read.
             // The server numbers the batches it sends to this client, whoever wrote the entries.

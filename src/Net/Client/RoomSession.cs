@@ -15,37 +15,35 @@ internal sealed class RoomSession
     public NetPlayer? Local { get; private set; }
 
     /// <summary>
-    /// Reads the answer to a create or join: the room, its members and (into <paramref name="objects"/>, replacing what
-    /// it held) its live objects, then enters it. Returns whether this client created the room.
+    /// Enters the room a join reply describes: the room, its members, its method names and (into
+    /// <paramref name="objects"/>, replacing what it held) its live objects. Returns whether this client created the room.
     /// </summary>
-    public bool Enter(WireReader r, string localNickName, ObjectRegistry objects)
+    public bool Enter(ServerMessages.JoinedRoomMessage joined, string localNickName, ObjectRegistry objects)
     {
-        bool created = r.Bool();
-        var room = new NetRoom(r.Name());
-        int localActor = r.Int();
-        int master = r.Int();
-        room.MaxPlayers = r.Byte();
-        room.IsOpen = r.Bool();
-        room.IsVisible = r.Bool();
-        Apply(room.Properties, NetValues.ReadProperties(r));
-        room.PropertiesListedInLobby = NetValues.ReadNames(r, ServiceLimits.MaxProperties);
-        room.Level = r.Name();
-        int players = r.UShort();
-        for (int i = 0; i < players; i++)
+        var d = joined.Room;
+        var room = new NetRoom(d.Name)
         {
-            var p = ReadPlayer(r, room, localActor);
-            room.Members[p.ActorNumber] = p;
+            MaxPlayers = d.MaxPlayers, IsOpen = d.Open, IsVisible = d.Visible, Level = d.Level,
+            PropertiesListedInLobby = [.. d.LobbyKeys],
+        };
+        Apply(room.Properties, d.Properties);
+        foreach (var p in joined.Players)
+        {
+            var player = ToPlayer(p, room, d.LocalActor);
+            room.Members[player.ActorNumber] = player;
         }
+        if (!room.Members.TryGetValue(d.LocalActor, out var local)) throw new ProtocolException("joined without own member");
         objects.Clear();
-        int count = r.UShort();
-        for (int i = 0; i < count; i++) objects.Add(ObjectRegistry.Read(r));
-        if (!room.Members.TryGetValue(localActor, out var local)) throw new ProtocolException("joined without own member");
+        foreach (var o in joined.Objects) objects.Add(o);
+        _methods.Clear();
+        _methodIds.Clear();
+        foreach (var m in joined.Methods) NameMethod(_methods.Count + 1, m);
         local.NickName = localNickName;
-        SetMaster(room, master);
+        SetMaster(room, d.MasterActor);
         Room = room;
         Local = local;
         objects.StartCounting();
-        return created;
+        return d.Created;
     }
 
     /// <summary>Leaves the room here (the server has been told, or the connection is gone).</summary>
@@ -53,39 +51,44 @@ internal sealed class RoomSession
     {
         Room = null;
         Local = null;
+        _methods.Clear();
+        _methodIds.Clear();
     }
 
-    /// <summary>Reads one member (see the Player layout), updating the one the room already has.</summary>
-    public NetPlayer ReadPlayer(WireReader r, NetRoom room, int localActor = -1)
+    /// <summary>A member as the server described it, updating the one the room already has.</summary>
+    public NetPlayer ToPlayer(ServerMessages.PlayerData p, NetRoom room, int localActor = -1)
     {
-        int actor = r.Int();
-        string nick = r.Name();
-        bool inactive = r.Bool();
-        var props = NetValues.ReadProperties(r);
         if (localActor < 0) localActor = Local?.ActorNumber ?? -1;
-        var player = room.Members.TryGetValue(actor, out var existing) ? existing : new NetPlayer(actor, nick, actor == localActor);
-        player.NickName = nick;
-        player.IsInactive = inactive;
-        player.IsMasterClient = actor == room.MasterClientActor;
+        var player = room.Members.TryGetValue(p.Actor, out var existing) ? existing : new NetPlayer(p.Actor, p.NickName, p.Actor == localActor);
+        player.NickName = p.NickName;
+        player.IsInactive = p.Inactive;
+        player.IsMasterClient = p.Actor == room.MasterClientActor;
         player.Properties.Clear();
-        Apply(player.Properties, props);
+        Apply(player.Properties, p.Properties);
         return player;
     }
 
-    /// <summary>Reads the lobby's room list.</summary>
-    public static List<RoomInfo> ReadRoomList(WireReader r)
+    // The room's remote-call method names by their short ids (id 1 first), as the server gave them.
+    private readonly List<string> _methods = [];
+    private readonly Dictionary<string, int> _methodIds = new(StringComparer.Ordinal);
+
+    /// <summary>Records the room's id for <paramref name="method"/>; ids come in order, one after the other.</summary>
+    public void NameMethod(int id, string method)
     {
-        int count = r.UShort();
-        var list = new List<RoomInfo>(count);
-        for (int i = 0; i < count; i++)
-        {
-            string name = r.Name();
-            int players = r.Byte();
-            int max = r.Byte();
-            bool open = r.Bool();
-            list.Add(new RoomInfo(name, players, max, open, NetValues.ReadProperties(r)));
-        }
-        return list;
+        if (id != _methods.Count + 1) throw new ProtocolException($"method id {id} out of order");
+        _methods.Add(method);
+        _methodIds.TryAdd(method, id);
+    }
+
+    /// <summary>The room's id for <paramref name="method"/>, or 0 when it has none yet (the call then names it).</summary>
+    public int MethodId(string method) => _methodIds.GetValueOrDefault(method);
+
+    /// <summary>The method a call names: by id, or by the name it carries.</summary>
+    public string MethodName(int id, string? name)
+    {
+        if (id == 0) return name!;
+        if (id > _methods.Count) throw new ProtocolException($"method id {id} never named");
+        return _methods[id - 1];
     }
 
     /// <summary>Makes <paramref name="actor"/> the room's master client.</summary>

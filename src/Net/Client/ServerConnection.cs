@@ -207,13 +207,9 @@ internal sealed class ServerConnection : IDisposable
         if (size == 0) return;
         var raw = reader.RawData;
         int offset = reader.Position;
-        if (raw[offset] == (byte)ServerOp.TimeReply && size == 17)
+        if (ServerMessages.TryReadTimeReply(raw, offset, size, out double sent, out double serverTime))
         {
-            double received = LocalTime;
-            var r = new WireReader();
-            r.SetSource(raw, offset + 1, size - 1);
-            double sent = r.Double();
-            Time.Add(sent, r.Double(), received);
+            Time.Add(sent, serverTime, LocalTime);
             return;
         }
         _inbox.Enqueue(raw.AsSpan(offset, size).ToArray());

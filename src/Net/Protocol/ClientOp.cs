@@ -21,4 +21,5 @@ public enum ClientOp : byte
     TransferOwnership = 16,
     LoadLevel = 17,
     SetRoomFlags = 18,
+    State = 19,
 }

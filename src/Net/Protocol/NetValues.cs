@@ -8,7 +8,7 @@ namespace Jetbrawl.Net.Protocol;
 /// Byte 1 byte; Bool 1 byte (0/1); Short 2; Int 4; Long 8; Float 4; Double 8; String ushort length + UTF-8;
 /// Vector2 2 floats; Vector3 3 floats (x, y, z); Quaternion 4 floats (x, y, z, w);
 /// arrays ushort count then the elements without tags (ByteArray raw bytes, StringArray strings); Null nothing.</para>
-/// <para>Value list: ushort count, then that many values. Property set: byte count, then (string key, value) pairs;
+/// <para>Value list: count (7-bit groups, see <see cref="WireWriter.VarUInt"/>), then that many values. Property set: byte count, then (string key, value) pairs;
 /// a Null value in a change removes the key.</para>
 /// </summary>
 public static class NetValues
@@ -99,19 +99,62 @@ public static class NetValues
         }
     }
 
-    /// <summary>Writes a value list (ushort count + values).</summary>
+    /// <summary>
+    /// Checks one tagged value as <see cref="Read"/> does and moves past it without making it: the server relays
+    /// arguments byte for byte, and a relay that boxed every argument would fill memory with garbage at every call.
+    /// </summary>
+    public static void Skip(WireReader r)
+    {
+        var tag = (ValueTag)r.Byte();
+        switch (tag)
+        {
+            case ValueTag.Null: return;
+            case ValueTag.Byte: r.Byte(); return;
+            case ValueTag.Bool: r.Bool(); return;
+            case ValueTag.Short: r.Short(); return;
+            case ValueTag.Int or ValueTag.Float: r.Int(); return;
+            case ValueTag.Long or ValueTag.Double: r.Long(); return;
+            case ValueTag.String: r.SkipString(ServiceLimits.MaxStringBytes); return;
+            case ValueTag.Vector2: r.Long(); return;
+            case ValueTag.Vector3: r.Long(); r.Int(); return;
+            case ValueTag.Quaternion: r.Long(); r.Long(); return;
+            case ValueTag.ByteArray: r.Bytes(ServiceLimits.MaxArrayLength); return;
+            case ValueTag.IntArray or ValueTag.FloatArray:
+            {
+                int count = r.Count();
+                for (int i = 0; i < count; i++) r.Int();
+                return;
+            }
+            case ValueTag.StringArray:
+            {
+                int count = r.Count();
+                for (int i = 0; i < count; i++) r.SkipString(ServiceLimits.MaxStringBytes);
+                return;
+            }
+            default: throw new ProtocolException($"unknown value tag {(byte)tag}");
+        }
+    }
+
+    /// <summary>Checks a value list as <see cref="ReadList"/> does and moves past it without making its values.</summary>
+    public static void SkipList(WireReader r)
+    {
+        int count = r.VarInt(ServiceLimits.MaxArrayLength);
+        for (int i = 0; i < count; i++) Skip(r);
+    }
+
+    /// <summary>Writes a value list (count in 7-bit groups + values).</summary>
     public static void WriteList(WireWriter w, IReadOnlyList<object?>? values)
     {
         values ??= [];
         CheckLength(values.Count);
-        w.UShort((ushort)values.Count);
+        w.VarInt(values.Count);
         foreach (var v in values) Write(w, v);
     }
 
     /// <summary>Reads a value list.</summary>
     public static object?[] ReadList(WireReader r)
     {
-        var values = new object?[r.Count()];
+        var values = new object?[r.VarInt(ServiceLimits.MaxArrayLength)];
         for (int i = 0; i < values.Length; i++) values[i] = Read(r);
         return values;
     }

@@ -27,4 +27,7 @@ public enum ServerOp : byte
     RoomFlagsChanged = 121,
     Notice = 122,
     Redirect = 123,
+    State = 124,
+    MethodNamed = 125,
+    RpcOnOwnView = 126,
 }

@@ -52,6 +52,11 @@ public static class ServiceLimits
     public const int MaxRoomObjectBytes = 768 * 1024;
     /// <summary>Largest reply to a join: the room, its members and its live objects.</summary>
     public const int MaxJoinReplyBytes = 1024 * 1024;
+    /// <summary>
+    /// Most remote-call method names a room gives a short id (see <c>ServerMessages.MethodNamed</c>); a call to a
+    /// method past them still goes, with its name. The game has a few dozen.
+    /// </summary>
+    public const int MaxMethodsPerRoom = 256;
     /// <summary>Longest nickname, in characters, once control characters are taken out.</summary>
     public const int MaxNickNameLength = 32;
     /// <summary>Most bytes of one room list; rooms past it are left out (the oldest rooms come first).</summary>

@@ -4,7 +4,7 @@ namespace Jetbrawl.Net.Protocol;
 public static class ServiceProtocol
 {
     /// <summary>Version of the service's own wire format. Bumped whenever a message layout changes.</summary>
-    public const byte WireVersion = 3;
+    public const byte WireVersion = 4;
     /// <summary>Default UDP port of a room server.</summary>
     public const int DefaultPort = 5055;
     /// <summary>Channel for operations, remote calls and object life cycle (reliable, ordered).</summary>

@@ -91,6 +91,14 @@ public sealed class WireReader
         return q;
     }
 
+    /// <summary>Checks a string as <see cref="String"/> does (bound, valid UTF-8) and moves past it without making it.</summary>
+    public void SkipString(int maxBytes)
+    {
+        int count = UShort();
+        if (count > maxBytes) throw new ProtocolException($"string of {count} bytes over the {maxBytes}-byte bound");
+        if (!System.Text.Unicode.Utf8.IsValid(Take(count))) throw new ProtocolException("invalid UTF-8");
+    }
+
     /// <summary>A string of at most <paramref name="maxBytes"/> UTF-8 bytes; invalid UTF-8 is malformed.</summary>
     public string String(int maxBytes = ServiceLimits.MaxStringBytes)
     {
@@ -117,6 +125,34 @@ public sealed class WireReader
         if (count > maxBytes) throw new ProtocolException($"{count} bytes over the {maxBytes}-byte bound");
         return Take(count);
     }
+
+    /// <summary>An unsigned number written by <see cref="WireWriter.VarUInt"/>; more than five bytes, or a value past 32 bits, is malformed.</summary>
+    public uint VarUInt()
+    {
+        uint value = 0;
+        for (int shift = 0; shift < 35; shift += 7)
+        {
+            byte b = Byte();
+            if (shift == 28 && b > 0x0F) throw new ProtocolException("7-bit number over 32 bits");
+            value |= (uint)(b & 0x7F) << shift;
+            if (b < 0x80) return value;
+        }
+        throw new ProtocolException("7-bit number over 32 bits");
+    }
+
+    /// <summary>A non-negative int written by <see cref="WireWriter.VarInt"/>, at most <paramref name="max"/>.</summary>
+    public int VarInt(int max = int.MaxValue)
+    {
+        uint value = VarUInt();
+        if (value > (uint)max) throw new ProtocolException($"number {value} over the bound {max}");
+        return (int)value;
+    }
+
+    /// <summary>Bytes behind a <see cref="VarUInt"/> count of at most <paramref name="maxBytes"/>.</summary>
+    public ReadOnlySpan<byte> VarBytes(int maxBytes) => Take(VarInt(maxBytes));
+
+    /// <summary>What is left of the message, as it is (a payload that runs to the message's end).</summary>
+    public ReadOnlySpan<byte> Rest() => Take(Remaining);
 
     /// <summary>An element count of at most <see cref="ServiceLimits.MaxArrayLength"/>.</summary>
     public int Count(int max = ServiceLimits.MaxArrayLength)

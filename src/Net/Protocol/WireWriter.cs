@@ -85,6 +85,53 @@ public sealed class WireWriter
         bytes.CopyTo(Take(bytes.Length));
     }
 
+    /// <summary>
+    /// Writes an unsigned number in 7-bit groups, low group first, the top bit of each byte saying another follows:
+    /// 0..127 take one byte, up to 16,383 two (a player's view ids), an int at most five.
+    /// </summary>
+    public void VarUInt(uint value)
+    {
+        while (value >= 0x80)
+        {
+            Byte((byte)(value | 0x80));
+            value >>= 7;
+        }
+        Byte((byte)value);
+    }
+
+    /// <summary>A non-negative int (an actor, a view id, a count) as <see cref="VarUInt"/>.</summary>
+    public void VarInt(int value)
+    {
+        if (value < 0) throw new ArgumentOutOfRangeException(nameof(value), value, "Only non-negative numbers are written in 7-bit groups.");
+        VarUInt((uint)value);
+    }
+
+    /// <summary>Bytes <see cref="VarUInt"/> takes for <paramref name="value"/>.</summary>
+    public static int VarUIntSize(uint value)
+    {
+        int n = 1;
+        while (value >= 0x80) { value >>= 7; n++; }
+        return n;
+    }
+
+    /// <summary>Writes a <see cref="VarUInt"/> byte count and the bytes.</summary>
+    public void VarBytes(ReadOnlySpan<byte> bytes)
+    {
+        VarUInt((uint)bytes.Length);
+        bytes.CopyTo(Take(bytes.Length));
+    }
+
+    /// <summary>Takes out <paramref name="count"/> bytes at <paramref name="position"/>, moving what follows them back.</summary>
+    public void Cut(int position, int count)
+    {
+        if (position < 0 || count < 0 || position + count > _length) throw new ArgumentOutOfRangeException(nameof(position));
+        _buffer.AsSpan(position + count, _length - position - count).CopyTo(_buffer.AsSpan(position));
+        _length -= count;
+    }
+
+    /// <summary>Overwrites one byte already written at <paramref name="position"/>.</summary>
+    public void ByteAt(int position, byte value) => _buffer.AsSpan(0, _length)[position] = value;
+
     /// <summary>Writes bytes with no length in front.</summary>
     public void Raw(ReadOnlySpan<byte> bytes) => bytes.CopyTo(Take(bytes.Length));
 }

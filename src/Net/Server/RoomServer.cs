@@ -15,15 +15,16 @@ namespace Jetbrawl.Net.Server;
 public sealed class RoomServer : IDisposable
 {
     private readonly RoomServerOptions _options;
-    private readonly EventBasedNetListener _listener = new();
-    private readonly NetManager _net;
+    private readonly NetManager[] _nets;
+    private readonly Thread?[] _threads;
+    private readonly object _gate = new();
+    private int _nextPeerId;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly Dictionary<string, ServerRoom> _rooms = new(StringComparer.Ordinal);
     private readonly Dictionary<int, ServerPeer> _peers = [];
     private readonly WireReader _reader = new();
     private readonly List<ServerPeer> _peersWithStates = [];
     private readonly byte[] _discoveryAnswerCache = [];
-    private Thread? _thread;
     private volatile bool _running;
     private long _roomOrder;
     private bool _lobbyDirty;
@@ -51,25 +52,40 @@ public sealed class RoomServer : IDisposable
     public RoomServer(RoomServerOptions? options = null)
     {
         _options = options ?? new RoomServerOptions();
-        _net = new NetManager(_listener)
+        int transports = Math.Clamp(_options.TransportThreads, 1, MaxTransportThreads);
+        _nets = new NetManager[transports];
+        _threads = new Thread?[transports];
+        for (int i = 0; i < transports; i++)
         {
-            ChannelsCount = ServiceProtocol.ChannelCount,
-            AutoRecycle = true,
-            UnconnectedMessagesEnabled = true,
-            BroadcastReceiveEnabled = _options.AnswerDiscovery,
-            DisconnectTimeout = _options.DisconnectTimeoutMs,
-            EnableStatistics = true,
-            IPv6Enabled = false,
-            MaxPacketPerManualReceive = 2048,
-        };
-        _listener.ConnectionRequestEvent += OnConnectionRequest;
-        _listener.PeerDisconnectedEvent += OnPeerDisconnected;
-        _listener.NetworkReceiveEvent += OnReceive;
-        _listener.NetworkReceiveUnconnectedEvent += OnUnconnected;
+            var listener = new EventBasedNetListener();
+            var net = new NetManager(listener)
+            {
+                ChannelsCount = ServiceProtocol.ChannelCount,
+                AutoRecycle = true,
+                UnconnectedMessagesEnabled = true,
+                BroadcastReceiveEnabled = _options.AnswerDiscovery && i == 0,
+                DisconnectTimeout = _options.DisconnectTimeoutMs,
+                EnableStatistics = true,
+                IPv6Enabled = false,
+                MaxPacketPerManualReceive = 2048,
+                // Several transports share the port; the system hands each client's datagrams to one of them.
+                ReuseAddress = transports > 1,
+            };
+            listener.ConnectionRequestEvent += request => { lock (_gate) OnConnectionRequest(request, net); };
+            listener.PeerDisconnectedEvent += (peer, info) => { lock (_gate) OnPeerDisconnected(peer, info); };
+            listener.NetworkReceiveEvent += (peer, reader, channel, method) => { lock (_gate) OnReceive(peer, reader, channel, method); };
+            listener.NetworkReceiveUnconnectedEvent += (from, reader, type) => { lock (_gate) OnUnconnected(from, reader, type, net); };
+            _nets[i] = net;
+        }
     }
 
+    /// <summary>Most transport threads one server runs.</summary>
+    public const int MaxTransportThreads = 16;
+
+    private NetManager Primary => _nets[0];
+
     /// <summary>The bound UDP port (useful after starting on port 0).</summary>
-    public int Port => _net.LocalPort;
+    public int Port => Primary.LocalPort;
 
     /// <summary>Game version served.</summary>
     public string GameVersion => _options.GameVersion;
@@ -83,44 +99,110 @@ public sealed class RoomServer : IDisposable
     internal WireWriter Writer { get; } = new(2048);
 
     /// <summary>True between <see cref="Start"/> and <see cref="Stop"/>.</summary>
-    public bool IsRunning => _net.IsRunning;
+    public bool IsRunning => Primary.IsRunning;
 
     /// <summary>Counters, readable from any thread.</summary>
     public ServerStats Stats => new(Volatile.Read(ref _roomCount), Volatile.Read(ref _playerCount),
         Volatile.Read(ref _messagesIn), Volatile.Read(ref _messagesOut),
-        _net.Statistics.BytesReceived, _net.Statistics.BytesSent, Volatile.Read(ref _kicked));
+        _nets.Sum(n => n.Statistics.BytesReceived), _nets.Sum(n => n.Statistics.BytesSent), Volatile.Read(ref _kicked));
 
     /// <summary>Binds the port (manual mode). Throws <see cref="System.Net.Sockets.SocketException"/> when it is taken.</summary>
     public void Start()
     {
-        if (!_net.StartInManualMode(_options.BindAddress, IPAddress.IPv6Any, _options.Port))
-            throw new System.Net.Sockets.SocketException((int)System.Net.Sockets.SocketError.AddressAlreadyInUse);
+        if (_nets.Length == 1)
+        {
+            if (!Primary.StartInManualMode(_options.BindAddress, IPAddress.IPv6Any, _options.Port))
+                throw new System.Net.Sockets.SocketException((int)System.Net.Sockets.SocketError.AddressAlreadyInUse);
+        }
+        else
+        {
+            // Shared sockets would also share the port with another server started on it by mistake: take the port
+            // alone first, so a port in use fails as it does for one transport, then open every transport on it.
+            int port;
+            using (var probe = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.InterNetwork, System.Net.Sockets.SocketType.Dgram, System.Net.Sockets.ProtocolType.Udp))
+            {
+                probe.Bind(new IPEndPoint(_options.BindAddress, _options.Port));
+                port = ((IPEndPoint)probe.LocalEndPoint!).Port;
+            }
+            foreach (var net in _nets)
+            {
+                if (net.StartInManualMode(_options.BindAddress, IPAddress.IPv6Any, port)) continue;
+                foreach (var started in _nets) started.Stop();
+                throw new System.Net.Sockets.SocketException((int)System.Net.Sockets.SocketError.AddressAlreadyInUse);
+            }
+        }
         _running = true;
     }
 
-    /// <summary>Starts and runs <see cref="Update"/> on a background thread of its own until <see cref="Stop"/>.</summary>
+    /// <summary>
+    /// Starts (unless <see cref="Start"/> already did) and runs the server on background threads of its own until
+    /// <see cref="Stop"/>: one per transport (see
+    /// <see cref="RoomServerOptions.TransportThreads"/>). Each receives from its socket and sends to its connections in
+    /// parallel with the others; what the rooms do is one step at a time, under one lock.
+    /// </summary>
     public void StartThread()
     {
-        Start();
-        _thread = new Thread(() =>
+        if (!_running) Start();
+        for (int i = 0; i < _nets.Length; i++)
+        {
+            int index = i;
+            _threads[i] = new Thread(() => Run(index)) { IsBackground = true, Name = _nets.Length == 1 ? "RoomServer" : $"RoomServer {index + 1}" };
+            _threads[i]!.Start();
+        }
+    }
+
+    private void Run(int index)
+    {
+        if (_nets.Length == 1)
         {
             while (_running)
             {
                 Update();
                 Thread.Sleep(1);
             }
-        }) { IsBackground = true, Name = "RoomServer" };
-        _thread.Start();
+            return;
+        }
+        var net = _nets[index];
+        double last = double.NaN;
+        while (_running)
+        {
+            double now = Now;
+            if (index == 0) lock (_gate) Step(now);
+            net.PollEvents();
+            lock (_gate) SendRelayedStates();
+            net.ManualUpdate(double.IsNaN(last) ? 0 : (float)((now - last) * 1000.0));
+            last = now;
+            Thread.Sleep(1);
+        }
     }
 
-    /// <summary>One server step: receive and handle everything waiting, expire inactive members, push room lists, send.</summary>
+    /// <summary>One server step: receive and handle everything waiting, expire inactive members, push room lists, send.
+    /// For a server of one transport, run from one thread of your own (<see cref="StartThread"/> does it otherwise).</summary>
     public void Update()
     {
-        if (!_net.IsRunning) return;
+        if (!Primary.IsRunning) return;
+        if (_nets.Length > 1) throw new InvalidOperationException("A server of several transports runs on its own threads: call StartThread.");
         double now = Now;
-        while (_posted.TryDequeue(out var work)) work();
-        _net.PollEvents();
-        SendRelayedStates();
+        lock (_gate)
+        {
+            while (_posted.TryDequeue(out var work)) work();
+        }
+        Primary.PollEvents();
+        lock (_gate)
+        {
+            SendRelayedStates();
+            Step(now);
+        }
+        double elapsedMs = double.IsNaN(_lastUpdate) ? 0 : (now - _lastUpdate) * 1000.0;
+        _lastUpdate = now;
+        Primary.ManualUpdate((float)elapsedMs);
+    }
+
+    /// <summary>The room work of a step: posted work, inactive members, the directory, the lobby's lists.</summary>
+    private void Step(double now)
+    {
+        if (_nets.Length > 1)
+            while (_posted.TryDequeue(out var work)) work();
         if (now - _lastTick >= 0.5)
         {
             _lastTick = now;
@@ -132,20 +214,22 @@ public sealed class RoomServer : IDisposable
         }
         if (_options.Directory is { } directory) ExchangeWithDirectory(directory, now);
         if (_lobbyDirty && now - _lastLobbySend >= LobbyListInterval) SendLobbyLists(now);
-        double elapsedMs = double.IsNaN(_lastUpdate) ? 0 : (now - _lastUpdate) * 1000.0;
-        _lastUpdate = now;
-        _net.ManualUpdate((float)elapsedMs);
     }
 
     /// <summary>Disconnects everyone ("server shutdown") and closes the port. Safe to call twice.</summary>
     public void Stop()
     {
-        if (!_net.IsRunning) return;
+        if (!Primary.IsRunning) return;
         _running = false;
-        if (_thread is not null && _thread != Thread.CurrentThread) _thread.Join();
-        _net.DisconnectAll(ConnectRequest.Refusal(DisconnectCause.ServerShutdown, "Server stopped"));
-        _net.ManualUpdate(1);
-        _net.Stop(true);
+        foreach (var thread in _threads)
+            if (thread is not null && thread != Thread.CurrentThread) thread.Join();
+        var shutdown = ConnectRequest.Refusal(DisconnectCause.ServerShutdown, "Server stopped");
+        foreach (var net in _nets)
+        {
+            net.DisconnectAll(shutdown);
+            net.ManualUpdate(1);
+            net.Stop(true);
+        }
     }
 
     /// <inheritdoc />
@@ -193,7 +277,7 @@ public sealed class RoomServer : IDisposable
 
     private static int MaxUnreliable(ServerPeer peer) => peer.Peer.GetMaxSinglePacketSize(DeliveryMethod.Unreliable);
 
-    private void OnConnectionRequest(ConnectionRequest request)
+    private void OnConnectionRequest(ConnectionRequest request, NetManager transport)
     {
         ConnectRequest data;
         try
@@ -233,15 +317,15 @@ public sealed class RoomServer : IDisposable
             return;
         }
         var peer = request.Accept();
-        var serverPeer = new ServerPeer(peer, data, _options);
+        var serverPeer = new ServerPeer(++_nextPeerId, peer, transport, data, _options);
         peer.Tag = serverPeer;
-        _peers[peer.Id] = serverPeer;
+        _peers[serverPeer.Id] = serverPeer;
         _playerCount = _peers.Count;
         ServerMessages.Welcome(Writer, Now, _options.Name);
         Send(serverPeer, Writer, reliable: true);
         if (_options.MessageOfTheDay.Length > 0)
         {
-            ServerMessages.Notice(Writer, _options.MessageOfTheDay);
+            ServerMessages.Notice(Writer, ServerText.CleanName(_options.MessageOfTheDay, ServerMessages.MaxNoticeLength));
             Send(serverPeer, Writer, reliable: true);
         }
     }
@@ -275,7 +359,7 @@ public sealed class RoomServer : IDisposable
             if (room.IsEmpty) RemoveRoom(room);
         }
         sp.InLobby = false;
-        _peers.Remove(sp.Peer.Id);
+        _peers.Remove(sp.Id);
         _playerCount = _peers.Count;
     }
 
@@ -287,7 +371,7 @@ public sealed class RoomServer : IDisposable
         _kicked++;
         Gone(sp);
         sp.Dropped = true;
-        _net.DisconnectPeer(sp.Peer, ConnectRequest.Refusal(cause, reason));
+        sp.Transport.DisconnectPeer(sp.Peer, ConnectRequest.Refusal(cause, reason));
     }
 
     private void OnReceive(NetPeer peer, NetPacketReader reader, byte channel, DeliveryMethod method)
@@ -320,7 +404,7 @@ public sealed class RoomServer : IDisposable
         }
     }
 
-    private void OnUnconnected(IPEndPoint from, NetPacketReader reader, UnconnectedMessageType type)
+    private void OnUnconnected(IPEndPoint from, NetPacketReader reader, UnconnectedMessageType type, NetManager transport)
     {
         if (!_options.AnswerDiscovery) return;
         var request = reader.GetRemainingBytesSpan();
@@ -329,7 +413,7 @@ public sealed class RoomServer : IDisposable
         var answer = LanDiscovery.Answer(_options.GameVersion, _options.Name, Port, rooms, players);
         // A forged sender address must not turn this server into an amplifier aimed at someone else.
         if (answer.Length > request.Length) return;
-        _net.SendUnconnectedMessage(answer, from);
+        transport.SendUnconnectedMessage(answer, from);
     }
 
     private void SendLobbyLists(double now)
@@ -339,7 +423,7 @@ public sealed class RoomServer : IDisposable
         bool any = false;
         foreach (var p in _peers.Values) any |= p.InLobby;
         if (!any) return;
-        ServerMessages.RoomList(Writer, _rooms.Values.OrderBy(r => r.Order).ToList(), OtherListEntries());
+        WriteRoomList();
         foreach (var p in _peers.Values)
             if (p.InLobby) Send(p, Writer, reliable: true);
     }
@@ -360,7 +444,7 @@ public sealed class RoomServer : IDisposable
         switch (op)
         {
             case ClientOp.JoinLobby:
-                r.ExpectEnd();
+                ClientMessages.ReadSimple(r);
                 if (room is not null) { Fail(sp, op, RoomError.AlreadyInRoom, "Already in a room"); return; }
                 sp.InLobby = true;
                 ServerMessages.Simple(Writer, ServerOp.LobbyJoined);
@@ -369,22 +453,21 @@ public sealed class RoomServer : IDisposable
                 // join within the push interval gets the list with the next push.
                 if (Now - sp.LastListAnswer < LobbyListInterval) { LobbyChanged(); return; }
                 sp.LastListAnswer = Now;
-                ServerMessages.RoomList(Writer, _rooms.Values.OrderBy(x => x.Order).ToList(), OtherListEntries());
+                WriteRoomList();
                 Send(sp, Writer, true);
                 return;
             case ClientOp.LeaveLobby:
-                r.ExpectEnd();
+                ClientMessages.ReadSimple(r);
                 sp.InLobby = false;
                 ServerMessages.Simple(Writer, ServerOp.LobbyLeft);
                 Send(sp, Writer, true);
                 return;
-            case ClientOp.CreateRoom: CreateRoom(sp, r); return;
-            case ClientOp.JoinRoom: JoinRoom(sp, r); return;
-            case ClientOp.JoinRandomRoom: JoinRandomRoom(sp, r); return;
+            case ClientOp.CreateRoom: CreateRoom(sp, ClientMessages.ReadCreateRoom(r)); return;
+            case ClientOp.JoinRoom: JoinRoom(sp, ClientMessages.ReadJoinRoom(r)); return;
+            case ClientOp.JoinRandomRoom: JoinRandomRoom(sp, ClientMessages.ReadJoinRandomRoom(r)); return;
             case ClientOp.LeaveRoom:
             {
-                bool inactive = r.Bool();
-                r.ExpectEnd();
+                bool inactive = ClientMessages.ReadLeaveRoom(r);
                 if (room is null) return;
                 room.Leave(sp, inactive);
                 if (room.IsEmpty) RemoveRoom(room);
@@ -394,22 +477,19 @@ public sealed class RoomServer : IDisposable
             }
             case ClientOp.SetRoomProperties:
             {
-                var props = NetValues.ReadProperties(r);
-                r.ExpectEnd();
+                var props = ClientMessages.ReadProperties(r);
                 if (member is not null) room!.SetRoomProperties(member, props);
                 return;
             }
             case ClientOp.SetPlayerProperties:
             {
-                var props = NetValues.ReadProperties(r);
-                r.ExpectEnd();
+                var props = ClientMessages.ReadProperties(r);
                 if (member is not null) room!.SetPlayerProperties(member, props);
                 return;
             }
             case ClientOp.SetNickName:
             {
-                string nick = ServerText.CleanName(r.Name(), ServiceLimits.MaxNickNameLength);
-                r.ExpectEnd();
+                string nick = ServerText.CleanName(ClientMessages.ReadNickName(r), ServiceLimits.MaxNickNameLength);
                 sp.NickName = nick;
                 if (member is null) return;
                 member.NickName = nick;
@@ -418,86 +498,63 @@ public sealed class RoomServer : IDisposable
             }
             case ClientOp.TimeRequest:
             {
-                double clientTime = r.Double();
-                r.ExpectEnd();
+                double clientTime = ClientMessages.ReadTimeRequest(r);
                 ServerMessages.TimeReply(Writer, clientTime, Now);
                 Send(sp, Writer, reliable: false);
                 return;
             }
             case ClientOp.Instantiate:
             {
-                int viewId = r.Int();
-                string template = r.Name();
-                var pos = r.FiniteVector3();
-                var rot = r.FiniteQuaternion();
-                var ownership = (OwnershipOption)r.Byte();
-                bool roomObject = r.Bool();
-                int dataStart = r.Position;
-                NetValues.ReadList(r);
-                var data = r.Data.AsSpan(dataStart, r.Position - dataStart).ToArray();
-                r.ExpectEnd();
-                if (template.Length == 0 || !Enum.IsDefined(ownership)) throw new ProtocolException("bad instantiation");
-                if (member is not null) room!.Instantiate(member, viewId, template, pos, rot, ownership, roomObject, data);
+                var o = ClientMessages.ReadInstantiate(r);
+                if (member is not null) room!.Instantiate(member, o.ViewId, o.Template, o.Position, o.Rotation, o.Ownership, o.RoomObject, o.Data);
                 return;
             }
             case ClientOp.Destroy:
             {
-                int viewId = r.Int();
-                r.ExpectEnd();
+                int viewId = ClientMessages.ReadViewOp(r);
                 if (member is not null) room!.Destroy(member, viewId);
                 return;
             }
             case ClientOp.Rpc:
             {
-                int viewId = r.Int();
-                var target = (RpcTarget)r.Byte();
-                string method = r.Name();
-                int argsStart = r.Position;
-                NetValues.ReadList(r);
-                int argsEnd = r.Position;
-                r.ExpectEnd();
-                if (method.Length == 0 || !Enum.IsDefined(target)) throw new ProtocolException("bad remote call");
-                if (member is not null) room!.Rpc(member, viewId, target, method, r.Data.AsSpan(argsStart, argsEnd - argsStart));
+                var call = ClientMessages.ReadRpc(r);
+                if (member is not null) room!.Rpc(member, call, r.Data.AsSpan(call.ArgsStart, call.ArgsLength));
                 return;
             }
-            case ClientOp.StateBatch:
+            case ClientOp.StateBatch or ClientOp.State:
             {
-                var (sequence, count) = StateBatchReader.Open(r);
+                bool single = op == ClientOp.State;
+                var (sequence, count) = StateBatchReader.Open(r, single);
                 if (!sp.StateEntries.Take(Now, count))
                 {
                     Kick(sp, DisconnectCause.RateLimited, "Rate limit exceeded");
                     return;
                 }
-                if (member is not null) room!.States(member, sequence, count, r);
+                uint wide = sp.StatesIn.Widen(sequence);
+                if (member is not null) room!.States(member, wide, count, single, r);
                 return;
             }
             case ClientOp.RequestOwnership:
             {
-                int viewId = r.Int();
-                r.ExpectEnd();
+                int viewId = ClientMessages.ReadViewOp(r);
                 if (member is not null) room!.RequestOwnership(member, viewId);
                 return;
             }
             case ClientOp.TransferOwnership:
             {
-                int viewId = r.Int();
-                int newOwner = r.Int();
-                r.ExpectEnd();
+                var (viewId, newOwner) = ClientMessages.ReadTransferOwnership(r);
                 if (member is not null) room!.TransferOwnership(member, viewId, newOwner);
                 return;
             }
             case ClientOp.LoadLevel:
             {
-                string level = r.Name();
-                r.ExpectEnd();
+                string level = ClientMessages.ReadLoadLevel(r);
                 if (member is not null) room!.LoadLevel(member, level);
                 return;
             }
             case ClientOp.SetRoomFlags:
             {
-                bool open = r.Bool();
-                bool visible = r.Bool();
-                r.ExpectEnd();
+                var (open, visible) = ClientMessages.ReadRoomFlags(r);
                 if (member is not null) room!.SetFlags(member, open, visible);
                 return;
             }
@@ -506,26 +563,20 @@ public sealed class RoomServer : IDisposable
         }
     }
 
+    /// <summary>Writes the lobby's room list: this server's visible rooms, oldest first, then the other servers' of the directory.</summary>
+    private void WriteRoomList() =>
+        ServerMessages.RoomList(Writer, _rooms.Values.Where(x => x.IsVisible).OrderBy(x => x.Order).Select(x => x.Listing()).ToList(), OtherListEntries());
+
     private void Fail(ServerPeer sp, ClientOp op, RoomError error, string message)
     {
         ServerMessages.OperationFailed(Writer, op, error, message);
         Send(sp, Writer, true);
     }
 
-    private void CreateRoom(ServerPeer sp, WireReader r)
+    private void CreateRoom(ServerPeer sp, (string Name, RoomOptions Options) request)
     {
-        string name = ServerText.CleanName(r.Name(), ServiceLimits.MaxNameBytes);
-        var options = new RoomOptions
-        {
-            MaxPlayers = r.Byte(),
-            IsOpen = r.Bool(),
-            IsVisible = r.Bool(),
-            CleanupCacheOnLeave = r.Bool(),
-            PlayerTtlSeconds = r.Int(),
-            CustomRoomProperties = NetValues.ReadProperties(r),
-            CustomRoomPropertiesForLobby = [.. NetValues.ReadNames(r, ServiceLimits.MaxProperties)],
-        };
-        r.ExpectEnd();
+        string name = ServerText.CleanName(request.Name, ServiceLimits.MaxNameBytes);
+        var options = request.Options;
         if (sp.Room is not null) { Fail(sp, ClientOp.CreateRoom, RoomError.AlreadyInRoom, "Already in a room"); return; }
         if (name.Length == 0)
             do name = Guid.NewGuid().ToString("N")[..12]; while (_rooms.ContainsKey(name));
@@ -556,12 +607,10 @@ public sealed class RoomServer : IDisposable
         room.Join(sp, created: true, rejoin: false);
     }
 
-    private void JoinRoom(ServerPeer sp, WireReader r)
+    private void JoinRoom(ServerPeer sp, (string Name, string Password, bool Rejoin) request)
     {
-        string name = ServerText.CleanName(r.Name(), ServiceLimits.MaxNameBytes);
-        string password = r.String(ServiceLimits.MaxNameBytes);
-        bool rejoin = r.Bool();
-        r.ExpectEnd();
+        string name = ServerText.CleanName(request.Name, ServiceLimits.MaxNameBytes);
+        var (_, password, rejoin) = request;
         if (sp.Room is not null) { Fail(sp, ClientOp.JoinRoom, RoomError.AlreadyInRoom, "Already in a room"); return; }
         if (!_rooms.TryGetValue(name, out var room))
         {
@@ -590,11 +639,9 @@ public sealed class RoomServer : IDisposable
         room.Join(sp, created: false, rejoin);
     }
 
-    private void JoinRandomRoom(ServerPeer sp, WireReader r)
+    private void JoinRandomRoom(ServerPeer sp, (Dictionary<string, object?> Expected, int ExpectedMaxPlayers) request)
     {
-        var expected = NetValues.ReadProperties(r);
-        int expectedMax = r.Byte();
-        r.ExpectEnd();
+        var (expected, expectedMax) = request;
         if (sp.Room is not null) { Fail(sp, ClientOp.JoinRandomRoom, RoomError.AlreadyInRoom, "Already in a room"); return; }
         // Fill the oldest matching room first, so players meet instead of spreading over half-empty rooms.
         var room = _rooms.Values.Where(x => x.Matches(expected, expectedMax)).MinBy(x => x.Order);
@@ -621,7 +668,7 @@ public sealed class RoomServer : IDisposable
             NetValues.WriteProperties(sizer.Reset(), r.PublicProperties());
             var properties = sizer.ToArray();
             return new DirectoryRoom(r.Name, r.ActiveCount, r.MaxPlayers, r.IsOpen, r.IsVisible, r.HasPassword, properties,
-                ServerMessages.RoomListEntry(sizer, r));
+                r.IsVisible ? ServerMessages.RoomListEntry(sizer, r.Listing()) : []);
         }).ToList();
         directory.Report(new DirectoryReport(_options.PublicHost, Port, _peers.Count, _options.MaxConnections, rooms));
     }
@@ -699,13 +746,16 @@ public sealed class RoomServer : IDisposable
         return done.Task.Result;
     }
 
+    /// <summary>How many connections each transport serves (call on the server's thread, e.g. through <see cref="Ask{T}"/>).</summary>
+    public int[] ConnectionsByTransport() => [.. _nets.Select(n => _peers.Values.Count(p => p.Transport == n))];
+
     /// <summary>The open rooms, oldest first (call on the server's thread, e.g. through <see cref="Ask{T}"/>).</summary>
     public IReadOnlyList<RoomSummary> RoomSummaries() =>
         _rooms.Values.OrderBy(r => r.Order).Select(r => new RoomSummary(r.Name, r.ActiveCount, r.MaxPlayers, r.IsOpen, r.IsVisible, r.HasPassword)).ToList();
 
     /// <summary>Every connection, with its room when it is in one (call on the server's thread).</summary>
     public IReadOnlyList<PlayerSummary> PlayerSummaries() =>
-        _peers.Values.OrderBy(p => p.Peer.Id).Select(p => new PlayerSummary(p.Peer.Id, p.NickName, p.Peer.Address.ToString(), p.Peer.Port,
+        _peers.Values.OrderBy(p => p.Id).Select(p => new PlayerSummary(p.Id, p.NickName, p.Peer.Address.ToString(), p.Peer.Port,
             p.Room?.Name, p.Room is null ? 0 : p.Actor, p.Peer.Ping)).ToList();
 
     /// <summary>Disconnects connection <paramref name="id"/> with <paramref name="reason"/>; false when there is none (server's thread).</summary>
@@ -715,7 +765,7 @@ public sealed class RoomServer : IDisposable
         Log($"Operator removed {sp}: {reason}");
         Gone(sp);
         sp.Dropped = true;
-        _net.DisconnectPeer(sp.Peer, ConnectRequest.Refusal(DisconnectCause.Refused, reason));
+        sp.Transport.DisconnectPeer(sp.Peer, ConnectRequest.Refusal(DisconnectCause.Refused, reason));
         return true;
     }
 
@@ -730,7 +780,7 @@ public sealed class RoomServer : IDisposable
         Log($"Address {address} banned until {until:yyyy-MM-dd HH:mm:ss} UTC");
         int n = 0;
         foreach (var sp in _peers.Values.Where(p => Same(p.Peer.Address, address)).ToList())
-            if (Kick(sp.Peer.Id, $"Banned from this server until {until:yyyy-MM-dd HH:mm} UTC")) n++;
+            if (Kick(sp.Id, $"Banned from this server until {until:yyyy-MM-dd HH:mm} UTC")) n++;
         return n;
     }
 
@@ -754,7 +804,7 @@ public sealed class RoomServer : IDisposable
         if (roomName is null) to = _peers.Values;
         else if (_rooms.TryGetValue(roomName, out var room)) to = _peers.Values.Where(p => p.Room == room);
         else return -1;
-        ServerMessages.Notice(Writer, text);
+        ServerMessages.Notice(Writer, ServerText.CleanName(text, ServerMessages.MaxNoticeLength));
         int n = 0;
         foreach (var p in to.ToList()) { Send(p, Writer, reliable: true); n++; }
         Log(roomName is null ? $"Operator said to everyone: {ServerText.ForLog(text)}" : $"Operator said to room '{roomName}': {ServerText.ForLog(text)}");

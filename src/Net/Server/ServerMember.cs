@@ -12,5 +12,8 @@ internal sealed class ServerMember
     public double InactiveUntil { get; set; }
     public bool IsActive => Peer is not null;
     /// <summary>Next view id counter hint is kept by the client; the server only checks ranges.</summary>
+    /// <summary>The member as the wire carries it.</summary>
+    public Protocol.ServerMessages.PlayerData ToData() => new(Actor, NickName, !IsActive, Properties);
+
     public override string ToString() => $"'{ServerText.ForLog(NickName)}' (#{Actor})";
 }

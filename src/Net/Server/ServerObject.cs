@@ -23,6 +23,10 @@ internal sealed class ServerObject
     public ServerPeer? StateFrom { get; set; }
     public uint StateSequence { get; set; }
 
+    /// <summary>The object as the wire carries it.</summary>
+    public Protocol.ServerMessages.ObjectData ToData() =>
+        new(ViewId, Creator, Owner, Template, Position, Rotation, Ownership, Data, LastState);
+
     /// <summary>Bytes this object takes in a join reply: its record and its last state.</summary>
     public int ReplayBytes => RecordBytes(Template, Data.Length) + (LastState?.Length ?? 0);
 

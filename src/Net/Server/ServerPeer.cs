@@ -4,9 +4,13 @@ using LiteNetLib;
 namespace Jetbrawl.Net.Server;
 
 /// <summary>One connected client on the server.</summary>
-internal sealed class ServerPeer(NetPeer peer, ConnectRequest request, RoomServerOptions options)
+internal sealed class ServerPeer(int id, NetPeer peer, NetManager transport, ConnectRequest request, RoomServerOptions options)
 {
+    /// <summary>The connection's number on this server (the operator's console names connections by it).</summary>
+    public int Id { get; } = id;
     public NetPeer Peer { get; } = peer;
+    /// <summary>The transport whose socket this connection came in on; it sends everything the connection gets.</summary>
+    public NetManager Transport { get; } = transport;
     public string UserId { get; } = request.UserId;
     public string NickName { get; set; } = ServerText.CleanName(request.NickName, ServiceLimits.MaxNickNameLength);
     public bool InLobby { get; set; }
@@ -24,7 +28,9 @@ internal sealed class ServerPeer(NetPeer peer, ConnectRequest request, RoomServe
     /// <summary>Server time of the last room list sent in answer to joining the lobby.</summary>
     public double LastListAnswer { get; set; } = double.NegativeInfinity;
     /// <summary>The states relayed to this peer during the current server step, sent as one batch at its end.</summary>
-    public StateBatchWriter StatesOut { get; } = new((byte)ServerOp.StateBatch);
+    public StateBatchWriter StatesOut { get; } = new((byte)ServerOp.StateBatch, (byte)ServerOp.State);
+    /// <summary>Widens the sequences of the batches this peer sends.</summary>
+    public SequenceWindow StatesIn;
 
     public override string ToString() => $"'{ServerText.ForLog(NickName)}' ({Peer.Address}:{Peer.Port})";
 }

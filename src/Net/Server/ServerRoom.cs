@@ -17,6 +17,8 @@ internal sealed class ServerRoom
     private bool _actorsWrapped;
     private int _objectBytes;
     private readonly WireWriter _sizer = new(ServiceLimits.MaxPropertySetBytes);
+    private readonly List<string> _methods = [];
+    private readonly Dictionary<string, int> _methodIds = new(StringComparer.Ordinal);
 
     public ServerRoom(RoomServer server, string name, RoomOptions options, long order)
     {
@@ -68,6 +70,12 @@ internal sealed class ServerRoom
     public int ObjectBytes => _objectBytes;
     public bool HasProperty(string key) => _properties.ContainsKey(key);
     public bool IsEmpty => ActiveCount == 0;
+
+    /// <summary>The room's entry of the lobby's list.</summary>
+    public ServerMessages.RoomListing Listing() => new(Name, ActiveCount, MaxPlayers, IsOpen, LobbyProperties());
+
+    /// <summary>The method names this room gave ids, id 1 first.</summary>
+    public IReadOnlyList<string> Methods => _methods;
 
     public bool IsActive(int actor) => Members.TryGetValue(actor, out var m) && m.IsActive;
 
@@ -151,9 +159,11 @@ internal sealed class ServerRoom
         }
 
         var w = _server.Writer;
-        ServerMessages.PlayerEntered(w, member);
+        ServerMessages.PlayerEntered(w, member.ToData());
         Broadcast(w, reliable: true, except: member.Actor);
-        ServerMessages.JoinedRoom(w, this, member.Actor, created);
+        ServerMessages.JoinedRoom(w,
+            new ServerMessages.RoomData(created, Name, member.Actor, MasterActor, MaxPlayers, IsOpen, IsVisible, PublicProperties(), LobbyKeys, Level),
+            Members.Values.Select(m => m.ToData()).ToList(), Objects.Values.Select(o => o.ToData()).ToList(), _methods);
         _server.Send(peer, w, reliable: true);
         _server.Log(created ? $"Room '{Name}' created by {member}" : $"{member} {(rejoin ? "rejoined" : "joined")} room '{Name}' ({ActiveCount}/{MaxPlayers})");
         _server.LobbyChanged();
@@ -290,7 +300,7 @@ internal sealed class ServerRoom
             // The sender applied its change at once; put its copy back to what the room holds.
             var actual = new Dictionary<string, object?>();
             foreach (var key in changed.Keys) actual[key] = _properties.GetValueOrDefault(key);
-            ServerMessages.RoomPropertiesChanged(_server.Writer, MasterActor, actual);
+            ServerMessages.PropertiesChanged(_server.Writer, ServerOp.RoomPropertiesChanged, MasterActor, actual);
             _server.Send(sender.Peer!, _server.Writer, reliable: true);
             return;
         }
@@ -298,7 +308,7 @@ internal sealed class ServerRoom
         if (_hasPasswordKey) result[ServiceProtocol.PasswordKey] = ServiceProtocol.PasswordMask;
         CheckPropertySet(result, "room");
         Apply(_properties, changed);
-        ServerMessages.RoomPropertiesChanged(_server.Writer, sender.Actor, changed);
+        ServerMessages.PropertiesChanged(_server.Writer, ServerOp.RoomPropertiesChanged, sender.Actor, changed);
         Broadcast(_server.Writer, reliable: true);
         if (changed.Keys.Any(LobbyKeys.Contains)) _server.LobbyChanged();
     }
@@ -308,7 +318,7 @@ internal sealed class ServerRoom
         if (changed.Count == 0) return;
         CheckPropertySet(Merged(sender.Properties, changed), "player");
         Apply(sender.Properties, changed);
-        ServerMessages.PlayerPropertiesChanged(_server.Writer, sender.Actor, changed);
+        ServerMessages.PropertiesChanged(_server.Writer, ServerOp.PlayerPropertiesChanged, sender.Actor, changed);
         Broadcast(_server.Writer, reliable: true);
     }
 
@@ -365,7 +375,7 @@ internal sealed class ServerRoom
         };
         Objects[viewId] = obj;
         _objectBytes += obj.ReplayBytes;
-        ServerMessages.Instantiated(_server.Writer, obj);
+        ServerMessages.Instantiated(_server.Writer, obj.ToData());
         Broadcast(_server.Writer, reliable: true, except: sender.Actor);
     }
 
@@ -385,11 +395,19 @@ internal sealed class ServerRoom
         if (Objects.Remove(obj.ViewId)) _objectBytes -= obj.ReplayBytes;
     }
 
-    public void Rpc(ServerMember sender, int viewId, RpcTarget target, string method, ReadOnlySpan<byte> args)
+    /// <summary>
+    /// Relays a remote call. A call names its method by the room's id for it, or by its name the first time: the room
+    /// then gives the name the next id and tells every member before the call goes out (past
+    /// <see cref="ServiceLimits.MaxMethodsPerRoom"/> names the call keeps its name). An id the room never gave is forged.
+    /// </summary>
+    public void Rpc(ServerMember sender, in ClientMessages.RpcRequest call, ReadOnlySpan<byte> args)
     {
-        if (!Objects.ContainsKey(viewId)) return;
-        ServerMessages.Rpc(_server.Writer, sender.Actor, viewId, method, args);
-        if (target == RpcTarget.MasterClient)
+        if (call.MethodId > _methods.Count) throw new ProtocolException($"method id {call.MethodId} the room never gave");
+        if (!Objects.ContainsKey(call.ViewId)) return;
+        string method = call.Method ?? _methods[call.MethodId - 1];
+        int id = call.MethodId != 0 ? call.MethodId : MethodId(method);
+        ServerMessages.Rpc(_server.Writer, sender.Actor, call.ViewId, id, method, args);
+        if (call.Target == RpcTarget.MasterClient)
         {
             if (Members.TryGetValue(MasterActor, out var master) && master.Peer is not null)
                 _server.Send(master.Peer, _server.Writer, reliable: true);
@@ -401,6 +419,20 @@ internal sealed class ServerRoom
         }
     }
 
+    /// <summary>The id of <paramref name="method"/>, given now (and announced to every member) when it has none; 0 when the room has no ids left.</summary>
+    private int MethodId(string method)
+    {
+        if (_methodIds.TryGetValue(method, out int id)) return id;
+        if (_methods.Count >= ServiceLimits.MaxMethodsPerRoom) return 0;
+        _methods.Add(method);
+        id = _methods.Count;
+        _methodIds[method] = id;
+        var w = new WireWriter(16 + ServiceLimits.MaxNameBytes);
+        ServerMessages.MethodNamed(w, id, method);
+        Broadcast(w, reliable: true);
+        return id;
+    }
+
     /// <summary>
     /// Takes the <paramref name="count"/> entries of a state batch whose shape was checked (<paramref name="r"/> is at
     /// the first entry). Every entry is judged before any is used: one forged entry drops the sender and relays
@@ -408,13 +440,13 @@ internal sealed class ServerRoom
     /// are entries older than what the sender already gave for that object; the rest go to every other member
     /// in its batch of this server step.
     /// </summary>
-    public void States(ServerMember sender, uint sequence, int count, WireReader r)
+    public void States(ServerMember sender, uint sequence, int count, bool single, WireReader r)
     {
         double now = _server.Now;
         int start = r.Position, length = r.Remaining;
         for (int i = 0; i < count; i++)
         {
-            int viewId = StateBatchReader.Next(r, out _);
+            int viewId = StateBatchReader.Next(r, single, out _);
             Objects.TryGetValue(viewId, out var obj);
             if (ServerRules.CanWriteState(this, obj, sender.Actor, now) == Verdict.Violation)
                 throw new ProtocolException($"state for view {viewId} it does not control");
@@ -423,7 +455,7 @@ internal sealed class ServerRoom
         var from = sender.Peer!;
         for (int i = 0; i < count; i++)
         {
-            int viewId = StateBatchReader.Next(r, out var payload);
+            int viewId = StateBatchReader.Next(r, single, out var payload);
             Objects.TryGetValue(viewId, out var obj);
             if (ServerRules.CanWriteState(this, obj, sender.Actor, now) != Verdict.Allow) continue;
             if (obj!.StateFrom == from && !StateBatchReader.IsNotOlder(sequence, obj.StateSequence)) continue;

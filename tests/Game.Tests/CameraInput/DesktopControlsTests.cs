@@ -1,3 +1,4 @@
+using Jetbrawl.Game.Weapons;
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.CameraInput;
@@ -113,10 +114,10 @@ public sealed class DesktopControlsTests : IDisposable
     public void E_and_the_wheel_up_take_the_next_weapon_and_Q_and_the_wheel_down_the_previous_one()
     {
         scene.Step(2);
-        var guns = scene.Player.playerWeaponManager!.AllPlayerGuns();
+        var guns = CharacterCombat.Of(scene.Player)!.playerWeaponManager!.AllPlayerGuns();
         Assert.True(guns.Count > 2, "the character carries several weapons");
-        int Held() => guns.IndexOf(scene.Player.CurrentWeapon!);
-        scene.Player.playerWeaponManager.SelectWeaponById(0);
+        int Held() => guns.IndexOf(CharacterCombat.Of(scene.Player)!.CurrentWeapon!);
+        CharacterCombat.Of(scene.Player)!.playerWeaponManager!.SelectWeaponById(0);
         scene.Step(2);
         Assert.Equal(0, Held());
 

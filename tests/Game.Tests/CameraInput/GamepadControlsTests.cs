@@ -1,3 +1,4 @@
+using Jetbrawl.Game.Weapons;
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.CameraInput;
@@ -49,12 +50,12 @@ public sealed class GamepadControlsTests : IDisposable
     public void The_right_trigger_fires_until_released_or_the_pad_is_unplugged()
     {
         Pad(1, p => p.RightTrigger = 1);
-        Assert.True(scene.Player.isNowShooting);
+        Assert.True(CharacterCombat.Of(scene.Player)!.isNowShooting);
         Pad(1);
-        Assert.False(scene.Player.isNowShooting);
+        Assert.False(CharacterCombat.Of(scene.Player)!.isNowShooting);
         Pad(1, p => p.RightTrigger = 1);
         scene.Step(1, k => GamepadInput.Apply(k, null, 0.15f));
-        Assert.False(scene.Player.isNowShooting);
+        Assert.False(CharacterCombat.Of(scene.Player)!.isNowShooting);
     }
 
     [Fact]

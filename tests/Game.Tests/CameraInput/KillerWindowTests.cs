@@ -32,7 +32,7 @@ public sealed class KillerWindowTests : IDisposable
     public void Continue_closes_the_window_brings_back_the_controls_and_respawns()
     {
         bool respawned = false;
-        scene.Player.PlayerRespawned += _ => respawned = true;
+        scene.Player.Health.PlayerRespawned += _ => respawned = true;
         scene.Player.damageReciver!.Damage(10000, 0);
         ContinueButton.SimulateClick();
         Assert.True(Window.IsShown);

@@ -1,3 +1,4 @@
+using Jetbrawl.Game.Weapons;
 using Jetbrawl.Engine;
 using System.Numerics;
 using Jetbrawl.Game.CameraInput;
@@ -71,9 +72,9 @@ public sealed class TouchControlsOnTheDesktopTests : IDisposable
         scene.Step(2);
         scene.Step(1, k => { k.PointerCaptured = true; k.MouseDelta = new System.Numerics.Vector2(30, 0); k.SetKey(KeyCode.Mouse0, true); });
         Assert.Equal(30f, scene.Input.mouseDelta.X, 3);
-        Assert.True(scene.Player.isNowShooting);
+        Assert.True(CharacterCombat.Of(scene.Player)!.isNowShooting);
         scene.Step(1, k => { k.PointerCaptured = true; k.SetKey(KeyCode.Mouse0, false); });
-        Assert.False(scene.Player.isNowShooting);
+        Assert.False(CharacterCombat.Of(scene.Player)!.isNowShooting);
     }
 }
 

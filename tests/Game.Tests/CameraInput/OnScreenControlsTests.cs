@@ -1,3 +1,4 @@
+using Jetbrawl.Game.Weapons;
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Core;
@@ -91,7 +92,7 @@ public sealed class OnScreenControlsTests : IDisposable
         // The zoom button shows only while a weapon with a sniper mode is held.
         var zoom = scene.Window.MainUI!.FindDeep("sniperModeBtn")!;
         Assert.False(zoom.Visible);
-        scene.Player.playerWeaponManager!.SelectWeapon("SniperRifle");
+        CharacterCombat.Of(scene.Player)!.playerWeaponManager!.SelectWeapon("SniperRifle");
         scene.Step();
         Assert.True(zoom.Visible);
         Click("sniperModeBtn");

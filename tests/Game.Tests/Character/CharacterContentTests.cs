@@ -115,7 +115,7 @@ public sealed class CharacterContentTests : IDisposable
         scene.Step(10);
         Assert.Equal("Run", animator.GetCurrentStateInfo(0).Name);
 
-        m.ThrowGrenade();
+        m.Combat!.ThrowGrenade();
         Assert.Equal("GrenadeThrow", animator.GetCurrentStateInfo(1).Name);
         Assert.True(m.characterAnimation.grenade!.ActiveSelf);
         scene.Step(70);

@@ -1,3 +1,4 @@
+using Jetbrawl.Game.Weapons;
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Character;
@@ -57,8 +58,8 @@ public sealed class HealthTests : IDisposable
     public void An_ammo_bonus_stays_while_the_character_holds_no_weapon()
     {
         var m = Standing();
-        m.playerWeaponManager!.HideCurrentGun();
-        m.playerWeaponManager.CurrentWeapon = null;
+        CharacterCombat.Of(m)!.playerWeaponManager!.HideCurrentGun();
+        CharacterCombat.Of(m)!.playerWeaponManager!.CurrentWeapon = null;
         var bonus = Trigger("Ammo", m.Transform.Position + new Vector3(0, 1, 0));
         scene.Step(3);
         Assert.False(bonus.IsRemoved);
@@ -71,13 +72,13 @@ public sealed class HealthTests : IDisposable
         var model = m.characterAnimation!.animator!.Transform;
         Assert.Equal(0.98f, model.LocalPosition.Y, 3);
         var events = new List<string>();
-        m.PlayerCrashed += _ => events.Add("crashed");
-        m.PlayerRespawned += _ => events.Add("respawned");
+        m.Health.PlayerCrashed += _ => events.Add("crashed");
+        m.Health.PlayerRespawned += _ => events.Add("respawned");
 
         m.damageReciver!.Damage(10000, 0);
         Assert.Equal(0f, m.HP);
         Assert.Equal(["crashed"], events);
-        Assert.Equal(0, m.lastKillerId);
+        Assert.Equal(0, m.Health.lastKillerId);
         Assert.Equal(0f, model.LocalPosition.Y, 3);
         Assert.True(m.characterAnimation.animator.GetBool(CharacterAnimation.DeathFlag));
         Assert.False(m.GetComponent<SpineRotation>()!.Enabled);
@@ -87,19 +88,19 @@ public sealed class HealthTests : IDisposable
         m.damageReciver.Damage(5, 7);
         scene.Step(20);
         Assert.Equal(0f, m.HP);
-        Assert.Equal(7, m.lastDamagedMeViewId);
+        Assert.Equal(7, m.Health.lastDamagedMeViewId);
 
-        m.Respawn();
+        m.Health.Respawn();
         Assert.Equal(["crashed", "respawned"], events);
-        Assert.Equal(0, m.lastDamagedMeViewId);
+        Assert.Equal(0, m.Health.lastDamagedMeViewId);
         Assert.Equal(0.98f, model.LocalPosition.Y, 3);
         Assert.True(m.GetComponent<SpineRotation>()!.Enabled);
         scene.Step(15);
         Assert.Equal(0f, m.HP);
         scene.Step(30);
         Assert.Equal(70f, m.HP);
-        Assert.Contains(0, m.myDamagers);
-        Assert.Contains(7, m.myDamagers);
+        Assert.Contains(0, m.Health.myDamagers);
+        Assert.Contains(7, m.Health.myDamagers);
     }
 
     [Fact]
@@ -121,7 +122,7 @@ public sealed class HealthTests : IDisposable
         zone.AddComponent<DamageZome>();
         m.moveNormalDir = new Vector2(0, 1);
         scene.StepUntil(() => !m.IsAlive(), 120);
-        Assert.Equal(0, m.lastKillerId);
+        Assert.Equal(0, m.Health.lastKillerId);
     }
 
     [Fact]
@@ -129,13 +130,13 @@ public sealed class HealthTests : IDisposable
     {
         var m = Standing();
         m.damageReciver!.Damage(30, 0);
-        m.AddScore(10);
-        m.HandleMakeKill();
-        m.HandleMyDeath();
-        m.HandleMakeKillAssist();
+        m.Statistics.AddScore(10);
+        m.Statistics.HandleMakeKill();
+        m.Statistics.HandleMyDeath();
+        m.Statistics.HandleMakeKillAssist();
         m.ResetOnPlayAgain();
         Assert.Equal(70f, m.HP);
-        Assert.Equal((0, 0, 0, 0), (m.fragsCount, m.playerInfo.deathCount, m.playerInfo.killAssistsCount, m.playerInfo.score));
+        Assert.Equal((0, 0, 0, 0), (m.Statistics.fragsCount, m.playerInfo.deathCount, m.playerInfo.killAssistsCount, m.playerInfo.score));
         Assert.Equal(30f, m.myJetPack!.fuelCount);
     }
 
@@ -147,7 +148,7 @@ public sealed class HealthTests : IDisposable
         m.StopAllInput += _ => stops++;
         m.EnterPauseMode();
         Assert.True(m.isInPauseMode);
-        Assert.False(m.isNowShooting);
+        Assert.False(CharacterCombat.Of(m)!.isNowShooting);
         Assert.Equal(1, stops);
         m.OutFromPauseMode();
         Assert.False(m.isInPauseMode);
@@ -159,9 +160,9 @@ public sealed class HealthTests : IDisposable
     public void A_revenge_clears_the_killer_and_counts_a_kill()
     {
         var m = Standing();
-        m.lastKillerId = 12;
-        m.HandleRevenge();
-        Assert.Equal(-1, m.lastKillerId);
-        Assert.Equal(1, m.fragsCount);
+        m.Health.lastKillerId = 12;
+        m.Statistics.HandleRevenge();
+        Assert.Equal(-1, m.Health.lastKillerId);
+        Assert.Equal(1, m.Statistics.fragsCount);
     }
 }

@@ -22,7 +22,7 @@ public sealed class FinalTableTests
     {
         using var scene = new HudScene("table-pvp");
         scene.Player.playerInfo.name = "me";
-        scene.Player.fragsCount = 5;
+        scene.Player.Statistics.fragsCount = 5;
         scene.AddOther("top", kills: 7);
         scene.AddOther("tied", kills: 5);
         scene.Window.OnMatchFinished();
@@ -63,7 +63,7 @@ public sealed class FinalTableTests
     public void Winning_a_deathmatch_alone_counts_a_win_and_a_shown_table_is_not_built_again()
     {
         using var scene = new HudScene("table-alone");
-        scene.Player.fragsCount = 2;
+        scene.Player.Statistics.fragsCount = 2;
         scene.Window.OnMatchFinished();
         Assert.Equal(1, scene.Window.FinalTable!.lastRank);
         Assert.Equal(1, scene.Wins);
@@ -113,7 +113,7 @@ public sealed class FinalTableTests
         using var scene = new HudScene("table-team", GameMode.TeamFight);
         scene.Player.playerInfo.name = "me";
         scene.Player.myTeam = TeamID.TeamB;
-        scene.Player.fragsCount = 4;
+        scene.Player.Statistics.fragsCount = 4;
         scene.Player.playerInfo.score = 40;
         scene.AddOther("mate", kills: 1, team: TeamID.TeamB, score: 13);
         scene.AddOther("enemy", kills: 6, team: TeamID.TeamA, score: 60);
@@ -180,7 +180,7 @@ public sealed class FinalTableTests
     public void Rewards_land_in_the_stored_settings_and_survive_reopening_the_file()
     {
         using var scene = new HudScene("table-stored");
-        scene.Player.fragsCount = 9;
+        scene.Player.Statistics.fragsCount = 9;
         scene.Window.OnMatchFinished();
         var path = scene.Store.FilePath;
         scene.Store.Flush();

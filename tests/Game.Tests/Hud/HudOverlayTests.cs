@@ -155,7 +155,7 @@ public sealed class HudOverlayTests
     {
         using (var dm = new HudScene("frags-dm"))
         {
-            dm.Player.fragsCount = 3;
+            dm.Player.Statistics.fragsCount = 3;
             dm.Window.UpdateFragsCount();
             var frags = dm.Window.fragsWidget!;
             Assert.Equal("3", frags.fragsCount!.Text);
@@ -206,7 +206,7 @@ public sealed class HudOverlayTests
         using var scene = new HudScene("players", GameMode.TeamFight);
         scene.Player.playerInfo.name = "me";
         scene.Player.myTeam = TeamID.TeamA;
-        scene.Player.fragsCount = 2;
+        scene.Player.Statistics.fragsCount = 2;
         scene.AddOther("mate", kills: 5, team: TeamID.TeamA);
         scene.AddOther("foe1", kills: 1, team: TeamID.TeamB);
         scene.AddOther("foe2", kills: 4, team: TeamID.TeamB);

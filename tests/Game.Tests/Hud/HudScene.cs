@@ -42,7 +42,7 @@ internal sealed class HudScene : IDisposable
         var other = Rig.Context.Templates.Instantiate(CharacterTemplates.Names[1], at ?? new Vector3(6, 0, 6), Quaternion.Identity).GetComponent<CharacterMotor>()!;
         Rig.Step();
         other.playerInfo.name = name;
-        other.fragsCount = kills;
+        other.Statistics.fragsCount = kills;
         other.myTeam = team;
         other.playerInfo.score = score;
         Match.OnOtherPlayerConnected(other.GameObject);

@@ -1,3 +1,4 @@
+using Jetbrawl.Game.Weapons;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
 
@@ -18,14 +19,14 @@ public sealed class WeaponInfoTests
         using var hud = new HudScene("weapon-info");
         hud.Rig.Step(3);
         var widget = GameObject.FindObjectOfType<WeaponInfoWidget>()!;
-        var manager = hud.Player.playerWeaponManager!;
-        var first = hud.Player.CurrentWeapon!;
+        var manager = CharacterCombat.Of(hud.Player)!.playerWeaponManager!;
+        var first = CharacterCombat.Of(hud.Player)!.CurrentWeapon!;
         Assert.True(widget.label!.Visible);
         Assert.StartsWith(WeaponInfoWidget.Describe(first.gunInfo.gunTitle, first.gunId, -1), widget.label.Text);
 
         manager.SelectNextWeapon(1);
         hud.Rig.Step(2);
-        var second = hud.Player.CurrentWeapon!;
+        var second = CharacterCombat.Of(hud.Player)!.CurrentWeapon!;
         Assert.NotSame(first, second);
         Assert.Equal(WeaponInfoWidget.Describe(second.gunInfo.gunTitle, second.gunId, second.ammo), widget.label.Text);
 

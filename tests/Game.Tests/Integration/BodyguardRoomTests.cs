@@ -37,7 +37,7 @@ public sealed class BodyguardRoomTests : IDisposable
         var master = room.Spawn(a, "Cosmo", new Vector3(0, 0.05f, 0));
         var attacker = room.Spawn(b, "Bolt", new Vector3(6, 0.05f, 0));
         Do(a, () => StorageController.SetItemBought(Guard, true));
-        var guard = On(a, () => master.CallBodyguard(Guard))!;
+        var guard = On(a, () => BodyguardCaller.Of(master)!.CallBodyguard(Guard))!;
         Assert.NotNull(guard);
         int id = guard.ViewId;
         Assert.NotEqual(0, id);
@@ -55,7 +55,7 @@ public sealed class BodyguardRoomTests : IDisposable
 
         // b hurts the master from close by: a's bodyguard takes b's character as its enemy.
         var masterOnB = room.CopyOn(b, master.ViewId)!;
-        Do(b, () => masterOnB.ApplyDamage(5, attacker.ViewId));
+        Do(b, () => masterOnB.Health.ApplyDamage(5, attacker.ViewId));
         room.Until(() => guard.myEnemy?.viewID == attacker.ViewId, "the bodyguard picks b as its enemy");
 
         // b kills the bodyguard: both machines play the death, and it is gone everywhere 3 s later.
@@ -63,6 +63,6 @@ public sealed class BodyguardRoomTests : IDisposable
             () => guard.isDead && copy.isDead, "both copies die");
         Assert.True(copy.hp <= 0);
         room.Until(() => guard.IsRemoved && copy.IsRemoved, "the bodyguard is removed everywhere");
-        Assert.Null(master.MyBodyguard);
+        Assert.Null(BodyguardCaller.Of(master)!.MyBodyguard);
     }
 }

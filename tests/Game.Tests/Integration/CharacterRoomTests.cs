@@ -1,3 +1,4 @@
+using Jetbrawl.Game.Vehicles;
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Net.Objects;
@@ -32,7 +33,7 @@ public sealed class CharacterRoomTests : IDisposable
         room.Until(() => copy.playerClothingManager!.AppliedIndex == 1, "the copy wears the owner's skin");
         Assert.Equal("a", copy.playerInfo.name);
 
-        room.Until(() => On(a, () => mine.IsGrounded) && copy.BufferedPositions.Count >= 2, "a stands and b has samples");
+        room.Until(() => On(a, () => mine.IsGrounded) && copy.Replication.BufferedPositions.Count >= 2, "a stands and b has samples");
         mine.moveNormalDir = new Vector2(0, 1);
         var track = new List<(double time, Vector3 pos)>();
         var gaps = new List<float>();
@@ -50,7 +51,7 @@ public sealed class CharacterRoomTests : IDisposable
         Assert.NotEmpty(gaps);
         // The owner walks 5 m/s; a copy drawn 0.2 s behind stays within a step of where the owner was then.
         Assert.True(gaps.Max() < 0.6f, $"largest gap {gaps.Max():0.00} m");
-        Assert.True(copy.BufferedPositions.Count <= 4);
+        Assert.True(copy.Replication.BufferedPositions.Count <= 4);
         Assert.Equal(1f, copy.GetRunDir());
     }
 
@@ -65,21 +66,21 @@ public sealed class CharacterRoomTests : IDisposable
         var attacker = room.Spawn(b, "Bolt", new Vector3(4, 0, 0));
         var victimOnB = room.CopyOn(b, victim.ViewId)!;
         var killLines = new List<(string where, int killer)>();
-        Do(a, () => CharacterMotor.KillLine += (_, k) => killLines.Add(("a", k)));
-        Do(b, () => CharacterMotor.KillLine += (_, k) => killLines.Add(("b", k)));
+        Do(a, () => CharacterHealth.KillLine += (_, k) => killLines.Add(("a", k)));
+        Do(b, () => CharacterHealth.KillLine += (_, k) => killLines.Add(("b", k)));
         int crashedA = 0, crashedB = 0;
-        victim.PlayerCrashed += _ => crashedA++;
-        victimOnB.PlayerCrashed += _ => crashedB++;
+        victim.Health.PlayerCrashed += _ => crashedA++;
+        victimOnB.Health.PlayerCrashed += _ => crashedB++;
 
         // b's bullet hits a's character on b's screen; only a decides the hit points.
         Do(b, () => victimOnB.damageReciver!.Damage(30, attacker.ViewId));
         room.Until(() => victim.HP == 40 && victimOnB.HP == 40, "both see 40 hit points");
-        Assert.Contains(attacker.ViewId, victim.myDamagers);
+        Assert.Contains(attacker.ViewId, victim.Health.myDamagers);
 
         Do(b, () => victimOnB.damageReciver!.Damage(1000, attacker.ViewId));
         room.Until(() => crashedA == 1 && crashedB == 1, "both copies die");
-        Assert.Equal(attacker.ViewId, victim.lastKillerId);
-        Assert.Equal(attacker.ViewId, victimOnB.lastKillerId);
+        Assert.Equal(attacker.ViewId, victim.Health.lastKillerId);
+        Assert.Equal(attacker.ViewId, victimOnB.Health.lastKillerId);
         Assert.Equal(0f, victimOnB.HP);
         room.Until(() => killLines.Count == 2, "both kill lines");
         Assert.All(killLines, l => Assert.Equal(attacker.ViewId, l.killer));
@@ -87,15 +88,15 @@ public sealed class CharacterRoomTests : IDisposable
         // The killer's client credits its own character; the statistics reach the others.
         Do(b, () =>
         {
-            attacker.AddScore(CharacterMotor.KillScoreReward);
-            attacker.HandleMakeKill();
+            attacker.Statistics.AddScore(CharacterStatistics.KillScoreReward);
+            attacker.Statistics.HandleMakeKill();
         });
         var attackerOnA = room.CopyOn(a, attacker.ViewId)!;
-        room.Until(() => attackerOnA.fragsCount == 1 && attackerOnA.playerInfo.score == 10, "a sees b's kill");
+        room.Until(() => attackerOnA.Statistics.fragsCount == 1 && attackerOnA.playerInfo.score == 10, "a sees b's kill");
 
         int respawnedB = 0;
-        victimOnB.PlayerRespawned += _ => respawnedB++;
-        Do(a, () => victim.Respawn());
+        victimOnB.Health.PlayerRespawned += _ => respawnedB++;
+        Do(a, () => victim.Health.Respawn());
         room.Until(() => respawnedB == 1, "b sees the respawn");
         room.Until(() => victim.HP == 70 && victimOnB.HP == 70, "full health after the respawn");
 
@@ -105,11 +106,11 @@ public sealed class CharacterRoomTests : IDisposable
         room.Until(() => room.CopyOn(c, victim.ViewId) != null && room.CopyOn(c, attacker.ViewId) != null, "c has both characters");
         Do(a, () => victim.damageReciver!.Damage(25, 0));
         room.Until(() => victim.HP == 45, "a is hurt by the world");
-        Do(a, () => victim.OnNewPlayerJoined());
-        Do(b, () => attacker.OnNewPlayerJoined());
+        Do(a, () => victim.Replication.OnNewPlayerJoined());
+        Do(b, () => attacker.Replication.OnNewPlayerJoined());
         var victimOnC = room.CopyOn(c, victim.ViewId)!;
         var attackerOnC = room.CopyOn(c, attacker.ViewId)!;
-        room.Until(() => victimOnC.HP == 45 && attackerOnC.fragsCount == 1 && attackerOnC.playerInfo.score == 10, "c learns hit points, kills and score");
+        room.Until(() => victimOnC.HP == 45 && attackerOnC.Statistics.fragsCount == 1 && attackerOnC.playerInfo.score == 10, "c learns hit points, kills and score");
     }
 
     [Fact]
@@ -124,7 +125,7 @@ public sealed class CharacterRoomTests : IDisposable
         var seatView = seat.GetComponent<NetworkView>()!;
         room.Until(() => On(b, () => Jetbrawl.Net.Objects.Network.Find(seatView.viewID)) != null, "b has the seat");
 
-        Do(a, () => rider.OnEnterCar(seatView));
+        Do(a, () => CharacterSeating.Of(rider)!.OnEnterCar(seatView));
         var riderOnB = room.CopyOn(b, rider.ViewId)!;
         room.Until(() => riderOnB.isInCar, "b sees the rider seated");
         foreach (var copy in new[] { rider, riderOnB })
@@ -133,25 +134,25 @@ public sealed class CharacterRoomTests : IDisposable
             Assert.Equal(0.1f, copy.Transform.LocalScale.X, 3);
             Assert.False(copy.characterController!.Enabled);
         }
-        Assert.Equal(seatView.viewID, rider.mySittingCarViewId);
+        Assert.Equal(seatView.viewID, CharacterSeating.Of(rider)!.mySittingCarViewId);
         Assert.False(rider.inputController!.Enabled);
 
         rider.playerInfo.score = 300;
         var c = room.Player("c");
         room.JoinRoom(c, "seat");
         room.Until(() => room.CopyOn(c, rider.ViewId) != null && On(c, () => Jetbrawl.Net.Objects.Network.Find(seatView.viewID)) != null, "c has rider and seat");
-        Do(a, () => rider.OnNewPlayerJoined());
+        Do(a, () => rider.Replication.OnNewPlayerJoined());
         var riderOnC = room.CopyOn(c, rider.ViewId)!;
         room.Until(() => riderOnC.isInCar && riderOnC.playerInfo.score == 255, "c seats its copy and reads the packed score");
         Assert.Equal("PlayerPlacePivot", riderOnC.Transform.Parent!.GameObject.Name);
 
-        Do(a, () => rider.OnLeaveCar(seatView));
+        Do(a, () => CharacterSeating.Of(rider)!.OnLeaveCar(seatView));
         room.Until(() => !riderOnB.isInCar && !rider.isInCar, "the rider gets out everywhere");
         Assert.Null(rider.Transform.Parent);
         Assert.Equal(1f, rider.Transform.LocalScale.X, 3);
         Assert.True(rider.characterController!.Enabled);
         Assert.True(rider.inputController!.Enabled);
-        Assert.Equal(-1, rider.mySittingCarViewId);
+        Assert.Equal(-1, CharacterSeating.Of(rider)!.mySittingCarViewId);
         Assert.Equal(2f, rider.Transform.Position.Y - seat.Transform.Position.Y, 1);
         Assert.InRange(Mathf.DeltaAngle(rider.Transform.EulerAngles.Y, 90f), -0.5f, 0.5f);
     }
@@ -185,7 +186,7 @@ public sealed class CharacterRoomTests : IDisposable
         Do(b, () => mineOnB.damageReciver!.Damage(30, mate.ViewId));
         room.For(0.4);
         Assert.Equal(70f, mine.HP);
-        Assert.DoesNotContain(mate.ViewId, mine.myDamagers);
+        Assert.DoesNotContain(mate.ViewId, mine.Health.myDamagers);
 
         // The world's damage comes through the victim's own machine (a hazard it walked into).
         Do(a, () => mine.damageReciver!.Damage(30, 0));

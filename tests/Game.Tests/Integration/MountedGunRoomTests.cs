@@ -64,7 +64,7 @@ public sealed class MountedGunRoomTests : IDisposable
         var targetOnA = CopyOf<CarController>(a, targetId);
 
         rider.myCar = vehicleOnA.GameObject;
-        Do(a, () => rider.OnEnterCar(vehicleOnA.View!));
+        Do(a, () => CharacterSeating.Of(rider)!.OnEnterCar(vehicleOnA.View!));
         room.Until(() => vehicleOnA.IsMine && vehicleOnB.isBusyByPlayer, "a drives and b sees it");
         var gun = (SyncShootGun)vehicleOnA.gunController!;
         var muzzle = gun.bulletPivots[0];
@@ -106,7 +106,7 @@ public sealed class MountedGunRoomTests : IDisposable
         room.Until(() => CopyOf<TankController>(b, id) != null, "b has the tank");
         var tankOnB = CopyOf<TankController>(b, id);
         rider.myCar = tankOnA.GameObject;
-        Do(a, () => rider.OnEnterCar(tankOnA.View!));
+        Do(a, () => CharacterSeating.Of(rider)!.OnEnterCar(tankOnA.View!));
         var riderOnB = room.CopyOn(b, rider.ViewId)!;
         room.Until(() => tankOnA.IsMine && riderOnB.isInCar, "a drives the tank");
 
@@ -126,7 +126,7 @@ public sealed class MountedGunRoomTests : IDisposable
         var rider = room.Spawn(a, "Cosmo", new Vector3(-6, 0, 0));
         var tank = On(a, () => Network.Instantiate(ShopCarTemplates.Tank, new Vector3(0, 0.05f, 0), Quaternion.Identity))!.GetComponent<TankController>()!;
         rider.myCar = tank.GameObject;
-        Do(a, () => rider.OnEnterCar(tank.View!));
+        Do(a, () => CharacterSeating.Of(rider)!.OnEnterCar(tank.View!));
         room.Until(() => rider.isInCar && tank.isBusyByPlayer, "a drives the tank");
         var aim = Vector3.Normalize(new Vector3(1, 0, -1));
         tank.aimSource = () => aim;
@@ -142,7 +142,7 @@ public sealed class MountedGunRoomTests : IDisposable
         // The newcomer's character announces itself, and the driver's machine answers with its state and seat
         // (the match controller does this on every machine; there is none in this room).
         room.Spawn(c, "Bolt", new Vector3(20, 0, 20));
-        Do(a, () => rider.OnNewPlayerJoined());
+        Do(a, () => rider.Replication.OnNewPlayerJoined());
         room.Until(() => CopyOf<TankController>(c, tank.ViewId) != null && room.CopyOn(c, rider.ViewId) != null, "c has the tank and the rider");
         var tankOnC = CopyOf<TankController>(c, tank.ViewId);
         var riderOnC = room.CopyOn(c, rider.ViewId)!;
@@ -167,7 +167,7 @@ public sealed class MountedGunRoomTests : IDisposable
         room.Until(() => CopyOf<CarController>(a, id) != null, "a has the jeep");
         var carOnA = CopyOf<CarController>(a, id);
         rider.myCar = carOnA.GameObject;
-        Do(a, () => rider.OnEnterCar(carOnA.View!));
+        Do(a, () => CharacterSeating.Of(rider)!.OnEnterCar(carOnA.View!));
         room.Until(() => carOnA.IsMine && rider.isInCar, "a drives the jeep");
 
         Do(b, () => Network.LeaveRoom());

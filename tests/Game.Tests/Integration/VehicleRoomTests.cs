@@ -59,7 +59,7 @@ public sealed class VehicleRoomTests : IDisposable
         room.Until(() => On(a, () => carOnA.Body!.IsKinematic), "a's copy follows, kinematic");
 
         rider.myCar = carOnA.GameObject;
-        Do(a, () => rider.OnEnterCar(carOnA.View!));
+        Do(a, () => CharacterSeating.Of(rider)!.OnEnterCar(carOnA.View!));
         var riderOnB = room.CopyOn(b, rider.ViewId)!;
         room.Until(() => carOnA.IsMine && riderOnB.isInCar && carOnB.isBusyByPlayer && !On(b, () => carOnB.IsMine), "a owns the car and b sees the rider");
         room.Until(() => carOnA.PhysicsOn && !carOnB.PhysicsOn, "the simulation moves to a");
@@ -70,7 +70,7 @@ public sealed class VehicleRoomTests : IDisposable
             Assert.False(copy.characterController!.Enabled);
             Assert.Same(copy, car.myDriver);
         }
-        Assert.Equal(carId, rider.mySittingCarViewId);
+        Assert.Equal(carId, CharacterSeating.Of(rider)!.mySittingCarViewId);
         Assert.False(carOnA.Body!.IsKinematic);
         Assert.True(carOnB.Body!.IsKinematic);
 
@@ -85,12 +85,12 @@ public sealed class VehicleRoomTests : IDisposable
         Assert.True(carOnB.carCloneAssist!.speed > 0, "the copy learns the speed for its wheels");
         Assert.True(Vector3.Distance(riderOnB.Transform.Position, carOnB.PlayerPlacePivot!.Position) < 0.01f, "the rider rides along");
 
-        Do(a, () => rider.OnLeaveCar(carOnA.View!));
+        Do(a, () => CharacterSeating.Of(rider)!.OnLeaveCar(carOnA.View!));
         room.Until(() => !riderOnB.isInCar && !rider.isInCar && !carOnB.isBusyByPlayer && !carOnA.isBusyByPlayer, "the rider gets out everywhere");
         Assert.Null(rider.Transform.Parent);
         Assert.Equal(1f, rider.Transform.LocalScale.X, 3);
         Assert.True(rider.characterController!.Enabled);
-        Assert.Equal(-1, rider.mySittingCarViewId);
+        Assert.Equal(-1, CharacterSeating.Of(rider)!.mySittingCarViewId);
         Assert.Null(carOnA.myDriver);
         Assert.Equal(2f, rider.Transform.Position.Y - carOnA.Transform.Position.Y, 1);
         Assert.True(carOnA.IsMine, "ownership stays with the last driver");
@@ -132,7 +132,7 @@ public sealed class VehicleRoomTests : IDisposable
         int carId = car.ViewId;
         room.Until(() => CopyOf<CarController>(b, carId) != null, "b has the car");
         driver.myCar = car.GameObject;
-        Do(a, () => driver.OnEnterCar(car.View!));
+        Do(a, () => CharacterSeating.Of(driver)!.OnEnterCar(car.View!));
         room.Until(() => car.isBusyByPlayer && car.myDriver == driver, "a drives");
         var victimOnA = room.CopyOn(a, victim.ViewId)!;
         room.Until(() => Vector3.Distance(victimOnA.Transform.Position, victim.Transform.Position) < 0.1f, "a sees b standing");
@@ -144,7 +144,7 @@ public sealed class VehicleRoomTests : IDisposable
         room.Until(() => victim.HP == full - CarController.RunOverDamage, "b loses the run-over damage");
         room.For(0.5);
         Assert.Equal(full - CarController.RunOverDamage, victim.HP);
-        Assert.Contains(driver.ViewId, victim.myDamagers);
+        Assert.Contains(driver.ViewId, victim.Health.myDamagers);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Jetbrawl.Game.Weapons;
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Content;
@@ -33,14 +34,14 @@ public sealed class WeaponRoomTests : IDisposable
         var (a, b) = TwoPlayers("switch");
         var mine = room.Spawn(a, "Ranger", new Vector3(0, 0, 0));
         var copy = room.CopyOn(b, mine.ViewId)!;
-        room.Until(() => copy.CurrentWeapon?.gunId == "Pistol", "the copy holds the first weapon");
+        room.Until(() => CharacterCombat.Of(copy)!.CurrentWeapon?.gunId == "Pistol", "the copy holds the first weapon");
 
-        Do(a, () => mine.SelectWeapon(4));
-        room.Until(() => copy.CurrentWeapon?.gunId == "SniperRifle", "the copy holds the sniper rifle");
-        Assert.Equal("SniperRifle", mine.CurrentWeapon!.gunId);
-        Assert.True(copy.CurrentWeapon!.GameObject.ActiveSelf);
-        Assert.Single(copy.playerWeaponManager!.AllPlayerGuns(), w => w.GameObject.ActiveSelf);
-        Assert.Equal(4, copy.playerWeaponManager.weaponIndexForAnimator);
+        Do(a, () => mine.Combat!.SelectWeapon(4));
+        room.Until(() => CharacterCombat.Of(copy)!.CurrentWeapon?.gunId == "SniperRifle", "the copy holds the sniper rifle");
+        Assert.Equal("SniperRifle", CharacterCombat.Of(mine)!.CurrentWeapon!.gunId);
+        Assert.True(CharacterCombat.Of(copy)!.CurrentWeapon!.GameObject.ActiveSelf);
+        Assert.Single(CharacterCombat.Of(copy)!.playerWeaponManager!.AllPlayerGuns(), w => w.GameObject.ActiveSelf);
+        Assert.Equal(4, CharacterCombat.Of(copy)!.playerWeaponManager!.weaponIndexForAnimator);
     }
 
     [Fact]
@@ -51,15 +52,15 @@ public sealed class WeaponRoomTests : IDisposable
         var target = room.Spawn(b, "Bolt", new Vector3(0, 0, 12));
         var targetOnA = room.CopyOn(a, target.ViewId)!;
         var shooterOnB = room.CopyOn(b, shooter.ViewId)!;
-        room.Until(() => shooterOnB.CurrentWeapon?.gunId == "Pistol" && On(a, () => Vector3.Distance(targetOnA.Transform.Position, new Vector3(0, 0, 12)) < 0.3f),
+        room.Until(() => CharacterCombat.Of(shooterOnB)!.CurrentWeapon?.gunId == "Pistol" && On(a, () => Vector3.Distance(targetOnA.Transform.Position, new Vector3(0, 0, 12)) < 0.3f),
             "both hold pistols and a sees the target in place");
-        shooter.CurrentWeapon!._gunInfo.errorDelta = (0, 0);
-        Do(a, () => shooter.playerWeaponManager!.SetBulletTargetPoint(targetOnA.Transform.Position + new Vector3(0, 1.2f, 0)));
+        CharacterCombat.Of(shooter)!.CurrentWeapon!._gunInfo.errorDelta = (0, 0);
+        Do(a, () => CharacterCombat.Of(shooter)!.playerWeaponManager!.SetBulletTargetPoint(targetOnA.Transform.Position + new Vector3(0, 1.2f, 0)));
 
-        Do(a, () => shooter.StartShoot(0));
-        Do(a, () => shooter.StopShooting());
+        Do(a, () => shooter.Combat!.StartShoot(0));
+        Do(a, () => shooter.Combat!.StopShooting());
         room.Until(() => target.HP == 60f && targetOnA.HP == 60f, "both see the pistol's 10 damage");
-        room.Until(() => shooterOnB.CurrentWeapon!.shootedBulletsCount >= 1, "b's copy of the shooter fires its own bullet");
+        room.Until(() => CharacterCombat.Of(shooterOnB)!.CurrentWeapon!.shootedBulletsCount >= 1, "b's copy of the shooter fires its own bullet");
         room.For(0.8);
         Assert.Equal(60f, target.HP);
         Assert.Equal(60f, targetOnA.HP);

@@ -4,6 +4,7 @@ using Jetbrawl.Engine;
 using Jetbrawl.Game.Content;
 using Jetbrawl.Game.Tests.CameraInput;
 using Jetbrawl.Game.UI;
+using Jetbrawl.Game.Services;
 
 namespace Jetbrawl.Game.Tests.Layout;
 
@@ -35,7 +36,7 @@ public sealed class MatchScreenLayoutTests
         yield return ("sniper zoom", rig => rig.Switcher.ToggleSniperMode());
         yield return ("chat open", rig => rig.Window.OpenChatKeyboard(LocalizatioManager.GetStringByKey("enter_your_message")));
         yield return ("paused", rig => rig.Window.PausePanel!.Show());
-        yield return ("dead", rig => rig.Player.ApplyDamage(10000f, 0));
+        yield return ("dead", rig => rig.Player.Health.ApplyDamage(10000f, 0));
         yield return ("beside a car", rig =>
         {
             VehicleTemplates.Register(rig.Context);
@@ -82,15 +83,76 @@ public sealed class MatchScreenLayoutTests
         {
             using var rig = new MatchRigScene("layout " + state, showTouchControls: touchButtons);
             Resize(rig, width, height);
+            DevelopmentCounter();
             rig.Step(2);
             enter(rig);
             rig.Step(3);
             var canvas = UiCanvas.Current!;
             canvas.Layout();
-            var extra = new[] { ("dev counter", HudSlots.DevCounter(canvas.CanvasSize)) };
-            problems.AddRange(ControlOverlap.Overlaps(canvas.Root, extra).Select(p => $"{state}: {p}"));
+            problems.AddRange(ControlOverlap.Overlaps(canvas.Root).Select(p => $"{state}: {p}"));
         }
         Assert.True(problems.Count == 0, $"{width}x{height}, on-screen buttons {touchButtons}:\n" + string.Join("\n", problems.Distinct()));
+    }
+
+    /// <summary>The development build's counter, shown as a --dev window shows it, with the desktop's draw calls.</summary>
+    private static void DevelopmentCounter()
+    {
+        var counter = FPSLogger.Create(null);
+        counter.Enabled = true;
+        counter.GameObject.GetComponent<UiLayer>()!.Root.Show();
+        counter.fpsLine!.Text = "F: 144";
+        counter.pingLine!.Text = "P: 999";
+        counter.extraLine!.Text = "draws 1234";
+    }
+
+    /// <summary>Every text of the screen, shown or in a hidden panel, by where it is; players' names and chat are left out.</summary>
+    private static List<string> AllTexts(UiElement root)
+    {
+        var found = new List<string>();
+        void Walk(UiElement e, string path)
+        {
+            // Chat lines keep what was said, in the words of the moment it was said.
+            if (e.Name is "HUDLabels" or "MatchOptions" or "FPSLogger" || e.Name.StartsWith("chatLine", StringComparison.Ordinal)) return;
+            // A label hidden on its own (the weapon line while driving) is written by its widget when it shows again;
+            // one inside a hidden panel (the end tables, the killer window) shows as it is when the panel opens.
+            if (e is UiLabel l && l.Visible && !string.IsNullOrWhiteSpace(l.Text)) found.Add($"{path}: \"{l.Text}\"");
+            if (e is UiTextField f && f.Placeholder.Length > 0) found.Add($"{path} (placeholder): \"{f.Placeholder}\"");
+            foreach (var c in e.Children) Walk(c, path + "/" + c.Name);
+        }
+        Walk(root, root.Name);
+        found.Sort(StringComparer.Ordinal);
+        return found;
+    }
+
+    [Theory]
+    [InlineData(LanguageKey.English, LanguageKey.Russian)]
+    [InlineData(LanguageKey.Russian, LanguageKey.English)]
+    public void Switching_the_language_in_a_match_shows_every_state_as_a_match_started_in_that_language(LanguageKey first, LanguageKey then)
+    {
+        var problems = new List<string>();
+        foreach (var (state, enter) in States())
+        {
+            List<string> switched, started;
+            using (var rig = new MatchRigScene("switch " + state, showTouchControls: true, language: first))
+            {
+                rig.Step(2);
+                enter(rig);
+                rig.Step(3);
+                rig.Window.GameObject.GetComponent<PauseWindow>()!.optionsView!.SwitchLanguage(then);
+                rig.Step(3);
+                switched = AllTexts(UiCanvas.Current!.Root);
+            }
+            using (var rig = new MatchRigScene("started " + state, showTouchControls: true, language: then))
+            {
+                rig.Step(2);
+                enter(rig);
+                rig.Step(6);
+                started = AllTexts(UiCanvas.Current!.Root);
+            }
+            problems.AddRange(switched.Except(started).Select(t => $"{state}: after the switch {t}"));
+            problems.AddRange(started.Except(switched).Select(t => $"{state}: started so {t}"));
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct()));
     }
 
     [Fact]

@@ -58,7 +58,7 @@ public sealed class ForgedCallRoom : IDisposable
         Bodyguard = A.Run(() =>
         {
             StorageController.SetItemBought(Guard, true);
-            return GameController.instance!.OurPlayer!.CallBodyguard(Guard)!.ViewId;
+            return BodyguardCaller.Of(GameController.instance!.OurPlayer!)!.CallBodyguard(Guard)!.ViewId;
         });
         int[] objects = [Car, Crate, Zombie, Bodyguard];
         ThreadedPlayer.Until(() => B.Run(() => objects.All(id => Network.Find(id) != null)), "b has a's objects");
@@ -71,7 +71,7 @@ public sealed class ForgedCallRoom : IDisposable
         MatchSyncView = A.Run(() => MatchSync.instance!.View!.viewID);
         ThreadedPlayer.Until(() => B.Run(() => Network.Find(FlagA) != null && Network.Find(FlagB) != null && Network.Find(ScoreKeeper) != null
             && Network.Find(MatchSyncView) != null), "b has the flags and the score keepers");
-        A.Run(() => { GameController.instance!.OurPlayer!.PlayerRespawned += _ => Respawns++; return 0; });
+        A.Run(() => { GameController.instance!.OurPlayer!.Health.PlayerRespawned += _ => Respawns++; return 0; });
 
         // A networked bonus generator with one point, dropping only when asked.
         foreach (var p in new[] { A, B })
@@ -137,8 +137,8 @@ public sealed class ForgedCallRoom : IDisposable
         var cf = CaptureFlagModeManager.instance!;
         var scores = GameController.instance!.teamScores;
         return new VictimState(
-            me.HP, me.IsAlive(), me.fragsCount, me.playerInfo.killAssistsCount, me.playerInfo.deathCount, me.playerInfo.score,
-            me.isInPauseMode, me.isInCar, me.Transform.Parent != null, Respawns, me.playerWeaponManager?.currentGunIndex ?? -1,
+            me.HP, me.IsAlive(), me.Statistics.fragsCount, me.playerInfo.killAssistsCount, me.playerInfo.deathCount, me.playerInfo.score,
+            me.isInPauseMode, me.isInCar, me.Transform.Parent != null, Respawns, CharacterCombat.Of(me)!.playerWeaponManager?.currentGunIndex ?? -1,
             car != null, car?.hp ?? -1, car?.isBusyByPlayer ?? false, car?.MaxHp ?? -1,
             crate != null && !crate.IsRemoved, crate?.isSelected ?? false,
             Network.Find(Zombie)?.GetComponent<BotController>()?.hp ?? -1, Network.Find(Bodyguard)?.GetComponent<Bodyguard>()?.hp ?? -1,

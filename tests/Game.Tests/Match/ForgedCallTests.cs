@@ -1,3 +1,4 @@
+using Jetbrawl.Game.Vehicles;
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Net;
@@ -234,13 +235,13 @@ public sealed class ForgedCallTests(ForgedCallRoom room) : IClassFixture<ForgedC
         room.A.Run(() =>
         {
             var me = GameController.instance!.OurPlayer!;
-            me.OnEnterCar(Network.Find(room.Car)!);
+            CharacterSeating.Of(me)!.OnEnterCar(Network.Find(room.Car)!);
             return 0;
         });
         ThreadedPlayer.Until(() => room.B.Run(() => Network.Find(room.ACharacter)!.GetComponent<CharacterMotor>()!.isInCar), "b sees a seated");
         room.A.Run(() =>
         {
-            GameController.instance!.OurPlayer!.OnLeaveCar(Network.Find(room.Car)!);
+            CharacterSeating.Of(GameController.instance!.OurPlayer!)!.OnLeaveCar(Network.Find(room.Car)!);
             return 0;
         });
         ThreadedPlayer.Until(() => !room.B.Run(() => Network.Find(room.ACharacter)!.GetComponent<CharacterMotor>()!.isInCar) && !room.Victim().Seated, "a is out again");

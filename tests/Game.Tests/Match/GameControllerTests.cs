@@ -118,7 +118,7 @@ public sealed class GameControllerTests : IDisposable
         try
         {
             int before = StorageController.PlayerExp;
-            gc.OurPlayer!.AddExp(25);
+            gc.OurPlayer!.Statistics.AddExp(25);
             Assert.Equal(before + 25, StorageController.PlayerExp);
             Assert.Equal(1, changes);
         }

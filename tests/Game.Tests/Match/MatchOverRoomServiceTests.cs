@@ -64,7 +64,7 @@ public sealed class MatchOverRoomServiceTests : IDisposable
         Assert.Equal(TeamID.TeamA, b.Run(() => GameController.instance!.OurPlayer!.myTeam));
 
         // Whoever scores sends both team scores to everyone.
-        b.Run(() => { GameController.instance!.OurPlayer!.AddScore(GameController.KillScoreReward); return 0; });
+        b.Run(() => { GameController.instance!.OurPlayer!.Statistics.AddScore(GameController.KillScoreReward); return 0; });
         ThreadedPlayer.Until(() => a.Run(() => GameController.instance!.teamScores.TeamAScore) == 10, "a learns team A's score");
         Assert.Equal(0, a.Run(() => GameController.instance!.teamScores.TeamBScore));
     }

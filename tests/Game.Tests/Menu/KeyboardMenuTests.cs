@@ -44,10 +44,11 @@ public sealed class KeyboardMenuTests : IDisposable
     public void Tab_walks_the_main_menu_in_reading_order_and_wraps()
     {
         Assert.Equal(
-            ["PlayerNameInput", "TeamBattleButton", "ShopButton", "PlayButton", "CreateGameButton", "SettingsButton", "QuitButton", "PlayerNameInput"],
-            TabOrder(8));
+            ["PlayerNameInput", "TeamBattleButton", "ShopButton", "PlayButton", "CreateGameButton", "ZombieSurvivalButton", "SettingsButton", "QuitButton",
+             "RateButton", "PrivacyButton", "CommunityButton", "ExtraButton", "PlayerNameInput"],
+            TabOrder(13));
         Press(KeyCode.Tab, shift: true);
-        Assert.Equal("QuitButton", Nav.Focus!.Name);
+        Assert.Equal("ExtraButton", Nav.Focus!.Name);
         Assert.True(Nav.ShowRing);
     }
 
@@ -57,6 +58,7 @@ public sealed class KeyboardMenuTests : IDisposable
         Press(KeyCode.Tab);
         Press(KeyCode.Tab);
         Assert.Equal("TeamBattleButton", Nav.Focus!.Name);
+        Press(KeyCode.DownArrow);
         Press(KeyCode.DownArrow);
         Press(KeyCode.DownArrow);
         Press(KeyCode.DownArrow);
@@ -130,7 +132,7 @@ public sealed class KeyboardMenuTests : IDisposable
 
     public static TheoryData<string, string[]> ScreenOrders => new()
     {
-        { "GameConnectionScreen", ["BackButton", "PreviousPageButton", "NextPageButton", "RefreshButton", "JoinRandomButton", "CreateGameButton", "LoadGameButton"] },
+        { "GameConnectionScreen", ["BackButton", "PreviousPageButton", "NextPageButton", "RefreshButton", "JoinRandomButton", "CreateGameButton", "NewDeathmatchButton", "NewTeamFightButton", "LoadGameButton"] },
         { "GameTypeSelectScreen", ["BackButton", "PvP", "TeamFight", "Sandbox", "CaptureFlag", "Proto01"] },
         { "LoadSavedGameScreen", ["BackButton", "PvP", "TeamFight", "Sandbox", "CaptureFlag"] },
         { "ShopScreen", ["BackButton", "FreeCoinsButton", "TabPlayers", "TabWeaponsCat1", "TabWeaponsCat2", "TabVehicles"] },
@@ -154,8 +156,9 @@ public sealed class KeyboardMenuTests : IDisposable
     {
         Assert.True(ScreenManager.ShowScreenNamed("GameTypeSelectScreen"));
         game.Step(2);
-        var names = Nav.Candidates().Select(c => c.Name).TakeLast(5).ToArray();
-        Assert.Equal(["gameTitleInput", "passwordInput", "MinusButton", "PlusButton", "CreateGameButton"], names);
+        var names = Nav.Candidates().Select(c => c.Name).TakeLast(9).ToArray();
+        Assert.Equal(["gameTitleInput", "passwordInput", "MinusButton", "PlusButton",
+            "FillBotsToggle", "BotSkillEasy", "BotSkillNormal", "BotSkillHard", "CreateGameButton"], names);
     }
 
     private static UiElement Row(UiElement e)

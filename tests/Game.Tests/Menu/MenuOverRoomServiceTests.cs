@@ -5,6 +5,7 @@ using Jetbrawl.Net.Objects;
 using Jetbrawl.Net.Server;
 using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Progression;
 
 namespace Jetbrawl.Game.Tests.Menu;
 
@@ -88,6 +89,30 @@ public sealed class MenuOverRoomServiceTests : IDisposable
         Assert.Equal(MultiplayerController.ConnectionFailText, me.Run(() => MultiplayerController.instance!.connectionLog));
     }
 
+    [Theory]
+    [InlineData(LanguageKey.English)]
+    [InlineData(LanguageKey.Russian)]
+    public void The_room_browser_log_line_speaks_the_players_language_while_the_log_keeps_the_service_words(LanguageKey language)
+    {
+        var me = Player("browser");
+        me.Do(() =>
+        {
+            LocalizatioManager.SetLanguageKey(language);
+            ThreadedMenu.Screens.ShowScreen(ThreadedMenu.Screens.gameConnectionScreen!);
+        });
+        string Shown() => me.Run(() => ThreadedMenu.Screens.gameConnectionScreen!.logLabel!.Text);
+        string Text(string key) => me.Run(() => LocalizatioManager.GetStringByKey(key));
+        me.Until(() => Network.InLobby && !ThreadedMenu.Screens.gameConnectionScreen!.IsLoading, "the browser is in the lobby");
+        Assert.Equal(Text("log_joined_lobby"), Shown());
+        Assert.True(me.Run(() => Log.Contains("JoinedLobby")), "the log keeps the service's word");
+
+        me.Do(() => MultiplayerController.instance!.JoinRandomRoomWithThisName("nowhere"));
+        string gone = Text("notice_room_gone");
+        Wait.Until(() => Shown() == gone, "the refusal is told in words");
+        Assert.DoesNotContain("RoomNotFound", Shown());
+        if (language == LanguageKey.Russian) Assert.Empty(Texts.ScreenTextWalker.ForeignWords(Shown()));
+    }
+
     private static RoomOptions RoomWith(GameMode mode, string password) => new()
     {
         MaxPlayers = 8,
@@ -156,5 +181,28 @@ public sealed class MenuOverRoomServiceTests : IDisposable
         Assert.Equal(7, room.MaxPlayers);
         Assert.Equal((byte)GameMode.PvP, room.CustomProperties["md"]);
         Assert.NotEqual("", room.CustomProperties["ps"]);
+    }
+
+    [Fact]
+    public void A_team_fight_made_on_the_browsers_new_game_panel_carries_its_name_and_map_and_starts_on_the_chosen_side()
+    {
+        var me = Player("sider");
+        me.Do(() => ThreadedMenu.Screens.mainMenuScreen!.playButton!.SimulateClick());
+        me.Until(() => Network.InLobby && !ThreadedMenu.Screens.gameConnectionScreen!.IsLoading, "the browser is in the lobby");
+        me.Do(() =>
+        {
+            var browser = ThreadedMenu.Screens.gameConnectionScreen!;
+            browser.newTeamFightButton!.SimulateClick();
+            browser.newTFGameNameInput!.Type("Sides");
+            // Alone in the room, the automatic choice would be side B.
+            browser.newGameTeamAButton!.SimulateClick();
+            ((UiButton)browser.NewTeamFightGamePanel!.Find("CreateButton")!).SimulateClick();
+        });
+        me.Until(() => GameController.instance?.OurPlayer != null, "the room is made, its map loads and the character is in");
+        Assert.Equal(TeamID.TeamA, me.Run(() => GameController.instance!.OurPlayer!.myTeam));
+        Poll(() => other.RoomList.Any(r => r.Name == "Sides"), "the lobby lists the room");
+        var room = other.RoomList.Single(r => r.Name == "Sides");
+        Assert.Equal((byte)GameMode.TeamFight, room.CustomProperties["md"]);
+        Assert.Equal((byte)me.Run(() => MultiplayerController.instance!.selectedMapID), room.CustomProperties["mp"]);
     }
 }

@@ -134,4 +134,66 @@ public sealed class SavedGamesScreenTests : IDisposable
         var screen = Open();
         Assert.Equal(LocalizatioManager.GetStringByKey("no_saved_games"), screen.emptyListLabel!.Text);
     }
+
+    [Fact]
+    public void Export_writes_a_file_that_the_import_panel_lists_and_imports_as_a_new_world()
+    {
+        var title = "Shared " + Guid.NewGuid().ToString("N")[..8];
+        Assert.True(GameSavingManager.SaveGame(title, "Farm", [Crate(3, 4)]));
+        var screen = Open();
+        var row = screen.rows.Single(r => r.Title == title);
+        Assert.Same(row.exportButton, row.Children[2]);
+
+        row.exportButton.SimulateClick();
+
+        Assert.True(screen.noticeLabel!.Visible);
+        var file = Path.Combine(SharedWorldFile.Folder, title + SharedWorldFile.Extension);
+        Assert.True(File.Exists(file), screen.noticeLabel.Text);
+        Assert.Contains(file, screen.noticeLabel.Text);
+        try
+        {
+            screen.importButton!.SimulateClick();
+            Assert.True(screen.IsImportOpen);
+            var listed = screen.importFileList!.Rows.OfType<UiButton>().Single(b => b.Label.Text == Path.GetFileName(file));
+
+            listed.SimulateClick();
+
+            Assert.False(screen.IsImportOpen);
+            Assert.Equal([title, title + " (2)"], Shown(screen).Where(t => t.StartsWith(title, StringComparison.Ordinal)));
+            Assert.Contains(title + " (2)", screen.noticeLabel.Text);
+            Assert.Equal(new Vector3(3, 1, 4), GameSavingManager.GetSavedGame(title + " (2)").items!.Single().pos);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void A_typed_path_to_a_bad_file_is_refused_on_the_screen_and_the_panel_stays_open()
+    {
+        GameSavingManager.SaveGame("Kept", "Sandbox", [Crate(1, 1)]);
+        var bad = Path.Combine(Path.GetTempPath(), "jetbrawl-bad-" + Guid.NewGuid().ToString("N") + ".jbworld");
+        File.WriteAllText(bad, "{\"format\": \"jetbrawl-world\", \"version\": 1, \"title\": \"X\", \"map\": \"Atlantis\", \"objects\": []}");
+        try
+        {
+            var screen = Open();
+            screen.importButton!.SimulateClick();
+            screen.importPathField!.Text = bad;
+
+            screen.importConfirmButton!.SimulateClick();
+
+            Assert.True(screen.IsImportOpen);
+            Assert.True(screen.importFailureLabel!.Visible);
+            Assert.Contains("map \"Atlantis\" is not a sandbox map", screen.importFailureLabel.Text);
+            Assert.Equal(["Kept"], Shown(screen));
+            screen.OnBackButtonClick();
+            Assert.False(screen.IsImportOpen);
+            Assert.Same(screen, game.Screens.currentScreen);
+        }
+        finally
+        {
+            File.Delete(bad);
+        }
+    }
 }

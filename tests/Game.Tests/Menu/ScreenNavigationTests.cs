@@ -45,7 +45,7 @@ public sealed class ScreenNavigationTests : IDisposable
     }
 
     [Fact]
-    public void Esc_goes_back_one_screen_and_quits_only_from_the_main_menu()
+    public void Esc_goes_back_one_screen_and_offers_to_quit_only_from_the_main_menu()
     {
         bool quit = false;
         Application.QuitRequested += () => quit = true;
@@ -54,7 +54,10 @@ public sealed class ScreenNavigationTests : IDisposable
         game.PressEscape();
         Assert.True(Sm.IsINMainMenu());
         Assert.False(quit);
+        Assert.False(Sm.mainMenuScreen.quitConfirm!.IsShown);
         game.PressEscape();
+        Assert.True(Sm.mainMenuScreen.quitConfirm.IsShown);
+        Sm.mainMenuScreen.quitConfirm.QuitButton.SimulateClick();
         Assert.True(quit);
     }
 

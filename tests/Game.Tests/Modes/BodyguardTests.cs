@@ -23,7 +23,7 @@ public sealed class BodyguardTests : IDisposable
     {
         ModesScene.Place(s.Me, Open);
         s.Me.Transform.Rotation = Quaternion.Identity;
-        var guard = s.Me.CallBodyguard(Guard);
+        var guard = BodyguardCaller.Of(s.Me)!.CallBodyguard(Guard);
         Assert.NotNull(guard);
         if (step) s.Step();
         return guard!;
@@ -36,13 +36,13 @@ public sealed class BodyguardTests : IDisposable
     {
         StorageController.SetItemBought(Guard, false);
         ModesScene.Place(s.Me, Open);
-        Assert.Null(s.Me.CallBodyguard(Guard));
-        Assert.Null(s.Me.CallBodyguard("NoSuchGuard"));
-        Assert.Null(s.Me.MyBodyguard);
+        Assert.Null(BodyguardCaller.Of(s.Me)!.CallBodyguard(Guard));
+        Assert.Null(BodyguardCaller.Of(s.Me)!.CallBodyguard("NoSuchGuard"));
+        Assert.Null(BodyguardCaller.Of(s.Me)!.MyBodyguard);
 
         StorageController.SetItemBought(Guard, true);
         var guard = Call(step: false);
-        Assert.Same(guard, s.Me.MyBodyguard);
+        Assert.Same(guard, BodyguardCaller.Of(s.Me)!.MyBodyguard);
         Assert.Same(s.Me, guard.myOwner);
         Assert.Equal(Guard, guard.GuardId);
         // Facing +Z: 3 m ahead and 2 m to the left.
@@ -50,12 +50,12 @@ public sealed class BodyguardTests : IDisposable
         Assert.Equal(-2f, flat.X, 1);
         Assert.Equal(3f, flat.Z, 1);
         s.Step();
-        Assert.Null(s.Me.CallBodyguard("GuardRobot"));
+        Assert.Null(BodyguardCaller.Of(s.Me)!.CallBodyguard("GuardRobot"));
 
-        s.Me.DestroyCurrentBodyguard();
+        BodyguardCaller.Of(s.Me)!.DestroyCurrentBodyguard();
         s.Step();
         Assert.True(guard.IsRemoved);
-        Assert.Null(s.Me.MyBodyguard);
+        Assert.Null(BodyguardCaller.Of(s.Me)!.MyBodyguard);
     }
 
     [Fact]
@@ -153,7 +153,7 @@ public sealed class BodyguardTests : IDisposable
         s.Step((int)(Bodyguard.DestroyDelay / ModesScene.Dt) - 90);
         Assert.False(guard.IsRemoved);
         s.StepUntil(() => guard.IsRemoved, 60);
-        Assert.Null(s.Me.MyBodyguard);
+        Assert.Null(BodyguardCaller.Of(s.Me)!.MyBodyguard);
     }
 
     [Fact]
@@ -175,7 +175,7 @@ public sealed class BodyguardTests : IDisposable
         widget.OnClickMe();
         Assert.True(widget.scroll.Visible);
         widget.buttons.First(b => b.Name == "Btn_" + Guard).SimulateClick();
-        var guard = s.Me.MyBodyguard;
+        var guard = BodyguardCaller.Of(s.Me)!.MyBodyguard;
         Assert.NotNull(guard);
         Assert.False(widget.scroll.Visible);
         Assert.False(widget.callButton.Visible);
@@ -191,10 +191,10 @@ public sealed class BodyguardTests : IDisposable
         Assert.False(widget.currentBodyguardIcon.Visible);
 
         widget.buttons.First(b => b.Name == "Btn_" + Guard).SimulateClick();
-        Assert.NotNull(s.Me.MyBodyguard);
+        Assert.NotNull(BodyguardCaller.Of(s.Me)!.MyBodyguard);
         widget.currentBodyguardIcon.SimulateClick();
         s.Step();
-        Assert.Null(s.Me.MyBodyguard);
+        Assert.Null(BodyguardCaller.Of(s.Me)!.MyBodyguard);
         Assert.True(widget.callButton.Visible);
     }
 }

@@ -86,7 +86,7 @@ public sealed class SurvivalTests : IDisposable
                 z.UpdateHP(0);
             s.StepUntil(() => waves.Count == 2, 600);
             Assert.Equal(1, manager.currentWave);
-            Assert.Equal(ZombieManager.WaveSurvivedScore, s.Me.survivalScore);
+            Assert.Equal(ZombieManager.WaveSurvivedScore, s.Me.Statistics.survivalScore);
         }
         finally { ZombieManager.WaveChanged -= onWave; }
     }
@@ -95,7 +95,7 @@ public sealed class SurvivalTests : IDisposable
     public void Dying_in_survival_opens_the_end_panel_over_the_death_window_and_play_again_brings_the_player_back()
     {
         using var s = new ModesScene(GameMode.ZombieSurvival);
-        s.Me.survivalScore = 40;
+        s.Me.Statistics.survivalScore = 40;
         s.Me.GetComponent<DamageReciver2>()!.Damage(10000, 0);
         var panel = GameObject.FindObjectsOfType<Jetbrawl.Game.UI.SurvivalEndPanel>().SingleOrDefault()
             ?? ZombieManager.instance!.survivalEndWindow!.GameObject.GetComponent<Jetbrawl.Game.UI.SurvivalEndPanel>()!;
@@ -107,7 +107,7 @@ public sealed class SurvivalTests : IDisposable
         panel.playAgainBtn!.SimulateClick();
         s.StepUntil(() => s.Me.IsAlive(), 600);
         Assert.False(panel.panel!.VisibleInHierarchy);
-        Assert.Equal(0, s.Me.survivalScore);
+        Assert.Equal(0, s.Me.Statistics.survivalScore);
     }
 
     [Fact]

@@ -70,6 +70,32 @@ public sealed class FlyingFromTheSeatTests
     }
 
     [Fact]
+    public void In_a_plane_space_opens_the_throttle_the_move_keys_steer_and_getting_out_closes_it_again()
+    {
+        using var rig = new MatchRigScene("plane from the seat");
+        var plane = Place<PlaneController>(rig, AirAndHorseTemplates.Plane, new Vector3(0, 0.05f, 4f));
+        GetIn(rig, plane);
+        Assert.True(rig.Window.PlaneControlsPanel!.Visible);
+        Assert.Same(plane, rig.Switcher.planeInputController!.myVehicle);
+        Assert.False(rig.Switcher.heliInputController!.Enabled);
+
+        rig.Step(60, s => s.SetKey(KeyCode.Space, true));
+        rig.Step(1, s => s.SetKey(KeyCode.Space, false));
+        Assert.True(plane.throttle > 0.5f, $"throttle {plane.throttle:0.00}");
+        Assert.True(plane.ForwardSpeed > 1f, $"rolls at {plane.ForwardSpeed:0.0} m/s");
+        rig.Step(1, s => s.SetKey(KeyCode.D, true));
+        Assert.True(plane.delta.X > 0, $"the stick reads {plane.delta}");
+        rig.Step(1, s => s.SetKey(KeyCode.D, false));
+
+        rig.Press(KeyCode.F);
+        rig.Release(KeyCode.F);
+        Assert.False(rig.Player.isInCar);
+        Assert.False(rig.Window.PlaneControlsPanel.Visible);
+        Assert.Equal(Vector2.Zero, plane.delta);
+        Assert.Equal(-1f, plane.liftForce);
+    }
+
+    [Fact]
     public void On_a_horse_the_rider_stays_visible_w_gallops_and_letting_go_returns_to_idle()
     {
         using var rig = new MatchRigScene("ride from the seat");

@@ -116,7 +116,7 @@ public sealed class SeatingTests
         Assert.True(rig.Player.isInCar);
         Assert.True(rig.Window.carControlsPanel!.Visible);
 
-        rig.Player.UpdateHP(0);
+        rig.Player.Health.UpdateHP(0);
         rig.Step(2);
 
         Assert.False(rig.Player.isInCar);

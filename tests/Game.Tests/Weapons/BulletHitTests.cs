@@ -18,7 +18,7 @@ public sealed class BulletHitTests : IDisposable
     {
         var shooter = scene.Spawn(new Vector3(0, 0, 0));
         var target = scene.Spawn(new Vector3(0, 0, distance), "Bolt");
-        shooter.playerWeaponManager!.SetBulletTargetPoint(WeaponScene.Chest(target));
+        CharacterCombat.Of(shooter)!.playerWeaponManager!.SetBulletTargetPoint(WeaponScene.Chest(target));
         return (shooter, target);
     }
 
@@ -27,7 +27,7 @@ public sealed class BulletHitTests : IDisposable
     {
         StorageController.SetGunUpgradeLevel("Pistol", 2);
         var (shooter, target) = Duel(30f);
-        var pistol = shooter.CurrentWeapon!;
+        var pistol = CharacterCombat.Of(shooter)!.CurrentWeapon!;
         Assert.Equal("Pistol", pistol.gunId);
         pistol._gunInfo.errorDelta = (0, 0);
 
@@ -48,7 +48,7 @@ public sealed class BulletHitTests : IDisposable
     public void A_remote_copys_bullet_shows_the_hit_but_deals_no_damage()
     {
         var (shooter, target) = Duel(20f);
-        var muzzle = shooter.CurrentWeapon!.bulletPivots[0].Position;
+        var muzzle = CharacterCombat.Of(shooter)!.CurrentWeapon!.bulletPivots[0].Position;
         var rot = Quat.LookRotation(WeaponScene.Chest(target) - muzzle);
         var bullet = (GunBullet)scene.Pool.Shoot(BulletType.SmallBullet, muzzle, rot, 0, isOriginal: false, shooter.View)!;
         bullet.SetDamage(50f);
@@ -63,9 +63,9 @@ public sealed class BulletHitTests : IDisposable
     {
         // 150 m/s for 1 s reaches 150 m; the target stands at 160 m (inside the 250 m ray).
         var (shooter, target) = Duel(160f);
-        shooter.CurrentWeapon!._gunInfo.errorDelta = (0, 0);
-        shooter.CurrentWeapon.PushBullet();
-        Assert.NotNull(((GunBullet)shooter.CurrentWeapon.currentBullet!).targetDamageReciver);
+        CharacterCombat.Of(shooter)!.CurrentWeapon!._gunInfo.errorDelta = (0, 0);
+        CharacterCombat.Of(shooter)!.CurrentWeapon!.PushBullet();
+        Assert.NotNull(((GunBullet)CharacterCombat.Of(shooter)!.CurrentWeapon!.currentBullet!).targetDamageReciver);
         scene.StepSeconds(2f);
         Assert.Equal(70f, target.HP);
     }
@@ -85,7 +85,7 @@ public sealed class BulletHitTests : IDisposable
     public void Bullets_go_back_to_the_pool_and_the_next_shot_reuses_them()
     {
         var (shooter, _) = Duel(20f);
-        var pistol = shooter.CurrentWeapon!;
+        var pistol = CharacterCombat.Of(shooter)!.CurrentWeapon!;
         pistol.PushBullet();
         var first = pistol.currentBullet!.GameObject;
         Assert.True(ObjectPool.IsSpawned(first));

@@ -27,10 +27,10 @@ public sealed class ExplosiveTests : IDisposable
         var second = Prop(ExplosiveTemplates.RedBarrel, new Vector3(0, 0, 14));
         scene.Step(2);
 
-        shooter.playerWeaponManager!.SelectWeapon("SniperRifle");
+        CharacterCombat.Of(shooter)!.playerWeaponManager!.SelectWeapon("SniperRifle");
         scene.Step();
-        shooter.playerWeaponManager.SetBulletTargetPoint(new Vector3(0, 0.55f, 10));
-        shooter.CurrentWeapon!.CreateBullet(0);
+        CharacterCombat.Of(shooter)!.playerWeaponManager!.SetBulletTargetPoint(new Vector3(0, 0.55f, 10));
+        CharacterCombat.Of(shooter)!.CurrentWeapon!.CreateBullet(0);
         scene.StepSeconds(0.5f);
 
         Assert.True(first.HasExploded);

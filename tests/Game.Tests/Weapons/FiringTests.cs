@@ -15,10 +15,10 @@ public sealed class FiringTests : IDisposable
 
     private BaseWeaponScript Holding(CharacterMotor m, string gunId)
     {
-        m.playerWeaponManager!.SelectWeapon(gunId);
+        CharacterCombat.Of(m)!.playerWeaponManager!.SelectWeapon(gunId);
         scene.Step();
-        Assert.Equal(gunId, m.CurrentWeapon!.gunId);
-        return m.CurrentWeapon;
+        Assert.Equal(gunId, CharacterCombat.Of(m)!.CurrentWeapon!.gunId);
+        return CharacterCombat.Of(m)!.CurrentWeapon!;
     }
 
     [Theory]
@@ -29,7 +29,7 @@ public sealed class FiringTests : IDisposable
     {
         var m = scene.Spawn(Vector3.Zero);
         var target = new Vector3(3, 2, 40);
-        m.playerWeaponManager!.SetBulletTargetPoint(target);
+        CharacterCombat.Of(m)!.playerWeaponManager!.SetBulletTargetPoint(target);
         var gun = Holding(m, "Pistol");
         gun._gunInfo.errorDelta = ((int)pitchSpread, (int)yawSpread);
         float maxPitch = 0, maxYaw = 0;
@@ -95,22 +95,22 @@ public sealed class FiringTests : IDisposable
     {
         var m = scene.Spawn(Vector3.Zero);
         var target = scene.Spawn(new Vector3(0, 0, 15), "Bolt");
-        m.playerWeaponManager!.SetBulletTargetPoint(WeaponScene.Chest(target));
+        CharacterCombat.Of(m)!.playerWeaponManager!.SetBulletTargetPoint(WeaponScene.Chest(target));
         var rifle = Holding(m, "AK47");
         rifle._gunInfo.errorDelta = (0, 0);
         int shots = 0;
         string bullet = ProjectileNames.Of(BulletType.BigBullet);
-        m.StartShoot(0);
-        Assert.True(m.isNowShooting);
+        m.Combat!.StartShoot(0);
+        Assert.True(CharacterCombat.Of(m)!.isNowShooting);
         // Four shots per half-second cycle while fire is held.
         for (int f = 0; f < 30; f++)
         {
             scene.Step();
             shots = Math.Max(shots, rifle.shootedBulletsCount);
         }
-        m.StopShooting();
+        m.Combat!.StopShooting();
         Assert.InRange(shots, 4, 5);
-        Assert.False(m.isNowShooting);
+        Assert.False(CharacterCombat.Of(m)!.isNowShooting);
         scene.StepSeconds(1f);
         int after = rifle.shootedBulletsCount;
         scene.StepSeconds(1f);
@@ -126,14 +126,14 @@ public sealed class FiringTests : IDisposable
         var m = scene.Spawn(Vector3.Zero);
         var sniper = Holding(m, "SniperRifle");
         Assert.Equal(1.2f, sniper.shootDuration);
-        m.StartShoot(0);
-        m.StopShooting();
+        m.Combat!.StartShoot(0);
+        m.Combat!.StopShooting();
         scene.StepSeconds(0.6f);
-        m.StartShoot(0);
-        Assert.False(m.isNowShooting);
+        m.Combat!.StartShoot(0);
+        Assert.False(CharacterCombat.Of(m)!.isNowShooting);
         scene.StepSeconds(0.7f);
-        m.StartShoot(0);
-        Assert.True(m.isNowShooting);
+        m.Combat!.StartShoot(0);
+        Assert.True(CharacterCombat.Of(m)!.isNowShooting);
     }
 
     [Fact]
@@ -142,10 +142,10 @@ public sealed class FiringTests : IDisposable
         var m = scene.Spawn(Vector3.Zero);
         Holding(m, "Pistol");
         m.TargetAndLookPoint = new Vector3(100, 1, 0);
-        m.StartShoot(0);
-        Assert.False(m.isNowShooting);
+        m.Combat!.StartShoot(0);
+        Assert.False(CharacterCombat.Of(m)!.isNowShooting);
         Assert.True(m.HorizontalDeltaAngleToTarget() > 45f);
-        scene.StepUntil(() => m.isNowShooting, 60);
+        scene.StepUntil(() => CharacterCombat.Of(m)!.isNowShooting, 60);
         Assert.True(m.HorizontalDeltaAngleToTarget() <= 1f);
     }
 
@@ -156,7 +156,7 @@ public sealed class FiringTests : IDisposable
         var near = scene.Spawn(new Vector3(0, 0, 12), "Bolt");
         var side = scene.Spawn(new Vector3(2.5f, 0, 12), "Cosmo");
         var far = scene.Spawn(new Vector3(8, 0, 12), "Shade");
-        m.playerWeaponManager!.SetBulletTargetPoint(WeaponScene.Chest(near));
+        CharacterCombat.Of(m)!.playerWeaponManager!.SetBulletTargetPoint(WeaponScene.Chest(near));
         var launcher = Holding(m, "MiniRPG");
         launcher._gunInfo.errorDelta = (0, 0);
         launcher.PushBullet();

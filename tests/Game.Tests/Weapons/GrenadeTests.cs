@@ -69,7 +69,7 @@ public sealed class GrenadeTests : IDisposable
     {
         var thrower = scene.Spawn(Vector3.Zero);
         var victim = scene.Spawn(new Vector3(0, 0, 5), "Bolt");
-        thrower.ThrowGrenadeAnimEventRPC(new Vector3(0, 1.2f, 0.6f), Vector3.UnitZ);
+        CharacterCombat.Of(thrower)!.ThrowGrenadeAnimEventRPC(new Vector3(0, 1.2f, 0.6f), Vector3.UnitZ);
         string template = ProjectileNames.Of(BulletType.Grenade);
         Assert.Equal(1, ObjectPool.CountSpawned(template));
         scene.Step(2);
@@ -84,8 +84,8 @@ public sealed class GrenadeTests : IDisposable
     public void The_grenade_button_plays_the_throw_whose_release_frame_launches_a_grenade_from_the_hand_point()
     {
         var thrower = scene.Spawn(Vector3.Zero);
-        var gun = thrower.CurrentWeapon!;
-        thrower.ThrowGrenade();
+        var gun = CharacterCombat.Of(thrower)!.CurrentWeapon!;
+        thrower.Combat!.ThrowGrenade();
         Assert.False(gun.GameObject.ActiveSelf);
         string template = ProjectileNames.Of(BulletType.Grenade);
         scene.StepUntil(() => ObjectPool.CountSpawned(template) == 1, 120);

@@ -16,10 +16,10 @@ public sealed class MeleeTests : IDisposable
     // Headless characters hold no animated pose: raise the weapon arm as the attack motion does.
     private BaseMeleeWeapon Holding(CharacterMotor m, string gunId)
     {
-        m.playerWeaponManager!.SelectWeapon(gunId);
+        CharacterCombat.Of(m)!.playerWeaponManager!.SelectWeapon(gunId);
         m.Transform.FindDeep(CharacterClips.ArmR)!.LocalEulerAngles = new Vector3(-88, 0, 0);
         scene.Step();
-        return Assert.IsAssignableFrom<BaseMeleeWeapon>(m.CurrentWeapon);
+        return Assert.IsAssignableFrom<BaseMeleeWeapon>(CharacterCombat.Of(m)!.CurrentWeapon);
     }
 
     [Theory]

@@ -48,10 +48,10 @@ public sealed class WeaponSelectionTests : IDisposable
     {
         var storage = new GameObject("Storage").AddComponent<StorageController>();
         var m = scene.Spawn(Vector3.Zero);
-        Assert.Equal("Pistol", m.CurrentWeapon!.gunId);
+        Assert.Equal("Pistol", CharacterCombat.Of(m)!.CurrentWeapon!.gunId);
         Assert.Equal("Pistol", storage.GetPlayerSelectedGun("Ranger"));
-        Assert.True(m.CurrentWeapon.GameObject.ActiveSelf);
-        Assert.Single(m.playerWeaponManager!.AllPlayerGuns(), w => w.GameObject.ActiveSelf);
+        Assert.True(CharacterCombat.Of(m)!.CurrentWeapon!.GameObject.ActiveSelf);
+        Assert.Single(CharacterCombat.Of(m)!.playerWeaponManager!.AllPlayerGuns(), w => w.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -60,8 +60,8 @@ public sealed class WeaponSelectionTests : IDisposable
         var storage = new GameObject("Storage").AddComponent<StorageController>();
         storage.SetPlayerSelectedGun("Ranger", "Shotgun");
         var m = scene.Spawn(Vector3.Zero);
-        Assert.Equal("Shotgun", m.CurrentWeapon!.gunId);
-        Assert.Equal(3, m.playerWeaponManager!.weaponIndexForAnimator);
+        Assert.Equal("Shotgun", CharacterCombat.Of(m)!.CurrentWeapon!.gunId);
+        Assert.Equal(3, CharacterCombat.Of(m)!.playerWeaponManager!.weaponIndexForAnimator);
         Assert.Equal(3, m.characterAnimation!.animator!.GetFloat(CharacterAnimation.WeaponIndex));
     }
 
@@ -75,20 +75,20 @@ public sealed class WeaponSelectionTests : IDisposable
         // -1 stands for the last weapon carried.
         if (from < 0) from = WeaponKits.All.Length - 1;
         var m = scene.Spawn(Vector3.Zero);
-        m.SelectWeapon((byte)from);
-        m.SelectNextWeapon(sign);
-        Assert.Equal(expected, m.playerWeaponManager!.CurrentWeaponIndex);
-        Assert.Equal(WeaponKits.All[expected].Id, m.CurrentWeapon!.gunId);
+        m.Combat!.SelectWeapon((byte)from);
+        m.Combat!.SelectNextWeapon(sign);
+        Assert.Equal(expected, CharacterCombat.Of(m)!.playerWeaponManager!.CurrentWeaponIndex);
+        Assert.Equal(WeaponKits.All[expected].Id, CharacterCombat.Of(m)!.CurrentWeapon!.gunId);
     }
 
     [Fact]
     public void An_unknown_weapon_id_or_index_changes_nothing()
     {
         var m = scene.Spawn(Vector3.Zero);
-        var held = m.CurrentWeapon;
-        m.playerWeaponManager!.CreateWeaponRPC(200);
-        m.playerWeaponManager.SelectWeapon("NoSuchGun");
-        Assert.Same(held, m.CurrentWeapon);
+        var held = CharacterCombat.Of(m)!.CurrentWeapon;
+        CharacterCombat.Of(m)!.playerWeaponManager!.CreateWeaponRPC(200);
+        CharacterCombat.Of(m)!.playerWeaponManager!.SelectWeapon("NoSuchGun");
+        Assert.Same(held, CharacterCombat.Of(m)!.CurrentWeapon);
     }
 
     [Theory]
@@ -102,7 +102,7 @@ public sealed class WeaponSelectionTests : IDisposable
         input.sniperModeBtn = sniperBtn;
         var m = scene.Spawn(Vector3.Zero);
         input.shootBtnMode = mode == ShootBtnMode.ShootOnUp ? ShootBtnMode.ShootOnDown : ShootBtnMode.ShootOnUp;
-        m.playerWeaponManager!.SelectWeapon(gunId);
+        CharacterCombat.Of(m)!.playerWeaponManager!.SelectWeapon(gunId);
         scene.Step();
         Assert.Equal(mode, input.shootBtnMode);
         Assert.Equal(sniper, sniperBtn.Visible);

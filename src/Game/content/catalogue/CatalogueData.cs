@@ -30,6 +30,9 @@ public static class CatalogueData
     /// <summary>The privacy policy page, for the consent window and the main menu.</summary>
     public const string privacyPolicyUrl = "https://jetbrawl.example/privacy";
 
+    /// <summary>The game's community page, for the main menu.</summary>
+    public const string communityUrl = "https://jetbrawl.example/community";
+
     private static readonly Lazy<Dictionary<string, ShopRecord>> ShopIndex = new(BuildShopIndex);
 
     /// <summary>

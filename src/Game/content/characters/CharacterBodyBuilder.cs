@@ -4,7 +4,10 @@ using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.CameraInput;
 using Jetbrawl.Game.Character;
 using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Modes;
 using Jetbrawl.Game.Sandbox;
+using Jetbrawl.Game.Vehicles;
+using Jetbrawl.Game.Weapons;
 
 namespace Jetbrawl.Game.Content;
 
@@ -40,6 +43,12 @@ public static class CharacterBodyBuilder
         var body = BuildBody(model, look, bodyMaterial, renderers);
 
         var motor = root.AddComponent<CharacterMotor>();
+        root.AddComponent<CharacterHealth>();
+        root.AddComponent<CharacterStatistics>();
+        root.AddComponent<CharacterReplication>();
+        var combat = root.AddComponent<CharacterCombat>();
+        root.AddComponent<CharacterSeating>();
+        root.AddComponent<BodyguardCaller>();
         motor.SpeedValue = look.Speed;
         motor.playerInfo.max_hp = look.MaxHp;
         motor.playerInfo.name = look.Id;
@@ -80,7 +89,7 @@ public static class CharacterBodyBuilder
         events.characterMotor = motor;
         events.grenade = body.grenade;
         motor.characterAnimation = anim;
-        motor.playerWeaponManager = WeaponKits.Arm(root);
+        combat.playerWeaponManager = WeaponKits.Arm(root);
 
         var jet = new GameObject("JetPack").Transform;
         jet.SetParent(root.Transform, false);

@@ -76,9 +76,7 @@ public static class BodyguardTemplates
         guard.hitAudio.Clip = SoundBank.Get(SoundBank.Hit);
         events.myGuard = guard;
         root.AddComponent<DamageReciver2>().myTarget = guard;
-        var sync = root.AddComponent<SyncMove>();
-        sync.syncRotX = false;
-        sync.syncRotZ = false;
+        SyncMove.AddUpright(root);
     }
 
     /// <summary>The bodyguards' state machine: "Idle" and "Run" go to "Attack" while the bool "Attack" is set; "Die".</summary>

@@ -4,6 +4,7 @@ using Jetbrawl.Net;
 using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Character;
 using Jetbrawl.Game.Modes;
+using Jetbrawl.Game.Vehicles;
 
 namespace Jetbrawl.Game.Content;
 
@@ -100,7 +101,7 @@ public static class BotTemplates
         bot.hitAudio.Clip = SoundBank.Get(SoundBank.Hit);
         bot.dieSound = SoundBank.Get(SoundBank.Death);
         root.AddComponent<DamageReciver2>().myTarget = bot;
-        root.AddComponent<BotMoveSync>();
+        SyncMove.AddUpright(root);
         return bot;
     }
 

@@ -11,6 +11,13 @@ public static class ScreenTexts
     /// <summary>Every text, grouped by the screen that shows it.</summary>
     public static readonly IReadOnlyList<GameText> All =
     [
+        // Bots that fill rooms (game creation screen, players list, end tables).
+        new("fill_with_bots", "Fill with bots", "Добавить ботов"),
+        new("bot_skill_easy", "Easy", "Лёгкие"),
+        new("bot_skill_normal", "Normal", "Средние"),
+        new("bot_skill_hard", "Hard", "Сильные"),
+        new("bot_tag", "BOT", "БОТ"),
+
         // Main menu.
         new("quick_battle", "Battle", "Бой"),
         new("subtitle", "multiplayer action sandbox", "мультиплеерная песочница"),
@@ -23,12 +30,43 @@ public static class ScreenTexts
         new("failed_to_create", "Could not create the game", "Не удалось создать игру"),
         new("server_info", "{0} rooms, {1} players", "комнат: {0}, игроков: {1}"),
         new("notice_title", "Could not play", "Не получилось"),
+        new("notice_other_version", "The game server runs another version of Jetbrawl. Update the game, or choose another server.", "На игровом сервере другая версия Jetbrawl. Обнови игру или выбери другой сервер."),
         new("notice_connection_failed", "Could not connect to the game server at {0}. Check the address and your network, then try again.", "Не удалось подключиться к игровому серверу {0}. Проверь адрес и сеть и попробуй ещё раз."),
         new("notice_server_lost", "The connection to the game server was lost. The match has ended.", "Связь с игровым сервером потеряна. Матч окончен."),
         new("notice_room_full", "This game is full. Pick another one or create your own.", "В этой игре нет мест. Выбери другую или создай свою."),
         new("notice_room_gone", "This game is no longer there.", "Этой игры больше нет."),
         new("drawing_pictures", "Drawing pictures {0} / {1}", "Рисуем картинки {0} / {1}"),
         new("connecting_version", "Connecting... {0}", "Подключение... {0}"),
+        new("new_deathmatch_btn", "New deathmatch", "Новый бой"),
+        new("new_team_fight_btn", "New team fight", "Новый командный"),
+        new("start_on_side", "Your side", "Твоя сторона"),
+        new("side_a", "Side A", "Сторона A"),
+        new("side_b", "Side B", "Сторона B"),
+        new("quit_question", "Quit the game?", "Выйти из игры?"),
+        new("quit_stay", "Stay", "Остаться"),
+        new("privacy_btn", "Privacy", "Приватность"),
+        new("community_btn", "Community", "Сообщество"),
+        new("extras_btn", "More", "Ещё"),
+        new("extras_title", "More to play", "Ещё поиграть"),
+        new("zombie_survival_hint", "Hold off wave after wave of zombies, alone or with friends.", "Отбивайся от волн зомби в одиночку или с друзьями."),
+
+        // The connection screen's log line.
+        new("log_connected", "Connected to {0}", "Подключено к {0}"),
+        new("log_joined_lobby", "Connected: pick a game or create one", "Подключено: выбери игру или создай свою"),
+        new("log_creating_room", "Creating a game...", "Создаём игру..."),
+        new("log_cannot_create", "Could not create the game: not connected to the server yet", "Не удалось создать игру: ещё нет связи с сервером"),
+        new("log_cannot_join", "Could not join a game: not connected to the server yet", "Не удалось войти в игру: ещё нет связи с сервером"),
+        new("log_no_random_room", "No open game found: creating one...", "Свободной игры нет: создаём новую..."),
+        new("log_joined_room", "Joined game {0}: loading the map...", "Вход в игру {0}: загружаем карту..."),
+        new("log_unknown_map", "This game's map is not in your version of Jetbrawl", "Карты этой игры нет в твоей версии Jetbrawl"),
+        new("log_name_taken", "Could not create the game: one with this name is already open", "Не удалось создать игру: игра с таким названием уже есть"),
+        new("log_create_refused", "Could not create the game: the server refused", "Не удалось создать игру: сервер отказал"),
+        new("log_too_many_attempts", "Too many tries: wait a little and try again", "Слишком много попыток: подожди немного и попробуй снова"),
+        new("log_server_unreachable", "No game server answers at {0}", "Игровой сервер {0} не отвечает"),
+        new("log_timed_out", "The game server stopped answering", "Игровой сервер перестал отвечать"),
+        new("log_server_shut_down", "The game server has shut down", "Игровой сервер выключен"),
+        new("log_other_version", "The game server runs another version of Jetbrawl", "На игровом сервере другая версия Jetbrawl"),
+        new("log_server_closed", "The game server closed the connection", "Игровой сервер закрыл соединение"),
 
         // Profile and settings-file notices.
         new("profile_in_use_title", "Profile in use", "Профиль занят"),
@@ -78,7 +116,7 @@ public static class ScreenTexts
         new("hud_assist_popup", "ASSIST  +3", "ПОМОЩЬ  +3"),
         new("hud_revenge_popup", "REVENGE  +12", "МЕСТЬ  +12"),
         new("hud_choosing_side", "Choosing a side", "Выбор команды"),
-        new("hud_choosing_side_hint", "You join the side with fewer players", "Ты попадёшь в команду, где меньше игроков"),
+        new("hud_choosing_side_hint", "Pick a side, or you join the one with fewer players", "Выбери команду, или попадёшь туда, где меньше игроков"),
         new("hud_connecting", "Connecting…", "Подключение…"),
         new("hud_paused", "Paused", "Пауза"),
         new("hud_match_over", "Match over", "Матч окончен"),
@@ -118,6 +156,11 @@ public static class ScreenTexts
         new("keys_heli", "W S forward / back   A D turn   Space climb   Shift sink   F get out", "W S вперёд / назад   A D поворот   Space вверх   Shift вниз   F выйти"),
         new("keys_plane", "W S pitch   A D turn   Space throttle up   Shift throttle down   F get out", "W S тангаж   A D поворот   Space газ +   Shift газ -   F выйти"),
         new("keys_horse", "W gallop   S back   A D turn   F get off", "W галоп   S назад   A D поворот   F слезть"),
+        new("pad_on_foot", "Left stick move   Right stick look   A jump (hold: jetpack)   RT fire   LT zoom   RB grenade   Y / LB weapon   X vehicle   L3 / R3 camera   Start pause", "Левый стик ходьба   Правый стик обзор   A прыжок (держать: джетпак)   RT огонь   LT прицел   RB граната   Y / LB оружие   X транспорт   L3 / R3 камера   Start пауза"),
+        new("pad_car", "Left stick drive   X get out   Start pause", "Левый стик руль и газ   X выйти   Start пауза"),
+        new("pad_heli", "Left stick fly   A climb   B sink   X get out", "Левый стик полёт   A вверх   B вниз   X выйти"),
+        new("pad_plane", "Left stick pitch / turn   A throttle up   B throttle down   X get out", "Левый стик тангаж / поворот   A газ +   B газ -   X выйти"),
+        new("pad_horse", "Left stick ride   X get off", "Левый стик скакать   X слезть"),
         new("hud_killed_by", "You were killed by", "Тебя убил"),
     ];
 }

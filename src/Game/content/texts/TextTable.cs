@@ -25,6 +25,7 @@ public static class TextTable
     private sealed class InUse
     {
         public IReadOnlyDictionary<string, string>? table;
+        public readonly HashSet<string> looked = new(StringComparer.Ordinal);
     }
 
     /// <summary>The table in use (English until a language is chosen).</summary>
@@ -35,7 +36,34 @@ public static class TextTable
     }
 
     /// <summary>The text of <paramref name="key"/> in the table in use, or "not found".</summary>
-    public static string Get(string key) => key != null && Current.TryGetValue(key, out var text) ? text : NotFound;
+    public static string Get(string key)
+    {
+        if (key == null || !Current.TryGetValue(key, out var text)) return NotFound;
+        ContextState.Of<InUse>().looked.Add(key);
+        return text;
+    }
+
+    /// <summary>
+    /// True when this game has looked <paramref name="key"/> up: some screen shows its text. A screen redrawn in
+    /// another language tells two keys of one text apart by it.
+    /// </summary>
+    public static bool WasLookedUp(string key) => ContextState.Of<InUse>().looked.Contains(key);
+
+    /// <summary>
+    /// The key whose text in <paramref name="table"/> is <paramref name="text"/>, or null: of several, one this game has
+    /// looked up, and of those the first in the table's order.
+    /// </summary>
+    public static string? KeyOf(string text, IReadOnlyDictionary<string, string> table)
+    {
+        string? first = null;
+        foreach (var t in All)
+        {
+            if (!table.TryGetValue(t.key, out var candidate) || candidate != text) continue;
+            if (WasLookedUp(t.key)) return t.key;
+            first ??= t.key;
+        }
+        return first;
+    }
 
     private static IReadOnlyDictionary<string, string> Build(Func<GameText, string> text)
     {
