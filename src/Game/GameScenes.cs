@@ -1,5 +1,4 @@
 using Jetbrawl.Engine;
-using Jetbrawl.Game.UI;
 using Jetbrawl.Game.Content;
 
 namespace Jetbrawl.Game;
