@@ -98,7 +98,8 @@ public sealed class IconRenderer : IDisposable
         }
     }
 
-    private static string FileName(string key) => key.Replace('/', '_') + ".png";
+    /// <summary>The file a picture is kept in, in <see cref="Folder"/>.</summary>
+    public static string FileName(string key) => key.Replace('/', '_') + ".png";
 
     private void Plan(string key, Func<EngineTexture?> draw)
     {

@@ -193,6 +193,7 @@ public sealed class GameController : Behaviour, IMatch
         Context.SetService(this);
         Context.SetService<IMatch>(this);
         sceneLoadTime = Time.timeAsDouble;
+        if (GetComponent<RoomBots>() == null) GameObject.AddComponent<RoomBots>();
         RestoreSavedWorld();
     }
 
@@ -243,10 +244,20 @@ public sealed class GameController : Behaviour, IMatch
         yield return null;
         if (TeamChoice.IsTeamMode(Mode))
         {
-            isTeamPanelShown = true;
-            yield return new WaitForSeconds(TeamChoice.PanelDelaySeconds);
-            var team = TeamChoice.Choose(OtherPlayers.Where(p => p != null && !p.IsRemoved).Select(p => p.myTeam));
-            isTeamPanelShown = false;
+            // A side picked before the room was made (the new team-fight panel) is kept; otherwise the panel shows
+            // and, unless the player presses a side first, the smaller side is joined.
+            var team = SelectedTeam;
+            if (team == TeamID.None)
+            {
+                chosenTeam = TeamID.None;
+                isTeamPanelShown = true;
+                float until = Time.time + TeamChoice.PanelDelaySeconds;
+                while (Time.time < until && chosenTeam == TeamID.None) yield return null;
+                team = chosenTeam != TeamID.None
+                    ? chosenTeam
+                    : TeamChoice.Choose(OtherPlayers.Where(p => p != null && !p.IsRemoved).Select(p => p.myTeam));
+                isTeamPanelShown = false;
+            }
             Log.Info($"Joining {MultiplayerController.GetTeamCustomName(team)}");
             JoinTeam(team);
         }
@@ -255,6 +266,14 @@ public sealed class GameController : Behaviour, IMatch
             OnCompletlyConnected();
         }
     }
+
+    /// <summary>The player pressed a side on the panel for choosing one: that side is joined at once.</summary>
+    public void ChooseTeam(TeamID team)
+    {
+        if (isTeamPanelShown && team != TeamID.None) chosenTeam = team;
+    }
+
+    private TeamID chosenTeam = TeamID.None;
 
     private void JoinTeam(TeamID team)
     {

@@ -78,7 +78,26 @@ public sealed class GameConnectionScreen : BaseScreen
     /// <summary>The buttons.</summary>
     public UiButton? joinRandomButton, createButton, loadButton, refreshButton, previousPageButton, nextPageButton;
 
+    /// <summary>Open the quick new-game panels (a deathmatch, a team fight) for the map chosen last.</summary>
+    public UiButton? newDeathmatchButton, newTeamFightButton;
+
+    /// <summary>The quick new-game panels: a room name and, for a team fight, the side to start on.</summary>
+    public UiPanel? NewDeathmatchGamePanel, NewTeamFightGamePanel;
+
+    /// <summary>The room names typed in the new-game panels.</summary>
+    public UiTextField? newDeathMatchGameNameInput, newTFGameNameInput;
+
+    /// <summary>The map each new-game panel will use.</summary>
+    public MapRowItem? newDeathmatchMapRow, newTeamFightMapRow;
+
+    /// <summary>The team-fight panel's side buttons; the chosen one is marked.</summary>
+    public UiButton? newGameTeamAButton, newGameTeamBButton;
+
+    /// <summary>Shown for a moment when a room from a new-game panel could not be made.</summary>
+    public UiPanel? NewGameCreationFailedPanel;
+
     private bool firstActivation = true;
+    private bool creatingFromPanel;
     private MultiplayerController? subscribedTo;
     private (string host, int port)? switchTo;
 
@@ -112,15 +131,19 @@ public sealed class GameConnectionScreen : BaseScreen
         nextPageButton.OnClick += () => PagingNextBtn(1);
         refreshButton.OnClick += Refresh;
 
-        joinRandomButton = MenuStyle.Button(panel, "JoinRandomButton", MenuText.Get("join_random"), MenuStyle.Primary, 28).Place(UiAnchor.TopRight, -30, 86, 340, 80);
-        createButton = MenuStyle.Button(panel, "CreateGameButton", MenuText.Get("create_game_btn"), MenuStyle.Secondary, 26).Place(UiAnchor.TopRight, -30, 180, 340, 66);
-        loadButton = MenuStyle.Button(panel, "LoadGameButton", MenuText.Get("load_game_btn"), MenuStyle.Secondary, 26).Place(UiAnchor.TopRight, -30, 260, 340, 66);
+        joinRandomButton = MenuStyle.Button(panel, "JoinRandomButton", MenuText.Get("join_random"), MenuStyle.Primary, 28).Place(UiAnchor.TopRight, -30, 86, 340, 72);
+        createButton = MenuStyle.Button(panel, "CreateGameButton", MenuText.Get("create_game_btn"), MenuStyle.Secondary, 24).Place(UiAnchor.TopRight, -30, 168, 340, 56);
+        newDeathmatchButton = MenuStyle.Button(panel, "NewDeathmatchButton", MenuText.Get("new_deathmatch_btn"), MenuStyle.Secondary, 19).Place(UiAnchor.TopRight, -200, 232, 170, 52);
+        newTeamFightButton = MenuStyle.Button(panel, "NewTeamFightButton", MenuText.Get("new_team_fight_btn"), MenuStyle.Secondary, 19).Place(UiAnchor.TopRight, -30, 232, 164, 52);
+        loadButton = MenuStyle.Button(panel, "LoadGameButton", MenuText.Get("load_game_btn"), MenuStyle.Secondary, 24).Place(UiAnchor.TopRight, -30, 292, 340, 56);
         joinRandomButton.OnClick += OnJoinRandomBtn;
         createButton.OnClick += OnCreateNewGameBtn;
+        newDeathmatchButton.OnClick += () => OpenNewGamePanel(GameMode.PvP);
+        newTeamFightButton.OnClick += () => OpenNewGamePanel(GameMode.TeamFight);
         loadButton.OnClick += OnLoadSavedGameBtn;
 
-        panel.Add(new UiLabel(MenuText.Get("lan_servers")) { FontSize = 18, Color = MenuStyle.Dim }).Place(UiAnchor.TopRight, -30, 340, 340, 28);
-        serversList = panel.Add(new UiScrollList("serversList") { RowHeight = 52, Spacing = 4 }).Place(UiAnchor.TopRight, -30, 370, 340, 186);
+        panel.Add(new UiLabel(MenuText.Get("lan_servers")) { FontSize = 18, Color = MenuStyle.Dim }).Place(UiAnchor.TopRight, -30, 358, 340, 28);
+        serversList = panel.Add(new UiScrollList("serversList") { RowHeight = 52, Spacing = 4 }).Place(UiAnchor.TopRight, -30, 386, 340, 170);
         logLabel = panel.Add(new UiLabel("", "logLabel") { FontSize = 16, Color = MenuStyle.Dim, RichTextEnabled = false, Wrap = false })
             .Place(UiAnchor.TopRight, -30, 570, 340, 52);
 
@@ -140,6 +163,53 @@ public sealed class GameConnectionScreen : BaseScreen
         FailedToJoinRoomWindow.Hide();
 
         roomPasswordWindow = new EnterPasswordPanel(panel, this);
+        BuildNewGamePanels(panel);
+    }
+
+    private void BuildNewGamePanels(UiElement panel)
+    {
+        UiPanel NewGamePanel(string name, string titleKey, float height, out UiTextField nameInput, out MapRowItem mapRow)
+        {
+            var p = panel.Add(new UiPanel(name) { Color = new Color(MenuStyle.Panel.R, MenuStyle.Panel.G, MenuStyle.Panel.B, 0.98f), CornerRadius = 16, OutlineColor = new Color(1, 1, 1, 0.2f) })
+                .Place(UiAnchor.Center, 0, 0, 620, height);
+            p.Add(new UiLabel(MenuText.Get(titleKey), "Title") { FontSize = 30, Bold = true, Color = MenuStyle.Title, Align = UiHorizontalAlign.Center })
+                .Place(UiAnchor.StretchTop, 0, 16, -40, 44);
+            MenuStyle.Caption(p, MenuText.Get("enter_game_title"), 30, 80);
+            nameInput = p.Add(new UiTextField(MenuText.Get("room_title"), name + "NameInput") { CharacterLimit = 24, ByteLimit = TextLimits.NameBytes })
+                .Place(UiAnchor.TopLeft, 250, 80, 340, 50);
+            MenuStyle.Caption(p, MenuText.Get("map"), 30, 146);
+            mapRow = p.Add(new MapRowItem(name + "Map")).Place(UiAnchor.TopLeft, 250, 142, 340, 60);
+            MenuStyle.Button(p, "CreateButton", MenuText.Get("create_new_game_btn"), MenuStyle.Primary, 24).Place(UiAnchor.BottomRight, -30, -20, 260, 60)
+                .OnClick += CreateNewGame;
+            MenuStyle.Button(p, "CancelButton", MenuText.Get("cancel"), MenuStyle.Quiet, 24).Place(UiAnchor.BottomLeft, 30, -20, 200, 60)
+                .OnClick += CancelNewGameCreation;
+            p.Hide();
+            return p;
+        }
+
+        NewDeathmatchGamePanel = NewGamePanel("NewDeathmatchGamePanel", "new_deathmatch_btn", 310, out var dmName, out var dmMap);
+        newDeathMatchGameNameInput = dmName;
+        newDeathmatchMapRow = dmMap;
+        NewTeamFightGamePanel = NewGamePanel("NewTeamFightGamePanel", "new_team_fight_btn", 390, out var tfName, out var tfMap);
+        newTFGameNameInput = tfName;
+        newTeamFightMapRow = tfMap;
+        MenuStyle.Caption(NewTeamFightGamePanel, MenuText.Get("start_on_side"), 30, 222);
+        newGameTeamAButton = SideButton(NewTeamFightGamePanel, "TeamAButton", "side_a", 250, SetNewGamePlayerTeamID_A);
+        newGameTeamBButton = SideButton(NewTeamFightGamePanel, "TeamBButton", "side_b", 426, SetNewGamePlayerTeamID_B);
+
+        NewGameCreationFailedPanel = panel.Add(new UiPanel("NewGameCreationFailedPanel") { Color = new Color(0.35f, 0.06f, 0.06f, 0.95f), CornerRadius = 14 })
+            .Place(UiAnchor.Center, 0, 0, 560, 120);
+        NewGameCreationFailedPanel.Add(new UiLabel(MenuText.Get("failed_to_create"), "Reason") { FontSize = 24, Align = UiHorizontalAlign.Center }).Stretch(16, 8, 16, 8);
+        NewGameCreationFailedPanel.Hide();
+    }
+
+    private static UiButton SideButton(UiElement parent, string name, string key, float x, Action choose)
+    {
+        var b = MenuStyle.Button(parent, name, MenuText.Get(key), MenuStyle.Secondary, 22).Place(UiAnchor.TopLeft, x, 218, 164, 56);
+        b.Add(new UiPanel("Select") { Color = Color.Clear, OutlineColor = MenuStyle.Selected, OutlineThickness = 4, CornerRadius = 12, BlocksInput = false })
+            .Stretch(-3, -3, -3, -3).Hide();
+        b.OnClick += choose;
+        return b;
     }
 
     /// <inheritdoc/>
@@ -156,6 +226,7 @@ public sealed class GameConnectionScreen : BaseScreen
         subscribedTo.NetJoinRoomFailed += OnJoinRoomFailed;
         subscribedTo.ConnectionFailed += OnConnectionFailed;
         subscribedTo.ConnectionLogChanged += PrintLog;
+        subscribedTo.NetCreateRoomFailed += OnNewGameCreationFailed;
     }
 
     /// <inheritdoc/>
@@ -174,6 +245,7 @@ public sealed class GameConnectionScreen : BaseScreen
         subscribedTo.NetJoinRoomFailed -= OnJoinRoomFailed;
         subscribedTo.ConnectionFailed -= OnConnectionFailed;
         subscribedTo.ConnectionLogChanged -= PrintLog;
+        subscribedTo.NetCreateRoomFailed -= OnNewGameCreationFailed;
     }
 
     /// <inheritdoc/>
@@ -181,6 +253,8 @@ public sealed class GameConnectionScreen : BaseScreen
     {
         LoadingPanel?.Show();
         FailedToJoinRoomWindow?.Hide();
+        NewGameCreationFailedPanel?.Hide();
+        CancelNewGameCreation();
         roomPasswordWindow?.CloseWindow();
         PrintLog(MultiplayerController.instance?.connectionLog ?? "");
         loadButton?.SetVisible(ScreenManager.instance?.loadSavedGameScreen != null);
@@ -194,6 +268,8 @@ public sealed class GameConnectionScreen : BaseScreen
     public override void OnHide()
     {
         LoadingPanel?.Hide();
+        CancelNewGameCreation();
+        creatingFromPanel = false;
         roomPasswordWindow?.CloseWindow();
         switchTo = null;
     }
@@ -314,6 +390,96 @@ public sealed class GameConnectionScreen : BaseScreen
         if (sm?.gameTypeSelectScreen != null) sm.ShowScreen(sm.gameTypeSelectScreen);
     }
 
+    // ---- the quick new-game panels ----
+
+    /// <summary>True while one of the new-game panels is open.</summary>
+    public bool IsNewGamePanelShown => NewDeathmatchGamePanel?.Visible == true || NewTeamFightGamePanel?.Visible == true;
+
+    /// <summary>
+    /// Opens the new-game panel of <paramref name="mode"/> (deathmatch, or team fight for the two team modes): the
+    /// room's mode becomes that one, and the map chosen last stays when the mode offers it, else the mode's first map.
+    /// </summary>
+    public void OpenNewGamePanel(GameMode mode)
+    {
+        var mc = MultiplayerController.instance;
+        if (mc == null) return;
+        MultiplayerController.gameType = mode;
+        var offered = DataModel.instance?.MapsForMode(mode).Select(m => (int)m.mapID).ToList();
+        if (offered is { Count: > 0 } && !offered.Contains(mc.selectedMapID)) mc.selectedMapID = offered[0];
+        bool deathmatch = mode == GameMode.PvP;
+        var (panel, row) = deathmatch ? (NewDeathmatchGamePanel, newDeathmatchMapRow) : (NewTeamFightGamePanel, newTeamFightMapRow);
+        row?.Show((MapID)mc.selectedMapID);
+        (deathmatch ? NewTeamFightGamePanel : NewDeathmatchGamePanel)?.Hide();
+        if (!deathmatch) MarkSide(mc.playerSelectedTeamID);
+        panel?.Show();
+    }
+
+    /// <summary>
+    /// Makes the room of the open panel: its name from the deathmatch field in deathmatch, from the team-fight field in
+    /// team fight and capture the flag (an empty name gets a number); the panels close and the loading panel shows.
+    /// </summary>
+    public void CreateNewGame()
+    {
+        var mc = MultiplayerController.instance;
+        if (mc == null) return;
+        switch (MultiplayerController.gameType)
+        {
+            case GameMode.PvP:
+                mc.newGameRoomName = newDeathMatchGameNameInput?.Text.Trim() ?? "";
+                break;
+            case GameMode.TeamFight or GameMode.CaptureFlag:
+                mc.newGameRoomName = newTFGameNameInput?.Text.Trim() ?? "";
+                break;
+        }
+        NewDeathmatchGamePanel?.Hide();
+        NewTeamFightGamePanel?.Hide();
+        NewGameCreationFailedPanel?.Hide();
+        LoadingPanel?.Show();
+        creatingFromPanel = true;
+        mc.CreateRoomWithSelectedParams(false);
+    }
+
+    /// <summary>Closes the new-game panels.</summary>
+    public void CancelNewGameCreation()
+    {
+        NewDeathmatchGamePanel?.Hide();
+        NewTeamFightGamePanel?.Hide();
+    }
+
+    /// <summary>The new team fight starts on side A.</summary>
+    public void SetNewGamePlayerTeamID_A() => SetNewGameSide(TeamID.TeamA);
+
+    /// <summary>The new team fight starts on side B.</summary>
+    public void SetNewGamePlayerTeamID_B() => SetNewGameSide(TeamID.TeamB);
+
+    private void SetNewGameSide(TeamID team)
+    {
+        var mc = MultiplayerController.instance;
+        if (mc != null) mc.playerSelectedTeamID = team;
+        MarkSide(team);
+    }
+
+    private void MarkSide(TeamID team)
+    {
+        newGameTeamAButton?.Find("Select")?.SetVisible(team == TeamID.TeamA);
+        newGameTeamBButton?.Find("Select")?.SetVisible(team == TeamID.TeamB);
+    }
+
+    /// <summary>The room of a new-game panel could not be made: the loading panel goes and the failure shows for a second.</summary>
+    public void OnNewGameCreationFailed()
+    {
+        if (!creatingFromPanel) return;
+        creatingFromPanel = false;
+        LoadingPanel?.Hide();
+        ScreenManager.instance?.ShowLoading(false);
+        if (NewGameCreationFailedPanel == null) return;
+        NewGameCreationFailedPanel.Show();
+        CancelInvoke(nameof(HideCreationFailedPanel));
+        Invoke(nameof(HideCreationFailedPanel), FailureWindowSeconds);
+    }
+
+    private void HideCreationFailedPanel() => NewGameCreationFailedPanel?.Hide();
+
     /// <summary>The saved-games screen, when the game has one.</summary>
     public void OnLoadSavedGameBtn()
     {
@@ -324,6 +490,11 @@ public sealed class GameConnectionScreen : BaseScreen
     /// <inheritdoc/>
     public override void OnBackButtonClick()
     {
+        if (IsNewGamePanelShown)
+        {
+            CancelNewGameCreation();
+            return;
+        }
         if (roomPasswordWindow is { IsShown: true })
         {
             roomPasswordWindow.CloseWindow();

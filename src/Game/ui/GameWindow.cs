@@ -112,7 +112,7 @@ public sealed class GameWindow : Behaviour, IMatchScreen, IChatScreen
     public UiTextField? chatField;
 
     /// <summary>The panel shown while the side is being chosen.</summary>
-    public UiElement? teamSelectionPanel;
+    public TeamSelectionPanel? teamSelectionPanel;
 
     /// <summary>The sandbox inventory widget (comes with the sandbox).</summary>
     public UiElement? inventaryWidget;

@@ -54,6 +54,8 @@ public static class MatchHudLayout
         foreach (var e in root.Children.Except(before).Where(e => e.Name != "HUDLabels").ToList()) e.BringToFront();
         window.respawnWhiteScreen?.BringToFront();
         window.netConnectionPanel?.BringToFront();
+        // The side buttons take presses while the connecting panel still waits for the character.
+        window.teamSelectionPanel?.BringToFront();
     }
 
     private static UiLabel Text(UiElement parent, string text, string name, float size, bool bold = false, UiHorizontalAlign align = UiHorizontalAlign.Center)
@@ -318,16 +320,13 @@ public static class MatchHudLayout
 
     private static void BuildMatchPanels(GameWindow window, UiElement root)
     {
-        var team = root.Add(new UiPanel("teamSelectionPanel") { CornerRadius = 14 }).Place(UiAnchor.Center, 0, -120, 520, 130);
-        Text(team, HudTexts.ChoosingSide, "title", 30, bold: true).Place(UiAnchor.StretchTop, 0, 18, 0, 44);
-        Text(team, HudTexts.ChoosingSideHint, "hint", 19).Place(UiAnchor.StretchTop, 0, 72, 0, 30);
-        team.Hide();
-        window.teamSelectionPanel = team;
-
         var connecting = root.Add(new UiPanel("netConnectionPanel") { Color = new Color(0.03f, 0.04f, 0.08f, 0.92f) });
         connecting.Stretch();
         Text(connecting, HudTexts.Connecting, "title", 36, bold: true).Place(UiAnchor.Center, 0, 0, 600, 60);
         window.netConnectionPanel = connecting;
+
+        var team = root.Add(new TeamSelectionPanel { window = window }).Place(UiAnchor.Center, 0, -60, 580, 310);
+        window.teamSelectionPanel = team;
     }
 
     // ---- end-of-match tables ----

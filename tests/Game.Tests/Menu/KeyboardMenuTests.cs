@@ -132,7 +132,7 @@ public sealed class KeyboardMenuTests : IDisposable
 
     public static TheoryData<string, string[]> ScreenOrders => new()
     {
-        { "GameConnectionScreen", ["BackButton", "PreviousPageButton", "NextPageButton", "RefreshButton", "JoinRandomButton", "CreateGameButton", "LoadGameButton"] },
+        { "GameConnectionScreen", ["BackButton", "PreviousPageButton", "NextPageButton", "RefreshButton", "JoinRandomButton", "CreateGameButton", "NewDeathmatchButton", "NewTeamFightButton", "LoadGameButton"] },
         { "GameTypeSelectScreen", ["BackButton", "PvP", "TeamFight", "Sandbox", "CaptureFlag", "Proto01"] },
         { "LoadSavedGameScreen", ["BackButton", "PvP", "TeamFight", "Sandbox", "CaptureFlag"] },
         { "ShopScreen", ["BackButton", "FreeCoinsButton", "TabPlayers", "TabWeaponsCat1", "TabWeaponsCat2", "TabVehicles"] },
@@ -156,8 +156,9 @@ public sealed class KeyboardMenuTests : IDisposable
     {
         Assert.True(ScreenManager.ShowScreenNamed("GameTypeSelectScreen"));
         game.Step(2);
-        var names = Nav.Candidates().Select(c => c.Name).TakeLast(5).ToArray();
-        Assert.Equal(["gameTitleInput", "passwordInput", "MinusButton", "PlusButton", "CreateGameButton"], names);
+        var names = Nav.Candidates().Select(c => c.Name).TakeLast(9).ToArray();
+        Assert.Equal(["gameTitleInput", "passwordInput", "MinusButton", "PlusButton",
+            "FillBotsToggle", "BotSkillEasy", "BotSkillNormal", "BotSkillHard", "CreateGameButton"], names);
     }
 
     private static UiElement Row(UiElement e)

@@ -182,4 +182,27 @@ public sealed class MenuOverRoomServiceTests : IDisposable
         Assert.Equal((byte)GameMode.PvP, room.CustomProperties["md"]);
         Assert.NotEqual("", room.CustomProperties["ps"]);
     }
+
+    [Fact]
+    public void A_team_fight_made_on_the_browsers_new_game_panel_carries_its_name_and_map_and_starts_on_the_chosen_side()
+    {
+        var me = Player("sider");
+        me.Do(() => ThreadedMenu.Screens.mainMenuScreen!.playButton!.SimulateClick());
+        me.Until(() => Network.InLobby && !ThreadedMenu.Screens.gameConnectionScreen!.IsLoading, "the browser is in the lobby");
+        me.Do(() =>
+        {
+            var browser = ThreadedMenu.Screens.gameConnectionScreen!;
+            browser.newTeamFightButton!.SimulateClick();
+            browser.newTFGameNameInput!.Type("Sides");
+            // Alone in the room, the automatic choice would be side B.
+            browser.newGameTeamAButton!.SimulateClick();
+            ((UiButton)browser.NewTeamFightGamePanel!.Find("CreateButton")!).SimulateClick();
+        });
+        me.Until(() => GameController.instance?.OurPlayer != null, "the room is made, its map loads and the character is in");
+        Assert.Equal(TeamID.TeamA, me.Run(() => GameController.instance!.OurPlayer!.myTeam));
+        Poll(() => other.RoomList.Any(r => r.Name == "Sides"), "the lobby lists the room");
+        var room = other.RoomList.Single(r => r.Name == "Sides");
+        Assert.Equal((byte)GameMode.TeamFight, room.CustomProperties["md"]);
+        Assert.Equal((byte)me.Run(() => MultiplayerController.instance!.selectedMapID), room.CustomProperties["mp"]);
+    }
 }

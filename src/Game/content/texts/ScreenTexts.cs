@@ -11,6 +11,13 @@ public static class ScreenTexts
     /// <summary>Every text, grouped by the screen that shows it.</summary>
     public static readonly IReadOnlyList<GameText> All =
     [
+        // Bots that fill rooms (game creation screen, players list, end tables).
+        new("fill_with_bots", "Fill with bots", "Добавить ботов"),
+        new("bot_skill_easy", "Easy", "Лёгкие"),
+        new("bot_skill_normal", "Normal", "Средние"),
+        new("bot_skill_hard", "Hard", "Сильные"),
+        new("bot_tag", "BOT", "БОТ"),
+
         // Main menu.
         new("quick_battle", "Battle", "Бой"),
         new("subtitle", "multiplayer action sandbox", "мультиплеерная песочница"),
@@ -29,6 +36,11 @@ public static class ScreenTexts
         new("notice_room_gone", "This game is no longer there.", "Этой игры больше нет."),
         new("drawing_pictures", "Drawing pictures {0} / {1}", "Рисуем картинки {0} / {1}"),
         new("connecting_version", "Connecting... {0}", "Подключение... {0}"),
+        new("new_deathmatch_btn", "New deathmatch", "Новый бой"),
+        new("new_team_fight_btn", "New team fight", "Новый командный"),
+        new("start_on_side", "Your side", "Твоя сторона"),
+        new("side_a", "Side A", "Сторона A"),
+        new("side_b", "Side B", "Сторона B"),
         new("quit_question", "Quit the game?", "Выйти из игры?"),
         new("quit_stay", "Stay", "Остаться"),
         new("privacy_btn", "Privacy", "Приватность"),
@@ -103,7 +115,7 @@ public static class ScreenTexts
         new("hud_assist_popup", "ASSIST  +3", "ПОМОЩЬ  +3"),
         new("hud_revenge_popup", "REVENGE  +12", "МЕСТЬ  +12"),
         new("hud_choosing_side", "Choosing a side", "Выбор команды"),
-        new("hud_choosing_side_hint", "You join the side with fewer players", "Ты попадёшь в команду, где меньше игроков"),
+        new("hud_choosing_side_hint", "Pick a side, or you join the one with fewer players", "Выбери команду, или попадёшь туда, где меньше игроков"),
         new("hud_connecting", "Connecting…", "Подключение…"),
         new("hud_paused", "Paused", "Пауза"),
         new("hud_match_over", "Match over", "Матч окончен"),
