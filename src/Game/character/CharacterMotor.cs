@@ -159,6 +159,9 @@ public sealed class CharacterMotor : Behaviour
     /// <summary>Kills, assists, deaths, score and experience.</summary>
     public CharacterStatistics Statistics => statistics ??= Part<CharacterStatistics>();
 
+    /// <summary>Keeps the character out of another's body after it is placed at a respawn point.</summary>
+    public SpawnSeparation Separation => Part<SpawnSeparation>();
+
     /// <summary>The state stream and what a newcomer is told.</summary>
     public CharacterReplication Replication => replication ??= Part<CharacterReplication>();
 
@@ -522,7 +525,7 @@ public sealed class CharacterMotor : Behaviour
     /// <summary>Back to play after the final table.</summary>
     public void OutFromPauseMode()
     {
-        if (!isInCar && IsMine) MoveTo(GetRespPoint());
+        if (!isInCar && IsMine) PlaceAtRespawnPoint();
         Rpc("OutFromPauseModeRPC", RpcTarget.All);
         if (IsMine) StopAllInput?.Invoke(this);
     }
@@ -593,6 +596,13 @@ public sealed class CharacterMotor : Behaviour
         return GameSession.Current.GameType is GameMode.TeamFight or GameMode.CaptureFlag
             ? MatchLink.TeamRespawnPoint(myTeam)
             : MatchLink.RandomRespawnPoint;
+    }
+
+    /// <summary>Puts the character on a respawn point and keeps it out of anyone who chose the same one at the same moment.</summary>
+    public void PlaceAtRespawnPoint()
+    {
+        MoveTo(GetRespPoint());
+        Separation.Watch();
     }
 
     /// <summary>Puts the character on <paramref name="point"/> (nowhere when null), its fall stopped.</summary>
