@@ -28,6 +28,7 @@ public static class GameCommandLine
         new("--map", "NAME", "map of that room, by identifier, e.g. Proto01 (the default)"),
         new("--bot", null, "a bot plays the local character and logs what happens"),
         new("--bot-style", "STYLE", "how the bot plays: idle (stands as a target), walk (wanders, the default) or fight (shoots the nearest enemy)"),
+        new("--fill-bots", "SKILL", "a room this run creates (deathmatch, team battle, capture the flag) is kept at its player limit with bots: easy, normal or hard"),
         new("--match-seconds", "N", "length of a match for this run, 10 to 86400 (give every player of the room the same number)"),
         new("--import-world", "FILE", "import a shared sandbox world (`.jbworld`) into the saved worlds; a bad file is refused with the reason"),
         new("--export-world", "TITLE", "export the saved world TITLE to a `.jbworld` file in the data folder's `worlds/` and print its path"),

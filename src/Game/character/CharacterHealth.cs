@@ -166,7 +166,11 @@ public sealed class CharacterHealth : CharacterPart, IDestroyable
         var me = Motor;
         lastDamagedMeViewId = 0;
         me.characterAnimation?.OnRespawn();
-        if (IsMine) me.MoveTo(me.isInPauseMode ? MatchLink.HiddenPoint : me.GetRespPoint());
+        if (IsMine)
+        {
+            if (me.isInPauseMode) me.MoveTo(MatchLink.HiddenPoint);
+            else me.PlaceAtRespawnPoint();
+        }
         me.Combat?.OnRespawn();
         PlayerRespawned?.Invoke(me);
         yield return new WaitForSeconds(RespawnHealDelay);

@@ -159,6 +159,9 @@ public sealed class CharacterMotor : Behaviour
     /// <summary>Kills, assists, deaths, score and experience.</summary>
     public CharacterStatistics Statistics => statistics ??= Part<CharacterStatistics>();
 
+    /// <summary>Keeps the character out of another's body after it is placed at a respawn point.</summary>
+    public SpawnSeparation Separation => Part<SpawnSeparation>();
+
     /// <summary>The state stream and what a newcomer is told.</summary>
     public CharacterReplication Replication => replication ??= Part<CharacterReplication>();
 
@@ -191,6 +194,18 @@ public sealed class CharacterMotor : Behaviour
     /// <summary>True on the copy the local player owns (and offline).</summary>
     public bool IsMine => view == null || view.isMine;
 
+    /// <summary>True on the local player's own character: controlled here and not a room bot (whose screen is nobody's).</summary>
+    public bool IsLocalPlayer => IsMine && !isBot;
+
+    /// <summary>
+    /// A bot that fills a room: a room object driven by the master client's bot brain, never a player's own
+    /// character, though the master client controls it (see <see cref="BotCharacterData"/>).
+    /// </summary>
+    public bool isBot;
+
+    /// <summary>Skill of a room bot (0 easy, 1 normal, 2 hard), from its instantiation data.</summary>
+    public int botSkill;
+
     /// <summary>Current hit points.</summary>
     public float HP => playerInfo.hitPoints;
 
@@ -214,6 +229,13 @@ public sealed class CharacterMotor : Behaviour
         playerClothingManager ??= GetComponentInChildren<PlayerClothingManager>(true);
         inputController ??= GetComponent<CharacterInputController>();
         damageReciver ??= GetComponent<DamageReciver2>();
+        // Only the room's own objects are bots: a player cannot pass his character off as one.
+        if (view is { IsRoomView: true } && BotCharacterData.TryRead(view.instantiationData, out string botName, out int skill))
+        {
+            isBot = true;
+            botSkill = skill;
+            playerInfo.name = botName;
+        }
         _ = Health;
         _ = Statistics;
         _ = Replication;
@@ -240,7 +262,8 @@ public sealed class CharacterMotor : Behaviour
 
     private IEnumerator StartRoutine()
     {
-        if (!IsMine)
+        // A room bot is another player for every client, the master client that drives it included.
+        if (!IsMine || isBot)
         {
             while (!MatchLink.MatchReady) yield return null;
             announcedAsOther = true;
@@ -249,7 +272,7 @@ public sealed class CharacterMotor : Behaviour
         currentSpeed = SpeedValue;
         var mode = GameSession.Current.GameType;
         if (mode is GameMode.TeamFight or GameMode.CaptureFlag) myTeam = (TeamID)InstantiationByte(0);
-        if (view?.Owner is { } owner) playerInfo.name = owner.NickName;
+        if (!isBot && view?.Owner is { } owner) playerInfo.name = owner.NickName;
         if (view != null && view.instantiationData.Length > 1) playerClothingManager?.SetUpTexture(InstantiationByte(1));
     }
 
@@ -274,7 +297,7 @@ public sealed class CharacterMotor : Behaviour
         UpdateStateTransitions();
         UpdateVerticalSpeed();
         Move();
-        if (Time.time - bufTimeHlEn >= HighlightPeriod)
+        if (!isBot && Time.time - bufTimeHlEn >= HighlightPeriod)
         {
             bufTimeHlEn = Time.time;
             HighlightEnemies();
@@ -502,7 +525,7 @@ public sealed class CharacterMotor : Behaviour
     /// <summary>Back to play after the final table.</summary>
     public void OutFromPauseMode()
     {
-        if (!isInCar && IsMine) MoveTo(GetRespPoint());
+        if (!isInCar && IsMine) PlaceAtRespawnPoint();
         Rpc("OutFromPauseModeRPC", RpcTarget.All);
         if (IsMine) StopAllInput?.Invoke(this);
     }
@@ -573,6 +596,13 @@ public sealed class CharacterMotor : Behaviour
         return GameSession.Current.GameType is GameMode.TeamFight or GameMode.CaptureFlag
             ? MatchLink.TeamRespawnPoint(myTeam)
             : MatchLink.RandomRespawnPoint;
+    }
+
+    /// <summary>Puts the character on a respawn point and keeps it out of anyone who chose the same one at the same moment.</summary>
+    public void PlaceAtRespawnPoint()
+    {
+        MoveTo(GetRespPoint());
+        Separation.Watch();
     }
 
     /// <summary>Puts the character on <paramref name="point"/> (nowhere when null), its fall stopped.</summary>

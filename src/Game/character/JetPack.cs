@@ -45,7 +45,7 @@ public sealed class JetPack : Behaviour
     {
         if (fuelCount <= 0)
         {
-            GameMessageLogger.instance?.LogMessage("Fuel have ended!");
+            if (myPlayer is not { isBot: true }) GameMessageLogger.instance?.LogMessage("Fuel have ended!");
             return;
         }
         myPlayer?.OnStartJetFlying();
@@ -84,7 +84,7 @@ public sealed class JetPack : Behaviour
         {
             fuelCount = 0;
             StopFlight();
-            GameMessageLogger.instance?.LogMessage("Fuel has ended!");
+            if (!myPlayer.isBot) GameMessageLogger.instance?.LogMessage("Fuel has ended!");
         }
     }
 }

@@ -104,7 +104,8 @@ public sealed class ChatController : Behaviour
         return myPlayer?.playerInfo.name ?? "";
     }
 
-    private bool IsOwnCharacter => view == null || view.isMine;
+    // The local player's own character; a room bot this client drives is not one.
+    private bool IsOwnCharacter => (view == null || view.isMine) && myPlayer is not { isBot: true };
 
     // The character the local player plays (bots this client owns are not it).
     private bool IsLocalCharacter => myPlayer != null && GameController.instance?.OurPlayer == myPlayer;

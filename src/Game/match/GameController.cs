@@ -193,6 +193,7 @@ public sealed class GameController : Behaviour, IMatch
         Context.SetService(this);
         Context.SetService<IMatch>(this);
         sceneLoadTime = Time.timeAsDouble;
+        if (GetComponent<RoomBots>() == null) GameObject.AddComponent<RoomBots>();
         RestoreSavedWorld();
     }
 
@@ -372,6 +373,8 @@ public sealed class GameController : Behaviour, IMatch
         }
         OurPlayer = motor;
         go.Name = OurPlayerObjectName;
+        // Two players who join at the same moment can take the same point before either sees the other.
+        if (point != null) motor.Separation.Watch();
         if (storage != null) Network.NickName = storage.PlayerName;
         MatchEvents.Current.OurPlayerCreated?.Invoke(motor);
     }

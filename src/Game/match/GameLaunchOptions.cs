@@ -15,7 +15,7 @@ namespace Jetbrawl.Game.Match;
 public sealed record GameLaunchOptions
 {
     /// <summary>Usage text of these options.</summary>
-    public const string Usage = "[--mode PvP|TeamFight|Sandbox|ZombieSurvival|CaptureFlag] [--map NAME] [--bot] [--bot-style idle|walk|fight] [--match-seconds N] [--import-world FILE] [--export-world TITLE]";
+    public const string Usage = "[--mode PvP|TeamFight|Sandbox|ZombieSurvival|CaptureFlag] [--map NAME] [--bot] [--bot-style idle|walk|fight] [--fill-bots easy|normal|hard] [--match-seconds N] [--import-world FILE] [--export-world TITLE]";
 
     /// <summary>Shortest match period <c>--match-seconds</c> accepts.</summary>
     public const double MinMatchSeconds = 10;
@@ -34,6 +34,9 @@ public sealed record GameLaunchOptions
 
     /// <summary>How the bot plays.</summary>
     public BotStyle BotStyle { get; init; } = BotStyle.Walk;
+
+    /// <summary>A room this run creates is kept at its player limit with bots of this skill; null for none.</summary>
+    public BotSkill? FillBots { get; init; }
 
     /// <summary>Length of a match period for this run, seconds; null keeps the configured length.</summary>
     public double? MatchSeconds { get; init; }
@@ -103,6 +106,14 @@ public sealed record GameLaunchOptions
                     }
                     o = o with { BotStyle = style };
                     break;
+                case "--fill-bots":
+                    if (i + 1 >= args.Count || !TryParseName(args[++i], out BotSkill skill))
+                    {
+                        error = "--fill-bots needs easy, normal or hard";
+                        return null;
+                    }
+                    o = o with { FillBots = skill };
+                    break;
                 case "--match-seconds":
                     if (i + 1 >= args.Count || !double.TryParse(args[++i], System.Globalization.NumberStyles.Float,
                             System.Globalization.CultureInfo.InvariantCulture, out double seconds)
@@ -147,6 +158,11 @@ public sealed record GameLaunchOptions
         if (ImportWorld != null || ExportWorld != null) WorldFiles?.Invoke(ImportWorld, ExportWorld);
         if (!JoinsMatch) return HasEffect;
         MatchAutoJoin.Create(EffectiveMode, EffectiveMap);
+        if (FillBots is { } skill && MultiplayerController.instance is { } mc)
+        {
+            mc.fillWithBots = true;
+            mc.botSkill = skill;
+        }
         if (Bot) MatchBot.Create(BotStyle);
         return true;
     }

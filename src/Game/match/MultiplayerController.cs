@@ -87,6 +87,12 @@ public sealed class MultiplayerController : Behaviour
     /// <summary>Player limit of created rooms and of random joins.</summary>
     public byte MAX_PLAYER_COUNT = 8;
 
+    /// <summary>The next created room is kept at its player limit with bots (deathmatch, team battle, capture the flag).</summary>
+    public bool fillWithBots;
+
+    /// <summary>How well those bots play.</summary>
+    public BotSkill botSkill = BotSkill.Normal;
+
     /// <summary>The connection failed.</summary>
     public event Action? ConnectionFailed;
 
@@ -304,6 +310,11 @@ public sealed class MultiplayerController : Behaviour
             [PasswordKey] = TextLimit.Fit(password ?? "", 0, TextLimits.NameBytes),
         };
         password = "";
+        if (fillWithBots && RoomBots.ModeHasBots(gameType))
+        {
+            properties[RoomBots.FillKey] = MAX_PLAYER_COUNT;
+            properties[RoomBots.SkillKey] = (byte)botSkill;
+        }
         return new RoomOptions
         {
             IsVisible = true,

@@ -53,7 +53,7 @@ public sealed class FinalTable : EndOfMatchTable
         var entries = new List<PlayerStruct>();
         if (gc != null)
         {
-            foreach (var p in gc.OtherPlayers.Where(p => p != null && !p.IsRemoved)) entries.Add(new PlayerStruct(p.playerInfo.name, p.Statistics.fragsCount, false, p.ViewId));
+            foreach (var p in gc.OtherPlayers.Where(p => p != null && !p.IsRemoved)) entries.Add(new PlayerStruct(p.playerInfo.name, p.Statistics.fragsCount, false, p.ViewId, p.isBot));
             if (gc.OurPlayer is { } me) entries.Add(new PlayerStruct(me.playerInfo.name, me.Statistics.fragsCount, true, me.ViewId));
         }
         var ranked = Rank(entries);
@@ -65,7 +65,7 @@ public sealed class FinalTable : EndOfMatchTable
             int rank = i + 1;
             var row = new FinalTableRow();
             row.orderLabel.Text = rank.ToString(CultureInfo.InvariantCulture);
-            row.nameLabel.Text = e.name;
+            row.nameLabel.Text = BotMark.DisplayName(e.name, e.isBot);
             row.fragsLabel.Text = e.frags.ToString(CultureInfo.InvariantCulture);
             row.rewardLabel.Text = Reward(e.frags).ToString(CultureInfo.InvariantCulture);
             scrollContent?.AddRow(row);

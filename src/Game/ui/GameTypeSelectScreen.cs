@@ -44,6 +44,21 @@ public sealed class GameTypeSelectScreen : BaseScreen
     /// <summary>Tells why the last creation failed; hidden otherwise.</summary>
     public UiLabel? failureLabel;
 
+    /// <summary>The row of the bot settings (shown for the modes bots play).</summary>
+    public UiElement? botsRow;
+
+    /// <summary>Keeps the room at its player limit with bots.</summary>
+    public UiToggle? fillBotsToggle;
+
+    /// <summary>The three skill buttons, easy to hard.</summary>
+    public readonly List<UiButton> botSkillButtons = new();
+
+    /// <summary>Whether the room is filled with bots, and their skill.</summary>
+    public bool fillWithBots;
+
+    /// <summary>The bots' skill.</summary>
+    public BotSkill botSkill = BotSkill.Normal;
+
     /// <summary>Which maps have a scene in this build; the catalogue's list can replace it.</summary>
     public Func<IEnumerable<MapID>>? mapSource;
 
@@ -79,12 +94,57 @@ public sealed class GameTypeSelectScreen : BaseScreen
         minus.OnClick += MinusUpPlayersCount;
         plus.OnClick += PlusUpPlayersCount;
 
+        BuildBotsRow(panel);
+
         failureLabel = panel.Add(new UiLabel("", "failureLabel") { FontSize = 20, Color = MenuStyle.Error, RichTextEnabled = false })
             .Place(UiAnchor.BottomLeft, 40, -30, 600, 40);
         failureLabel.Hide();
         createButton = MenuStyle.Button(panel, "CreateGameButton", MenuText.Get("create_new_game_btn"), MenuStyle.Primary, 30)
             .Place(UiAnchor.BottomRight, -34, -24, 340, 76);
         createButton.OnClick += CreateGameBtnClick;
+    }
+
+    private void BuildBotsRow(UiElement panel)
+    {
+        var row = panel.Add(new UiPanel("botsRow") { Color = Color.Clear, BlocksInput = false }).Place(UiAnchor.TopLeft, 40, 516, 660, 46);
+        botsRow = row;
+        fillBotsToggle = row.Add(new UiToggle(MenuText.Get("fill_with_bots"), fillWithBots, "FillBotsToggle")).Place(UiAnchor.TopLeft, 0, 3, 230, 40);
+        fillBotsToggle.Label.FontSize = 20;
+        fillBotsToggle.OnValueChanged += on =>
+        {
+            fillWithBots = on;
+            ShowBotChoice();
+        };
+        botSkillButtons.Clear();
+        string[] keys = ["bot_skill_easy", "bot_skill_normal", "bot_skill_hard"];
+        for (int i = 0; i < keys.Length; i++)
+        {
+            var skill = (BotSkill)i;
+            var button = MenuStyle.Button(row, "BotSkill" + skill, MenuText.Get(keys[i]), MenuStyle.Quiet, 20).Place(UiAnchor.TopLeft, 240 + i * 140, 0, 130, 46);
+            button.OnClick += () => SelectBotSkill(skill);
+            botSkillButtons.Add(button);
+        }
+        ShowBotChoice();
+    }
+
+    /// <summary>The bots' skill was chosen (it also turns filling with bots on).</summary>
+    public void SelectBotSkill(BotSkill skill)
+    {
+        botSkill = skill;
+        fillWithBots = true;
+        fillBotsToggle?.SetIsOnWithoutNotify(true);
+        ShowBotChoice();
+    }
+
+    private void ShowBotChoice()
+    {
+        botsRow?.SetVisible(RoomBots.ModeHasBots(MultiplayerController.gameType));
+        for (int i = 0; i < botSkillButtons.Count; i++)
+        {
+            var button = botSkillButtons[i];
+            button.Color = fillWithBots && (int)botSkill == i ? MenuStyle.Selected : MenuStyle.Quiet;
+            button.Label.Color = fillWithBots && (int)botSkill == i ? Color.Black : Color.White;
+        }
     }
 
     /// <inheritdoc/>
@@ -135,6 +195,7 @@ public sealed class GameTypeSelectScreen : BaseScreen
         CreateMapsList();
         playersCount = maxPlayersCount;
         ShowPlayersCount();
+        ShowBotChoice();
     }
 
     /// <inheritdoc/>
@@ -148,6 +209,7 @@ public sealed class GameTypeSelectScreen : BaseScreen
     {
         MultiplayerController.gameType = mode;
         CreateMapsList();
+        ShowBotChoice();
     }
 
     /// <summary>
@@ -217,6 +279,8 @@ public sealed class GameTypeSelectScreen : BaseScreen
         string title = gameTitleInput?.Text.Trim() ?? "";
         if (title.Length == 0) title = "Game" + Rand.Range(1, RandomTitleLimit).ToString(CultureInfo.InvariantCulture);
         string password = passwordInput?.Text ?? "";
+        mc.fillWithBots = fillWithBots && RoomBots.ModeHasBots(MultiplayerController.gameType);
+        mc.botSkill = botSkill;
         if (ScreenManager.IsReadyForRooms)
         {
             mc.CreateRoom(title, (byte)playersCount, password);

@@ -5,4 +5,5 @@ namespace Jetbrawl.Game.UI;
 /// <param name="frags">Kills in the match.</param>
 /// <param name="isMine">True for the local player.</param>
 /// <param name="viewId">The character's network view id (the same on every client; breaks ties of kills and name).</param>
-public readonly record struct PlayerStruct(string name, int frags, bool isMine, int viewId = 0);
+/// <param name="isBot">True for a bot that fills the room.</param>
+public readonly record struct PlayerStruct(string name, int frags, bool isMine, int viewId = 0, bool isBot = false);

@@ -44,7 +44,7 @@ public sealed class PlayersListWidget : Behaviour
                 : me != null && player.myTeam == me.myTeam ? myteamListContainer
                 : enemyListContainer;
             var row = new PlayersRowItem();
-            row.SetPlayerName(player.playerInfo.name);
+            row.SetPlayerName(BotMark.DisplayName(player));
             row.SetScore(player.playerInfo.score.ToString(CultureInfo.InvariantCulture));
             if (player == me) row.HighlightAsSelf();
             list?.AddRow(row);

@@ -56,7 +56,7 @@ public sealed class TeamFightFinalTable : EndOfMatchTable
             (ownSide ? teamAPlayersScrollContent : teamBPlayersScrollContent)?.AddRow(row);
             if (ownSide) ownTotal += player.playerInfo.score;
             else otherTotal += player.playerInfo.score;
-            row.SetName(player.playerInfo.name);
+            row.SetName(BotMark.DisplayName(player));
             row.SetKills(player.Statistics.fragsCount);
             row.SetKillAssists(player.playerInfo.killAssistsCount);
             row.SetDeaths(player.playerInfo.deathCount);

@@ -148,6 +148,9 @@ public class BaseWeaponScript : Behaviour
     /// <summary>True when the local player owns the holder (and offline).</summary>
     public bool IsHolderMine => parentNetView == null || parentNetView.isMine;
 
+    // The local player's own weapon: held by his character, not by a room bot this machine drives.
+    private bool IsHolderLocalPlayer => IsHolderMine && parentNetView?.GetComponent<CharacterMotor>() is not { isBot: true };
+
     // ---- life cycle ----
 
     /// <summary>Creation step: find the holder and take the record's projectile kind.</summary>
@@ -162,7 +165,7 @@ public class BaseWeaponScript : Behaviour
     protected override void Start()
     {
         if (parentNetView == null) return;
-        if (IsHolderMine) SetUpControls();
+        if (IsHolderLocalPlayer) SetUpControls();
         shootSound ??= GetComponent<AudioSource>();
         animator ??= GetComponent<Animator>();
         if (MatchLink.Match == null) return;
@@ -172,7 +175,7 @@ public class BaseWeaponScript : Behaviour
     /// <summary>Activation step: on the owner, the shoot button, the sniper button and the camera framing follow this weapon.</summary>
     protected override void OnEnable()
     {
-        if (!IsHolderMine) return;
+        if (!IsHolderLocalPlayer) return;
         SetUpControls();
         CustomizeCamFollows();
     }
@@ -318,7 +321,7 @@ public class BaseWeaponScript : Behaviour
     public void CustomizeCamFollows()
     {
         var character = parentNetView?.GetComponent<CharacterMotor>() ?? GetComponentInParent<CharacterMotor>();
-        if (character == null || !character.IsMine) return;
+        if (character == null || !character.IsLocalPlayer) return;
         var list = CustomizedSettings(CarOrPlayerSwitcher.SettingsOf(character), GetComponent<TPSCamSettingsList>()?.camSettingsList);
         CarOrPlayerSwitcher.instance?.RefreshTPSCamFollowSettings(list);
     }

@@ -162,7 +162,7 @@ public sealed class CharacterCombat : CharacterPart, ICharacterCombat, IShootabl
     public void ThrowGrenadeAnimEventEnd()
     {
         playerWeaponManager?.HideCurrentGun(false);
-        if (IsMine) MatchLink.Screen?.ShowShootBtns(true);
+        if (Motor.IsLocalPlayer) MatchLink.Screen?.ShowShootBtns(true);
     }
 
     /// <summary>Next (+1) or previous (-1) weapon.</summary>
@@ -218,7 +218,7 @@ public sealed class CharacterCombat : CharacterPart, ICharacterCombat, IShootabl
     {
         Motor.characterAnimation?.ThrowGrenade();
         playerWeaponManager?.HideCurrentGun(true);
-        if (IsMine) MatchLink.Screen?.ShowShootBtns(false);
+        if (Motor.IsLocalPlayer) MatchLink.Screen?.ShowShootBtns(false);
     }
 
     /// <summary>

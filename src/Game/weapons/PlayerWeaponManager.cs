@@ -47,6 +47,9 @@ public sealed class PlayerWeaponManager : Behaviour
 
     private bool IsMine => view == null || view.isMine;
 
+    // A room bot's weapons are chosen by its brain, and its weapon changes touch nobody's controls.
+    private bool IsBot => GetComponent<CharacterMotor>() is { isBot: true };
+
     /// <summary>The camera's bullet target point for this frame.</summary>
     public void SetBulletTargetPoint(Vector3 point)
     {
@@ -64,7 +67,7 @@ public sealed class PlayerWeaponManager : Behaviour
     /// <summary>First run on the owner: every copy holds the stored weapon; the ammunition is noted in storage.</summary>
     protected override void Start()
     {
-        if (!IsMine) return;
+        if (!IsMine || IsBot) return;
         SelectWeapon(SelectedGunId);
         if (StorageController.instance is { } storage)
             foreach (var w in AllPlayerGuns()) storage.SetTempWeaponAmmo(w.gunId, w.ammo);
@@ -158,7 +161,7 @@ public sealed class PlayerWeaponManager : Behaviour
         gun = weapon.GameObject;
         gun.SetActive(true);
         weaponIndexForAnimator = weaponId;
-        if (IsMine) GameInputController.instance?.SetShootBtnMode(weapon.shootBtnMode);
+        if (IsMine && !IsBot) GameInputController.instance?.SetShootBtnMode(weapon.shootBtnMode);
         WeaponSwitched?.Invoke();
     }
 

@@ -66,4 +66,41 @@ public sealed class GameCreationTests : IDisposable
         screen.PlusUpPlayersCount();
         Assert.Equal("2", screen.playersCountLabel.Text);
     }
+
+    [Theory]
+    [InlineData(nameof(GameModeSelectionMenu.DeathmatchSelected), true)]
+    [InlineData(nameof(GameModeSelectionMenu.TeamfightSelected), true)]
+    [InlineData(nameof(GameModeSelectionMenu.CaptureFlagSelected), true)]
+    [InlineData(nameof(GameModeSelectionMenu.SandboxSelected), false)]
+    public void Bots_are_offered_for_the_fighting_modes_and_the_room_carries_their_size_and_skill(string select, bool offered)
+    {
+        typeof(GameModeSelectionMenu).GetMethod(select)!.Invoke(screen.gameModeSelectionMenu!, null);
+        Assert.Equal(offered, screen.botsRow!.Visible);
+        Assert.False(screen.fillBotsToggle!.IsOn);
+        screen.botSkillButtons[2].SimulateClick();
+        Assert.True(screen.fillBotsToggle.IsOn);
+        screen.MinusUpPlayersCount();
+        screen.CreateGameBtnClick();
+
+        // In the lobby the screen creates the room with its player limit, which the bots fill up to.
+        var mc = MultiplayerController.instance!;
+        mc.CreateRoom("bots", (byte)screen.playersCount, "");
+        var props = mc.BuildRoomOptions().CustomRoomProperties;
+        if (!offered)
+        {
+            Assert.False(props.ContainsKey(RoomBots.FillKey));
+            return;
+        }
+        Assert.Equal((byte)7, props[RoomBots.FillKey]);
+        Assert.Equal((byte)BotSkill.Hard, props[RoomBots.SkillKey]);
+    }
+
+    [Fact]
+    public void Without_bots_the_room_has_no_bot_settings()
+    {
+        screen.CreateGameBtnClick();
+        var props = MultiplayerController.instance!.BuildRoomOptions().CustomRoomProperties;
+        Assert.False(props.ContainsKey(RoomBots.FillKey));
+        Assert.False(props.ContainsKey(RoomBots.SkillKey));
+    }
 }

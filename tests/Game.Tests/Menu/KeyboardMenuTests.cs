@@ -156,8 +156,9 @@ public sealed class KeyboardMenuTests : IDisposable
     {
         Assert.True(ScreenManager.ShowScreenNamed("GameTypeSelectScreen"));
         game.Step(2);
-        var names = Nav.Candidates().Select(c => c.Name).TakeLast(5).ToArray();
-        Assert.Equal(["gameTitleInput", "passwordInput", "MinusButton", "PlusButton", "CreateGameButton"], names);
+        var names = Nav.Candidates().Select(c => c.Name).TakeLast(9).ToArray();
+        Assert.Equal(["gameTitleInput", "passwordInput", "MinusButton", "PlusButton",
+            "FillBotsToggle", "BotSkillEasy", "BotSkillNormal", "BotSkillHard", "CreateGameButton"], names);
     }
 
     private static UiElement Row(UiElement e)

@@ -11,6 +11,13 @@ public static class ScreenTexts
     /// <summary>Every text, grouped by the screen that shows it.</summary>
     public static readonly IReadOnlyList<GameText> All =
     [
+        // Bots that fill rooms (game creation screen, players list, end tables).
+        new("fill_with_bots", "Fill with bots", "Добавить ботов"),
+        new("bot_skill_easy", "Easy", "Лёгкие"),
+        new("bot_skill_normal", "Normal", "Средние"),
+        new("bot_skill_hard", "Hard", "Сильные"),
+        new("bot_tag", "BOT", "БОТ"),
+
         // Main menu.
         new("quick_battle", "Battle", "Бой"),
         new("subtitle", "multiplayer action sandbox", "мультиплеерная песочница"),
