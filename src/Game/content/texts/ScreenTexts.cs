@@ -30,6 +30,7 @@ public static class ScreenTexts
         new("failed_to_create", "Could not create the game", "Не удалось создать игру"),
         new("server_info", "{0} rooms, {1} players", "комнат: {0}, игроков: {1}"),
         new("notice_title", "Could not play", "Не получилось"),
+        new("notice_other_version", "The game server runs another version of Jetbrawl. Update the game, or choose another server.", "На игровом сервере другая версия Jetbrawl. Обнови игру или выбери другой сервер."),
         new("notice_connection_failed", "Could not connect to the game server at {0}. Check the address and your network, then try again.", "Не удалось подключиться к игровому серверу {0}. Проверь адрес и сеть и попробуй ещё раз."),
         new("notice_server_lost", "The connection to the game server was lost. The match has ended.", "Связь с игровым сервером потеряна. Матч окончен."),
         new("notice_room_full", "This game is full. Pick another one or create your own.", "В этой игре нет мест. Выбери другую или создай свою."),
