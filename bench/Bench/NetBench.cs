@@ -20,13 +20,13 @@ public static class NetBench
 {
     private const int PlayersPerRoom = 8, StatesPerSecond = 8, RpcsPerSecond = 2, JoinSamples = 60;
 
-    [DllImport("libc")] private static extern int gettid();
 
-    private sealed record Options(int Rooms, int Servers, int Threads, double MeasureSeconds, double SoakMinutes);
+    private sealed record Options(int Rooms, int Servers, int Threads, double MeasureSeconds, double SoakMinutes, bool Bare, int Transports);
 
     public static int Run(string[] args)
     {
-        var o = new Options(64, 1, 8, 10, 0);
+        var o = new Options(64, 1, 8, 10, 0, false, 1);
+        if (args.Contains("--bare")) { o = o with { Bare = true }; args = [.. args.Where(a => a != "--bare")]; }
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             string v = args[i + 1];
@@ -37,9 +37,11 @@ public static class NetBench
                 "--threads" => o with { Threads = int.Parse(v, CultureInfo.InvariantCulture) },
                 "--seconds" => o with { MeasureSeconds = double.Parse(v, CultureInfo.InvariantCulture) },
                 "--soak" => o with { SoakMinutes = double.Parse(v, CultureInfo.InvariantCulture) },
+                "--transport" => o with { Transports = int.Parse(v, CultureInfo.InvariantCulture) },
                 _ => throw new ArgumentException($"net: unknown option {args[i]}"),
             };
         }
+        if (o.Bare) return BareRelayBench.Run(o.Rooms, o.Threads, o.MeasureSeconds);
         return o.SoakMinutes > 0 ? Soak(o) : Load(o);
     }
 
@@ -48,9 +50,6 @@ public static class NetBench
         using var redis = o.Servers > 1 ? LocalRedis.Start() : null;
         var directories = new List<Server.RedisRoomDirectory>();
         var servers = new List<RoomServer>();
-        var tids = new int[o.Servers];
-        bool running = true;
-        var serverThreads = new List<Thread>();
         for (int s = 0; s < o.Servers; s++)
         {
             var options = new RoomServerOptions
@@ -59,6 +58,7 @@ public static class NetBench
                 MaxConnections = 20_000, MaxConnectionsPerAddress = 20_000, MaxRooms = 20_000,
                 // Rooms stay where the bench puts them; placement is measured by the tests, not here.
                 PlacementMargin = int.MaxValue,
+                TransportThreads = o.Transports,
             };
             if (redis != null)
             {
@@ -67,16 +67,8 @@ public static class NetBench
                 options.Directory = d;
             }
             var server = new RoomServer(options);
-            server.Start();
+            server.StartThread();
             servers.Add(server);
-            int index = s;
-            var t = new Thread(() =>
-            {
-                tids[index] = gettid();
-                while (Volatile.Read(ref running)) { server.Update(); Thread.Sleep(1); }
-            }) { IsBackground = true };
-            t.Start();
-            serverThreads.Add(t);
         }
 
         var clock = Stopwatch.StartNew();
@@ -84,7 +76,7 @@ public static class NetBench
         for (int r = 0; r < o.Rooms; r++)
             for (int p = 0; p < PlayersPerRoom; p++)
                 clients.Add((new RoomClient(new RoomClientSettings { ManualMode = true }) { NickName = $"p{r}.{p}" }, r));
-        Console.WriteLine($"net: {clients.Count} players in {o.Rooms} rooms on {o.Servers} server(s){(redis != null ? " sharing a Redis room directory" : "")}, " +
+        Console.WriteLine($"net: {clients.Count} players in {o.Rooms} rooms on {o.Servers} server(s) of {o.Transports} transport thread(s){(redis != null ? " sharing a Redis room directory" : "")}, " +
                           $"{StatesPerSecond} states/s + {RpcsPerSecond} calls/s each");
 
         // Room r lives on server r % servers; its other players connect anywhere and are sent there by the directory.
@@ -157,7 +149,7 @@ public static class NetBench
 
         Thread.Sleep(TimeSpan.FromSeconds(3));
         var s0 = servers.Select(s => s.Stats).ToArray();
-        var cpu0 = tids.Select(ThreadCpuSeconds).ToArray();
+        var cpu0 = ServerCpuSeconds(servers.Count);
         long down0 = clients.Sum(x => x.Client.BytesReceived);
         var t0 = clock.Elapsed.TotalSeconds;
         Volatile.Write(ref measuring, true);
@@ -165,7 +157,7 @@ public static class NetBench
         Volatile.Write(ref measuring, false);
         double dt = clock.Elapsed.TotalSeconds - t0;
         var s1 = servers.Select(s => s.Stats).ToArray();
-        var cpu1 = tids.Select(ThreadCpuSeconds).ToArray();
+        var cpu1 = ServerCpuSeconds(servers.Count);
         long down1 = clients.Sum(x => x.Client.BytesReceived);
 
         var all = latencies.SelectMany(l => l).OrderBy(x => x).ToArray();
@@ -189,8 +181,6 @@ public static class NetBench
         if (redirected.Length > 0)
             Console.WriteLine($"join, redirected:    p50 {P(redirected, 0.5):F2} ms, p99 {P(redirected, 0.99):F2} ms ({redirected.Length} joins; the redirect adds {P(redirected, 0.99) - P(direct, 0.99):F2} ms at p99)");
 
-        Volatile.Write(ref running, false);
-        foreach (var t in serverThreads) t.Join();
         foreach (var (c, _) in clients) c.Dispose();
         foreach (var s in servers) s.Stop();
         foreach (var d in directories) d.Dispose();
@@ -324,8 +314,21 @@ public static class NetBench
         }
     }
 
+    /// <summary>
+    /// CPU seconds of each server's threads: they are named "RoomServer" (or "RoomServer N" for transport N), started
+    /// one server after the other, so a server's threads come in one run of thread ids.
+    /// </summary>
+    private static double[] ServerCpuSeconds(int servers)
+    {
+        var threads = Directory.GetDirectories("/proc/self/task")
+            .Select(d => (Tid: int.Parse(Path.GetFileName(d), CultureInfo.InvariantCulture), Name: File.ReadAllText(Path.Combine(d, "comm")).Trim()))
+            .Where(t => t.Name.StartsWith("RoomServer", StringComparison.Ordinal)).OrderBy(t => t.Tid).ToList();
+        int perServer = Math.Max(1, threads.Count / servers);
+        return [.. Enumerable.Range(0, servers).Select(s => threads.Skip(s * perServer).Take(perServer).Sum(t => ThreadCpuSeconds(t.Tid)))];
+    }
+
     /// <summary>User + system CPU seconds of one thread of this process, from /proc.</summary>
-    private static double ThreadCpuSeconds(int tid)
+    internal static double ThreadCpuSeconds(int tid)
     {
         string stat = File.ReadAllText($"/proc/self/task/{tid}/stat");
         var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');

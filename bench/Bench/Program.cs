@@ -12,7 +12,7 @@ public static class Program
     public static readonly IReadOnlyList<CommandLineOption> Benchmarks =
     [
         new("loop", null, "frame cost of the engine loop as objects and routines grow"),
-        new("net", "[--rooms N] [--servers N] [--threads N] [--seconds N] [--soak MINUTES]", "room server capacity: rooms (64 by default) of 8 players streaming states and sending remote calls, on one server or several sharing a Redis room directory, with join times; --soak runs 32 players against a server process and samples its memory each minute"),
+        new("net", "[--rooms N] [--servers N] [--transport N] [--threads N] [--seconds N] [--soak MINUTES] [--bare]", "room server capacity: rooms (64 by default) of 8 players streaming states and sending remote calls, on one server or several sharing a Redis room directory, each of N transport threads (1 by default), with join times; --threads N polls the players on N threads (8); --bare runs the same load through the simplest relay on LiteNetLib as a yardstick; --soak runs 32 players against a server process and samples its memory each minute"),
         new("physics", "[--worlds N] [--substeps N]", "physics step of a sandbox scene (200 props, 8 controllers, 10 cars); --worlds N runs N side by side"),
         new("services", null, "animation (200/1,000 characters), particles, sounds and pool churn per frame"),
         new("characters", null, "frame cost of 8, 32 and 100 whole characters walking, jumping and turning"),

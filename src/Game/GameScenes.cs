@@ -15,6 +15,7 @@ public static class GameScenes
     {
         ctx.Scenes.Register(MainMenu, MainMenuScene.Build);
         Match.GameLaunchOptions.WorldFiles = LoadSavedGameScreen.RunFromCommandLine;
+        Match.GameLaunchOptions.PlayReplay = ReplayViewer.Play;
         ProfileInUseScene.Register(ctx);
         GameContent.RegisterAll(ctx);
     }

@@ -25,6 +25,7 @@ public static class Program
         new("--game-version", "V", "game version served (1 by default); clients of another version are refused"),
         new("--max-connections", "N", "most connections at once (1000 by default)"),
         new("--max-rooms", "N", "most rooms open at once (10000 by default)"),
+        new("--threads", "N", "transport threads sharing the port, each receiving and sending for its share of the players (1 by default; about one per 2,000 players)"),
         new("--motd", "TEXT", "message of the day: a notice every player gets on connecting"),
         new("--log-format", "FORMAT", "console (one line per entry with date, time and level; the default) or json (one JSON object per line)"),
         new("--log-level", "LEVEL", "lowest level logged: Trace, Debug, Information (the default), Warning, Error, Critical"),

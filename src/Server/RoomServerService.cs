@@ -44,9 +44,9 @@ public sealed class RoomServerService(ServerSettings settings, ILogger<RoomServe
             return Task.CompletedTask;
         }
         Server = server;
-        logger.LogInformation("Room server '{Name}' listening on UDP {Bind}:{Port}, game version {GameVersion}",
-            settings.Name, settings.Bind, server.Port, settings.GameVersion);
-        _thread = new Thread(Loop) { Name = "RoomServer", IsBackground = true };
+        logger.LogInformation("Room server '{Name}' listening on UDP {Bind}:{Port}, game version {GameVersion}, {Threads} transport thread(s)",
+            settings.Name, settings.Bind, server.Port, settings.GameVersion, settings.Threads);
+        _thread = new Thread(Loop) { Name = "RoomServer summary", IsBackground = true };
         _thread.Start();
         return Task.CompletedTask;
     }
@@ -71,9 +71,11 @@ public sealed class RoomServerService(ServerSettings settings, ILogger<RoomServe
         var clock = Stopwatch.StartNew();
         double lastSummary = 0;
         var last = server.Stats;
+        if (settings.Threads > 1) server.StartThread();
         while (!_stopping)
         {
-            server.Update();
+            if (settings.Threads == 1) server.Update();
+            else Thread.Sleep(50);
             double now = clock.Elapsed.TotalSeconds;
             if (settings.SummarySeconds > 0 && now - lastSummary >= settings.SummarySeconds)
             {

@@ -31,6 +31,8 @@ public sealed class ServerSettings
     public int MaxConnectionsPerAddress { get; set; } = 16;
     /// <summary>Most rooms open at once.</summary>
     public int MaxRooms { get; set; } = 10_000;
+    /// <summary>Transport threads sharing the port (1 = everything on one thread; about one per 2,000 players).</summary>
+    public int Threads { get; set; } = 1;
     /// <summary>Messages per second one connection may send on average.</summary>
     public int MessagesPerSecond { get; set; } = Net.Protocol.ServiceLimits.MessagesPerSecond;
     /// <summary>Bytes per second one connection may send on average.</summary>
@@ -90,6 +92,7 @@ public sealed class ServerSettings
     {
         ["--port"] = "Port", ["--bind"] = "Bind", ["--name"] = "Name", ["--game-version"] = "GameVersion",
         ["--max-connections"] = "MaxConnections", ["--max-rooms"] = "MaxRooms", ["--motd"] = "MessageOfTheDay",
+        ["--threads"] = "Threads",
         ["--log-format"] = "Log:Format", ["--log-level"] = "Log:Level",
         ["--redis"] = "Directory:Redis", ["--public-host"] = "Directory:PublicHost",
     };
@@ -139,7 +142,7 @@ public sealed class ServerSettings
         MessagesPerSecond = MessagesPerSecond, BytesPerSecond = BytesPerSecond, StateEntriesPerSecond = StateEntriesPerSecond,
         RoomCreationBurst = RoomCreationBurst, RoomCreationSeconds = RoomCreationSeconds,
         PasswordGuessesPerConnection = PasswordGuessesPerConnection, PasswordGuessesPerRoom = PasswordGuessesPerRoom,
-        MessageOfTheDay = MessageOfTheDay, Log = log, PublicHost = EffectivePublicHost(),
+        MessageOfTheDay = MessageOfTheDay, Log = log, PublicHost = EffectivePublicHost(), TransportThreads = Threads,
     };
 
     private void Check()
@@ -151,6 +154,8 @@ public sealed class ServerSettings
         Positive(MaxConnections, nameof(MaxConnections));
         Positive(MaxConnectionsPerAddress, nameof(MaxConnectionsPerAddress));
         Positive(MaxRooms, nameof(MaxRooms));
+        if (Threads is < 1 or > RoomServer.MaxTransportThreads)
+            throw new SettingsException($"Threads must be 1 to {RoomServer.MaxTransportThreads}, not {Threads.ToString(CultureInfo.InvariantCulture)}");
         Positive(MessagesPerSecond, nameof(MessagesPerSecond));
         Positive(BytesPerSecond, nameof(BytesPerSecond));
         Positive(StateEntriesPerSecond, nameof(StateEntriesPerSecond));

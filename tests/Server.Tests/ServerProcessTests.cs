@@ -57,12 +57,14 @@ public class ServerProcessTests
     }
 
     [Theory]
-    [InlineData("TERM")]
-    [InlineData("INT")]
-    public void A_stop_signal_tells_every_connected_client_the_server_shuts_down(string signal)
+    [InlineData("TERM", 1)]
+    [InlineData("INT", 1)]
+    [InlineData("TERM", 3)]
+    public void A_stop_signal_tells_every_connected_client_the_server_shuts_down(string signal, int threads)
     {
         int port = FreeUdpPort();
-        using var server = new ServerProcess("--port", port.ToString(System.Globalization.CultureInfo.InvariantCulture), "--bind", "127.0.0.1");
+        using var server = new ServerProcess("--port", port.ToString(System.Globalization.CultureInfo.InvariantCulture), "--bind", "127.0.0.1",
+            "--threads", threads.ToString(System.Globalization.CultureInfo.InvariantCulture));
         server.WaitForLine("listening on UDP 127.0.0.1:" + port);
         using var inRoom = Wait.Connected(port, "ann");
         using var inLobby = Wait.Connected(port, "bob");
@@ -106,6 +108,7 @@ public class ServerProcessTests
     [InlineData(2, "--prot", "5055")]
     [InlineData(2, "--port", "99999")]
     [InlineData(2, "--bind", "nowhere")]
+    [InlineData(2, "--threads", "0")]
     [InlineData(2, "--config", "/nonexistent/server.json")]
     [InlineData(2, "stray")]
     public void The_command_line_exits_with_the_usual_codes(int expected, params string[] args)
@@ -116,12 +119,14 @@ public class ServerProcessTests
         if (args[0] == "--help") foreach (var o in Program.Options) Assert.Contains(o.Name, server.Output);
     }
 
-    [Fact]
-    public void A_taken_port_ends_the_server_with_code_1_and_a_reason()
+    [Theory]
+    [InlineData("1")]
+    [InlineData("4")]
+    public void A_taken_port_ends_the_server_with_code_1_and_a_reason(string threads)
     {
         using var taken = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
         int port = ((IPEndPoint)taken.Client.LocalEndPoint!).Port;
-        using var server = new ServerProcess("--port", port.ToString(System.Globalization.CultureInfo.InvariantCulture), "--bind", "127.0.0.1");
+        using var server = new ServerProcess("--port", port.ToString(System.Globalization.CultureInfo.InvariantCulture), "--bind", "127.0.0.1", "--threads", threads);
         Assert.Equal(Program.CannotStartExitCode, server.WaitForExit());
         Assert.Contains("Cannot listen on UDP 127.0.0.1:" + port, server.Output);
     }

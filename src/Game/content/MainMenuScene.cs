@@ -109,7 +109,8 @@ public static class MainMenuScene
         sm.settingsScreen = BaseScreen.Create<SettingsScreen>("SettingsScreen", screens, 1);
         sm.loadSavedGameScreen = BaseScreen.Create<LoadSavedGameScreen>("LoadSavedGameScreen", screens, 1);
         sm.gamblingScreen = BaseScreen.Create<ExtrasScreen>("ExtrasScreen", screens, 1);
-        foreach (var hidden in new BaseScreen[] { sm.gameConnectionScreen, sm.gameTypeSelectScreen, sm.settingsScreen, sm.loadSavedGameScreen, sm.gamblingScreen })
+        sm.replaysScreen = BaseScreen.Create<ReplaysScreen>("ReplaysScreen", screens, 1);
+        foreach (var hidden in new BaseScreen[] { sm.gameConnectionScreen, sm.gameTypeSelectScreen, sm.settingsScreen, sm.loadSavedGameScreen, sm.gamblingScreen, sm.replaysScreen })
             hidden.GameObject.SetActive(false);
         sm.currentScreen = sm.mainMenuScreen;
 

@@ -120,6 +120,9 @@ public sealed class MultiplayerController : Behaviour
     /// <summary>Why the last join by name was refused.</summary>
     public RoomError lastJoinError { get; private set; }
 
+    /// <summary>Why the last connection attempt ended (<see cref="DisconnectCause.None"/> when it never got an answer).</summary>
+    public DisconnectCause lastConnectFailCause { get; private set; }
+
     /// <summary>Why the last room creation was refused, and the service's words for it.</summary>
     public (RoomError error, string message) lastCreateFail { get; private set; }
 
@@ -252,6 +255,7 @@ public sealed class MultiplayerController : Behaviour
         if (!Network.Connect())
         {
             wantsConnection = false;
+            lastConnectFailCause = DisconnectCause.None;
             ConnectionFailed?.Invoke();
             ShowLog(ConnectionFailText, "connection_fail");
         }
@@ -400,6 +404,7 @@ public sealed class MultiplayerController : Behaviour
         ShowLog(reason.Length > 0 ? $"Disconnected: {cause} ({reason})" : $"Disconnected: {cause}", DisconnectKey(cause), ServerAddress);
         if (!wasConnecting) return;
         // A connection that fails after the request went out tells the screens just like one refused at once.
+        lastConnectFailCause = cause;
         ConnectionFailed?.Invoke();
         ShowLog(ConnectionFailText, "connection_fail");
     }

@@ -15,15 +15,16 @@ namespace Jetbrawl.Net.Server;
 public sealed class RoomServer : IDisposable
 {
     private readonly RoomServerOptions _options;
-    private readonly EventBasedNetListener _listener = new();
-    private readonly NetManager _net;
+    private readonly NetManager[] _nets;
+    private readonly Thread?[] _threads;
+    private readonly object _gate = new();
+    private int _nextPeerId;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly Dictionary<string, ServerRoom> _rooms = new(StringComparer.Ordinal);
     private readonly Dictionary<int, ServerPeer> _peers = [];
     private readonly WireReader _reader = new();
     private readonly List<ServerPeer> _peersWithStates = [];
     private readonly byte[] _discoveryAnswerCache = [];
-    private Thread? _thread;
     private volatile bool _running;
     private long _roomOrder;
     private bool _lobbyDirty;
@@ -51,25 +52,40 @@ public sealed class RoomServer : IDisposable
     public RoomServer(RoomServerOptions? options = null)
     {
         _options = options ?? new RoomServerOptions();
-        _net = new NetManager(_listener)
+        int transports = Math.Clamp(_options.TransportThreads, 1, MaxTransportThreads);
+        _nets = new NetManager[transports];
+        _threads = new Thread?[transports];
+        for (int i = 0; i < transports; i++)
         {
-            ChannelsCount = ServiceProtocol.ChannelCount,
-            AutoRecycle = true,
-            UnconnectedMessagesEnabled = true,
-            BroadcastReceiveEnabled = _options.AnswerDiscovery,
-            DisconnectTimeout = _options.DisconnectTimeoutMs,
-            EnableStatistics = true,
-            IPv6Enabled = false,
-            MaxPacketPerManualReceive = 2048,
-        };
-        _listener.ConnectionRequestEvent += OnConnectionRequest;
-        _listener.PeerDisconnectedEvent += OnPeerDisconnected;
-        _listener.NetworkReceiveEvent += OnReceive;
-        _listener.NetworkReceiveUnconnectedEvent += OnUnconnected;
+            var listener = new EventBasedNetListener();
+            var net = new NetManager(listener)
+            {
+                ChannelsCount = ServiceProtocol.ChannelCount,
+                AutoRecycle = true,
+                UnconnectedMessagesEnabled = true,
+                BroadcastReceiveEnabled = _options.AnswerDiscovery && i == 0,
+                DisconnectTimeout = _options.DisconnectTimeoutMs,
+                EnableStatistics = true,
+                IPv6Enabled = false,
+                MaxPacketPerManualReceive = 2048,
+                // Several transports share the port; the system hands each client's datagrams to one of them.
+                ReuseAddress = transports > 1,
+            };
+            listener.ConnectionRequestEvent += request => { lock (_gate) OnConnectionRequest(request, net); };
+            listener.PeerDisconnectedEvent += (peer, info) => { lock (_gate) OnPeerDisconnected(peer, info); };
+            listener.NetworkReceiveEvent += (peer, reader, channel, method) => { lock (_gate) OnReceive(peer, reader, channel, method); };
+            listener.NetworkReceiveUnconnectedEvent += (from, reader, type) => { lock (_gate) OnUnconnected(from, reader, type, net); };
+            _nets[i] = net;
+        }
     }
 
+    /// <summary>Most transport threads one server runs.</summary>
+    public const int MaxTransportThreads = 16;
+
+    private NetManager Primary => _nets[0];
+
     /// <summary>The bound UDP port (useful after starting on port 0).</summary>
-    public int Port => _net.LocalPort;
+    public int Port => Primary.LocalPort;
 
     /// <summary>Game version served.</summary>
     public string GameVersion => _options.GameVersion;
@@ -83,44 +99,110 @@ public sealed class RoomServer : IDisposable
     internal WireWriter Writer { get; } = new(2048);
 
     /// <summary>True between <see cref="Start"/> and <see cref="Stop"/>.</summary>
-    public bool IsRunning => _net.IsRunning;
+    public bool IsRunning => Primary.IsRunning;
 
     /// <summary>Counters, readable from any thread.</summary>
     public ServerStats Stats => new(Volatile.Read(ref _roomCount), Volatile.Read(ref _playerCount),
         Volatile.Read(ref _messagesIn), Volatile.Read(ref _messagesOut),
-        _net.Statistics.BytesReceived, _net.Statistics.BytesSent, Volatile.Read(ref _kicked));
+        _nets.Sum(n => n.Statistics.BytesReceived), _nets.Sum(n => n.Statistics.BytesSent), Volatile.Read(ref _kicked));
 
     /// <summary>Binds the port (manual mode). Throws <see cref="System.Net.Sockets.SocketException"/> when it is taken.</summary>
     public void Start()
     {
-        if (!_net.StartInManualMode(_options.BindAddress, IPAddress.IPv6Any, _options.Port))
-            throw new System.Net.Sockets.SocketException((int)System.Net.Sockets.SocketError.AddressAlreadyInUse);
+        if (_nets.Length == 1)
+        {
+            if (!Primary.StartInManualMode(_options.BindAddress, IPAddress.IPv6Any, _options.Port))
+                throw new System.Net.Sockets.SocketException((int)System.Net.Sockets.SocketError.AddressAlreadyInUse);
+        }
+        else
+        {
+            // Shared sockets would also share the port with another server started on it by mistake: take the port
+            // alone first, so a port in use fails as it does for one transport, then open every transport on it.
+            int port;
+            using (var probe = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.InterNetwork, System.Net.Sockets.SocketType.Dgram, System.Net.Sockets.ProtocolType.Udp))
+            {
+                probe.Bind(new IPEndPoint(_options.BindAddress, _options.Port));
+                port = ((IPEndPoint)probe.LocalEndPoint!).Port;
+            }
+            foreach (var net in _nets)
+            {
+                if (net.StartInManualMode(_options.BindAddress, IPAddress.IPv6Any, port)) continue;
+                foreach (var started in _nets) started.Stop();
+                throw new System.Net.Sockets.SocketException((int)System.Net.Sockets.SocketError.AddressAlreadyInUse);
+            }
+        }
         _running = true;
     }
 
-    /// <summary>Starts and runs <see cref="Update"/> on a background thread of its own until <see cref="Stop"/>.</summary>
+    /// <summary>
+    /// Starts (unless <see cref="Start"/> already did) and runs the server on background threads of its own until
+    /// <see cref="Stop"/>: one per transport (see
+    /// <see cref="RoomServerOptions.TransportThreads"/>). Each receives from its socket and sends to its connections in
+    /// parallel with the others; what the rooms do is one step at a time, under one lock.
+    /// </summary>
     public void StartThread()
     {
-        Start();
-        _thread = new Thread(() =>
+        if (!_running) Start();
+        for (int i = 0; i < _nets.Length; i++)
+        {
+            int index = i;
+            _threads[i] = new Thread(() => Run(index)) { IsBackground = true, Name = _nets.Length == 1 ? "RoomServer" : $"RoomServer {index + 1}" };
+            _threads[i]!.Start();
+        }
+    }
+
+    private void Run(int index)
+    {
+        if (_nets.Length == 1)
         {
             while (_running)
             {
                 Update();
                 Thread.Sleep(1);
             }
-        }) { IsBackground = true, Name = "RoomServer" };
-        _thread.Start();
+            return;
+        }
+        var net = _nets[index];
+        double last = double.NaN;
+        while (_running)
+        {
+            double now = Now;
+            if (index == 0) lock (_gate) Step(now);
+            net.PollEvents();
+            lock (_gate) SendRelayedStates();
+            net.ManualUpdate(double.IsNaN(last) ? 0 : (float)((now - last) * 1000.0));
+            last = now;
+            Thread.Sleep(1);
+        }
     }
 
-    /// <summary>One server step: receive and handle everything waiting, expire inactive members, push room lists, send.</summary>
+    /// <summary>One server step: receive and handle everything waiting, expire inactive members, push room lists, send.
+    /// For a server of one transport, run from one thread of your own (<see cref="StartThread"/> does it otherwise).</summary>
     public void Update()
     {
-        if (!_net.IsRunning) return;
+        if (!Primary.IsRunning) return;
+        if (_nets.Length > 1) throw new InvalidOperationException("A server of several transports runs on its own threads: call StartThread.");
         double now = Now;
-        while (_posted.TryDequeue(out var work)) work();
-        _net.PollEvents();
-        SendRelayedStates();
+        lock (_gate)
+        {
+            while (_posted.TryDequeue(out var work)) work();
+        }
+        Primary.PollEvents();
+        lock (_gate)
+        {
+            SendRelayedStates();
+            Step(now);
+        }
+        double elapsedMs = double.IsNaN(_lastUpdate) ? 0 : (now - _lastUpdate) * 1000.0;
+        _lastUpdate = now;
+        Primary.ManualUpdate((float)elapsedMs);
+    }
+
+    /// <summary>The room work of a step: posted work, inactive members, the directory, the lobby's lists.</summary>
+    private void Step(double now)
+    {
+        if (_nets.Length > 1)
+            while (_posted.TryDequeue(out var work)) work();
         if (now - _lastTick >= 0.5)
         {
             _lastTick = now;
@@ -132,20 +214,22 @@ public sealed class RoomServer : IDisposable
         }
         if (_options.Directory is { } directory) ExchangeWithDirectory(directory, now);
         if (_lobbyDirty && now - _lastLobbySend >= LobbyListInterval) SendLobbyLists(now);
-        double elapsedMs = double.IsNaN(_lastUpdate) ? 0 : (now - _lastUpdate) * 1000.0;
-        _lastUpdate = now;
-        _net.ManualUpdate((float)elapsedMs);
     }
 
     /// <summary>Disconnects everyone ("server shutdown") and closes the port. Safe to call twice.</summary>
     public void Stop()
     {
-        if (!_net.IsRunning) return;
+        if (!Primary.IsRunning) return;
         _running = false;
-        if (_thread is not null && _thread != Thread.CurrentThread) _thread.Join();
-        _net.DisconnectAll(ConnectRequest.Refusal(DisconnectCause.ServerShutdown, "Server stopped"));
-        _net.ManualUpdate(1);
-        _net.Stop(true);
+        foreach (var thread in _threads)
+            if (thread is not null && thread != Thread.CurrentThread) thread.Join();
+        var shutdown = ConnectRequest.Refusal(DisconnectCause.ServerShutdown, "Server stopped");
+        foreach (var net in _nets)
+        {
+            net.DisconnectAll(shutdown);
+            net.ManualUpdate(1);
+            net.Stop(true);
+        }
     }
 
     /// <inheritdoc />
@@ -193,7 +277,7 @@ public sealed class RoomServer : IDisposable
 
     private static int MaxUnreliable(ServerPeer peer) => peer.Peer.GetMaxSinglePacketSize(DeliveryMethod.Unreliable);
 
-    private void OnConnectionRequest(ConnectionRequest request)
+    private void OnConnectionRequest(ConnectionRequest request, NetManager transport)
     {
         ConnectRequest data;
         try
@@ -233,9 +317,9 @@ public sealed class RoomServer : IDisposable
             return;
         }
         var peer = request.Accept();
-        var serverPeer = new ServerPeer(peer, data, _options);
+        var serverPeer = new ServerPeer(++_nextPeerId, peer, transport, data, _options);
         peer.Tag = serverPeer;
-        _peers[peer.Id] = serverPeer;
+        _peers[serverPeer.Id] = serverPeer;
         _playerCount = _peers.Count;
         ServerMessages.Welcome(Writer, Now, _options.Name);
         Send(serverPeer, Writer, reliable: true);
@@ -275,7 +359,7 @@ public sealed class RoomServer : IDisposable
             if (room.IsEmpty) RemoveRoom(room);
         }
         sp.InLobby = false;
-        _peers.Remove(sp.Peer.Id);
+        _peers.Remove(sp.Id);
         _playerCount = _peers.Count;
     }
 
@@ -287,7 +371,7 @@ public sealed class RoomServer : IDisposable
         _kicked++;
         Gone(sp);
         sp.Dropped = true;
-        _net.DisconnectPeer(sp.Peer, ConnectRequest.Refusal(cause, reason));
+        sp.Transport.DisconnectPeer(sp.Peer, ConnectRequest.Refusal(cause, reason));
     }
 
     private void OnReceive(NetPeer peer, NetPacketReader reader, byte channel, DeliveryMethod method)
@@ -320,7 +404,7 @@ public sealed class RoomServer : IDisposable
         }
     }
 
-    private void OnUnconnected(IPEndPoint from, NetPacketReader reader, UnconnectedMessageType type)
+    private void OnUnconnected(IPEndPoint from, NetPacketReader reader, UnconnectedMessageType type, NetManager transport)
     {
         if (!_options.AnswerDiscovery) return;
         var request = reader.GetRemainingBytesSpan();
@@ -329,7 +413,7 @@ public sealed class RoomServer : IDisposable
         var answer = LanDiscovery.Answer(_options.GameVersion, _options.Name, Port, rooms, players);
         // A forged sender address must not turn this server into an amplifier aimed at someone else.
         if (answer.Length > request.Length) return;
-        _net.SendUnconnectedMessage(answer, from);
+        transport.SendUnconnectedMessage(answer, from);
     }
 
     private void SendLobbyLists(double now)
@@ -662,13 +746,16 @@ public sealed class RoomServer : IDisposable
         return done.Task.Result;
     }
 
+    /// <summary>How many connections each transport serves (call on the server's thread, e.g. through <see cref="Ask{T}"/>).</summary>
+    public int[] ConnectionsByTransport() => [.. _nets.Select(n => _peers.Values.Count(p => p.Transport == n))];
+
     /// <summary>The open rooms, oldest first (call on the server's thread, e.g. through <see cref="Ask{T}"/>).</summary>
     public IReadOnlyList<RoomSummary> RoomSummaries() =>
         _rooms.Values.OrderBy(r => r.Order).Select(r => new RoomSummary(r.Name, r.ActiveCount, r.MaxPlayers, r.IsOpen, r.IsVisible, r.HasPassword)).ToList();
 
     /// <summary>Every connection, with its room when it is in one (call on the server's thread).</summary>
     public IReadOnlyList<PlayerSummary> PlayerSummaries() =>
-        _peers.Values.OrderBy(p => p.Peer.Id).Select(p => new PlayerSummary(p.Peer.Id, p.NickName, p.Peer.Address.ToString(), p.Peer.Port,
+        _peers.Values.OrderBy(p => p.Id).Select(p => new PlayerSummary(p.Id, p.NickName, p.Peer.Address.ToString(), p.Peer.Port,
             p.Room?.Name, p.Room is null ? 0 : p.Actor, p.Peer.Ping)).ToList();
 
     /// <summary>Disconnects connection <paramref name="id"/> with <paramref name="reason"/>; false when there is none (server's thread).</summary>
@@ -678,7 +765,7 @@ public sealed class RoomServer : IDisposable
         Log($"Operator removed {sp}: {reason}");
         Gone(sp);
         sp.Dropped = true;
-        _net.DisconnectPeer(sp.Peer, ConnectRequest.Refusal(DisconnectCause.Refused, reason));
+        sp.Transport.DisconnectPeer(sp.Peer, ConnectRequest.Refusal(DisconnectCause.Refused, reason));
         return true;
     }
 
@@ -693,7 +780,7 @@ public sealed class RoomServer : IDisposable
         Log($"Address {address} banned until {until:yyyy-MM-dd HH:mm:ss} UTC");
         int n = 0;
         foreach (var sp in _peers.Values.Where(p => Same(p.Peer.Address, address)).ToList())
-            if (Kick(sp.Peer.Id, $"Banned from this server until {until:yyyy-MM-dd HH:mm} UTC")) n++;
+            if (Kick(sp.Id, $"Banned from this server until {until:yyyy-MM-dd HH:mm} UTC")) n++;
         return n;
     }
 

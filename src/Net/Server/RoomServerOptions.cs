@@ -51,6 +51,12 @@ public sealed class RoomServerOptions
     /// connections than this one (a margin, so servers with a slightly old picture of each other never bounce a room).
     /// </summary>
     public int PlacementMargin { get; set; } = 2;
+    /// <summary>
+    /// Transport threads: each has a socket of its own on the same port (the system spreads the clients over them) and
+    /// receives and sends for its clients in parallel with the others, while the rooms' work stays one step at a time.
+    /// 1 (the default) runs the server on one thread, as <see cref="RoomServer.Update"/> from a thread of your own.
+    /// </summary>
+    public int TransportThreads { get; set; } = 1;
     /// <summary>Largest actor number a room hands out before it reuses free ones; never above <see cref="Protocol.ServiceLimits.MaxActorNumber"/>.</summary>
     internal int MaxActorNumber { get; set; } = Protocol.ServiceLimits.MaxActorNumber;
 }

@@ -4,9 +4,13 @@ using LiteNetLib;
 namespace Jetbrawl.Net.Server;
 
 /// <summary>One connected client on the server.</summary>
-internal sealed class ServerPeer(NetPeer peer, ConnectRequest request, RoomServerOptions options)
+internal sealed class ServerPeer(int id, NetPeer peer, NetManager transport, ConnectRequest request, RoomServerOptions options)
 {
+    /// <summary>The connection's number on this server (the operator's console names connections by it).</summary>
+    public int Id { get; } = id;
     public NetPeer Peer { get; } = peer;
+    /// <summary>The transport whose socket this connection came in on; it sends everything the connection gets.</summary>
+    public NetManager Transport { get; } = transport;
     public string UserId { get; } = request.UserId;
     public string NickName { get; set; } = ServerText.CleanName(request.NickName, ServiceLimits.MaxNickNameLength);
     public bool InLobby { get; set; }
