@@ -268,7 +268,7 @@ public abstract class Vehicle : Behaviour, IPlayerSittableVehicle, IDestroyable,
     protected bool MaySeat(int playerViewId)
     {
         if (RemoteCallCheck.Sender is null) return true;
-        var rider = RemoteCallCheck.SendersCharacter(playerViewId);
+        var rider = CharacterMotor.SendersCharacter(playerViewId);
         if (rider == null) return RemoteCallCheck.Refuse(this, "OnPlayerSitMeRPC", $"view {playerViewId} is not the sender's character");
         if (myDriver == rider || rider.Transform.Parent == PlayerPlacePivot || AreFreeForSitting()) return true;
         return RemoteCallCheck.Refuse(this, "OnPlayerSitMeRPC", "the vehicle is not free for sitting");
