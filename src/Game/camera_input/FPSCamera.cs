@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Jetbrawl.Engine;
-using Jetbrawl.Game.UI;
 using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Character;
@@ -180,8 +179,8 @@ public sealed class FPSCamera : BaseCamera
         var drag = GameInputController.instance?.mouseDelta ?? Vector2.Zero;
         Look(player?.Transform, drag, Time.deltaTime);
         if (cam == null) return;
-        var window = GameWindow.instance;
-        bulletTargetPoint = Aim(window?.AimScreenPoint ?? Input.screenSize / 2, Input.screenSize, player?.GameObject);
+        var screen = MatchLink.Screen;
+        bulletTargetPoint = Aim(screen?.AimScreenPoint ?? Input.screenSize / 2, Input.screenSize, player?.GameObject);
         player?.Combat?.SetBulletTargetPoint(bulletTargetPoint);
     }
 

@@ -627,6 +627,10 @@ public sealed class CharacterMotor : Behaviour
 
     private void Rpc(string method, RpcTarget target, params object?[] args) => this.Call(view, method, target, args);
 
+    /// <summary>The character with view id <paramref name="viewId"/> when the sender of the remote call running now controls it (any character for a local call).</summary>
+    public static CharacterMotor? SendersCharacter(int viewId) =>
+        FindCharacter(viewId) is { } c && RemoteCallCheck.SenderControls(c.View) ? c : null;
+
     /// <summary>The character of a view id, or null.</summary>
     public static CharacterMotor? FindCharacter(int viewId)
     {

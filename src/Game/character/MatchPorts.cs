@@ -81,6 +81,12 @@ public interface IMatchScreen
     /// <summary>Shows or hides the crosshair.</summary>
     void ShowCrosshair(bool val);
 
+    /// <summary>The crosshair lies on an enemy.</summary>
+    void HighlightAim();
+
+    /// <summary>The crosshair lies on anything else.</summary>
+    void DeHighlightAim();
+
     /// <summary>Shows or hides the fire buttons.</summary>
     void ShowShootBtns(bool val);
 

@@ -62,6 +62,10 @@ public static class ScreenTexts
         new("extras_title", "More to play", "Ещё поиграть"),
         new("zombie_survival_hint", "Hold off wave after wave of zombies, alone or with friends.", "Отбивайся от волн зомби в одиночку или с друзьями."),
 
+        // The card shown while a scene loads.
+        new("loading_building", "Building the world", "Строим мир"),
+        new("loading_preparing", "Preparing the picture", "Готовим картинку"),
+
         // The connection screen's log line.
         new("log_connected", "Connected to {0}", "Подключено к {0}"),
         new("log_joined_lobby", "Connected: pick a game or create one", "Подключено: выбери игру или создай свою"),
