@@ -86,7 +86,8 @@ public sealed class DesktopWindow
         InputMap.Use(KeyBindings.LoadOrCreate(InputMap.DefaultPath));
         Application.QuitRequested += () => quit = true;
         var renderer = new SceneRenderer();
-        ctx.Scenes.SceneLoaded += _ => renderer.OnSceneLoaded(ctx);
+        // Each load draws a card between its steps; merging the new scene's geometry for drawing is the last one.
+        LoadingCard.Attach(ctx, () => renderer.OnSceneLoaded(ctx));
         var input = new RaylibInput();
         var pad = new RaylibGamepad(script);
         float deadZone = PlayerOptions.Current.GamepadDeadZone / 100f;

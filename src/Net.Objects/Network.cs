@@ -50,6 +50,8 @@ public static class Network
     public static NetRoom? CurrentRoom => Client?.CurrentRoom;
     /// <summary>The local member, or null outside rooms.</summary>
     public static NetPlayer? LocalPlayer => Client?.LocalPlayer;
+    /// <summary>True while a replay plays in place of the room service (nothing the game does is sent).</summary>
+    public static bool IsPlayingBack => Service.IsPlayingBack;
     /// <summary>True when this client is the room's master client.</summary>
     public static bool isMasterClient => Client?.IsMasterClient ?? false;
     /// <summary>The master client, or null.</summary>

@@ -81,6 +81,12 @@ public interface IMatchScreen
     /// <summary>Shows or hides the crosshair.</summary>
     void ShowCrosshair(bool val);
 
+    /// <summary>The crosshair lies on an enemy.</summary>
+    void HighlightAim();
+
+    /// <summary>The crosshair lies on anything else.</summary>
+    void DeHighlightAim();
+
     /// <summary>Shows or hides the fire buttons.</summary>
     void ShowShootBtns(bool val);
 
@@ -126,4 +132,10 @@ public sealed class MatchEvents
 
     /// <summary>A match period ended (never in the sandbox, and there is no clock in zombie survival).</summary>
     public MatchTimeEnded? MatchFinished;
+
+    /// <summary>
+    /// The local character left pause mode on foot (play again): the first-person camera, when that is the match's
+    /// camera, goes back to the character's head.
+    /// </summary>
+    public Action<CharacterMotor>? OurPlayerBackOnFoot;
 }

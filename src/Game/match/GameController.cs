@@ -202,6 +202,7 @@ public sealed class GameController : Behaviour, IMatch
     protected override void Start()
     {
         Network.MasterClientSwitched += OnMasterClientSwitched;
+        MatchRecorder.Ensure();
         MatchSync.EnsureForRoom();
         StartCoroutine(StartSequence());
     }
@@ -390,6 +391,8 @@ public sealed class GameController : Behaviour, IMatch
 
     private void CreateOurPlayer()
     {
+        // A replay shows the recorded characters only: the viewer has none of its own.
+        if (Network.IsPlayingBack) return;
         var arena = ArenaScript.instance;
         var team = SelectedTeam;
         var point = arena == null ? null

@@ -161,6 +161,7 @@ public sealed class MultiplayerController : Behaviour
     /// <inheritdoc/>
     protected override void Awake()
     {
+        Network.Service.KeepAliveInBackground = KeepAliveInBackgroundSeconds;
         if (instance != null && instance != this)
         {
             Destroy(GameObject);
@@ -556,6 +557,7 @@ public sealed class MultiplayerController : Behaviour
 
     private void OnApplicationPause(bool paused)
     {
+        Network.Service.SetInBackground(paused);
         if (IsActiveAndEnabled) StartCoroutine(PauseRoutine(paused));
     }
 

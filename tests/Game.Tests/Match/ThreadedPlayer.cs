@@ -34,4 +34,11 @@ internal sealed class ThreadedPlayer(string name, int port, Action setup, string
 
     /// <summary>Asks the game until <paramref name="condition"/> holds; fails after the deadline.</summary>
     public static void Until(Func<bool> condition, string what) => Wait.Until(condition, what);
+
+    /// <summary>As <see cref="Until(Func{bool}, string)"/>, saying what was seen last when it fails.</summary>
+    public static void Until(Func<bool> condition, string what, Func<string> seen)
+    {
+        try { Wait.Until(condition, what); }
+        catch (Xunit.Sdk.FailException) { Assert.Fail($"Timed out waiting until {what}: {seen()}"); }
+    }
 }

@@ -52,8 +52,24 @@ public static class ScreenTexts
         new("privacy_btn", "Privacy", "Приватность"),
         new("community_btn", "Community", "Сообщество"),
         new("extras_btn", "More", "Ещё"),
+        new("replays_btn", "Replays", "Повторы"),
+        new("replays_title", "Replays", "Повторы"),
+        new("replays_folder", "Recorded matches in {0}", "Записанные матчи в {0}"),
+        new("replays_how", "F9 in a match starts and stops a recording (--record records every match)", "F9 в матче начинает и останавливает запись (--record записывает каждый матч)"),
+        new("no_replays", "No recorded matches", "Нет записанных матчей"),
+        new("replay_title", "Replay", "Повтор"),
+        new("replay_paused", "paused", "пауза"),
+        new("replay_ended", "end", "конец"),
+        new("replay_keys", "Space pause · PgUp/PgDn speed · N/B follow a player · F free camera (WASD, Q/E, right mouse) · Esc exit", "Пробел пауза · PgUp/PgDn скорость · N/B следить за игроком · F свободная камера (WASD, Q/E, правая кнопка мыши) · Esc выход"),
+        new("replay_recording", "Recording a replay", "Идёт запись повтора"),
+        new("replay_saved", "Replay saved: {0}", "Повтор сохранён: {0}"),
+        new("replay_cannot_record", "The replay cannot be recorded", "Повтор нельзя записать"),
         new("extras_title", "More to play", "Ещё поиграть"),
         new("zombie_survival_hint", "Hold off wave after wave of zombies, alone or with friends.", "Отбивайся от волн зомби в одиночку или с друзьями."),
+
+        // The card shown while a scene loads.
+        new("loading_building", "Building the world", "Строим мир"),
+        new("loading_preparing", "Preparing the picture", "Готовим картинку"),
 
         // The connection screen's log line.
         new("log_connected", "Connected to {0}", "Подключено к {0}"),
