@@ -135,4 +135,10 @@ public sealed class MatchEvents
 
     /// <summary>A match period ended (never in the sandbox, and there is no clock in zombie survival).</summary>
     public MatchTimeEnded? MatchFinished;
+
+    /// <summary>
+    /// The local character left pause mode on foot (play again): the first-person camera, when that is the match's
+    /// camera, goes back to the character's head.
+    /// </summary>
+    public Action<CharacterMotor>? OurPlayerBackOnFoot;
 }
