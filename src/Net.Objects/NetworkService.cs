@@ -188,6 +188,16 @@ public sealed class NetworkService : IEngineSystem, IDisposable
     /// <summary>Connects to <see cref="ServerHost"/>:<see cref="ServerPort"/> with <see cref="GameVersion"/>.</summary>
     public bool Connect() => Connect(ServerHost, ServerPort);
 
+    /// <summary>The secret id the client connects with; a rejoin is bound to it (see <see cref="RoomClient.UserId"/>).</summary>
+    public string UserId
+    {
+        get => EnsureClient().UserId;
+        set => EnsureClient().UserId = value;
+    }
+
+    /// <summary>Goes silent without telling the server, as a crashed game does (tests).</summary>
+    internal void Abandon() => Client?.Abandon();
+
     /// <summary>Connects to a server; false when the request could not be sent.</summary>
     public bool Connect(string host, int port)
     {
