@@ -18,6 +18,11 @@ public static class ScreenTexts
         new("bot_skill_hard", "Hard", "Сильные"),
         new("bot_tag", "BOT", "БОТ"),
 
+        // Rejoining a match after a crash or a lost connection (chat lines, room browser).
+        new("player_lost_connection", "{0} lost connection", "{0}: связь потеряна"),
+        new("player_reconnected", "{0} reconnected", "{0} снова в игре"),
+        new("rejoin_match", "Back to {0}", "Вернуться в {0}"),
+
         // Main menu.
         new("quick_battle", "Battle", "Бой"),
         new("subtitle", "multiplayer action sandbox", "мультиплеерная песочница"),
@@ -61,6 +66,10 @@ public static class ScreenTexts
         new("replay_cannot_record", "The replay cannot be recorded", "Повтор нельзя записать"),
         new("extras_title", "More to play", "Ещё поиграть"),
         new("zombie_survival_hint", "Hold off wave after wave of zombies, alone or with friends.", "Отбивайся от волн зомби в одиночку или с друзьями."),
+
+        // The card shown while a scene loads.
+        new("loading_building", "Building the world", "Строим мир"),
+        new("loading_preparing", "Preparing the picture", "Готовим картинку"),
 
         // The connection screen's log line.
         new("log_connected", "Connected to {0}", "Подключено к {0}"),
