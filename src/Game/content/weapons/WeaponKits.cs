@@ -192,12 +192,24 @@ public static class WeaponKits
         w.bulletPivots = muzzles;
         w.shootSound = sound;
         w.dryFireClip = SoundBank.Get(SoundBank.DryFire);
+        if (kit.Reach == null) w.reloadAudioSrc = ReloadSound(go);
         w.muzzleFlash = ParticlePresets.MuzzleFlash(flash);
         flash.AddComponent<EffectLight>();
         if (w is FlameThrowerGun flame) LauncherGunParts.Flames(flame, muzzles[0]);
         if (w is ArmGrenadeLauncher launcher) launcher.grenadeBulletPlaceholder = LauncherGunParts.Placeholder(go, muzzles[0]);
         if (w is MiniRPG rpg) rpg.missileInBarrel = LauncherGunParts.Placeholder(go, muzzles[0]);
         return w;
+    }
+
+    // Its own source, so a reload does not cut a shot short.
+    private static AudioSource ReloadSound(GameObject weapon)
+    {
+        var holder = new GameObject("ReloadSound");
+        holder.Transform.SetParent(weapon.Transform, false);
+        var source = holder.AddComponent<AudioSource>();
+        source.Clip = SoundBank.Get(SoundBank.Reload);
+        source.MaxDistance = 30f;
+        return source;
     }
 
     /// <summary>
