@@ -61,7 +61,7 @@ public sealed class DesktopWindow
         NetworkSetup.Configure(options);
         // The stored quality holds from the first frame, also for scenes started without the menu.
         if (options.Quality is { } quality) PlayerOptions.Current.GraphicsQuality = quality;
-        Game.Services.Device.ApplyRenderQuality();
+        Game.Core.Device.ApplyRenderQuality();
         using var windowOptions = new WindowOptions(PlayerOptions.Current, options);
         var (width, height) = windowOptions.InitialSize(options);
 
@@ -86,7 +86,8 @@ public sealed class DesktopWindow
         InputMap.Use(KeyBindings.LoadOrCreate(InputMap.DefaultPath));
         Application.QuitRequested += () => quit = true;
         var renderer = new SceneRenderer();
-        ctx.Scenes.SceneLoaded += _ => renderer.OnSceneLoaded(ctx);
+        // Each load draws a card between its steps; merging the new scene's geometry for drawing is the last one.
+        LoadingCard.Attach(ctx, () => renderer.OnSceneLoaded(ctx));
         var input = new RaylibInput();
         var pad = new RaylibGamepad(script);
         float deadZone = PlayerOptions.Current.GamepadDeadZone / 100f;

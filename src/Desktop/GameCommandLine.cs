@@ -32,6 +32,8 @@ public static class GameCommandLine
         new("--match-seconds", "N", "length of a match for this run, 10 to 86400 (give every player of the room the same number)"),
         new("--import-world", "FILE", "import a shared sandbox world (`.jbworld`) into the saved worlds; a bad file is refused with the reason"),
         new("--export-world", "TITLE", "export the saved world TITLE to a `.jbworld` file in the data folder's `worlds/` and print its path"),
+        new("--record", null, "record every match of this run to a replay in the data folder's `replays/` (F9 in a match starts and stops one)"),
+        new("--replay", "FILE", "play a recorded match (`.jbreplay`) in the replay viewer; a replay of another version is refused with the reason"),
     ];
 
     /// <summary>Reads <paramref name="args"/>: help, version and unknown options are handled here, the rest by <paramref name="run"/>.</summary>

@@ -1,6 +1,6 @@
 using Jetbrawl.Engine;
-using Jetbrawl.Game.UI;
 using Jetbrawl.Game.Content;
+using Jetbrawl.Game.UI;
 
 namespace Jetbrawl.Game;
 
@@ -15,6 +15,7 @@ public static class GameScenes
     {
         ctx.Scenes.Register(MainMenu, MainMenuScene.Build);
         Match.GameLaunchOptions.WorldFiles = LoadSavedGameScreen.RunFromCommandLine;
+        Match.GameLaunchOptions.PlayReplay = ReplayViewer.Play;
         ProfileInUseScene.Register(ctx);
         GameContent.RegisterAll(ctx);
     }

@@ -31,6 +31,8 @@ public static class Network
     public static bool AutomaticallySyncScene { get => Service.AutomaticallySyncScene; set => Service.AutomaticallySyncScene = value; }
     /// <summary>The local player's display name.</summary>
     public static string NickName { get => Service.NickName; set => Service.NickName = value; }
+    /// <summary>The secret id the client connects with and rejoins a room by; set it before connecting.</summary>
+    public static string UserId { get => Service.UserId; set => Service.UserId = value; }
 
     // ---- state ----
 
@@ -48,6 +50,8 @@ public static class Network
     public static NetRoom? CurrentRoom => Client?.CurrentRoom;
     /// <summary>The local member, or null outside rooms.</summary>
     public static NetPlayer? LocalPlayer => Client?.LocalPlayer;
+    /// <summary>True while a replay plays in place of the room service (nothing the game does is sent).</summary>
+    public static bool IsPlayingBack => Service.IsPlayingBack;
     /// <summary>True when this client is the room's master client.</summary>
     public static bool isMasterClient => Client?.IsMasterClient ?? false;
     /// <summary>The master client, or null.</summary>

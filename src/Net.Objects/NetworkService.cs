@@ -65,6 +65,33 @@ public sealed class NetworkService : IEngineSystem, IDisposable
         set { _nickName = value ?? ""; if (Client is not null) Client.NickName = _nickName; }
     }
 
+    /// <summary>
+    /// Seconds the connection is kept while the game is in the background (minimised); after that it is closed, as
+    /// a phone's system would close it. The room controller sets the game's own value.
+    /// </summary>
+    public float KeepAliveInBackground { get; set; } = 60f;
+
+    private double? inBackgroundSince;
+
+    /// <summary>True while the game is in the background.</summary>
+    public bool InBackground => inBackgroundSince != null;
+
+    /// <summary>The game went to the background (true) or came back (false); the keep-alive time runs from the first.</summary>
+    public void SetInBackground(bool background)
+    {
+        if (!background) inBackgroundSince = null;
+        else inBackgroundSince ??= _ctx.Time.RealTime;
+    }
+
+    private void DropConnectionKeptTooLong()
+    {
+        if (inBackgroundSince is not { } since || Client is not { IsConnected: true } c) return;
+        if (_ctx.Time.RealTime - since < KeepAliveInBackground) return;
+        Log.Info($"In the background for {KeepAliveInBackground:0} s: closing the connection");
+        inBackgroundSince = null;
+        c.Disconnect();
+    }
+
     /// <summary>Live networked views by id.</summary>
     public IReadOnlyDictionary<int, NetworkView> Views => _views;
 
@@ -86,6 +113,44 @@ public sealed class NetworkService : IEngineSystem, IDisposable
     {
         if (Client is not null) return Client;
         var c = new RoomClient(new RoomClientSettings { Log = Log.Warning });
+        Wire(c);
+        Client = c;
+        return c;
+    }
+
+    /// <summary>
+    /// Plays <paramref name="replay"/> through a client of its own in place of the room service: the live client (if
+    /// any) is closed, and the recorded room's events reach the game as they did when it was recorded. The replay's
+    /// clock runs with the game's scaled time (see <see cref="RoomClient.Playback"/>). <see cref="StopPlayback"/>, or
+    /// a disconnect, ends it.
+    /// </summary>
+    public RoomClient StartPlayback(Replay.ReplayReader replay)
+    {
+        if (Client is { } old)
+        {
+            old.Disconnect();
+            old.Dispose();
+        }
+        var c = RoomClient.ForPlayback(replay);
+        Wire(c);
+        Client = c;
+        return c;
+    }
+
+    /// <summary>True while a replay plays in place of the room service.</summary>
+    public bool IsPlayingBack => Client?.IsPlayback == true;
+
+    /// <summary>Ends a replay: the game leaves its room as after a disconnect, and the next connection uses the room service again.</summary>
+    public void StopPlayback()
+    {
+        if (Client is not { IsPlayback: true } c) return;
+        c.Disconnect();
+        c.Dispose();
+        Client = null;
+    }
+
+    private void Wire(RoomClient c)
+    {
         c.Connected += () => { Connected?.Invoke(); ConnectedToMaster?.Invoke(); };
         c.Disconnected += (cause, reason) => Disconnected?.Invoke(cause, reason);
         c.LobbyJoined += () => JoinedLobby?.Invoke();
@@ -111,9 +176,7 @@ public sealed class NetworkService : IEngineSystem, IDisposable
         c.LevelLoadRequested += level => { if (AutomaticallySyncScene) _ctx.Scenes.Load(level); };
         c.ServerDiscovered += s => ServerDiscovered?.Invoke(s);
         c.NoticeReceived += text => { Log.Info($"Server notice: {text}"); NoticeReceived?.Invoke(text); };
-        c.NickName = _nickName;
-        Client = c;
-        return c;
+        if (!c.IsPlayback) c.NickName = _nickName;
     }
 
     /// <summary>
@@ -125,9 +188,21 @@ public sealed class NetworkService : IEngineSystem, IDisposable
     /// <summary>Connects to <see cref="ServerHost"/>:<see cref="ServerPort"/> with <see cref="GameVersion"/>.</summary>
     public bool Connect() => Connect(ServerHost, ServerPort);
 
+    /// <summary>The secret id the client connects with; a rejoin is bound to it (see <see cref="RoomClient.UserId"/>).</summary>
+    public string UserId
+    {
+        get => EnsureClient().UserId;
+        set => EnsureClient().UserId = value;
+    }
+
+    /// <summary>Goes silent without telling the server, as a crashed game does (tests).</summary>
+    internal void Abandon() => Client?.Abandon();
+
     /// <summary>Connects to a server; false when the request could not be sent.</summary>
     public bool Connect(string host, int port)
     {
+        // A replay that ended leaves its client behind: a real connection needs a client of the room service.
+        if (Client is { IsPlayback: true }) StopPlayback();
         try { BeforeConnect?.Invoke(host, port, GameVersion); }
         catch (Exception e) { Log.Exception(e, "before connecting"); }
         var c = EnsureClient();
@@ -426,7 +501,12 @@ public sealed class NetworkService : IEngineSystem, IDisposable
         return call;
     }
 
-    void IEngineSystem.BeforeFrame() => Client?.Poll();
+    void IEngineSystem.BeforeFrame()
+    {
+        DropConnectionKeptTooLong();
+        Client?.Playback?.Advance(_ctx.Time.DeltaTime);
+        Client?.Poll();
+    }
 
     void IEngineSystem.AfterLateUpdate()
     {

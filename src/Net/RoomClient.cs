@@ -2,6 +2,7 @@ using System.Net;
 using System.Numerics;
 using Jetbrawl.Net.Client;
 using Jetbrawl.Net.Protocol;
+using Jetbrawl.Net.Replay;
 
 namespace Jetbrawl.Net;
 
@@ -30,6 +31,8 @@ public sealed class RoomClient : IDisposable
     private bool _redirecting, _joinWentWithConnect;
     private int _redirects;
     private string _nickName = "";
+    private ReplayRecorder? _recorder;
+    private readonly ReplayPlayback? _playback;
 
     /// <summary>Creates a client and opens its UDP socket (so LAN discovery works before connecting).</summary>
     public RoomClient(RoomClientSettings? settings = null)
@@ -38,6 +41,48 @@ public sealed class RoomClient : IDisposable
         _connection = new ServerConnection(_settings, Handle);
         _connection.Lost += OnLost;
         _connection.Discovered += server => ServerDiscovered?.Invoke(server);
+    }
+
+    private RoomClient(ReplayReader replay) : this(new RoomClientSettings { ManualMode = true })
+    {
+        _playback = new ReplayPlayback(replay);
+        _nickName = replay.Header.Recorder;
+    }
+
+    /// <summary>
+    /// A client that plays <paramref name="replay"/> instead of talking to a server (see <see cref="ReplayPlayback"/>):
+    /// it enters the recorded room and raises every event as it did live, controls nothing, is never the master client
+    /// and sends nothing; its operations return false.
+    /// </summary>
+    public static RoomClient ForPlayback(ReplayReader replay) => new(replay);
+
+    /// <summary>The replay this client plays, or null for a client of a server.</summary>
+    public ReplayPlayback? Playback => _playback;
+
+    /// <summary>True for a client that plays a replay.</summary>
+    public bool IsPlayback => _playback is not null;
+
+    /// <summary>The replay being written, or null.</summary>
+    public ReplayWriter? Recording => _recorder?.Writer;
+
+    /// <summary>
+    /// Starts writing what this client receives (and does) in its room to <paramref name="writer"/>, beginning with the
+    /// room as it stands. False outside a room, while already recording, or while playing a replay.
+    /// </summary>
+    public bool StartRecording(ReplayWriter writer)
+    {
+        if (!InRoom || _recorder is not null || IsPlayback) return false;
+        _recorder = new ReplayRecorder(writer, () => ServerTime);
+        _recorder.Snapshot(CurrentRoom!, LocalPlayer!, _objects.All.Values, _session.Methods);
+        return true;
+    }
+
+    /// <summary>Stops recording and returns the writer (the caller closes it); null when not recording.</summary>
+    public ReplayWriter? StopRecording()
+    {
+        var writer = _recorder?.Writer;
+        _recorder = null;
+        return writer;
     }
 
     // ---- state ----
@@ -57,7 +102,7 @@ public sealed class RoomClient : IDisposable
     /// <summary>This client's own member of the current room, or null outside rooms.</summary>
     public NetPlayer? LocalPlayer => _session.Local;
     /// <summary>True when this client is its room's master client.</summary>
-    public bool IsMasterClient => LocalPlayer is { IsMasterClient: true };
+    public bool IsMasterClient => !IsPlayback && LocalPlayer is { IsMasterClient: true };
     /// <summary>Rooms of the lobby, as last listed by the server.</summary>
     public IReadOnlyList<RoomInfo> RoomList { get; private set; } = [];
     /// <summary>Live networked objects of the current room by view id.</summary>
@@ -83,9 +128,9 @@ public sealed class RoomClient : IDisposable
     }
 
     /// <summary>Server time in seconds, estimated from timed round trips (error well under 5 ms on loopback).</summary>
-    public double ServerTime => IsConnected ? LocalTime + _connection.Time.Offset : 0;
+    public double ServerTime => _playback is { } p ? (IsConnected ? p.Time : 0) : IsConnected ? LocalTime + _connection.Time.Offset : 0;
     /// <summary>True once at least one time sample came back.</summary>
-    public bool IsServerTimeValid => IsConnected && _connection.Time.IsValid;
+    public bool IsServerTimeValid => IsConnected && (IsPlayback || _connection.Time.IsValid);
     /// <summary>Round-trip time to the server in milliseconds.</summary>
     public int Ping => _connection.Ping;
 
@@ -162,9 +207,31 @@ public sealed class RoomClient : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// The secret id this client connects with, which binds a rejoin to it (the server never gives it out).
+    /// A random one by default; a game that wants to rejoin after a restart sets the one it kept, before connecting.
+    /// </summary>
+    public string UserId
+    {
+        get => _settings.UserId;
+        set => _settings.UserId = value ?? "";
+    }
+
+    /// <summary>Goes silent without telling the server, as a crashed game does (see <see cref="ServerConnection.Abandon"/>).</summary>
+    internal void Abandon()
+    {
+        _connection.Abandon();
+        State = ClientState.Disconnected;
+    }
+
     /// <summary>Closes the connection; <see cref="Disconnected"/> follows with <see cref="DisconnectCause.ClientDisconnect"/>.</summary>
     public void Disconnect()
     {
+        if (IsPlayback)
+        {
+            if (State != ClientState.Disconnected) OnLost(DisconnectCause.ClientDisconnect, "The replay was closed");
+            return;
+        }
         if (!_connection.HasPeer || State == ClientState.Disconnected) return;
         State = ClientState.Disconnecting;
         SendQueuedStates();
@@ -174,6 +241,11 @@ public sealed class RoomClient : IDisposable
     /// <summary>Receives and handles everything waiting and raises the callbacks; in manual mode also sends.</summary>
     public void Poll()
     {
+        if (_playback is { } playback)
+        {
+            while (playback.TryTakeDue(out var message)) Handle(new WireReader(message));
+            return;
+        }
         _connection.Receive();
         RequestTimeIfDue();
         Flush();
@@ -203,6 +275,7 @@ public sealed class RoomClient : IDisposable
     /// <summary>Joins the default lobby; <see cref="LobbyJoined"/> and a first <see cref="RoomListChanged"/> follow.</summary>
     public bool JoinLobby()
     {
+        if (IsPlayback) return false;
         if (State is not (ClientState.Connected or ClientState.InLobby)) return false;
         State = ClientState.JoiningLobby;
         return Send(w => ClientMessages.Simple(w, ClientOp.JoinLobby));
@@ -248,6 +321,7 @@ public sealed class RoomClient : IDisposable
 
     private bool BeginJoin(ClientOp op)
     {
+        if (IsPlayback) return false;
         if (State is not (ClientState.Connected or ClientState.InLobby)) return false;
         _stateBeforeJoin = State;
         _pendingJoin = op;
@@ -270,7 +344,7 @@ public sealed class RoomClient : IDisposable
     /// <summary>Leaves the room; as an inactive member when <paramref name="becomeInactive"/> (kept for the room's player TTL).</summary>
     public bool LeaveRoom(bool becomeInactive = false)
     {
-        if (!InRoom) return false;
+        if (!InRoom || IsPlayback) return false;
         State = ClientState.Leaving;
         _statesOut.Clear(); // they would reach the server after the leave, for objects of a room we are no longer in
         return Send(w => ClientMessages.LeaveRoom(w, becomeInactive));
@@ -279,7 +353,7 @@ public sealed class RoomClient : IDisposable
     /// <summary>Changes room properties (null removes a key). Applied here at once; the server's order decides for everyone.</summary>
     public bool SetRoomProperties(IReadOnlyDictionary<string, object?> changed)
     {
-        if (!InRoom) return false;
+        if (!InRoom || IsPlayback) return false;
         RoomSession.Apply(CurrentRoom!.Properties, changed);
         return Send(w => ClientMessages.Properties(w, ClientOp.SetRoomProperties, changed));
     }
@@ -287,7 +361,7 @@ public sealed class RoomClient : IDisposable
     /// <summary>Changes the local player's properties.</summary>
     public bool SetPlayerProperties(IReadOnlyDictionary<string, object?> changed)
     {
-        if (!InRoom) return false;
+        if (!InRoom || IsPlayback) return false;
         RoomSession.Apply(LocalPlayer!.Properties, changed);
         return Send(w => ClientMessages.Properties(w, ClientOp.SetPlayerProperties, changed));
     }
@@ -316,7 +390,7 @@ public sealed class RoomClient : IDisposable
     public NetObjectRecord? Instantiate(string template, Vector3 position, Quaternion rotation, object?[]? data = null,
         OwnershipOption ownership = OwnershipOption.Fixed, bool roomObject = false)
     {
-        if (!InRoom || (roomObject && !IsMasterClient)) return null;
+        if (!InRoom || IsPlayback || (roomObject && !IsMasterClient)) return null;
         data ??= [];
         foreach (var value in data)
             if (!NetValues.IsSupported(value))
@@ -326,6 +400,7 @@ public sealed class RoomClient : IDisposable
         int owner = roomObject ? 0 : LocalPlayer!.ActorNumber;
         var record = new NetObjectRecord(viewId, owner, owner, template, position, rotation, data, ownership);
         _objects.Add(record);
+        _recorder?.Instantiated(record);
         Send(w => ClientMessages.Instantiate(w, viewId, template, position, rotation, ownership, roomObject, data));
         return record;
     }
@@ -341,13 +416,14 @@ public sealed class RoomClient : IDisposable
     }
 
     /// <summary>True when this client controls the object (owns it, or is master client of a room-owned or orphaned object).</summary>
-    public bool IsMine(NetObjectRecord record) => LocalPlayer is not null && ControllerOf(record) == LocalPlayer.ActorNumber;
+    public bool IsMine(NetObjectRecord record) => !IsPlayback && LocalPlayer is not null && ControllerOf(record) == LocalPlayer.ActorNumber;
 
     /// <summary>Removes an object this client controls, here at once and for everyone. False when it may not.</summary>
     public bool Destroy(int viewId)
     {
         if (!InRoom || !_objects.TryGet(viewId, out var record) || !IsMine(record)) return false;
         _objects.Remove(viewId, out _);
+        _recorder?.Destroyed(viewId);
         return Send(w => ClientMessages.ViewOp(w, ClientOp.Destroy, viewId));
     }
 
@@ -357,13 +433,15 @@ public sealed class RoomClient : IDisposable
     /// </summary>
     public bool Rpc(int viewId, RpcTarget target, string method, params object?[] args)
     {
-        if (!InRoom || !_objects.Contains(viewId)) return false;
+        if (!InRoom || IsPlayback || !_objects.Contains(viewId)) return false;
         foreach (var value in args)
             if (!NetValues.IsSupported(value))
                 throw new ArgumentException($"Remote-call parameter of type {value!.GetType().Name} cannot be sent.");
         bool runHere = target == RpcTarget.All || (target == RpcTarget.MasterClient && IsMasterClient);
         bool sent = target == RpcTarget.MasterClient && IsMasterClient ||
                     Send(w => ClientMessages.Rpc(w, viewId, target, _session.MethodId(method), method, args));
+        // What another member would receive: calls to all and to the others (a call to a master elsewhere reaches only it).
+        if (runHere || target == RpcTarget.Others) _recorder?.Rpc(LocalPlayer!.ActorNumber, viewId, method, args);
         if (runHere) RpcReceived?.Invoke(new RpcMessage(LocalPlayer!.ActorNumber, viewId, method, args));
         return sent;
     }
@@ -389,7 +467,12 @@ public sealed class RoomClient : IDisposable
         if (_statesOut.Count > 0) SendStateBatch();
     }
 
-    private void SendStateBatch() => _connection.SendStates(_statesOut.Finish());
+    private void SendStateBatch()
+    {
+        var batch = _statesOut.Finish();
+        _recorder?.OwnStates(batch.Span);
+        _connection.SendStates(batch);
+    }
 
     /// <summary>Asks for an object's ownership: granted at once for Takeover, asked of the controller for Request, never for Fixed.</summary>
     public bool RequestOwnership(int viewId)
@@ -439,6 +522,7 @@ public sealed class RoomClient : IDisposable
 
     private void Handle(WireReader r)
     {
+        _recorder?.Received(r.Data.AsSpan(r.Position, r.Remaining));
         var op = (ServerOp)r.Byte();
         switch (op)
         {

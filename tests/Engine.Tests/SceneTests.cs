@@ -36,6 +36,25 @@ public class SceneTests : EngineTest
     }
 
     [Fact]
+    public void A_load_names_the_scene_it_loads_from_the_unloading_to_the_loaded_event_and_nothing_after()
+    {
+        var seen = new List<string?>();
+        Ctx.Scenes.SceneUnloading += _ => seen.Add(Ctx.Scenes.Loading);
+        Ctx.Scenes.Register("Built", _ => seen.Add(Ctx.Scenes.Loading));
+        Ctx.Scenes.SceneLoaded += _ => seen.Add(Ctx.Scenes.Loading);
+        Assert.Null(Ctx.Scenes.Loading);
+        SceneManager.LoadScene("Built");
+        Assert.Null(Ctx.Scenes.Loading); // only asked for: it loads at the end of the frame
+        Frames(1);
+        Assert.Equal(["Built", "Built", "Built"], seen);
+        Assert.Null(Ctx.Scenes.Loading);
+
+        Ctx.Scenes.Register("Broken", _ => throw new InvalidOperationException("a builder that fails"));
+        Assert.Throws<InvalidOperationException>(() => Ctx.Scenes.LoadNow("Broken"));
+        Assert.Null(Ctx.Scenes.Loading);
+    }
+
+    [Fact]
     public void An_object_put_under_a_survivor_survives_too()
     {
         var keeper = new GameObject("Keeper");

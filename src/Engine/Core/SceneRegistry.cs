@@ -42,6 +42,12 @@ public sealed class SceneRegistry
     /// <summary>Name of a requested load that has not happened yet, or null.</summary>
     public string? PendingLoad => pendingLoad;
 
+    /// <summary>
+    /// Name of the scene being loaded while a load runs (from <see cref="SceneUnloading"/> to the end of
+    /// <see cref="SceneLoaded"/>), or null; a loading screen names it.
+    /// </summary>
+    public string? Loading { get; private set; }
+
     /// <summary>Requests a load at the end of the current frame; false for an unknown scene.</summary>
     public bool Load(string name)
     {
@@ -67,6 +73,7 @@ public sealed class SceneRegistry
         try
         {
             pendingLoad = null;
+            Loading = name;
             SceneUnloading?.Invoke(ActiveScene);
             RemoveSceneObjects();
             var scene = new Scene(name, ++loads);
@@ -75,7 +82,11 @@ public sealed class SceneRegistry
             SceneLoaded?.Invoke(scene);
             return true;
         }
-        finally { EngineContext.Current = prev; }
+        finally
+        {
+            Loading = null;
+            EngineContext.Current = prev;
+        }
     }
 
     /// <summary>

@@ -48,6 +48,7 @@ public sealed class KeyBindings
         b.Set("Pause", "Escape");
         b.Set("Ascend", "Space");
         b.Set("Descend", "LeftShift", "LeftControl");
+        b.Set("Record", "F9");
         return b;
     }
 

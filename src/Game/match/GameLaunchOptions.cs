@@ -15,7 +15,7 @@ namespace Jetbrawl.Game.Match;
 public sealed record GameLaunchOptions
 {
     /// <summary>Usage text of these options.</summary>
-    public const string Usage = "[--mode PvP|TeamFight|Sandbox|ZombieSurvival|CaptureFlag] [--map NAME] [--bot] [--bot-style idle|walk|fight] [--fill-bots easy|normal|hard] [--match-seconds N] [--import-world FILE] [--export-world TITLE]";
+    public const string Usage = "[--mode PvP|TeamFight|Sandbox|ZombieSurvival|CaptureFlag] [--map NAME] [--bot] [--bot-style idle|walk|fight] [--fill-bots easy|normal|hard] [--match-seconds N] [--import-world FILE] [--export-world TITLE] [--record] [--replay FILE]";
 
     /// <summary>Shortest match period <c>--match-seconds</c> accepts.</summary>
     public const double MinMatchSeconds = 10;
@@ -47,6 +47,15 @@ public sealed record GameLaunchOptions
     /// <summary>A saved world to export to the worlds folder at start.</summary>
     public string? ExportWorld { get; init; }
 
+    /// <summary>Record every match of this run to a replay (<c>--record</c>).</summary>
+    public bool Record { get; init; }
+
+    /// <summary>A replay to play at start (<c>--replay FILE</c>).</summary>
+    public string? Replay { get; init; }
+
+    /// <summary>Plays the replay of <c>--replay FILE</c> once the first scene is there and returns why it cannot, or null; filled by the menu.</summary>
+    public static Func<string, string?>? PlayReplay { get; set; }
+
     /// <summary>
     /// Runs <c>--import-world</c> and <c>--export-world</c> (the import path, the export title) once the first scene is
     /// there; filled by the menu, which shows the outcome on the saved-games screen.
@@ -54,7 +63,7 @@ public sealed record GameLaunchOptions
     public static Action<string?, string?>? WorldFiles { get; set; }
 
     /// <summary>True when the options change anything once the game has started.</summary>
-    public bool HasEffect => JoinsMatch || MatchSeconds != null || ImportWorld != null || ExportWorld != null;
+    public bool HasEffect => JoinsMatch || MatchSeconds != null || ImportWorld != null || ExportWorld != null || Record || Replay != null;
 
     /// <summary>True when the game goes straight into a match.</summary>
     public bool JoinsMatch => Mode != null || Map != null || Bot;
@@ -140,6 +149,17 @@ public sealed record GameLaunchOptions
                     }
                     o = o with { ExportWorld = args[++i] };
                     break;
+                case "--record":
+                    o = o with { Record = true };
+                    break;
+                case "--replay":
+                    if (i + 1 >= args.Count || string.IsNullOrWhiteSpace(args[i + 1]))
+                    {
+                        error = "--replay needs the path of a .jbreplay file";
+                        return null;
+                    }
+                    o = o with { Replay = args[++i] };
+                    break;
                 default:
                     rest.Add(args[i]);
                     break;
@@ -156,6 +176,13 @@ public sealed record GameLaunchOptions
     {
         if (MatchSeconds is { } seconds) GameController.gameConfigData.levelDuration = seconds;
         if (ImportWorld != null || ExportWorld != null) WorldFiles?.Invoke(ImportWorld, ExportWorld);
+        if (Record)
+        {
+            MatchRecorder.RecordEveryMatch = true;
+            MatchRecorder.Ensure();
+        }
+        if (Replay != null && PlayReplay?.Invoke(Path.GetFullPath(Replay)) is { } problem)
+            Console.Error.WriteLine($"Jetbrawl: {problem}");
         if (!JoinsMatch) return HasEffect;
         MatchAutoJoin.Create(EffectiveMode, EffectiveMap);
         if (FillBots is { } skill && MultiplayerController.instance is { } mc)

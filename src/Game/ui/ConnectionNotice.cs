@@ -98,8 +98,12 @@ public sealed class ConnectionNotice : Behaviour
         subscribedTo.NetCreateRoomFailed -= OnCreateRoomFailed;
     }
 
-    private void OnConnectionFailed() =>
-        Show(LocalizatioManager.FormatByKey("notice_connection_failed", Network.ServerHost + ":" + Network.ServerPort));
+    private void OnConnectionFailed() => Show(ConnectionFailedText(MultiplayerController.instance?.lastConnectFailCause ?? DisconnectCause.None));
+
+    /// <summary>What the box says when connecting failed for <paramref name="cause"/>: a server of another version is not a network fault.</summary>
+    public static string ConnectionFailedText(DisconnectCause cause) => cause == DisconnectCause.VersionMismatch
+        ? LocalizatioManager.GetStringByKey("notice_other_version")
+        : LocalizatioManager.FormatByKey("notice_connection_failed", Network.ServerHost + ":" + Network.ServerPort);
 
     private void OnJoinRoomFailed()
     {

@@ -33,7 +33,7 @@ public sealed class MainMenuScreen : BaseScreen
     public UiButton? teamBattleButton, shopButton, playButton, createGameButton, zombieSurvivalButton, settingsButton, quitButton;
 
     /// <summary>The links along the bottom: store page (rate), privacy page, community page, and the extras screen.</summary>
-    public UiButton? rateButton, privacyButton, communityButton, extraButton;
+    public UiButton? rateButton, privacyButton, communityButton, extraButton, replaysButton;
 
     /// <summary>The question asked before quitting (Esc on this screen).</summary>
     public QuitConfirmPanel? quitConfirm;
@@ -86,7 +86,7 @@ public sealed class MainMenuScreen : BaseScreen
         settingsButton.OnClick += OnSettingsButton;
         quitButton.OnClick += Application.Quit;
 
-        var links = root.Add(new UiPanel("Links") { Color = new Color(0, 0, 0, 0.45f), CornerRadius = 14 }).Place(UiAnchor.BottomLeft, 24, -52, 600, 58);
+        var links = root.Add(new UiPanel("Links") { Color = new Color(0, 0, 0, 0.45f), CornerRadius = 14 }).Place(UiAnchor.BottomLeft, 24, -52, 746, 58);
         float x = 8;
         UiButton Link(string name, string key, Color color)
         {
@@ -98,6 +98,8 @@ public sealed class MainMenuScreen : BaseScreen
         privacyButton = Link("PrivacyButton", "privacy_btn", MenuStyle.Quiet);
         communityButton = Link("CommunityButton", "community_btn", MenuStyle.Quiet);
         extraButton = Link("ExtraButton", "extras_btn", MenuStyle.Secondary);
+        replaysButton = Link("ReplaysButton", "replays_btn", MenuStyle.Secondary);
+        replaysButton.OnClick += OnReplaysButton;
         // The three pages open through the services, which fill these buttons in (they know the platform and the browser).
         extraButton.OnClick += OnExtraButton;
 
@@ -247,6 +249,13 @@ public sealed class MainMenuScreen : BaseScreen
     {
         var sm = ScreenManager.instance;
         if (sm?.gamblingScreen != null) sm.ShowScreen(sm.gamblingScreen);
+    }
+
+    /// <summary>The replays screen.</summary>
+    public void OnReplaysButton()
+    {
+        var sm = ScreenManager.instance;
+        if (sm?.replaysScreen != null) sm.ShowScreen(sm.replaysScreen);
     }
 
     /// <summary>The settings screen.</summary>

@@ -3,7 +3,6 @@ using Jetbrawl.Engine;
 using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Progression;
-using Jetbrawl.Game.Services;
 
 namespace Jetbrawl.Game.UI;
 
@@ -22,7 +21,7 @@ public sealed class OptionsView
     public static readonly IReadOnlyList<string> KeyActions =
     [
         "MoveForward", "MoveBack", "MoveLeft", "MoveRight", "Jump", "Fire", "SniperZoom", "Grenade", "NextWeapon",
-        "PreviousWeapon", "Vehicle", "Ascend", "Descend", "CameraDistance", "CameraType", "Chat", "Pause",
+        "PreviousWeapon", "Vehicle", "Ascend", "Descend", "CameraDistance", "CameraType", "Chat", "Record", "Pause",
     ];
 
     /// <summary>Height of one row, canvas units.</summary>

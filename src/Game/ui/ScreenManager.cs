@@ -40,6 +40,9 @@ public sealed class ScreenManager : Behaviour
     public SettingsScreen? settingsScreen;
 
     /// <summary>Screens other parts of the game add (shop, saved games...); null until they exist.</summary>
+    public BaseScreen? replaysScreen;
+
+    /// <summary>Screens of the menu scene (null where a scene has none).</summary>
     public BaseScreen? loadSavedGameScreen, multiplayerConnectScreen, shopScreen, freeMoneyScreen, gamblingScreen, highscoresScreen, arenaSetupScreen;
 
     /// <summary>The loading overlay.</summary>

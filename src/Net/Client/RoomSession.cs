@@ -70,6 +70,9 @@ internal sealed class RoomSession
 
     // The room's remote-call method names by their short ids (id 1 first), as the server gave them.
     private readonly List<string> _methods = [];
+
+    /// <summary>The room's method names so far, in id order (id 1 first).</summary>
+    public IReadOnlyList<string> Methods => _methods;
     private readonly Dictionary<string, int> _methodIds = new(StringComparer.Ordinal);
 
     /// <summary>Records the room's id for <paramref name="method"/>; ids come in order, one after the other.</summary>

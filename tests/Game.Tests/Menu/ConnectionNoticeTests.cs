@@ -82,6 +82,20 @@ public sealed class ConnectionNoticeTests : IDisposable
     }
 
     [Fact]
+    public void A_server_of_another_version_is_told_as_such_not_as_a_network_fault()
+    {
+        var server = new RoomServer(new RoomServerOptions { Port = 0, GameVersion = "another", Name = "test", AnswerDiscovery = false });
+        owned.Add(server);
+        server.StartThread();
+        var me = new ThreadedMenu("old", server.Port);
+        owned.Add(me);
+        me.Do(() => ThreadedMenu.Screens.mainMenuScreen!.teamBattleButton!.SimulateClick());
+        me.Until(() => Notice.IsShown, "the refusal is told");
+        Assert.Equal(LocalizatioManagerText("notice_other_version"), me.Run(() => Notice.message!.Text));
+        Assert.Equal(DisconnectCause.VersionMismatch, me.Run(() => MultiplayerController.instance!.lastConnectFailCause));
+    }
+
+    [Fact]
     public void A_server_lost_in_a_match_is_told_once_the_menu_is_back()
     {
         var game = new MenuGame("Bob");

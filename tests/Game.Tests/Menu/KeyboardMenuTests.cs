@@ -45,10 +45,10 @@ public sealed class KeyboardMenuTests : IDisposable
     {
         Assert.Equal(
             ["PlayerNameInput", "TeamBattleButton", "ShopButton", "PlayButton", "CreateGameButton", "ZombieSurvivalButton", "SettingsButton", "QuitButton",
-             "RateButton", "PrivacyButton", "CommunityButton", "ExtraButton", "PlayerNameInput"],
-            TabOrder(13));
+             "RateButton", "PrivacyButton", "CommunityButton", "ExtraButton", "ReplaysButton", "PlayerNameInput"],
+            TabOrder(14));
         Press(KeyCode.Tab, shift: true);
-        Assert.Equal("ExtraButton", Nav.Focus!.Name);
+        Assert.Equal("ReplaysButton", Nav.Focus!.Name);
         Assert.True(Nav.ShowRing);
     }
 

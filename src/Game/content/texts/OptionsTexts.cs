@@ -64,6 +64,7 @@ public static class OptionsTexts
         new("opt_act_Ascend", "Climb / throttle up", "Вверх / газ"),
         new("opt_act_Descend", "Descend / throttle down", "Вниз / сбросить газ"),
         new("opt_act_CameraDistance", "Camera distance", "Дальность камеры"),
+        new("opt_act_Record", "Record a replay", "Запись повтора"),
         new("opt_act_CameraType", "First / third person", "Вид от 1-го / 3-го лица"),
         new("opt_act_Chat", "Chat", "Чат"),
         new("opt_act_Pause", "Pause", "Пауза"),

@@ -18,6 +18,11 @@ public static class ScreenTexts
         new("bot_skill_hard", "Hard", "Сильные"),
         new("bot_tag", "BOT", "БОТ"),
 
+        // Rejoining a match after a crash or a lost connection (chat lines, room browser).
+        new("player_lost_connection", "{0} lost connection", "{0}: связь потеряна"),
+        new("player_reconnected", "{0} reconnected", "{0} снова в игре"),
+        new("rejoin_match", "Back to {0}", "Вернуться в {0}"),
+
         // Main menu.
         new("quick_battle", "Battle", "Бой"),
         new("subtitle", "multiplayer action sandbox", "мультиплеерная песочница"),
@@ -30,6 +35,7 @@ public static class ScreenTexts
         new("failed_to_create", "Could not create the game", "Не удалось создать игру"),
         new("server_info", "{0} rooms, {1} players", "комнат: {0}, игроков: {1}"),
         new("notice_title", "Could not play", "Не получилось"),
+        new("notice_other_version", "The game server runs another version of Jetbrawl. Update the game, or choose another server.", "На игровом сервере другая версия Jetbrawl. Обнови игру или выбери другой сервер."),
         new("notice_connection_failed", "Could not connect to the game server at {0}. Check the address and your network, then try again.", "Не удалось подключиться к игровому серверу {0}. Проверь адрес и сеть и попробуй ещё раз."),
         new("notice_server_lost", "The connection to the game server was lost. The match has ended.", "Связь с игровым сервером потеряна. Матч окончен."),
         new("notice_room_full", "This game is full. Pick another one or create your own.", "В этой игре нет мест. Выбери другую или создай свою."),
@@ -46,8 +52,24 @@ public static class ScreenTexts
         new("privacy_btn", "Privacy", "Приватность"),
         new("community_btn", "Community", "Сообщество"),
         new("extras_btn", "More", "Ещё"),
+        new("replays_btn", "Replays", "Повторы"),
+        new("replays_title", "Replays", "Повторы"),
+        new("replays_folder", "Recorded matches in {0}", "Записанные матчи в {0}"),
+        new("replays_how", "F9 in a match starts and stops a recording (--record records every match)", "F9 в матче начинает и останавливает запись (--record записывает каждый матч)"),
+        new("no_replays", "No recorded matches", "Нет записанных матчей"),
+        new("replay_title", "Replay", "Повтор"),
+        new("replay_paused", "paused", "пауза"),
+        new("replay_ended", "end", "конец"),
+        new("replay_keys", "Space pause · PgUp/PgDn speed · N/B follow a player · F free camera (WASD, Q/E, right mouse) · Esc exit", "Пробел пауза · PgUp/PgDn скорость · N/B следить за игроком · F свободная камера (WASD, Q/E, правая кнопка мыши) · Esc выход"),
+        new("replay_recording", "Recording a replay", "Идёт запись повтора"),
+        new("replay_saved", "Replay saved: {0}", "Повтор сохранён: {0}"),
+        new("replay_cannot_record", "The replay cannot be recorded", "Повтор нельзя записать"),
         new("extras_title", "More to play", "Ещё поиграть"),
         new("zombie_survival_hint", "Hold off wave after wave of zombies, alone or with friends.", "Отбивайся от волн зомби в одиночку или с друзьями."),
+
+        // The card shown while a scene loads.
+        new("loading_building", "Building the world", "Строим мир"),
+        new("loading_preparing", "Preparing the picture", "Готовим картинку"),
 
         // The connection screen's log line.
         new("log_connected", "Connected to {0}", "Подключено к {0}"),

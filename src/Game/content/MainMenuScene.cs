@@ -1,11 +1,11 @@
 using System.Numerics;
 using Jetbrawl.Engine;
-using Jetbrawl.Game.Content;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Progression;
 using Jetbrawl.Game.Services;
+using Jetbrawl.Game.UI;
 
-namespace Jetbrawl.Game.UI;
+namespace Jetbrawl.Game.Content;
 
 /// <summary>The menu scene: a sunny street with the player's character in front, a slowly drifting camera, the long-lived controllers and the menu screens.</summary>
 public static class MainMenuScene
@@ -109,7 +109,8 @@ public static class MainMenuScene
         sm.settingsScreen = BaseScreen.Create<SettingsScreen>("SettingsScreen", screens, 1);
         sm.loadSavedGameScreen = BaseScreen.Create<LoadSavedGameScreen>("LoadSavedGameScreen", screens, 1);
         sm.gamblingScreen = BaseScreen.Create<ExtrasScreen>("ExtrasScreen", screens, 1);
-        foreach (var hidden in new BaseScreen[] { sm.gameConnectionScreen, sm.gameTypeSelectScreen, sm.settingsScreen, sm.loadSavedGameScreen, sm.gamblingScreen })
+        sm.replaysScreen = BaseScreen.Create<ReplaysScreen>("ReplaysScreen", screens, 1);
+        foreach (var hidden in new BaseScreen[] { sm.gameConnectionScreen, sm.gameTypeSelectScreen, sm.settingsScreen, sm.loadSavedGameScreen, sm.gamblingScreen, sm.replaysScreen })
             hidden.GameObject.SetActive(false);
         sm.currentScreen = sm.mainMenuScreen;
 
