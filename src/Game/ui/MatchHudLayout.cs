@@ -143,13 +143,13 @@ public static class MatchHudLayout
     private static void BuildWeaponSelection(GameObject go, UiElement main)
     {
         var widget = go.AddComponent<WeaponSelectionWidget>();
-        var button = main.Add(new UiButton("", "weaponSelectionBtn") { Color = Backing, CornerRadius = 8 }).Place(UiAnchor.Bottom, 250, -26, 130, 46);
-        widget.weaponIcon = button.Add(new UiImage(null, "weaponIcon") { BlocksInput = false }).Place(UiAnchor.Left, 6, 0, 60, 38);
-        widget.ammoCountLabel = Text(button, "", "ammoCountLabel", 20, bold: true, align: UiHorizontalAlign.Right).Place(UiAnchor.Right, -8, 0, 56, 30);
+        var button = main.Add(new UiButton("", "weaponSelectionBtn") { Color = Backing, CornerRadius = 8 }).Place(UiAnchor.Bottom, 232, -40, 104, 40);
+        widget.weaponIcon = button.Add(new UiImage(null, "weaponIcon") { BlocksInput = false }).Place(UiAnchor.Left, 4, 0, 48, 32);
+        widget.ammoCountLabel = Text(button, "", "ammoCountLabel", 18, bold: true, align: UiHorizontalAlign.Right).Place(UiAnchor.Right, -6, 0, 46, 30);
         button.OnClick += widget.OnClickMe;
         widget.myBtn = button;
         var list = main.Add(new UiScrollList("weaponSelectionScroll") { Color = Backing, RowHeight = 40, Spacing = 4, Padding = 4 })
-            .Place(UiAnchor.Bottom, 250, -26, 220, 300);
+            .Place(UiAnchor.Bottom, 232, -40, 220, 300);
         widget.scroll = list;
         widget.scollContent = list;
         widget.buttonTemplate = w =>
