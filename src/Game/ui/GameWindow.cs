@@ -189,7 +189,8 @@ public sealed class GameWindow : Behaviour, IMatchScreen
         if (!clockModeChecked)
         {
             clockModeChecked = true;
-            if (GameController.Mode == GameMode.ZombieSurvival) timelLabel?.Hide();
+            // Survival has no clock: its backing goes with it, not left as an empty box at the top.
+            if (GameController.Mode == GameMode.ZombieSurvival) (timelLabel?.Parent ?? timelLabel)?.Hide();
         }
         if (Time.time >= nextClockTime)
         {
