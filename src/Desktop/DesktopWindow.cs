@@ -61,7 +61,7 @@ public sealed class DesktopWindow
         NetworkSetup.Configure(options);
         // The stored quality holds from the first frame, also for scenes started without the menu.
         if (options.Quality is { } quality) PlayerOptions.Current.GraphicsQuality = quality;
-        Game.Services.Device.ApplyRenderQuality();
+        Game.Core.Device.ApplyRenderQuality();
         using var windowOptions = new WindowOptions(PlayerOptions.Current, options);
         var (width, height) = windowOptions.InitialSize(options);
 

@@ -1,6 +1,6 @@
 using Jetbrawl.Engine;
-using Jetbrawl.Game.UI;
 using Jetbrawl.Game.Content;
+using Jetbrawl.Game.UI;
 
 namespace Jetbrawl.Game;
 

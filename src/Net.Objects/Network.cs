@@ -31,6 +31,8 @@ public static class Network
     public static bool AutomaticallySyncScene { get => Service.AutomaticallySyncScene; set => Service.AutomaticallySyncScene = value; }
     /// <summary>The local player's display name.</summary>
     public static string NickName { get => Service.NickName; set => Service.NickName = value; }
+    /// <summary>The secret id the client connects with and rejoins a room by; set it before connecting.</summary>
+    public static string UserId { get => Service.UserId; set => Service.UserId = value; }
 
     // ---- state ----
 

@@ -65,6 +65,33 @@ public sealed class NetworkService : IEngineSystem, IDisposable
         set { _nickName = value ?? ""; if (Client is not null) Client.NickName = _nickName; }
     }
 
+    /// <summary>
+    /// Seconds the connection is kept while the game is in the background (minimised); after that it is closed, as
+    /// a phone's system would close it. The room controller sets the game's own value.
+    /// </summary>
+    public float KeepAliveInBackground { get; set; } = 60f;
+
+    private double? inBackgroundSince;
+
+    /// <summary>True while the game is in the background.</summary>
+    public bool InBackground => inBackgroundSince != null;
+
+    /// <summary>The game went to the background (true) or came back (false); the keep-alive time runs from the first.</summary>
+    public void SetInBackground(bool background)
+    {
+        if (!background) inBackgroundSince = null;
+        else inBackgroundSince ??= _ctx.Time.RealTime;
+    }
+
+    private void DropConnectionKeptTooLong()
+    {
+        if (inBackgroundSince is not { } since || Client is not { IsConnected: true } c) return;
+        if (_ctx.Time.RealTime - since < KeepAliveInBackground) return;
+        Log.Info($"In the background for {KeepAliveInBackground:0} s: closing the connection");
+        inBackgroundSince = null;
+        c.Disconnect();
+    }
+
     /// <summary>Live networked views by id.</summary>
     public IReadOnlyDictionary<int, NetworkView> Views => _views;
 
@@ -160,6 +187,16 @@ public sealed class NetworkService : IEngineSystem, IDisposable
 
     /// <summary>Connects to <see cref="ServerHost"/>:<see cref="ServerPort"/> with <see cref="GameVersion"/>.</summary>
     public bool Connect() => Connect(ServerHost, ServerPort);
+
+    /// <summary>The secret id the client connects with; a rejoin is bound to it (see <see cref="RoomClient.UserId"/>).</summary>
+    public string UserId
+    {
+        get => EnsureClient().UserId;
+        set => EnsureClient().UserId = value;
+    }
+
+    /// <summary>Goes silent without telling the server, as a crashed game does (tests).</summary>
+    internal void Abandon() => Client?.Abandon();
 
     /// <summary>Connects to a server; false when the request could not be sent.</summary>
     public bool Connect(string host, int port)
@@ -466,6 +503,7 @@ public sealed class NetworkService : IEngineSystem, IDisposable
 
     void IEngineSystem.BeforeFrame()
     {
+        DropConnectionKeptTooLong();
         Client?.Playback?.Advance(_ctx.Time.DeltaTime);
         Client?.Poll();
     }

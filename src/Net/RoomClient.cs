@@ -208,6 +208,23 @@ public sealed class RoomClient : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// The secret id this client connects with, which binds a rejoin to it (the server never gives it out).
+    /// A random one by default; a game that wants to rejoin after a restart sets the one it kept, before connecting.
+    /// </summary>
+    public string UserId
+    {
+        get => _settings.UserId;
+        set => _settings.UserId = value ?? "";
+    }
+
+    /// <summary>Goes silent without telling the server, as a crashed game does (see <see cref="ServerConnection.Abandon"/>).</summary>
+    internal void Abandon()
+    {
+        _connection.Abandon();
+        State = ClientState.Disconnected;
+    }
+
     /// <summary>Closes the connection; <see cref="Disconnected"/> follows with <see cref="DisconnectCause.ClientDisconnect"/>.</summary>
     public void Disconnect()
     {

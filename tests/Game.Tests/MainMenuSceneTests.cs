@@ -1,3 +1,4 @@
+using Jetbrawl.Game.UI;
 using Jetbrawl.Engine;
 using Jetbrawl.Game;
 using Jetbrawl.Game.Progression;

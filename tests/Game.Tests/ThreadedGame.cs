@@ -16,13 +16,16 @@ internal abstract class ThreadedGame : IDisposable
     private readonly ConcurrentQueue<Action> work = new();
     private readonly Thread thread;
     private readonly string folder;
+    private readonly bool ownsFolder;
     private volatile bool stop;
     private Exception? failure;
 
     /// <param name="start">Builds the game on its thread, given its context and its settings file.</param>
-    protected ThreadedGame(string name, int port, string folderPrefix, Action<EngineContext, string> start)
+    /// <param name="dataFolder">A data folder to use (the same player starting his game again); a new one when null.</param>
+    protected ThreadedGame(string name, int port, string folderPrefix, Action<EngineContext, string> start, string? dataFolder = null)
     {
-        folder = Directory.CreateTempSubdirectory(folderPrefix).FullName;
+        ownsFolder = dataFolder == null;
+        folder = dataFolder ?? Directory.CreateTempSubdirectory(folderPrefix).FullName;
         var ready = new ManualResetEventSlim();
         thread = new Thread(() =>
         {
@@ -72,10 +75,14 @@ internal abstract class ThreadedGame : IDisposable
         return done.Task.Result;
     }
 
+    /// <summary>The game's data folder (its settings file is there).</summary>
+    public string DataFolder => folder;
+
     public void Dispose()
     {
         stop = true;
         thread.Join(Deadline);
-        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        if (ownsFolder)
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
     }
 }

@@ -29,7 +29,8 @@ public class MethodIdTests : NetTestBase
         late.Rpc(view.ViewId, RpcTarget.Others, "Jump", 4);
         Until(() => lateSeen.Count == 2 && seen.Count == 7, "the calls arrive");
         Assert.Equal(["Jump", "DamageRPC"], lateSeen);
-        Assert.Equal(("Jump", (object?)4), seen[^1]);
+        // The host's two calls and the late guest's come from two senders: their order between senders is open.
+        Assert.Equal([("Jump", (object?)2), ("DamageRPC", 3), ("Jump", 4)], seen.Skip(4).OrderBy(s => (int)s.Arg!));
         Assert.Equal(0, Server.Stats.Kicked);
     }
 

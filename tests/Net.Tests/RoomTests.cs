@@ -203,6 +203,43 @@ public sealed class RoomTests : NetTestBase
         Until(() => !host.CurrentRoom!.Players[actor].IsInactive, "the host sees it back");
     }
 
+    [Theory]
+    [InlineData(true, true)]   // the game died: the connection went silent and timed out
+    [InlineData(false, false)] // the player closed the connection himself
+    public void A_connection_that_goes_silent_keeps_its_place_for_a_rejoin_and_a_closed_one_does_not(bool silent, bool kept)
+    {
+        var host = Host("arena", new RoomOptions { MaxPlayers = 4, PlayerTtlSeconds = 30 });
+        var settings = new RoomClientSettings { UserId = "secret-of-the-guest" };
+        var guest = NewClient("guest", settings: settings);
+        guest.Connect("127.0.0.1", Server.Port);
+        Until(() => guest.State == ClientState.Connected, "connects");
+        guest.JoinRoom("arena");
+        Until(() => guest.InRoom, "joins");
+        int actor = guest.LocalPlayer!.ActorNumber;
+        if (silent) guest.Abandon();
+        else guest.Disconnect();
+        Until(() => !host.CurrentRoom!.Players.TryGetValue(actor, out var p) || p.IsInactive, "the host hears the guest is gone");
+        Assert.Equal(kept, host.CurrentRoom!.Players.ContainsKey(actor));
+        if (!kept) return;
+
+        // Only the secret the place is bound to gets it back: not another client, not the same name.
+        var other = NewClient("guest");
+        other.Connect("127.0.0.1", Server.Port);
+        Until(() => other.State == ClientState.Connected, "the other connects");
+        string? refused = null;
+        other.JoinRoomFailed += (_, text) => refused = text;
+        other.RejoinRoom("arena");
+        Until(() => refused != null || other.InRoom, "the other's rejoin is answered");
+        Assert.False(other.InRoom);
+
+        var back = NewClient("guest", settings: new RoomClientSettings { UserId = "secret-of-the-guest" });
+        back.Connect("127.0.0.1", Server.Port);
+        Until(() => back.State == ClientState.Connected, "the guest's new game connects");
+        back.RejoinRoom("arena");
+        Until(() => back.InRoom, "the guest rejoins");
+        Assert.Equal(actor, back.LocalPlayer!.ActorNumber);
+    }
+
     [Fact]
     public void Leaving_as_inactive_without_a_time_to_live_is_a_plain_leave()
     {

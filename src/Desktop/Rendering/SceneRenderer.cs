@@ -279,21 +279,6 @@ public sealed class SceneRenderer : IDisposable
 
     private void DrawOpaque(EngineCamera cam, ViewFrustum frustum, Vector3 eye)
     {
-        var identity = Matrix4x4.Identity;
-        // Nearest first: the depth test then rejects the hidden walls behind before they are shaded,
-        // which is most of a software rasteriser's work in a town of streets.
-        visibleBatches.Clear();
-        foreach (var b in batcher.Batches)
-        {
-            if (!frustum.Intersects(b.Center, b.Radius)) { stats.Culled++; continue; }
-            visibleBatches.Add((MathF.Max(0f, Vector3.Distance(b.Center, eye) - b.Radius), b));
-        }
-        visibleBatches.Sort(static (x, y) => x.Distance.CompareTo(y.Distance));
-        foreach (var (_, b) in visibleBatches)
-        {
-            DrawSurface(meshes.Get(b.Mesh), b.Material, identity, mirrored: false);
-            stats.Batches++;
-        }
         transparent.Clear();
         shadowCasters.Clear();
         foreach (var r in drawable)
@@ -322,6 +307,27 @@ public sealed class SceneRenderer : IDisposable
             else DrawSurface(gpu, r.Material, model, world.GetDeterminant() < 0);
         }
         DrawInstanceGroups();
+        DrawBatches(frustum, eye);
+    }
+
+    // Software GL shades a pixel only when it passes the depth test, so the opaque pass goes near to far: the
+    // characters, vehicles and props (close to the camera, covering much of the view) before the merged map, and
+    // the map's batches nearest first. Covered ground then costs nothing, where drawn first it cost its whole shading.
+    private void DrawBatches(ViewFrustum frustum, Vector3 eye)
+    {
+        visibleBatches.Clear();
+        foreach (var b in batcher.Batches)
+        {
+            if (!frustum.Intersects(b.Center, b.Radius)) { stats.Culled++; continue; }
+            visibleBatches.Add((Vector3.DistanceSquared(Vector3.Clamp(eye, b.Min, b.Max), eye), b));
+        }
+        visibleBatches.Sort(static (x, y) => x.Distance.CompareTo(y.Distance));
+        var identity = Matrix4x4.Identity;
+        foreach (var (_, b) in visibleBatches)
+        {
+            DrawSurface(meshes.Get(b.Mesh), b.Material, identity, mirrored: false);
+            stats.Batches++;
+        }
     }
 
     private void DrawInstanceGroups()
@@ -417,7 +423,7 @@ public sealed class SceneRenderer : IDisposable
     private const float AtlasMargin = 1f / 256f;
 
     private static Vector4 AtlasOf(EngineMaterial mat) =>
-        mat.AtlasColumns <= 0 || mat.Texture == null ? Vector4.Zero : new Vector4(mat.AtlasColumns, Math.Max(1, mat.AtlasRows), AtlasMargin, 0f);
+        mat.AtlasColumns <= 0 || mat.Texture == null ? Vector4.Zero : new Vector4(1f / mat.AtlasColumns, 1f / Math.Max(1, mat.AtlasRows), AtlasMargin, mat.AtlasColumns);
 
     // 0: an ordinary texture; 1: an atlas surface drawn in its colours only; 2: with its detail.
     private int AtlasModeOf(EngineMaterial mat) =>

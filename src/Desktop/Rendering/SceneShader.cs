@@ -19,6 +19,8 @@ public sealed class SceneShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec4 atlas;
+        out vec2 fragTile;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
@@ -29,6 +31,10 @@ public sealed class SceneShader : IDisposable
             fragTexCoord = vertexTexCoord;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragColor = vertexColor;
+            // An atlas surface's vertex alpha names its tile: the tile's corner goes to the pixels ready made.
+            float index = floor(vertexColor.a * 255.0 + 0.5);
+            float row = floor((index + 0.5) * atlas.x);
+            fragTile = vec2(index - row * atlas.w, row) * atlas.xy;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -42,6 +48,8 @@ public sealed class SceneShader : IDisposable
         in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
+        uniform vec4 atlas;
+        out vec2 fragTile;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
@@ -53,6 +61,10 @@ public sealed class SceneShader : IDisposable
             fragTexCoord = vertexTexCoord;
             fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
             fragColor = vertexColor;
+            // An atlas surface's vertex alpha names its tile: the tile's corner goes to the pixels ready made.
+            float index = floor(vertexColor.a * 255.0 + 0.5);
+            float row = floor((index + 0.5) * atlas.x);
+            fragTile = vec2(index - row * atlas.w, row) * atlas.xy;
             gl_Position = mvp * world;
         }
         """;
@@ -63,6 +75,7 @@ public sealed class SceneShader : IDisposable
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragColor;
+        in vec2 fragTile;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 sunDirection;
@@ -70,8 +83,8 @@ public sealed class SceneShader : IDisposable
         uniform vec3 ambientColor;
         uniform vec3 groundAmbient;
         uniform float textureGain;
-        // x, y: columns and rows of an atlas texture; z: the margin kept from each tile's edge so filtering
-        // never reaches the next tile.
+        // x, y: one tile's share of an atlas texture's width and height; z: the margin kept from each tile's
+        // edge so filtering never reaches the next tile; w: columns of tiles.
         uniform vec4 atlas;
         // The sun's shadow map: y one texel in map units, z depth bias. Software GL runs every branch of a
         // shader for every pixel, so the shadow taps and the atlas are compiled in or out, never switched.
@@ -113,13 +126,11 @@ public sealed class SceneShader : IDisposable
         void main()
         {
         #if ATLAS_MODE == 2
-            // The vertex alpha names the tile; the coordinates repeat inside it. Plain sampling (software GL picks
-            // the copy per block of four pixels, far cheaper than explicit gradients) takes the smallest copy
-            // along the line where a tile wraps: that copy is the tile's mean, the surface's own colour.
-            float index = floor(fragColor.a * 255.0 + 0.5);
-            vec2 cell = vec2(mod(index, atlas.x), floor(index / atlas.x));
+            // The coordinates repeat inside the tile. Plain sampling (software GL picks the copy per block of four
+            // pixels, far cheaper than explicit gradients) takes the smallest copy along the line where a tile
+            // wraps: that copy is the tile's mean, the surface's own colour.
             vec2 f = clamp(fract(fragTexCoord), vec2(atlas.z), vec2(1.0 - atlas.z));
-            vec3 detail = texture(texture0, (cell + f) / atlas.xy).rgb * textureGain;
+            vec3 detail = texture(texture0, fragTile + f * atlas.xy).rgb * textureGain;
             vec4 base = vec4(colDiffuse.rgb * fragColor.rgb * detail, colDiffuse.a);
         #elif ATLAS_MODE == 1
             // Atlas surfaces without their detail: the vertex alpha is a tile number, not a coverage.
@@ -234,7 +245,7 @@ public sealed class SceneShader : IDisposable
 
     /// <summary>
     /// Sets the per-surface values (skipped when unchanged since the last draw): <paramref name="atlasGrid"/>
-    /// is (columns, rows, edge margin, detail on) of an atlas texture, or zero.
+    /// is (one tile's share of the width, of the height, edge margin, columns) of an atlas texture, or zero.
     /// </summary>
     public void SetSurface(float emissionAmount, bool isUnlit, float gain = 1f, Vector4 atlasGrid = default)
     {

@@ -15,6 +15,8 @@ public sealed class StaticBatch
         Material = material;
         Members = members;
         var (min, max) = mesh.Bounds;
+        Min = min;
+        Max = max;
         Center = (min + max) * 0.5f;
         Radius = (max - min).Length() * 0.5f;
     }
@@ -27,6 +29,12 @@ public sealed class StaticBatch
 
     /// <summary>The renderers merged into this batch.</summary>
     public IReadOnlyList<StaticMember> Members { get; }
+
+    /// <summary>Corner of the bounding box with the smallest coordinates (world).</summary>
+    public Vector3 Min { get; }
+
+    /// <summary>Corner of the bounding box with the largest coordinates (world).</summary>
+    public Vector3 Max { get; }
 
     /// <summary>Centre of the bounding sphere (world).</summary>
     public Vector3 Center { get; }

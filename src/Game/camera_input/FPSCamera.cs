@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Jetbrawl.Engine;
-using Jetbrawl.Game.UI;
 using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Character;
@@ -88,6 +87,7 @@ public sealed class FPSCamera : BaseCamera
         if (!subscribed)
         {
             MatchEvents.Current.MatchFinished += OnMatchFinidhed;
+            MatchEvents.Current.OurPlayerBackOnFoot += OnPlayerBackOnFoot;
             subscribed = true;
         }
         AttachToPlayer();
@@ -129,10 +129,14 @@ public sealed class FPSCamera : BaseCamera
     {
         Enabled = true;
         AttachToPlayer();
+        // Switching in always starts unzoomed: a zoom left on when the view was switched away ends with it.
+        isInSniperMode = false;
+        smoothTime = normalSmoothTime;
+        sencitivity = normalSencitivity;
         if (cam != null)
         {
             cam.NearClip = NearClip;
-            cam.FieldOfView = isInSniperMode ? sniperFieldOfView : normalFieldOfView;
+            cam.FieldOfView = normalFieldOfView;
         }
         Statics.cameraEnabled?.Invoke();
     }
@@ -153,6 +157,13 @@ public sealed class FPSCamera : BaseCamera
         sencitivity = isInSniperMode ? sniperSencitivity : normalSencitivity;
     }
 
+    /// <summary>Play again on foot in first person: the camera, left in the scene at the match end, goes back to the head.</summary>
+    public void OnPlayerBackOnFoot(CharacterMotor player)
+    {
+        if (!IsActiveAndEnabled || MatchLink.Match?.CameraMode != CameraMode.FPS) return;
+        OnEnable();
+    }
+
     /// <summary>At the match end in first person the camera stays in the scene while the character is parked.</summary>
     public void OnMatchFinidhed()
     {
@@ -168,8 +179,8 @@ public sealed class FPSCamera : BaseCamera
         var drag = GameInputController.instance?.mouseDelta ?? Vector2.Zero;
         Look(player?.Transform, drag, Time.deltaTime);
         if (cam == null) return;
-        var window = GameWindow.instance;
-        bulletTargetPoint = Aim(window?.AimScreenPoint ?? Input.screenSize / 2, Input.screenSize, player?.GameObject);
+        var screen = MatchLink.Screen;
+        bulletTargetPoint = Aim(screen?.AimScreenPoint ?? Input.screenSize / 2, Input.screenSize, player?.GameObject);
         player?.Combat?.SetBulletTargetPoint(bulletTargetPoint);
     }
 
@@ -194,7 +205,9 @@ public sealed class FPSCamera : BaseCamera
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (subscribed) MatchEvents.Current.MatchFinished -= OnMatchFinidhed;
         if (Statics.current == this) Statics.current = null;
+        if (!subscribed) return;
+        MatchEvents.Current.MatchFinished -= OnMatchFinidhed;
+        MatchEvents.Current.OurPlayerBackOnFoot -= OnPlayerBackOnFoot;
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Character;
-using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.CameraInput;
@@ -35,15 +34,15 @@ public sealed class MiniMapMarkers : Behaviour
     /// <inheritdoc/>
     protected override void LateUpdate()
     {
-        var gc = GameController.instance;
-        var players = gc?.AllPlayers() ?? [];
+        var match = MatchLink.Match;
+        var players = match?.EveryPlayer.ToList() ?? [];
         foreach (var p in players)
         {
             if (p.IsRemoved) continue;
             if (!marks.TryGetValue(p, out var mark)) marks[p] = mark = MakeMark();
             mark.GameObject.SetActive(p.IsAlive());
             mark.Transform.Position = p.Transform.Position + new Vector3(0, Height, 0);
-            mark.Material!.Color = p == gc!.OurPlayer ? Color.White : gc.GetTeamColor(p.myTeam);
+            mark.Material!.Color = p == match!.OurPlayer ? Color.White : match.GetTeamColor(p.myTeam);
         }
         gone.Clear();
         foreach (var (p, mark) in marks)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Jetbrawl.Engine;
-using Jetbrawl.Game.UI;
 using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Character;
 using Jetbrawl.Game.Core;
@@ -322,9 +321,9 @@ public sealed class TPSCamera : BaseCamera
         }
         var drag = GameInputController.instance?.mouseDelta ?? Vector2.Zero;
         Follow(ourPlayer.Transform.Position, drag, Time.deltaTime, Input.screenSize.X, ourPlayer.GameObject);
-        var window = GameWindow.instance;
-        var aim = ComputeAim(window?.AimScreenPoint ?? Input.screenSize / 2, Input.screenSize, ourPlayer.GameObject);
-        ApplyAim(aim, window);
+        var screen = MatchLink.Screen;
+        var aim = ComputeAim(screen?.AimScreenPoint ?? Input.screenSize / 2, Input.screenSize, ourPlayer.GameObject);
+        ApplyAim(aim, screen);
     }
 
     /// <summary>
@@ -458,7 +457,7 @@ public sealed class TPSCamera : BaseCamera
         return view != null && !view.isMine && go.GetComponentInParent<DamageReciver2>() != null;
     }
 
-    private void ApplyAim(AimSample aim, GameWindow? window)
+    private void ApplyAim(AimSample aim, IMatchScreen? screen)
     {
         LastAim = aim;
         if (ourPlayer!.aimedByBot) return;
@@ -468,7 +467,7 @@ public sealed class TPSCamera : BaseCamera
         ourPlayer.Combat?.SetBulletTargetPoint(bulletTargetPoint);
         // Over the sky the crosshair keeps the colour it had.
         if (!aim.Hit) return;
-        if (aim.OnEnemy) window?.HighlightAim();
-        else window?.DeHighlightAim();
+        if (aim.OnEnemy) screen?.HighlightAim();
+        else screen?.DeHighlightAim();
     }
 }

@@ -1,6 +1,5 @@
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Content;
-using Jetbrawl.Game.Weapons;
 
 namespace Jetbrawl.Game.Character;
 
@@ -54,7 +53,7 @@ public sealed class CharacterAnimation : Behaviour
     {
         if (Model != null) Model.LocalPosition = Model.LocalPosition with { Y = Model.LocalPosition.Y + offsetY };
         // The holder may have switched already (its first selection runs at its own start): take its index now.
-        weapons = GetComponentInParent<PlayerWeaponManager>();
+        weapons = (characterMotor ?? GetComponentInParent<CharacterMotor>())?.Combat;
         if (weapons == null) return;
         weapons.WeaponSwitched += WeaponSwitched;
         WeaponSwitched();
@@ -66,7 +65,7 @@ public sealed class CharacterAnimation : Behaviour
         if (weapons != null) weapons.WeaponSwitched -= WeaponSwitched;
     }
 
-    private PlayerWeaponManager? weapons;
+    private ICharacterCombat? weapons;
 
     private void WeaponSwitched()
     {

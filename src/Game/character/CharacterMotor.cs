@@ -525,9 +525,17 @@ public sealed class CharacterMotor : Behaviour
     /// <summary>Back to play after the final table.</summary>
     public void OutFromPauseMode()
     {
-        if (!isInCar && IsMine) PlaceAtRespawnPoint();
+        if (!isInCar && IsMine)
+        {
+            PlaceAtRespawnPoint();
+            MatchEvents.Current.OurPlayerBackOnFoot?.Invoke(this);
+        }
         Rpc("OutFromPauseModeRPC", RpcTarget.All);
-        if (IsMine) StopAllInput?.Invoke(this);
+        if (IsMine)
+        {
+            MatchLink.Screen?.ShowShootBtns(true);
+            StopAllInput?.Invoke(this);
+        }
     }
 
     /// <summary>Play again: full health, statistics cleared, more fuel (local character only).</summary>
@@ -553,6 +561,8 @@ public sealed class CharacterMotor : Behaviour
     {
         isInPauseMode = false;
         characterAnimation?.OnRespawn();
+        // The weapon comes back as after a respawn (its hand pose, its ammo shown).
+        Combat?.OnRespawn();
     }
 
     // ---- jetpack ----
@@ -616,6 +626,10 @@ public sealed class CharacterMotor : Behaviour
     // ---- helpers ----
 
     private void Rpc(string method, RpcTarget target, params object?[] args) => this.Call(view, method, target, args);
+
+    /// <summary>The character with view id <paramref name="viewId"/> when the sender of the remote call running now controls it (any character for a local call).</summary>
+    public static CharacterMotor? SendersCharacter(int viewId) =>
+        FindCharacter(viewId) is { } c && RemoteCallCheck.SenderControls(c.View) ? c : null;
 
     /// <summary>The character of a view id, or null.</summary>
     public static CharacterMotor? FindCharacter(int viewId)

@@ -68,6 +68,17 @@ public sealed class CharacterStatistics : CharacterPart
         SendStatistics();
     }
 
+    /// <summary>Puts back the statistics a player had before he dropped out (a rejoin), and sends them.</summary>
+    public void Restore(int kills, int assists, int deaths, int score)
+    {
+        if (!IsStatistic(kills) || !IsStatistic(assists) || !IsStatistic(deaths) || !IsStatistic(score)) return;
+        fragsCount = kills;
+        Info.killAssistsCount = assists;
+        Info.deathCount = deaths;
+        Info.score = score;
+        SendStatistics();
+    }
+
     /// <summary>Adds experience to the player's progression (local character only; copies of others earn nothing here).</summary>
     public void AddExp(int exp)
     {

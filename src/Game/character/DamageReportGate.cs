@@ -1,7 +1,6 @@
 using Jetbrawl.Engine;
 using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Core;
-using Jetbrawl.Game.Modes;
 
 namespace Jetbrawl.Game.Character;
 
@@ -49,10 +48,8 @@ public sealed class DamageReportGate
     {
         if (victimView != null && victimView.ControllerActorNr == sender) return true;
         float strikes = 0;
-        foreach (var bot in GameObject.FindObjectsOfType<BotController>())
-            if (!bot.IsRemoved && bot.hp > 0 && bot.View is { } v && v.ControllerActorNr == sender) strikes += bot.damagePerAttack;
-        foreach (var guard in GameObject.FindObjectsOfType<Bodyguard>())
-            if (!guard.IsRemoved && guard.hp > 0 && guard.View is { } v && v.ControllerActorNr == sender) strikes += guard.damagePerAttack;
+        foreach (var striker in GameObject.FindObjectsOfType<IWorldStriker>())
+            if (!striker.IsRemoved && striker.View is { } v && v.ControllerActorNr == sender) strikes += striker.StrikeDamage;
         return strikes > 0 && amount <= strikes;
     }
 

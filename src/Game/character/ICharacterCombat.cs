@@ -54,6 +54,12 @@ public interface ICharacterCombat
     /// <summary>The character respawned: the weapons are made ready again.</summary>
     void OnRespawn();
 
+    /// <summary>Raised when the held weapon changes.</summary>
+    event Action? WeaponSwitched;
+
+    /// <summary>The held weapon's value of the animator's weapon parameter.</summary>
+    float WeaponIndexForAnimator();
+
     /// <summary>The point the cameras (or a bot) aim the held weapon's bullets at.</summary>
     void SetBulletTargetPoint(Vector3 point);
 }

@@ -22,8 +22,11 @@ public interface IMatch
     /// <summary>The active camera kind; written by the cameras.</summary>
     CameraMode CameraMode { get; set; }
 
-    /// <summary>Every character of the match, the local one first.</summary>
+    /// <summary>Every character of the match, the local one last.</summary>
     IEnumerable<CharacterMotor> EveryPlayer { get; }
+
+    /// <summary>The colour a team's marks and names show in, as the local player sees them.</summary>
+    Color GetTeamColor(TeamID team);
 
     /// <summary>A remote character has been set up.</summary>
     void OnOtherPlayerConnected(GameObject otherPlayer);
@@ -81,6 +84,12 @@ public interface IMatchScreen
     /// <summary>Shows or hides the crosshair.</summary>
     void ShowCrosshair(bool val);
 
+    /// <summary>The crosshair lies on an enemy.</summary>
+    void HighlightAim();
+
+    /// <summary>The crosshair lies on anything else.</summary>
+    void DeHighlightAim();
+
     /// <summary>Shows or hides the fire buttons.</summary>
     void ShowShootBtns(bool val);
 
@@ -126,4 +135,10 @@ public sealed class MatchEvents
 
     /// <summary>A match period ended (never in the sandbox, and there is no clock in zombie survival).</summary>
     public MatchTimeEnded? MatchFinished;
+
+    /// <summary>
+    /// The local character left pause mode on foot (play again): the first-person camera, when that is the match's
+    /// camera, goes back to the character's head.
+    /// </summary>
+    public Action<CharacterMotor>? OurPlayerBackOnFoot;
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Net.Objects;
-using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.Core;
 
@@ -25,9 +24,6 @@ public static class RemoteCallCheck
     public static bool SenderControls(NetworkView? view) =>
         Network.RemoteSender is not { } s || (view != null && view.viewID != 0 && view.ControllerActorNr == s);
 
-    /// <summary>The character with view id <paramref name="viewId"/> when the sender controls it (any character for a local call).</summary>
-    public static CharacterMotor? SendersCharacter(int viewId) =>
-        CharacterMotor.FindCharacter(viewId) is { } c && SenderControls(c.View) ? c : null;
 
     /// <summary>Logs the refusal (rate-limited, naming the call, the object and the sender) and returns false.</summary>
     public static bool Refuse(Behaviour target, string call, string reason)

@@ -2,7 +2,6 @@ using Jetbrawl.Game.Progression;
 using System.Globalization;
 using System.Text;
 using Jetbrawl.Engine;
-using Jetbrawl.Game.UI;
 using Jetbrawl.Net;
 using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Character;
@@ -158,7 +157,7 @@ public sealed class ChatController : Behaviour
     public void OpenKeyboard()
     {
         touchScreenKeyboard?.Cancel();
-        touchScreenKeyboard = GameWindow.instance?.OpenChatKeyboard(LocalizatioManager.GetStringByKey(KeyboardPlaceholderKey));
+        touchScreenKeyboard = Context.GetService<IChatScreen>()?.OpenChatKeyboard(LocalizatioManager.GetStringByKey(KeyboardPlaceholderKey));
     }
 
     /// <summary>Sends a typed message to every player (this client's copy shows it at once).</summary>

@@ -194,6 +194,7 @@ public sealed class GameController : Behaviour, IMatch
         Context.SetService<IMatch>(this);
         sceneLoadTime = Time.timeAsDouble;
         if (GetComponent<RoomBots>() == null) GameObject.AddComponent<RoomBots>();
+        if (GetComponent<RejoinWatch>() == null) GameObject.AddComponent<RejoinWatch>();
         RestoreSavedWorld();
     }
 
@@ -243,6 +244,15 @@ public sealed class GameController : Behaviour, IMatch
     {
         teamScores = default;
         yield return null;
+        // Back after a crash or a lost connection: the room kept this player's character; he takes it again.
+        for (int frame = 0; frame < RejoinWaitFrames && HasOwnObjectInRoom() && RejoinWatch.CharacterOf(LocalActor) == null; frame++)
+            yield return null;
+        if (RejoinWatch.CharacterOf(LocalActor) is { } kept)
+        {
+            AdoptOurPlayer(kept);
+            yield return WaitForStartTime();
+            yield break;
+        }
         if (TeamChoice.IsTeamMode(Mode))
         {
             // A side picked before the room was made (the new team-fight panel) is kept; otherwise the panel shows
@@ -344,6 +354,40 @@ public sealed class GameController : Behaviour, IMatch
     }
 
     // ---- the local character ----
+
+    /// <summary>Frames a rejoining player waits for the room's objects to appear before looking for his character.</summary>
+    public const int RejoinWaitFrames = 60;
+
+    private static int LocalActor => Network.LocalPlayer?.ActorNumber ?? -1;
+
+    private static bool HasOwnObjectInRoom() =>
+        Network.Service.Client is { InRoom: true } c && c.Objects.Values.Any(r => !r.IsRoomObject && r.Owner == LocalActor);
+
+    /// <summary>
+    /// Takes back the character the room kept while this player was away: the same networked object, so every
+    /// other client goes on showing the same player; his side, statistics and weapon come back from the ticket
+    /// this game kept, and he respawns at a point of his side.
+    /// </summary>
+    private void AdoptOurPlayer(CharacterMotor motor)
+    {
+        OurPlayer = motor;
+        motor.GameObject.Name = OurPlayerObjectName;
+        var data = motor.View?.instantiationData ?? [];
+        var team = data.Length > 0 && MultiplayerController.TryReadByte(data[0], out byte t) && Enum.IsDefined((TeamID)t) ? (TeamID)t : TeamID.None;
+        if (MultiplayerController.instance is { } mc) mc.playerSelectedTeamID = team;
+        else offlineTeam = team;
+        var store = StorageController.instance != null ? SettingsStore.Ensure() : null;
+        if (store != null && RejoinTicket.Load(store) is { } ticket && ticket.Room == Network.CurrentRoom?.Name && ticket.Token == Network.UserId)
+        {
+            motor.Statistics.Restore(ticket.Kills, ticket.Assists, ticket.Deaths, ticket.Score);
+            motor.Combat?.SelectWeapon(ticket.Weapon);
+        }
+        motor.OutFromPauseMode();
+        motor.Health.Respawn();
+        isConnectingPanelShown = false;
+        Log.Info($"Rejoined as {motor.playerInfo.name} (view {motor.ViewId}, {team})");
+        MatchEvents.Current.OurPlayerCreated?.Invoke(motor);
+    }
 
     private void CreateOurPlayer()
     {
@@ -546,6 +590,8 @@ public sealed class GameController : Behaviour, IMatch
     /// <summary>Disconnects from the room service and loads the main menu.</summary>
     public void GoToMainMenu()
     {
+        // Leaving on purpose gives the place up; a lost connection (already disconnected here) keeps the ticket.
+        if (Network.IsConnected && StorageController.instance != null && SettingsStore.Ensure() is { IsReadOnly: false } store) RejoinTicket.Clear(store);
         var mc = MultiplayerController.instance;
         if (mc != null) mc.DisconnectToNet();
         else Network.Disconnect();

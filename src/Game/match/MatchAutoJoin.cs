@@ -58,6 +58,25 @@ public sealed class MatchAutoJoin : Behaviour
         // Once: after the match the player is back in the menu and chooses for itself.
         if (asked) return;
         asked = true;
-        MultiplayerController.instance?.JoinRandomRoomWithSelectedParams();
+        var mc = MultiplayerController.instance;
+        if (mc == null) return;
+        // The match this player dropped out of, when it is of this mode and map and still keeps his place.
+        if (StorageController.instance != null && RejoinTicket.LoadFresh(SettingsStore.Ensure(), RejoinWatch.ServerAddress) is { } ticket
+            && ticket.Mode == mode && ticket.Map == map)
+        {
+            Log.Info($"Going back into room {ticket.Room}");
+            mc.RejoinFailed += JoinAnother;
+            mc.RejoinRoom(ticket.Room);
+            return;
+        }
+        mc.JoinRandomRoomWithSelectedParams();
+    }
+
+    private void JoinAnother()
+    {
+        var mc = MultiplayerController.instance;
+        if (mc == null) return;
+        mc.RejoinFailed -= JoinAnother;
+        mc.JoinRandomRoomWithSelectedParams();
     }
 }

@@ -93,6 +93,23 @@ public sealed class MultiplayerController : Behaviour
     /// <summary>How well those bots play.</summary>
     public BotSkill botSkill = BotSkill.Normal;
 
+    /// <summary>Seconds a created room keeps the place of a player whose game crashed or lost the connection (0: none).</summary>
+    public int rejoinSeconds = DefaultRejoinSeconds;
+
+    /// <summary>The rejoin window of created rooms unless changed.</summary>
+    public const int DefaultRejoinSeconds = 60;
+
+    /// <summary>Seconds a rejoin is tried again while the server has not yet noticed that the old connection died.</summary>
+    public const float RejoinRetrySeconds = 8f;
+
+    /// <summary>A rejoin could not get the place back (the window ran out, or the room is gone).</summary>
+    public event Action? RejoinFailed;
+
+    /// <summary>The room a rejoin is being tried into, or null.</summary>
+    public string? rejoiningRoom { get; private set; }
+
+    private float rejoinGivesUpAt;
+
     /// <summary>The connection failed.</summary>
     public event Action? ConnectionFailed;
 
@@ -144,6 +161,7 @@ public sealed class MultiplayerController : Behaviour
     /// <inheritdoc/>
     protected override void Awake()
     {
+        Network.Service.KeepAliveInBackground = KeepAliveInBackgroundSeconds;
         if (instance != null && instance != this)
         {
             Destroy(GameObject);
@@ -252,6 +270,9 @@ public sealed class MultiplayerController : Behaviour
         if (Network.State != ClientState.Disconnected) return; // already on its way
         ShowLog("Connecting... " + version, "connecting_version", version);
         wantsConnection = true;
+        // A match this player dropped out of on this server is rejoined with the secret id it was played with.
+        if (StorageController.instance != null && RejoinTicket.LoadFresh(SettingsStore.Ensure(), ServerAddress) is { } ticket)
+            Network.UserId = ticket.Token;
         if (!Network.Connect())
         {
             wantsConnection = false;
@@ -314,6 +335,8 @@ public sealed class MultiplayerController : Behaviour
             [PasswordKey] = TextLimit.Fit(password ?? "", 0, TextLimits.NameBytes),
         };
         password = "";
+        int window = Math.Clamp(rejoinSeconds, 0, byte.MaxValue);
+        if (window > 0) properties[RejoinWatch.WindowKey] = (byte)window;
         if (fillWithBots && RoomBots.ModeHasBots(gameType))
         {
             properties[RoomBots.FillKey] = MAX_PLAYER_COUNT;
@@ -327,6 +350,7 @@ public sealed class MultiplayerController : Behaviour
             CustomRoomProperties = properties,
             CustomRoomPropertiesForLobby = [.. LobbyProperties],
             MaxPlayers = MAX_PLAYER_COUNT,
+            PlayerTtlSeconds = window,
         };
     }
 
@@ -339,6 +363,34 @@ public sealed class MultiplayerController : Behaviour
             lastJoinFailReason = $"Cannot join now ({Network.State})";
             NetJoinRoomFailed?.Invoke();
         }
+    }
+
+    /// <summary>
+    /// Asks for this player's kept place in <paramref name="roomName"/> (after a crash or a lost connection). While
+    /// the server still holds the old connection the answer is "no place" for a few seconds, so it asks again for up
+    /// to <see cref="RejoinRetrySeconds"/>; then <see cref="RejoinFailed"/>.
+    /// </summary>
+    public void RejoinRoom(string roomName)
+    {
+        rejoiningRoom = roomName;
+        rejoinGivesUpAt = Time.time + RejoinRetrySeconds;
+        Log.Info("Rejoining " + roomName);
+        if (!Network.RejoinRoom(roomName)) GiveUpRejoin();
+    }
+
+    private IEnumerator RetryRejoin(string roomName)
+    {
+        yield return new WaitForSeconds(1f);
+        if (rejoiningRoom != roomName || Network.InRoom) yield break;
+        if (!Network.RejoinRoom(roomName)) GiveUpRejoin();
+    }
+
+    private void GiveUpRejoin()
+    {
+        Log.Info("Could not rejoin " + (rejoiningRoom ?? ""));
+        rejoiningRoom = null;
+        if (StorageController.instance != null && SettingsStore.Ensure() is { IsReadOnly: false } store) RejoinTicket.Clear(store);
+        RejoinFailed?.Invoke();
     }
 
     /// <summary>Joins any open room.</summary>
@@ -419,6 +471,7 @@ public sealed class MultiplayerController : Behaviour
     {
         var room = Network.CurrentRoom;
         if (room == null) return;
+        rejoiningRoom = null;
         ShowLog("JoinedRoom " + room.Name, "log_joined_room", room.Name);
         if (room.CustomProperties.TryGetValue(ModeKey, out var md) && TryReadByte(md, out byte mode)
             && Enum.IsDefined(typeof(GameMode), (int)mode))
@@ -472,6 +525,12 @@ public sealed class MultiplayerController : Behaviour
 
     private void OnJoinRoomFailed(RoomError error, string message)
     {
+        if (rejoiningRoom is { } room)
+        {
+            if (Time.time < rejoinGivesUpAt && IsActiveAndEnabled) StartCoroutine(RetryRejoin(room));
+            else GiveUpRejoin();
+            return;
+        }
         lastJoinFailReason = message.Length > 0 ? message : error.ToString();
         lastJoinError = error;
         NetJoinRoomFailed?.Invoke();
@@ -498,6 +557,7 @@ public sealed class MultiplayerController : Behaviour
 
     private void OnApplicationPause(bool paused)
     {
+        Network.Service.SetInBackground(paused);
         if (IsActiveAndEnabled) StartCoroutine(PauseRoutine(paused));
     }
 

@@ -19,7 +19,7 @@ namespace Jetbrawl.Game.Modes;
 /// Remote calls (all to all players): "SyncAnimRun"(), "SyncAnimIdle"(), "DamageRPC"(Single dmg, Int32 fromWhom),
 /// "UpdateHP"(Single newHP), "StartAttackR"(Int32 attackIndex), "StopAttackR"().
 /// </remarks>
-public class Bodyguard : Behaviour, IDestroyable
+public class Bodyguard : Behaviour, IDestroyable, IWorldStriker
 {
     /// <summary>Animation states of every bodyguard.</summary>
     public const string IdleState = "Idle", RunState = "Run", DieState = "Die", AttackState = "Attack";
@@ -91,6 +91,8 @@ public class Bodyguard : Behaviour, IDestroyable
 
     /// <summary>The networked object, or null.</summary>
     public NetworkView? View => view;
+
+    float IWorldStriker.StrikeDamage => hp > 0 ? damagePerAttack : 0;
 
     private readonly DamageReportGate damageGate = new();
     private float? fullHp;

@@ -18,7 +18,7 @@ namespace Jetbrawl.Game.Modes;
 /// "UpdateTargetR"(), "StartAttackR"(Int32 attackIndex, 1-based), "StopAttackR"(), and "BotKilledR"(Int32 killerId),
 /// sent by the owner just before the fatal "UpdateHP" so each machine can credit its own character.
 /// </remarks>
-public class BotController : Behaviour, IDestroyable
+public class BotController : Behaviour, IDestroyable, IWorldStriker
 {
     /// <summary>Seconds of the cross-fade into the death state.</summary>
     public const float DieFadeSeconds = 0.8f;
@@ -99,6 +99,8 @@ public class BotController : Behaviour, IDestroyable
 
     /// <summary>The networked object, or null.</summary>
     public NetworkView? View => view;
+
+    float IWorldStriker.StrikeDamage => hp > 0 ? damagePerAttack : 0;
 
     private readonly DamageReportGate damageGate = new();
     private float? fullHp;

@@ -32,6 +32,13 @@ public static class CoinWallet
         remove => State.balanceChanged -= value;
     }
 
+    /// <summary>Raised once per game, when the start-up set-up has run (the open shop shows the new balance).</summary>
+    public static event Action? WalletInitialized
+    {
+        add => State.started += value;
+        remove => State.started -= value;
+    }
+
     /// <summary>True once the start-up set-up has run in this game.</summary>
     public static bool initialized
     {
@@ -68,7 +75,7 @@ public static class CoinWallet
                 DataModel.AddExp(FirstStartExp);
             }
             initialized = true;
-            ShopController.instance?.OnWalletInitialized();
+            State.started?.Invoke();
         }
         AnaliticsManager.SendCurrency(Coins);
         if (isDevelopmentBuild)

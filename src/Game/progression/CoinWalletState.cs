@@ -6,6 +6,7 @@ namespace Jetbrawl.Game.Progression;
 internal sealed class CoinWalletState
 {
     public Action<int>? balanceChanged;
+    public Action? started;
     public bool initialized;
 
     /// <summary>The state of the current context, made on first use.</summary>

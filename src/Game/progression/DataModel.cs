@@ -109,7 +109,7 @@ public sealed class DataModel : Behaviour
     {
         Players = CharacterCatalogue.All.Select(r => new CatalogueEntry(r.id, ShopItem.Create(r))).ToArray();
         Weapons = WeaponCatalogue.All
-            .Select(w => new WeaponEntry(w.id, ShopItem.Create(w.shop), w.menuCategory, w.weaponClass, w.CreateGunInfo()))
+            .Select(w => new WeaponEntry(w.id, ShopItem.Create(w.shop), w.menuCategory, w.weaponClass, GunInfo.From(w)))
             .ToArray();
         gunConfigs = Weapons.Select(w => w.gunInfo).ToArray();
         Wheels = WheelCatalogue.All.ToArray();

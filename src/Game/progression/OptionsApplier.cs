@@ -1,5 +1,4 @@
 using Jetbrawl.Engine;
-using Jetbrawl.Game.Services;
 
 using Jetbrawl.Game.Core;
 

@@ -52,6 +52,13 @@ public sealed class InventoryInputController : Behaviour
 
     private Coroutine? distanceRepeat;
 
+    /// <summary>The in-match window's sandbox controls in this game, or null.</summary>
+    public static InventoryInputController? Current =>
+        EngineContext.Current.GetService<InventoryInputController>() is { IsRemoved: false } c ? c : null;
+
+    /// <inheritdoc/>
+    protected override void Awake() => Context.SetService(this);
+
     /// <inheritdoc/>
     protected override void Start()
     {
@@ -66,6 +73,7 @@ public sealed class InventoryInputController : Behaviour
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
+        if (Context.GetService<InventoryInputController>() == this) Context.RemoveService<InventoryInputController>();
         if (throwBtn == null) return;
         throwBtn.OnLongTapUpIncomplete -= OnThrowBtn;
         throwBtn.OnLongTapComplete -= OnThrowFullyCharged;

@@ -116,7 +116,7 @@ public sealed class PlayerInventaryManager : Behaviour
         if (motor != null) motor.Health.PlayerCrashed += OnCrashed;
         Network.OwnershipRequest += OnOwnershipRequest;
         if (!IsMine) return;
-        var controller = GameWindow.instance?.inventoryInputController;
+        var controller = InventoryInputController.Current;
         if (controller == null) return;
         inventoryInputController = controller;
         controller.inventoryManager = this;

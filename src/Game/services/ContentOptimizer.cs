@@ -1,3 +1,4 @@
+using Jetbrawl.Game.Core;
 using Jetbrawl.Engine;
 
 namespace Jetbrawl.Game.Services;

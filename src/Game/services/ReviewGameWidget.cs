@@ -1,3 +1,4 @@
+using Jetbrawl.Game.Core;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
 using Jetbrawl.Game.Progression;

@@ -3,7 +3,7 @@ using Jetbrawl.Engine;
 namespace Jetbrawl.Game.Services;
 
 /// <summary>
-/// The services' game-wide values (advertisement clock, event lists, device overrides), kept on the engine
+/// The services' game-wide values (advertisement clock, event lists, analytics file), kept on the engine
 /// context because tests run several games in one process.
 /// </summary>
 internal sealed class ServicesState
@@ -12,8 +12,6 @@ internal sealed class ServicesState
     public int adsPauseTime = AdsController.DefaultAdsPauseTime;
     public Action? rewardedVideoFinished, rewardedVideoFailed;
     public Action<int>? adMobConsentChanged;
-    public DevicePlatform? platform;
-    public int? memoryMb, coreCount;
     public string? analyticsPath;
 
     public static ServicesState Current

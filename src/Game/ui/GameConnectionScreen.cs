@@ -81,6 +81,9 @@ public sealed class GameConnectionScreen : BaseScreen
     /// <summary>Open the quick new-game panels (a deathmatch, a team fight) for the map chosen last.</summary>
     public UiButton? newDeathmatchButton, newTeamFightButton;
 
+    /// <summary>Takes the player back into the match he dropped out of, while that room keeps his place.</summary>
+    public UiButton? rejoinButton;
+
     /// <summary>The quick new-game panels: a room name and, for a team fight, the side to start on.</summary>
     public UiPanel? NewDeathmatchGamePanel, NewTeamFightGamePanel;
 
@@ -130,6 +133,9 @@ public sealed class GameConnectionScreen : BaseScreen
         previousPageButton.OnClick += () => PagingNextBtn(-1);
         nextPageButton.OnClick += () => PagingNextBtn(1);
         refreshButton.OnClick += Refresh;
+        rejoinButton = MenuStyle.Button(panel, "RejoinButton", "", MenuStyle.Primary, 18).Place(UiAnchor.TopLeft, 390, 570, 210, 52);
+        rejoinButton.OnClick += OnRejoinBtn;
+        rejoinButton.Hide();
 
         joinRandomButton = MenuStyle.Button(panel, "JoinRandomButton", MenuText.Get("join_random"), MenuStyle.Primary, 28).Place(UiAnchor.TopRight, -30, 86, 340, 72);
         createButton = MenuStyle.Button(panel, "CreateGameButton", MenuText.Get("create_game_btn"), MenuStyle.Secondary, 24).Place(UiAnchor.TopRight, -30, 168, 340, 56);
@@ -224,6 +230,7 @@ public sealed class GameConnectionScreen : BaseScreen
         subscribedTo = MultiplayerController.instance;
         if (subscribedTo == null) return;
         subscribedTo.NetJoinRoomFailed += OnJoinRoomFailed;
+        subscribedTo.RejoinFailed += OnRejoinFailed;
         subscribedTo.ConnectionFailed += OnConnectionFailed;
         subscribedTo.ConnectionLogChanged += PrintLog;
         subscribedTo.NetCreateRoomFailed += OnNewGameCreationFailed;
@@ -243,6 +250,7 @@ public sealed class GameConnectionScreen : BaseScreen
         if (Statics.current == this) Statics.current = null;
         if (subscribedTo == null) return;
         subscribedTo.NetJoinRoomFailed -= OnJoinRoomFailed;
+        subscribedTo.RejoinFailed -= OnRejoinFailed;
         subscribedTo.ConnectionFailed -= OnConnectionFailed;
         subscribedTo.ConnectionLogChanged -= PrintLog;
         subscribedTo.NetCreateRoomFailed -= OnNewGameCreationFailed;
@@ -262,6 +270,7 @@ public sealed class GameConnectionScreen : BaseScreen
         MultiplayerController.instance?.ConnectToNet();
         ShowAvaiableRooms();
         DiscoverServers();
+        ShowRejoin();
     }
 
     /// <inheritdoc/>
@@ -509,6 +518,35 @@ public sealed class GameConnectionScreen : BaseScreen
     {
         LoadingPanel?.Hide();
         switchTo = null;
+        ShowRejoin();
+    }
+
+    /// <summary>The match this player dropped out of on this server, while its room may keep his place; else null.</summary>
+    public static RejoinTicket? PendingRejoin() =>
+        StorageController.instance != null ? RejoinTicket.LoadFresh(SettingsStore.Ensure(), RejoinWatch.ServerAddress) : null;
+
+    private void ShowRejoin()
+    {
+        if (rejoinButton == null) return;
+        var ticket = PendingRejoin();
+        rejoinButton.SetVisible(ticket != null);
+        if (ticket != null) rejoinButton.Label.Text = LocalizatioManager.FormatByKey("rejoin_match", AvaibleRoomRowItem.ListedName(ticket.Room));
+    }
+
+    /// <summary>Goes back into the match the player dropped out of.</summary>
+    public void OnRejoinBtn()
+    {
+        if (PendingRejoin() is not { } ticket || MultiplayerController.instance is not { } mc) return;
+        LoadingPanel?.Show();
+        MultiplayerController.gameType = ticket.Mode;
+        mc.RejoinRoom(ticket.Room);
+    }
+
+    private void OnRejoinFailed()
+    {
+        LoadingPanel?.Hide();
+        ShowRejoin();
+        PrintLog(MenuText.Get("notice_room_gone"));
     }
 
     private void OnJoinRoomFailed()

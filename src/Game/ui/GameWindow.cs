@@ -16,7 +16,7 @@ namespace Jetbrawl.Game.UI;
 /// team-choice and connecting panels and the end-of-match tables, with one small operation per thing other
 /// parts of the game switch on or off.
 /// </summary>
-public sealed class GameWindow : Behaviour, IMatchScreen
+public sealed class GameWindow : Behaviour, IMatchScreen, IChatScreen
 {
     /// <summary>Crosshair colour over an enemy.</summary>
     public static readonly Color highlightAimColor = new(0.8f, 0f, 0f, 0.67f);
@@ -151,6 +151,7 @@ public sealed class GameWindow : Behaviour, IMatchScreen
     {
         Context.SetService(this);
         Context.SetService<IMatchScreen>(this);
+        Context.SetService<IChatScreen>(this);
     }
 
     /// <inheritdoc/>
@@ -181,6 +182,7 @@ public sealed class GameWindow : Behaviour, IMatchScreen
         FollowDamage(null);
         if (Context.GetService<GameWindow>() == this) Context.RemoveService<GameWindow>();
         if (Context.GetService<IMatchScreen>() == this) Context.RemoveService<IMatchScreen>();
+        if (Context.GetService<IChatScreen>() == this) Context.RemoveService<IChatScreen>();
     }
 
     /// <inheritdoc/>

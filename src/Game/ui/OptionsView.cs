@@ -3,7 +3,6 @@ using Jetbrawl.Engine;
 using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Progression;
-using Jetbrawl.Game.Services;
 
 namespace Jetbrawl.Game.UI;
 

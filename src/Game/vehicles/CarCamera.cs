@@ -7,8 +7,9 @@ namespace Jetbrawl.Game.Vehicles;
 /// <summary>
 /// Follows the car or motorbike the local player drives: behind and above it by the car's own framing
 /// (<see cref="CarCamParams"/>), a little farther back the faster it goes, easing after the car's heading
-/// and tilt. The look input swings the view around the car (y = -1 looks back). Lives on the main camera;
-/// the vehicle switcher turns it on, off and aims it.
+/// and tilt. The look input swings the view around the car (y = -1 looks back). A wall, a building or another
+/// vehicle between the car and that place pulls the camera in front of it, so the view never ends up inside
+/// anything. Lives on the main camera; the vehicle switcher turns it on, off and aims it.
 /// </summary>
 public sealed class CarCamera : BaseCamera
 {
@@ -25,6 +26,18 @@ public sealed class CarCamera : BaseCamera
     public const float FollowBlend = 0.05f;
 
     private const float BlendStep = 0.02f;
+
+    /// <summary>Radius of the ball around the camera kept clear of walls: the near plane's reach at <see cref="DriveNearClip"/>, metres.</summary>
+    public const float ViewBallRadius = 0.4f;
+
+    /// <summary>Gap kept between the view ball and the wall it stopped at, metres.</summary>
+    public const float WallSkin = 0.05f;
+
+    /// <summary>Height above the car's origin from which the way to the camera is checked, metres.</summary>
+    public const float ClearanceFrom = 1.2f;
+
+    /// <summary>What stops the camera: solid scenery and vehicles, not characters, triggers or projectiles.</summary>
+    public static readonly int WallLayers = TPSCamera.DefaultLayerCast & ~LayerMask.FromLayers(Layers.Player);
 
     /// <summary>The target's framing.</summary>
     public CarCamParams camParams = new();
@@ -133,13 +146,26 @@ public sealed class CarCamera : BaseCamera
 
         float speed = vp?.velMag ?? 0f;
         float d = camParams.diastance + camParams.speedDistanceK * camParams.diastance * (speed / 100f);
-        Transform.Position = lookObj.TransformPoint(new Vector3(-lookDir.X * d, camParams.height - lookDir.Y * d, -lookDir.Z * d));
+        Transform.Position = ClearOfWalls(lookObj.TransformPoint(new Vector3(-lookDir.X * d, camParams.height - lookDir.Y * d, -lookDir.Z * d)));
         Transform.Rotation = lookObj.Rotation * Quat.LookRotation(lookDir);
         if (stayFlat)
         {
             var e = Transform.LocalEulerAngles;
             Transform.LocalEulerAngles = new Vector3(camParams.angle, e.Y, e.Z);
         }
+    }
+
+    // The place for the camera on the way from above the car to where it would be: a view ball swept along that
+    // way stops short of the first wall, building or vehicle (the followed one and its rider aside).
+    private Vector3 ClearOfWalls(Vector3 wanted)
+    {
+        var from = target!.Transform.Position + upLook * ClearanceFrom;
+        var path = wanted - from;
+        float length = path.Length();
+        if (length < 1e-4f) return wanted;
+        var dir = path / length;
+        if (!Physics.SphereCast(from, ViewBallRadius, dir, out var hit, length, WallLayers, QueryTriggerInteraction.Ignore, target)) return wanted;
+        return from + dir * MathF.Max(0f, hit.Distance - WallSkin);
     }
 
     /// <summary>Distance behind the target for the current speed, metres.</summary>

@@ -268,7 +268,7 @@ public abstract class Vehicle : Behaviour, IPlayerSittableVehicle, IDestroyable,
     protected bool MaySeat(int playerViewId)
     {
         if (RemoteCallCheck.Sender is null) return true;
-        var rider = RemoteCallCheck.SendersCharacter(playerViewId);
+        var rider = CharacterMotor.SendersCharacter(playerViewId);
         if (rider == null) return RemoteCallCheck.Refuse(this, "OnPlayerSitMeRPC", $"view {playerViewId} is not the sender's character");
         if (myDriver == rider || rider.Transform.Parent == PlayerPlacePivot || AreFreeForSitting()) return true;
         return RemoteCallCheck.Refuse(this, "OnPlayerSitMeRPC", "the vehicle is not free for sitting");
@@ -280,6 +280,17 @@ public abstract class Vehicle : Behaviour, IPlayerSittableVehicle, IDestroyable,
         if (RemoteCallCheck.SenderControls(view)) return true;
         if (myDriver != null && !myDriver.IsRemoved && RemoteCallCheck.SenderControls(myDriver.View)) return true;
         return RemoteCallCheck.Refuse(this, call, "the sender neither drives nor controls the vehicle");
+    }
+
+    /// <summary>
+    /// Whether the mounted-gun call running now comes from the machine of the rider who holds the seat on this copy.
+    /// Owning the vehicle is not enough: a player who got out (and still owns it) fires nothing from outside.
+    /// </summary>
+    protected bool FromSeatedRider(string call)
+    {
+        if (RemoteCallCheck.Sender is null) return true;
+        if (isBusyByPlayer && myDriver is { IsRemoved: false } rider && RemoteCallCheck.SenderControls(rider.View)) return true;
+        return RemoteCallCheck.Refuse(this, call, "the sender does not hold the seat");
     }
 
     /// <summary>Whether the leaving call running now comes from the rider (or the vehicle's controller); a seat already empty may be left by anyone.</summary>
@@ -436,24 +447,25 @@ public abstract class Vehicle : Behaviour, IPlayerSittableVehicle, IDestroyable,
     public void PushBulletForRPC(Vector3 pos, Vector3 rot, float timeSinceGameStart) =>
         Send("PushBulletRPC", RpcTarget.All, pos, rot, timeSinceGameStart);
 
-    /// <summary>"StartShootRPC"(): the mounted gun starts.</summary>
+    /// <summary>"StartShootRPC"(): the mounted gun starts, when the rider holding the seat asks.</summary>
     [RemoteCall(RemoteCallSender.AnyMember)]
     public virtual void StartShootRPC()
     {
-        if (FromVehicleOrRider(nameof(StartShootRPC))) gunController?.StartShooting();
+        if (FromSeatedRider(nameof(StartShootRPC))) gunController?.StartShooting();
     }
 
-    /// <summary>"StopShootRPC"(): the mounted gun stops.</summary>
+    /// <summary>"StopShootRPC"(): the mounted gun stops (also from the rider who just got out: his release follows his leaving).</summary>
     [RemoteCall(RemoteCallSender.AnyMember)]
     public virtual void StopShootRPC()
     {
         if (FromVehicleOrRider(nameof(StopShootRPC))) gunController?.StopShooting();
     }
 
-    /// <summary>"PushBulletRPC"(Vector3 pos, Vector3 rot, float timeSinceGameStart): the mounted gun makes the shot.</summary>
+    /// <summary>"PushBulletRPC"(Vector3 pos, Vector3 rot, float timeSinceGameStart): the mounted gun makes the shot, fired from the held seat.</summary>
     [RemoteCall(RemoteCallSender.Controller)]
     public virtual void PushBulletRPC(Vector3 pos, Vector3 rot, float timeSinceGameStart)
     {
+        if (!FromSeatedRider(nameof(PushBulletRPC))) return;
         if (RemoteCallCheck.Sender is not null && (!RemoteCallCheck.InWorld(pos) || !RemoteCallCheck.Finite(rot)
                 || !float.IsFinite(timeSinceGameStart) || Vector3.Distance(pos, Transform.Position) > CharacterCombat.ShotReach))
         {

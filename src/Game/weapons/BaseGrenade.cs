@@ -41,15 +41,13 @@ public class BaseGrenade : PooledObject
     public virtual void Explode() => OnRecycle();
 
     /// <summary>
-    /// Damages every damageable collider within <see cref="damageRadius"/>, the thrower's own included,
-    /// on the thrower's own copy only. A target with several damageable colliders is hit once per collider.
+    /// Damages every damage target within <see cref="damageRadius"/>, the thrower's own included, on the
+    /// thrower's own copy only. A target with several damageable colliders (a vehicle) is hit once.
     /// </summary>
     public virtual void DamageInRadius()
     {
         if (parentNetView != null && !parentNetView.isMine) return;
-        int from = ThrowerViewId;
-        foreach (var c in Physics.OverlapSphere(Transform.Position, damageRadius, LayerMask.Everything, QueryTriggerInteraction.Ignore))
-            BaseBulletScript.ReceiverOf(c)?.Damage(damage, from);
+        AreaDamage.Deal(Transform.Position, damageRadius, damage, ThrowerViewId);
     }
 
     /// <summary>Stops the flight so a reused grenade starts at rest.</summary>

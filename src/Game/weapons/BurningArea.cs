@@ -67,8 +67,6 @@ public sealed class BurningArea : Behaviour
     private void Burn()
     {
         if (parentNetView != null && !parentNetView.isMine) return;
-        int from = parentNetView?.viewID ?? 0;
-        foreach (var c in Physics.OverlapSphere(Transform.Position, radius, LayerMask.Everything, QueryTriggerInteraction.Ignore))
-            BaseBulletScript.ReceiverOf(c)?.Damage(damagePerTick, from);
+        AreaDamage.Deal(Transform.Position, radius, damagePerTick, parentNetView?.viewID ?? 0);
     }
 }

@@ -71,6 +71,16 @@ public sealed class CharacterCombat : CharacterPart, ICharacterCombat, IShootabl
     public void OnRespawn() => playerWeaponManager?.OnRespawn();
 
     /// <inheritdoc/>
+    public event Action? WeaponSwitched
+    {
+        add { if (playerWeaponManager != null) playerWeaponManager.WeaponSwitched += value; }
+        remove { if (playerWeaponManager != null) playerWeaponManager.WeaponSwitched -= value; }
+    }
+
+    /// <inheritdoc/>
+    public float WeaponIndexForAnimator() => playerWeaponManager?.WeaponIndexForAnimator() ?? 0f;
+
+    /// <inheritdoc/>
     public void SetBulletTargetPoint(Vector3 point) => playerWeaponManager?.SetBulletTargetPoint(point);
 
     /// <summary>

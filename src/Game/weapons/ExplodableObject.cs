@@ -95,11 +95,6 @@ public class ExplodableObject : Behaviour, IDestroyable
     private void DamageInRadius(int fromWhom)
     {
         if (damageRadius <= 0 || damage <= 0) return;
-        var center = Transform.Position;
-        foreach (var c in Physics.OverlapSphere(center, damageRadius, LayerMask.Everything, QueryTriggerInteraction.Ignore))
-        {
-            if (c.GetComponentInParent<ExplodableObject>() == this) continue;
-            BaseBulletScript.ReceiverOf(c)?.Damage(damage, fromWhom);
-        }
+        AreaDamage.Deal(Transform.Position, damageRadius, damage, fromWhom, c => c.GetComponentInParent<ExplodableObject>() == this);
     }
 }

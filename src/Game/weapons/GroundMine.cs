@@ -60,12 +60,7 @@ public class GroundMine : ArmGrenade
     }
 
     /// <summary>The owner's copy deals the damage (the thrower may be another player's character copy here).</summary>
-    public override void DamageInRadius()
-    {
-        int from = ThrowerViewId;
-        foreach (var c in Physics.OverlapSphere(Transform.Position, damageRadius, LayerMask.Everything, QueryTriggerInteraction.Ignore))
-            BaseBulletScript.ReceiverOf(c)?.Damage(damage, from);
-    }
+    public override void DamageInRadius() => AreaDamage.Deal(Transform.Position, damageRadius, damage, ThrowerViewId);
 
     private bool IsOwner => view == null || view.isMine;
 }

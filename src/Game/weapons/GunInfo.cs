@@ -1,5 +1,6 @@
 using Jetbrawl.Game.Progression;
 using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Content.Catalogue;
 
 namespace Jetbrawl.Game.Weapons;
 
@@ -10,6 +11,18 @@ namespace Jetbrawl.Game.Weapons;
 /// </summary>
 public sealed class GunInfo
 {
+    /// <summary>A fresh record of the catalogue's weapon <paramref name="def"/>.</summary>
+    public static GunInfo From(WeaponDef def) => new()
+    {
+        price = def.shop.price,
+        gunId = def.shop.id,
+        bulletType = def.bulletType,
+        gunIcon = def.shop.icon,
+        errorDelta = def.errorDelta,
+        gunParams = (GunParams[])def.levels.Clone(),
+        gunTitle = def.gunTitle,
+    };
+
     /// <summary>Shop price in coins; copied to the weapon's shop item.</summary>
     public int price;
 

@@ -65,12 +65,6 @@ public class Missile : BaseBulletScript
         // Only the shooter's own copy reports area damage, so each victim is hit once.
         if (!isOriginal) return;
         if (ParentView is { isMine: false }) return;
-        // A vehicle or a character has several colliders; each is damaged once per blast.
-        var hit = new HashSet<IDamageReciver>();
-        foreach (var c in Physics.OverlapSphere(Transform.Position, damageRadius, LayerMask.Everything, QueryTriggerInteraction.Ignore))
-        {
-            if (IsShooter(c.GetComponentInParent<NetworkView>())) continue;
-            if (ReceiverOf(c) is { } receiver && hit.Add(receiver)) receiver.Damage(damage, parentViewID);
-        }
+        AreaDamage.Deal(Transform.Position, damageRadius, damage, parentViewID, c => IsShooter(c.GetComponentInParent<NetworkView>()));
     }
 }

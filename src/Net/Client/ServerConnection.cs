@@ -193,6 +193,16 @@ internal sealed class ServerConnection : IDisposable
     /// <summary>Forgets the servers found so far.</summary>
     public void ClearFound() => _found.Clear();
 
+    /// <summary>
+    /// Stops all traffic at once without telling the server, as a crash or a pulled cable does: the server hears
+    /// nothing more and times the connection out. Tests use it to play a player whose game died.
+    /// </summary>
+    internal void Abandon()
+    {
+        _net.Stop(false);
+        _peer = null;
+    }
+
     /// <inheritdoc />
     public void Dispose()
     {

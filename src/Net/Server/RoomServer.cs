@@ -348,14 +348,14 @@ public sealed class RoomServer : IDisposable
     {
         if (peer.Tag is not ServerPeer sp) return;
         peer.Tag = null;
-        if (!sp.Dropped) Gone(sp);
+        if (!sp.Dropped) Gone(sp, DropRules.KeepsPlace(info.Reason));
     }
 
-    private void Gone(ServerPeer sp)
+    private void Gone(ServerPeer sp, bool keepPlace = false)
     {
         if (sp.Room is { } room)
         {
-            room.Leave(sp, becomeInactive: false);
+            room.Leave(sp, becomeInactive: keepPlace);
             if (room.IsEmpty) RemoveRoom(room);
         }
         sp.InLobby = false;

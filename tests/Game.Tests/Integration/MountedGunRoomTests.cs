@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Content;
+using Jetbrawl.Net;
 using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Character;
 using Jetbrawl.Game.Vehicles;
@@ -91,6 +92,78 @@ public sealed class MountedGunRoomTests : IDisposable
         Assert.Equal(expected, targetOnB.hp);
         Assert.Equal(1, blasts[a]);
         Assert.Equal(1, blasts[b]);
+    }
+
+    /// <summary>What a cheating b sends on a's things, and whether b rode the tank and got out first.</summary>
+    private sealed record GunCheat(bool BRodeItFirst, Action<GunCheatRoom> Send);
+
+    private sealed record GunCheatRoom(int Tank, int Target, int ACharacter);
+
+    private static readonly Dictionary<string, GunCheat> GunCheats = new()
+    {
+        ["b starts the gun of the tank a drives"] = new(false, r => Network.Find(r.Tank)!.RPC("StartShootRPC", RpcTarget.Others)),
+        ["b fires a shell from the tank a drives"] = new(false, r => Network.Find(r.Tank)!.RPC("PushBulletRPC", RpcTarget.Others, new Vector3(0, 2, 3), Vector3.Zero, 0f)),
+        ["b starts the gun of the tank it got out of"] = new(true, r => Network.Find(r.Tank)!.RPC("StartShootRPC", RpcTarget.Others)),
+        ["b fires a shell from the tank it got out of"] = new(true, r => Network.Find(r.Tank)!.RPC("PushBulletRPC", RpcTarget.Others, new Vector3(0, 2, 3), Vector3.Zero, 0f)),
+        ["b claims a shell hit on a's pickup for the tank a drives"] = new(false,
+            r => Network.Find(r.Target)!.RPC("ApplyDamageRPC", RpcTarget.Others, (short)TankGun.ShellDamage, r.Tank)),
+        ["b claims a shell hit on a's character for the tank a drives"] = new(false,
+            r => Network.Find(r.ACharacter)!.RPC("DamageRPC", RpcTarget.Others, (byte)50, r.Tank)),
+    };
+
+    public static TheoryData<string> GunCheatCases => new(GunCheats.Keys);
+
+    [Theory]
+    [MemberData(nameof(GunCheatCases))]
+    public void A_cheating_client_cannot_fire_a_mounted_gun_whose_seat_it_does_not_hold_nor_claim_its_hits(string cheat)
+    {
+        var forged = GunCheats[cheat];
+        var a = Player("a");
+        var b = Player("b");
+        room.CreateRoom(a, "gun cheat");
+        room.JoinRoom(b, "gun cheat");
+        var riderA = room.Spawn(a, "Cosmo", new Vector3(-6, 0, 0));
+        var riderB = room.Spawn(b, "Bolt", new Vector3(6, 0, 0));
+        var tankOnA = On(a, () => Network.Instantiate(ShopCarTemplates.Tank, new Vector3(0, 0.05f, 0), Quaternion.Identity))!.GetComponent<TankController>()!;
+        var targetOnA = On(a, () => Network.Instantiate(VehicleTemplates.Pickup, new Vector3(0, 0.05f, 24), Quaternion.Identity))!.GetComponent<CarController>()!;
+        int tankId = tankOnA.ViewId, targetId = targetOnA.ViewId;
+        room.Until(() => CopyOf<TankController>(b, tankId) != null && CopyOf<CarController>(b, targetId) != null, "b has the tank and the pickup");
+        var tankOnB = CopyOf<TankController>(b, tankId);
+        var targetOnB = CopyOf<CarController>(b, targetId);
+        var riderAOnB = room.CopyOn(b, riderA.ViewId)!;
+
+        if (forged.BRodeItFirst)
+        {
+            // b drives the tank for a moment (it becomes b's) and gets out again.
+            riderB.myCar = tankOnB.GameObject;
+            Do(b, () => CharacterSeating.Of(riderB)!.OnEnterCar(tankOnB.View!));
+            room.Until(() => tankOnB.IsMine && tankOnA.isBusyByPlayer, "b drives the tank and a sees it");
+            Do(b, () => CharacterSeating.Of(riderB)!.OnLeaveCar(tankOnB.View!));
+            room.Until(() => !riderB.isInCar && !tankOnA.isBusyByPlayer && !tankOnB.isBusyByPlayer, "b is out and a sees it");
+        }
+        else
+        {
+            riderA.myCar = tankOnA.GameObject;
+            Do(a, () => CharacterSeating.Of(riderA)!.OnEnterCar(tankOnA.View!));
+            room.Until(() => tankOnA.IsMine && tankOnB.isBusyByPlayer, "a drives the tank and b sees it");
+        }
+        var gunOnA = (SyncShootGun)tankOnA.gunController!;
+        var gunOnB = (SyncShootGun)tankOnB.gunController!;
+        int shotsOnA = gunOnA.shootedBulletsCount, shotsOnB = gunOnB.shootedBulletsCount;
+        float hpA = riderA.HP;
+        long refused = On(a, () => Network.Service.RefusedCalls);
+
+        Do(b, () => forged.Send(new GunCheatRoom(tankId, targetId, riderA.ViewId)));
+        room.Until(() => On(a, () => Network.Service.RefusedCalls) > refused, "a refuses the call");
+        room.For(TankGun.ReloadSeconds + 0.5);
+
+        Assert.False(gunOnA.isShooting, "a's copy of the gun does not fire");
+        Assert.False(gunOnB.isShooting, "b's copy of the gun does not fire");
+        Assert.Equal((shotsOnA, shotsOnB), (gunOnA.shootedBulletsCount, gunOnB.shootedBulletsCount));
+        Assert.Equal(0, blasts[a]);
+        Assert.Equal(0, blasts[b]);
+        Assert.Equal((targetOnA.MaxHp, targetOnA.MaxHp), (targetOnA.hp, targetOnB.hp));
+        Assert.Equal((hpA, hpA), (riderA.HP, riderAOnB.HP));
     }
 
     [Fact]

@@ -178,4 +178,23 @@ public sealed class RoomControllerTests : IDisposable
         ThreadedPlayer.Until(() => p.Run(() => SceneManager.ActiveScene.Name) == GameController.MainMenuSceneName, "back at the menu");
         ThreadedPlayer.Until(() => p.Run(() => Network.State) == ClientState.Disconnected, "disconnected");
     }
+
+    [Fact]
+    public void In_the_background_outside_a_match_the_connection_is_kept_for_40_seconds_and_then_closed()
+    {
+        var p = InLobby("bg");
+        Assert.Equal(40f, p.Run(() => Network.Service.KeepAliveInBackground));
+        // Game time jumps in whole frames here: the window is minimised and the clock runs on.
+        p.Run(() => { Application.RaisePause(true); EngineContext.Current.Step(30f); return 0; });
+        p.Run(() => 0);
+        Assert.True(p.Run(() => Network.InLobby), "kept 30 s");
+        // Coming back resets the time; a second minimising counts from its own start.
+        p.Run(() => { Application.RaisePause(false); Application.RaisePause(true); EngineContext.Current.Step(30f); return 0; });
+        p.Run(() => 0);
+        Assert.True(p.Run(() => Network.InLobby), "kept 30 s after coming back once");
+        p.Run(() => { EngineContext.Current.Step(10.5f); return 0; });
+        ThreadedPlayer.Until(() => p.Run(() => Network.State) == ClientState.Disconnected, "closed after 40 s in the background");
+        Assert.True(p.Run(() => Log.Contains("In the background for 40 s: closing the connection")));
+        p.Run(() => { Application.RaisePause(false); return 0; });
+    }
 }

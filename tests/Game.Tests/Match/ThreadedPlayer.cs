@@ -7,7 +7,7 @@ using Jetbrawl.Game.Progression;
 namespace Jetbrawl.Game.Tests.Match;
 
 /// <summary>A game on its own thread with the game's content and an empty menu scene, ready to join a room.</summary>
-internal sealed class ThreadedPlayer(string name, int port, Action setup) : ThreadedGame(name, port, "jetbrawl-match-", (ctx, settings) =>
+internal sealed class ThreadedPlayer(string name, int port, Action setup, string? dataFolder = null) : ThreadedGame(name, port, "jetbrawl-match-", (ctx, settings) =>
 {
     ctx.SetService(SettingsStore.Open(settings));
     GameContent.RegisterAll(ctx);
@@ -16,8 +16,22 @@ internal sealed class ThreadedPlayer(string name, int port, Action setup) : Thre
     new GameObject("Storage").AddComponent<StorageController>().PlayerName = name;
     Network.NickName = name;
     setup();
-})
+}, dataFolder)
 {
+    /// <summary>
+    /// The game dies: its connection goes silent at once without a word to the server (as a crash or a pulled
+    /// cable leaves it), and the game stops. Its data folder stays for the next start.
+    /// </summary>
+    public void Crash()
+    {
+        Run(() =>
+        {
+            NetworkService.For(EngineContext.Current).Abandon();
+            return 0;
+        });
+        Dispose();
+    }
+
     /// <summary>Asks the game until <paramref name="condition"/> holds; fails after the deadline.</summary>
     public static void Until(Func<bool> condition, string what) => Wait.Until(condition, what);
 

@@ -63,6 +63,39 @@ public sealed class SurfaceMaterialTests : IDisposable
     public void A_piece_without_a_named_surface_gets_one_from_its_colour_layer_and_shape(float r, float g, float b, int layer, float sx, float sy, float sz, Surface expected) =>
         Assert.Equal(expected, SurfaceMaterials.Guess(new Color(r, g, b), layer, new Vector3(sx, sy, sz)));
 
+    // Same colours, other things: the name says what the piece is, and the colour picks within that.
+    [Theory]
+    [InlineData("Hedge 3", 0.3f, 0.6f, 0.3f, Layers.Wall, 6, 1.6f, 1, Surface.Leaves)]
+    [InlineData("Tree 2 Crown", 0.3f, 0.6f, 0.3f, Layers.Prop, 3, 3, 3, Surface.Leaves)]
+    [InlineData("Low Wall 1,2", 0.3f, 0.6f, 0.3f, Layers.Wall, 6, 1.6f, 1, Surface.Plaster)]
+    [InlineData("Shop 2 Upper", 0.3f, 0.6f, 0.3f, Layers.Wall, 6, 4, 6, Surface.Plaster)]
+    [InlineData("Tower Crown", 0.3f, 0.6f, 0.3f, Layers.Wall, 3, 2, 3, Surface.Plaster)]
+    [InlineData("Tree 2 Trunk", 0.45f, 0.3f, 0.18f, Layers.Prop, 0.5f, 3, 0.5f, Surface.Planks)]
+    [InlineData("Yard Crates", 0.3f, 0.6f, 0.3f, Layers.Prop, 2, 2, 2, Surface.Planks)]
+    [InlineData("Container 4", 0.3f, 0.6f, 0.3f, Layers.Prop, 6, 2.6f, 2.4f, Surface.MetalPlates)]
+    [InlineData("Barracks B 1 Roof", 0.3f, 0.6f, 0.3f, Layers.Wall, 10, 0.3f, 8, Surface.MetalPlates)]
+    [InlineData("Cottage 2 Roof", 0.7f, 0.3f, 0.22f, Layers.Wall, 8, 0.3f, 6, Surface.Brick)]
+    [InlineData("Watchtower 1 Deck", 0.55f, 0.38f, 0.22f, Layers.Wall, 4, 0.3f, 4, Surface.Planks)]
+    [InlineData("Upper Floor E", 0.9f, 0.78f, 0.55f, Layers.Prop, 10, 0.3f, 10, Surface.Tiles)]
+    [InlineData("Stall Awning", 0.3f, 0.6f, 0.3f, Layers.Prop, 3, 0.1f, 2, Surface.Plain)]
+    [InlineData("Cliff Top S", 0.7f, 0.3f, 0.22f, Layers.Ground, 30, 6, 10, Surface.Stone)]
+    [InlineData("Field", 0.3f, 0.66f, 0.3f, Layers.Ground, 40, 0.2f, 40, Surface.Grass)]
+    [InlineData("Deck 2 Band", 0.3f, 0.66f, 0.3f, Layers.Prop, 12, 0.2f, 1, Surface.Plaster)]
+    public void A_named_piece_gets_the_surface_of_what_it_is(string name, float r, float g, float b, int layer, float sx, float sy, float sz, Surface expected) =>
+        Assert.Equal(expected, SurfaceMaterials.Guess(name, new Color(r, g, b), layer, new Vector3(sx, sy, sz)));
+
+    [Theory]
+    [InlineData("Yard Crates B", PieceKind.Wood)]
+    [InlineData("Hangar E Roof", PieceKind.Roof)]
+    [InlineData("Island Tree 3,-2' Crown", PieceKind.Plant)]
+    [InlineData("Skull Crown", PieceKind.Stone)]
+    [InlineData("Crown 3", PieceKind.Plant)]
+    [InlineData("Canopy Post 2", PieceKind.Wood)]
+    [InlineData("Boxes", PieceKind.Unknown)]
+    [InlineData("Ground", PieceKind.Unknown)]
+    public void The_last_word_of_a_name_that_says_what_a_thing_is_decides(string name, PieceKind expected) =>
+        Assert.Equal(expected, PieceNames.KindOf(name));
+
     [Fact]
     public void Neighbouring_kit_boxes_continue_one_texture_and_name_their_tile_in_the_vertex_alpha()
     {

@@ -1,3 +1,4 @@
+using Jetbrawl.Game.Core;
 using System.Text.Json;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Progression;

@@ -1,3 +1,4 @@
+using Jetbrawl.Game.Core;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Tests.Menu;
 using Jetbrawl.Game.Progression;

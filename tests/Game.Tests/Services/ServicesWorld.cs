@@ -1,3 +1,4 @@
+using Jetbrawl.Game.Core;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Tests.Progression;
 using Jetbrawl.Game.Progression;

@@ -11,7 +11,8 @@ public sealed class ShopVehicleTests
 {
     /// <summary>The machines that climb a 30 degree ramp from a standing start, and the height they must reach.</summary>
     public static readonly TheoryData<string> Climbers = new(
-        ShopCarTemplates.Jeep, ShopCarTemplates.Buggy, ShopCarTemplates.MonsterTruck, ShopCarTemplates.Apc, ShopCarTemplates.Tank);
+        ShopCarTemplates.Jeep, ShopCarTemplates.Buggy, ShopCarTemplates.PoliceCar, ShopCarTemplates.SportsCar, ShopCarTemplates.MonsterTruck,
+        ShopCarTemplates.Apc, ShopCarTemplates.Tank);
 
     // A 30 degree ramp, 12 m wide, rising along +x from x = 4 to a 5 m high deck 80 m long.
     private static void Ramp(VehicleScene scene)
@@ -76,6 +77,42 @@ public sealed class ShopVehicleTests
         Assert.True(speeds[ShopCarTemplates.PoliceCar] > speeds[VehicleTemplates.Sedan] + 2, all);
         Assert.True(speeds[ShopCarTemplates.Apc] < speeds[VehicleTemplates.Sedan] - 5, all);
         Assert.True(speeds[ShopCarTemplates.Tank] < speeds[ShopCarTemplates.Apc], all);
+    }
+
+    [Fact]
+    public void A_buggy_flies_off_a_kicker_and_lands_on_its_wheels_driving_on()
+    {
+        using var scene = new VehicleScene();
+        // A kicker 12 m wide whose lip stands 1.2 m high at x = 0, rising at 18 degrees; flat ground beyond it.
+        const float angle = 18f, height = 1.2f;
+        float run = height / MathF.Tan(angle * Mathf.Deg2Rad);
+        var kicker = new GameObject("Kicker") { Layer = Layers.Ground };
+        kicker.Transform.Rotation = Quat.Euler(0, 0, angle);
+        kicker.Transform.Position = new Vector3(-run / 2, height / 2, 0) - kicker.Transform.Up * 0.25f;
+        kicker.AddComponent<BoxCollider>().Size = new Vector3(height / MathF.Sin(angle * Mathf.Deg2Rad), 0.5f, 12f);
+        var buggy = scene.Spawn(ShopCarTemplates.Buggy, new Vector3(-70, 0.05f, 0), yaw: 90f);
+        var wheels = buggy.GetComponentsInChildren<VehicleWheel>();
+        buggy.accel = 1;
+        float air = 0, longestAir = 0, speedAtLip = 0, landedAt = float.NaN;
+        for (int i = 0; i < 60 * 14 && float.IsNaN(landedAt); i++)
+        {
+            scene.Step();
+            float x = buggy.Transform.Position.X;
+            if (x < 0) speedAtLip = buggy.vp!.ForwardSpeed;
+            if (x < 0) continue;
+            if (wheels.All(w => !w.IsGrounded)) air += VehicleScene.Dt;
+            else if (air > 0)
+            {
+                longestAir = MathF.Max(longestAir, air);
+                if (longestAir > 0.2f) landedAt = x;
+                air = 0;
+            }
+        }
+        Assert.True(longestAir > 1.2f && landedAt > 30f,
+            $"from {speedAtLip:0.0} m/s it flew {longestAir:0.00} s and landed at x = {landedAt:0.0}");
+        scene.StepSeconds(1.5f);
+        Assert.True(buggy.Transform.Up.Y > 0.9f, $"lands on its wheels, up {buggy.Transform.Up}");
+        Assert.True(buggy.vp!.ForwardSpeed > 10f, $"and drives on at {buggy.vp.ForwardSpeed:0.0} m/s");
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public sealed class WeaponSelectionTests : IDisposable
 
     public void Dispose() => scene.Dispose();
 
-    private static GunInfo Record(string id) => WeaponCatalogue.All.Single(d => d.id == id).CreateGunInfo();
+    private static GunInfo Record(string id) => GunInfo.From(WeaponCatalogue.All.Single(d => d.id == id));
 
     [Theory]
     [InlineData(0, 10f)]

@@ -1,4 +1,3 @@
-using Jetbrawl.Game.Weapons;
 using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Content.Catalogue;
@@ -16,16 +15,4 @@ public sealed record WeaponDef(ShopRecord shop, string gunTitle, WeaponMenuCateg
 {
     /// <summary>Weapon id and template name.</summary>
     public string id => shop.id;
-
-    /// <summary>A fresh catalogue record of this weapon.</summary>
-    public GunInfo CreateGunInfo() => new()
-    {
-        price = shop.price,
-        gunId = shop.id,
-        bulletType = bulletType,
-        gunIcon = shop.icon,
-        errorDelta = errorDelta,
-        gunParams = (GunParams[])levels.Clone(),
-        gunTitle = gunTitle,
-    };
 }

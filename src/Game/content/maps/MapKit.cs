@@ -23,7 +23,7 @@ public sealed class MapKit
 
     /// <summary>
     /// A solid box centred at <paramref name="center"/>. Its look is <paramref name="surface"/> (by default
-    /// guessed from the colour and layer, see <see cref="SurfaceMaterials.Guess"/>) tinted by
+    /// guessed from the name, colour and layer, see <see cref="SurfaceMaterials.Guess(string, Color, int, Vector3)"/>) tinted by
     /// <paramref name="color"/>, with texture coordinates taken from the world so pieces side by side continue
     /// one pattern.
     /// </summary>
@@ -34,7 +34,7 @@ public sealed class MapKit
         go.Transform.Position = center;
         var q = rotation ?? Quaternion.Identity;
         go.Transform.Rotation = q;
-        if (surface == Surface.Auto) surface = emission > 0 && layer != Layers.Water ? Surface.Plain : SurfaceMaterials.Guess(color, layer, size);
+        if (surface == Surface.Auto) surface = emission > 0 && layer != Layers.Water ? Surface.Plain : SurfaceMaterials.Guess(name, color, layer, size);
         var mesh = BoxMesh(name, center, q, size, color, surface);
         var shared = SurfaceMaterials.Of(surface);
         Material mat = shared;

@@ -2,11 +2,11 @@ namespace Jetbrawl.Game.Content;
 
 /// <summary>
 /// The materials of the map kit. Each is a texture made in code that adds detail to the piece's own colour;
-/// <see cref="Auto"/> picks one from the piece's colour and layer.
+/// <see cref="Auto"/> picks one from what the piece is, its colour and layer.
 /// </summary>
 public enum Surface
 {
-    /// <summary>Chosen from the colour and layer (see <see cref="SurfaceMaterials.Guess"/>).</summary>
+    /// <summary>Chosen from the name, colour and layer (see <see cref="SurfaceMaterials.Guess(string, Jetbrawl.Engine.Color, int, System.Numerics.Vector3)"/>).</summary>
     Auto,
     /// <summary>The colour alone, no texture (glowing parts, markers).</summary>
     Plain,

@@ -70,6 +70,44 @@ public static class SurfaceMaterials
     };
 
     /// <summary>
+    /// The surface of a piece named <paramref name="name"/>: what the name says the piece is (see
+    /// <see cref="PieceNames.KindOf"/>) picks the family, its colour the member; a name that says nothing leaves it
+    /// to <see cref="Guess(Color, int, Vector3)"/>, except that only plants get leaves.
+    /// </summary>
+    public static Surface Guess(string name, Color color, int layer, Vector3 size)
+    {
+        var (h, s, v) = ToHsv(color);
+        bool grey = s < 0.14f;
+        bool woodColour = h is >= 12f and < 55f && s >= 0.25f && v <= 0.8f;
+        bool brickColour = (h < 18f || h >= 345f) && s > 0.42f && v is > 0.35f and < 0.85f;
+        switch (PieceNames.KindOf(name))
+        {
+            case PieceKind.Plant: return Surface.Leaves;
+            case PieceKind.Plain: return Surface.Plain;
+            case PieceKind.Stone: return Surface.Stone;
+            case PieceKind.Metal: return Surface.MetalPlates;
+            // Painted wood keeps its boards on small things (a green crate); a big grey "bridge" is stone or concrete.
+            case PieceKind.Wood:
+                return woodColour || (!grey && MathF.Max(size.X, MathF.Max(size.Y, size.Z)) < 3f) ? Surface.Planks : Painted(Guess(color, layer, size), layer);
+            case PieceKind.Roof:
+                if (brickColour) return Surface.Brick;
+                if (woodColour) return Surface.Planks;
+                return grey && v > 0.5f ? Surface.Concrete : Surface.MetalPlates;
+            case PieceKind.Floor:
+                if (grey) return layer == Layers.Ground && v < 0.48f ? Surface.Asphalt : Surface.Concrete;
+                return woodColour && v <= 0.7f ? Surface.Planks : Surface.Tiles;
+            case PieceKind.Building:
+                return Painted(Guess(color, Layers.Wall, new Vector3(4f, 4f, 1f)), Layers.Wall);
+            default:
+                return Painted(Guess(color, layer, size), layer);
+        }
+    }
+
+    // Leaves are for plants and grass for the ground: anything else of their colour is painted.
+    private static Surface Painted(Surface guess, int layer) =>
+        guess == Surface.Leaves || (guess == Surface.Grass && layer != Layers.Ground) ? Surface.Plaster : guess;
+
+    /// <summary>
     /// The surface a piece of <paramref name="color"/> on <paramref name="layer"/> most likely is: green is
     /// grass (leaves off the ground), blue on the water layer is water and warm there is lava, dark grey ground
     /// is asphalt, light grey concrete, sandy ground sand, brown wood or dirt, brick red brick, and the rest

@@ -18,6 +18,11 @@ public static class ScreenTexts
         new("bot_skill_hard", "Hard", "Сильные"),
         new("bot_tag", "BOT", "БОТ"),
 
+        // Rejoining a match after a crash or a lost connection (chat lines, room browser).
+        new("player_lost_connection", "{0} lost connection", "{0}: связь потеряна"),
+        new("player_reconnected", "{0} reconnected", "{0} снова в игре"),
+        new("rejoin_match", "Back to {0}", "Вернуться в {0}"),
+
         // Main menu.
         new("quick_battle", "Battle", "Бой"),
         new("subtitle", "multiplayer action sandbox", "мультиплеерная песочница"),

@@ -178,7 +178,7 @@ public static class WeaponKits
         if (kit.Kind == WeaponKitKind.Sword) go.AddComponent<MeleeSword>();
         w.shopItem = ShopItem.AddTo(go, kit.Id);
         var def = WeaponCatalogue.All.FirstOrDefault(d => d.id == kit.Id);
-        w._gunInfo = def?.CreateGunInfo() ?? new GunInfo { gunId = kit.Id };
+        w._gunInfo = (def != null ? GunInfo.From(def) : new GunInfo { gunId = kit.Id });
         w.bulletType = w._gunInfo.bulletType;
         w.weaponClass = def?.weaponClass ?? WeaponClass.Gun;
         w.weaponMenuCategory = def?.menuCategory ?? WeaponMenuCategory.Cat1;

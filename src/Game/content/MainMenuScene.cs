@@ -1,11 +1,11 @@
 using System.Numerics;
 using Jetbrawl.Engine;
-using Jetbrawl.Game.Content;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Progression;
 using Jetbrawl.Game.Services;
+using Jetbrawl.Game.UI;
 
-namespace Jetbrawl.Game.UI;
+namespace Jetbrawl.Game.Content;
 
 /// <summary>The menu scene: a sunny street with the player's character in front, a slowly drifting camera, the long-lived controllers and the menu screens.</summary>
 public static class MainMenuScene

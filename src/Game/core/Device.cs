@@ -1,6 +1,6 @@
 using Jetbrawl.Engine;
 
-namespace Jetbrawl.Game.Services;
+namespace Jetbrawl.Game.Core;
 
 /// <summary>
 /// What the machine is and whether it counts as weak. Weak machines get lighter scenes: no blob shadows,
@@ -20,28 +20,28 @@ public static class Device
     /// <summary>The running platform (a desktop unless a test says otherwise).</summary>
     public static DevicePlatform Platform
     {
-        get => ServicesState.Current.platform ?? DevicePlatform.Desktop;
-        set => ServicesState.Current.platform = value;
+        get => ContextState.Of<DeviceOverrides>().platform ?? DevicePlatform.Desktop;
+        set => ContextState.Of<DeviceOverrides>().platform = value;
     }
 
     /// <summary>Memory the machine reports, in MB (0 = not reported); settable for tests.</summary>
     public static int MemoryMb
     {
-        get => ServicesState.Current.memoryMb ?? Application.SystemMemoryMb;
-        set => ServicesState.Current.memoryMb = value;
+        get => ContextState.Of<DeviceOverrides>().memoryMb ?? Application.SystemMemoryMb;
+        set => ContextState.Of<DeviceOverrides>().memoryMb = value;
     }
 
     /// <summary>Logical cores; settable for tests.</summary>
     public static int CoreCount
     {
-        get => ServicesState.Current.coreCount ?? Environment.ProcessorCount;
-        set => ServicesState.Current.coreCount = value;
+        get => ContextState.Of<DeviceOverrides>().coreCount ?? Environment.ProcessorCount;
+        set => ContextState.Of<DeviceOverrides>().coreCount = value;
     }
 
     /// <summary>Drops the test overrides, back to the machine's own figures.</summary>
     public static void ResetOverrides()
     {
-        var s = ServicesState.Current;
+        var s = ContextState.Of<DeviceOverrides>();
         s.platform = null;
         s.memoryMb = null;
         s.coreCount = null;
@@ -79,3 +79,4 @@ public static class Device
         Log.Info(chosen == GraphicsQuality.Auto ? $"Graphics quality: auto ({level} for this machine)" : $"Graphics quality: {level}");
     }
 }
+

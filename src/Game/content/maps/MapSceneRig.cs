@@ -1,9 +1,10 @@
 using System.Numerics;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.CameraInput;
 using Jetbrawl.Game.UI;
 using Jetbrawl.Game.Vehicles;
 
-namespace Jetbrawl.Game.CameraInput;
+namespace Jetbrawl.Game.Content;
 
 /// <summary>
 /// What every map scene needs to be played from the local player's seat: the main camera with its

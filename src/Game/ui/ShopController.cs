@@ -1,13 +1,13 @@
 using System.Collections;
 using Jetbrawl.Engine;
-using Jetbrawl.Game.UI;
+using Jetbrawl.Game.Progression;
 using Jetbrawl.Game.Sandbox;
 using Jetbrawl.Game.Services;
 using Jetbrawl.Game.Weapons;
 
 using Jetbrawl.Game.Core;
 
-namespace Jetbrawl.Game.Progression;
+namespace Jetbrawl.Game.UI;
 
 /// <summary>
 /// The shop of the menu scene: fills the tab's item list, previews the clicked item on its stand (the
@@ -72,7 +72,14 @@ public sealed class ShopController : Behaviour
     /// <inheritdoc/>
     protected override void Awake()
     {
-        if (DataModel.instance != null) Statics.current = this;
+        if (DataModel.instance == null) return;
+        Statics.current = this;
+        CoinWallet.WalletInitialized += OnWalletStarted;
+    }
+
+    private void OnWalletStarted()
+    {
+        if (instance == this) OnWalletInitialized();
     }
 
     /// <inheritdoc/>
@@ -95,6 +102,7 @@ public sealed class ShopController : Behaviour
     {
         if (subscribed) CoinWallet.CurrencyBalanceChanged -= OnBalanceChanged;
         if (Statics.current == this) Statics.current = null;
+        CoinWallet.WalletInitialized -= OnWalletStarted;
     }
 
     private void OnBalanceChanged(int balance) => WriteBalance();

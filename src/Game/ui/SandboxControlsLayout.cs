@@ -1,11 +1,11 @@
 using Jetbrawl.Game.Progression;
 using Jetbrawl.Engine;
-using Jetbrawl.Game.UI;
 using Jetbrawl.Game.CameraInput;
 using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Sandbox;
 
-namespace Jetbrawl.Game.Sandbox;
+namespace Jetbrawl.Game.UI;
 
 /// <summary>
 /// Builds the sandbox part of the in-match window: the inventory widget with its open button, the object

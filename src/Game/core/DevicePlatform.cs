@@ -1,4 +1,4 @@
-namespace Jetbrawl.Game.Services;
+namespace Jetbrawl.Game.Core;
 
 /// <summary>The kind of machine the game runs on; the weak-device rule differs per kind.</summary>
 public enum DevicePlatform
