@@ -192,7 +192,11 @@ public sealed class GameWindow : Behaviour, IMatchScreen, IChatScreen
         {
             clockModeChecked = true;
             // Survival has no clock: its backing goes with it, not left as an empty box at the top.
-            if (GameController.Mode == GameMode.ZombieSurvival) (timelLabel?.Parent ?? timelLabel)?.Hide();
+            if (GameController.Mode == GameMode.ZombieSurvival)
+            {
+                timelLabel?.Hide();
+                if (timelLabel?.Parent is { Name: "clock" } backing) backing.Hide();
+            }
         }
         if (Time.time >= nextClockTime)
         {
