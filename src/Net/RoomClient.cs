@@ -313,6 +313,16 @@ public sealed class RoomClient : IDisposable
         return SendJoin(w => ClientMessages.JoinRoom(w, name ?? "", "", rejoin: true));
     }
 
+    /// <summary>
+    /// Joins a room to watch it as a spectator: a full room too (spectators do not count toward the player limit);
+    /// the server lets a spectator change nothing in the room.
+    /// </summary>
+    public bool WatchRoom(string name, string? password = null)
+    {
+        if (!BeginJoin(ClientOp.JoinRoom)) return false;
+        return SendJoin(w => ClientMessages.JoinRoom(w, FitName(name), FitName(password), rejoin: false, watch: true));
+    }
+
     /// <summary>Joins the oldest open room whose properties equal <paramref name="expected"/> and whose limit is <paramref name="expectedMaxPlayers"/> (0 = any).</summary>
     public bool JoinRandomRoom(IReadOnlyDictionary<string, object?>? expected = null, byte expectedMaxPlayers = 0)
     {

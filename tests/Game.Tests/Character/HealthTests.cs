@@ -104,6 +104,29 @@ public sealed class HealthTests : IDisposable
     }
 
     [Fact]
+    public void A_repeated_zero_kills_once_and_a_zero_after_new_hit_points_kills_again()
+    {
+        var m = Standing();
+        int crashed = 0, killLines = 0;
+        m.Health.PlayerCrashed += _ => crashed++;
+        CharacterHealth.KillLine += (c, _) => { if (c == m) killLines++; };
+
+        m.Health.UpdateHP(0);
+        float diedAt = m.Health.diedAt;
+        scene.Step(5);
+        m.Health.UpdateHP(0);
+        m.Health.UpdateHP(0);
+        Assert.Equal(1, crashed);
+        Assert.Equal(1, killLines);
+        Assert.Equal(diedAt, m.Health.diedAt);
+
+        m.Health.UpdateHP(70);
+        m.Health.UpdateHP(0);
+        Assert.Equal(2, crashed);
+        Assert.Equal(2, killLines);
+    }
+
+    [Fact]
     public void A_dead_character_cannot_move()
     {
         var m = Standing();
