@@ -132,6 +132,7 @@ public static class WeaponKits
     {
         var mb = new MeshBuilder();
         foreach (var (center, size, color) in kit.Model) mb.AddBox(center, size, color);
+        WeaponDetails.Add(kit.Id, mb);
         MeshRenderer.On(go, mb.ToMesh(kit.Id), new Material(Color.White, kit.Id)).CastShadow = true;
 
         var muzzles = new Transform[kit.Muzzles.Length];
