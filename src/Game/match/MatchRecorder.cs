@@ -58,10 +58,19 @@ public sealed class MatchRecorder : Behaviour
         return go.AddComponent<MatchRecorder>();
     }
 
+    /// <summary>The mark shown on the match screen while recording.</summary>
+    public UiLabel? recordingMark;
+
     /// <inheritdoc/>
     protected override void Awake()
     {
         Statics.instance = this;
+        var layer = GameObject.AddComponent<UiLayer>();
+        layer.SortOrder = 14;
+        recordingMark = layer.Root.Add(new UiLabel(LocalizatioManager.GetStringByKey("replay_rec"), "RecordingMark")
+        { FontSize = 22, Bold = true, Color = new Color(1f, 0.3f, 0.25f), Shadow = true, Align = UiHorizontalAlign.Right, Wrap = false })
+            .Place(UiAnchor.TopRight, -24, 90, 220, 30);
+        recordingMark.Hide();
         Network.JoinedRoom += OnJoinedRoom;
         Network.LeftRoom += OnLeft;
         Network.Disconnected += OnDisconnected;
@@ -81,6 +90,7 @@ public sealed class MatchRecorder : Behaviour
     /// <inheritdoc/>
     protected override void Update()
     {
+        recordingMark?.SetVisible(IsRecording && GameController.instance != null);
         if (InputMap.GetDown(RecordAction) && Network.InRoom && !Network.IsPlayingBack && GameController.instance != null)
         {
             if (IsRecording) StopRecording();
@@ -121,9 +131,26 @@ public sealed class MatchRecorder : Behaviour
             TryDelete(writer.Path);
             return false;
         }
+        if (GameController.instance is { } match) AnnounceCharacters(client, match);
         Log.Info($"Recording a replay to {writer.Path}");
         GameMessageLogger.instance?.LogMessage(LocalizatioManager.GetStringByKey("replay_recording"));
         return true;
+    }
+
+    // A recording begun in a match has missed what each character's owner told this game when it arrived (hit
+    // points, kills, score, weapon, seat; see CharacterReplication.OnNewPlayerJoined): it is written as a newcomer would hear it.
+    private static void AnnounceCharacters(RoomClient client, GameController match)
+    {
+        foreach (var c in match.AllPlayers())
+        {
+            if (c == null || c.IsRemoved || !client.Objects.TryGetValue(c.ViewId, out var record)) continue;
+            byte hp = GeneralUtils.ByteIt(c.playerInfo.hitPoints), frags = GeneralUtils.ByteIt(c.Statistics.fragsCount), score = GeneralUtils.ByteIt(c.playerInfo.score);
+            byte gun = c.Combat?.CurrentWeaponIndex ?? 0;
+            int seat = c.Seat?.SittingVehicleViewId ?? -1;
+            int sender = client.ControllerOf(record);
+            if (seat == -1) client.RecordArrivedRpc(sender, c.ViewId, "UpdStOnNew", hp, frags, score, gun);
+            else client.RecordArrivedRpc(sender, c.ViewId, "UpdStOnNew2", hp, frags, score, seat, gun);
+        }
     }
 
     /// <summary>Ends the recording, if one runs, and closes its file.</summary>
