@@ -19,6 +19,7 @@ public static class Program
         new("camera", null, "third-person camera frame step (orbit, shoulder, occlusion, aim) among 100 to 3,000 boxes"),
         new("vehicles", null, "frame cost of 4, 16 and 64 driven vehicles and as many smoothed remote copies"),
         new("ui", null, "interface frame without a window: routing, layout and draw list of a match screen"),
+        new("bots", "[MAP]", "a room of 1 person and 7 bots on a loopback server (Dust2 by default): the master client's frame cost and traffic"),
         new("ui-window", "[GAME OPTIONS]", "the interface showcase drawn in a window (needs DISPLAY); game options follow"),
         new("render", "[GAME OPTIONS]", "3,000 static boxes and 200 moving objects in a window (needs DISPLAY); game options follow"),
     ];
@@ -39,6 +40,7 @@ public static class Program
                 "camera" => _ => CameraBench.Run(),
                 "vehicles" => _ => VehicleBench.Run(),
                 "ui" => _ => UiBench.Run(),
+                "bots" => rest => BotsBench.Run(rest),
                 // Draws the interface showcase in a window, uncapped, and prints where the frame time goes.
                 "ui-window" => rest => Jetbrawl.Desktop.Program.Run(["--scene", "UiShowcase", "--fps", "0", "--frames", "600", "--stats", .. rest]),
                 // Draws the stress scene in a window, uncapped, and prints where the frame time goes.

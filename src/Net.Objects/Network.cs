@@ -90,6 +90,8 @@ public static class Network
     public static bool CreateRoom(string name, RoomOptions options) => Client?.CreateRoom(name, options) ?? false;
     /// <summary>Joins a room by name with the password the player typed.</summary>
     public static bool JoinRoom(string name, string? password = null) => Client?.JoinRoom(name, password) ?? false;
+    /// <summary>Joins a room to watch it as a spectator (a full room too); the server lets a spectator change nothing.</summary>
+    public static bool WatchRoom(string name, string? password = null) => Client?.WatchRoom(name, password) ?? false;
     /// <summary>Rejoins a room left as an inactive member.</summary>
     public static bool RejoinRoom(string name) => Client?.RejoinRoom(name) ?? false;
     /// <summary>Joins a random open room matching the properties and player limit (0 = any).</summary>

@@ -14,6 +14,8 @@ public sealed class NetPlayer
     public int ActorNumber { get; }
     /// <summary>Display name.</summary>
     public string NickName { get; internal set; }
+    /// <summary>Watches the room as a spectator: not a player, and the server lets him change nothing (it alone sets "sp").</summary>
+    public bool IsSpectator => Properties.TryGetValue("sp", out var v) && v is true;
     /// <summary>True for this client's own player.</summary>
     public bool IsLocal { get; }
     /// <summary>True while the member has left as inactive and may rejoin.</summary>

@@ -78,6 +78,17 @@ public sealed class RoomClient : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Writes into the recording, as if it had just arrived, a remote call that another member would send a newcomer
+    /// (a recording begun mid-match has missed those). False when not recording.
+    /// </summary>
+    public bool RecordArrivedRpc(int sender, int viewId, string method, params object?[] args)
+    {
+        if (_recorder is null) return false;
+        _recorder.Rpc(sender, viewId, method, args);
+        return true;
+    }
+
     /// <summary>Stops recording and returns the writer (the caller closes it); null when not recording.</summary>
     public ReplayWriter? StopRecording()
     {
@@ -244,7 +255,13 @@ public sealed class RoomClient : IDisposable
     {
         if (_playback is { } playback)
         {
-            while (playback.TryTakeDue(out var message)) Handle(new WireReader(message));
+            while (playback.TryTakeDue(out var message))
+            {
+                Handle(new WireReader(message));
+                // A new object gets the frame it had live to start (take its owner's name, announce itself) before
+                // what follows acts on it: a fast replay packs several recorded frames into one.
+                if (message[0] is (byte)ServerOp.Instantiated or (byte)ServerOp.JoinedRoom) break;
+            }
             return;
         }
         _connection.Receive();
@@ -311,6 +328,16 @@ public sealed class RoomClient : IDisposable
     {
         if (!BeginJoin(ClientOp.JoinRoom)) return false;
         return SendJoin(w => ClientMessages.JoinRoom(w, name ?? "", "", rejoin: true));
+    }
+
+    /// <summary>
+    /// Joins a room to watch it as a spectator: a full room too (spectators do not count toward the player limit);
+    /// the server lets a spectator change nothing in the room.
+    /// </summary>
+    public bool WatchRoom(string name, string? password = null)
+    {
+        if (!BeginJoin(ClientOp.JoinRoom)) return false;
+        return SendJoin(w => ClientMessages.JoinRoom(w, FitName(name), FitName(password), rejoin: false, watch: true));
     }
 
     /// <summary>Joins the oldest open room whose properties equal <paramref name="expected"/> and whose limit is <paramref name="expectedMaxPlayers"/> (0 = any).</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Jetbrawl.Tests;
 
 namespace Jetbrawl.Desktop.Tests;
 
@@ -11,7 +12,8 @@ public class ExecutableTests
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.Environment["JETBRAWL_DATA"] = Path.Combine(Path.GetTempPath(), "jetbrawl-test-" + Guid.NewGuid().ToString("N"));
+        using var data = new TestFolder("test");
+        psi.Environment["JETBRAWL_DATA"] = data;
         setup(psi);
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
@@ -64,25 +66,21 @@ public class ExecutableTests
     [MemberData(nameof(UnwritableScreenshots))]
     public void A_screenshot_path_that_cannot_be_written_is_reported_in_one_line_with_a_non_zero_exit(string relative)
     {
-        var dir = Directory.CreateTempSubdirectory("jetbrawl-shot-").FullName;
-        try
-        {
-            File.WriteAllText(Path.Combine(dir, "under-a-file"), "not a folder");
-            Directory.CreateDirectory(Path.Combine(dir, "a-folder"));
-            var path = Path.Combine(dir, relative);
-            var (code, _, stderr) = Run(_ => { }, "--screenshot", path, "--frames", "2");
-            Assert.Equal(ScreenshotTarget.CannotWriteExitCode, code);
-            var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-            Assert.Contains("cannot write the screenshot to " + path, line);
-            Assert.Equal("not a folder", File.ReadAllText(Path.Combine(dir, "under-a-file")));
-        }
-        finally { Directory.Delete(dir, recursive: true); }
+        using var dir = new TestFolder("shot");
+        File.WriteAllText(Path.Combine(dir, "under-a-file"), "not a folder");
+        Directory.CreateDirectory(Path.Combine(dir, "a-folder"));
+        var path = Path.Combine(dir, relative);
+        var (code, _, stderr) = Run(_ => { }, "--screenshot", path, "--frames", "2");
+        Assert.Equal(ScreenshotTarget.CannotWriteExitCode, code);
+        var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("cannot write the screenshot to " + path, line);
+        Assert.Equal("not a folder", File.ReadAllText(Path.Combine(dir, "under-a-file")));
     }
 
     [Fact]
     public void A_second_game_on_a_profile_in_use_says_so_runs_read_only_and_writes_nothing_over_the_first()
     {
-        var data = Directory.CreateTempSubdirectory("jetbrawl-two-games-").FullName;
+        using var data = new TestFolder("two-games");
         var store = Path.Combine(data, "settings.db");
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Jetbrawl.dll"));
@@ -123,7 +121,6 @@ public class ExecutableTests
         {
             if (!first.HasExited) first.Kill(entireProcessTree: true);
             first.WaitForExit();
-            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         }
     }
 
@@ -159,35 +156,27 @@ public class ExecutableTests
     [Fact]
     public void A_world_file_imported_from_the_command_line_exports_again_and_a_bad_one_is_refused_with_the_reason()
     {
-        var data = Path.Combine(Path.GetTempPath(), "jetbrawl-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(data);
-        try
-        {
-            var good = Path.Combine(data, "fort.jbworld");
-            File.WriteAllText(good, "{\"format\": \"jetbrawl-world\", \"version\": 1, \"title\": \"Fort\", \"map\": \"Farm\", \"objects\": [" +
-                "{\"catId\": 0, \"id\": 0, \"prefab\": \"Crate\", \"px\": 1, \"py\": 0, \"pz\": 2, \"rx\": 0, \"ry\": 90, \"rz\": 0}]}");
-            var bad = Path.Combine(data, "future.jbworld");
-            File.WriteAllText(bad, File.ReadAllText(good).Replace("\"version\": 1", "\"version\": 7"));
-            void InData(ProcessStartInfo psi) { psi.Environment.Remove("DISPLAY"); psi.Environment["JETBRAWL_DATA"] = data; }
+        using var data = new TestFolder("world-files");
+        var good = Path.Combine(data, "fort.jbworld");
+        File.WriteAllText(good, "{\"format\": \"jetbrawl-world\", \"version\": 1, \"title\": \"Fort\", \"map\": \"Farm\", \"objects\": [" +
+            "{\"catId\": 0, \"id\": 0, \"prefab\": \"Crate\", \"px\": 1, \"py\": 0, \"pz\": 2, \"rx\": 0, \"ry\": 90, \"rz\": 0}]}");
+        var bad = Path.Combine(data, "future.jbworld");
+        File.WriteAllText(bad, File.ReadAllText(good).Replace("\"version\": 1", "\"version\": 7"));
+        void InData(ProcessStartInfo psi) { psi.Environment.Remove("DISPLAY"); psi.Environment["JETBRAWL_DATA"] = data; }
 
-            var (code, stdout, _) = Run(InData, "--headless", "--frames", "2", "--import-world", good);
-            Assert.Equal(0, code);
-            Assert.Contains("Imported as \"Fort\"", stdout);
+        var (code, stdout, _) = Run(InData, "--headless", "--frames", "2", "--import-world", good);
+        Assert.Equal(0, code);
+        Assert.Contains("Imported as \"Fort\"", stdout);
 
-            (code, stdout, _) = Run(InData, "--headless", "--frames", "2", "--export-world", "Fort");
-            Assert.Equal(0, code);
-            var exported = Path.Combine(data, "worlds", "Fort.jbworld");
-            Assert.Contains(exported, stdout);
-            Assert.Contains("\"prefab\": \"Crate\"", File.ReadAllText(exported));
+        (code, stdout, _) = Run(InData, "--headless", "--frames", "2", "--export-world", "Fort");
+        Assert.Equal(0, code);
+        var exported = Path.Combine(data, "worlds", "Fort.jbworld");
+        Assert.Contains(exported, stdout);
+        Assert.Contains("\"prefab\": \"Crate\"", File.ReadAllText(exported));
 
-            (code, _, var stderr) = Run(InData, "--headless", "--frames", "2", "--import-world", bad);
-            Assert.Equal(0, code);
-            Assert.Contains("future.jbworld cannot be imported: it was made by a newer version of the game", stderr);
-        }
-        finally
-        {
-            Directory.Delete(data, recursive: true);
-        }
+        (code, _, var stderr) = Run(InData, "--headless", "--frames", "2", "--import-world", bad);
+        Assert.Equal(0, code);
+        Assert.Contains("future.jbworld cannot be imported: it was made by a newer version of the game", stderr);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Jetbrawl.Desktop.Rendering;
 using Jetbrawl.Game.Content;
 using Jetbrawl.Game.Core;
 using Raylib_cs;
+using Jetbrawl.Tests;
 
 namespace Jetbrawl.Desktop.Tests;
 
@@ -12,11 +13,11 @@ namespace Jetbrawl.Desktop.Tests;
 /// </summary>
 public sealed class IconPictureTests : IDisposable
 {
-    private readonly string data = Directory.CreateTempSubdirectory("jetbrawl-icons-").FullName;
+    private readonly TestFolder data = new("icons");
 
     public void Dispose()
     {
-        try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        data.Dispose();
     }
 
     /// <summary>Frames of one run of the menu; the pictures drawn are kept, so a later run goes on where it stopped.</summary>

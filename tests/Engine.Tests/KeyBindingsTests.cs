@@ -1,16 +1,17 @@
 using Jetbrawl.Engine;
+using Jetbrawl.Tests;
 
 namespace Jetbrawl.Engine.Tests;
 
 public class KeyBindingsTests : IDisposable
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "jetbrawl-keys-" + Guid.NewGuid().ToString("N"));
+    private readonly TestFolder folder = new("keys");
+
+    // The data folder itself is not there yet: a first start makes it.
+    private string dir => folder.File("data");
     private string FilePath => Path.Combine(dir, KeyBindings.FileName);
 
-    public void Dispose()
-    {
-        if (Directory.Exists(dir)) Directory.Delete(dir, true);
-    }
+    public void Dispose() => folder.Dispose();
 
     [Theory]
     [InlineData("MoveForward", "W")]
@@ -113,11 +114,11 @@ public class KeyBindingsTests : IDisposable
 
 public sealed class KeyRebindingTests : IDisposable
 {
-    private readonly string dir = Directory.CreateTempSubdirectory("jetbrawl-rebind-").FullName;
+    private readonly TestFolder dir = new("rebind");
 
     public KeyRebindingTests() => Log.Echo = false;
 
-    public void Dispose() => Directory.Delete(dir, true);
+    public void Dispose() => dir.Dispose();
 
     public static TheoryData<string, int, string?, string[]> Rebinds => new()
     {

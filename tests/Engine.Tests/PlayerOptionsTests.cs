@@ -1,8 +1,10 @@
+using Jetbrawl.Tests;
+
 namespace Jetbrawl.Engine.Tests;
 
 public sealed class PlayerOptionsTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("jetbrawl-options-").FullName;
+    private readonly TestFolder folder = new("options");
     private readonly List<SettingsStore> opened = new();
 
     public PlayerOptionsTests() => Log.Echo = false;
@@ -10,13 +12,13 @@ public sealed class PlayerOptionsTests : IDisposable
     public void Dispose()
     {
         foreach (var s in opened) s.Dispose();
-        Directory.Delete(folder, recursive: true);
+        folder.Dispose();
     }
 
     // A store file reopened as the next start would.
     private SettingsStore Start()
     {
-        var s = SettingsStore.Open(Path.Combine(folder, "settings.db"));
+        var s = SettingsStore.Open(folder.File("settings.db"));
         opened.Add(s);
         return s;
     }

@@ -1,8 +1,10 @@
+using Jetbrawl.Tests;
+
 namespace Jetbrawl.Engine.Tests;
 
 public sealed class SettingsStoreTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("jetbrawl-store-").FullName;
+    private readonly TestFolder folder = new("store");
     private readonly List<SettingsStore> opened = new();
 
     public SettingsStoreTests()
@@ -14,7 +16,7 @@ public sealed class SettingsStoreTests : IDisposable
     public void Dispose()
     {
         foreach (var s in opened) s.Dispose();
-        Directory.Delete(folder, recursive: true);
+        folder.Dispose();
     }
 
     private string PathOf(string name = "settings.db") => Path.Combine(folder, name);

@@ -2,17 +2,21 @@ using Jetbrawl.Game.UI;
 using Jetbrawl.Engine;
 using Jetbrawl.Game;
 using Jetbrawl.Game.Progression;
+using Jetbrawl.Tests;
 
 namespace Jetbrawl.Game.Tests;
 
-public class MainMenuSceneTests
+public sealed class MainMenuSceneTests : IDisposable
 {
-    private static EngineContext LoadMenu()
+    // The menu's storage controller must not write the player's real settings file.
+    private readonly TestFolder folder = new("menu-scene");
+
+    public void Dispose() => folder.Dispose();
+
+    private EngineContext LoadMenu()
     {
         var ctx = EngineContext.CreateAndMakeCurrent("menu test");
-        // The menu's storage controller must not write the player's real settings file.
-        var folder = Directory.CreateTempSubdirectory("jetbrawl-menu-scene-").FullName;
-        ctx.SetService(SettingsStore.Open(Path.Combine(folder, "settings.db")));
+        ctx.SetService(SettingsStore.Open(folder.File("settings.db")));
         GameScenes.RegisterAll(ctx);
         Assert.True(ctx.Scenes.LoadNow(GameScenes.MainMenu));
         return ctx;

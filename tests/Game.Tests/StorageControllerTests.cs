@@ -1,11 +1,12 @@
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Progression;
+using Jetbrawl.Tests;
 
 namespace Jetbrawl.Game.Tests;
 
 public sealed class StorageControllerTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("jetbrawl-storage-").FullName;
+    private readonly TestFolder folder = new("storage");
     private readonly EngineContext ctx;
     private SettingsStore store;
     private StorageController controller;
@@ -21,12 +22,12 @@ public sealed class StorageControllerTests : IDisposable
     public void Dispose()
     {
         ctx.Shutdown();
-        Directory.Delete(folder, recursive: true);
+        folder.Dispose();
     }
 
     private SettingsStore OpenStore()
     {
-        var s = SettingsStore.Open(Path.Combine(folder, "settings.db"));
+        var s = SettingsStore.Open(folder.File("settings.db"));
         ctx.SetService(s);
         return s;
     }

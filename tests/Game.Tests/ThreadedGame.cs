@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using Jetbrawl.Engine;
 using Jetbrawl.Net.Objects;
+using Jetbrawl.Tests;
 
 namespace Jetbrawl.Game.Tests;
 
@@ -16,16 +17,16 @@ internal abstract class ThreadedGame : IDisposable
     private readonly ConcurrentQueue<Action> work = new();
     private readonly Thread thread;
     private readonly string folder;
-    private readonly bool ownsFolder;
+    private readonly TestFolder? ownFolder;
     private volatile bool stop;
     private Exception? failure;
 
     /// <param name="start">Builds the game on its thread, given its context and its settings file.</param>
     /// <param name="dataFolder">A data folder to use (the same player starting his game again); a new one when null.</param>
-    protected ThreadedGame(string name, int port, string folderPrefix, Action<EngineContext, string> start, string? dataFolder = null)
+    protected ThreadedGame(string name, int port, string folderName, Action<EngineContext, string> start, string? dataFolder = null)
     {
-        ownsFolder = dataFolder == null;
-        folder = dataFolder ?? Directory.CreateTempSubdirectory(folderPrefix).FullName;
+        if (dataFolder == null) ownFolder = new TestFolder(folderName);
+        folder = dataFolder ?? ownFolder!.Path;
         var ready = new ManualResetEventSlim();
         thread = new Thread(() =>
         {
@@ -82,7 +83,6 @@ internal abstract class ThreadedGame : IDisposable
     {
         stop = true;
         thread.Join(Deadline);
-        if (ownsFolder)
-            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        ownFolder?.Dispose();
     }
 }

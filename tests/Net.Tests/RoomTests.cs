@@ -243,6 +243,42 @@ public sealed class RoomTests : NetTestBase
     }
 
     [Fact]
+    public void A_full_room_takes_a_spectator_who_counts_toward_no_limit_and_is_never_master_client()
+    {
+        var host = Host("arena", new RoomOptions { MaxPlayers = 1 });
+        var watcher = Connected("watcher");
+        watcher.WatchRoom("arena");
+        Until(() => watcher.InRoom, "the spectator is in the full room");
+        Assert.True(watcher.LocalPlayer!.IsSpectator);
+        Until(() => host.CurrentRoom!.Players.Values.Any(p => p.IsSpectator), "the host sees a spectator");
+
+        // The room is still full for players, and the lobby counts players only.
+        var late = Connected("late");
+        string? refused = null;
+        late.JoinRoomFailed += (_, text) => refused = text;
+        late.JoinRoom("arena");
+        Until(() => refused != null || late.InRoom, "the late player is answered");
+        Assert.Equal("Room is full", refused);
+        late.JoinLobby();
+        Until(() => late.RoomList.Any(r => r.Name == "arena"), "the lobby lists the room");
+        Assert.Equal(1, late.RoomList.Single(r => r.Name == "arena").PlayerCount);
+
+        host.LeaveRoom();
+        Until(() => !host.InRoom, "the host is out");
+        Assert.False(watcher.IsMasterClient);
+    }
+
+    [Fact]
+    public void A_player_who_claims_the_spectator_mark_is_dropped()
+    {
+        var host = Host("arena");
+        var guest = Guest("arena");
+        guest.SetPlayerProperties(new Dictionary<string, object?> { ["sp"] = true });
+        Until(() => guest.State == ClientState.Disconnected, "the guest is dropped");
+        Assert.False(host.CurrentRoom!.Players.Values.Any(p => p.IsSpectator));
+    }
+
+    [Fact]
     public void Leaving_as_inactive_without_a_time_to_live_is_a_plain_leave()
     {
         var host = Host("arena");

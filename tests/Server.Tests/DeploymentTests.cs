@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Jetbrawl.Tests;
 
 namespace Jetbrawl.Server.Tests;
 
@@ -10,22 +11,17 @@ public class DeploymentTests
     public void The_systemd_unit_passes_systemd_analyze_verify()
     {
         var root = Wait.RepositoryRoot();
-        var dir = Path.Combine(Path.GetTempPath(), "jetbrawl-unit-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        try
-        {
-            // The unit names the installed folder; point it at the server built beside this test so its command exists.
-            var unit = File.ReadAllText(Path.Combine(root, "deploy", "jetbrawl-server.service"))
-                .Replace("/opt/jetbrawl-server", AppContext.BaseDirectory.TrimEnd('/'));
-            var path = Path.Combine(dir, "jetbrawl-server.service");
-            File.WriteAllText(path, unit);
-            var psi = new ProcessStartInfo("systemd-analyze", ["verify", path]) { RedirectStandardError = true, RedirectStandardOutput = true };
-            using var p = Process.Start(psi)!;
-            var errors = p.StandardError.ReadToEnd() + p.StandardOutput.ReadToEnd();
-            Assert.True(p.WaitForExit(30_000), "systemd-analyze did not finish");
-            Assert.True(p.ExitCode == 0 && !errors.Contains("jetbrawl-server.service"), errors);
-        }
-        finally { Directory.Delete(dir, recursive: true); }
+        using var dir = new TestFolder("unit");
+        // The unit names the installed folder; point it at the server built beside this test so its command exists.
+        var unit = File.ReadAllText(Path.Combine(root, "deploy", "jetbrawl-server.service"))
+            .Replace("/opt/jetbrawl-server", AppContext.BaseDirectory.TrimEnd('/'));
+        var path = dir.File("jetbrawl-server.service");
+        File.WriteAllText(path, unit);
+        var psi = new ProcessStartInfo("systemd-analyze", ["verify", path]) { RedirectStandardError = true, RedirectStandardOutput = true };
+        using var p = Process.Start(psi)!;
+        var errors = p.StandardError.ReadToEnd() + p.StandardOutput.ReadToEnd();
+        Assert.True(p.WaitForExit(30_000), "systemd-analyze did not finish");
+        Assert.True(p.ExitCode == 0 && !errors.Contains("jetbrawl-server.service"), errors);
     }
 
     [Fact]

@@ -1,12 +1,12 @@
+using Jetbrawl.Tests;
+
 namespace Jetbrawl.Server.Tests;
 
 public class SettingsTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "jetbrawl-server-settings-" + Guid.NewGuid().ToString("N"));
+    private readonly TestFolder _dir = new("server-settings");
 
-    public SettingsTests() => Directory.CreateDirectory(_dir);
-
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private string File(string json)
     {

@@ -117,18 +117,69 @@ public sealed class SceneRenderer : IDisposable
 
         var cameras = only ?? EngineCamera.AllEnabled;
         if (cameras.Count == 0) Raylib.ClearBackground(ToRl(Light.Main?.SkyColor ?? DefaultSky));
-        foreach (var cam in cameras) DrawCamera(cam, width, height);
+        frame++;
+        foreach (var cam in cameras)
+        {
+            var (px, py, pw, ph) = PixelRect(cam, width, height);
+            if (only == null && cam.RedrawInterval > 1) DrawKept(cam, px, py, pw, ph, width, height);
+            else DrawCamera(cam, px, py, pw, ph, width, height);
+        }
+        if (only == null) DropUnusedViews();
         meshes.EndFrame();
+    }
+
+    private static (int px, int py, int pw, int ph) PixelRect(EngineCamera cam, int width, int height)
+    {
+        var (vx, vy, vw, vh) = cam.Viewport;
+        return ((int)(vx * width), (int)(vy * height), Math.Max(1, (int)(vw * width)), Math.Max(1, (int)(vh * height)));
+    }
+
+    // Pictures of cameras drawn every few frames, and the frame each was last drawn and shown.
+    private readonly Dictionary<EngineCamera, (RenderTexture2D target, int drawn, int shown)> kept = new(ReferenceEqualityComparer.Instance);
+    private int frame;
+
+    // A camera that redraws every few frames draws into its own picture when its turn comes; every frame shows the picture.
+    private void DrawKept(EngineCamera cam, int px, int py, int pw, int ph, int width, int height)
+    {
+        bool fresh = kept.TryGetValue(cam, out var view) && view.target.Texture.Width == pw && view.target.Texture.Height == ph;
+        if (!fresh)
+        {
+            if (view.target.Id != 0) Raylib.UnloadRenderTexture(view.target);
+            view = (Raylib.LoadRenderTexture(pw, ph), int.MinValue / 2, frame);
+        }
+        if (frame - view.drawn >= cam.RedrawInterval)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib.BeginTextureMode(view.target);
+            DrawCamera(cam, 0, 0, pw, ph, pw, ph);
+            Raylib.EndTextureMode();
+            view.drawn = frame;
+        }
+        view.shown = frame;
+        kept[cam] = view;
+        // Render targets are stored bottom row first: the source rectangle's negative height turns the picture up.
+        var tex = view.target.Texture;
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(px, height - py - ph, pw, ph), Vector2.Zero, 0f, RlColor.White);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void DropUnusedViews()
+    {
+        if (kept.Count == 0) return;
+        foreach (var (cam, view) in kept.ToList())
+        {
+            if (view.shown == frame) continue;
+            Raylib.UnloadRenderTexture(view.target);
+            kept.Remove(cam);
+        }
     }
 
     // The machine's detail switches, read at the start of every frame.
     private RenderQuality quality = new();
 
-    private void DrawCamera(EngineCamera cam, int width, int height)
+    // Draws one camera's view into the pixels (px, py from the bottom left, pw x ph) of a target of width x height.
+    private void DrawCamera(EngineCamera cam, int px, int py, int pw, int ph, int width, int height)
     {
-        var (vx, vy, vw, vh) = cam.Viewport;
-        int px = (int)(vx * width), py = (int)(vy * height);
-        int pw = Math.Max(1, (int)(vw * width)), ph = Math.Max(1, (int)(vh * height));
         var light = Light.Main;
         var t = cam.Transform;
         var pos = t.Position;
@@ -298,7 +349,8 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
             stats.Renderers++;
-            if (gpu.Chunks.Length == 1 && world.GetDeterminant() > 0)
+            if (r.Flash > 0f) DrawSurface(gpu, r.Material, model, world.GetDeterminant() < 0, r.Flash);
+            else if (gpu.Chunks.Length == 1 && world.GetDeterminant() > 0)
             {
                 var key = (gpu, r.Material);
                 if (!instanceGroups.TryGetValue(key, out var list)) instanceGroups[key] = list = new List<Matrix4x4>();
@@ -401,13 +453,19 @@ public sealed class SceneRenderer : IDisposable
         if (begun) QuadBatch.End();
     }
 
-    private unsafe void DrawSurface(GpuMesh gpu, EngineMaterial mat, Matrix4x4 model, bool mirrored)
+    /// <summary>The colour a surface turns toward while it flashes for a hit.</summary>
+    private static readonly EngineColor FlashColor = new(1f, 0.32f, 0.26f);
+
+    /// <summary>Glow added to a surface at the height of its hit flash.</summary>
+    public const float FlashGlow = 0.9f;
+
+    private unsafe void DrawSurface(GpuMesh gpu, EngineMaterial mat, Matrix4x4 model, bool mirrored, float flash = 0f)
     {
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(mat.Color);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(flash > 0f ? EngineColor.Lerp(mat.Color, FlashColor, 0.65f * flash) : mat.Color);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = mat.Texture != null ? textures.Get(mat.Texture) : white;
         var variant = shaders.Get(false, AtlasModeOf(mat), shadowTaps, pointLit);
         material.Shader = variant.Shader;
-        variant.SetSurface(mat.Emission, mat.Unlit, mat.TextureGain, AtlasOf(mat));
+        variant.SetSurface(mat.Emission + FlashGlow * flash, mat.Unlit, mat.TextureGain, AtlasOf(mat));
         // A mirroring transform turns the triangles' winding over: cull the other side.
         if (mirrored) Rlgl.SetCullFace(0);
         foreach (var chunk in gpu.Chunks)
@@ -461,6 +519,8 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Frees GPU resources.</summary>
     public void Dispose()
     {
+        foreach (var (target, _, _) in kept.Values) Raylib.UnloadRenderTexture(target);
+        kept.Clear();
         meshes.Dispose();
         textures.Dispose();
         sunShadow.Dispose();

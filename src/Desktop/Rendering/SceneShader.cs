@@ -20,6 +20,8 @@ public sealed class SceneShader : IDisposable
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 atlas;
+        uniform vec4 colDiffuse;
+        uniform float textureGain;
         out vec2 fragTile;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
@@ -30,11 +32,7 @@ public sealed class SceneShader : IDisposable
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragColor = vertexColor;
-            // An atlas surface's vertex alpha names its tile: the tile's corner goes to the pixels ready made.
-            float index = floor(vertexColor.a * 255.0 + 0.5);
-            float row = floor((index + 0.5) * atlas.x);
-            fragTile = vec2(index - row * atlas.w, row) * atlas.xy;
+            SURFACE_COLOUR
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -49,6 +47,8 @@ public sealed class SceneShader : IDisposable
         in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform vec4 atlas;
+        uniform vec4 colDiffuse;
+        uniform float textureGain;
         out vec2 fragTile;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
@@ -60,13 +60,24 @@ public sealed class SceneShader : IDisposable
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
             fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
-            fragColor = vertexColor;
-            // An atlas surface's vertex alpha names its tile: the tile's corner goes to the pixels ready made.
+            SURFACE_COLOUR
+            gl_Position = mvp * world;
+        }
+        """;
+
+    // The surface's colour, made once per vertex rather than per pixel: vertex colour x material colour, with the
+    // texture's gain. An atlas surface's vertex alpha names its tile (its corner goes to the pixels ready made);
+    // the material's alpha is the surface's.
+    private const string SurfaceColour = """
+        #if ATLAS_MODE > 0
             float index = floor(vertexColor.a * 255.0 + 0.5);
             float row = floor((index + 0.5) * atlas.x);
             fragTile = vec2(index - row * atlas.w, row) * atlas.xy;
-            gl_Position = mvp * world;
-        }
+            fragColor = vec4(vertexColor.rgb * colDiffuse.rgb * (ATLAS_MODE == 2 ? textureGain : 1.0), colDiffuse.a);
+        #else
+            fragTile = vec2(0.0);
+            fragColor = vertexColor * colDiffuse * vec4(vec3(textureGain), 1.0);
+        #endif
         """;
 
     private const string FragmentSource = """
@@ -77,12 +88,10 @@ public sealed class SceneShader : IDisposable
         in vec4 fragColor;
         in vec2 fragTile;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 sunDirection;
+        uniform vec3 toSun;
         uniform vec3 sunColor;
-        uniform vec3 ambientColor;
-        uniform vec3 groundAmbient;
-        uniform float textureGain;
+        uniform vec3 ambientMid;
+        uniform vec3 ambientSlope;
         // x, y: one tile's share of an atlas texture's width and height; z: the margin kept from each tile's
         // edge so filtering never reaches the next tile; w: columns of tiles.
         uniform vec4 atlas;
@@ -130,38 +139,35 @@ public sealed class SceneShader : IDisposable
             // pixels, far cheaper than explicit gradients) takes the smallest copy along the line where a tile
             // wraps: that copy is the tile's mean, the surface's own colour.
             vec2 f = clamp(fract(fragTexCoord), vec2(atlas.z), vec2(1.0 - atlas.z));
-            vec3 detail = texture(texture0, fragTile + f * atlas.xy).rgb * textureGain;
-            vec4 base = vec4(colDiffuse.rgb * fragColor.rgb * detail, colDiffuse.a);
+            vec4 base = vec4(fragColor.rgb * texture(texture0, fragTile + f * atlas.xy).rgb, fragColor.a);
         #elif ATLAS_MODE == 1
-            // Atlas surfaces without their detail: the vertex alpha is a tile number, not a coverage.
-            vec4 base = vec4(colDiffuse.rgb * fragColor.rgb, colDiffuse.a);
+            vec4 base = fragColor;
         #else
-            vec4 texel = texture(texture0, fragTexCoord);
-            vec4 base = vec4(texel.rgb * textureGain, texel.a) * colDiffuse * fragColor;
+            vec4 base = texture(texture0, fragTexCoord) * fragColor;
         #endif
             vec3 rgb = base.rgb;
             if (unlit < 0.5)
             {
                 vec3 n = normalize(fragNormal);
-                float sun = max(dot(n, -sunDirection), 0.0);
+                float sun = max(dot(n, toSun), 0.0);
                 sun *= sunVisible(n, sun);
-                // Hemisphere ambient: sky light from above, the ground's bounce light from below.
-                vec3 ambient = mix(groundAmbient, ambientColor, 0.5 + 0.5 * n.y);
-                vec3 light = ambient + sunColor * sun;
+                // Hemisphere ambient: sky light from above, the ground's bounce light from below (their mean on
+                // upright faces), and the surface's own glow.
+                vec3 light = ambientMid + ambientSlope * n.y + sunColor * sun + emission;
             #if POINT_LIGHT
                 vec3 toLight = pointLight.xyz - fragPosition;
                 float fall = clamp(1.0 - dot(toLight, toLight) / (pointLight.w * pointLight.w), 0.0, 1.0);
                 light += pointColor * (fall * fall * max(dot(n, normalize(toLight)), 0.0));
             #endif
-                rgb = base.rgb * light + base.rgb * emission;
+                rgb = base.rgb * light;
             }
-            float dist = length(fragPosition - viewPosition);
-            float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            // fogRange: the fog's growth per metre and its amount at the eye (negative up to where it starts).
+            float fog = clamp(length(fragPosition - viewPosition) * fogRange.x + fogRange.y, 0.0, 1.0);
             finalColor = vec4(mix(rgb, fogColor, fog), base.a);
         }
         """;
 
-    private readonly int sunDirection, sunColor, ambientColor, groundAmbient, fogColor, fogRange, viewPosition, emission, unlit, textureGain, atlas, lightVP, shadowInfo, pointLightLoc, pointColorLoc;
+    private readonly int toSun, sunColor, ambientMid, ambientSlope, fogColor, fogRange, viewPosition, emission, unlit, textureGain, atlas, lightVP, shadowInfo, pointLightLoc, pointColorLoc;
 
     /// <summary>
     /// Compiles the shader; raylib's standard uniforms (mvp, matModel, matNormal, colDiffuse) are found
@@ -172,15 +178,16 @@ public sealed class SceneShader : IDisposable
     /// </summary>
     public unsafe SceneShader(bool instanced = false, int atlasMode = 0, int shadowTaps = 0, bool pointLight = false)
     {
-        var fragment = FragmentSource.Replace("#version 330", $"#version 330\n#define ATLAS_MODE {atlasMode}\n#define SHADOW_TAPS {shadowTaps}\n#define POINT_LIGHT {(pointLight ? 1 : 0)}");
-        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, fragment);
+        var defines = $"#version 330\n#define ATLAS_MODE {atlasMode}\n#define SHADOW_TAPS {shadowTaps}\n#define POINT_LIGHT {(pointLight ? 1 : 0)}";
+        var vertex = (instanced ? InstancedVertexSource : VertexSource).Replace("SURFACE_COLOUR", SurfaceColour).Replace("#version 330", defines);
+        Shader = Raylib.LoadShaderFromMemory(vertex, FragmentSource.Replace("#version 330", defines));
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("the scene shader did not compile");
         // raylib 5.5 feeds instance matrices to the attribute at the model-matrix slot.
         if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
-        sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
+        toSun = Raylib.GetShaderLocation(Shader, "toSun");
         sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
-        ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");
-        groundAmbient = Raylib.GetShaderLocation(Shader, "groundAmbient");
+        ambientMid = Raylib.GetShaderLocation(Shader, "ambientMid");
+        ambientSlope = Raylib.GetShaderLocation(Shader, "ambientSlope");
         textureGain = Raylib.GetShaderLocation(Shader, "textureGain");
         atlas = Raylib.GetShaderLocation(Shader, "atlas");
         lightVP = Raylib.GetShaderLocation(Shader, "lightVP");
@@ -206,12 +213,15 @@ public sealed class SceneShader : IDisposable
     public void SetScene(Vector3 sunDir, Vector3 sunRgb, Vector3 ambient, Vector3 ground, Vector3 fog, Vector2 fogStartEnd, Vector3 eye)
     {
         lastScene = (sunDir, sunRgb, ambient, ground, fog, fogStartEnd, eye);
-        Raylib.SetShaderValue(Shader, groundAmbient, ground, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, sunDirection, Vector3.Normalize(sunDir), ShaderUniformDataType.Vec3);
+        // Everything that is the same for every pixel is worked out here: the hemisphere as its mean and its
+        // half-difference, the fog as a slope and an offset.
+        Raylib.SetShaderValue(Shader, ambientMid, (ambient + ground) * 0.5f, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, ambientSlope, (ambient - ground) * 0.5f, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, toSun, -Vector3.Normalize(sunDir), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, sunColor, sunRgb, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, ambientColor, ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, fogColor, fog, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, fogRange, fogStartEnd, ShaderUniformDataType.Vec2);
+        float perMetre = 1f / MathF.Max(fogStartEnd.Y - fogStartEnd.X, 0.001f);
+        Raylib.SetShaderValue(Shader, fogRange, new Vector2(perMetre, -fogStartEnd.X * perMetre), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(Shader, viewPosition, eye, ShaderUniformDataType.Vec3);
     }
 

@@ -169,6 +169,98 @@ public static class ParticlePresets
         return e;
     }
 
+    /// <summary>A small puff where a bullet strikes stone, concrete, plaster or earth, out along the up axis; tint it with the surface's colour.</summary>
+    public static ParticleEmitter ImpactDust(GameObject go)
+    {
+        var e = go.AddComponent<ParticleEmitter>();
+        e.Looping = false;
+        e.Duration = 0.1f;
+        e.RateOverTime = 0f;
+        e.Bursts.Add(new ParticleBurst(0f, 10));
+        e.Shape = EmitterShape.Cone;
+        e.ConeAngle = 35f;
+        e.ShapeRadius = 0.05f;
+        e.StartSpeed = new FloatRange(1f, 3.2f);
+        e.StartLifetime = new FloatRange(0.35f, 0.8f);
+        e.StartSize = new FloatRange(0.1f, 0.26f);
+        e.StartColor = new ColorRange(new Color(0.75f, 0.72f, 0.66f, 0.85f), new Color(0.88f, 0.85f, 0.8f, 0.7f));
+        e.ColorOverLifetime = ColorGradient.Between(Color.White, new Color(1f, 1f, 1f, 0f));
+        e.SizeOverLifetime = FloatCurve.Linear(0.7f, 2.4f);
+        e.GravityModifier = 0.15f;
+        e.Drag = 3.5f;
+        e.SimulationSpace = ParticleSpace.World;
+        e.MaxParticles = 16;
+        return e;
+    }
+
+    /// <summary>Chips of wood that fly off along the up axis and fall; tint them with the wood's colour.</summary>
+    public static ParticleEmitter Splinters(GameObject go)
+    {
+        var e = go.AddComponent<ParticleEmitter>();
+        e.Looping = false;
+        e.Duration = 0.1f;
+        e.RateOverTime = 0f;
+        e.Bursts.Add(new ParticleBurst(0f, 9));
+        e.Shape = EmitterShape.Cone;
+        e.ConeAngle = 40f;
+        e.StartSpeed = new FloatRange(2f, 5f);
+        e.StartLifetime = new FloatRange(0.4f, 0.8f);
+        e.StartSize = new FloatRange(0.05f, 0.11f);
+        e.StartColor = new ColorRange(new Color(0.55f, 0.38f, 0.2f), new Color(0.8f, 0.62f, 0.4f));
+        e.ColorOverLifetime = new ColorGradient((0f, Color.White), (0.8f, Color.White), (1f, new Color(1f, 1f, 1f, 0f)));
+        e.GravityModifier = 1.2f;
+        e.Drag = 0.8f;
+        e.SimulationSpace = ParticleSpace.World;
+        e.MaxParticles = 16;
+        return e;
+    }
+
+    /// <summary>A spout of white water thrown up along the up axis that falls back.</summary>
+    public static ParticleEmitter Splash(GameObject go)
+    {
+        var e = go.AddComponent<ParticleEmitter>();
+        e.Looping = false;
+        e.Duration = 0.1f;
+        e.RateOverTime = 0f;
+        e.Bursts.Add(new ParticleBurst(0f, 14));
+        e.Shape = EmitterShape.Cone;
+        e.ConeAngle = 14f;
+        e.ShapeRadius = 0.08f;
+        e.StartSpeed = new FloatRange(2.5f, 5.5f);
+        e.StartLifetime = new FloatRange(0.4f, 0.75f);
+        e.StartSize = new FloatRange(0.08f, 0.2f);
+        e.StartColor = new ColorRange(new Color(0.85f, 0.95f, 1f, 0.9f), new Color(1f, 1f, 1f, 0.8f));
+        e.ColorOverLifetime = ColorGradient.Between(Color.White, new Color(1f, 1f, 1f, 0f));
+        e.SizeOverLifetime = FloatCurve.Linear(1f, 1.6f);
+        e.GravityModifier = 1.4f;
+        e.Drag = 0.4f;
+        e.SimulationSpace = ParticleSpace.World;
+        e.MaxParticles = 20;
+        return e;
+    }
+
+    /// <summary>Torn bits of leaf that burst out and flutter down slowly; tint them with the foliage's colour.</summary>
+    public static ParticleEmitter LeafBits(GameObject go)
+    {
+        var e = go.AddComponent<ParticleEmitter>();
+        e.Looping = false;
+        e.Duration = 0.1f;
+        e.RateOverTime = 0f;
+        e.Bursts.Add(new ParticleBurst(0f, 10));
+        e.Shape = EmitterShape.Hemisphere;
+        e.ShapeRadius = 0.15f;
+        e.StartSpeed = new FloatRange(1f, 2.6f);
+        e.StartLifetime = new FloatRange(0.8f, 1.4f);
+        e.StartSize = new FloatRange(0.07f, 0.14f);
+        e.StartColor = new ColorRange(new Color(0.3f, 0.55f, 0.2f), new Color(0.5f, 0.72f, 0.3f));
+        e.ColorOverLifetime = new ColorGradient((0f, Color.White), (0.75f, Color.White), (1f, new Color(1f, 1f, 1f, 0f)));
+        e.GravityModifier = 0.25f;
+        e.Drag = 2.5f;
+        e.SimulationSpace = ParticleSpace.World;
+        e.MaxParticles = 16;
+        return e;
+    }
+
     /// <summary>The dark smoke that rolls up out of an explosion's fireball and hangs for a few seconds (one shot).</summary>
     public static ParticleEmitter ExplosionSmoke(GameObject go)
     {

@@ -42,6 +42,12 @@ public sealed class Camera : Behaviour
     /// <summary>Viewport in 0..1 screen units: x, y (bottom-left), width, height (a minimap uses a small one).</summary>
     public (float x, float y, float w, float h) Viewport { get; set; } = (0, 0, 1, 1);
 
+    /// <summary>
+    /// Frames from one drawing of this camera's picture to the next (1: every frame). Above 1 the window keeps the
+    /// picture and shows it again in between: a minimap that follows slowly costs a fraction of its drawing.
+    /// </summary>
+    public int RedrawInterval { get; set; } = 1;
+
     /// <summary>Colour of the background where nothing is drawn.</summary>
     public Color Background { get; set; } = new(0.45f, 0.65f, 0.9f);
 

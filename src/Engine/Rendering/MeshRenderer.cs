@@ -18,6 +18,12 @@ public sealed class MeshRenderer : Component
     /// <summary>When true the object casts a flat ground shadow.</summary>
     public bool CastShadow { get; set; }
 
+    /// <summary>
+    /// How strongly the surface flashes for a hit this frame (0 = not at all, 1 = fully): it turns hot red-white and
+    /// glows, so a hit reads from across the map.
+    /// </summary>
+    public float Flash { get; set; }
+
     /// <summary>Creates a renderer for a mesh and material.</summary>
     public static MeshRenderer On(GameObject go, Mesh mesh, Material material)
     {

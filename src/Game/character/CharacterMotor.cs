@@ -480,6 +480,7 @@ public sealed class CharacterMotor : Behaviour
                 // The weapon takes the ammo; until this character holds one, the owner leaves the bonus lying.
                 bool taken = OfferAmmoToWeapon();
                 if (IsMine && !taken) return;
+                if (taken) characterAnimation?.Reload();
                 Destroy(bonus);
                 PlayBonusSound(bonusSounds.ammo);
                 break;

@@ -91,6 +91,8 @@ public static class KitShowcase
             stand.Position = new Vector3(-2 + n * 1.3f, 0.98f, 12.5f);
             stand.Rotation = Quat.Euler(0, 180 + (n % 3 - 1) * 20, 0);
             foreach (var r in CharacterBodyBuilder.BuildModel(stand, look, v).GameObject.GetComponentsInChildren<MeshRenderer>()) r.CastShadow = true;
+            // The first figure shows the hit flash over and over.
+            if (n == 0) stand.GameObject.AddComponent<ShowcaseFlash>().Period = EffectPeriod;
             n++;
         }
     }
@@ -133,6 +135,7 @@ public static class KitShowcase
             go.Transform.Rotation = Quat.Euler(0, 90, 0);
             var mb = new MeshBuilder();
             foreach (var (center, size, color) in w.Model) mb.AddBox(center, size, color);
+            WeaponDetails.Add(w.Id, mb);
             MeshRenderer.On(go, mb.ToMesh(w.Id), new Material(Color.White, w.Id)).CastShadow = true;
         }
     }
@@ -164,7 +167,8 @@ public static class KitShowcase
         {
             ("Muzzle flash", ParticlePresets.MuzzleFlash), ("Sparks", ParticlePresets.Sparks), ("Hit puff", ParticlePresets.HitPuff),
             ("Dust", ParticlePresets.Dust), ("Jetpack flame", ParticlePresets.JetpackFlame), ("Smoke", ParticlePresets.Smoke),
-            ("Explosion", ParticlePresets.Explosion),
+            ("Explosion", ParticlePresets.Explosion), ("Impact dust", ParticlePresets.ImpactDust), ("Splinters", ParticlePresets.Splinters),
+            ("Splash", ParticlePresets.Splash), ("Leaf bits", ParticlePresets.LeafBits),
         };
         for (int i = 0; i < presets.Length; i++)
         {

@@ -244,10 +244,21 @@ public sealed class GameController : Behaviour, IMatch
     {
         teamScores = default;
         yield return null;
+        // A spectator plays no character: he looks through the spectator camera.
+        if (IsSpectator)
+        {
+            if (GetComponent<SpectatorView>() == null) GameObject.AddComponent<SpectatorView>();
+            isConnectingPanelShown = false;
+            Log.Info("Watching the match as a spectator");
+            yield return WaitForStartTime();
+            yield break;
+        }
         // Back after a crash or a lost connection: the room kept this player's character; he takes it again.
-        for (int frame = 0; frame < RejoinWaitFrames && HasOwnObjectInRoom() && RejoinWatch.CharacterOf(LocalActor) == null; frame++)
+        // (Not in a replay: the recorder's character is one of those watched.)
+        bool mayRejoin = !Network.IsPlayingBack;
+        for (int frame = 0; mayRejoin && frame < RejoinWaitFrames && HasOwnObjectInRoom() && RejoinWatch.CharacterOf(LocalActor) == null; frame++)
             yield return null;
-        if (RejoinWatch.CharacterOf(LocalActor) is { } kept)
+        if (mayRejoin && RejoinWatch.CharacterOf(LocalActor) is { } kept)
         {
             AdoptOurPlayer(kept);
             yield return WaitForStartTime();
@@ -354,6 +365,12 @@ public sealed class GameController : Behaviour, IMatch
     }
 
     // ---- the local character ----
+
+    /// <summary>True when the local player only watches this match.</summary>
+    public static bool IsSpectator => Network.LocalPlayer is { IsSpectator: true };
+
+    /// <summary>The character whose hit points and weapon the match screen shows: the local one, or the one a spectator follows.</summary>
+    public CharacterMotor? HudPlayer => OurPlayer ?? SpectatorView.instance?.followed;
 
     /// <summary>Frames a rejoining player waits for the room's objects to appear before looking for his character.</summary>
     public const int RejoinWaitFrames = 60;

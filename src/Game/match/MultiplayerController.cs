@@ -393,6 +393,17 @@ public sealed class MultiplayerController : Behaviour
         RejoinFailed?.Invoke();
     }
 
+    /// <summary>Joins the named room to watch it as a spectator (a full room too).</summary>
+    public void WatchRoom(string roomName, string typedPassword = "")
+    {
+        lastJoinFailReason = "";
+        if (!Network.WatchRoom(roomName ?? "", typedPassword ?? ""))
+        {
+            lastJoinFailReason = $"Cannot join now ({Network.State})";
+            NetJoinRoomFailed?.Invoke();
+        }
+    }
+
     /// <summary>Joins any open room.</summary>
     public void JoinRandomRoom()
     {

@@ -101,7 +101,7 @@ public sealed class RoomBots : Behaviour
     }
 
     /// <summary>The room's people: its members, those away but keeping their place included.</summary>
-    public static int People => Network.CurrentRoom?.Players.Count ?? 0;
+    public static int People => Network.CurrentRoom?.Players.Values.Count(p => !p.IsSpectator) ?? 0;
 
     /// <summary>The live bot characters of this game.</summary>
     public static List<CharacterMotor> Bots() =>

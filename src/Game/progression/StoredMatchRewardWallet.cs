@@ -2,22 +2,23 @@ using Jetbrawl.Engine;
 
 namespace Jetbrawl.Game.Progression;
 
-/// <summary>The reward wallet used while no coin wallet exists: the stored coin balance, experience and wins count.</summary>
+/// <summary>
+/// The reward wallet of the game: coins through the coin wallet and experience through the statistics manager, so
+/// the balance and level displays hear of them; the wins count in the stored settings.
+/// </summary>
 public sealed class StoredMatchRewardWallet : IMatchRewardWallet
 {
     /// <inheritdoc/>
     public void AddCoins(int coins)
     {
-        // A balance the wallet never set counts as empty.
-        int balance = Math.Max(0, StorageController.Currency);
-        StorageController.Currency = balance + coins;
+        CoinWallet.GiveMoney(coins);
         SettingsStore.Ensure().Flush();
     }
 
     /// <inheritdoc/>
     public void AddExp(int exp)
     {
-        StorageController.PlayerExp += exp;
+        StatisticsManager.AddExp(exp);
         SettingsStore.Ensure().Flush();
     }
 

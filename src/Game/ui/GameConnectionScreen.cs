@@ -84,6 +84,12 @@ public sealed class GameConnectionScreen : BaseScreen
     /// <summary>Takes the player back into the match he dropped out of, while that room keeps his place.</summary>
     public UiButton? rejoinButton;
 
+    /// <summary>On: the list shows full rooms too, and a room is joined to watch it as a spectator.</summary>
+    public UiToggle? watchToggle;
+
+    /// <summary>True while the player chose to watch rather than play.</summary>
+    public bool watching => watchToggle?.IsOn == true;
+
     /// <summary>The quick new-game panels: a room name and, for a team fight, the side to start on.</summary>
     public UiPanel? NewDeathmatchGamePanel, NewTeamFightGamePanel;
 
@@ -136,6 +142,9 @@ public sealed class GameConnectionScreen : BaseScreen
         rejoinButton = MenuStyle.Button(panel, "RejoinButton", "", MenuStyle.Primary, 18).Place(UiAnchor.TopLeft, 390, 570, 210, 52);
         rejoinButton.OnClick += OnRejoinBtn;
         rejoinButton.Hide();
+        watchToggle = panel.Add(new UiToggle(MenuText.Get("watch_only"), false, "WatchToggle")).Place(UiAnchor.TopRight, -30, 36, 240, 40);
+        watchToggle.Label.FontSize = 20;
+        watchToggle.OnValueChanged += _ => ShowAvaiableRooms();
 
         joinRandomButton = MenuStyle.Button(panel, "JoinRandomButton", MenuText.Get("join_random"), MenuStyle.Primary, 28).Place(UiAnchor.TopRight, -30, 86, 340, 72);
         createButton = MenuStyle.Button(panel, "CreateGameButton", MenuText.Get("create_game_btn"), MenuStyle.Secondary, 24).Place(UiAnchor.TopRight, -30, 168, 340, 56);
@@ -318,7 +327,8 @@ public sealed class GameConnectionScreen : BaseScreen
         avaiableRoomsScrollContent?.ClearRows();
         avaiableRoomsRowItems.Clear();
         // Full rooms cannot be joined, and capture the flag is not offered to players yet.
-        bufRooms = ListsEveryRoom ? rooms.ToList() : rooms.Where(r => !r.IsFull && AvaibleRoomRowItem.ModeOf(r) != GameMode.CaptureFlag).ToList();
+        // A player who only watches sees the full rooms too: spectators do not take a player's place.
+        bufRooms = ListsEveryRoom ? rooms.ToList() : rooms.Where(r => (watching || !r.IsFull) && AvaibleRoomRowItem.ModeOf(r) != GameMode.CaptureFlag).ToList();
         int pages = PageCount;
         if (pageIndex + 1 > pages) pageIndex = 0;
         int start = listLength * pageIndex;
@@ -328,7 +338,7 @@ public sealed class GameConnectionScreen : BaseScreen
             var row = new AvaibleRoomRowItem();
             row.SetData(room);
             row.OnClick += () => OnAvaiableRoomRowClick(room);
-            row.Interactable = !room.IsFull;
+            row.Interactable = watching || !room.IsFull;
             avaiableRoomsScrollContent?.AddRow(row);
             avaiableRoomsRowItems.Add(row);
         }
@@ -357,7 +367,7 @@ public sealed class GameConnectionScreen : BaseScreen
     /// <summary>A listed room was clicked: nothing for a full room, the password dialog for a locked one, else join.</summary>
     public void OnAvaiableRoomRowClick(RoomInfo room)
     {
-        if (room.IsFull) return;
+        if (room.IsFull && !watching) return;
         if (AvaibleRoomRowItem.ModeOf(room) is { } mode) MultiplayerController.gameType = mode;
         if (AvaibleRoomRowItem.HasPassword(room))
         {
@@ -371,7 +381,8 @@ public sealed class GameConnectionScreen : BaseScreen
     public void JoinListedRoom(RoomInfo room, string password)
     {
         if (password.Length == 0) LoadingPanel?.Show();
-        MultiplayerController.instance?.JoinRandomRoomWithThisName(room.Name, password);
+        if (watching) MultiplayerController.instance?.WatchRoom(room.Name, password);
+        else MultiplayerController.instance?.JoinRandomRoomWithThisName(room.Name, password);
     }
 
     /// <summary>Joins any open room.</summary>

@@ -52,17 +52,24 @@ public sealed class HipPointsWidget : Behaviour
     private IEnumerator WaitForOurPlayer()
     {
         CharacterMotor? p;
-        while ((p = GameController.instance?.OurPlayer) == null) yield return null;
+        while ((p = GameController.instance?.HudPlayer) == null) yield return null;
+        Show(p);
+    }
+
+    private void Show(CharacterMotor p)
+    {
         player = p;
         inversMaxHp = 1f / Math.Max(1, p.playerInfo.max_hp);
-        UpdateHP(p.playerInfo.max_hp);
+        UpdateHP(p.HP);
     }
 
     /// <inheritdoc/>
     protected override void Update()
     {
         // The character publishes its hit points through its own calls; the bar follows any change.
-        var p = GameController.instance?.OurPlayer;
+        // A spectator's bar follows whoever he watches.
+        var p = GameController.instance?.HudPlayer;
+        if (p != null && player != null && p != player) Show(p);
         if (p == null || p != player || p.HP == shownHp) return;
         UpdateHP(p.HP);
     }

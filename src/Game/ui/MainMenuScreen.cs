@@ -41,6 +41,9 @@ public sealed class MainMenuScreen : BaseScreen
     /// <summary>The player's level and coin balance.</summary>
     public UiLabel? levelLabel, coinsLabel;
 
+    /// <summary>The level with its experience bar.</summary>
+    public LevelWidget? levelWidget;
+
     private bool firstActivation = true;
     private MultiplayerController? subscribedTo;
 
@@ -58,7 +61,8 @@ public sealed class MainMenuScreen : BaseScreen
         playerNameInput.OnEndEdit += OnNameEdited;
 
         var progress = root.Add(new UiPanel("ProgressBar") { Color = new Color(0, 0, 0, 0.45f), CornerRadius = 14 }).Place(UiAnchor.TopRight, -24, 14, 380, 64);
-        levelLabel = progress.Add(new UiLabel("", "Level") { FontSize = 26, Bold = true, Color = new Color(0.55f, 0.85f, 1f) }).Place(UiAnchor.Left, 16, 0, 200, 50);
+        levelWidget = progress.Add(new LevelWidget()).Place(UiAnchor.Left, 16, 0, 190, 46);
+        levelLabel = levelWidget.levelLabel;
         coinsLabel = progress.Add(new UiLabel("", "Coins") { FontSize = 26, Bold = true, Color = MenuStyle.Title, Align = UiHorizontalAlign.Right })
             .Place(UiAnchor.Right, -16, 0, 160, 50);
 
@@ -155,7 +159,11 @@ public sealed class MainMenuScreen : BaseScreen
         if (subscribedTo != null) subscribedTo.ConnectionFailed += OnConnectionFailed;
         MultiplayerController.NetConnected += OnNetConnected;
         MultiplayerController.JoinedToLobby += OnJoinedLobby;
+        StatisticsManager.ExpChanged += ShowProgress;
+        CoinWallet.CurrencyBalanceChanged += OnBalanceChanged;
     }
+
+    private void OnBalanceChanged(int balance) => ShowProgress();
 
     /// <inheritdoc/>
     protected override void OnDestroy()
@@ -163,6 +171,8 @@ public sealed class MainMenuScreen : BaseScreen
         if (subscribedTo != null) subscribedTo.ConnectionFailed -= OnConnectionFailed;
         MultiplayerController.NetConnected -= OnNetConnected;
         MultiplayerController.JoinedToLobby -= OnJoinedLobby;
+        StatisticsManager.ExpChanged -= ShowProgress;
+        CoinWallet.CurrencyBalanceChanged -= OnBalanceChanged;
     }
 
     /// <inheritdoc/>
@@ -180,8 +190,7 @@ public sealed class MainMenuScreen : BaseScreen
     /// <summary>Shows the level, and the coins once the wallet has set a balance.</summary>
     public void ShowProgress()
     {
-        if (levelLabel != null)
-            levelLabel.Text = MenuText.Get("level") + " " + DataModel.CurrentPlayerLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        levelWidget?.Refresh();
         if (coinsLabel == null) return;
         int coins = StorageController.Currency;
         coinsLabel.SetVisible(coins >= 0);

@@ -20,7 +20,7 @@ public sealed class WeaponInfoWidget : Behaviour
     protected override void Update()
     {
         if (label == null) return;
-        var me = GameController.instance?.OurPlayer;
+        var me = GameController.instance?.HudPlayer;
         var weapon = me != null && me.IsAlive() && !me.isInCar ? CharacterCombat.Of(me)?.CurrentWeapon : null;
         if (weapon == null)
         {

@@ -96,5 +96,5 @@ public class GunBullet : BaseBulletScript
 
     /// <summary>The hit effect of this bullet's kind at the hit point, turned to the surface.</summary>
     public virtual void ShowBulletBoom(RaycastHit hitInfo, bool showHole) =>
-        WeaponsPoolManager.instance?.ShowBulletHitFX(hitInfo.Point, hitInfo.Normal, type);
+        WeaponsPoolManager.instance?.ShowBulletHitFX(hitInfo.Point, hitInfo.Normal, type, hitInfo.Collider);
 }

@@ -18,6 +18,20 @@ public static class ProjectileNames
         ShotgunHit = "ShotgunHit", MissileExplosion = "MissileExplosion", MolotovExplosion = "MolotovExplosion",
         BarrelBombExplosion = "BarrelBombExplosion", CarFire = "CarFire", CarExplosion = "CarExplosion";
 
+    /// <summary>Bullet hit effects by what the bullet struck.</summary>
+    public const string BulletDust = "BulletDust", BulletSplinters = "BulletSplinters", BulletSplash = "BulletSplash", BulletLeaves = "BulletLeaves";
+
+    /// <summary>The hit effect template of a bullet that struck a surface of <paramref name="kind"/>.</summary>
+    public static string Impact(ImpactKind kind) => kind switch
+    {
+        ImpactKind.Dust => BulletDust,
+        ImpactKind.Splinters => BulletSplinters,
+        ImpactKind.Splash => BulletSplash,
+        ImpactKind.Leaves => BulletLeaves,
+        ImpactKind.Body => BloodParticles,
+        _ => BulletSparks,
+    };
+
     /// <summary>The template of a projectile kind.</summary>
     public static string Of(BulletType t) => Bullets[(int)t];
 }

@@ -131,6 +131,38 @@ public sealed class WeaponsPoolManager : Behaviour
         RecycleAfter(bullet ? BulletFxSeconds : ExplosionFxSeconds, fx);
     }
 
+    /// <summary>
+    /// A bullet's hit on <paramref name="surface"/>: dust, sparks, splinters, a splash or leaves as the context's
+    /// <see cref="IImpactSurfaces"/> says (tinted with the struck surface's colour), sparks without one. Other kinds
+    /// show their usual effect.
+    /// </summary>
+    public void ShowBulletHitFX(Vector3 pos, Vector3 normal, BulletType bulletType, Collider? surface)
+    {
+        bool bullet = bulletType is BulletType.SmallBullet or BulletType.BigBullet or BulletType.BigBullet2;
+        if (!bullet || surface == null || Context.GetService<IImpactSurfaces>() is not { } surfaces)
+        {
+            ShowBulletHitFX(pos, normal, bulletType);
+            return;
+        }
+        var (kind, tint) = surfaces.At(surface, pos);
+        var template = ProjectileNames.Impact(kind);
+        if (!Context.Templates.Contains(template)) template = bulletSparks;
+        if (!Context.Templates.Contains(template)) return;
+        var fx = ObjectPool.Spawn(template, pos, TurnedTo(normal));
+        if (fx == null) return;
+        if (kind is ImpactKind.Dust or ImpactKind.Splinters or ImpactKind.Leaves) Tint(fx, tint);
+        RecycleAfter(BulletFxSeconds, fx);
+    }
+
+    // The effect takes the struck surface's colour, a little lighter for its brightest bits; it plays from the
+    // next frame on, so a pooled copy shows the colour of its own hit.
+    private static void Tint(GameObject fx, Color tint)
+    {
+        var light = Color.Lerp(tint, Color.White, 0.25f);
+        foreach (var e in fx.GetComponentsInChildren<ParticleEmitter>(true))
+            e.StartColor = new ColorRange(tint with { A = e.StartColor.A.A }, light with { A = e.StartColor.B.A });
+    }
+
     /// <summary>Looks along <paramref name="dir"/> with world up, then tips its up axis onto <paramref name="dir"/>.</summary>
     public static Quaternion TurnedTo(Vector3 dir)
     {

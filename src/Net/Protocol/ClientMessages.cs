@@ -10,7 +10,7 @@ namespace Jetbrawl.Net.Protocol;
 /// JoinLobby / LeaveLobby  op
 /// CreateRoom              op, string name, byte maxPlayers, bool open, bool visible, bool cleanupOnLeave,
 ///                         int playerTtlSeconds, props roomProps ("ps" = password), ushort count + strings lobbyKeys
-/// JoinRoom                op, string name, string password (typed by the player; "" for none), bool rejoin
+/// JoinRoom                op, string name, string password (typed by the player; "" for none), byte how (0 join, 1 rejoin, 2 watch)
 /// JoinRandomRoom          op, props expected ("ps" compared with the real password), byte expectedMaxPlayers (0 = any)
 /// LeaveRoom               op, bool becomeInactive
 /// SetRoomProperties       op, props changed (null value removes a key)
@@ -69,21 +69,23 @@ internal static class ClientMessages
         return (name, options);
     }
 
-    public static void JoinRoom(WireWriter w, string name, string password, bool rejoin)
+    public static void JoinRoom(WireWriter w, string name, string password, bool rejoin, bool watch = false)
     {
         w.Reset().Op(ClientOp.JoinRoom);
         w.String(name);
         w.String(password);
-        w.Bool(rejoin);
+        // Once a bool "rejoin"; 2 asks to watch as a spectator.
+        w.Byte((byte)(watch ? 2 : rejoin ? 1 : 0));
     }
 
-    public static (string Name, string Password, bool Rejoin) ReadJoinRoom(WireReader r)
+    public static (string Name, string Password, bool Rejoin, bool Watch) ReadJoinRoom(WireReader r)
     {
         string name = r.Name();
         string password = r.String(ServiceLimits.MaxNameBytes);
-        bool rejoin = r.Bool();
+        byte how = r.Byte();
+        if (how > 2) throw new ProtocolException("join kind out of range");
         r.ExpectEnd();
-        return (name, password, rejoin);
+        return (name, password, how == 1, how == 2);
     }
 
     public static void JoinRandomRoom(WireWriter w, IReadOnlyDictionary<string, object?>? expected, byte expectedMaxPlayers)

@@ -34,6 +34,11 @@ public sealed class RoomServer : IDisposable
     private long _messagesIn, _messagesOut, _kicked;
     private int _roomCount, _playerCount;
     private readonly RateLimiter _refusalLog = new(1, 20);
+    private readonly RateLimiter _spectatorLog = new(1, 20);
+    private long _spectatorDrops;
+
+    /// <summary>Messages dropped because a spectator may not send them (tests and the operator read it).</summary>
+    public long SpectatorDrops => Interlocked.Read(ref _spectatorDrops);
     private readonly System.Collections.Concurrent.ConcurrentQueue<Action> _posted = new();
     private readonly Dictionary<IPAddress, DateTime> _bans = [];
     private DirectorySnapshot _others = DirectorySnapshot.Empty;
@@ -441,6 +446,12 @@ public sealed class RoomServer : IDisposable
         var op = (ClientOp)r.Byte();
         var room = sp.Room;
         var member = room is not null ? room.Members[sp.Actor] : null;
+        if (member is { IsSpectator: true } && !SpectatorRules.Allows(op))
+        {
+            Interlocked.Increment(ref _spectatorDrops);
+            if (_spectatorLog.Take(Now, 1)) Log($"Ignored {op} from spectator {sp} in room '{room!.Name}'");
+            return;
+        }
         switch (op)
         {
             case ClientOp.JoinLobby:
@@ -607,10 +618,10 @@ public sealed class RoomServer : IDisposable
         room.Join(sp, created: true, rejoin: false);
     }
 
-    private void JoinRoom(ServerPeer sp, (string Name, string Password, bool Rejoin) request)
+    private void JoinRoom(ServerPeer sp, (string Name, string Password, bool Rejoin, bool Watch) request)
     {
         string name = ServerText.CleanName(request.Name, ServiceLimits.MaxNameBytes);
-        var (_, password, rejoin) = request;
+        var (_, password, rejoin, watch) = request;
         if (sp.Room is not null) { Fail(sp, ClientOp.JoinRoom, RoomError.AlreadyInRoom, "Already in a room"); return; }
         if (!_rooms.TryGetValue(name, out var room))
         {
@@ -628,7 +639,7 @@ public sealed class RoomServer : IDisposable
                 $"Too many wrong passwords: try again in {Math.Ceiling(wait).ToString(System.Globalization.CultureInfo.InvariantCulture)} s");
             return;
         }
-        var (error, message) = room.CanJoin(sp, password, rejoin);
+        var (error, message) = room.CanJoin(sp, password, rejoin, watch);
         if (error == RoomError.IncorrectPassword)
         {
             sp.Passwords.Wrong(now);
@@ -636,7 +647,7 @@ public sealed class RoomServer : IDisposable
             LogRefusal($"Wrong password for room '{room.Name}' from {sp}");
         }
         if (error != RoomError.None) { Fail(sp, ClientOp.JoinRoom, error, message); return; }
-        room.Join(sp, created: false, rejoin);
+        room.Join(sp, created: false, rejoin, watch);
     }
 
     private void JoinRandomRoom(ServerPeer sp, (Dictionary<string, object?> Expected, int ExpectedMaxPlayers) request)
@@ -667,7 +678,7 @@ public sealed class RoomServer : IDisposable
         {
             NetValues.WriteProperties(sizer.Reset(), r.PublicProperties());
             var properties = sizer.ToArray();
-            return new DirectoryRoom(r.Name, r.ActiveCount, r.MaxPlayers, r.IsOpen, r.IsVisible, r.HasPassword, properties,
+            return new DirectoryRoom(r.Name, r.ActivePlayerCount, r.MaxPlayers, r.IsOpen, r.IsVisible, r.HasPassword, properties,
                 r.IsVisible ? ServerMessages.RoomListEntry(sizer, r.Listing()) : []);
         }).ToList();
         directory.Report(new DirectoryReport(_options.PublicHost, Port, _peers.Count, _options.MaxConnections, rooms));

@@ -70,9 +70,14 @@ internal sealed class ServerRoom
     public int ObjectBytes => _objectBytes;
     public bool HasProperty(string key) => _properties.ContainsKey(key);
     public bool IsEmpty => ActiveCount == 0;
+    /// <summary>Members who play (active or keeping a place), spectators left out: what the player limit counts.</summary>
+    public int PlayerCount => Members.Values.Count(m => !m.IsSpectator);
+    /// <summary>Active members who play, as the lobby shows them.</summary>
+    public int ActivePlayerCount => _active.Count(m => !m.IsSpectator);
+    private int SpectatorCount => Members.Values.Count(m => m.IsSpectator);
 
     /// <summary>The room's entry of the lobby's list.</summary>
-    public ServerMessages.RoomListing Listing() => new(Name, ActiveCount, MaxPlayers, IsOpen, LobbyProperties());
+    public ServerMessages.RoomListing Listing() => new(Name, ActivePlayerCount, MaxPlayers, IsOpen, LobbyProperties());
 
     /// <summary>The method names this room gave ids, id 1 first.</summary>
     public IReadOnlyList<string> Methods => _methods;
@@ -104,7 +109,7 @@ internal sealed class ServerRoom
     /// </summary>
     public bool Matches(IReadOnlyDictionary<string, object?> expected, int expectedMaxPlayers)
     {
-        if (!IsOpen || HasPassword || ActiveCount + InactiveCount >= MaxPlayers) return false;
+        if (!IsOpen || HasPassword || PlayerCount >= MaxPlayers) return false;
         if (expectedMaxPlayers != 0 && expectedMaxPlayers != MaxPlayers) return false;
         if (!HasFreeActor()) return false;
         foreach (var (key, value) in expected)
@@ -122,12 +127,13 @@ internal sealed class ServerRoom
     private int InactiveCount => Members.Count - ActiveCount;
 
     /// <summary>Checks whether <paramref name="peer"/> may join; the error and its text when not.</summary>
-    public (RoomError Error, string Message) CanJoin(ServerPeer peer, string password, bool rejoin)
+    public (RoomError Error, string Message) CanJoin(ServerPeer peer, string password, bool rejoin, bool watch = false)
     {
         var inactive = FindInactive(peer.UserId);
         if (rejoin) return inactive is null ? (RoomError.RoomNotFound, "No place to rejoin in this room") : (RoomError.None, "");
         if (!IsOpen) return (RoomError.RoomClosed, "Room is closed");
-        if (Members.Count >= MaxPlayers || !HasFreeActor()) return (RoomError.RoomFull, "Room is full");
+        if (watch ? SpectatorCount >= SpectatorRules.MaxSpectatorsPerRoom || !HasFreeActor() : PlayerCount >= MaxPlayers || !HasFreeActor())
+            return (RoomError.RoomFull, "Room is full");
         if (HasPassword && password != _password) return (RoomError.IncorrectPassword, ServiceProtocol.IncorrectPasswordText);
         return (RoomError.None, "");
     }
@@ -135,12 +141,13 @@ internal sealed class ServerRoom
     private ServerMember? FindInactive(string userId) =>
         userId.Length == 0 ? null : Members.Values.FirstOrDefault(m => !m.IsActive && m.UserId == userId);
 
-    public void Join(ServerPeer peer, bool created, bool rejoin)
+    public void Join(ServerPeer peer, bool created, bool rejoin, bool watch = false)
     {
         var member = rejoin ? FindInactive(peer.UserId) : null;
         if (member is null)
         {
-            member = new ServerMember { Actor = TakeActor(), UserId = peer.UserId, NickName = peer.NickName };
+            member = new ServerMember { Actor = TakeActor(), UserId = peer.UserId, NickName = peer.NickName, IsSpectator = watch };
+            if (watch) member.Properties[SpectatorRules.PropertyKey] = true;
             Members[member.Actor] = member;
         }
         member.Peer = peer;
@@ -149,7 +156,7 @@ internal sealed class ServerRoom
         peer.Room = this;
         peer.Actor = member.Actor;
         peer.InLobby = false;
-        if (MasterActor == 0 || !IsActive(MasterActor)) SetMaster(member.Actor, announce: !created);
+        if (!member.IsSpectator && (MasterActor == 0 || !IsActive(MasterActor))) SetMaster(member.Actor, announce: !created);
         if (rejoin)
         {
             // The master client drove this member's objects while it was away and still streams them until it
@@ -213,7 +220,7 @@ internal sealed class ServerRoom
         peer.Actor = 0;
         member.Peer = null;
         RefreshActive();
-        bool keep = becomeInactive && PlayerTtl > 0 && ActiveCount > 0;
+        bool keep = becomeInactive && PlayerTtl > 0 && ActivePlayerCount > 0 && !member.IsSpectator;
         var w = _server.Writer;
         if (keep)
             member.InactiveUntil = _server.Now + PlayerTtl;
@@ -268,7 +275,7 @@ internal sealed class ServerRoom
 
     private void ChooseNewMaster()
     {
-        var next = _active.FirstOrDefault();
+        var next = _active.FirstOrDefault(m => !m.IsSpectator);
         if (next is null) { MasterActor = 0; return; }
         SetMaster(next.Actor, announce: true);
     }
@@ -316,6 +323,7 @@ internal sealed class ServerRoom
     public void SetPlayerProperties(ServerMember sender, Dictionary<string, object?> changed)
     {
         if (changed.Count == 0) return;
+        if (changed.ContainsKey(SpectatorRules.PropertyKey)) throw new ProtocolException($"the player property \"{SpectatorRules.PropertyKey}\" is the server's");
         CheckPropertySet(Merged(sender.Properties, changed), "player");
         Apply(sender.Properties, changed);
         ServerMessages.PropertiesChanged(_server.Writer, ServerOp.PlayerPropertiesChanged, sender.Actor, changed);

@@ -8,6 +8,7 @@ using Jetbrawl.Game.Content;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Vehicles;
 using Jetbrawl.Game.Core;
+using Jetbrawl.Tests;
 
 namespace Jetbrawl.Game.Tests.CameraInput;
 
@@ -19,7 +20,7 @@ internal sealed class MatchRigScene : IDisposable
 {
     public const float Dt = 1f / 60f;
 
-    private readonly string folder = Directory.CreateTempSubdirectory("jetbrawl-rig-").FullName;
+    private readonly TestFolder folder = new("rig");
 
     /// <summary>A rig with a settings store of its own; <paramref name="showTouchControls"/> turns the on-screen buttons on as the option does.</summary>
     public MatchRigScene(string name, Vector3? feet = null, bool showTouchControls = false, GameMode mode = GameMode.PvP, LanguageKey language = LanguageKey.English)
@@ -28,7 +29,7 @@ internal sealed class MatchRigScene : IDisposable
         // The screen is built in this language.
         LocalizatioManager.SetLanguageKey(language);
         GameSession.Current.GameType = mode;
-        Context.SetService(SettingsStore.Open(Path.Combine(folder, "settings.db")));
+        Context.SetService(SettingsStore.Open(folder.File("settings.db")));
         if (showTouchControls) PlayerOptions.Current.ShowTouchControls = true;
         PhysicsWorld.Ensure();
         CharacterTemplates.Register(Context);
@@ -78,5 +79,9 @@ internal sealed class MatchRigScene : IDisposable
         return -1;
     }
 
-    public void Dispose() => Context.Shutdown();
+    public void Dispose()
+    {
+        Context.Shutdown();
+        folder.Dispose();
+    }
 }

@@ -66,6 +66,27 @@ public sealed class HealthTests : IDisposable
     }
 
     [Fact]
+    public void An_ammo_bonus_makes_the_character_reload_and_the_held_gun_plays_its_reload_sound()
+    {
+        var m = Standing();
+        var gun = CharacterCombat.Of(m)!.CurrentWeapon!;
+        var reload = gun.reloadAudioSrc;
+        Assert.NotNull(reload);
+        Assert.Equal(SoundBank.Reload, reload!.Clip!.Name);
+        Assert.False(reload.IsPlaying);
+        var animator = m.characterAnimation!.animator!;
+        int top = animator.GetLayerIndex("TopMovement");
+
+        var bonus = Trigger("Ammo", m.Transform.Position + new Vector3(0, 1, 0));
+        scene.Step(3);
+        Assert.True(bonus.IsRemoved);
+        Assert.True(animator.GetCurrentStateInfo(top).IsName("Reload"));
+        // The clip's sound frame comes a third of a second in.
+        scene.StepUntil(() => reload.IsPlaying);
+        Assert.True(animator.GetCurrentStateInfo(top).IsName("Reload"));
+    }
+
+    [Fact]
     public void A_hazard_hit_arrives_as_255_kills_and_the_respawn_restores_full_health_after_half_a_second()
     {
         var m = Standing();
@@ -101,6 +122,29 @@ public sealed class HealthTests : IDisposable
         Assert.Equal(70f, m.HP);
         Assert.Contains(0, m.Health.myDamagers);
         Assert.Contains(7, m.Health.myDamagers);
+    }
+
+    [Fact]
+    public void A_repeated_zero_kills_once_and_a_zero_after_new_hit_points_kills_again()
+    {
+        var m = Standing();
+        int crashed = 0, killLines = 0;
+        m.Health.PlayerCrashed += _ => crashed++;
+        CharacterHealth.KillLine += (c, _) => { if (c == m) killLines++; };
+
+        m.Health.UpdateHP(0);
+        float diedAt = m.Health.diedAt;
+        scene.Step(5);
+        m.Health.UpdateHP(0);
+        m.Health.UpdateHP(0);
+        Assert.Equal(1, crashed);
+        Assert.Equal(1, killLines);
+        Assert.Equal(diedAt, m.Health.diedAt);
+
+        m.Health.UpdateHP(70);
+        m.Health.UpdateHP(0);
+        Assert.Equal(2, crashed);
+        Assert.Equal(2, killLines);
     }
 
     [Fact]

@@ -7,6 +7,7 @@ using Jetbrawl.Game.Content;
 using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Progression;
+using Jetbrawl.Tests;
 
 namespace Jetbrawl.Game.Tests.Hud;
 
@@ -16,13 +17,13 @@ namespace Jetbrawl.Game.Tests.Hud;
 /// </summary>
 internal sealed class HudScene : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("jetbrawl-hud-").FullName;
+    private readonly TestFolder folder = new("hud");
 
     public HudScene(string name, GameMode mode = GameMode.PvP)
     {
         Log.Echo = false;
         Rig = new MatchRigScene(name, mode: mode);
-        Store = SettingsStore.Open(Path.Combine(folder, "settings.db"));
+        Store = SettingsStore.Open(folder.File("settings.db"));
         Rig.Context.SetService(Store);
     }
 
@@ -58,6 +59,6 @@ internal sealed class HudScene : IDisposable
         Rig.Dispose();
         Store.Dispose();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        folder.Dispose();
     }
 }

@@ -20,10 +20,19 @@ public sealed class GameControllerTests : IDisposable
 
     private GameController Play(GameMode mode) => match.Play(mode);
 
-    [Fact]
-    public void Crossing_a_period_boundary_ends_the_match_once_and_play_again_returns_the_character()
+    /// <summary>Each mode with whether its matches are timed (the sandbox has no end).</summary>
+    public static TheoryData<GameMode, bool> PeriodModes => new()
     {
-        var gc = Play(GameMode.PvP);
+        { GameMode.PvP, true },
+        { GameMode.TeamFight, true },
+        { GameMode.Sandbox, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(PeriodModes))]
+    public void Crossing_a_period_boundary_ends_a_timed_match_once_and_play_again_returns_the_character(GameMode mode, bool timed)
+    {
+        var gc = Play(mode);
         int ends = 0;
         MatchTimeEnded onEnd = () => ends++;
         GameController.MatchFinidhed += onEnd;
@@ -35,36 +44,16 @@ public sealed class GameControllerTests : IDisposable
             EngineLoop.RunFrames(ctx, 2);
             now = 1420.0;
             EngineLoop.RunFrames(ctx, 3);
-            Assert.Equal(1, ends);
-            Assert.True(gc.isFinalTableShown);
-            Assert.True(gc.OurPlayer!.isInPauseMode);
+            Assert.Equal(timed ? 1 : 0, ends);
+            Assert.Equal(timed, gc.isFinalTableShown);
+            Assert.Equal(timed, gc.OurPlayer!.isInPauseMode);
+            Assert.Equal(2, gc.matchIndex);
+            if (!timed) return;
             Assert.Equal(210, gc.TimeUntilTheEndOfLevel, 3);
 
             gc.OnClickPlayAgain();
             Assert.False(gc.isFinalTableShown);
             Assert.False(gc.OurPlayer.isInPauseMode);
-        }
-        finally { GameController.MatchFinidhed -= onEnd; }
-    }
-
-    [Fact]
-    public void In_the_sandbox_a_period_boundary_raises_nothing_and_the_character_stays_in_play()
-    {
-        var gc = Play(GameMode.Sandbox);
-        int ends = 0;
-        MatchTimeEnded onEnd = () => ends++;
-        GameController.MatchFinidhed += onEnd;
-        try
-        {
-            gc.gameStartTime = 1000;
-            double now = 1419.9;
-            gc.serverTimeOverride = () => now;
-            EngineLoop.RunFrames(ctx, 2);
-            now = 1420.0;
-            EngineLoop.RunFrames(ctx, 2);
-            Assert.Equal(0, ends);
-            Assert.False(gc.OurPlayer!.isInPauseMode);
-            Assert.Equal(2, gc.matchIndex);
         }
         finally { GameController.MatchFinidhed -= onEnd; }
     }

@@ -5,6 +5,7 @@ using Jetbrawl.Game.Character;
 using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Weapons;
+using Jetbrawl.Tests;
 
 namespace Jetbrawl.Game.Tests.Match;
 
@@ -14,7 +15,7 @@ public sealed class RejoinTests : IDisposable
 {
     private readonly RoomServer server = new(new RoomServerOptions { Port = 0, GameVersion = "1", Name = "test", AnswerDiscovery = false });
     private readonly List<ThreadedPlayer> players = [];
-    private readonly List<string> folders = [];
+    private readonly List<TestFolder> folders = [];
 
     public RejoinTests() => server.StartThread();
 
@@ -22,8 +23,7 @@ public sealed class RejoinTests : IDisposable
     {
         foreach (var p in players) p.Dispose();
         server.Dispose();
-        foreach (var f in folders)
-            try { Directory.Delete(f, recursive: true); } catch (IOException) { }
+        foreach (var f in folders) f.Dispose();
     }
 
     private ThreadedPlayer Start(string name, int window, string? folder = null, Action? setup = null, bool waitForPlay = true)
@@ -41,9 +41,9 @@ public sealed class RejoinTests : IDisposable
 
     private string NewFolder()
     {
-        string f = Directory.CreateTempSubdirectory("jetbrawl-rejoin-").FullName;
+        var f = new TestFolder("rejoin");
         folders.Add(f);
-        return f;
+        return f.Path;
     }
 
     private void Crash(ThreadedPlayer p)

@@ -7,7 +7,7 @@ using Jetbrawl.Game.Progression;
 namespace Jetbrawl.Game.Tests.Match;
 
 /// <summary>A game on its own thread with the game's content and an empty menu scene, ready to join a room.</summary>
-internal sealed class ThreadedPlayer(string name, int port, Action setup, string? dataFolder = null) : ThreadedGame(name, port, "jetbrawl-match-", (ctx, settings) =>
+internal sealed class ThreadedPlayer(string name, int port, Action setup, string? dataFolder = null) : ThreadedGame(name, port, "match", (ctx, settings) =>
 {
     ctx.SetService(SettingsStore.Open(settings));
     GameContent.RegisterAll(ctx);

@@ -159,6 +159,23 @@ public sealed class KitShowcaseTests : IDisposable
     }
 
     [Fact]
+    public void The_first_figure_flashes_as_a_hit_does_again_and_again()
+    {
+        var figure = GameObject.FindObjectsOfType<ShowcaseFlash>().Single().GameObject.GetComponentsInChildren<MeshRenderer>();
+        Assert.NotEmpty(figure);
+        int flashes = 0;
+        bool was = false;
+        for (int i = 0; i < 300; i++)
+        {
+            EngineLoop.RunFrames(ctx, 1, 1f / 60f);
+            bool on = figure.All(r => r.Flash > 0f);
+            if (on && !was) flashes++;
+            was = on;
+        }
+        Assert.True(flashes >= 2, $"flashed {flashes} times in 5 s");
+    }
+
+    [Fact]
     public void One_shot_effects_play_again_and_again()
     {
         var flash = GameObject.Find("Effect Explosion")!.GetComponent<ParticleEmitter>()!;

@@ -132,7 +132,7 @@ public sealed class KeyboardMenuTests : IDisposable
 
     public static TheoryData<string, string[]> ScreenOrders => new()
     {
-        { "GameConnectionScreen", ["BackButton", "PreviousPageButton", "NextPageButton", "RefreshButton", "JoinRandomButton", "CreateGameButton", "NewDeathmatchButton", "NewTeamFightButton", "LoadGameButton"] },
+        { "GameConnectionScreen", ["BackButton", "PreviousPageButton", "NextPageButton", "RefreshButton", "WatchToggle", "JoinRandomButton", "CreateGameButton", "NewDeathmatchButton", "NewTeamFightButton", "LoadGameButton"] },
         { "GameTypeSelectScreen", ["BackButton", "PvP", "TeamFight", "Sandbox", "CaptureFlag", "Proto01"] },
         { "LoadSavedGameScreen", ["BackButton", "PvP", "TeamFight", "Sandbox", "CaptureFlag"] },
         { "ShopScreen", ["BackButton", "FreeCoinsButton", "TabPlayers", "TabWeaponsCat1", "TabWeaponsCat2", "TabVehicles"] },

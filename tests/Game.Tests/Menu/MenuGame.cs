@@ -6,20 +6,21 @@ using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Progression;
+using Jetbrawl.Tests;
 
 namespace Jetbrawl.Game.Tests.Menu;
 
 /// <summary>The real menu scene in a headless context on this thread, with a settings file of its own.</summary>
 internal sealed class MenuGame : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("jetbrawl-menu-").FullName;
+    private readonly TestFolder folder = new("menu");
 
     /// <summary>Opens the menu; <paramref name="storedName"/> is written to the store first when given.</summary>
     public MenuGame(string? storedName = null, int? serverPort = null, Action<SettingsStore>? prepare = null)
     {
         Log.Echo = false;
         Ctx = EngineContext.CreateAndMakeCurrent("menu");
-        var store = SettingsStore.Open(Path.Combine(folder, "settings.db"));
+        var store = SettingsStore.Open(folder.File("settings.db"));
         Ctx.SetService(store);
         if (storedName != null) store.SetString(StorageController.PlayerNameKey, storedName);
         prepare?.Invoke(store);
@@ -59,6 +60,6 @@ internal sealed class MenuGame : IDisposable
     {
         Network.Disconnect();
         Ctx.Shutdown();
-        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        folder.Dispose();
     }
 }

@@ -105,6 +105,21 @@ public sealed class RoomListTests : IDisposable
     }
 
     [Fact]
+    public void A_player_who_only_watches_sees_full_rooms_and_can_click_into_them()
+    {
+        StorageController.instance!.isDevelopmentBuild = false;
+        browser.watchToggle!.IsOn = true;
+        browser.SetRooms([Room("open"), Room("full", players: 8, mode: GameMode.PvP)]);
+        Assert.Equal(["open", "full"], Shown().rows);
+        var row = browser.avaiableRoomsRowItems[1];
+        Assert.True(row.Interactable);
+        browser.OnAvaiableRoomRowClick(row.Room!);
+        Assert.Equal(GameMode.PvP, MultiplayerController.gameType);
+        browser.watchToggle.IsOn = false;
+        Assert.Equal(["open"], Shown().rows);
+    }
+
+    [Fact]
     public void A_newer_report_replaces_the_list_so_closed_rooms_disappear()
     {
         browser.SetRooms([Room("a"), Room("b")]);

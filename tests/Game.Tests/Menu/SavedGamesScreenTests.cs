@@ -6,6 +6,7 @@ using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Progression;
 using Jetbrawl.Game.Sandbox;
+using Jetbrawl.Tests;
 
 namespace Jetbrawl.Game.Tests.Menu;
 
@@ -173,27 +174,21 @@ public sealed class SavedGamesScreenTests : IDisposable
     public void A_typed_path_to_a_bad_file_is_refused_on_the_screen_and_the_panel_stays_open()
     {
         GameSavingManager.SaveGame("Kept", "Sandbox", [Crate(1, 1)]);
-        var bad = Path.Combine(Path.GetTempPath(), "jetbrawl-bad-" + Guid.NewGuid().ToString("N") + ".jbworld");
+        using var folder = new TestFolder("bad-world");
+        var bad = folder.File("bad.jbworld");
         File.WriteAllText(bad, "{\"format\": \"jetbrawl-world\", \"version\": 1, \"title\": \"X\", \"map\": \"Atlantis\", \"objects\": []}");
-        try
-        {
-            var screen = Open();
-            screen.importButton!.SimulateClick();
-            screen.importPathField!.Text = bad;
+        var screen = Open();
+        screen.importButton!.SimulateClick();
+        screen.importPathField!.Text = bad;
 
-            screen.importConfirmButton!.SimulateClick();
+        screen.importConfirmButton!.SimulateClick();
 
-            Assert.True(screen.IsImportOpen);
-            Assert.True(screen.importFailureLabel!.Visible);
-            Assert.Contains("map \"Atlantis\" is not a sandbox map", screen.importFailureLabel.Text);
-            Assert.Equal(["Kept"], Shown(screen));
-            screen.OnBackButtonClick();
-            Assert.False(screen.IsImportOpen);
-            Assert.Same(screen, game.Screens.currentScreen);
-        }
-        finally
-        {
-            File.Delete(bad);
-        }
+        Assert.True(screen.IsImportOpen);
+        Assert.True(screen.importFailureLabel!.Visible);
+        Assert.Contains("map \"Atlantis\" is not a sandbox map", screen.importFailureLabel.Text);
+        Assert.Equal(["Kept"], Shown(screen));
+        screen.OnBackButtonClick();
+        Assert.False(screen.IsImportOpen);
+        Assert.Same(screen, game.Screens.currentScreen);
     }
 }

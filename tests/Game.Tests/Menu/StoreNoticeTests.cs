@@ -2,13 +2,14 @@ using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
 using Microsoft.Data.Sqlite;
 using Jetbrawl.Game.Progression;
+using Jetbrawl.Tests;
 
 namespace Jetbrawl.Game.Tests.Menu;
 
 /// <summary>What the player is told in the menu when the settings file is not in plain use, once a run.</summary>
 public sealed class StoreNoticeTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("jetbrawl-notice-").FullName;
+    private readonly TestFolder folder = new("notice");
     private readonly List<IDisposable> opened = new();
 
     public StoreNoticeTests() => Log.Echo = false;
@@ -16,7 +17,7 @@ public sealed class StoreNoticeTests : IDisposable
     public void Dispose()
     {
         for (int i = opened.Count - 1; i >= 0; i--) opened[i].Dispose();
-        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        folder.Dispose();
     }
 
     public static TheoryData<string> Conditions => new() { "normal", "not a settings store", "in use", "nothing usable" };
@@ -25,7 +26,7 @@ public sealed class StoreNoticeTests : IDisposable
     [MemberData(nameof(Conditions))]
     public void The_menu_tells_the_player_once_what_happened_to_their_settings_and_where_the_old_file_went(string condition)
     {
-        var path = Path.Combine(folder, "settings.db");
+        var path = folder.File("settings.db");
         switch (condition)
         {
             case "not a settings store":
@@ -79,7 +80,7 @@ public sealed class StoreNoticeTests : IDisposable
     [Fact]
     public void A_write_that_failed_while_playing_is_told_at_the_next_menu_visit_once()
     {
-        var path = Path.Combine(folder, "settings.db");
+        var path = folder.File("settings.db");
         var ctx = EngineContext.CreateAndMakeCurrent("notice");
         SettingsStore.LockWaitMilliseconds = 50;
         var store = SettingsStore.OpenClaimed(path);

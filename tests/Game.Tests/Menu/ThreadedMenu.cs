@@ -5,7 +5,7 @@ using Jetbrawl.Game.Progression;
 namespace Jetbrawl.Game.Tests.Menu;
 
 /// <summary>A player's game on its own thread, started at the real main menu.</summary>
-internal sealed class ThreadedMenu(string name, int port) : ThreadedGame(name, port, "jetbrawl-menu-net-", (ctx, settings) =>
+internal sealed class ThreadedMenu(string name, int port) : ThreadedGame(name, port, "menu-net", (ctx, settings) =>
 {
     var store = SettingsStore.Open(settings);
     store.SetString(StorageController.PlayerNameKey, name);

@@ -1,23 +1,24 @@
 using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
 using Jetbrawl.Game.Progression;
+using Jetbrawl.Tests;
 
 namespace Jetbrawl.Game.Tests.Menu;
 
 /// <summary>Two game windows started on one profile: the second must never write over the first one's values.</summary>
 public sealed class TwoWindowsTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("jetbrawl-two-windows-").FullName;
+    private readonly TestFolder folder = new("two-windows");
 
-    private string SharedPath => Path.Combine(folder, "settings.db");
+    private string SharedPath => folder.File("settings.db");
 
     public void Dispose()
     {
-        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        folder.Dispose();
     }
 
     /// <summary>A window as the desktop program starts one: it claims the profile, and asks first when it is in use.</summary>
-    private sealed class Window(string name, string path) : ThreadedGame(name, Menu.MenuGame.UnusedPort(), "jetbrawl-window-", (ctx, _) =>
+    private sealed class Window(string name, string path) : ThreadedGame(name, Menu.MenuGame.UnusedPort(), "window", (ctx, _) =>
     {
         SettingsStore.ClaimProfile = true;
         ctx.SetService(SettingsStore.OpenClaimed(path));
@@ -95,7 +96,7 @@ public sealed class TwoWindowsTests : IDisposable
         second.Until(() => ScreenManager.instance?.mainMenuScreen != null, "the second menu is up");
         var store = second.Do(() => (SettingsStore.Ensure().Condition, SettingsStore.Ensure().FilePath));
         Assert.Equal(StoreCondition.Normal, store.Condition);
-        Assert.Equal(Path.Combine(folder, "settings-player-2.db"), store.FilePath);
+        Assert.Equal(folder.File("settings-player-2.db"), store.FilePath);
         Assert.False(second.Do(() => ScreenManager.instance!.mainMenuScreen!.storeNotice!.IsShown));
 
         second.EditName("Bob");

@@ -2,20 +2,21 @@ using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Content;
 using Jetbrawl.Game.Modes;
+using Jetbrawl.Tests;
 
 namespace Jetbrawl.Game.Tests.Modes;
 
 /// <summary>Lap gates on a track map: laps count only through every gate in order, the best lap is kept per map.</summary>
 public sealed class LapTimerTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("jetbrawl-laps-").FullName;
+    private readonly TestFolder folder = new("laps");
     private readonly EngineContext ctx;
 
     public LapTimerTests()
     {
         Log.Echo = false;
         ctx = EngineContext.CreateAndMakeCurrent("laps");
-        ctx.SetService(SettingsStore.Open(Path.Combine(folder, "settings.db")));
+        ctx.SetService(SettingsStore.Open(folder.File("settings.db")));
         GameContent.RegisterAll(ctx);
         ctx.Scenes.LoadNow(RaceTrack1Map.SceneName);
     }
@@ -23,7 +24,7 @@ public sealed class LapTimerTests : IDisposable
     public void Dispose()
     {
         ctx.Shutdown();
-        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        folder.Dispose();
     }
 
     private static LapTimer Timer => GameObject.FindObjectOfType<LapTimer>()!;

@@ -6,16 +6,17 @@ using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Modes;
 using Jetbrawl.Game.Progression;
 using Jetbrawl.Game.UI;
+using Jetbrawl.Tests;
 
 namespace Jetbrawl.Game.Tests.Modes;
 
 public sealed class SurvivalTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("jetbrawl-survival-").FullName;
+    private readonly TestFolder folder = new("survival");
 
     public void Dispose()
     {
-        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        folder.Dispose();
     }
 
     [Theory]

@@ -1,12 +1,13 @@
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Progression;
+using Jetbrawl.Tests;
 
 namespace Jetbrawl.Game.Tests.Progression;
 
 /// <summary>A context with the game's scenes and templates and a settings file of its own, deleted afterwards.</summary>
 public sealed class CatalogueWorld : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("jetbrawl-catalogue-").FullName;
+    private readonly TestFolder folder = new("catalogue");
     public readonly EngineContext Ctx;
     public SettingsStore Store { get; private set; }
 
@@ -20,7 +21,7 @@ public sealed class CatalogueWorld : IDisposable
 
     private SettingsStore OpenStore()
     {
-        var s = SettingsStore.Open(Path.Combine(folder, "settings.db"));
+        var s = SettingsStore.Open(folder.File("settings.db"));
         Ctx.SetService(s);
         return s;
     }
@@ -42,6 +43,6 @@ public sealed class CatalogueWorld : IDisposable
     public void Dispose()
     {
         Ctx.Shutdown();
-        Directory.Delete(folder, recursive: true);
+        folder.Dispose();
     }
 }

@@ -6,13 +6,14 @@ using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Progression;
 using Jetbrawl.Game.Sandbox;
+using Jetbrawl.Tests;
 
 namespace Jetbrawl.Game.Tests.Sandbox;
 
 /// <summary>The inventory widget and the object controls of the in-match window, played without a room.</summary>
 public sealed class InventoryControlsTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("jetbrawl-widget-").FullName;
+    private readonly TestFolder folder = new("widget");
     private readonly EngineContext ctx;
     private readonly SettingsStore store;
     private readonly GameWindow window;
@@ -23,7 +24,7 @@ public sealed class InventoryControlsTests : IDisposable
         Log.Echo = false;
         ctx = EngineContext.CreateAndMakeCurrent("widget");
         GameSession.Current.GameType = GameMode.Sandbox;
-        store = SettingsStore.Open(Path.Combine(folder, "settings.db"));
+        store = SettingsStore.Open(folder.File("settings.db"));
         ctx.SetService(store);
         PhysicsWorld.Ensure();
         GameContent.RegisterAll(ctx);
@@ -41,7 +42,7 @@ public sealed class InventoryControlsTests : IDisposable
     {
         ctx.Shutdown();
         store.Dispose();
-        Directory.Delete(folder, recursive: true);
+        folder.Dispose();
     }
 
     private InventaryWidget Widget => window.inventaryWidgetScript!;

@@ -11,6 +11,7 @@ using Jetbrawl.Game.Progression;
 using Jetbrawl.Game.Sandbox;
 using Jetbrawl.Game.Vehicles;
 using static Jetbrawl.Game.Tests.Integration.RoomPlayers;
+using Jetbrawl.Tests;
 
 namespace Jetbrawl.Game.Tests.Sandbox;
 
@@ -200,7 +201,8 @@ public sealed class SandboxRoomTests : IDisposable
     public void A_saved_world_restored_in_a_new_room_puts_every_object_back_for_a_joining_player()
     {
         var a = Player("a");
-        using var store = SettingsStore.Open(Path.Combine(Directory.CreateTempSubdirectory("jetbrawl-restore-").FullName, "s.db"));
+        using var folder = new TestFolder("restore");
+        using var store = SettingsStore.Open(folder.File("s.db"));
         Do(a, () => a.SetService(store));
         room.CreateRoom(a, "build");
         Do(a, () =>

@@ -5,13 +5,14 @@ using Jetbrawl.Game.Content.Catalogue;
 using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Progression;
 using Jetbrawl.Game.Sandbox;
+using Jetbrawl.Tests;
 
 namespace Jetbrawl.Game.Tests.Sandbox;
 
 /// <summary>Saved worlds in a real settings file of the test's own.</summary>
 public sealed class SavedGameTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("jetbrawl-saves-").FullName;
+    private readonly TestFolder folder = new("saves");
     private readonly EngineContext ctx;
     private readonly SettingsStore store;
 
@@ -19,7 +20,7 @@ public sealed class SavedGameTests : IDisposable
     {
         Log.Echo = false;
         ctx = EngineContext.CreateAndMakeCurrent("saves");
-        store = SettingsStore.Open(Path.Combine(folder, "settings.db"));
+        store = SettingsStore.Open(folder.File("settings.db"));
         ctx.SetService(store);
         PhysicsWorld.Ensure();
         SandboxTemplates.Register(ctx);
@@ -29,7 +30,7 @@ public sealed class SavedGameTests : IDisposable
     {
         ctx.Shutdown();
         store.Dispose();
-        Directory.Delete(folder, recursive: true);
+        folder.Dispose();
     }
 
     private static InventoryItem Record(string prefab, Vector3 pos, Vector3 rot, byte cat = 0, byte id = 0) =>
@@ -295,7 +296,7 @@ public sealed class SavedGameTests : IDisposable
     {
         GameSavingManager.AddNewGameTitle("Flushed");
         // Only the main database file, without its write-ahead log: what a crash right now would leave.
-        var copy = Path.Combine(folder, "copy.db");
+        var copy = folder.File("copy.db");
         File.Copy(store.FilePath, copy);
         using var reopened = SettingsStore.Open(copy);
         Assert.Equal("Flushed", reopened.GetString(StorageController.AllGameTitlesKey));

@@ -4,13 +4,14 @@ using Jetbrawl.Engine;
 using Jetbrawl.Game.Content;
 using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Sandbox;
+using Jetbrawl.Tests;
 
 namespace Jetbrawl.Game.Tests.Sandbox;
 
 /// <summary>Shared world files: export, import and the files an import refuses, with a real settings file.</summary>
 public sealed class SharedWorldFileTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("jetbrawl-worldfiles-").FullName;
+    private readonly TestFolder folder = new("worldfiles");
     private readonly EngineContext ctx;
     private readonly SettingsStore store;
 
@@ -18,7 +19,7 @@ public sealed class SharedWorldFileTests : IDisposable
     {
         Log.Echo = false;
         ctx = EngineContext.CreateAndMakeCurrent("worldfiles");
-        store = SettingsStore.Open(Path.Combine(folder, "settings.db"));
+        store = SettingsStore.Open(folder.File("settings.db"));
         ctx.SetService(store);
         PhysicsWorld.Ensure();
         SandboxTemplates.Register(ctx);
@@ -28,7 +29,7 @@ public sealed class SharedWorldFileTests : IDisposable
     {
         ctx.Shutdown();
         store.Dispose();
-        Directory.Delete(folder, recursive: true);
+        folder.Dispose();
     }
 
     private static InventoryItem Record(string prefab, Vector3 pos, Vector3 rot, byte cat = 0, byte id = 0) =>

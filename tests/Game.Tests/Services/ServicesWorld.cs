@@ -3,6 +3,7 @@ using Jetbrawl.Engine;
 using Jetbrawl.Game.Tests.Progression;
 using Jetbrawl.Game.Progression;
 using Jetbrawl.Game.Services;
+using Jetbrawl.Tests;
 
 namespace Jetbrawl.Game.Tests.Services;
 
@@ -10,7 +11,9 @@ namespace Jetbrawl.Game.Tests.Services;
 internal sealed class ServicesWorld : IDisposable
 {
     public readonly CatalogueWorld World;
-    public readonly string AnalyticsFile = Path.Combine(Path.GetTempPath(), "jetbrawl-analytics-" + Guid.NewGuid().ToString("N") + ".jsonl");
+    private readonly TestFolder folder = new("analytics");
+
+    public string AnalyticsFile => folder.File("analytics.jsonl");
 
     public ServicesWorld(int memoryMb = 8192, bool development = false, bool catalogue = true)
     {
@@ -44,6 +47,6 @@ internal sealed class ServicesWorld : IDisposable
     public void Dispose()
     {
         World.Dispose();
-        if (File.Exists(AnalyticsFile)) File.Delete(AnalyticsFile);
+        folder.Dispose();
     }
 }

@@ -2,6 +2,7 @@ using Jetbrawl.Engine;
 using Jetbrawl.Game.Tests.Progression;
 using Jetbrawl.Game.Content.Catalogue;
 using Jetbrawl.Game.Progression;
+using Jetbrawl.Tests;
 
 namespace Jetbrawl.Game.Tests.Shop;
 
@@ -115,17 +116,11 @@ public sealed class CoinWalletTests : IDisposable
         CoinWallet.currencyBalance = 100;
         Assert.True(CoinWallet.BuyItem(ShopItem.Create(new ShopRecord("TestPet", 40))));
         // Without the write-ahead log beside it, the main file alone must already hold the flag.
-        string copy = Path.Combine(Path.GetTempPath(), $"jetbrawl-flush-{Guid.NewGuid():N}.db");
+        using var folder = new TestFolder("flush");
+        string copy = folder.File("settings.db");
         File.Copy(world.Store.FilePath, copy);
-        try
-        {
-            using var alone = SettingsStore.Open(copy);
-            Assert.Equal(1, alone.GetInt("TestPet_"));
-        }
-        finally
-        {
-            foreach (var f in new[] { copy, copy + "-wal", copy + "-shm" }) File.Delete(f);
-        }
+        using var alone = SettingsStore.Open(copy);
+        Assert.Equal(1, alone.GetInt("TestPet_"));
     }
 
     [Fact]

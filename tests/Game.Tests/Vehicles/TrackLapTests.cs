@@ -5,6 +5,7 @@ using Xunit.Abstractions;
 using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Modes;
 using Jetbrawl.Game.Vehicles;
+using Jetbrawl.Tests;
 
 namespace Jetbrawl.Game.Tests.Vehicles;
 
@@ -12,13 +13,13 @@ namespace Jetbrawl.Game.Tests.Vehicles;
 public sealed class TrackLapTests(ITestOutputHelper output) : IDisposable
 {
     private const float Dt = 1f / 60f;
-    private readonly string folder = Directory.CreateTempSubdirectory("jetbrawl-tracklap-").FullName;
+    private readonly TestFolder folder = new("tracklap");
     private EngineContext? ctx;
 
     public void Dispose()
     {
         ctx?.Shutdown();
-        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        folder.Dispose();
     }
 
     public static TheoryData<MapID> Tracks() => [MapID.RaceTrack1, MapID.Circuit02, MapID.Circuit03, MapID.Race2, MapID.Race3];
@@ -38,7 +39,7 @@ public sealed class TrackLapTests(ITestOutputHelper output) : IDisposable
     {
         Log.Echo = false;
         ctx = EngineContext.CreateAndMakeCurrent("lap " + map);
-        ctx.SetService(SettingsStore.Open(Path.Combine(folder, "settings.db")));
+        ctx.SetService(SettingsStore.Open(folder.File("settings.db")));
         GameContent.RegisterAll(ctx);
         ctx.Scenes.LoadNow(map.ToString());
         var line = LineOf(map);

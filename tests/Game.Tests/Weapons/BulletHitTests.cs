@@ -55,7 +55,9 @@ public sealed class BulletHitTests : IDisposable
         Assert.Null(bullet.targetDamageReciver);
         scene.StepSeconds(0.5f);
         Assert.Equal(70f, target.HP);
-        Assert.Equal(1, ObjectPool.CountSpawned(ProjectileNames.BulletSparks));
+        // A character struck shows the soft hit puff, not the sparks of metal.
+        Assert.Equal(1, ObjectPool.CountSpawned(ProjectileNames.BloodParticles));
+        Assert.Equal(0, ObjectPool.CountSpawned(ProjectileNames.BulletSparks));
     }
 
     [Fact]

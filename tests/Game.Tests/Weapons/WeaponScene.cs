@@ -3,6 +3,7 @@ using Jetbrawl.Engine;
 using Jetbrawl.Game.Character;
 using Jetbrawl.Game.Content;
 using Jetbrawl.Game.Weapons;
+using Jetbrawl.Tests;
 
 namespace Jetbrawl.Game.Tests.Weapons;
 
@@ -14,13 +15,13 @@ internal sealed class WeaponScene : IDisposable
 {
     public const float Dt = 1f / 60f;
 
-    private readonly string folder = Directory.CreateTempSubdirectory("jetbrawl-weapons-").FullName;
+    private readonly TestFolder folder = new("weapons");
 
     public WeaponScene(string name = "weapons")
     {
         Log.Echo = false;
         Context = EngineContext.CreateAndMakeCurrent(name);
-        Context.SetService(SettingsStore.Open(Path.Combine(folder, "settings.db")));
+        Context.SetService(SettingsStore.Open(folder.File("settings.db")));
         PhysicsWorld.Ensure();
         CharacterTemplates.Register(Context);
         WeaponContent.Register(Context);
@@ -70,7 +71,6 @@ internal sealed class WeaponScene : IDisposable
     public void Dispose()
     {
         Context.Shutdown();
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { }
+        folder.Dispose();
     }
 }

@@ -43,6 +43,7 @@ public static class CharacterBodyBuilder
         var body = BuildBody(model, look, bodyMaterial, renderers);
 
         var motor = root.AddComponent<CharacterMotor>();
+        root.AddComponent<DamageFlash>();
         root.AddComponent<CharacterHealth>();
         root.AddComponent<CharacterStatistics>();
         root.AddComponent<CharacterReplication>();

@@ -46,6 +46,8 @@ public static class MapSceneRig
         var mapCam = mapGo.AddComponent<Camera>();
         mapCam.Viewport = MiniMapViewport;
         mapCam.Depth = 5;
+        // The minimap is redrawn every third frame, shown every frame: it moves slowly and costs a whole scene pass.
+        mapCam.RedrawInterval = 3;
         // A flat view, low enough that the map's haze does not wash it out.
         mapCam.Orthographic = true;
         mapCam.OrthographicSize = MiniMapHalfHeight;

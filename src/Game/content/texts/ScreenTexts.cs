@@ -23,6 +23,12 @@ public static class ScreenTexts
         new("player_reconnected", "{0} reconnected", "{0} снова в игре"),
         new("rejoin_match", "Back to {0}", "Вернуться в {0}"),
 
+        // Spectators (room browser, match screen).
+        new("watch_only", "Watch only", "Только смотреть"),
+        new("spectator_watching", "Watching {0}   Q / E: previous / next   F: free camera", "Смотришь: {0}   Q / E: назад / дальше   F: свободная камера"),
+        new("spectator_free", "Free camera: WASD, Space / Shift, mouse   F: follow a player", "Свободная камера: WASD, пробел / Shift, мышь   F: следить за игроком"),
+        new("full_room_watch", "full: watch", "мест нет: смотреть"),
+
         // Main menu.
         new("quick_battle", "Battle", "Бой"),
         new("subtitle", "multiplayer action sandbox", "мультиплеерная песочница"),
@@ -183,5 +189,6 @@ public static class ScreenTexts
         new("pad_plane", "Left stick pitch / turn   A throttle up   B throttle down   X get out", "Левый стик тангаж / поворот   A газ +   B газ -   X выйти"),
         new("pad_horse", "Left stick ride   X get off", "Левый стик скакать   X слезть"),
         new("hud_killed_by", "You were killed by", "Тебя убил"),
+        new("hud_you_died", "You died", "Ты погиб"),
     ];
 }

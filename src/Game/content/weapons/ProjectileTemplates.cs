@@ -32,6 +32,14 @@ public static class ProjectileTemplates
 
         Effect(ctx, ProjectileNames.BulletSparks, go => ParticlePresets.Sparks(go));
         Effect(ctx, ProjectileNames.BloodParticles, go => ParticlePresets.HitPuff(go));
+        Effect(ctx, ProjectileNames.BulletDust, go => ParticlePresets.ImpactDust(go));
+        Effect(ctx, ProjectileNames.BulletSplinters, go =>
+        {
+            ParticlePresets.Splinters(go);
+            ParticlePresets.ImpactDust(Child(go, "Dust")).Bursts[0] = new ParticleBurst(0f, 4);
+        });
+        Effect(ctx, ProjectileNames.BulletSplash, go => ParticlePresets.Splash(go));
+        Effect(ctx, ProjectileNames.BulletLeaves, go => ParticlePresets.LeafBits(go));
         Effect(ctx, ProjectileNames.ShotgunHit, go =>
         {
             ParticlePresets.Sparks(go);

@@ -1,4 +1,5 @@
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Weapons;
 
 namespace Jetbrawl.Game.Content;
 
@@ -11,5 +12,6 @@ public static class WeaponContent
         WeaponKits.Register(ctx);
         ProjectileTemplates.Register(ctx);
         ExplosiveTemplates.Register(ctx);
+        ctx.SetService<IImpactSurfaces>(new KitImpactSurfaces());
     }
 }

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Jetbrawl.Net.Tests;
+namespace Jetbrawl.Tests;
 
 /// <summary>Points the game's data folder (settings store, key map) at a fresh temporary folder, so tests never touch the player's own files.</summary>
 internal static class TestDataFolder
