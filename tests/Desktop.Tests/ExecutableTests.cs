@@ -106,7 +106,7 @@ public class ExecutableTests
             }
             var before = Stored();
 
-            var (code, _, stderr) = Run(p =>
+            var (code, stdout, stderr) = Run(p =>
             {
                 p.Environment["JETBRAWL_DATA"] = data;
                 p.Environment.Remove("DISPLAY");
@@ -114,6 +114,8 @@ public class ExecutableTests
 
             Assert.Equal(0, code);
             Assert.Contains("is open in another window; running read-only", stderr);
+            // Its log says so once, not once a frame.
+            Assert.Single(stdout.Split('\n'), l => l.Contains("is read-only", StringComparison.Ordinal));
             Assert.Equal(before, Stored());
             Assert.False(first.HasExited);
         }

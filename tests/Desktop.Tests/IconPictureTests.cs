@@ -33,13 +33,15 @@ public sealed class IconPictureTests : IDisposable
         psi.Environment["DISPLAY"] = display;
         using var p = Process.Start(psi)!;
         var stderr = p.StandardError.ReadToEndAsync();
-        _ = p.StandardOutput.ReadToEndAsync();
+        var stdout = p.StandardOutput.ReadToEndAsync();
         if (!p.WaitForExit(180_000))
         {
             p.Kill(entireProcessTree: true);
             Assert.Fail("the game did not exit");
         }
         Assert.True(p.ExitCode == 0, $"the game exited with {p.ExitCode}: {stderr.Result}");
+        // The pictures' scenes read the game's own settings store: the only window on its profile never runs read-only.
+        Assert.DoesNotContain("is read-only", stdout.Result);
     }
 
     /// <summary>Share of the picture in its most common colour, and how many colours it has (to 1/32 per channel).</summary>

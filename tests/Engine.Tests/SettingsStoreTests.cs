@@ -204,4 +204,50 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(0, s.GetInt("x"));
         Assert.True(Log.Contains("is closed"));
     }
+
+    [Fact]
+    public void A_context_that_borrows_the_store_reads_the_same_options_and_leaves_them_open()
+    {
+        var game = EngineContext.CreateAndMakeCurrent("game");
+        try
+        {
+            SettingsStore.ClaimProfile = true;
+            var store = SettingsStore.OpenClaimed(PathOf());
+            game.SetService(store);
+            var options = PlayerOptions.Current;
+            options.ColourBlindPalette = true;
+
+            var picture = EngineContext.CreateAndMakeCurrent("picture");
+            picture.LendService(store);
+            picture.LendService(options);
+            Assert.Same(store, SettingsStore.Ensure());
+            Assert.Same(options, PlayerOptions.Current);
+            Assert.True(PlayerOptions.Current.ColourBlindPalette);
+            picture.Shutdown();
+
+            EngineContext.Current = game;
+            Assert.False(store.IsDisposed);
+            Assert.Equal(StoreCondition.Normal, store.Condition);
+            options.MasterVolume = 40;
+            Assert.Equal(40, store.GetInt(PlayerOptions.MasterVolumeKey));
+            Assert.False(Log.Contains("is read-only"));
+        }
+        finally
+        {
+            SettingsStore.ClaimProfile = false;
+            game.Shutdown();
+        }
+    }
+
+    [Fact]
+    public void A_profile_held_by_another_window_is_said_to_be_read_only_once_however_often_it_is_opened()
+    {
+        using var holder = SettingsStore.OpenClaimed(PathOf());
+        for (int i = 0; i < 5; i++)
+        {
+            using var again = SettingsStore.OpenClaimed(PathOf());
+            Assert.Equal(StoreCondition.InUse, again.Condition);
+        }
+        Assert.Single(Log.Lines, l => l.text.Contains("is read-only", StringComparison.Ordinal));
+    }
 }

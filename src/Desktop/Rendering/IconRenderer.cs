@@ -169,6 +169,10 @@ public sealed class IconRenderer : IDisposable
         var ctx = EngineContext.CreateAndMakeCurrent("icon");
         try
         {
+            // The picture's scene reads the player's options (palette, quality) from the game's own store: a
+            // store of its own would claim the profile a second time and come up read-only.
+            if (game.GetService<SettingsStore>() is { IsDisposed: false } store) ctx.LendService(store);
+            if (game.GetService<PlayerOptions>() is { } options) ctx.LendService(options);
             GameScenes.RegisterAll(ctx);
             var cam = build(ctx);
             if (cam == null) return null;

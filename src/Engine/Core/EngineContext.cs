@@ -45,6 +45,9 @@ public sealed class EngineContext
     /// <summary>Services (physics world, network client, renderer) keyed by type.</summary>
     private readonly Dictionary<Type, object> services = new();
 
+    // Services another context owns and lent to this one: found like any service, never closed by this one.
+    private readonly HashSet<object> lent = new(ReferenceEqualityComparer.Instance);
+
     private readonly List<GameObject> objects = new();
     private int removedObjects;
     internal readonly BehaviourList updaters = new();
@@ -120,6 +123,16 @@ public sealed class EngineContext
         systems.Clear();
         systems.AddRange(sorted);
         systemsSnapshot = systems.ToArray();
+    }
+
+    /// <summary>
+    /// Registers <paramref name="service"/>, owned by another context, as this one's: found with
+    /// <see cref="GetService{T}"/> like its own, left open by <see cref="Shutdown"/> (the owner closes it).
+    /// </summary>
+    public void LendService<T>(T service) where T : class
+    {
+        SetService(service);
+        lent.Add(service);
     }
 
     /// <summary>The registered service of type <typeparamref name="T"/>, or null.</summary>
@@ -271,10 +284,11 @@ public sealed class EngineContext
         try
         {
             foreach (var go in allObjects.ToArray()) if (go.Transform.Parent == null) go.RemoveNow();
-            foreach (var s in systemsSnapshot) (s as IDisposable)?.Dispose();
+            foreach (var s in systemsSnapshot) if (!lent.Contains(s)) (s as IDisposable)?.Dispose();
             // Services that are not frame systems (the settings store) hold files too.
             foreach (var s in services.Values.ToArray())
-                if (s is IDisposable d && s is not IEngineSystem) d.Dispose();
+                if (s is IDisposable d && s is not IEngineSystem && !lent.Contains(s)) d.Dispose();
+            lent.Clear();
             systems.Clear();
             systemsSnapshot = [];
             services.Clear();

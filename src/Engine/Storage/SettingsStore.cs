@@ -246,6 +246,9 @@ public sealed class SettingsStore : IDisposable
     private SqliteConnection? connection;
     private readonly FileStream? claimLock;
 
+    // Store files this process has already said are read-only.
+    private static readonly HashSet<string> ToldReadOnly = new(StringComparer.Ordinal);
+
     /// <summary>
     /// Comes up with an in-memory copy of the file's values (or empty, when the file cannot be read either):
     /// the player sees their progress, and nothing is written to the file.
@@ -262,7 +265,10 @@ public sealed class SettingsStore : IDisposable
         }
         connection = copy;
         Condition = condition;
-        Log.Error($"Settings store {FilePath} is read-only ({reason}); its values are shown and changes will last only for this run");
+        // Said once a run for each file: whatever opens the store again later learns nothing new from it.
+        bool first;
+        lock (ToldReadOnly) first = ToldReadOnly.Add(Path.GetFullPath(FilePath));
+        if (first) Log.Error($"Settings store {FilePath} is read-only ({reason}); its values are shown and changes will last only for this run");
     }
 
     private void OpenInMemory()
