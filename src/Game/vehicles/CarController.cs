@@ -108,6 +108,8 @@ public class CarController : Vehicle, INetworkObservable
     /// <inheritdoc/>
     protected override void Start()
     {
+        // The shadow patch is for the car its player drives.
+        groundShadow?.SetOn(false);
         EnablePhysics(IsMine);
         base.Start();
     }
@@ -192,12 +194,20 @@ public class CarController : Vehicle, INetworkObservable
     /// <inheritdoc/>
     protected override void OnSeated(CharacterMotor? rider)
     {
-        if (IsMine) carCloneAssist?.StopEngineSound(false);
+        if (IsMine)
+        {
+            carCloneAssist?.StopEngineSound(false);
+            groundShadow?.SetOn(true);
+        }
         if (rider is { IsMine: true }) EnablePhysics(true);
     }
 
     /// <inheritdoc/>
-    protected override void OnUnseated() => vp?.SetEbrake(1f);
+    protected override void OnUnseated()
+    {
+        vp?.SetEbrake(1f);
+        groundShadow?.SetOn(false);
+    }
 
     // ---- crash ----
 

@@ -126,6 +126,9 @@ public abstract class Vehicle : Behaviour, IPlayerSittableVehicle, IDestroyable,
     /// <summary>Time of the last state sample written.</summary>
     public float lastSendTime = -10f;
 
+    /// <summary>The patch of shadow under the vehicle, when its template has one.</summary>
+    public VehicleGroundShadow? groundShadow;
+
     /// <inheritdoc/>
     protected override void Awake()
     {
@@ -133,6 +136,7 @@ public abstract class Vehicle : Behaviour, IPlayerSittableVehicle, IDestroyable,
         PlayerPlacePivot ??= Transform.FindDeep(SeatName);
         ExitPivot ??= Transform.FindDeep(ExitName);
         smoothMove ??= GetComponent<SmoothMove>();
+        groundShadow ??= GetComponentInChildren<VehicleGroundShadow>(true);
         damageReciver ??= GetComponent<DamageReciver2>() ?? GameObject.AddComponent<DamageReciver2>();
         damageReciver.myTarget = this;
         if (gunController != null) MountGun(gunController);
@@ -148,6 +152,14 @@ public abstract class Vehicle : Behaviour, IPlayerSittableVehicle, IDestroyable,
         _hp = (int)maxHP;
         isClone = !IsMine;
         if (IsMine && RestTimes.AfterCreation > 0) ScheduleRest(RestTimes.AfterCreation);
+        StartCoroutine(LightenOnWeakDevice());
+    }
+
+    // One frame in, as the other first-frame set-up has run.
+    private IEnumerator LightenOnWeakDevice()
+    {
+        yield return null;
+        if (Device.isWeakDevice) UpdateWeakDevice();
     }
 
     /// <summary>Mounts <paramref name="gun"/>: it fires through this vehicle's remote calls, as this vehicle's networked object.</summary>
@@ -340,8 +352,13 @@ public abstract class Vehicle : Behaviour, IPlayerSittableVehicle, IDestroyable,
     /// <summary>True when a mounted gun is present (the control panels show the shoot button only then).</summary>
     public virtual bool Shootable() => gunController != null;
 
-    /// <summary>Lightens the vehicle on weak devices (kinds override).</summary>
-    public virtual void UpdateWeakDevice() { }
+    /// <summary>Lightens the vehicle on weak devices: the ground shadow goes (kinds may do more).</summary>
+    public virtual void UpdateWeakDevice()
+    {
+        if (groundShadow == null) return;
+        groundShadow.SetOn(false);
+        groundShadow.GameObject.SetActive(false);
+    }
 
     /// <summary>Checks every frame whether ownership came or went (the car kinds call it).</summary>
     protected void TrackOwnership()

@@ -109,6 +109,7 @@ public static class VehicleTemplates
         for (int i = 0; i < design.MiddleAxles.Length; i++)
             back = [.. back, .. Wheels(go.Transform, $"Middle{i}", design, design.MiddleAxles[i], mountY, front: false)];
 
+        GroundShadow(go, design);
         var wheelPivot = Child(go.Transform, "WheelPivot", new Vector3(0, design.TireRadius, 0));
         var assist = go.AddComponent<CarCloneAssist>();
         assist.wheelPivot = wheelPivot;
@@ -142,6 +143,21 @@ public static class VehicleTemplates
         trigger.IsTrigger = true;
         trigger.Size = new Vector3(design.BodySize.X + 2.4f, 2f, design.BodySize.Z + 1.2f);
         design.Extras?.Invoke(go, car);
+    }
+
+    // A soft patch the size of the body, laid on the ground under it (vehicles, riders and triggers are not ground).
+    private static void GroundShadow(GameObject go, CarDesign design)
+    {
+        var holder = Child(go.Transform, "GroundShadow", Vector3.Zero);
+        var shadow = holder.GameObject.AddComponent<VehicleGroundShadow>();
+        shadow.body = go.Transform;
+        shadow.groundLayers = LayerMask.DefaultRaycastLayers & ~(1 << Layers.Vehicle) & ~(1 << Layers.Player) & ~(1 << Layers.Trigger);
+        var patch = new GameObject("Patch");
+        patch.Transform.SetParent(holder, false);
+        patch.Transform.LocalScale = new Vector3(design.BodySize.X * 1.1f, 1f, design.BodySize.Z * 1.05f);
+        MeshRenderer.On(patch, Primitives.Plane, new Material(new Color(0, 0, 0, 0.3f), "vehicle_ground_shadow") { Unlit = true });
+        shadow.patch = patch;
+        patch.SetActive(false);
     }
 
     // The sprung weight compresses each spring by g / ω² (the kit sizes the springs by the mass per wheel).
