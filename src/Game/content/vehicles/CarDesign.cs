@@ -90,9 +90,9 @@ public sealed record CarDesign
     public float[] MiddleAxles { get; init; } = [];
 
     /// <summary>
-    /// Every axle steers by where it sits: the front one fully, the ones behind the middle the other way (as far
-    /// as they sit behind it), so a long many-axled machine turns in a few of its own lengths instead of ploughing
-    /// straight on. Off: only the front axle steers.
+    /// Every axle steers by where it sits: the front one fully, the ones behind the middle the other way (half as
+    /// far, by how far they sit behind it), so a long many-axled machine turns in a few of its own lengths instead
+    /// of ploughing straight on. Off: only the front axle steers.
     /// </summary>
     public bool AllAxlesSteer { get; init; }
 

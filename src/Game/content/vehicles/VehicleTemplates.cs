@@ -179,7 +179,7 @@ public static class VehicleTemplates
             wheel.tireRadius = design.TireRadius;
             wheel.suspensionDistance = design.Travel;
             wheel.steerable = front || design.AllAxlesSteer && z != 0;
-            wheel.steerShare = design.AllAxlesSteer ? z / design.FrontAxle : 1f;
+            wheel.steerShare = design.AllAxlesSteer ? SteerShareOf(design, z) : 1f;
             wheel.driven = !front || design.Kind == VehicleType.Car && design.Mass > 1500f;
             wheel.handbraked = !front;
             var rim = Child(node, "rim", new Vector3(0, -(design.Travel - RestCompressionOf(design)), 0));
@@ -189,6 +189,14 @@ public static class VehicleTemplates
         }
         return pivots;
     }
+
+    // Axles ahead of the middle steer as far forward as they sit; the ones behind it the other way, half as much,
+    // so a long machine turns within a few of its lengths without spinning on the spot.
+    private static float SteerShareOf(CarDesign design, float z) =>
+        z >= 0 ? z / design.FrontAxle : RearSteerShare * z / design.FrontAxle;
+
+    /// <summary>How far the rearmost axle of an all-axle-steered machine counter-steers, as a share of the front one.</summary>
+    public const float RearSteerShare = 0.5f;
 
     internal static Transform Child(Transform parent, string name, Vector3 localPosition)
     {
