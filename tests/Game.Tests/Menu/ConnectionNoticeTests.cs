@@ -21,6 +21,9 @@ public sealed class ConnectionNoticeTests : IDisposable
 
     private static ConnectionNotice Notice => GameObject.FindObjectsOfType<ConnectionNotice>().Single();
 
+    // While a scene is being swapped for the battle there is no notice box for a frame or two.
+    private static bool NoticeShown => GameObject.FindObjectsOfType<ConnectionNotice>().SingleOrDefault()?.IsShown == true;
+
     [Fact]
     public void A_quick_battle_with_no_server_answering_says_so_with_the_address_until_dismissed()
     {
@@ -28,7 +31,7 @@ public sealed class ConnectionNoticeTests : IDisposable
         owned.Add(game);
         game.Screens.mainMenuScreen!.teamBattleButton!.SimulateClick();
         var watch = Stopwatch.StartNew();
-        while (!Notice.IsShown)
+        while (!NoticeShown)
         {
             Assert.True(watch.Elapsed < ThreadedMenu.Deadline, "no message about the failed connection");
             game.Step();
