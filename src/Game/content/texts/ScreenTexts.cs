@@ -189,6 +189,7 @@ public static class ScreenTexts
         new("hud_match_over", "Match over", "Матч окончен"),
         new("hud_experience", "Experience", "Опыт"),
         new("hud_name", "Name", "Имя"),
+        new("table_kills", "Kills", "Убийства"),
         new("hud_your_team", "Your team", "Твоя команда"),
         new("hud_stats_header", "K   A   D   Score", "У   П   С   Очки"),
         new("hud_flags", "Flags", "Флаги"),
