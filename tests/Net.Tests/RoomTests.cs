@@ -216,6 +216,8 @@ public sealed class RoomTests : NetTestBase
         guest.JoinRoom("arena");
         Until(() => guest.InRoom, "joins");
         int actor = guest.LocalPlayer!.ActorNumber;
+        // The host must know the guest before it can tell whether he stays as an inactive member.
+        Until(() => host.CurrentRoom!.Players.ContainsKey(actor), "the host sees the guest join");
         if (silent) guest.Abandon();
         else guest.Disconnect();
         Until(() => !host.CurrentRoom!.Players.TryGetValue(actor, out var p) || p.IsInactive, "the host hears the guest is gone");
