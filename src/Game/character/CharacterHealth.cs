@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Collections;
 using Jetbrawl.Engine;
 using Jetbrawl.Net;
@@ -45,6 +46,12 @@ public sealed class CharacterHealth : CharacterPart, IDestroyable
 
     /// <summary>On the owner, one second after death: the killer's object (the killer camera looks at it).</summary>
     public event Action<CharacterMotor, NetworkView>? ShowKiller;
+
+    /// <summary>
+    /// On the owner, one second after a death nobody else caused (a deadly zone, a fall, the player's own blast):
+    /// the character and where it died, before it is parked out of the way (the death camera looks there).
+    /// </summary>
+    public event Action<CharacterMotor, Vector3>? ShowDeathPlace;
 
     /// <summary>Every copy's death in this game, with the killer's view id, for the chat's kill line.</summary>
     public static event Action<CharacterMotor, int>? KillLine
@@ -144,7 +151,9 @@ public sealed class CharacterHealth : CharacterPart, IDestroyable
     {
         yield return new WaitForSeconds(DeathParkDelay);
         if (!IsMine) yield break;
-        if (Network.Find(lastKillerId) is { } killer) ShowKiller?.Invoke(Motor, killer);
+        // The parked body is no sight: with no one else to look at, the camera shows where the player died.
+        if (Network.Find(lastKillerId) is { } killer && killer.GameObject != GameObject) ShowKiller?.Invoke(Motor, killer);
+        else ShowDeathPlace?.Invoke(Motor, Motor.Transform.Position);
         Motor.MoveTo(MatchLink.HiddenPoint);
     }
 

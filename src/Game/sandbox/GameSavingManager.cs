@@ -4,6 +4,7 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Content.Texts;
 using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Progression;
 
@@ -24,6 +25,7 @@ public static class GameSavingManager
     private sealed class ContextStatics
     {
         public string? lastError;
+        public TextReason? lastReason;
         public SavedWorldProblem lastProblem;
     }
 
@@ -31,6 +33,9 @@ public static class GameSavingManager
 
     /// <summary>Why the last save or load failed; empty after a success.</summary>
     public static string LastError => Statics.lastError ?? "";
+
+    /// <summary>Why the last load failed as a text of the tables (for a message that puts it in its own), or null.</summary>
+    public static TextReason? LastReason => Statics.lastReason;
 
     private static readonly JsonDocumentOptions ReadOptions = new() { AllowTrailingCommas = true };
 
@@ -49,8 +54,9 @@ public static class GameSavingManager
     {
         if (!IsStorableTitle(gameTitle, out var why))
         {
-            Statics.lastError = why;
-            Log.Warning($"Cannot save the world as '{gameTitle}': {why}");
+            Statics.lastError = why!.Shown;
+            Statics.lastReason = why;
+            Log.Warning($"Cannot save the world as '{gameTitle}': {why.English}");
             return false;
         }
         var json = BuildJson(gameTitle, sceneName, objects);
@@ -59,11 +65,15 @@ public static class GameSavingManager
         StorageController.SetSavedGame(gameTitle, json);
         if (StorageController.GetSavedGame(gameTitle) != json)
         {
-            Statics.lastError = "The world could not be written";
+            var failed = new TextReason("world_not_written");
+            Statics.lastError = failed.Shown;
+            Statics.lastReason = failed;
+            Log.Warning($"Cannot save the world as '{gameTitle}': {failed.English}");
             return false;
         }
         AddNewGameTitle(gameTitle);
         Statics.lastError = "";
+        Statics.lastReason = null;
         return true;
     }
 
@@ -71,14 +81,14 @@ public static class GameSavingManager
     /// True when <paramref name="title"/> can name a saved world: not empty, without the list separator, and not
     /// already a key of some other setting (which the world would overwrite).
     /// </summary>
-    public static bool IsStorableTitle(string title, out string why)
+    public static bool IsStorableTitle(string title, out TextReason? why)
     {
-        why = "";
-        if (string.IsNullOrWhiteSpace(title)) why = "The name is empty";
-        else if (title.Contains(TitleSeparator, StringComparison.Ordinal)) why = "The name may not contain \"|||\"";
-        else if (title == StorageController.AllGameTitlesKey) why = "That name is reserved";
-        else if (SettingsStore.Ensure().HasKey(title) && !GetSavedGamesList().Contains(title)) why = "That name is already used by a setting";
-        return why.Length == 0;
+        why = null;
+        if (string.IsNullOrWhiteSpace(title)) why = new TextReason("world_name_empty");
+        else if (title.Contains(TitleSeparator, StringComparison.Ordinal)) why = new TextReason("world_name_separator", TitleSeparator);
+        else if (title == StorageController.AllGameTitlesKey) why = new TextReason("world_name_reserved");
+        else if (SettingsStore.Ensure().HasKey(title) && !GetSavedGamesList().Contains(title)) why = new TextReason("world_name_setting");
+        return why == null;
     }
 
     /// <summary>
@@ -161,7 +171,7 @@ public static class GameSavingManager
     {
         var info = new SavedGameInfo { gameTitle = gameTitle, sceneName = "" };
         var text = StorageController.GetSavedGame(gameTitle);
-        if (text.Length == 0) return Fail(info, SavedWorldProblem.Missing, $"No saved world named \"{gameTitle}\"");
+        if (text.Length == 0) return Fail(info, SavedWorldProblem.Missing, new TextReason("world_missing", gameTitle));
         try
         {
             using var doc = JsonDocument.Parse(text, ReadOptions);
@@ -172,7 +182,7 @@ public static class GameSavingManager
             foreach (var o in root.GetProperty("objects").EnumerateArray())
             {
                 if (list.Count >= SavedWorldCheck.MaxObjectsRead)
-                    return Refuse(info, gameTitle, $"it holds more than {SavedWorldCheck.MaxObjectsRead} objects");
+                    return Refuse(info, gameTitle, new TextReason("world_objects_unread", SavedWorldCheck.MaxObjectsRead.ToString(CultureInfo.InvariantCulture)));
                 var prefab = o.GetProperty("prefab").GetString() ?? "";
                 Log.Info(prefab);
                 int id = o.GetProperty("id").GetInt32(), catId = o.GetProperty("catId").GetInt32();
@@ -184,11 +194,12 @@ public static class GameSavingManager
             if (SavedWorldCheck.CountProblem(list, SandboxLimits.MaxObjects, SandboxLimits.MaxVehicles) is { } tooMany) return Refuse(info, gameTitle, tooMany);
             info.items = list.ToArray();
             Statics.lastError = "";
+            Statics.lastReason = null;
             Statics.lastProblem = SavedWorldProblem.None;
         }
         catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
         {
-            Fail(info, SavedWorldProblem.Damaged, $"The saved world \"{gameTitle}\" is damaged and cannot be loaded", e.Message);
+            Fail(info, SavedWorldProblem.Damaged, new TextReason("world_damaged", gameTitle), e.Message);
         }
         return info;
     }
@@ -200,14 +211,15 @@ public static class GameSavingManager
         return Math.Abs(v) <= float.MaxValue ? (float)v : float.PositiveInfinity;
     }
 
-    private static SavedGameInfo Refuse(SavedGameInfo info, string title, string why) =>
-        Fail(info, SavedWorldProblem.Refused, $"The saved world \"{title}\" cannot be loaded: {why}");
+    private static SavedGameInfo Refuse(SavedGameInfo info, string title, TextReason why) =>
+        Fail(info, SavedWorldProblem.Refused, new TextReason("world_refused", title, why));
 
-    private static SavedGameInfo Fail(SavedGameInfo info, SavedWorldProblem problem, string message, string? detail = null)
+    private static SavedGameInfo Fail(SavedGameInfo info, SavedWorldProblem problem, TextReason message, string? detail = null)
     {
         Statics.lastProblem = problem;
-        Statics.lastError = message;
-        Log.Warning(detail == null ? message : $"{message}: {detail}");
+        Statics.lastError = message.Shown;
+        Statics.lastReason = message;
+        Log.Warning(detail == null ? message.English : $"{message.English}: {detail}");
         info.items = null;
         return info;
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Jetbrawl.Game.Content.Texts;
 
 namespace Jetbrawl.Game.Sandbox;
 
@@ -21,33 +22,33 @@ public static class SavedWorldCheck
     /// offers pass: anything else (a character, a weapon, a name from nowhere) is a world nobody saved. An empty
     /// name spawns nothing and passes.
     /// </summary>
-    public static string? ObjectProblem(int index, string prefab, int catId, int id, Vector3 pos, Vector3 rot)
+    public static TextReason? ObjectProblem(int index, string prefab, int catId, int id, Vector3 pos, Vector3 rot)
     {
-        string which = $"object {(index + 1).ToString(CultureInfo.InvariantCulture)}";
+        string which = (index + 1).ToString(CultureInfo.InvariantCulture);
         if (catId is < 0 or > byte.MaxValue || id is < 0 or > byte.MaxValue || !SandboxLimits.IsItemStamp(catId, id))
-            return $"{which} has the catalogue number {catId.ToString(CultureInfo.InvariantCulture)}/{id.ToString(CultureInfo.InvariantCulture)}, which names no sandbox item";
+            return new TextReason("world_obj_stamp", which, catId.ToString(CultureInfo.InvariantCulture), id.ToString(CultureInfo.InvariantCulture));
         if (prefab.Length > 0 && !SandboxLimits.IsCatalogueItem(prefab))
-            return $"{which} is a \"{prefab}\", which the sandbox does not offer";
+            return new TextReason("world_obj_prefab", which, prefab);
         if (!SandboxLimits.InWorld(pos))
-            return $"{which} is at {Show(pos)}, outside the map (±{SandboxLimits.WorldLimit.ToString(CultureInfo.InvariantCulture)} m)";
+            return new TextReason("world_obj_outside", which, Show(pos), SandboxLimits.WorldLimit.ToString(CultureInfo.InvariantCulture));
         if (!float.IsFinite(rot.X) || !float.IsFinite(rot.Y) || !float.IsFinite(rot.Z))
-            return $"{which} has the rotation {Show(rot)}";
+            return new TextReason("world_obj_rotation", which, Show(rot));
         return null;
     }
 
     /// <summary>Why <paramref name="items"/> are too many for a map with these limits, or null.</summary>
-    public static string? CountProblem(IReadOnlyCollection<InventoryItem> items, int maxObjects, int maxVehicles)
+    public static TextReason? CountProblem(IReadOnlyCollection<InventoryItem> items, int maxObjects, int maxVehicles)
     {
         if (items.Count > maxObjects)
-            return $"it holds {items.Count.ToString(CultureInfo.InvariantCulture)} objects, and the map allows {maxObjects.ToString(CultureInfo.InvariantCulture)}";
+            return new TextReason("world_objects", items.Count.ToString(CultureInfo.InvariantCulture), maxObjects.ToString(CultureInfo.InvariantCulture));
         int vehicles = items.Count(i => SandboxLimits.IsVehicle(i.prefabName));
         if (vehicles > maxVehicles)
-            return $"it holds {vehicles.ToString(CultureInfo.InvariantCulture)} vehicles, and the map allows {maxVehicles.ToString(CultureInfo.InvariantCulture)}";
+            return new TextReason("world_vehicles", vehicles.ToString(CultureInfo.InvariantCulture), maxVehicles.ToString(CultureInfo.InvariantCulture));
         return null;
     }
 
     /// <summary>The first reason <paramref name="items"/> may not be restored on a map with these limits, or null.</summary>
-    public static string? Problem(IReadOnlyList<InventoryItem> items, int maxObjects, int maxVehicles)
+    public static TextReason? Problem(IReadOnlyList<InventoryItem> items, int maxObjects, int maxVehicles)
     {
         for (int i = 0; i < items.Count; i++)
             if (ObjectProblem(i, items[i].prefabName, items[i].categoryId, items[i].id, items[i].pos, items[i].rot) is { } p) return p;

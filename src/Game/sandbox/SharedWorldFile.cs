@@ -5,6 +5,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Content.Catalogue;
+using Jetbrawl.Game.Content.Texts;
 using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Sandbox;
@@ -47,7 +48,7 @@ public static class SharedWorldFile
         var info = GameSavingManager.GetSavedGame(title);
         if (info.items == null) return WorldFileResult.Refused(GameSavingManager.LastError);
         if (MapOf(info.sceneName) is not { } map)
-            return WorldFileResult.Refused($"The saved world \"{title}\" names no map of this version ({info.sceneName})");
+            return WorldFileResult.Refused(new TextReason("world_no_map", title, info.sceneName).Shown);
         string temp = path + ".part";
         try
         {
@@ -60,7 +61,7 @@ public static class SharedWorldFile
         {
             try { File.Delete(temp); } catch (IOException) { /* nothing was written there */ }
             Log.Warning($"Could not export \"{title}\" to {path}: {e.Message}");
-            return WorldFileResult.Refused($"The world could not be written to {path}: {e.Message}");
+            return WorldFileResult.Refused(new TextReason("world_export_failed", path, e.Message).Shown);
         }
         Log.Info($"Exported the saved world \"{title}\" to {path}");
         return new WorldFileResult(true, title, Path.GetFullPath(path), "");
@@ -125,13 +126,13 @@ public static class SharedWorldFile
         try
         {
             var file = new FileInfo(path);
-            if (!file.Exists) return WorldFileResult.Refused($"There is no file {path}");
-            if (file.Length > MaxFileBytes) return WorldFileResult.Refused(TooLarge(file.Length));
+            if (!file.Exists) return Refused(new TextReason("world_file_missing", path));
+            if (file.Length > MaxFileBytes) return Refused(new TextReason("world_import_refused", Path.GetFileName(path), TooLarge(file.Length)));
             bytes = ReadAtMost(path, MaxFileBytes + 1);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return WorldFileResult.Refused($"The file {path} cannot be read: {e.Message}");
+            return Refused(new TextReason("world_file_unreadable", path, e.Message));
         }
         return Import(bytes, Path.GetFileName(path));
     }
@@ -142,71 +143,76 @@ public static class SharedWorldFile
         var read = Read(bytes);
         if (read.Problem is { } problem)
         {
-            var message = $"{fileName} cannot be imported: {problem}";
-            Log.Warning(message);
-            return WorldFileResult.Refused(message);
+            return Refused(new TextReason("world_import_refused", fileName, problem));
         }
         var title = FreeTitle(read.Title);
         if (!GameSavingManager.SaveGame(title, read.Map.ToString(), read.Items))
-            return WorldFileResult.Refused($"{fileName} cannot be imported: {GameSavingManager.LastError}");
+            return Refused(new TextReason("world_import_refused", fileName, GameSavingManager.LastReason ?? new TextReason("world_not_written")));
         Log.Info($"Imported {fileName} as the saved world \"{title}\" ({read.Items.Length.ToString(CultureInfo.InvariantCulture)} objects on {read.Map})");
         return new WorldFileResult(true, title, "", "");
     }
 
     /// <summary>What a file holds once read and checked; <see cref="Problem"/> says why it may not be imported.</summary>
-    public sealed record Contents(string Title, MapID Map, InventoryItem[] Items, string? Problem);
+    public sealed record Contents(string Title, MapID Map, InventoryItem[] Items, TextReason? Problem);
+
+    // A refused import: the player reads why in their language, the log keeps it in English.
+    private static WorldFileResult Refused(TextReason why)
+    {
+        Log.Warning(why.English);
+        return WorldFileResult.Refused(why.Shown);
+    }
 
     /// <summary>Reads and checks a file's bytes without storing anything.</summary>
     public static Contents Read(byte[] bytes)
     {
-        static Contents Bad(string why) => new("", default, [], why);
-        if (bytes.Length > MaxFileBytes) return Bad(TooLarge(bytes.Length));
+        static Contents Bad(string key, params object[] values) => new("", default, [], new TextReason(key, values));
+        static Contents Refuse(TextReason why) => new("", default, [], why);
+        if (bytes.Length > MaxFileBytes) return Refuse(TooLarge(bytes.Length));
         try
         {
             using var doc = JsonDocument.Parse(bytes, ReadOptions);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object
                 || !root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.String || format.GetString() != FormatName)
-                return Bad("it is not a Jetbrawl world file");
+                return Bad("world_file_not_world");
             if (!root.TryGetProperty("version", out var versionValue) || versionValue.ValueKind != JsonValueKind.Number || !versionValue.TryGetInt32(out int version))
-                return Bad("it has no format version");
+                return Bad("world_file_no_version");
             if (version != Version)
-                return Bad(version > Version
-                    ? $"it was made by a newer version of the game (world format {version.ToString(CultureInfo.InvariantCulture)}; this version reads format {Version.ToString(CultureInfo.InvariantCulture)})"
-                    : $"its world format {version.ToString(CultureInfo.InvariantCulture)} is not one this version reads (format {Version.ToString(CultureInfo.InvariantCulture)})");
+                return Bad(version > Version ? "world_file_newer" : "world_file_older",
+                    version.ToString(CultureInfo.InvariantCulture), Version.ToString(CultureInfo.InvariantCulture));
             var title = Text(root, "title").Trim();
-            if (title.Length == 0) return Bad("it has no title");
+            if (title.Length == 0) return Bad("world_file_no_title");
             if (Encoding.UTF8.GetByteCount(title) > Net.Protocol.ServiceLimits.MaxNameBytes)
-                return Bad($"its title is longer than {Net.Protocol.ServiceLimits.MaxNameBytes.ToString(CultureInfo.InvariantCulture)} bytes");
+                return Bad("world_file_long_title", Net.Protocol.ServiceLimits.MaxNameBytes.ToString(CultureInfo.InvariantCulture));
             if (title.Contains(GameSavingManager.TitleSeparator, StringComparison.Ordinal) || title.Any(char.IsControl))
-                return Bad("its title holds characters a world name may not have");
+                return Bad("world_file_title_chars");
             var mapName = Text(root, "map");
-            if (MapOf(mapName) is not { } map) return Bad($"its map \"{mapName}\" is not a sandbox map of this version");
+            if (MapOf(mapName) is not { } map) return Bad("world_file_map", mapName);
             if (!root.TryGetProperty("objects", out var objects) || objects.ValueKind != JsonValueKind.Array)
-                return Bad("it has no list of objects");
+                return Bad("world_file_no_objects");
             if (objects.GetArrayLength() > SandboxLimits.DefaultMaxObjects)
-                return Bad($"it holds {objects.GetArrayLength().ToString(CultureInfo.InvariantCulture)} objects, and a map allows {SandboxLimits.DefaultMaxObjects.ToString(CultureInfo.InvariantCulture)}");
+                return Bad("world_file_too_many", objects.GetArrayLength().ToString(CultureInfo.InvariantCulture), SandboxLimits.DefaultMaxObjects.ToString(CultureInfo.InvariantCulture));
             var items = new List<InventoryItem>();
             foreach (var o in objects.EnumerateArray())
             {
-                if (o.ValueKind != JsonValueKind.Object) return Bad($"object {(items.Count + 1).ToString(CultureInfo.InvariantCulture)} is not an object");
+                if (o.ValueKind != JsonValueKind.Object) return Bad("world_file_not_object", (items.Count + 1).ToString(CultureInfo.InvariantCulture));
                 var prefab = Text(o, "prefab");
                 int catId = Whole(o, "catId"), id = Whole(o, "id");
                 var pos = new Vector3(Number(o, "px"), Number(o, "py"), Number(o, "pz"));
                 var rot = new Vector3(Number(o, "rx"), Number(o, "ry"), Number(o, "rz"));
-                if (SavedWorldCheck.ObjectProblem(items.Count, prefab, catId, id, pos, rot) is { } problem) return Bad(problem);
+                if (SavedWorldCheck.ObjectProblem(items.Count, prefab, catId, id, pos, rot) is { } problem) return Refuse(problem);
                 items.Add(new InventoryItem { id = (byte)id, categoryId = (byte)catId, _prefabName = prefab, pos = pos, rot = rot });
             }
-            if (SavedWorldCheck.CountProblem(items, SandboxLimits.DefaultMaxObjects, SandboxLimits.DefaultMaxVehicles) is { } tooMany) return Bad(tooMany);
+            if (SavedWorldCheck.CountProblem(items, SandboxLimits.DefaultMaxObjects, SandboxLimits.DefaultMaxVehicles) is { } tooMany) return Refuse(tooMany);
             return new Contents(title, map, items.ToArray(), null);
         }
         catch (JsonException e)
         {
-            return Bad($"it is not readable JSON ({e.Message})");
+            return Bad("world_file_json", e.Message);
         }
         catch (FileFormatProblem e)
         {
-            return Bad(e.Message);
+            return Refuse(e.Reason);
         }
     }
 
@@ -248,8 +254,8 @@ public static class SharedWorldFile
         return text;
     }
 
-    private static string TooLarge(long bytes) =>
-        $"it is {(bytes / 1024).ToString(CultureInfo.InvariantCulture)} KB, and a world file is at most {(MaxFileBytes / 1024).ToString(CultureInfo.InvariantCulture)} KB";
+    private static TextReason TooLarge(long bytes) =>
+        new("world_file_too_large", (bytes / 1024).ToString(CultureInfo.InvariantCulture), (MaxFileBytes / 1024).ToString(CultureInfo.InvariantCulture));
 
     private static byte[] ReadAtMost(string path, int limit)
     {
@@ -260,19 +266,22 @@ public static class SharedWorldFile
         return buffer[..total];
     }
 
-    private sealed class FileFormatProblem(string message) : Exception(message);
+    private sealed class FileFormatProblem(string key, string field) : Exception(new TextReason(key, field).English)
+    {
+        public TextReason Reason { get; } = new(key, field);
+    }
 
     private static string Text(JsonElement o, string key) =>
-        o.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : throw new FileFormatProblem($"\"{key}\" is missing or not a text");
+        o.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : throw new FileFormatProblem("world_field_text", key);
 
     private static int Whole(JsonElement o, string key) =>
-        o.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int n) ? n : throw new FileFormatProblem($"\"{key}\" is missing or not a whole number");
+        o.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int n) ? n : throw new FileFormatProblem("world_field_whole", key);
 
     // A double first: a value past the float range must be refused, not read as infinity and passed on.
     private static float Number(JsonElement o, string key)
     {
         if (!o.TryGetProperty(key, out var v) || v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out double d))
-            throw new FileFormatProblem($"\"{key}\" is missing or not a number");
+            throw new FileFormatProblem("world_field_number", key);
         return Math.Abs(d) <= float.MaxValue ? (float)d : float.PositiveInfinity;
     }
 }

@@ -314,6 +314,8 @@ public sealed class GameConnectionScreen : BaseScreen
         rooms = list.Where(r => r.MaxPlayers != 0).ToList();
         roomsInitialized = true;
         ShowAvaiableRooms();
+        // The server in use is described by this list, so its line beside it changes with it.
+        ShowServers();
     }
 
     private bool ListsEveryRoom => StorageController.instance?.isDevelopmentBuild ?? Application.IsDevelopmentBuild;
@@ -617,13 +619,26 @@ public sealed class GameConnectionScreen : BaseScreen
             string where = server.IsLocal ? MenuText.Get("this_machine") : server.EndPoint.ToString();
             string state = here ? " · " + MenuText.Get("connected_here") : "";
             row.Add(new UiLabel(server.Name + state, "Name") { FontSize = 18, Bold = true, Wrap = false, RichTextEnabled = false }).Place(UiAnchor.StretchTop, 0, 2, -20, 26);
-            string info = string.Format(CultureInfo.InvariantCulture, MenuText.Get("server_info"), server.Rooms, server.Players);
+            string info = ServerInfo(server);
             row.Add(new UiLabel($"{where} · {info}", "Info") { FontSize = 15, Color = MenuStyle.Dim, Wrap = false, RichTextEnabled = false })
                 .Place(UiAnchor.StretchBottom, 0, -2, -20, 22);
             row.Interactable = !here && sameVersion;
             var target = server;
             row.OnClick += () => SwitchServer(target);
         }
+    }
+
+    /// <summary>
+    /// The rooms and players line of a found server. Its answer to the search is a moment old; for the server in
+    /// use, once its lobby has reported, the line counts the lobby's list instead, so it agrees with the rooms
+    /// shown beside it.
+    /// </summary>
+    public string ServerInfo(DiscoveredServer server)
+    {
+        var (count, players) = IsCurrentServer(server) && roomsInitialized
+            ? (rooms.Count, rooms.Sum(r => r.PlayerCount))
+            : (server.Rooms, server.Players);
+        return string.Format(CultureInfo.InvariantCulture, MenuText.Get("server_info"), count, players);
     }
 
     /// <summary>Leaves the server in use and connects to <paramref name="server"/>.</summary>

@@ -9,6 +9,8 @@ public static class HudTexts
 
     /// <summary>Captions.</summary>
     public static string Kills => T("hud_kills");
+    /// <summary>The kills column of the end table, written like the other column headers.</summary>
+    public static string KillsHeader => T("table_kills");
     /// <summary>Captions.</summary>
     public static string Wave => T("hud_wave");
     /// <summary>Captions.</summary>
@@ -53,6 +55,9 @@ public static class HudTexts
     public static string Name => T("hud_name");
     /// <summary>Captions.</summary>
     public static string Reward => T("reward");
+
+    /// <summary>The column headers of the deathmatch end table after the rank, in order.</summary>
+    public static IReadOnlyList<string> EndTableHeaders => [Name, KillsHeader, Reward];
     /// <summary>Captions.</summary>
     public static string YourTeam => T("hud_your_team");
     /// <summary>Captions.</summary>

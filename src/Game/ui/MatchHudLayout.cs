@@ -390,7 +390,7 @@ public static class MatchHudLayout
         var header = plainPanel.Add(new FinalTableRow { Color = Color.Clear }).Place(UiAnchor.StretchTop, 0, 70, -60, 30);
         header.orderLabel.Text = HudTexts.Rank;
         header.nameLabel.Text = HudTexts.Name;
-        header.fragsLabel.Text = HudTexts.Kills;
+        header.fragsLabel.Text = HudTexts.KillsHeader;
         header.rewardLabel.Text = HudTexts.Reward;
         plain.scrollContent = plainPanel.Add(new UiScrollList("scrollContent") { RowHeight = 40, Spacing = 4, Color = new Color(0, 0, 0, 0.2f) })
             .Place(UiAnchor.StretchTop, 0, 104, -60, 330);

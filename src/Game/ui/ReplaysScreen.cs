@@ -22,6 +22,18 @@ public sealed class ReplaysScreen : BaseScreen
     /// <summary>Shown when there is no replay.</summary>
     public UiLabel? emptyListLabel;
 
+    /// <summary>How to record a match, naming the keys the "Record" action is bound to now.</summary>
+    public UiLabel? howLabel;
+
+    /// <summary>The hint of <see cref="howLabel"/>: the bound keys as the options screen names them, or how to bind one.</summary>
+    public static string HowToRecord()
+    {
+        var keys = InputMap.Bindings.Of(MatchRecorder.RecordAction).Where(b => b.Length > 0).Select(OptionsText.KeyName).ToList();
+        return keys.Count == 0
+            ? LocalizatioManager.GetStringByKey("replays_how_unbound")
+            : LocalizatioManager.FormatByKey("replays_how", string.Join(" / ", keys));
+    }
+
     /// <summary>Why the last replay could not be played; hidden otherwise.</summary>
     public UiLabel? failureLabel;
 
@@ -31,7 +43,7 @@ public sealed class ReplaysScreen : BaseScreen
         var panel = MenuStyle.ScreenPanel(root, LocalizatioManager.GetStringByKey("replays_title"));
         MenuStyle.BackButton(panel, OnBackButtonClick);
         MenuStyle.Caption(panel, LocalizatioManager.FormatByKey("replays_folder", MatchRecorder.Folder), 40, 86, 1040, 30).RichTextEnabled = false;
-        MenuStyle.Caption(panel, LocalizatioManager.GetStringByKey("replays_how"), 40, 116, 1040, 30);
+        howLabel = MenuStyle.Caption(panel, HowToRecord(), 40, 116, 1040, 30);
         container = panel.Add(new UiScrollList("container") { RowHeight = 56, Spacing = 6, Padding = 8 })
             .Place(UiAnchor.StretchTop, 0, 156, -68, 400);
         emptyListLabel = container.Add(new UiLabel(LocalizatioManager.GetStringByKey("no_replays"), "Empty")
@@ -45,6 +57,8 @@ public sealed class ReplaysScreen : BaseScreen
     public override void OnShow()
     {
         failureLabel?.Hide();
+        // The key may have been bound again in the options since the screen was built.
+        if (howLabel != null) howLabel.Text = HowToRecord();
         CreateList();
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Collections;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
@@ -100,6 +101,7 @@ public sealed class CarOrPlayerSwitcher : Behaviour
         subscribed = player;
         player.Health.PlayerCrashed += OnPlayerCrashed;
         player.Health.ShowKiller += OnShowKiller;
+        player.Health.ShowDeathPlace += OnShowDeathPlace;
     }
 
     private void Unsubscribe()
@@ -107,6 +109,7 @@ public sealed class CarOrPlayerSwitcher : Behaviour
         if (subscribed == null) return;
         subscribed.Health.PlayerCrashed -= OnPlayerCrashed;
         subscribed.Health.ShowKiller -= OnShowKiller;
+        subscribed.Health.ShowDeathPlace -= OnShowDeathPlace;
         subscribed = null;
     }
 
@@ -129,7 +132,9 @@ public sealed class CarOrPlayerSwitcher : Behaviour
         }
     }
 
-    private void OnShowKiller(CharacterMotor _, NetworkView killer) => ActivateKillercamera(killer.GameObject);
+    private void OnShowKiller(CharacterMotor dead, NetworkView killer) => ActivateKillercamera(killer.GameObject, dead.Transform.Position);
+
+    private void OnShowDeathPlace(CharacterMotor _, Vector3 place) => ActivateDeathPlaceCamera(place);
 
     // ---- vehicles ----
 
@@ -344,19 +349,37 @@ public sealed class CarOrPlayerSwitcher : Behaviour
         MatchLink.Screen?.OnEnterSniperMode(false);
     }
 
-    /// <summary>Every other camera off; the killer camera looks at <paramref name="target"/>.</summary>
-    public void ActivateKillercamera(GameObject target)
+    /// <summary>
+    /// Every other camera off; the killer camera looks at <paramref name="target"/>. The minimap stays over
+    /// <paramref name="diedAt"/> (where the character died) when given, and is off otherwise: the map of where the
+    /// dead character is parked says nothing.
+    /// </summary>
+    public void ActivateKillercamera(GameObject target, Vector3? diedAt = null)
+    {
+        OtherCamerasOff(diedAt);
+        if (killerCamera == null) return;
+        killerCamera.SetTarget(target);
+        killerCamera.Enable();
+    }
+
+    /// <summary>Every other camera off; the killer camera and the minimap look at <paramref name="place"/>, where the character died.</summary>
+    public void ActivateDeathPlaceCamera(Vector3 place)
+    {
+        OtherCamerasOff(place);
+        if (killerCamera == null) return;
+        killerCamera.LookAtPlace(place);
+        killerCamera.Enable();
+    }
+
+    private void OtherCamerasOff(Vector3? diedAt)
     {
         tpsCam?.Disable();
         fpsCam?.Disable();
         carCamera?.Disable();
         heliCamera?.Disable();
         horseCamera?.Disable();
-        // The map of where the dead character is parked says nothing.
-        ShowMiniMap(false);
-        if (killerCamera == null) return;
-        killerCamera.SetTarget(target);
-        killerCamera.Enable();
+        if (miniMapCamera != null) miniMapCamera.hold = diedAt;
+        ShowMiniMap(diedAt != null);
     }
 
     /// <summary>Respawns the local character, switches the killer camera off and the camera in use back on.</summary>
@@ -364,6 +387,7 @@ public sealed class CarOrPlayerSwitcher : Behaviour
     {
         MatchLink.OurPlayer?.Health.Respawn();
         killerCamera?.Disable();
+        if (miniMapCamera != null) miniMapCamera.hold = null;
         ShowMiniMap(true);
         (activeCamera ?? tpsCam)?.Enable();
     }

@@ -1,6 +1,7 @@
 using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
 using Jetbrawl.Net;
+using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Progression;
@@ -125,5 +126,26 @@ public sealed class RoomListTests : IDisposable
         browser.SetRooms([Room("a"), Room("b")]);
         browser.SetRooms([Room("b")]);
         Assert.Equal(["b"], Shown().rows);
+    }
+
+    public static TheoryData<bool, bool, string> ServerLines => new()
+    {
+        // The server in use, once its lobby reported: counted from the list beside it, not the older search answer.
+        { true, true, "2 rooms, 5 players" },
+        // The server in use before any report, and any other server: their own answer to the search.
+        { true, false, "0 rooms, 0 players" },
+        { false, true, "7 rooms, 9 players" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ServerLines))]
+    public void The_server_line_agrees_with_the_room_list_of_the_server_in_use(bool current, bool reported, string line)
+    {
+        var host = System.Net.IPAddress.Parse(Network.ServerHost);
+        var at = new System.Net.IPEndPoint(host, current ? Network.ServerPort : Network.ServerPort + 1);
+        var (rooms, players) = current ? (0, 0) : (7, 9);
+        var server = new DiscoveredServer(at, "Yard", Network.GameVersion, rooms, players);
+        if (reported) browser.SetRooms([Room("a", players: 3), Room("b", players: 2, max: 2)]);
+        Assert.Equal(line, browser.ServerInfo(server));
     }
 }

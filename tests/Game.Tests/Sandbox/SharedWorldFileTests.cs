@@ -3,6 +3,7 @@ using System.Text;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Content;
 using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Progression;
 using Jetbrawl.Game.Sandbox;
 using Jetbrawl.Tests;
 
@@ -172,6 +173,46 @@ public sealed class SharedWorldFileTests : IDisposable
         Assert.Contains(reason, result.Message);
         Assert.Equal(["Mine"], GameSavingManager.GetSavedGamesList());
         Assert.Single(GameSavingManager.GetSavedGame("Mine").items!);
+    }
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void In_a_Russian_game_the_refusal_is_Russian_and_the_log_keeps_it_in_English(string what, string content, string reason)
+    {
+        _ = what;
+        File.WriteAllText(PathOf("bad.jbworld"), content);
+        LocalizatioManager.SetLanguageKey(LanguageKey.Russian);
+        try
+        {
+            var result = SharedWorldFile.Import(PathOf("bad.jbworld"));
+            Assert.StartsWith("bad.jbworld нельзя импортировать: ", result.Message);
+            Assert.DoesNotContain(reason, result.Message);
+            Assert.Contains(result.Message["bad.jbworld нельзя импортировать: ".Length..], c => c is >= 'а' and <= 'я');
+            Assert.True(Log.Contains("bad.jbworld cannot be imported: ") && Log.Contains(reason), "the log line is English");
+        }
+        finally { LocalizatioManager.SetLanguageKey(LanguageKey.English); }
+    }
+
+    public static TheoryData<string, string> BadTitles => new()
+    {
+        { "", "Название пустое" },
+        { "a|||b", "В названии не может быть «|||»" },
+        { StorageController.AllGameTitlesKey, "Это название занято игрой" },
+        { "MenuLaunchesCount", "Это название уже занято настройкой" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadTitles))]
+    public void In_a_Russian_game_a_name_that_cannot_be_saved_says_why_in_Russian(string title, string shown)
+    {
+        store.SetInt("MenuLaunchesCount", 1);
+        LocalizatioManager.SetLanguageKey(LanguageKey.Russian);
+        try
+        {
+            Assert.False(GameSavingManager.SaveGame(title, "Sandbox", [Record("Crate", Vector3.Zero, Vector3.Zero)]));
+            Assert.Equal(shown, GameSavingManager.LastError);
+        }
+        finally { LocalizatioManager.SetLanguageKey(LanguageKey.English); }
     }
 
     [Fact]
