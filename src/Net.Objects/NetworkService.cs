@@ -24,11 +24,20 @@ public sealed class NetworkService : IEngineSystem, IDisposable
     private double _lastSerialize = double.NegativeInfinity;
     private double _lastFlush = double.NegativeInfinity;
     private string _nickName = "";
+    private int _playbackSettleFrames;
+
+    // Frames a replay waits after its map has loaded, so the objects made with the map have started (taken their
+    // owners' names, announced themselves) before the messages that follow act on them, as they had live.
+    private const int PlaybackSettleFrames = 2;
 
     private NetworkService(EngineContext ctx)
     {
         _ctx = ctx;
-        ctx.Scenes.SceneLoaded += _ => { if (Client?.InRoom == true) MaterializeMissing(); };
+        ctx.Scenes.SceneLoaded += _ =>
+        {
+            if (Client?.InRoom == true) MaterializeMissing();
+            if (Client?.IsPlayback == true) _playbackSettleFrames = PlaybackSettleFrames;
+        };
     }
 
     /// <summary>The service of <paramref name="ctx"/>, created on first use.</summary>
@@ -85,7 +94,7 @@ public sealed class NetworkService : IEngineSystem, IDisposable
 
     private void DropConnectionKeptTooLong()
     {
-        if (inBackgroundSince is not { } since || Client is not { IsConnected: true } c) return;
+        if (inBackgroundSince is not { } since || Client is not { IsConnected: true, IsPlayback: false } c) return;
         if (_ctx.Time.RealTime - since < KeepAliveInBackground) return;
         Log.Info($"In the background for {KeepAliveInBackground:0} s: closing the connection");
         inBackgroundSince = null;
@@ -132,6 +141,7 @@ public sealed class NetworkService : IEngineSystem, IDisposable
             old.Dispose();
         }
         var c = RoomClient.ForPlayback(replay);
+        c.Playback!.HoldWhile = () => _ctx.Scenes.PendingLoad is not null || _playbackSettleFrames > 0;
         Wire(c);
         Client = c;
         return c;
@@ -504,6 +514,12 @@ public sealed class NetworkService : IEngineSystem, IDisposable
     void IEngineSystem.BeforeFrame()
     {
         DropConnectionKeptTooLong();
+        // The replay's clock stands still while the map it entered loads and settles.
+        if (Client is { IsPlayback: true } && (_ctx.Scenes.PendingLoad is not null || _playbackSettleFrames > 0))
+        {
+            if (_ctx.Scenes.PendingLoad is null) _playbackSettleFrames--;
+            return;
+        }
         Client?.Playback?.Advance(_ctx.Time.DeltaTime);
         Client?.Poll();
     }

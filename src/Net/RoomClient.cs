@@ -78,6 +78,17 @@ public sealed class RoomClient : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Writes into the recording, as if it had just arrived, a remote call that another member would send a newcomer
+    /// (a recording begun mid-match has missed those). False when not recording.
+    /// </summary>
+    public bool RecordArrivedRpc(int sender, int viewId, string method, params object?[] args)
+    {
+        if (_recorder is null) return false;
+        _recorder.Rpc(sender, viewId, method, args);
+        return true;
+    }
+
     /// <summary>Stops recording and returns the writer (the caller closes it); null when not recording.</summary>
     public ReplayWriter? StopRecording()
     {
@@ -244,7 +255,13 @@ public sealed class RoomClient : IDisposable
     {
         if (_playback is { } playback)
         {
-            while (playback.TryTakeDue(out var message)) Handle(new WireReader(message));
+            while (playback.TryTakeDue(out var message))
+            {
+                Handle(new WireReader(message));
+                // A new object gets the frame it had live to start (take its owner's name, announce itself) before
+                // what follows acts on it: a fast replay packs several recorded frames into one.
+                if (message[0] is (byte)ServerOp.Instantiated or (byte)ServerOp.JoinedRoom) break;
+            }
             return;
         }
         _connection.Receive();

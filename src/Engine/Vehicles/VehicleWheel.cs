@@ -20,6 +20,9 @@ public sealed class VehicleWheel : Behaviour
     /// <summary>Turns with the steering input.</summary>
     public bool steerable;
 
+    /// <summary>Share of the steering angle a steerable wheel takes; negative turns it the other way (a rear axle steering too).</summary>
+    public float steerShare = 1f;
+
     /// <summary>Receives engine force.</summary>
     public bool driven;
 

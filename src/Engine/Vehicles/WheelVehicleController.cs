@@ -174,7 +174,7 @@ public sealed class WheelVehicleController : Behaviour
             return;
         }
         float fade = Mathf.Lerp(1f, highSpeedSteerShare, velMag / MathF.Max(steerFadeSpeed, 0.01f));
-        w.SteerAngle = Mathf.MoveTowards(w.SteerAngle, steerInput * maxSteerAngle * fade, steerRate * dt);
+        w.SteerAngle = Mathf.MoveTowards(w.SteerAngle, steerInput * maxSteerAngle * fade * w.steerShare, steerRate * dt);
     }
 
     // The spring-damper: pushes the body up at the wheel's mount when the ray finds ground within reach.

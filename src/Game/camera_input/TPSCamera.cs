@@ -372,7 +372,10 @@ public sealed class TPSCamera : BaseCamera
             Mathf.SmoothDamp(p.Z, targetPos.Z, ref relVel.Z, PositionSmoothTime, dt));
         if (cam != null && s.normalDistanceFromPivotToCamera > 0)
             cam.NearClip = Mathf.Clamp(closestDistance * MaxNearClip / s.normalDistanceFromPivotToCamera, MinNearClip, MaxNearClip);
-        Transform.LookAt(pivot.Position);
+        // The camera looks the way it looks from its full place, at the pivot. Pulled in towards the character's
+        // axis it must not turn to the pivot beside it: right at the axis that is a quarter turn towards the
+        // shoulder, and the view filled with the wall the character stands by.
+        Transform.Rotation = pivot.Rotation;
 
         // A camera pulled in close would look at the inside of the character's head and hide the aim behind it.
         var cp = Transform.Position;

@@ -37,8 +37,8 @@ public sealed class AnimationsEventsHandler : Behaviour
     /// <summary>End of an attack cycle.</summary>
     public void ShootCycleEnded() => characterMotor?.characterAnimation?.ShootCycleEnded();
 
-    /// <summary>Reload sound frame (the weapon plays it).</summary>
-    public void PlayReloadSound() { }
+    /// <summary>Reload sound frame: the held weapon plays its reload sound.</summary>
+    public void PlayReloadSound() => characterMotor?.Combat?.PlayReloadSound();
 
     /// <summary>No effect.</summary>
     public void PlayShootSound() { }

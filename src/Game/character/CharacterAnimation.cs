@@ -15,7 +15,8 @@ public sealed class CharacterAnimation : Behaviour
 
     /// <summary>States played directly by name.</summary>
     public const string AttackState = "TopMovement.Attack", TopIdleState = "TopMovement.Idle", DeathState = "Death.Death",
-        AliveState = "Death.Alive", GrenadeThrowState = "GrenadeThrow", MenuWalkState = "MenuLayer.Walk";
+        AliveState = "Death.Alive", GrenadeThrowState = "GrenadeThrow", MenuWalkState = "MenuLayer.Walk",
+        ReloadState = "TopMovement.Reload";
 
     private static readonly int HeadHorizontalHash = Animator.StringToHash(HeadHorizontal);
     private static readonly int WeaponIndexHash = Animator.StringToHash(WeaponIndex);
@@ -119,6 +120,13 @@ public sealed class CharacterAnimation : Behaviour
     {
         if (loopShootingWeapon) animator?.Play(TopIdleState);
         animator?.SetBool(IsAttackHash, false);
+    }
+
+    /// <summary>Ammunition taken: the upper body reloads, unless it is firing.</summary>
+    public void Reload()
+    {
+        if (animator == null || animator.GetBool(IsAttackHash)) return;
+        animator.Play(ReloadState);
     }
 
     /// <summary>End of an attack cycle (animation event).</summary>

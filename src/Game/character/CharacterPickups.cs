@@ -34,6 +34,7 @@ public sealed class CharacterPickups : CharacterPart
                 // The weapon takes the ammo; until this character holds one, the owner leaves the bonus lying.
                 bool taken = me.Combat?.OfferAmmo() ?? false;
                 if (IsMine && !taken) return;
+                if (taken) me.characterAnimation?.Reload();
                 Destroy(bonus);
                 PlayBonusSound(bonusSounds.ammo);
                 break;

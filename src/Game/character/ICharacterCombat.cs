@@ -54,6 +54,9 @@ public interface ICharacterCombat
     /// <summary>The character respawned: the weapons are made ready again.</summary>
     void OnRespawn();
 
+    /// <summary>The reload animation's sound frame: the held weapon plays its reload sound.</summary>
+    void PlayReloadSound();
+
     /// <summary>Raised when the held weapon changes.</summary>
     event Action? WeaponSwitched;
 

@@ -135,6 +135,7 @@ public static class KitShowcase
             go.Transform.Rotation = Quat.Euler(0, 90, 0);
             var mb = new MeshBuilder();
             foreach (var (center, size, color) in w.Model) mb.AddBox(center, size, color);
+            WeaponDetails.Add(w.Id, mb);
             MeshRenderer.On(go, mb.ToMesh(w.Id), new Material(Color.White, w.Id)).CastShadow = true;
         }
     }

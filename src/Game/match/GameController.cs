@@ -254,9 +254,11 @@ public sealed class GameController : Behaviour, IMatch
             yield break;
         }
         // Back after a crash or a lost connection: the room kept this player's character; he takes it again.
-        for (int frame = 0; frame < RejoinWaitFrames && HasOwnObjectInRoom() && RejoinWatch.CharacterOf(LocalActor) == null; frame++)
+        // (Not in a replay: the recorder's character is one of those watched.)
+        bool mayRejoin = !Network.IsPlayingBack;
+        for (int frame = 0; mayRejoin && frame < RejoinWaitFrames && HasOwnObjectInRoom() && RejoinWatch.CharacterOf(LocalActor) == null; frame++)
             yield return null;
-        if (RejoinWatch.CharacterOf(LocalActor) is { } kept)
+        if (mayRejoin && RejoinWatch.CharacterOf(LocalActor) is { } kept)
         {
             AdoptOurPlayer(kept);
             yield return WaitForStartTime();

@@ -121,9 +121,26 @@ public sealed class MatchRecorder : Behaviour
             TryDelete(writer.Path);
             return false;
         }
+        if (GameController.instance is { } match) AnnounceCharacters(client, match);
         Log.Info($"Recording a replay to {writer.Path}");
         GameMessageLogger.instance?.LogMessage(LocalizatioManager.GetStringByKey("replay_recording"));
         return true;
+    }
+
+    // A recording begun in a match has missed what each character's owner told this game when it arrived (hit
+    // points, kills, score, weapon, seat; see CharacterReplication.OnNewPlayerJoined): it is written as a newcomer would hear it.
+    private static void AnnounceCharacters(RoomClient client, GameController match)
+    {
+        foreach (var c in match.AllPlayers())
+        {
+            if (c == null || c.IsRemoved || !client.Objects.TryGetValue(c.ViewId, out var record)) continue;
+            byte hp = GeneralUtils.ByteIt(c.playerInfo.hitPoints), frags = GeneralUtils.ByteIt(c.Statistics.fragsCount), score = GeneralUtils.ByteIt(c.playerInfo.score);
+            byte gun = c.Combat?.CurrentWeaponIndex ?? 0;
+            int seat = c.Seat?.SittingVehicleViewId ?? -1;
+            int sender = client.ControllerOf(record);
+            if (seat == -1) client.RecordArrivedRpc(sender, c.ViewId, "UpdStOnNew", hp, frags, score, gun);
+            else client.RecordArrivedRpc(sender, c.ViewId, "UpdStOnNew2", hp, frags, score, seat, gun);
+        }
     }
 
     /// <summary>Ends the recording, if one runs, and closes its file.</summary>

@@ -165,13 +165,21 @@ public sealed class RoomBotPilot : Behaviour
         }
     }
 
-    // A firearm, chosen once from what the character carries; the bot's copies on every client hold it too.
+    /// <summary>
+    /// True for the weapons a bot takes: guns that shoot bullets. Blast and fire weapons would have a bot that
+    /// fights at close range kill itself, and melee weapons need a reach the brain does not keep.
+    /// </summary>
+    public static bool IsBotWeapon(BaseWeaponScript weapon) =>
+        weapon is not BaseMeleeWeapon && weapon.bulletType is BulletType.SmallBullet or BulletType.BigBullet or BulletType.BigBullet2 or BulletType.ShotgunBullet;
+
+    // A gun, chosen once from what the character carries; the bot's copies on every client hold it too.
     private static void TakeWeapon(CharacterMotor me)
     {
         var weapons = Weapons(me);
         if (weapons == null) return;
         var guns = weapons.AllPlayerGuns();
-        var firearms = Enumerable.Range(0, Math.Min(guns.Count, 256)).Where(i => guns[i] is not BaseMeleeWeapon).ToList();
+        var firearms = Enumerable.Range(0, Math.Min(guns.Count, 256)).Where(i => IsBotWeapon(guns[i])).ToList();
+        if (firearms.Count == 0) firearms = Enumerable.Range(0, Math.Min(guns.Count, 256)).Where(i => guns[i] is not BaseMeleeWeapon).ToList();
         if (firearms.Count == 0) return;
         weapons.SelectWeaponById((byte)firearms[Rand.Range(0, firearms.Count)]);
     }

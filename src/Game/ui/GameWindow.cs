@@ -191,7 +191,12 @@ public sealed class GameWindow : Behaviour, IMatchScreen, IChatScreen
         if (!clockModeChecked)
         {
             clockModeChecked = true;
-            if (GameController.Mode == GameMode.ZombieSurvival) timelLabel?.Hide();
+            // Survival has no clock: its backing goes with it, not left as an empty box at the top.
+            if (GameController.Mode == GameMode.ZombieSurvival)
+            {
+                timelLabel?.Hide();
+                if (timelLabel?.Parent is { Name: "clock" } backing) backing.Hide();
+            }
         }
         if (Time.time >= nextClockTime)
         {

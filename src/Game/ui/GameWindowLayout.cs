@@ -176,6 +176,7 @@ public static class GameWindowLayout
         var killer = go.AddComponent<MyKillerWindow>();
         killer.myWindow = panel;
         killer.killerName = name;
+        killer.caption = caption;
         killer.counterText = counter;
         killer.Bind(cont);
     }

@@ -2,6 +2,7 @@ using System.Collections;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Character;
 using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Progression;
 using Jetbrawl.Game.Vehicles;
 
 namespace Jetbrawl.Game.UI;
@@ -20,6 +21,9 @@ public sealed class MyKillerWindow : Behaviour
 
     /// <summary>The killer's name.</summary>
     public UiLabel? killerName;
+
+    /// <summary>"You were killed by" over the name, or "You died" when no one is named.</summary>
+    public UiLabel? caption;
 
     /// <summary>The Continue button.</summary>
     public UiButton? continueBtn;
@@ -76,6 +80,8 @@ public sealed class MyKillerWindow : Behaviour
         myWindow?.Show();
         // A hazard has no killer: the name keeps what it showed before.
         if (player.Health.LastKiller is { } killer && killerName != null) killerName.Text = killer.playerInfo.name;
+        // With no name to show (a hazard before anyone killed this player) the caption says what happened alone.
+        if (caption != null) caption.Text = string.IsNullOrWhiteSpace(killerName?.Text) ? LocalizatioManager.GetStringByKey("hud_you_died") : HudTexts.KilledBy;
         StopCoroutine(countdown);
         countdown = IsActiveAndEnabled ? StartCoroutine(Countdown()) : null;
     }

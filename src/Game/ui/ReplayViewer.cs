@@ -60,6 +60,8 @@ public sealed class ReplayViewer : Behaviour
 
     private float yaw, pitch = 20f;
     private bool cameraPlaced;
+    private GameWindow? hudOf;
+    private readonly List<UiElement> ownHud = new();
 
     /// <summary>
     /// Starts playing the replay at <paramref name="path"/>: the game leaves any room and server it was in and enters
@@ -190,9 +192,26 @@ public sealed class ReplayViewer : Behaviour
         UpdateStatus();
     }
 
+    // The match screen's parts about the local character (its health, aim, keys) mean nothing to a viewer, who has none.
+    private void HideOwnHud()
+    {
+        var window = GameWindow.instance;
+        if (window == null) return;
+        if (window != hudOf)
+        {
+            hudOf = window;
+            ownHud.Clear();
+            foreach (var name in new[] { "HipPointsWidget", "keysHint" })
+                if (window.MainUI?.FindDeep(name) is { } e) ownHud.Add(e);
+            if (window.crosshair != null) ownHud.Add(window.crosshair);
+        }
+        foreach (var e in ownHud) e.Hide();
+    }
+
     /// <inheritdoc/>
     protected override void LateUpdate()
     {
+        HideOwnHud();
         if (Camera.Main is not { } cam || GameController.instance == null) return;
         if (!cameraPlaced)
         {

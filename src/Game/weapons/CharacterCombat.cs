@@ -71,6 +71,9 @@ public sealed class CharacterCombat : CharacterPart, ICharacterCombat, IShootabl
     public void OnRespawn() => playerWeaponManager?.OnRespawn();
 
     /// <inheritdoc/>
+    public void PlayReloadSound() => CurrentWeapon?.PlayReloadSound();
+
+    /// <inheritdoc/>
     public event Action? WeaponSwitched
     {
         add { if (playerWeaponManager != null) playerWeaponManager.WeaponSwitched += value; }

@@ -30,6 +30,12 @@ public sealed class ReplayPlayback
     /// <summary>When true the clock stands still.</summary>
     public bool Paused { get; set; }
 
+    /// <summary>
+    /// While this says true no message is handed over (the game is loading the map the replay entered: what follows is
+    /// for the objects the map will hold).
+    /// </summary>
+    public Func<bool>? HoldWhile { get; set; }
+
     /// <summary>True once every message has been handed over.</summary>
     public bool Finished => _next >= _entries.Count;
 
@@ -43,7 +49,7 @@ public sealed class ReplayPlayback
     /// <summary>The next message whose time has come, in recorded order; false when none is due yet.</summary>
     public bool TryTakeDue(out byte[] message)
     {
-        if (_next < _entries.Count && _entries[_next].ServerTime <= Time)
+        if (_next < _entries.Count && _entries[_next].ServerTime <= Time && HoldWhile?.Invoke() != true)
         {
             message = _entries[_next++].Message;
             return true;

@@ -42,6 +42,22 @@ public sealed class CameraPullInTests : IDisposable
         Assert.False(Physics.Linecast(new Vector3(0, pivot.Y, 0), pivot), $"{what}: a wall lies between the character and the pivot");
     }
 
+    [Theory]
+    [InlineData("wall close behind", 0.45f)]
+    [InlineData("wall a metre behind", 1f)]
+    [InlineData("wall two metres behind", 2f)]
+    public void Pulled_in_beside_a_wall_the_view_still_looks_ahead_not_at_the_wall(string what, float behind)
+    {
+        // The character stands by a big block on its right (where the shoulder pivot goes) with a wall behind it.
+        scene.Box(new Vector3(3.31f, 2, 0), new Vector3(6, 6, 6));
+        scene.Box(new Vector3(0, 2, -behind - 0.05f), new Vector3(12, 6, 0.1f), "back wall");
+        scene.Follow(Vector3.Zero, 240);
+        var forward = scene.Tps.Transform.Forward;
+        var ahead = Vector3.Normalize(new Vector3(forward.X, 0, forward.Z));
+        Assert.True(Vector3.Dot(ahead, Vector3.UnitZ) > 0.99f, $"{what}: the view turned to {forward}");
+        Assert.True(Vector3.Dot(forward, scene.Tps.pivot!.Forward) > 0.999f, $"{what}: the view is not the orbit's");
+    }
+
     [Fact]
     public void Walking_along_a_big_block_keeps_the_view_out_of_it_every_frame()
     {

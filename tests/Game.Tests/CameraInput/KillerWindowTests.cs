@@ -29,6 +29,15 @@ public sealed class KillerWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_death_with_no_one_to_name_says_you_died_instead_of_naming_nobody()
+    {
+        scene.Player.damageReciver!.Damage(10000, 0);
+        Assert.True(Window.IsShown);
+        Assert.Equal("", Window.killerName!.Text);
+        Assert.Equal(Jetbrawl.Game.Progression.LocalizatioManager.GetStringByKey("hud_you_died"), Window.caption!.Text);
+    }
+
+    [Fact]
     public void Continue_closes_the_window_brings_back_the_controls_and_respawns()
     {
         bool respawned = false;

@@ -66,6 +66,27 @@ public sealed class HealthTests : IDisposable
     }
 
     [Fact]
+    public void An_ammo_bonus_makes_the_character_reload_and_the_held_gun_plays_its_reload_sound()
+    {
+        var m = Standing();
+        var gun = CharacterCombat.Of(m)!.CurrentWeapon!;
+        var reload = gun.reloadAudioSrc;
+        Assert.NotNull(reload);
+        Assert.Equal(SoundBank.Reload, reload!.Clip!.Name);
+        Assert.False(reload.IsPlaying);
+        var animator = m.characterAnimation!.animator!;
+        int top = animator.GetLayerIndex("TopMovement");
+
+        var bonus = Trigger("Ammo", m.Transform.Position + new Vector3(0, 1, 0));
+        scene.Step(3);
+        Assert.True(bonus.IsRemoved);
+        Assert.True(animator.GetCurrentStateInfo(top).IsName("Reload"));
+        // The clip's sound frame comes a third of a second in.
+        scene.StepUntil(() => reload.IsPlaying);
+        Assert.True(animator.GetCurrentStateInfo(top).IsName("Reload"));
+    }
+
+    [Fact]
     public void A_hazard_hit_arrives_as_255_kills_and_the_respawn_restores_full_health_after_half_a_second()
     {
         var m = Standing();

@@ -92,7 +92,8 @@ public sealed class VehicleRoomTests : IDisposable
         Assert.True(rider.characterController!.Enabled);
         Assert.Equal(-1, CharacterSeating.Of(rider)!.mySittingCarViewId);
         Assert.Null(carOnA.myDriver);
-        Assert.Equal(2f, rider.Transform.Position.Y - carOnA.Transform.Position.Y, 1);
+        // He steps out 2 m above the car and falls from there at once: the frames the wait took have let him drop a little.
+        Assert.InRange(rider.Transform.Position.Y - carOnA.Transform.Position.Y, 1.6f, 2.05f);
         Assert.True(carOnA.IsMine, "ownership stays with the last driver");
     }
 

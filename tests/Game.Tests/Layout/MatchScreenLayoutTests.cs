@@ -1,6 +1,7 @@
 using Jetbrawl.Game.Progression;
 using System.Numerics;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Content;
 using Jetbrawl.Game.Tests.CameraInput;
 using Jetbrawl.Game.UI;
@@ -72,6 +73,19 @@ public sealed class MatchScreenLayoutTests
     {
         rig.Keys.ScreenSize = new Vector2(width, height);
         UiCanvas.Current!.ScreenSize = rig.Keys.ScreenSize;
+    }
+
+    [Theory]
+    [InlineData(GameMode.ZombieSurvival, false)]
+    [InlineData(GameMode.PvP, true)]
+    [InlineData(GameMode.Sandbox, true)]
+    public void The_clock_and_its_backing_show_only_in_modes_with_a_clock(GameMode mode, bool shown)
+    {
+        using var rig = new MatchRigScene("clock " + mode, mode: mode);
+        rig.Step(3);
+        var clock = rig.Window.timelLabel!;
+        Assert.Equal(shown, clock.VisibleInHierarchy);
+        Assert.Equal(shown, clock.Parent!.VisibleInHierarchy);
     }
 
     [Theory]

@@ -93,19 +93,61 @@ public sealed class ReplayTests : IDisposable
         Assert.NotNull(path);
         Assert.True(File.Exists(path));
 
-        var viewer = new ThreadedPlayer("viewer", server.Port, () => new GameObject("MultiplayerController").AddComponent<MultiplayerController>());
-        players.Add(viewer);
-        Assert.Null(viewer.Run(() => ReplayViewer.Play(path!)));
-        viewer.Run(() => { ReplayViewer.instance!.ChangeSpeed(+2); return 0; });
-        ThreadedPlayer.Until(() => viewer.Run(() => ReplayViewer.instance?.Playback is { Finished: true }), "the replay plays to its end");
-        ThreadedPlayer.Until(() => KillLines(viewer).Length == 2 && Scores(viewer).SequenceEqual(scores),
-            "the replay settles", () => $"kill lines {string.Join(" | ", KillLines(viewer))}; scores {string.Join(" | ", Scores(viewer))}; recorded {string.Join(" | ", scores)}");
+        var viewer = Watch(path!, lines, scores);
 
-        Assert.Equal(lines, KillLines(viewer));
-        Assert.Equal(scores, Scores(viewer));
         // The viewer watched: it had no character of its own, and nothing it did reached the room.
         Assert.Null(viewer.Run(() => GameController.instance!.OurPlayer));
         Assert.True(viewer.Run(() => Network.IsPlayingBack));
+        Assert.Null(viewer.Run(() => Network.Instantiate("Crate", System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity)));
         Assert.Equal(3, server.Stats.Players);
+        // Its camera follows each recorded character in turn, then flies free again.
+        var followed = viewer.Run(() => Enumerable.Range(0, 4).Select(_ =>
+        {
+            ReplayViewer.instance!.FollowNext(+1);
+            return ReplayViewer.instance.Followed?.playerInfo.name ?? "free";
+        }).ToArray());
+        Assert.Equal(["a", "b", "c", "free"], followed);
+    }
+
+    [Fact]
+    public void A_recording_started_in_the_middle_of_a_match_opens_with_the_room_as_it_stood()
+    {
+        var a = Join("a");
+        ThreadedPlayer.Until(() => InMatch(a, 0), "a plays");
+        var b = Join("b");
+        ThreadedPlayer.Until(() => InMatch(a, 1) && InMatch(b, 1), "the two see each other");
+        int av = ViewOf(a), bv = ViewOf(b);
+        Kill(a, bv, av);
+        ThreadedPlayer.Until(() => KillLines(b).Length == 1 && Scores(a).SequenceEqual(Scores(b)), "b's death is known to both");
+        // A recording knows nothing of what came before it, so the next shot waits for b to be back: a dead attacker's
+        // shots count only for the moments after a death the recorder saw.
+        b.Run(() => { GameController.instance!.OurPlayer!.Health.Respawn(); return 0; });
+        ThreadedPlayer.Until(() => a.Run(() => CharacterMotor.FindCharacter(bv)!.IsAlive()), "b is back in play");
+
+        // The record key, pressed now: the remote calls named so far are in the room's table, which the replay must carry.
+        Assert.True(a.Run(() => MatchRecorder.Ensure().StartRecording()));
+        Kill(b, av, bv);
+        ThreadedPlayer.Until(() => KillLines(a).Length == 2 && Scores(a).SequenceEqual(Scores(b)), "a's death is known to both");
+        var scores = Scores(a);
+        var path = a.Run(() =>
+        {
+            MatchRecorder.instance!.StopRecording();
+            return MatchRecorder.LastSaved;
+        });
+
+        Watch(path!, [KillLines(a)[1]], scores);
+    }
+
+    // Plays the replay at four times the speed to its end in a game of its own; its kill lines and scores must come out as recorded.
+    private ThreadedPlayer Watch(string path, string[] lines, string[] scores)
+    {
+        var viewer = new ThreadedPlayer("viewer", server.Port, () => new GameObject("MultiplayerController").AddComponent<MultiplayerController>());
+        players.Add(viewer);
+        Assert.Null(viewer.Run(() => ReplayViewer.Play(path)));
+        viewer.Run(() => { ReplayViewer.instance!.ChangeSpeed(+2); return 0; });
+        ThreadedPlayer.Until(() => viewer.Run(() => ReplayViewer.instance?.Playback is { Finished: true }), "the replay plays to its end");
+        ThreadedPlayer.Until(() => KillLines(viewer).SequenceEqual(lines) && Scores(viewer).SequenceEqual(scores),
+            "the replay settles", () => $"kill lines {string.Join(" | ", KillLines(viewer))}; scores {string.Join(" | ", Scores(viewer))}; recorded {string.Join(" | ", lines)} / {string.Join(" | ", scores)}; warnings {string.Join(" | ", viewer.Run(() => Log.Lines.Where(l => l.level != LogLevel.Info).Select(l => l.text).Take(10).ToArray()))}; chars {string.Join(" | ", viewer.Run(() => GameController.instance!.AllPlayers().Select(c => $"{c.ViewId} hp {c.playerInfo.hitPoints} ctl {c.GetComponent<NetworkView>()!.ControllerActorNr}").ToArray()))}");
+        return viewer;
     }
 }

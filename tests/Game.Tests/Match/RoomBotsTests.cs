@@ -101,7 +101,8 @@ public sealed class RoomBotsTests : IDisposable
         ThreadedPlayer.Until(() => b.Run(() => RoomBots.Bots().Sum(bot => bot.Statistics.fragsCount + bot.playerInfo.deathCount) > 0
                                                || GameController.instance!.OurPlayer!.playerInfo.deathCount > 0),
             "b sees a bot kill or die, or is killed");
-        Assert.True(a.Run(() => RoomBots.Bots().All(bot => bot.GetComponent<Jetbrawl.Game.Weapons.PlayerWeaponManager>()!.CurrentWeapon is not null and not Jetbrawl.Game.Weapons.BaseMeleeWeapon)), "every bot holds a firearm");
+        Assert.True(a.Run(() => RoomBots.Bots().All(bot => bot.GetComponent<Jetbrawl.Game.Weapons.PlayerWeaponManager>()!.CurrentWeapon is { } w && RoomBotPilot.IsBotWeapon(w))),
+            "every bot holds a gun that shoots bullets");
         Assert.True(b.Run(() => RoomBots.Bots().All(bot => bot.GetComponent<Jetbrawl.Game.Weapons.PlayerWeaponManager>()!.CurrentWeapon != null)), "b sees the bots' weapons");
 
         // The players list marks the bots, and only them.

@@ -38,10 +38,23 @@ public sealed class CarDrivingTests
         Assert.True(car.Transform.Up.Y > 0.95f, "stays on its wheels");
     }
 
+    /// <summary>Every car template, steered left and right.</summary>
+    public static TheoryData<string, float> SteeredTemplates
+    {
+        get
+        {
+            var data = new TheoryData<string, float>();
+            foreach (var name in VehicleTemplates.Names)
+            {
+                data.Add(name, 1f);
+                data.Add(name, -1f);
+            }
+            return data;
+        }
+    }
+
     [Theory]
-    [InlineData(VehicleTemplates.Sedan, 1f)]
-    [InlineData(VehicleTemplates.Sedan, -1f)]
-    [InlineData(VehicleTemplates.Moto, 1f)]
+    [MemberData(nameof(SteeredTemplates))]
     public void Steering_turns_the_vehicle_toward_the_steered_side(string template, float steer)
     {
         using var scene = new VehicleScene();
@@ -57,6 +70,30 @@ public sealed class CarDrivingTests
         Assert.True(turned * steer > 20f, $"turned {turned:0.0} degrees for steering {steer}");
         Assert.Equal(steer * car.vp!.maxSteerAngle, car.vp.wheels.First(w => w.steerable).SteerAngle, 15f);
         Assert.True(car.Transform.Up.Y > 0.9f, "stays on its wheels");
+    }
+
+    [Theory]
+    [MemberData(nameof(Templates))]
+    public void At_full_lock_every_vehicle_turns_around_within_the_width_of_a_small_yard(string template)
+    {
+        using var scene = new VehicleScene();
+        var car = scene.Spawn(template, new Vector3(0, 0.05f, 0));
+        scene.StepSeconds(0.3f);
+        var start = car.Transform.Position;
+        car.accel = 1;
+        car.steer = 1;
+        float turned = 0, prev = car.Transform.EulerAngles.Y, farthest = 0;
+        for (int i = 0; i < 60 * 8 && turned < 180f; i++)
+        {
+            scene.Step();
+            float yaw = car.Transform.EulerAngles.Y;
+            turned += Mathf.DeltaAngle(prev, yaw);
+            prev = yaw;
+            farthest = MathF.Max(farthest, Vector3.Distance(start, car.Transform.Position));
+        }
+        // Turned around, no farther than 40 m from where it started: the turning circle fits a 64 m yard.
+        Assert.True(turned >= 180f && farthest < 40f, $"{template} turned {turned:0} degrees, reaching {farthest:0.0} m from the start");
+        Assert.True(car.Transform.Up.Y > 0.8f, "stays on its wheels");
     }
 
     [Fact]

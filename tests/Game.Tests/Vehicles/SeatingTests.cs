@@ -127,4 +127,35 @@ public sealed class SeatingTests
         Assert.Same(rig.Switcher.tpsCam, rig.Switcher.activeCamera);
         Assert.False(rig.Switcher.VehicleRigOn);
     }
+
+    /// <summary>Every vehicle a player can ride: the cars of the catalogue and the shop, the helicopter, the plane and the horse.</summary>
+    public static TheoryData<string> Rideable => new(VehicleTemplates.Names.Concat([AirAndHorseTemplates.Helicopter, AirAndHorseTemplates.Plane, AirAndHorseTemplates.Horse]));
+
+    [Theory]
+    [MemberData(nameof(Rideable))]
+    public void A_wrecked_vehicle_puts_its_rider_out_with_the_walking_camera_and_controls_back(string template)
+    {
+        using var rig = new MatchRigScene("wrecked " + template);
+        VehicleTemplates.Register(rig.Context);
+        var vehicle = rig.Context.Templates.Instantiate(template, new Vector3(0, 0.05f, 0), Quaternion.Identity).GetComponent<Vehicle>()!;
+        // The player stands just inside the left edge of the vehicle's sensor, beside its body.
+        var sensor = VehicleSensor.SensorOf(vehicle)!;
+        var door = sensor.Transform.TransformPoint(sensor.Center - new Vector3(sensor.Size.X / 2 + 0.3f, 0, 0)) - vehicle.Transform.Position;
+        vehicle.Transform.Position = rig.Player.Transform.Position - new Vector3(door.X, 0, door.Z) + new Vector3(0, 0.05f, 0);
+        rig.StepUntil(() => rig.Player.myCar == vehicle.GameObject, 60);
+        rig.Press(KeyCode.F);
+        rig.Release(KeyCode.F);
+        Assert.True(rig.Player.isInCar, "the player got in");
+        Assert.True(rig.Switcher.VehicleRigOn);
+
+        vehicle.UpdateHp(0, 0);
+        rig.Step(2);
+
+        Assert.True(vehicle.IsCrashing);
+        Assert.False(rig.Player.isInCar, "the wreck put its rider out");
+        Assert.Null(rig.Player.Transform.Parent);
+        Assert.False(rig.Switcher.VehicleRigOn);
+        Assert.Same(rig.Switcher.tpsCam, rig.Switcher.activeCamera);
+        Assert.True(rig.Player.IsAlive(), "getting out of a wreck is not dying");
+    }
 }

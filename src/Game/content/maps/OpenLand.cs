@@ -51,16 +51,30 @@ public static class OpenLand
     public static Color Mix(Color a, Color b, float t) =>
         new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
 
-    /// <summary>A leafy tree standing on <paramref name="ground"/>: a trunk and two stacked crowns.</summary>
+    /// <summary>
+    /// A leafy tree standing on <paramref name="ground"/>: a trunk, two stacked crowns, and darker clumps round the
+    /// lower crown and a turned middle layer that break its outline (drawn only: the crowns are what you bump into).
+    /// </summary>
     public static void Tree(MapKit kit, string name, Vector3 ground, float height, Color leaf, Color bark)
     {
         float trunk = height * 0.45f, crown = height * 0.42f;
         kit.Block($"{name} Trunk", ground.X, ground.Y - 0.3f, ground.Z, new Vector3(0.5f, trunk + 0.3f, 0.5f) * new Vector3(height / 6f, 1, height / 6f), bark, Layers.Wall);
         kit.Box($"{name} Crown", ground + new Vector3(0, trunk + crown * 0.5f, 0), new Vector3(crown * 1.1f, crown, crown * 1.1f), leaf, Layers.Prop);
         kit.Box($"{name} Top", ground + new Vector3(0, trunk + crown * 1.15f, 0), new Vector3(crown * 0.65f, crown * 0.5f, crown * 0.65f), Shade(leaf, 0.12f), Layers.Prop);
+        Leafy(kit, $"{name} Layer", ground + new Vector3(0, trunk + crown * 0.85f, 0), new Vector3(crown * 0.95f, crown * 0.45f, crown * 0.95f), Shade(leaf, 0.06f), Quat.Euler(0, 45, 0));
+        for (int i = 0; i < 4; i++)
+        {
+            float a = (i * 90f + 25f) * MathF.PI / 180f, r = crown * 0.55f;
+            var at = ground + new Vector3(MathF.Cos(a) * r, trunk + crown * (0.3f + 0.12f * (i % 2)), MathF.Sin(a) * r);
+            Leafy(kit, $"{name} Clump {i}", at, new Vector3(crown * 0.45f), Shade(leaf, -0.12f), Quat.Euler(0, i * 30f, 0));
+        }
     }
 
-    /// <summary>A pine: a thin trunk under three narrowing tiers.</summary>
+    // A drawn-only piece of foliage: leaves, no collider.
+    private static void Leafy(MapKit kit, string name, Vector3 center, Vector3 size, Color color, Quaternion rotation) =>
+        kit.Box(name, center, size, color, Layers.Prop, rotation, surface: Surface.Leaves).GetComponent<BoxCollider>()!.Enabled = false;
+
+    /// <summary>A pine: a thin trunk under three narrowing tiers, each doubled by a turned copy so the outline is a star from above.</summary>
     public static void Pine(MapKit kit, string name, Vector3 ground, float height, Color needles, Color bark)
     {
         float w = height / 8f;
@@ -69,10 +83,12 @@ public static class OpenLand
         {
             float s = (3 - t) * w * 1.2f, y = height * (0.3f + t * 0.22f);
             kit.Box($"{name} Tier {t}", ground + new Vector3(0, y + height * 0.1f, 0), new Vector3(s, height * 0.22f, s), Shade(needles, t * 0.06f), Layers.Prop);
+            Leafy(kit, $"{name} Tier {t} Star", ground + new Vector3(0, y + height * 0.13f, 0), new Vector3(s * 0.82f, height * 0.17f, s * 0.82f), Shade(needles, t * 0.06f - 0.08f), Quat.Euler(0, 45, 0));
         }
+        Leafy(kit, $"{name} Tip", ground + new Vector3(0, height * 0.98f, 0), new Vector3(w * 0.8f, height * 0.12f, w * 0.8f), Shade(needles, 0.2f), Quaternion.Identity);
     }
 
-    /// <summary>A palm leaning <paramref name="lean"/> degrees, its fronds crossed at the top.</summary>
+    /// <summary>A palm leaning <paramref name="lean"/> degrees: fronds crossed at the top, four more drooping between them, and coconuts.</summary>
     public static void Palm(MapKit kit, string name, Vector3 ground, float h, float lean, Color fronds, Color trunk)
     {
         var q = Quat.Euler(lean, lean * 13f, 0);
@@ -80,6 +96,15 @@ public static class OpenLand
         var top = ground + Vector3.Transform(new Vector3(0, h - 0.3f, 0), q);
         kit.Box($"{name} Fronds A", top, new Vector3(5f, 0.3f, 1.2f), fronds, Layers.Prop, Quat.Euler(0, lean * 7f, 8));
         kit.Box($"{name} Fronds B", top, new Vector3(1.2f, 0.3f, 5f), Shade(fronds, 0.08f), Layers.Prop, Quat.Euler(-8, lean * 7f, 0));
+        for (int i = 0; i < 4; i++)
+        {
+            float yaw = lean * 7f + 45f + i * 90f, a = yaw * MathF.PI / 180f;
+            var at = top + new Vector3(MathF.Sin(a) * 1.3f, -0.35f, MathF.Cos(a) * 1.3f);
+            Leafy(kit, $"{name} Frond {i}", at, new Vector3(0.9f, 0.2f, 2.6f), Shade(fronds, -0.1f), Quat.Euler(28, yaw, 0));
+        }
+        foreach (var (x, z) in new[] { (0.25f, 0.1f), (-0.2f, 0.2f), (0f, -0.25f) })
+            kit.Box($"{name} Coconut {x},{z}", top + new Vector3(x, -0.45f, z), new Vector3(0.3f), new Color(0.42f, 0.28f, 0.14f), Layers.Prop, surface: Surface.Plain)
+                .GetComponent<BoxCollider>()!.Enabled = false;
     }
 
     /// <summary>A boulder half sunk into the ground, turned by <paramref name="yaw"/> degrees.</summary>

@@ -26,6 +26,31 @@ public static class SandboxProps
     private static readonly Color Pink = new(1f, 0.55f, 0.7f);
     private static readonly Color Teal = new(0.2f, 0.7f, 0.66f);
 
+    // The small house's details: a frame round the door and an open door leaf folded back inside, white frames and
+    // sills under the windows, corner stones, a dark fascia under the roof's edge, and a chimney.
+    private static void HouseTrims(MeshBuilder mb)
+    {
+        var frame = White * 0.95f;
+        foreach (float x in new[] { -0.82f, 0.82f }) mb.AddBox(new Vector3(x, 1.05f, -2.52f), new Vector3(0.14f, 2.1f, 0.08f), frame);
+        mb.AddBox(new Vector3(0, 2.12f, -2.52f), new Vector3(1.78f, 0.14f, 0.08f), frame);
+        mb.AddBox(new Vector3(-0.7f, 1.05f, -1.85f), new Vector3(0.08f, 2f, 1.0f), WoodDark);
+        mb.AddBox(new Vector3(-0.64f, 1.05f, -1.55f), new Vector3(0.06f, 0.1f, 0.1f), Yellow);
+        foreach (float x in new[] { -1.9f, 1.9f })
+        {
+            mb.AddBox(new Vector3(x, 2.3f, -2.54f), new Vector3(1.2f, 0.1f, 0.08f), frame);
+            mb.AddBox(new Vector3(x, 1.3f, -2.6f), new Vector3(1.3f, 0.1f, 0.2f), frame);
+            mb.AddBox(new Vector3(x, 1.8f, -2.55f), new Vector3(0.06f, 0.9f, 0.06f), frame);
+            foreach (float side in new[] { -0.55f, 0.55f }) mb.AddBox(new Vector3(x + side, 1.8f, -2.54f), new Vector3(0.1f, 1.1f, 0.08f), frame);
+        }
+        foreach (float x in new[] { -3f, 3f })
+        foreach (float z in new[] { -2.5f, 2.5f })
+            mb.AddBox(new Vector3(x, 1.6f, z), new Vector3(0.26f, 3.05f, 0.26f), Concrete);
+        foreach (float z in new[] { -2.8f, 2.8f }) mb.AddBox(new Vector3(0, 3.08f, z), new Vector3(6.6f, 0.12f, 0.06f), WoodDark);
+        foreach (float x in new[] { -3.3f, 3.3f }) mb.AddBox(new Vector3(x, 3.08f, 0), new Vector3(0.06f, 0.12f, 5.6f), WoodDark);
+        mb.AddBox(new Vector3(1.6f, 4.1f, 1.2f), new Vector3(0.6f, 1.2f, 0.6f), Brick * 0.85f);
+        mb.AddBox(new Vector3(1.6f, 4.72f, 1.2f), new Vector3(0.72f, 0.1f, 0.72f), Concrete);
+    }
+
     private static (Vector3, Vector3, float) Box(float cx, float cy, float cz, float sx, float sy, float sz, float pitch = 0) =>
         (new Vector3(cx, cy, cz), new Vector3(sx, sy, sz), pitch);
 
@@ -84,15 +109,28 @@ public static class SandboxProps
         new("Tree", mb =>
         {
             mb.AddBox(new Vector3(0, 1.2f, 0), new Vector3(0.45f, 2.4f, 0.45f), Bark);
-            mb.AddBox(new Vector3(0, 3.1f, 0), new Vector3(2.6f, 1.8f, 2.6f), Leaf);
-            mb.AddBox(new Vector3(0, 4.2f, 0), new Vector3(1.6f, 0.9f, 1.6f), Leaf * 1.1f);
+            mb.AddBox(new Vector3(0, 0.15f, 0), new Vector3(0.75f, 0.3f, 0.75f), Bark * 0.85f, Quat.Euler(0, 45, 0));
+            mb.AddBox(new Vector3(0.45f, 2.2f, 0), new Vector3(0.9f, 0.16f, 0.16f), Bark, Quat.Euler(0, 0, 35));
+            // Layered crown: a broad lower mass, a turned middle, a small light top and darker clumps on the sides.
+            mb.AddBox(new Vector3(0, 2.9f, 0), new Vector3(2.6f, 1.4f, 2.6f), Leaf * 0.88f);
+            mb.AddBox(new Vector3(0, 3.6f, 0), new Vector3(2.2f, 1.2f, 2.2f), Leaf, Quat.Euler(0, 45, 0));
+            mb.AddBox(new Vector3(0, 4.35f, 0), new Vector3(1.4f, 0.9f, 1.4f), Leaf * 1.12f);
+            foreach (var (x, z, y) in new[] { (1.2f, 0.3f, 3.2f), (-1.1f, -0.5f, 3.0f), (0.2f, 1.2f, 3.4f), (-0.4f, -1.2f, 3.5f) })
+                mb.AddBox(new Vector3(x, y, z), new Vector3(0.9f, 0.8f, 0.9f), Leaf * 0.95f, Quat.Euler(0, 30, 0));
         }, [Box(0, 1.2f, 0, 0.5f, 2.4f, 0.5f), Box(0, 3.4f, 0, 2.6f, 2.4f, 2.6f)], physics: false, groundSpawn: true, dropAtOnce: true, icon: "icon_tree"),
         new("PineTree", mb =>
         {
             mb.AddBox(new Vector3(0, 0.8f, 0), new Vector3(0.4f, 1.6f, 0.4f), Bark);
-            mb.AddBox(new Vector3(0, 2.1f, 0), new Vector3(2.4f, 1.2f, 2.4f), Pine);
-            mb.AddBox(new Vector3(0, 3.1f, 0), new Vector3(1.7f, 1f, 1.7f), Pine);
-            mb.AddBox(new Vector3(0, 3.95f, 0), new Vector3(0.9f, 0.8f, 0.9f), Pine);
+            // Four tiers, each a square and the same square turned a half-right angle, so the outline is a star
+            // from above and a stepped cone from the side; the tiers lighten toward the tip.
+            for (int t = 0; t < 4; t++)
+            {
+                float w = 2.5f - t * 0.55f, y = 1.8f + t * 0.72f;
+                var c = Pine * (0.9f + t * 0.07f);
+                mb.AddBox(new Vector3(0, y, 0), new Vector3(w, 0.75f, w), c);
+                mb.AddBox(new Vector3(0, y + 0.12f, 0), new Vector3(w * 0.8f, 0.6f, w * 0.8f), c * 0.92f, Quat.Euler(0, 45, 0));
+            }
+            mb.AddBox(new Vector3(0, 4.75f, 0), new Vector3(0.3f, 0.6f, 0.3f), Pine * 1.15f);
         }, [Box(0, 0.8f, 0, 0.45f, 1.6f, 0.45f), Box(0, 2.8f, 0, 2.4f, 2.4f, 2.4f)], physics: false, groundSpawn: true, dropAtOnce: true, icon: "icon_pine"),
 
         // ---- buildings ----
@@ -109,6 +147,7 @@ public static class SandboxProps
             mb.AddBox(new Vector3(0, 3.7f, 0), new Vector3(4.6f, 0.6f, 3.6f), Roof);
             mb.AddBox(new Vector3(-1.9f, 1.8f, -2.52f), new Vector3(1f, 0.9f, 0.05f), new Color(0.6f, 0.85f, 1f));
             mb.AddBox(new Vector3(1.9f, 1.8f, -2.52f), new Vector3(1f, 0.9f, 0.05f), new Color(0.6f, 0.85f, 1f));
+            HouseTrims(mb);
         }, [Box(0, 0.1f, 0, 6, 0.2f, 5), Box(0, 1.6f, 2.4f, 6, 3, 0.2f), Box(-2.9f, 1.6f, 0, 0.2f, 3, 5), Box(2.9f, 1.6f, 0, 0.2f, 3, 5),
             Box(-1.9f, 1.6f, -2.4f, 2.2f, 3, 0.2f), Box(1.9f, 1.6f, -2.4f, 2.2f, 3, 0.2f), Box(0, 2.6f, -2.4f, 1.6f, 1f, 0.2f), Box(0, 3.25f, 0, 6.6f, 0.3f, 5.6f)],
             physics: false, groundSpawn: true, dropAtOnce: true, icon: "icon_house"),
@@ -119,6 +158,16 @@ public static class SandboxProps
             mb.AddBox(new Vector3(2.4f, 1.5f, 0), new Vector3(0.2f, 3, 6), Concrete);
             mb.AddBox(new Vector3(0, 3.1f, 0), new Vector3(5.2f, 0.2f, 6.2f), Steel);
             mb.AddBox(new Vector3(0, 2.7f, -3f), new Vector3(5, 0.6f, 0.2f), Orange);
+            // The roller door rolled up under the header, corner posts, the roof's edge and a side window.
+            mb.AddCylinder(new Vector3(0, 2.3f, -2.85f), 0.2f, 4.6f, Steel * 0.85f, 10, Quat.Euler(0, 0, 90));
+            foreach (float x in new[] { -2.45f, 2.45f })
+            {
+                mb.AddBox(new Vector3(x, 1.5f, -3.02f), new Vector3(0.3f, 3f, 0.3f), Steel * 0.8f);
+                mb.AddBox(new Vector3(x, 1.5f, 3.02f), new Vector3(0.3f, 3f, 0.3f), Steel * 0.8f);
+            }
+            foreach (float z in new[] { -3.15f, 3.15f }) mb.AddBox(new Vector3(0, 3.25f, z), new Vector3(5.4f, 0.12f, 0.1f), Steel * 0.7f);
+            mb.AddBox(new Vector3(2.52f, 1.9f, 0.8f), new Vector3(0.05f, 0.8f, 1.4f), new Color(0.6f, 0.85f, 1f));
+            mb.AddBox(new Vector3(2.55f, 1.45f, 0.8f), new Vector3(0.12f, 0.1f, 1.6f), White);
         }, [Box(0, 1.5f, 3f, 5, 3, 0.2f), Box(-2.4f, 1.5f, 0, 0.2f, 3, 6), Box(2.4f, 1.5f, 0, 0.2f, 3, 6), Box(0, 3.1f, 0, 5.2f, 0.2f, 6.2f)],
             physics: false, groundSpawn: true, dropAtOnce: true, icon: "icon_garage"),
         new("Tower", mb =>

@@ -189,5 +189,6 @@ public static class ScreenTexts
         new("pad_plane", "Left stick pitch / turn   A throttle up   B throttle down   X get out", "Левый стик тангаж / поворот   A газ +   B газ -   X выйти"),
         new("pad_horse", "Left stick ride   X get off", "Левый стик скакать   X слезть"),
         new("hud_killed_by", "You were killed by", "Тебя убил"),
+        new("hud_you_died", "You died", "Ты погиб"),
     ];
 }

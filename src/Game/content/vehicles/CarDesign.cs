@@ -86,8 +86,15 @@ public sealed record CarDesign
     /// <summary>Downforce per (m/s)² of speed.</summary>
     public float Downforce { get; init; } = 2f;
 
-    /// <summary>Forward positions of further driven, unsteered axles between the front and back ones (tracked machines).</summary>
+    /// <summary>Forward positions of further driven axles between the front and back ones (tracked machines).</summary>
     public float[] MiddleAxles { get; init; } = [];
+
+    /// <summary>
+    /// Every axle steers by where it sits: the front one fully, the ones behind the middle the other way (as far
+    /// as they sit behind it), so a long many-axled machine turns in a few of its own lengths instead of ploughing
+    /// straight on. Off: only the front axle steers.
+    /// </summary>
+    public bool AllAxlesSteer { get; init; }
 
     /// <summary>Where a rider steps out, in the vehicle's space; none puts him 2 m above the vehicle.</summary>
     public Vector3? Exit { get; init; }

@@ -92,7 +92,7 @@ public static class ShopCarTemplates
         {
             Id = Apc, Name = "APC", Wheel = WheelType.WheelAPC4x4, BodySize = new Vector3(2.6f, 1.5f, 6f), Clearance = 0.55f,
             TireRadius = 0.58f, WheelWidth = 0.45f, HalfTrack = 1.2f, FrontAxle = 2.1f, BackAxle = -2.1f, MiddleAxles = [0.7f, -0.7f],
-            Mass = 5200f, MotorForce = 34000f, BrakeForce = 60000f, MaxSpeed = 18f, MaxHp = 1400f, Grip = 1.6f, SteerAngle = 26f,
+            Mass = 5200f, MotorForce = 34000f, BrakeForce = 60000f, MaxSpeed = 18f, MaxHp = 1400f, Grip = 1.6f, SteerAngle = 26f, AllAxlesSteer = true,
             Seat = new Vector3(-0.5f, 1.2f, 1.6f), Exit = new Vector3(-2.4f, 0.2f, 0.6f),
             Camera = new CarCamParams { height = 4.4f, diastance = 10.5f },
             Body = b => ApcBody(b, new Color(0.55f, 0.52f, 0.4f), new Color(0.33f, 0.36f, 0.24f)),
@@ -101,7 +101,7 @@ public static class ShopCarTemplates
         {
             Id = Tank, Name = "Tank", Wheel = WheelType.Wheel4, BodySize = new Vector3(3.2f, 1.1f, 6.4f), Clearance = 0.45f,
             TireRadius = 0.45f, WheelWidth = 0.5f, HalfTrack = 1.35f, FrontAxle = 2.3f, BackAxle = -2.3f, MiddleAxles = [1.15f, 0f, -1.15f],
-            Mass = 9000f, MotorForce = 62000f, BrakeForce = 105000f, MaxSpeed = 13f, MaxHp = 2200f, Grip = 1.9f, SteerAngle = 30f, SuspensionFrequency = 1.8f,
+            Mass = 9000f, MotorForce = 62000f, BrakeForce = 105000f, MaxSpeed = 13f, MaxHp = 2200f, Grip = 1.9f, SteerAngle = 30f, SuspensionFrequency = 1.8f, AllAxlesSteer = true,
             Travel = 0.2f, Seat = new Vector3(0, 1.3f, -0.4f), Exit = new Vector3(-2.8f, 0.2f, -0.4f),
             Camera = new CarCamParams { height = 4.8f, diastance = 11f },
             Body = b => TankHull(b, new Color(0.36f, 0.42f, 0.26f)),

@@ -162,7 +162,8 @@ public static class VehicleTemplates
             var wheel = node.GameObject.AddComponent<VehicleWheel>();
             wheel.tireRadius = design.TireRadius;
             wheel.suspensionDistance = design.Travel;
-            wheel.steerable = front;
+            wheel.steerable = front || design.AllAxlesSteer && z != 0;
+            wheel.steerShare = design.AllAxlesSteer ? z / design.FrontAxle : 1f;
             wheel.driven = !front || design.Kind == VehicleType.Car && design.Mass > 1500f;
             wheel.handbraked = !front;
             var rim = Child(node, "rim", new Vector3(0, -(design.Travel - RestCompressionOf(design)), 0));

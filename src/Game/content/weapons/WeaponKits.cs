@@ -132,6 +132,7 @@ public static class WeaponKits
     {
         var mb = new MeshBuilder();
         foreach (var (center, size, color) in kit.Model) mb.AddBox(center, size, color);
+        WeaponDetails.Add(kit.Id, mb);
         MeshRenderer.On(go, mb.ToMesh(kit.Id), new Material(Color.White, kit.Id)).CastShadow = true;
 
         var muzzles = new Transform[kit.Muzzles.Length];
@@ -191,12 +192,24 @@ public static class WeaponKits
         w.bulletPivots = muzzles;
         w.shootSound = sound;
         w.dryFireClip = SoundBank.Get(SoundBank.DryFire);
+        if (kit.Reach == null) w.reloadAudioSrc = ReloadSound(go);
         w.muzzleFlash = ParticlePresets.MuzzleFlash(flash);
         flash.AddComponent<EffectLight>();
         if (w is FlameThrowerGun flame) LauncherGunParts.Flames(flame, muzzles[0]);
         if (w is ArmGrenadeLauncher launcher) launcher.grenadeBulletPlaceholder = LauncherGunParts.Placeholder(go, muzzles[0]);
         if (w is MiniRPG rpg) rpg.missileInBarrel = LauncherGunParts.Placeholder(go, muzzles[0]);
         return w;
+    }
+
+    // Its own source, so a reload does not cut a shot short.
+    private static AudioSource ReloadSound(GameObject weapon)
+    {
+        var holder = new GameObject("ReloadSound");
+        holder.Transform.SetParent(weapon.Transform, false);
+        var source = holder.AddComponent<AudioSource>();
+        source.Clip = SoundBank.Get(SoundBank.Reload);
+        source.MaxDistance = 30f;
+        return source;
     }
 
     /// <summary>
