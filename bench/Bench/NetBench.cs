@@ -18,7 +18,7 @@ namespace Jetbrawl.Bench;
 /// </summary>
 public static class NetBench
 {
-    private const int PlayersPerRoom = 8, StatesPerSecond = 8, RpcsPerSecond = 2, JoinSamples = 60;
+    private const int PlayersPerRoom = 8, StatesPerSecond = 8, RpcsPerSecond = 2, JoinSamples = 200;
 
 
     private sealed record Options(int Rooms, int Servers, int Threads, double MeasureSeconds, double SoakMinutes, bool Bare, int Transports);
@@ -90,8 +90,7 @@ public static class NetBench
         foreach (var (c, r) in clients.Where((_, i) => i % PlayersPerRoom == 0)) c.CreateRoom($"room{r}", new RoomOptions { MaxPlayers = PlayersPerRoom });
         PumpUntil(clients, () => clients.Where((_, i) => i % PlayersPerRoom == 0).All(x => x.Client.InRoom), "create");
         if (o.Servers > 1) Thread.Sleep(TimeSpan.FromSeconds(Server.RedisRoomDirectory.HeartbeatSeconds * 2.5)); // the rooms reach the directory
-        foreach (var (c, r) in clients.Where((_, i) => i % PlayersPerRoom != 0)) c.JoinRoom($"room{r}");
-        PumpUntil(clients, () => clients.All(x => x.Client.InRoom), "join");
+        JoinAll(clients);
         var views = clients.Select(x => x.Client.Instantiate("Character", Vector3.Zero, Quaternion.Identity)!.ViewId).ToArray();
         PumpUntil(clients, () => clients.All(x => x.Client.Objects.Count == PlayersPerRoom), "spawn");
 
@@ -268,8 +267,7 @@ public static class NetBench
         }
         foreach (var (c, r) in clients.Where((_, i) => i % PlayersPerRoom == 0)) c.CreateRoom($"room{r}", new RoomOptions { MaxPlayers = PlayersPerRoom });
         PumpUntil(clients, () => clients.Where((_, i) => i % PlayersPerRoom == 0).All(x => x.Client.InRoom), "create");
-        foreach (var (c, r) in clients.Where((_, i) => i % PlayersPerRoom != 0)) c.JoinRoom($"room{r}");
-        PumpUntil(clients, () => clients.All(x => x.Client.InRoom), "join");
+        JoinAll(clients);
         var views = clients.Select(x => x.Client.Instantiate("Character", Vector3.Zero, Quaternion.Identity)!.ViewId).ToArray();
         Console.WriteLine($"soak: {clients.Count} players in {rooms} rooms against a server process for {o.SoakMinutes} min, its memory each minute");
         var clock = Stopwatch.StartNew();
@@ -303,12 +301,28 @@ public static class NetBench
         return 0;
     }
 
+    /// <summary>Every player but each room's first joins its room by name; a refusal is named if the set-up gets stuck.</summary>
+    private static void JoinAll(List<(RoomClient Client, int Room)> clients)
+    {
+            var refusals = new System.Collections.Concurrent.ConcurrentDictionary<string, int>();
+            foreach (var (c, r) in clients.Where((_, i) => i % PlayersPerRoom != 0))
+            {
+                c.JoinRoomFailed += (error, message) => refusals.AddOrUpdate($"{error}: {message}", 1, (_, n) => n + 1);
+                c.Disconnected += (cause, message) => refusals.AddOrUpdate($"{cause}: {message}", 1, (_, n) => n + 1);
+                c.JoinRoom($"room{r}");
+            }
+            try { PumpUntil(clients, () => clients.All(x => x.Client.InRoom), "join"); }
+            catch (TimeoutException e) { throw new TimeoutException($"{e.Message}; refusals: {string.Join(", ", refusals.Select(x => $"{x.Key} x{x.Value}"))}"); }
+    }
+
     private static void PumpUntil(List<(RoomClient Client, int Room)> clients, Func<bool> done, string what)
     {
         var watch = Stopwatch.StartNew();
         while (!done())
         {
-            if (watch.Elapsed > TimeSpan.FromSeconds(60)) throw new TimeoutException($"bench set-up stuck at {what}");
+            if (watch.Elapsed > TimeSpan.FromSeconds(60))
+                throw new TimeoutException($"bench set-up stuck at {what}; players by state: " +
+                    string.Join(", ", clients.GroupBy(c => c.Client.State).Select(g => $"{g.Key} {g.Count()}")));
             foreach (var (c, _) in clients) c.Poll();
             Thread.Sleep(1);
         }

@@ -28,8 +28,7 @@ public sealed class RoomClient : IDisposable
     private ClientOp _pendingJoin;
     private bool _leftRoomRaised;
     private byte[]? _joinMessage;
-    private (string Host, int Port)? _redirectTo;
-    private bool _redirecting;
+    private bool _redirecting, _joinWentWithConnect;
     private int _redirects;
     private string _nickName = "";
     private ReplayRecorder? _recorder;
@@ -539,16 +538,6 @@ public sealed class RoomClient : IDisposable
 
     private void OnLost(DisconnectCause cause, string reason)
     {
-        if (_redirectTo is { } to)
-        {
-            // Left the first server on purpose: the same request goes to the other one, unseen by the game.
-            _redirectTo = null;
-            if (_connection.Open(to.Host, to.Port, new ConnectRequest(ServiceProtocol.WireVersion, GameVersion, _nickName, _settings.UserId)))
-            {
-                _redirecting = true;
-                return;
-            }
-        }
         _redirecting = false;
         bool wasInRoom = CurrentRoom is not null;
         State = ClientState.Disconnected;
@@ -569,7 +558,7 @@ public sealed class RoomClient : IDisposable
                 _redirecting = false;
                 _statesIn = default;
                 _stateBeforeJoin = ClientState.Connected;
-                if (_joinMessage is { } again)
+                if (_joinMessage is { } again && !_joinWentWithConnect)
                 {
                     _w.Reset().Raw(again);
                     _connection.Send(_w, reliable: true);
@@ -731,8 +720,19 @@ public sealed class RoomClient : IDisposable
             RaiseJoinFailed(op, RoomError.InvalidRequest, "The servers could not agree where the room is: try again");
             return;
         }
-        _redirectTo = (host, port);
-        _connection.Close();
+        // Leave this server for the other one at once; the create or join goes with the connection request (when it
+        // fits), so the other server answers it as it accepts: the game sees only a join that took a moment longer.
+        _joinWentWithConnect = _joinMessage.Length <= ConnectRequest.MaxJoinBytes;
+        var request = new ConnectRequest(ServiceProtocol.WireVersion, GameVersion, _nickName, _settings.UserId)
+        {
+            Join = _joinWentWithConnect ? _joinMessage : [],
+        };
+        if (_connection.Reopen(host, port, request))
+        {
+            _redirecting = true;
+            return;
+        }
+        OnLost(DisconnectCause.ServerUnreachable, "The server the room is on cannot be reached");
     }
 
     private void Joined(ServerMessages.JoinedRoomMessage joined)

@@ -179,6 +179,25 @@ public class ExecutableTests
         Assert.Contains("future.jbworld cannot be imported: it was made by a newer version of the game", stderr);
     }
 
+    [Theory]
+    [InlineData("JBRP\u0007\u0000rest", "recorded by a newer version of the game (replay format 7)")]
+    [InlineData("not a replay at all", "This is not a Jetbrawl replay")]
+    public void A_replay_that_cannot_be_played_is_refused_from_the_command_line_with_the_reason(string content, string reason)
+    {
+        var file = Path.Combine(Path.GetTempPath(), "jetbrawl-replay-" + Guid.NewGuid().ToString("N") + ".jbreplay");
+        File.WriteAllText(file, content);
+        try
+        {
+            var (code, _, stderr) = Run(psi => psi.Environment.Remove("DISPLAY"), "--headless", "--frames", "2", "--replay", file);
+            Assert.Equal(0, code);
+            Assert.Contains(reason, stderr);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
     [Fact]
     public void Help_describes_every_option_and_exits_with_code_0()
     {

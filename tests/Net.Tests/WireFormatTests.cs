@@ -145,4 +145,28 @@ public class WireFormatTests
         Assert.Throws<ProtocolException>(() => NetValues.SkipList(new WireReader(list)));
         Assert.NotEmpty(what);
     }
+
+    public static TheoryData<string, byte[]> CarriedMessages() => new()
+    {
+        { "a remote call", [(byte)ClientOp.Rpc, 1, 0, 0, 0] },
+        { "an empty message", [] },
+        { "a join over the bound", [(byte)ClientOp.JoinRoom, .. new byte[ConnectRequest.MaxJoinBytes]] },
+    };
+
+    [Theory]
+    [MemberData(nameof(CarriedMessages))]
+    public void A_connection_request_carries_a_create_or_join_and_nothing_else(string what, byte[] carried)
+    {
+        var w = new WireWriter();
+        var join = new WireWriter();
+        ClientMessages.JoinRoom(join, "arena", "", rejoin: false);
+        new ConnectRequest(ServiceProtocol.WireVersion, "1", "ann", "id") { Join = join.ToArray() }.Write(w);
+        Assert.Equal(join.ToArray(), ConnectRequest.Read(new WireReader(w.ToArray())).Join);
+
+        w.Reset();
+        new ConnectRequest(ServiceProtocol.WireVersion, "1", "ann", "id").Write(w);
+        w.VarBytes(carried);
+        Assert.Throws<ProtocolException>(() => ConnectRequest.Read(new WireReader(w.ToArray())));
+        Assert.NotEmpty(what);
+    }
 }

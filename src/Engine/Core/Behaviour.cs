@@ -78,6 +78,9 @@ public abstract class Behaviour : Component
     /// <summary>This object's collider started touching another.</summary>
     protected virtual void OnCollisionEnter(Collision collision) { }
 
+    /// <summary>This object's collider stopped touching <paramref name="other"/> (after an enter for the pair).</summary>
+    protected virtual void OnCollisionExit(Collider other) { }
+
     internal void CallStart() => Start();
     internal void CallUpdate() => Update();
     internal void CallLateUpdate() => LateUpdate();
@@ -91,6 +94,9 @@ public abstract class Behaviour : Component
 
     /// <summary>Raises <see cref="OnCollisionEnter"/> (physics calls this).</summary>
     internal void CallCollisionEnter(Collision collision) => Safe(() => OnCollisionEnter(collision), "OnCollisionEnter");
+
+    /// <summary>Raises <see cref="OnCollisionExit"/> (physics calls this).</summary>
+    internal void CallCollisionExit(Collider other) => Safe(() => OnCollisionExit(other), "OnCollisionExit");
 
     private protected override void OnAttached() => Safe(Awake, "Awake");
 

@@ -4,8 +4,9 @@ using Jitter2.Dynamics;
 namespace Jetbrawl.Engine;
 
 /// <summary>
-/// Turns the engine's contact begin/end events into collision-enter hooks: one per pair of colliders
-/// while they stay in touch, however many contact manifolds (mesh triangles) they share.
+/// Turns the engine's contact begin/end events into collision-enter and collision-exit hooks: one enter per pair
+/// of colliders while they stay in touch, however many contact manifolds (mesh triangles) they share, and one
+/// exit when the last of them ends.
 /// </summary>
 internal sealed class ContactTracker
 {
@@ -15,6 +16,7 @@ internal sealed class ContactTracker
     private readonly Dictionary<Arbiter, (ulong, ulong)> live = new();
     private readonly Dictionary<(long, long), int> touching = new();
     private readonly List<(Arbiter arbiter, Vector3 v1, Vector3 v2)> begun = new();
+    private readonly List<(Collider, Collider)> ended = new();
 
     public ContactTracker(PhysicsWorld owner) => this.owner = owner;
 
@@ -36,7 +38,12 @@ internal sealed class ContactTracker
         var key = PhysicsWorld.PairKey(c1, c2);
         if (touching.TryGetValue(key, out int n))
         {
-            if (n <= 1) touching.Remove(key); else touching[key] = n - 1;
+            if (n > 1) touching[key] = n - 1;
+            else
+            {
+                touching.Remove(key);
+                ended.Add((c1, c2));
+            }
         }
     }
 
@@ -53,8 +60,23 @@ internal sealed class ContactTracker
             if (key.Item1 == c.InstanceId || key.Item2 == c.InstanceId) touching.Remove(key);
     }
 
-    /// <summary>Runs collision-enter hooks for pairs that started touching during the step.</summary>
+    /// <summary>Runs collision-enter hooks for pairs that started touching during the step, then exit hooks for those that stopped.</summary>
     public void Dispatch()
+    {
+        DispatchBegun();
+        if (ended.Count == 0) return;
+        var gone = ended.ToArray();
+        ended.Clear();
+        foreach (var (c1, c2) in gone)
+        {
+            // A pair that touched again within the step is still in touch.
+            if (touching.ContainsKey(PhysicsWorld.PairKey(c1, c2))) continue;
+            if (!c1.IsRemoved) HookDispatch.Send(c1, b => b.CallCollisionExit(c2));
+            if (!c2.IsRemoved) HookDispatch.Send(c2, b => b.CallCollisionExit(c1));
+        }
+    }
+
+    private void DispatchBegun()
     {
         if (begun.Count == 0) return;
         var batch = begun.ToArray();

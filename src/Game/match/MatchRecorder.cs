@@ -58,10 +58,19 @@ public sealed class MatchRecorder : Behaviour
         return go.AddComponent<MatchRecorder>();
     }
 
+    /// <summary>The mark shown on the match screen while recording.</summary>
+    public UiLabel? recordingMark;
+
     /// <inheritdoc/>
     protected override void Awake()
     {
         Statics.instance = this;
+        var layer = GameObject.AddComponent<UiLayer>();
+        layer.SortOrder = 14;
+        recordingMark = layer.Root.Add(new UiLabel(LocalizatioManager.GetStringByKey("replay_rec"), "RecordingMark")
+        { FontSize = 22, Bold = true, Color = new Color(1f, 0.3f, 0.25f), Shadow = true, Align = UiHorizontalAlign.Right, Wrap = false })
+            .Place(UiAnchor.TopRight, -24, 90, 220, 30);
+        recordingMark.Hide();
         Network.JoinedRoom += OnJoinedRoom;
         Network.LeftRoom += OnLeft;
         Network.Disconnected += OnDisconnected;
@@ -81,6 +90,7 @@ public sealed class MatchRecorder : Behaviour
     /// <inheritdoc/>
     protected override void Update()
     {
+        recordingMark?.SetVisible(IsRecording && GameController.instance != null);
         if (InputMap.GetDown(RecordAction) && Network.InRoom && !Network.IsPlayingBack && GameController.instance != null)
         {
             if (IsRecording) StopRecording();

@@ -122,6 +122,8 @@ public sealed class SpectatorView : Behaviour
     {
         var canvas = UiCanvas.Current;
         if (canvas == null) return;
+        // The player's key hints do not apply to someone who only watches; this line tells his own keys.
+        if (canvas.Root.FindDeep("keysHint") is { Visible: true } playerKeys) playerKeys.Hide();
         hint ??= canvas.Root.Add(new UiLabel("", "SpectatorHint") { FontSize = 22, Bold = true, Shadow = true, Align = UiHorizontalAlign.Center, RichTextEnabled = false })
             .Place(UiAnchor.Bottom, 0, -120, 900, 40);
         hint.Text = freeFlying || followed == null

@@ -217,9 +217,9 @@ public class InventoryObject : InventoryItem, ISelectable, IBlastRemovable
     }
 
     /// <inheritdoc/>
-    protected override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionExit(Collider other)
     {
-        // The engine reports contacts as they begin; a copy driven by another player settles 2 s after one.
+        // A copy driven by another player settles 2 s after a contact ends (its owner's stream moves it meanwhile).
         if (IsMine) return;
         if (fadeVelCrt != null) StopCoroutine(fadeVelCrt);
         fadeVelCrt = StartCoroutine(FadeVelocity());

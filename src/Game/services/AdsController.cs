@@ -96,11 +96,17 @@ public sealed class AdsController : Behaviour
         subscribedTo.RewardedVideoFinished += OnRewardedFinished;
         subscribedTo.RewardedVideoFailed += OnRewardedFailed;
         MultiplayerController.IsAdvertisementShowing = IsShowing;
+        // The controller lives through every match, so it reports what each one starts with.
+        GameController.OurPlayerCreated += AnaliticsManager.OnOurPlayerCreated;
+        reportsMatchStarts = true;
     }
+
+    private bool reportsMatchStarts;
 
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
+        if (reportsMatchStarts) GameController.OurPlayerCreated -= AnaliticsManager.OnOurPlayerCreated;
         if (subscribedTo != null)
         {
             subscribedTo.RewardedVideoFinished -= OnRewardedFinished;

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Character;
+using Jetbrawl.Game.Progression;
 
 namespace Jetbrawl.Game.Services;
 
@@ -35,6 +37,20 @@ public static class AnaliticsManager
             ["weaponId"] = weaponId ?? "", ["skin"] = skin ?? "", ["hat"] = hat ?? "",
             ["shoes"] = shoes ?? "", ["eyes"] = eyes ?? "", ["smile"] = smile ?? "",
         });
+
+    /// <summary>
+    /// The local character of a match was created: its loadout goes out as "GameStartConfigs" — the weapon it will
+    /// hold (the stored choice for that character) and its skin (character and texture variant). This game's
+    /// characters have no separate hats, shoes, eyes or smiles, so those are empty.
+    /// </summary>
+    public static void OnOurPlayerCreated(CharacterMotor me)
+    {
+        var storage = StorageController.instance;
+        string character = me.GetComponent<PlayerClothingManager>()?.characterId is { Length: > 0 } id ? id : storage?.SelectedPlayer ?? "";
+        string weapon = storage?.GetPlayerSelectedGun(character) ?? "";
+        int texture = storage != null && character.Length > 0 ? StorageController.GetPlayerTextureIndex(character) : 0;
+        SendGameStartConfigs(weapon, character + ":" + texture.ToString(CultureInfo.InvariantCulture), "", "", "", "");
+    }
 
     /// <summary>A shop purchase.</summary>
     public static void SendBuyGood(string goodId) => Send(BuyGoodEvent, new Dictionary<string, object> { ["goodId"] = goodId ?? "" });

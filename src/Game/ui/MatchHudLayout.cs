@@ -136,6 +136,30 @@ public static class MatchHudLayout
         var weapon = go.AddComponent<WeaponInfoWidget>();
         weapon.label = Text(main, "", "WeaponInfo", 18, bold: true).Place(UiAnchor.Bottom, 0, -68, 340, 26);
         weapon.label.Shadow = true;
+        BuildWeaponSelection(go, main);
+    }
+
+    // The held weapon's button beside the health bar; its list opens above it.
+    private static void BuildWeaponSelection(GameObject go, UiElement main)
+    {
+        var widget = go.AddComponent<WeaponSelectionWidget>();
+        var button = main.Add(new UiButton("", "weaponSelectionBtn") { Color = Backing, CornerRadius = 8 }).Place(UiAnchor.Bottom, 232, -40, 104, 40);
+        widget.weaponIcon = button.Add(new UiImage(null, "weaponIcon") { BlocksInput = false }).Place(UiAnchor.Left, 4, 0, 48, 32);
+        widget.ammoCountLabel = Text(button, "", "ammoCountLabel", 18, bold: true, align: UiHorizontalAlign.Right).Place(UiAnchor.Right, -6, 0, 46, 30);
+        button.OnClick += widget.OnClickMe;
+        widget.myBtn = button;
+        var list = main.Add(new UiScrollList("weaponSelectionScroll") { Color = Backing, RowHeight = 40, Spacing = 4, Padding = 4 })
+            .Place(UiAnchor.Bottom, 232, -40, 220, 300);
+        widget.scroll = list;
+        widget.scollContent = list;
+        widget.buttonTemplate = w =>
+        {
+            var b = new UiButton(WeaponSelectionWidget.DisplayName(w), "Btn_" + w.gunId) { Color = GameWindowLayout.ActionButtonColor, CornerRadius = 6 };
+            b.Label.FontSize = 17;
+            return b;
+        };
+        list.Hide();
+        button.Hide();
     }
 
     // ---- damage ----

@@ -104,6 +104,22 @@ internal sealed class ServerConnection : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Leaves this server for another at once (a redirect): the old connection closes without a <see cref="Lost"/>,
+    /// whatever it still had on the way is dropped, and the request to the new one goes out. False when it cannot even
+    /// be sent.
+    /// </summary>
+    public bool Reopen(string host, int port, ConnectRequest request)
+    {
+        var old = _peer;
+        _peer = null;
+        _inbox.Clear();
+        if (old is not null) _net.DisconnectPeer(old);
+        bool opened = Open(host, port, request);
+        Update();
+        return opened;
+    }
+
     /// <summary>Closes the connection; <see cref="Lost"/> follows with <see cref="DisconnectCause.ClientDisconnect"/>.</summary>
     public void Close()
     {
@@ -214,7 +230,7 @@ internal sealed class ServerConnection : IDisposable
     {
         // Runs on the network thread: copy and queue; only time replies are handled here, for an exact stamp.
         int size = reader.AvailableBytes;
-        if (size == 0) return;
+        if (size == 0 || peer != Volatile.Read(ref _peer)) return;
         var raw = reader.RawData;
         int offset = reader.Position;
         if (ServerMessages.TryReadTimeReply(raw, offset, size, out double sent, out double serverTime))

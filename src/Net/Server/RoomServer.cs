@@ -24,6 +24,7 @@ public sealed class RoomServer : IDisposable
     private readonly Dictionary<int, ServerPeer> _peers = [];
     private readonly WireReader _reader = new();
     private readonly List<ServerPeer> _peersWithStates = [];
+    private readonly List<ServerRoom> _emptied = [];
     private readonly byte[] _discoveryAnswerCache = [];
     private volatile bool _running;
     private long _roomOrder;
@@ -211,11 +212,14 @@ public sealed class RoomServer : IDisposable
         if (now - _lastTick >= 0.5)
         {
             _lastTick = now;
-            foreach (var room in _rooms.Values.ToList())
+            // A steady server makes no garbage: the rooms are walked without a copy, and the empty ones go after.
+            _emptied.Clear();
+            foreach (var room in _rooms.Values)
             {
                 room.Tick(now);
-                if (room.IsEmpty) RemoveRoom(room);
+                if (room.IsEmpty) _emptied.Add(room);
             }
+            foreach (var room in _emptied) RemoveRoom(room);
         }
         if (_options.Directory is { } directory) ExchangeWithDirectory(directory, now);
         if (_lobbyDirty && now - _lastLobbySend >= LobbyListInterval) SendLobbyLists(now);
@@ -333,6 +337,8 @@ public sealed class RoomServer : IDisposable
             ServerMessages.Notice(Writer, ServerText.CleanName(_options.MessageOfTheDay, ServerMessages.MaxNoticeLength));
             Send(serverPeer, Writer, reliable: true);
         }
+        // A client another server sent here brings the create or join it came for: answer it now, as if it came next.
+        if (data.Join.Length > 0) Receive(serverPeer, data.Join, 0, data.Join.Length);
     }
 
     private int ConnectionsFrom(IPAddress address)
@@ -382,20 +388,25 @@ public sealed class RoomServer : IDisposable
     private void OnReceive(NetPeer peer, NetPacketReader reader, byte channel, DeliveryMethod method)
     {
         if (peer.Tag is not ServerPeer sp || sp.Dropped) return;
+        Receive(sp, reader.RawData, reader.Position, reader.AvailableBytes);
+    }
+
+    /// <summary>Checks one message's size and the sender's rates, then handles it; anything wrong drops the sender.</summary>
+    private void Receive(ServerPeer sp, byte[] data, int offset, int size)
+    {
         _messagesIn++;
-        int size = reader.AvailableBytes;
         double now = Now;
         try
         {
             if (size == 0 || size > ServiceLimits.MaxMessageBytes) throw new ProtocolException($"message of {size} bytes");
             // State batches are counted by their entries once read (see the StateBatch case).
-            bool batch = reader.RawData[reader.Position] == (byte)ClientOp.StateBatch;
+            bool batch = data[offset] is (byte)ClientOp.StateBatch or (byte)ClientOp.State;
             if ((!batch && !sp.Messages.Take(now, 1)) || !sp.Bytes.Take(now, size))
             {
                 Kick(sp, DisconnectCause.RateLimited, "Rate limit exceeded");
                 return;
             }
-            _reader.SetSource(reader.RawData, reader.Position, size);
+            _reader.SetSource(data, offset, size);
             Handle(sp, _reader);
         }
         catch (ProtocolException e)

@@ -237,6 +237,7 @@ internal sealed class ServerRoom
     /// <summary>Removes inactive members whose time ran out.</summary>
     public void Tick(double now)
     {
+        if (ActiveCount == Members.Count) return;
         foreach (var member in Members.Values.Where(m => !m.IsActive && m.InactiveUntil <= now).ToList())
         {
             Members.Remove(member.Actor);

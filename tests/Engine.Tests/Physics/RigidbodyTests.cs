@@ -45,6 +45,30 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void Collision_exit_reaches_both_objects_once_when_the_contact_ends_and_never_while_it_lasts()
+    {
+        using var s = new PhysicsScene();
+        var table = s.Box("Table", new Vector3(0, 0.5f, 0), new Vector3(4, 1, 4));
+        var tableProbe = table.GameObject.AddComponent<HookProbe>();
+        var crate = s.DynamicBox("Crate", new Vector3(0, 3, 0), Vector3.One);
+        var crateProbe = crate.GameObject.AddComponent<HookProbe>();
+        Assert.True(s.StepUntil(() => crateProbe.Collisions.Count > 0, 200));
+        s.Step(100);
+        Assert.Empty(crateProbe.CollisionExits);
+
+        crate.Transform.Position = new Vector3(0, 8, 0);
+        crate.Velocity = Vector3.Zero;
+        Assert.True(s.StepUntil(() => crateProbe.CollisionExits.Count > 0, 20), "the exit comes within a few steps");
+        s.Step(5);
+        Assert.Equal(["Table"], crateProbe.CollisionExits);
+        Assert.Equal(["Crate"], tableProbe.CollisionExits);
+
+        // It lands again: a new enter, and a new exit only when it leaves again.
+        Assert.True(s.StepUntil(() => crateProbe.Collisions.Count == 2, 300));
+        Assert.Single(crateProbe.CollisionExits);
+    }
+
+    [Fact]
     public void Colliders_told_to_ignore_each_other_pass_through()
     {
         using var s = new PhysicsScene();

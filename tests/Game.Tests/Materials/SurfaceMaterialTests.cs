@@ -112,6 +112,18 @@ public sealed class SurfaceMaterialTests : IDisposable
         Assert.Equal(2f / SurfaceMaterials.TileSize(Surface.Brick), top.Max() - top.Min(), 3);
     }
 
+    [Theory]
+    [InlineData(3f, Surface.Dirt)]
+    [InlineData(0.3f, Surface.Grass)]
+    public void A_grassy_block_shows_earth_on_its_sides_when_it_is_tall_enough(float height, Surface sides)
+    {
+        var m = MapKit.BoxMesh("hill", Vector3.Zero, Quaternion.Identity, new Vector3(10, height, 10), new Color(0.3f, 0.66f, 0.3f), Surface.Grass);
+        int TileOf(Vector3 normal) => (int)MathF.Round(m.Colors[Array.IndexOf(m.Normals, normal)].A * 255);
+        Assert.Equal(SurfaceTextures.AtlasIndex(Surface.Grass), TileOf(Vector3.UnitY));
+        Assert.Equal(SurfaceTextures.AtlasIndex(sides), TileOf(Vector3.UnitX));
+        Assert.Equal(SurfaceTextures.AtlasIndex(sides), TileOf(-Vector3.UnitZ));
+    }
+
     [Fact]
     public void Every_map_draws_its_ground_and_walls_with_the_shared_atlas()
     {

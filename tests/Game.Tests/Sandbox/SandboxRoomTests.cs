@@ -70,6 +70,39 @@ public sealed class SandboxRoomTests : IDisposable
     }
 
     [Fact]
+    public void Another_players_object_starts_its_velocity_fade_when_a_contact_ends_not_when_it_begins()
+    {
+        var a = Player("a");
+        var b = Player("b");
+        room.CreateRoom(a, "fade");
+        room.JoinRoom(b, "fade");
+        var crate = Spawn(a, "Crate", new Vector3(0, 0, 3));
+        room.Until(() => CopyOn(b, crate.ViewId) != null, "b has the crate");
+        var copy = CopyOn(b, crate.ViewId)!;
+        room.Until(() => On(b, () => copy.rb != null && Vector3.Distance(copy.Transform.Position, On(a, () => crate.Transform.Position)) < 0.05f), "b's copy rests where a's crate does");
+        Assert.False(On(b, () => copy.IsMine));
+
+        // Something of b's own lands on the copy and stays: a contact begins.
+        var box = On(b, () =>
+        {
+            var go = new GameObject("Dropped");
+            go.Transform.Position = copy.Transform.Position + new Vector3(0, 2, 0);
+            go.AddComponent<BoxCollider>().Size = new Vector3(0.4f, 0.4f, 0.4f);
+            return go.AddComponent<Rigidbody>();
+        });
+        room.Until(() => On(b, () => box.Transform.Position.Y < copy.Transform.Position.Y + 1.5f && box.Velocity.Length() < 0.05f), "the box rests on the copy");
+        Assert.Null(On(b, () => copy.fadeVelCrt));
+
+        // Taken away: the contact ends and the fade starts.
+        Do(b, () =>
+        {
+            box.Transform.Position = new Vector3(30, 5, 30);
+            box.Velocity = Vector3.Zero;
+        });
+        room.Until(() => On(b, () => copy.fadeVelCrt != null), "the fade starts when the contact ends");
+    }
+
+    [Fact]
     public void Grabbing_takes_the_object_over_holds_it_kinematic_and_a_throw_sends_it_flying_at_the_minimum_strength()
     {
         var a = Player("a");

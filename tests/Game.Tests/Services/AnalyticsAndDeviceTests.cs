@@ -29,6 +29,26 @@ public sealed class AnalyticsAndDeviceTests
     }
 
     [Fact]
+    public void A_match_start_reports_the_loadout_the_local_character_comes_in_with()
+    {
+        using var w = new ServicesWorld();
+        Jetbrawl.Game.Content.GameContent.RegisterAll(w.Ctx);
+        var storage = StorageController.instance!;
+        storage.SelectedPlayer = "Bolt";
+        storage.SetPlayerSelectedGun("Bolt", "Uzi");
+        StorageController.SetPlayerTextureIndex("Bolt", 2);
+        Jetbrawl.Game.Match.MultiplayerController.gameType = GameMode.PvP;
+        w.Ctx.Scenes.LoadNow(Jetbrawl.Game.Content.Proto01Map.SceneName);
+        Assert.True(EngineLoop.RunUntil(w.Ctx, () => Jetbrawl.Game.Match.GameController.instance?.OurPlayer != null, 300), "the local character comes in");
+
+        var start = Assert.Single(Lines(w.AnalyticsFile), l => l.GetProperty("event").GetString() == AnaliticsManager.GameStartConfigsEvent)
+            .GetProperty("params");
+        Assert.Equal("Uzi", start.GetProperty("weaponId").GetString());
+        Assert.Equal("Bolt:2", start.GetProperty("skin").GetString());
+        Assert.Equal("", start.GetProperty("hat").GetString());
+    }
+
+    [Fact]
     public void A_player_who_refused_consent_gets_no_analytics_lines()
     {
         using var w = new ServicesWorld();

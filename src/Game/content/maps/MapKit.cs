@@ -64,8 +64,6 @@ public sealed class MapKit
     public static Mesh BoxMesh(string name, Vector3 center, Quaternion rotation, Vector3 size, Color color, Surface surface)
     {
         var mb = new MeshBuilder();
-        float tile = SurfaceMaterials.TileSize(surface);
-        color = SurfaceMaterials.Tag(color, surface);
         var h = size * 0.5f;
         Span<Vector3> axes = [Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ];
         for (int a = 0; a < 3; a++)
@@ -77,6 +75,9 @@ public sealed class MapKit
             float hn = h[a], hu = h[(a + 1) % 3], hv = h[(a + 2) % 3];
             int cu = Math.Max(1, (int)MathF.Ceiling(2 * hu / MaxFaceCell)), cv = Math.Max(1, (int)MathF.Ceiling(2 * hv / MaxFaceCell));
             var worldNormal = Vector3.Transform(n, rotation);
+            var (faceSurface, faceColor) = FaceLook(surface, color, worldNormal, size);
+            float tile = SurfaceMaterials.TileSize(faceSurface);
+            var tagged = SurfaceMaterials.Tag(faceColor, faceSurface);
             for (int i = 0; i < cu; i++)
             for (int j = 0; j < cv; j++)
             {
@@ -84,11 +85,22 @@ public sealed class MapKit
                 Vector3 P(float du, float dv) => n * hn + u * (du * hu) + v * (dv * hv);
                 Vector2 UV(Vector3 local) => SurfaceMaterials.WorldUV(center + Vector3.Transform(local, rotation), worldNormal, tile);
                 var p0 = P(u0, v0); var p1 = P(u0, v1); var p2 = P(u1, v1); var p3 = P(u1, v0);
-                mb.AddQuad(p0, p1, p2, p3, n, color, UV(p0), UV(p1), UV(p2), UV(p3));
+                mb.AddQuad(p0, p1, p2, p3, n, tagged, UV(p0), UV(p1), UV(p2), UV(p3));
             }
         }
         return mb.ToMesh(name);
     }
+
+    /// <summary>Grass grows on top: a grassy block taller than this shows earth on its sides, metres.</summary>
+    public const float EarthSidesFrom = 0.6f;
+
+    private static readonly Color Earth = new(0.46f, 0.34f, 0.22f);
+
+    // The look of one face: a grassy block's upright faces are the earth under the turf, darker and browner.
+    private static (Surface, Color) FaceLook(Surface surface, Color color, Vector3 worldNormal, Vector3 size) =>
+        surface == Surface.Grass && MathF.Abs(worldNormal.Y) < 0.5f && size.Y > EarthSidesFrom
+            ? (Surface.Dirt, Color.Lerp(color, Earth, 0.85f) with { A = color.A })
+            : (surface, color);
 
     /// <summary>A box standing on <paramref name="floorY"/>: its footprint centred at (x, z).</summary>
     public GameObject Block(string name, float x, float floorY, float z, Vector3 size, Color color, int layer = Layers.Default, Surface surface = Surface.Auto) =>

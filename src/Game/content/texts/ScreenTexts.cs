@@ -68,6 +68,7 @@ public static class ScreenTexts
         new("replay_ended", "end", "конец"),
         new("replay_keys", "Space pause · PgUp/PgDn speed · N/B follow a player · F free camera (WASD, Q/E, right mouse) · Esc exit", "Пробел пауза · PgUp/PgDn скорость · N/B следить за игроком · F свободная камера (WASD, Q/E, правая кнопка мыши) · Esc выход"),
         new("replay_recording", "Recording a replay", "Идёт запись повтора"),
+        new("replay_rec", "● REC", "● ЗАПИСЬ"),
         new("replay_saved", "Replay saved: {0}", "Повтор сохранён: {0}"),
         new("replay_cannot_record", "The replay cannot be recorded", "Повтор нельзя записать"),
         new("extras_title", "More to play", "Ещё поиграть"),
