@@ -40,8 +40,6 @@ public sealed class LayerOrderTests
         "BaseWeaponScript -> CarOrPlayerSwitcher",
         "BaseWeaponScript -> DataModel",
         "BaseWeaponScript -> ShopItem",
-        "BigBarrelBomb -> InventoryObject",
-        "BigBarrelBomb -> Vehicle",
         "CarCloneAssist -> WheelModels",
         "CarControlsPanel -> GameWindow",
         "CarControlsPanel -> GameWindowLayout",

@@ -8,24 +8,16 @@ using Jetbrawl.Game.Core;
 namespace Jetbrawl.Game.Character;
 
 /// <summary>
-/// The player character's movement. The copy its player owns walks, falls, jumps, flies the jetpack, turns to
-/// the aim point and picks up bonuses; every other copy is placed by its <see cref="CharacterReplication"/>.
+/// The player character's movement. The copy its player owns walks, falls, jumps, flies the jetpack and turns to
+/// the aim point; every other copy is placed by its <see cref="CharacterReplication"/>.
 /// The other jobs are parts on the same object, each with its remote calls: <see cref="CharacterHealth"/>,
-/// <see cref="CharacterStatistics"/>, <see cref="CharacterReplication"/>, and the fighting and seating parts of
-/// the folders above (<see cref="ICharacterCombat"/>, <see cref="ICharacterSeat"/>). Remote calls here, from the
+/// <see cref="CharacterStatistics"/>, <see cref="CharacterReplication"/>, <see cref="CharacterPickups"/>, and the
+/// fighting and seating parts of the folders above (<see cref="ICharacterCombat"/>, <see cref="ICharacterSeat"/>).
+/// Remote calls here, from the
 /// character's controller: "OnStartJetFlyingRPC"(), "OnStopJetFlyingRPC"(), "EnterPauseModeRPC"(), "OutFromPauseModeRPC"().
 /// </summary>
 public sealed class CharacterMotor : Behaviour
 {
-    /// <summary>Hit points a "Life" bonus heals.</summary>
-    public const float LifeBonusHeal = 20f;
-
-    /// <summary>A "Life" bonus heals only when more than this many hit points are missing.</summary>
-    public const float LifeBonusMinMissing = 5f;
-
-    /// <summary>Fuel a "JPFuel" pickup and play-again add.</summary>
-    public const float FuelPickup = 10f;
-
     /// <summary>Seconds the overhead bar stays after a highlight or a hit.</summary>
     public const float HighlightSeconds = 0.13f;
 
@@ -137,17 +129,12 @@ public sealed class CharacterMotor : Behaviour
     /// <summary>Batches the hits this character takes.</summary>
     public DamageReciver2? damageReciver;
 
-    /// <summary>Plays the bonus sounds.</summary>
-    public AudioSource? BonusAudioSource;
-
-    /// <summary>Bonus sounds.</summary>
-    public BonusSounds bonusSounds = new();
-
     private NetworkView? view;
     private bool announcedAsOther;
     private CharacterHealth? health;
     private CharacterStatistics? statistics;
     private CharacterReplication? replication;
+    private CharacterPickups? pickups;
     private ICharacterCombat? combat;
     private ICharacterSeat? seat;
 
@@ -164,6 +151,9 @@ public sealed class CharacterMotor : Behaviour
 
     /// <summary>The state stream and what a newcomer is told.</summary>
     public CharacterReplication Replication => replication ??= Part<CharacterReplication>();
+
+    /// <summary>The bonuses the character picks up.</summary>
+    public CharacterPickups Pickups => pickups ??= Part<CharacterPickups>();
 
     /// <summary>The fighting part (the weapons fill it), or null on a character made without one.</summary>
     public ICharacterCombat? Combat => combat ??= GetComponent<ICharacterCombat>();
@@ -239,6 +229,7 @@ public sealed class CharacterMotor : Behaviour
         _ = Health;
         _ = Statistics;
         _ = Replication;
+        _ = Pickups;
         float k = MatchLink.GlobalScale;
         OfflineScale = new Vector3(k, k, k);
         Transform.LocalScale = OfflineScale;
@@ -468,47 +459,6 @@ public sealed class CharacterMotor : Behaviour
         shadowPlane.Rotation = Quat.FromToRotation(Vector3.UnitY, hit.Normal);
     }
 
-    // ---- pickups and sensors ----
-
-    /// <inheritdoc/>
-    protected override void OnTriggerEnter(Collider other)
-    {
-        var bonus = other.GameObject;
-        switch (bonus.Tag)
-        {
-            case "Ammo":
-                // The weapon takes the ammo; until this character holds one, the owner leaves the bonus lying.
-                bool taken = OfferAmmoToWeapon();
-                if (IsMine && !taken) return;
-                if (taken) characterAnimation?.Reload();
-                Destroy(bonus);
-                PlayBonusSound(bonusSounds.ammo);
-                break;
-            case "Life":
-                if (!IsMine)
-                {
-                    Destroy(bonus);
-                    break;
-                }
-                if (playerInfo.max_hp - playerInfo.hitPoints > LifeBonusMinMissing) damageReciver?.Heal(LifeBonusHeal);
-                Destroy(bonus);
-                PlayBonusSound(bonusSounds.lifeHeart);
-                break;
-            case "JPFuel":
-                if (IsMine) myJetPack?.AddFuel(FuelPickup);
-                Destroy(bonus);
-                break;
-        }
-    }
-
-    // Vehicle sensors are the seating part's.
-    private bool OfferAmmoToWeapon() => Combat?.OfferAmmo() ?? false;
-
-    private void PlayBonusSound(AudioClip? clip)
-    {
-        if (clip != null) BonusAudioSource?.PlayOneShot(clip);
-    }
-
     // ---- pause mode ----
 
     /// <summary>Match end: park the character and stop its input and fire.</summary>
@@ -545,7 +495,7 @@ public sealed class CharacterMotor : Behaviour
         if (!IsMine) return;
         damageReciver?.Heal(playerInfo.max_hp);
         Statistics.ResetFragsCount();
-        myJetPack?.AddFuel(FuelPickup);
+        myJetPack?.AddFuel(CharacterPickups.FuelPickup);
     }
 
     /// <summary>"EnterPauseModeRPC"(): pause mode on.</summary>

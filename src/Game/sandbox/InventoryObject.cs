@@ -6,6 +6,8 @@ using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Progression;
 
 using Jetbrawl.Game.Core;
+using Jetbrawl.Game.Vehicles;
+using Jetbrawl.Game.Weapons;
 
 namespace Jetbrawl.Game.Sandbox;
 
@@ -14,7 +16,7 @@ namespace Jetbrawl.Game.Sandbox;
 /// created, turns kinematic while a character carries it, can be thrown, and hands its ownership to whoever asks
 /// (grabbing is the only thing that asks).
 /// </summary>
-public class InventoryObject : InventoryItem, ISelectable
+public class InventoryObject : InventoryItem, ISelectable, IBlastRemovable
 {
     /// <summary>Seconds after a contact before a copy driven by another player stops drifting.</summary>
     public const float VelocityFadeDelay = 2f;
@@ -68,6 +70,9 @@ public class InventoryObject : InventoryItem, ISelectable
 
     /// <summary>The object's networked view.</summary>
     public NetworkView? View => view;
+
+    /// <summary>A big barrel bomb takes it unless a player holds it or it is a vehicle someone sits in.</summary>
+    bool IBlastRemovable.RemovableByBlast => !isSelected && GetComponentInParent<Vehicle>() is not { isBusyByPlayer: true };
 
     /// <summary>View id of the object (0 outside the network).</summary>
     public int ViewId => view?.viewID ?? 0;

@@ -2,8 +2,6 @@ using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Net;
 using Jetbrawl.Net.Objects;
-using Jetbrawl.Game.Sandbox;
-using Jetbrawl.Game.Vehicles;
 using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Weapons;
@@ -57,9 +55,8 @@ public class BigBarrelBomb : ArmGrenade
         var done = new HashSet<NetworkView>();
         foreach (var c in Physics.OverlapSphere(Transform.Position, damageRadius, LayerMask.Everything, QueryTriggerInteraction.Ignore))
         {
-            var obj = c.GetComponentInParent<InventoryObject>();
-            if (obj == null || obj.isSelected) continue;
-            if (obj.GetComponentInParent<Vehicle>() is { isBusyByPlayer: true }) continue;
+            var target = c.GetComponentInParent<IBlastRemovable>();
+            if (target is not { RemovableByBlast: true } || target is not Component obj) continue;
             if (obj.GetComponentInParent<NetworkView>() is not { } v || !done.Add(v)) continue;
             Network.Destroy(v);
         }

@@ -44,6 +44,32 @@ public sealed class SandboxRoomTests : IDisposable
     private InventoryObject? CopyOn(EngineContext ctx, int viewId) => On(ctx, () => Network.Find(viewId)?.GetComponent<InventoryObject>());
 
     [Fact]
+    public void A_barrel_bomb_on_the_master_removes_the_sandbox_objects_in_reach_for_everyone_but_not_a_held_one()
+    {
+        var a = Player("a");
+        var b = Player("b");
+        room.CreateRoom(a, "blast");
+        room.JoinRoom(b, "blast");
+        var near = Spawn(a, "Crate", new Vector3(0, 0, 2f));
+        var held = Spawn(a, "Crate", new Vector3(2f, 0, 0));
+        var far = Spawn(a, "Crate", new Vector3(0, 0, 40f));
+        room.Until(() => CopyOn(b, near.ViewId) != null && CopyOn(b, held.ViewId) != null && CopyOn(b, far.ViewId) != null, "b has the crates");
+        Do(a, () =>
+        {
+            held.isSelected = true;
+            var bomb = new GameObject("Bomb").AddComponent<Jetbrawl.Game.Weapons.BigBarrelBomb>();
+            bomb.Transform.Position = Vector3.Zero;
+            bomb.damageRadius = 6f;
+            Physics.SyncTransforms();
+            bomb.DestroyInRadius();
+        });
+        room.Until(() => CopyOn(a, near.ViewId) == null && CopyOn(b, near.ViewId) == null, "the crate in reach is gone for both");
+        Assert.NotNull(CopyOn(a, held.ViewId));
+        Assert.NotNull(CopyOn(b, held.ViewId));
+        Assert.NotNull(CopyOn(b, far.ViewId));
+    }
+
+    [Fact]
     public void Another_players_object_starts_its_velocity_fade_when_a_contact_ends_not_when_it_begins()
     {
         var a = Player("a");

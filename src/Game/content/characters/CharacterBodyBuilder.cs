@@ -61,9 +61,10 @@ public static class CharacterBodyBuilder
         motor.shadowPlane = Shadow(root.Transform);
         motor.shadowPlaneLayers = LayerMask.DefaultRaycastLayers & ~(1 << Layers.Player) & ~(1 << Layers.Trigger);
 
-        motor.BonusAudioSource = root.AddComponent<AudioSource>();
-        motor.bonusSounds.lifeHeart = SoundBank.Get(SoundBank.Heal);
-        motor.bonusSounds.ammo = SoundBank.Get(SoundBank.Pickup);
+        var pickups = root.AddComponent<CharacterPickups>();
+        pickups.BonusAudioSource = root.AddComponent<AudioSource>();
+        pickups.bonusSounds.lifeHeart = SoundBank.Get(SoundBank.Heal);
+        pickups.bonusSounds.ammo = SoundBank.Get(SoundBank.Pickup);
         motor.damageReciver = root.AddComponent<DamageReciver2>();
         motor.inputController = root.AddComponent<CharacterInputController>();
         root.AddComponent<ChatController>();

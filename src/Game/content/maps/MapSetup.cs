@@ -63,18 +63,9 @@ public static class MapSetup
         var teamA = MapKit.Points("TeamAPoints", points.TeamA, "TeamA");
         var teamB = MapKit.Points("TeamBPoints", points.TeamB, "TeamB");
         var zombies = MapKit.Points("ZombieRespawnPoints", points.Zombie, "Zombie");
-        var hidden = new GameObject("HiddenPoint").Transform;
-        hidden.Position = points.HiddenCell + new Vector3(0, SpawnLift, 0);
+        var hidden = HiddenPoint(points.HiddenCell);
 
-        var bonus = new GameObject("AmmoGenerator");
-        bonus.Transform.Position = points.Bonus[0];
-        for (int i = 1; i < points.Bonus.Length; i++)
-        {
-            var p = new GameObject($"BonusPoint{i}").Transform;
-            p.SetParent(bonus.Transform, false);
-            p.Position = points.Bonus[i];
-        }
-        bonus.AddComponent<AmmoGenerator>();
+        BonusGenerator(points.Bonus);
 
         var arena = new GameObject("ArenaScript").AddComponent<ArenaScript>();
         arena.RespawnPointsContainer = respawn;
@@ -84,8 +75,38 @@ public static class MapSetup
         arena.HiddenPoint = hidden;
         arena.isNavMeshArena = true;
 
-        new GameObject("GameController").AddComponent<GameController>().defaultCharacterTemplate = GameContent.DefaultCharacterTemplate;
+        MatchController();
         return arena;
+    }
+
+    /// <summary>Where dead and paused characters wait: above the floor of the map's hidden cell.</summary>
+    public static Transform HiddenPoint(Vector3 cell)
+    {
+        var hidden = new GameObject("HiddenPoint").Transform;
+        hidden.Position = cell + new Vector3(0, SpawnLift, 0);
+        return hidden;
+    }
+
+    /// <summary>The bonus generator standing on the first point, with a child point on each further one.</summary>
+    public static AmmoGenerator BonusGenerator(IReadOnlyList<Vector3> points)
+    {
+        var bonus = new GameObject("AmmoGenerator");
+        bonus.Transform.Position = points[0];
+        for (int i = 1; i < points.Count; i++)
+        {
+            var p = new GameObject($"BonusPoint{i}").Transform;
+            p.SetParent(bonus.Transform, false);
+            p.Position = points[i];
+        }
+        return bonus.AddComponent<AmmoGenerator>();
+    }
+
+    /// <summary>The map's match controller, making the default character for the local player.</summary>
+    public static GameController MatchController()
+    {
+        var controller = new GameObject("GameController").AddComponent<GameController>();
+        controller.defaultCharacterTemplate = GameContent.DefaultCharacterTemplate;
+        return controller;
     }
 
     /// <summary>Points lifted <see cref="SpawnLift"/> above the given ground points.</summary>

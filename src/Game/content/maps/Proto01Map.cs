@@ -264,18 +264,9 @@ public static class Proto01Map
         var respawn = MapKit.Points("RespawnPoints", RespawnPoints, "Respawn");
         var teamA = MapKit.Points("TeamAPoints", TeamAPoints, "TeamA");
         var teamB = MapKit.Points("TeamBPoints", TeamBPoints, "TeamB");
-        var hidden = new GameObject("HiddenPoint").Transform;
-        hidden.Position = HiddenCell + new Vector3(0, SpawnLift, 0);
+        var hidden = MapSetup.HiddenPoint(HiddenCell);
 
-        var bonus = new GameObject("AmmoGenerator");
-        bonus.Transform.Position = BonusPoints[0];
-        for (int i = 1; i < BonusPoints.Length; i++)
-        {
-            var p = new GameObject($"BonusPoint{i}").Transform;
-            p.SetParent(bonus.Transform, false);
-            p.Position = BonusPoints[i];
-        }
-        bonus.AddComponent<AmmoGenerator>();
+        MapSetup.BonusGenerator(BonusPoints);
 
         var arena = new GameObject("ArenaScript").AddComponent<ArenaScript>();
         arena.RespawnPointsContainer = respawn;
@@ -285,6 +276,6 @@ public static class Proto01Map
         arena.isNavMeshArena = true;
         arena.ZombieRespawnPointsContainer = Proto01Modes.Build();
 
-        new GameObject("GameController").AddComponent<GameController>().defaultCharacterTemplate = GameContent.DefaultCharacterTemplate;
+        MapSetup.MatchController();
     }
 }

@@ -1,8 +1,5 @@
 using System.Numerics;
 using Jetbrawl.Engine;
-using Jetbrawl.Game.Core;
-using Jetbrawl.Game.Modes;
-using Jetbrawl.Game.UI;
 
 namespace Jetbrawl.Game.Content;
 
@@ -29,26 +26,8 @@ public static class Proto01Modes
     public static Transform Build()
     {
         var zombies = MapKit.Points("ZombieRespawnPoints", ZombiePoints, "ZombiePoint");
-        var manager = new GameObject("ZombieManager").AddComponent<ZombieManager>();
-        manager.zombieTemplates = [.. BotTemplates.ZombieNames];
-        var window = new GameObject("SurvivalEndWindow");
-        window.Transform.SetParent(manager.Transform, false);
-        window.SetActive(false);
-        manager.survivalEndWindow = window.AddComponent<SurvivalEndWindow>();
-        window.AddComponent<UI.SurvivalEndPanel>();
-
-        FlagTemplates.BuildPoint("FlagPointA", FlagPointA, TeamID.TeamA);
-        FlagTemplates.BuildPoint("FlagPointB", FlagPointB, TeamID.TeamB);
-        var spawner = new GameObject("CaptureFlagSpawner").AddComponent<CaptureFlagSpawner>();
-        spawner.homeA = Home("FlagHomeA", FlagPointA);
-        spawner.homeB = Home("FlagHomeB", FlagPointB);
+        MapModes.ZombieWaves();
+        MapModes.CaptureFlag(FlagPointA, FlagPointB);
         return zombies;
-    }
-
-    private static Transform Home(string name, Vector3 at)
-    {
-        var t = new GameObject(name).Transform;
-        t.Position = at + new Vector3(0, 0.08f, 0);
-        return t;
     }
 }
