@@ -118,12 +118,18 @@ public sealed class SpectatorView : Behaviour
         if (move.LengthSquared() > 1e-6f) cam.Position += Vector3.Normalize(move) * FlySpeed * Time.deltaTime;
     }
 
+    /// <summary>Match-screen controls a spectator has no use for.</summary>
+    public static readonly string[] SpectatorHiddenControls = ["writeChatBtn", "openChatBtn"];
+
     private void ShowHint()
     {
         var canvas = UiCanvas.Current;
         if (canvas == null) return;
         // The player's key hints do not apply to someone who only watches; this line tells his own keys.
         if (canvas.Root.FindDeep("keysHint") is { Visible: true } playerKeys) playerKeys.Hide();
+        // Nor does the chat: the room service drops what a spectator sends, so its buttons would do nothing.
+        foreach (var name in SpectatorHiddenControls)
+            if (canvas.Root.FindDeep(name) is { Visible: true } control) control.Hide();
         hint ??= canvas.Root.Add(new UiLabel("", "SpectatorHint") { FontSize = 22, Bold = true, Shadow = true, Align = UiHorizontalAlign.Center, RichTextEnabled = false })
             .Place(UiAnchor.Bottom, 0, -120, 900, 40);
         hint.Text = freeFlying || followed == null

@@ -60,6 +60,8 @@ public sealed class SpectatorTests : IDisposable
         var s = Watch("s", room);
 
         Assert.True(s.Run(() => GameController.instance!.OurPlayer == null && Network.LocalPlayer!.IsSpectator));
+        // What he sends to the chat is dropped by the room service, so its buttons are not offered.
+        ThreadedPlayer.Until(() => s.Run(() => SpectatorView.SpectatorHiddenControls.All(n => UiCanvas.Current?.Root.FindDeep(n) is { Visible: false })), "the chat buttons are hidden");
         Assert.True(a.Run(() => Network.isMasterClient && !Network.PlayerList.Single(p => p.IsSpectator).IsMasterClient), "a spectator is never the master client");
         // Still two players of two for the lobby and for the bots: no bot leaves for a spectator.
         Assert.Equal(0, a.Run(() => RoomBots.Bots().Count));
