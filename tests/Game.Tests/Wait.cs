@@ -11,13 +11,14 @@ internal static class Wait
     /// <summary>How long any wait may take before the test fails.</summary>
     public static readonly TimeSpan Deadline = TimeSpan.FromSeconds(30);
 
-    /// <summary>Returns once <paramref name="condition"/> holds; fails after <see cref="Deadline"/>.</summary>
-    public static void Until(Func<bool> condition, string what, Action? between = null)
+    /// <summary>Returns once <paramref name="condition"/> holds; fails after <paramref name="deadline"/> (<see cref="Deadline"/> when not given).</summary>
+    public static void Until(Func<bool> condition, string what, Action? between = null, TimeSpan? deadline = null)
     {
+        var limit = deadline ?? Deadline;
         var watch = Stopwatch.StartNew();
         while (!condition())
         {
-            if (watch.Elapsed > Deadline) Assert.Fail($"Timed out waiting until {what}");
+            if (watch.Elapsed > limit) Assert.Fail($"Timed out waiting until {what}");
             between?.Invoke();
         }
     }

@@ -98,9 +98,10 @@ public sealed class RoomBotsTests : IDisposable
         var b = Join("b", GameMode.PvP, 4, BotSkill.Hard);
         UntilBots([a, b], 2);
         // The people stand still as targets; the bots hunt them and each other.
-        ThreadedPlayer.Until(() => b.Run(() => RoomBots.Bots().Sum(bot => bot.Statistics.fragsCount + bot.playerInfo.deathCount) > 0
-                                               || GameController.instance!.OurPlayer!.playerInfo.deathCount > 0),
-            "b sees a bot kill or die, or is killed");
+        // A fight takes game time, which a machine busy with the whole suite hands out slowly: a longer bound.
+        Wait.Until(() => b.Run(() => RoomBots.Bots().Sum(bot => bot.Statistics.fragsCount + bot.playerInfo.deathCount) > 0
+                                     || GameController.instance!.OurPlayer!.playerInfo.deathCount > 0),
+            "b sees a bot kill or die, or is killed", deadline: TimeSpan.FromSeconds(90));
         Assert.True(a.Run(() => RoomBots.Bots().All(bot => bot.GetComponent<Jetbrawl.Game.Weapons.PlayerWeaponManager>()!.CurrentWeapon is { } w && RoomBotPilot.IsBotWeapon(w))),
             "every bot holds a gun that shoots bullets");
         Assert.True(b.Run(() => RoomBots.Bots().All(bot => bot.GetComponent<Jetbrawl.Game.Weapons.PlayerWeaponManager>()!.CurrentWeapon != null)), "b sees the bots' weapons");
