@@ -247,7 +247,7 @@ public sealed class GameController : Behaviour, IMatch
         // A spectator plays no character: he looks through the spectator camera.
         if (IsSpectator)
         {
-            if (GetComponent<SpectatorView>() == null) GameObject.AddComponent<SpectatorView>();
+            if (GetComponent<WatcherView>() == null) GameObject.AddComponent<WatcherView>();
             isConnectingPanelShown = false;
             Log.Info("Watching the match as a spectator");
             yield return WaitForStartTime();
@@ -370,7 +370,7 @@ public sealed class GameController : Behaviour, IMatch
     public static bool IsSpectator => Network.LocalPlayer is { IsSpectator: true };
 
     /// <summary>The character whose hit points and weapon the match screen shows: the local one, or the one a spectator follows.</summary>
-    public CharacterMotor? HudPlayer => OurPlayer ?? SpectatorView.instance?.followed;
+    public CharacterMotor? HudPlayer => OurPlayer ?? WatcherView.instance?.followed;
 
     /// <summary>Frames a rejoining player waits for the room's objects to appear before looking for his character.</summary>
     public const int RejoinWaitFrames = 60;

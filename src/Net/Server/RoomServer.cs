@@ -457,7 +457,7 @@ public sealed class RoomServer : IDisposable
         var op = (ClientOp)r.Byte();
         var room = sp.Room;
         var member = room is not null ? room.Members[sp.Actor] : null;
-        if (member is { IsSpectator: true } && !SpectatorRules.Allows(op))
+        if (member is { IsSpectator: true } && !WatcherRules.Allows(op))
         {
             Interlocked.Increment(ref _spectatorDrops);
             if (_spectatorLog.Take(Now, 1)) Log($"Ignored {op} from spectator {sp} in room '{room!.Name}'");

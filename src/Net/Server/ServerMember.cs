@@ -11,7 +11,7 @@ internal sealed class ServerMember
     /// <summary>Server time after which an inactive member is removed.</summary>
     public double InactiveUntil { get; set; }
     public bool IsActive => Peer is not null;
-    /// <summary>Watches the room: counts toward no limit, is never master client, changes nothing (see <see cref="SpectatorRules"/>).</summary>
+    /// <summary>Watches the room: counts toward no limit, is never master client, changes nothing (see <see cref="WatcherRules"/>).</summary>
     public bool IsSpectator { get; init; }
     /// <summary>Next view id counter hint is kept by the client; the server only checks ranges.</summary>
     /// <summary>The member as the wire carries it.</summary>

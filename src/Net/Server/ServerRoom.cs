@@ -132,7 +132,7 @@ internal sealed class ServerRoom
         var inactive = FindInactive(peer.UserId);
         if (rejoin) return inactive is null ? (RoomError.RoomNotFound, "No place to rejoin in this room") : (RoomError.None, "");
         if (!IsOpen) return (RoomError.RoomClosed, "Room is closed");
-        if (watch ? SpectatorCount >= SpectatorRules.MaxSpectatorsPerRoom || !HasFreeActor() : PlayerCount >= MaxPlayers || !HasFreeActor())
+        if (watch ? SpectatorCount >= WatcherRules.MaxSpectatorsPerRoom || !HasFreeActor() : PlayerCount >= MaxPlayers || !HasFreeActor())
             return (RoomError.RoomFull, "Room is full");
         if (HasPassword && password != _password) return (RoomError.IncorrectPassword, ServiceProtocol.IncorrectPasswordText);
         return (RoomError.None, "");
@@ -147,7 +147,7 @@ internal sealed class ServerRoom
         if (member is null)
         {
             member = new ServerMember { Actor = TakeActor(), UserId = peer.UserId, NickName = peer.NickName, IsSpectator = watch };
-            if (watch) member.Properties[SpectatorRules.PropertyKey] = true;
+            if (watch) member.Properties[WatcherRules.PropertyKey] = true;
             Members[member.Actor] = member;
         }
         member.Peer = peer;
@@ -324,7 +324,7 @@ internal sealed class ServerRoom
     public void SetPlayerProperties(ServerMember sender, Dictionary<string, object?> changed)
     {
         if (changed.Count == 0) return;
-        if (changed.ContainsKey(SpectatorRules.PropertyKey)) throw new ProtocolException($"the player property \"{SpectatorRules.PropertyKey}\" is the server's");
+        if (changed.ContainsKey(WatcherRules.PropertyKey)) throw new ProtocolException($"the player property \"{WatcherRules.PropertyKey}\" is the server's");
         CheckPropertySet(Merged(sender.Properties, changed), "player");
         Apply(sender.Properties, changed);
         ServerMessages.PropertiesChanged(_server.Writer, ServerOp.PlayerPropertiesChanged, sender.Actor, changed);

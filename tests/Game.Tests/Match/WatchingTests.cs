@@ -11,12 +11,12 @@ namespace Jetbrawl.Game.Tests.Match;
 
 /// <summary>Spectators of a full room on a real server: they watch, count for nothing and change nothing.</summary>
 [Collection("room")]
-public sealed class SpectatorTests : IDisposable
+public sealed class WatchingTests : IDisposable
 {
     private readonly RoomServer server = new(new RoomServerOptions { Port = 0, GameVersion = "1", Name = "test", AnswerDiscovery = false });
     private readonly List<ThreadedPlayer> players = [];
 
-    public SpectatorTests() => server.StartThread();
+    public WatchingTests() => server.StartThread();
 
     public void Dispose()
     {
@@ -47,7 +47,7 @@ public sealed class SpectatorTests : IDisposable
             mc.ConnectToNet();
         });
         players.Add(p);
-        ThreadedPlayer.Until(() => p.Run(() => SpectatorView.instance is { followed: not null }), $"{name} watches someone");
+        ThreadedPlayer.Until(() => p.Run(() => WatcherView.instance is { followed: not null }), $"{name} watches someone");
         return p;
     }
 
@@ -61,7 +61,7 @@ public sealed class SpectatorTests : IDisposable
 
         Assert.True(s.Run(() => GameController.instance!.OurPlayer == null && Network.LocalPlayer!.IsSpectator));
         // What he sends to the chat is dropped by the room service, so its buttons are not offered.
-        ThreadedPlayer.Until(() => s.Run(() => SpectatorView.SpectatorHiddenControls.All(n => UiCanvas.Current?.Root.FindDeep(n) is { Visible: false })), "the chat buttons are hidden");
+        ThreadedPlayer.Until(() => s.Run(() => WatcherView.SpectatorHiddenControls.All(n => UiCanvas.Current?.Root.FindDeep(n) is { Visible: false })), "the chat buttons are hidden");
         Assert.True(a.Run(() => Network.isMasterClient && !Network.PlayerList.Single(p => p.IsSpectator).IsMasterClient), "a spectator is never the master client");
         // Still two players of two for the lobby and for the bots: no bot leaves for a spectator.
         Assert.Equal(0, a.Run(() => RoomBots.Bots().Count));
@@ -72,7 +72,7 @@ public sealed class SpectatorTests : IDisposable
         {
             var (view, hud) = s.Run(() =>
             {
-                var v = SpectatorView.instance!;
+                var v = WatcherView.instance!;
                 v.Cycle(1);
                 return (v.followed!.ViewId, GameController.instance!.HudPlayer!.ViewId);
             });
@@ -80,8 +80,8 @@ public sealed class SpectatorTests : IDisposable
             seen.Add(view);
         }
         Assert.Equal(everyone, seen.Order().ToArray());
-        s.Run(() => { SpectatorView.instance!.ToggleFreeFlight(); return 0; });
-        Assert.True(s.Run(() => SpectatorView.instance!.freeFlying));
+        s.Run(() => { WatcherView.instance!.ToggleFreeFlight(); return 0; });
+        Assert.True(s.Run(() => WatcherView.instance!.freeFlying));
     }
 
     [Fact]

@@ -9,7 +9,7 @@ namespace Jetbrawl.Net.Server;
 /// changed, cannot touch the match. Spectators do not count toward the player limit, are never the master client,
 /// and carry the player property <see cref="PropertyKey"/>, which only the server writes.
 /// </summary>
-internal static class SpectatorRules
+internal static class WatcherRules
 {
     /// <summary>Player property the server gives every spectator (true); no client may set it.</summary>
     public const string PropertyKey = "sp";

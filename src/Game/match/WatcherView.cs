@@ -11,7 +11,7 @@ namespace Jetbrawl.Game.Match;
 /// Space and Shift to climb and sink, mouse to look) and back. It only looks: a spectator has no character, and
 /// the server drops anything his client might send that would change the match.
 /// </summary>
-public sealed class SpectatorView : Behaviour
+public sealed class WatcherView : Behaviour
 {
     /// <summary>Distance behind and height above a followed player, metres.</summary>
     public const float FollowBack = 4.5f, FollowUp = 2.2f;
@@ -32,7 +32,7 @@ public sealed class SpectatorView : Behaviour
     private UiLabel? hint;
 
     /// <summary>The spectator view of this game's match, or null.</summary>
-    public static SpectatorView? instance => EngineContext.Current.GetService<SpectatorView>() is { IsRemoved: false } v ? v : null;
+    public static WatcherView? instance => EngineContext.Current.GetService<WatcherView>() is { IsRemoved: false } v ? v : null;
 
     /// <inheritdoc/>
     protected override void Awake() => Context.SetService(this);
@@ -40,7 +40,7 @@ public sealed class SpectatorView : Behaviour
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (Context.GetService<SpectatorView>() == this) Context.RemoveService<SpectatorView>();
+        if (Context.GetService<WatcherView>() == this) Context.RemoveService<WatcherView>();
         hint?.Remove();
     }
 
