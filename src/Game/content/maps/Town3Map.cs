@@ -130,13 +130,12 @@ public static class Town3Map
         kit.Box("Canal Bed", new Vector3(0, CanalBed - 0.5f, 0), new Vector3(2 * HalfX, 1, 2 * CanalHalf), WallDark, Layers.Ground);
         MapParts.Decal(kit, "Canal Water", new Vector3(0, WaterLevel, 0), new Vector3(2 * HalfX, 0.1f, 2 * CanalHalf), Water, 0.15f);
         kit.Trigger<DamageZome>("Canal Zone", new Vector3(0, (CanalBed + WaterLevel + 0.2f) / 2, 0), new Vector3(2 * HalfX, WaterLevel + 0.2f - CanalBed, 2 * CanalHalf));
-        // The bridges: flush with the streets, with parapets.
+        // The bridges: flush with the streets, with parapets; the main street's of stone, the others of timber.
         foreach (var (name, x, w) in new[] { ("Main", 0f, 10f), ("Lane W", -30f, 6f), ("Lane E", 30f, 6f), ("Foot W", -54f, 4f), ("Foot E", 54f, 4f) })
         {
-            kit.Box($"Bridge {name}", new Vector3(x, -0.4f, 0), new Vector3(w, 0.8f, 2 * CanalHalf + 0.4f), name == "Main" ? WallStone : Wood, Layers.Ground);
-            float h = name == "Main" ? 1.1f : 0.9f;
-            kit.Block($"Bridge {name} Parapet W", x - w / 2 + 0.2f, 0, 0, new Vector3(0.4f, h, 2 * CanalHalf), name == "Main" ? WallDark : Wood, Layers.Wall);
-            kit.Block($"Bridge {name} Parapet E", x + w / 2 - 0.2f, 0, 0, new Vector3(0.4f, h, 2 * CanalHalf), name == "Main" ? WallDark : Wood, Layers.Wall);
+            bool stone = name == "Main";
+            MapParts.Bridge(kit, $"Bridge {name}", x, 0, 0, w, 2 * CanalHalf + 0.4f, 2 * CanalHalf, stone ? 1.1f : 0.9f, 0.8f,
+                stone ? WallStone : Wood, stone ? WallDark : Wood, stone ? MapParts.BridgeBuild.Stone : MapParts.BridgeBuild.Timber);
         }
         // Two moored boats (a nimble player can hop onto them) and posts along the quays.
         foreach (var (x, c) in new[] { (-16f, Terracotta), (16f, Wood) })
@@ -313,10 +312,7 @@ public static class Town3Map
         MapParts.Decal(kit, "Fountain Water", new Vector3(-18, 0.81f, 28), new Vector3(3.6f, 0.02f, 3.6f), Water, 0.25f);
         kit.Block("Fountain Figure", -18, 0.8f, 28, new Vector3(0.7f, 2.2f, 0.7f), ChurchStone, Layers.Wall);
         foreach (var (x, z) in new[] { (16f, 30f), (22f, 24f), (-24f, 20f) })
-        {
-            kit.Block($"Tree {x},{z}", x, 0, z, new Vector3(0.5f, 3f, 0.5f), Wood, Layers.Prop);
-            kit.Block($"Tree Crown {x},{z}", x, 3f, z, new Vector3(3f, 2.4f, 3f), Leaf, Layers.Prop);
-        }
+            OpenLand.Tree(kit, $"Tree {x},{z}", new Vector3(x, 0, z), 6f, Leaf, Wood);
     }
 
     private static void BuildDressing(MapKit kit)
