@@ -63,20 +63,13 @@ public static class Town3Map
 
     private static readonly Color[] Awnings = [new(0.86f, 0.24f, 0.22f), new(0.2f, 0.5f, 0.78f), new(0.96f, 0.76f, 0.2f), new(0.3f, 0.62f, 0.36f)];
 
-    /// <summary>Team A's flag point, inside the south gate.</summary>
-    public static readonly Vector3 FlagPointA = new(0, 0, -47);
-
-    /// <summary>Team B's flag point, inside the north gate.</summary>
-    public static readonly Vector3 FlagPointB = new(0, 0, 47);
-
     /// <summary>Spawn points, bonus points and the hidden cell.</summary>
-    public static readonly MapPoints Points = new(
+    public static readonly MapPoints Points = MapPoints.HalfTurn(
         Respawn: MapSetup.OnGround(
             new(-18, 0, -20), new(18, 0, -31), new(-23, 0, 32), new(22, 0, 18), new(-30, 0, 0 - 22), new(30, 0, 24),
             new(-40, 0, -6), new(40, 0, 6), new(-54, 0, -30), new(54, 0, 30), new(0, 0, -6), new(2, 0, 6),
             new(-3, LowRoof, -26), new(-6, LowRoof, 20), new(6, LowRoof, 21), new(-44, 0, 46), new(44, 0, -46)),
         TeamA: MapSetup.OnGround(new(-8, 0, -45), new(-4, 0, -46), new(4, 0, -46), new(8, 0, -45), new(0, 0, -43)),
-        TeamB: MapSetup.OnGround(new(8, 0, 45), new(4, 0, 46), new(-4, 0, 46), new(-8, 0, 45), new(0, 0, 43)),
         Bonus:
         [
             new(0, LowRoof + 0.2f, -22), new(-3.8f, GalleryHeight + 0.2f, 20), new(0, TowerTop + 0.8f, 19), new(8, LowRoof + 0.2f, 19),
@@ -84,7 +77,9 @@ public static class Town3Map
             new(54, 0.2f, 0),
         ],
         Zombie: MapSetup.OnGround(new(-54, 0, -46), new(54, 0, -46), new(-54, 0, 46), new(54, 0, 46), new(-30, 0, -24), new(30, 0, 24)),
-        HiddenCell: new(0, 80, 130));
+        HiddenCell: new(0, 80, 130),
+        // The flags: team A's inside the south gate, team B's inside the north gate.
+        Flags: new(new(0, 0, -47), new(0, 0, 47)));
 
     /// <summary>Where the cars stand: one on each wall street, out of the spawn lines.</summary>
     public static readonly MapVehicleSpawner.Spot[] VehicleSpots =
@@ -92,6 +87,12 @@ public static class Town3Map
         new(VehicleTemplates.Sedan, new Vector3(-26, 0.05f, -46), 90f),
         new(VehicleTemplates.Sedan, new Vector3(26, 0.05f, 46), 270f),
     ];
+
+    /// <summary>How the map is lit and first seen.</summary>
+    public static readonly MapLook Look = new(
+        Sun: new(new(40, 35, 0), new(1f, 0.95f, 0.86f), 1f), Ambient: new(0.5f, 0.52f, 0.58f),
+        Sky: new(0.55f, 0.74f, 0.95f), Fog: new(0.8f, 0.86f, 0.92f), FogStart: 50f, FogEnd: 200f,
+        Overview: new(0, 40, -80), OverviewTarget: new(0, 0, 0));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
@@ -105,14 +106,7 @@ public static class Town3Map
         BuildMarket(kit);
         BuildChurch(kit);
         BuildDressing(kit);
-        MapSetup.HiddenCell(kit, Points.HiddenCell, WallDark);
-        MapSetup.KillFloor(kit, -30f);
-        MapSetup.Sun(new Vector3(40, 35, 0), new Color(1f, 0.95f, 0.86f), 1f, new Color(0.5f, 0.52f, 0.58f),
-            new Color(0.55f, 0.74f, 0.95f), new Color(0.8f, 0.86f, 0.92f), 50f, 200f);
-        MapSetup.Camera(new Vector3(0, 40, -80), new Vector3(0, 0, 0), new Color(0.55f, 0.74f, 0.95f));
-        MapSetup.MatchObjects(Points);
-        MapModes.CaptureFlag(FlagPointA, FlagPointB);
-        MapModes.Vehicles(VehicleSpots);
+        MapSetup.Finish(kit, Look, Points, WallDark, killFloor: -30f, vehicles: VehicleSpots);
     }
 
     private static void BuildGround(MapKit kit)
