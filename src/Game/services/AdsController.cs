@@ -1,10 +1,8 @@
 using System.Collections;
-using Jetbrawl.Engine;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Progression;
 using Jetbrawl.Game.UI;
 
-using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Services;
 
