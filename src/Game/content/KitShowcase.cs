@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Vehicles;
 using Jetbrawl.Game.Weapons;
 
 namespace Jetbrawl.Game.Content;
