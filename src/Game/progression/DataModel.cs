@@ -1,9 +1,6 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Jetbrawl.Game.Content.Catalogue;
-using Jetbrawl.Game.Sandbox;
-using Jetbrawl.Game.Vehicles;
-using Jetbrawl.Game.Weapons;
 
 namespace Jetbrawl.Game.Progression;
 

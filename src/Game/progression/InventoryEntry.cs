@@ -1,5 +1,3 @@
-using Jetbrawl.Game.Sandbox;
-
 namespace Jetbrawl.Game.Progression;
 
 /// <summary>
