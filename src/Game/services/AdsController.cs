@@ -2,6 +2,7 @@ using System.Collections;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Progression;
+using Jetbrawl.Game.UI;
 
 using Jetbrawl.Game.Core;
 
@@ -13,7 +14,7 @@ namespace Jetbrawl.Game.Services;
 /// the outcome events the free-coins screen listens to. One lives from the menu scene to the end of the run;
 /// a copy made by a later visit to the menu removes itself.
 /// </summary>
-public sealed class AdsController : Behaviour
+public sealed class AdsController : Behaviour, IAdBreaks
 {
     /// <summary>Seconds between interstitials.</summary>
     public const int DefaultAdsPauseTime = 180;
@@ -84,21 +85,19 @@ public sealed class AdsController : Behaviour
     /// <inheritdoc/>
     protected override void Awake()
     {
-        if (instance != null && instance != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
+        if (!LongLived.Claim(this, instance)) return;
         Statics.current = this;
-        GameObject.DontDestroyOnLoad();
         adNetworkAdapter ??= GameObject.GetComponent<InHouseAdNetwork>() ?? GameObject.AddComponent<InHouseAdNetwork>();
         subscribedTo = adNetworkAdapter;
         subscribedTo.RewardedVideoFinished += OnRewardedFinished;
         subscribedTo.RewardedVideoFailed += OnRewardedFailed;
         MultiplayerController.IsAdvertisementShowing = IsShowing;
-        // The controller lives through every match, so it reports what each one starts with.
+        // The controller lives through every match, so it reports what each one starts with, and what the
+        // wallet and the shop report goes to the analytics log from now on.
         GameController.OurPlayerCreated += AnaliticsManager.OnOurPlayerCreated;
         reportsMatchStarts = true;
+        Context.SetService<IAdBreaks>(this);
+        Context.SetService(AnaliticsManager.ProgressionEvents);
     }
 
     private bool reportsMatchStarts;
@@ -106,7 +105,11 @@ public sealed class AdsController : Behaviour
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (reportsMatchStarts) GameController.OurPlayerCreated -= AnaliticsManager.OnOurPlayerCreated;
+        if (reportsMatchStarts)
+        {
+            GameController.OurPlayerCreated -= AnaliticsManager.OnOurPlayerCreated;
+            if (Context.GetService<IProgressionAnalytics>() == AnaliticsManager.ProgressionEvents) Context.RemoveService<IProgressionAnalytics>();
+        }
         if (subscribedTo != null)
         {
             subscribedTo.RewardedVideoFinished -= OnRewardedFinished;

@@ -52,6 +52,15 @@ public static class AnaliticsManager
         SendGameStartConfigs(weapon, character + ":" + texture.ToString(CultureInfo.InvariantCulture), "", "", "", "");
     }
 
+    /// <summary>The wallet's and the shop's events, written here; the ad controller hands it to progression when the services start.</summary>
+    public static readonly IProgressionAnalytics ProgressionEvents = new ProgressionLog();
+
+    private sealed class ProgressionLog : IProgressionAnalytics
+    {
+        public void SendBuyGood(string goodId) => AnaliticsManager.SendBuyGood(goodId);
+        public void SendCurrency(int currency) => AnaliticsManager.SendCurrency(currency);
+    }
+
     /// <summary>A shop purchase.</summary>
     public static void SendBuyGood(string goodId) => Send(BuyGoodEvent, new Dictionary<string, object> { ["goodId"] = goodId ?? "" });
 
