@@ -237,15 +237,15 @@ public sealed class GameWindow : Behaviour, IMatchScreen, IChatScreen
     // ---- match panels the controller switches through its flags ----
 
     // The connecting panel stays until the controller says the local character is in.
-    private static bool IsConnecting(GameController? gc) => gc is { isConnectingPanelShown: true, OurPlayer: null };
+    private static bool IsConnecting(GameController? gc) => gc is { Entry.isConnectingPanelShown: true, OurPlayer: null };
 
     private void FollowMatchPanels()
     {
         var gc = GameController.instance;
         if (gc == null) return;
-        if (gc.isTeamPanelShown != teamPanelWasShown)
+        if (gc.Entry.isTeamPanelShown != teamPanelWasShown)
         {
-            teamPanelWasShown = gc.isTeamPanelShown;
+            teamPanelWasShown = gc.Entry.isTeamPanelShown;
             if (teamPanelWasShown) ShowTeamJoiningPanel();
             else HideTeamJoiningPanel();
         }
