@@ -97,7 +97,6 @@ public static class Town3Map
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Town3 Geometry");
         BuildGround(kit);
         BuildCanal(kit);
