@@ -1,4 +1,5 @@
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Character;
 
@@ -9,14 +10,5 @@ public sealed class CharacterExperience
     public Action<int>? Earn { get; set; }
 
     /// <summary>The port of <paramref name="ctx"/>, created on first use.</summary>
-    public static CharacterExperience For(EngineContext ctx)
-    {
-        var port = ctx.GetService<CharacterExperience>();
-        if (port == null)
-        {
-            port = new CharacterExperience();
-            ctx.SetService(port);
-        }
-        return port;
-    }
+    public static CharacterExperience For(EngineContext ctx) => ContextState.Of<CharacterExperience>(ctx);
 }

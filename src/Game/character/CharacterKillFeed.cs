@@ -1,4 +1,5 @@
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Character;
 
@@ -9,16 +10,7 @@ public sealed class CharacterKillFeed
     public event Action<CharacterMotor, int>? KillLine;
 
     /// <summary>The feed of <paramref name="ctx"/>, created on first use.</summary>
-    public static CharacterKillFeed For(EngineContext ctx)
-    {
-        var feed = ctx.GetService<CharacterKillFeed>();
-        if (feed == null)
-        {
-            feed = new CharacterKillFeed();
-            ctx.SetService(feed);
-        }
-        return feed;
-    }
+    public static CharacterKillFeed For(EngineContext ctx) => ContextState.Of<CharacterKillFeed>(ctx);
 
     internal void Raise(CharacterMotor dead, int killer) => KillLine?.Invoke(dead, killer);
 }

@@ -1,4 +1,5 @@
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Progression;
 
@@ -10,18 +11,5 @@ internal sealed class CoinWalletState
     public bool initialized;
 
     /// <summary>The state of the current context, made on first use.</summary>
-    public static CoinWalletState Current
-    {
-        get
-        {
-            var ctx = EngineContext.Current;
-            var state = ctx.GetService<CoinWalletState>();
-            if (state == null)
-            {
-                state = new CoinWalletState();
-                ctx.SetService(state);
-            }
-            return state;
-        }
-    }
+    public static CoinWalletState Current => ContextState.Of<CoinWalletState>();
 }

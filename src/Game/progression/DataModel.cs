@@ -3,9 +3,6 @@ using System.Runtime.InteropServices;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Content.Catalogue;
 using Jetbrawl.Game.Core;
-using Jetbrawl.Game.Sandbox;
-using Jetbrawl.Game.Vehicles;
-using Jetbrawl.Game.Weapons;
 
 namespace Jetbrawl.Game.Progression;
 

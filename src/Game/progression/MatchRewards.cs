@@ -1,4 +1,5 @@
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Progression;
 
@@ -6,20 +7,7 @@ namespace Jetbrawl.Game.Progression;
 public static class MatchRewards
 {
     /// <summary>The wallet of the current context.</summary>
-    public static IMatchRewardWallet Wallet
-    {
-        get
-        {
-            var ctx = EngineContext.Current;
-            var wallet = ctx.GetService<IMatchRewardWallet>();
-            if (wallet == null)
-            {
-                wallet = new StoredMatchRewardWallet();
-                ctx.SetService(wallet);
-            }
-            return wallet;
-        }
-    }
+    public static IMatchRewardWallet Wallet => ContextState.Of<IMatchRewardWallet>(EngineContext.Current, static () => new StoredMatchRewardWallet());
 
     /// <summary>Pays <paramref name="coins"/> and <paramref name="exp"/>.</summary>
     public static void Pay(int coins, int exp)

@@ -63,13 +63,8 @@ public sealed class StorageController : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && instance != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
+        if (!LongLived.Claim(this, instance)) return;
         Statics.current = this;
-        GameObject.DontDestroyOnLoad();
         if (!Store.HasKey(IsVibroAllowedKey)) Store.SetInt(IsVibroAllowedKey, 1);
         Store.SetString(SelectedArenaIdKey, DefaultArenaId);
     }

@@ -85,13 +85,8 @@ public sealed class AdsController : Behaviour, IAdBreaks
     /// <inheritdoc/>
     protected override void Awake()
     {
-        if (instance != null && instance != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
+        if (!LongLived.Claim(this, instance)) return;
         Statics.current = this;
-        GameObject.DontDestroyOnLoad();
         adNetworkAdapter ??= GameObject.GetComponent<InHouseAdNetwork>() ?? GameObject.AddComponent<InHouseAdNetwork>();
         subscribedTo = adNetworkAdapter;
         subscribedTo.RewardedVideoFinished += OnRewardedFinished;

@@ -1,4 +1,5 @@
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Services;
 
@@ -14,18 +15,5 @@ internal sealed class ServicesState
     public Action<int>? adMobConsentChanged;
     public string? analyticsPath;
 
-    public static ServicesState Current
-    {
-        get
-        {
-            var ctx = EngineContext.Current;
-            var state = ctx.GetService<ServicesState>();
-            if (state == null)
-            {
-                state = new ServicesState();
-                ctx.SetService(state);
-            }
-            return state;
-        }
-    }
+    public static ServicesState Current => ContextState.Of<ServicesState>();
 }

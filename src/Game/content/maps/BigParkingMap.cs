@@ -77,6 +77,12 @@ public static class BigParkingMap
         new(AirAndHorseTemplates.Helicopter, new Vector3(-32, Deck(3) + 0.05f, -6), 90f),
     ];
 
+    /// <summary>How the map is lit and first seen.</summary>
+    public static readonly MapLook Look = new(
+        Sun: new(new(60, -35, 0), new(0.96f, 0.96f, 1f), 0.85f), Ambient: new(0.56f, 0.57f, 0.6f),
+        Sky: new(0.66f, 0.7f, 0.76f), Fog: new(0.7f, 0.72f, 0.76f), FogStart: 60f, FogEnd: 260f,
+        Overview: new(50, 50, -100), OverviewTarget: new(0, 4, 0));
+
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
@@ -90,13 +96,7 @@ public static class BigParkingMap
         BuildPillars(kit);
         for (int level = 0; level <= Decks; level++) BuildBays(kit, level);
         BuildRoof(kit);
-        MapSetup.HiddenCell(kit, HiddenCell, Concrete);
-        MapSetup.KillFloor(kit, -40f);
-        MapSetup.Sun(new Vector3(60, -35, 0), new Color(0.96f, 0.96f, 1f), 0.85f, new Color(0.56f, 0.57f, 0.6f),
-            new Color(0.66f, 0.7f, 0.76f), new Color(0.7f, 0.72f, 0.76f), 60f, 260f);
-        MapSetup.Camera(new Vector3(50, 50, -100), new Vector3(0, 4, 0), new Color(0.66f, 0.7f, 0.76f));
-        OpenLand.MatchObjects(RespawnPoints, BonusPoints, [], HiddenCell);
-        MapModes.Vehicles(VehicleSpots);
+        MapSetup.Finish(kit, Look, MapPoints.WithoutSides(RespawnPoints, BonusPoints, HiddenCell), Concrete, vehicles: VehicleSpots);
     }
 
     private static void BuildLot(MapKit kit)

@@ -54,13 +54,12 @@ public static class CityMap
     ];
 
     /// <summary>Spawn points, bonus points and the hidden cell.</summary>
-    public static readonly MapPoints Points = new(
+    public static readonly MapPoints Points = MapPoints.HalfTurn(
         Respawn: MapSetup.OnGround(
             new(-6, Kerb, -6), new(6, Kerb, 6), new(-18, 0, -18), new(18, 0, 18), new(-18, 0, 18), new(18, 0, -18),
             new(-41, Kerb, -8.2f), new(41, Kerb, 8.2f), new(-5, Kerb, -28), new(5, Kerb, 28), new(-54, 0, 0), new(54, 0, 0),
             new(-36, Kerb, -36), new(36, Kerb, 36)),
         TeamA: MapSetup.OnGround(new(-6, 0, -54), new(-2, 0, -55), new(2, 0, -55), new(6, 0, -54), new(-10, 0, -53)),
-        TeamB: MapSetup.OnGround(new(6, 0, 54), new(2, 0, 55), new(-2, 0, 55), new(-6, 0, 54), new(10, 0, 53)),
         Bonus:
         [
             new(0, Kerb + 0.2f, -5), new(-34, Kerb + 0.2f, -8.5f), new(34, Kerb + 0.2f, 8.5f), new(5, Kerb + 0.2f, -30), new(-2, Kerb + 0.2f, 30),
@@ -68,6 +67,12 @@ public static class CityMap
         ],
         Zombie: MapSetup.OnGround(new(-54, 0, -54), new(54, 0, 54), new(-54, 0, 54), new(54, 0, -54), new(0, 0, -18), new(0, 0, 18)),
         HiddenCell: new(0, 80, 120));
+
+    /// <summary>How the map is lit and first seen.</summary>
+    public static readonly MapLook Look = new(
+        Sun: new(new(28, 130, 0), new(1f, 0.86f, 0.8f), 0.95f), Ambient: new(0.5f, 0.48f, 0.6f),
+        Sky: new(0.62f, 0.58f, 0.9f), Fog: new(0.7f, 0.66f, 0.88f), FogStart: 45f, FogEnd: 200f,
+        Overview: new(0, 50, -84), OverviewTarget: new(0, 0, 0));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
@@ -80,12 +85,7 @@ public static class CityMap
         BuildPlaza(kit);
         BuildCars(kit);
         BuildStreetDressing(kit);
-        MapSetup.HiddenCell(kit, Points.HiddenCell, Sidewalk);
-        MapSetup.KillFloor(kit, -40f);
-        MapSetup.Sun(new Vector3(28, 130, 0), new Color(1f, 0.86f, 0.8f), 0.95f, new Color(0.5f, 0.48f, 0.6f),
-            new Color(0.62f, 0.58f, 0.9f), new Color(0.7f, 0.66f, 0.88f), 45f, 200f);
-        MapSetup.Camera(new Vector3(0, 50, -84), new Vector3(0, 0, 0), new Color(0.62f, 0.58f, 0.9f));
-        MapSetup.MatchObjects(Points);
+        MapSetup.Finish(kit, Look, Points, Sidewalk);
     }
 
     private static void BuildStreets(MapKit kit)

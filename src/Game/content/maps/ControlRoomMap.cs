@@ -57,27 +57,28 @@ public static class ControlRoomMap
     private static readonly Color Glass = new(0.55f, 0.8f, 0.9f);
     private static readonly Color Pipe = new(0.62f, 0.36f, 0.24f);
 
-    /// <summary>Team A's flag point, at the west end.</summary>
-    public static readonly Vector3 FlagPointA = new(-34, 0, 0);
-
-    /// <summary>Team B's flag point, at the east end.</summary>
-    public static readonly Vector3 FlagPointB = new(34, 0, 0);
-
     /// <summary>Spawn points, bonus points and the hidden cell.</summary>
-    public static readonly MapPoints Points = new(
+    public static readonly MapPoints Points = MapPoints.HalfTurn(
         Respawn: MapSetup.OnGround(
             new(-18, 0, -14), new(18, 0, 14), new(-4, 0, -10), new(4, 0, 10), new(-14, 0, 2), new(14, 0, -2),
             new(-8, CatwalkHeight, 22), new(8, CatwalkHeight, -22), new(24, CatwalkHeight, 22), new(-24, CatwalkHeight, -22),
             new(3.5f, CatwalkHeight, -1), new(-3.5f, CatwalkHeight, 1), new(-33, BoothHeight, 3), new(33, BoothHeight, -3)),
         TeamA: MapSetup.OnGround(new(-31, 0, -4), new(-31, 0, 4), new(-31, 0, -9), new(-31, 0, 9), new(-28, 0, 0)),
-        TeamB: MapSetup.OnGround(new(31, 0, 4), new(31, 0, -4), new(31, 0, 9), new(31, 0, -9), new(28, 0, 0)),
         Bonus:
         [
             new(0, CatwalkHeight + 0.2f, 3.5f), new(-33, BoothHeight + 0.2f, -3), new(33, BoothHeight + 0.2f, 3), new(0, 0.2f, -14),
             new(0, 0.2f, 14), new(-20, CatwalkHeight + 0.2f, 22), new(20, CatwalkHeight + 0.2f, -22), new(-14.5f, 0.2f, 0), new(14.5f, 0.2f, 0),
         ],
         Zombie: MapSetup.OnGround(new(-30, 0, -20), new(30, 0, 20), new(-30, 0, 18), new(30, 0, -18), new(0, 0, -18), new(0, 0, 18)),
-        HiddenCell: new(0, 80, 120));
+        HiddenCell: new(0, 80, 120),
+        // The flags: team A's at the west end, team B's at the east end.
+        Flags: new(new(-34, 0, 0), new(34, 0, 0)));
+
+    /// <summary>How the map is lit and first seen.</summary>
+    public static readonly MapLook Look = new(
+        Sun: new(new(70, 30, 0), new(0.86f, 0.94f, 1f), 0.75f), Ambient: new(0.42f, 0.47f, 0.56f),
+        Sky: new(0.1f, 0.13f, 0.2f), Fog: new(0.1f, 0.14f, 0.2f), FogStart: 35f, FogEnd: 130f,
+        Overview: new(0, 11.5f, -22), OverviewTarget: new(0, 2, 6));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
@@ -90,13 +91,7 @@ public static class ControlRoomMap
         BuildConsoles(kit);
         BuildBooths(kit);
         BuildScreens(kit);
-        MapSetup.HiddenCell(kit, Points.HiddenCell, SteelDark);
-        MapSetup.KillFloor(kit, -30f);
-        MapSetup.Sun(new Vector3(70, 30, 0), new Color(0.86f, 0.94f, 1f), 0.75f, new Color(0.42f, 0.47f, 0.56f),
-            new Color(0.1f, 0.13f, 0.2f), new Color(0.1f, 0.14f, 0.2f), 35f, 130f);
-        MapSetup.Camera(new Vector3(0, 11.5f, -22), new Vector3(0, 2, 6), new Color(0.1f, 0.13f, 0.2f));
-        MapSetup.MatchObjects(Points);
-        MapModes.CaptureFlag(FlagPointA, FlagPointB);
+        MapSetup.Finish(kit, Look, Points, SteelDark, killFloor: -30f);
     }
 
     private static void BuildShell(MapKit kit)

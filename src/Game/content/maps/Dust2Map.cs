@@ -55,6 +55,12 @@ public static class Dust2Map
         Zombie: MapSetup.OnGround(new(-25, 0, -30), new(25, 0, -30), new(-23, 0, 30), new(23, 0, 28), new(0, 0, 30)),
         HiddenCell: new(0, 80, 120));
 
+    /// <summary>How the map is lit and first seen.</summary>
+    public static readonly MapLook Look = new(
+        Sun: new(new(38, 60, 0), new(1f, 0.88f, 0.68f), 1.05f), Ambient: new(0.5f, 0.42f, 0.36f),
+        Sky: new(0.96f, 0.8f, 0.58f), Fog: new(0.94f, 0.8f, 0.62f), FogStart: 40f, FogEnd: 180f,
+        Overview: new(0, 38, -72), OverviewTarget: new(0, 0, 0));
+
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
@@ -67,12 +73,7 @@ public static class Dust2Map
         BuildWestYard(kit);
         BuildEastYard(kit);
         BuildDressing(kit);
-        MapSetup.HiddenCell(kit, Points.HiddenCell, Stone);
-        MapSetup.KillFloor(kit, -40f);
-        MapSetup.Sun(new Vector3(38, 60, 0), new Color(1f, 0.88f, 0.68f), 1.05f, new Color(0.5f, 0.42f, 0.36f),
-            new Color(0.96f, 0.8f, 0.58f), new Color(0.94f, 0.8f, 0.62f), 40f, 180f);
-        MapSetup.Camera(new Vector3(0, 38, -72), new Vector3(0, 0, 0), new Color(0.96f, 0.8f, 0.58f));
-        MapSetup.MatchObjects(Points);
+        MapSetup.Finish(kit, Look, Points, Stone);
     }
 
     private static void BuildGround(MapKit kit)

@@ -70,4 +70,47 @@ public static class MapParts
     /// <summary>A glowing panel (screen, lamp, sign) that is drawn but not solid.</summary>
     public static void Glow(MapKit kit, string name, Vector3 center, Vector3 size, Color color, float emission = 0.8f) =>
         Decal(kit, name, center, size, color, emission);
+
+    /// <summary>What a bridge is built of: the look of its deck, parapets and trims.</summary>
+    public enum BridgeBuild
+    {
+        /// <summary>Stone: a coping along the parapets and a dark band under the deck's edges.</summary>
+        Stone,
+        /// <summary>Timber: posts along the parapets and a beam under the deck's edges.</summary>
+        Timber,
+    }
+
+    /// <summary>
+    /// A flat bridge whose deck's top is at <paramref name="top"/>, centred at (x, z), <paramref name="width"/> wide and
+    /// <paramref name="length"/> long along Z (or along X when <paramref name="alongX"/>), <paramref name="deckThickness"/>
+    /// thick, with a solid parapet 0.4 m thick, <paramref name="parapetHeight"/> high and <paramref name="parapetLength"/>
+    /// long on each side. The trims (coping or posts, edge bands) are drawn only: they collide nowhere the parapets do not.
+    /// </summary>
+    public static void Bridge(MapKit kit, string name, float x, float z, float top, float width, float length, float parapetLength, float parapetHeight,
+        float deckThickness, Color deck, Color parapet, BridgeBuild build, bool alongX = false)
+    {
+        // (across, up, along) in the bridge's frame to the world.
+        Vector3 At(float across, float up, float along) => alongX ? new Vector3(x + along, up, z + across) : new Vector3(x + across, up, z + along);
+        Vector3 Size(float across, float up, float along) => alongX ? new Vector3(along, up, across) : new Vector3(across, up, along);
+        kit.Box(name, At(0, top - deckThickness / 2, 0), Size(width, deckThickness, length), deck, Layers.Ground);
+        var trim = OpenLand.Shade(parapet, -0.25f);
+        foreach (int s in new[] { -1, 1 })
+        {
+            float side = s * (width / 2 - 0.2f);
+            kit.Box($"{name} Parapet {(s < 0 ? "W" : "E")}", At(side, top + parapetHeight / 2, 0), Size(0.4f, parapetHeight, parapetLength), parapet, Layers.Wall);
+            // The deck's edge seen from the banks.
+            Decal(kit, $"{name} Edge {s}", At(s * (width / 2 + 0.03f), top - deckThickness * 0.5f, 0), Size(0.06f, deckThickness * 0.7f, length), trim);
+            if (build == BridgeBuild.Stone)
+                Decal(kit, $"{name} Coping {s}", At(side, top + parapetHeight + 0.06f, 0), Size(0.56f, 0.12f, parapetLength + 0.1f), OpenLand.Shade(parapet, 0.15f));
+            else
+            {
+                int posts = Math.Max(1, (int)MathF.Round(parapetLength / 2.2f));
+                for (int i = 0; i <= posts; i++)
+                {
+                    float along = -parapetLength / 2 + parapetLength * i / posts;
+                    Decal(kit, $"{name} Post {s},{i}", At(side, top + (parapetHeight + 0.2f) / 2, along), Size(0.5f, parapetHeight + 0.2f, 0.3f), trim);
+                }
+            }
+        }
+    }
 }

@@ -43,26 +43,21 @@ public static class MexicanCityMap
         new(0.68f, 0.86f, 0.4f), new(0.62f, 0.6f, 0.92f), new(0.95f, 0.48f, 0.46f), new(0.5f, 0.72f, 0.95f),
     ];
 
-    /// <summary>Team A's flag point, at the south end of the main street.</summary>
-    public static readonly Vector3 FlagPointA = new(0, 0, -48);
-
-    /// <summary>Team B's flag point, at the north end of the main street.</summary>
-    public static readonly Vector3 FlagPointB = new(0, 0, 48);
-
     /// <summary>Spawn points, bonus points and the hidden cell.</summary>
-    public static readonly MapPoints Points = new(
+    public static readonly MapPoints Points = MapPoints.HalfTurn(
         Respawn: MapSetup.OnGround(
             new(-10, Kerb, -6), new(10, Kerb, 4), new(-24, 0, -24), new(24, 0, 24), new(-24, 0, 12), new(24, 0, -12),
             new(-18, ArcadeRoof, -4), new(18, ArcadeRoof, 4), new(0, 0, 19), new(-50, 0, 3), new(48, 0, 0), new(-3, Bandstand + Kerb, -3)),
         TeamA: MapSetup.OnGround(new(-4, 0, -50), new(-1.5f, 0, -51), new(1.5f, 0, -51), new(4, 0, -50), new(0, 0, -44)),
-        TeamB: MapSetup.OnGround(new(4, 0, 50), new(1.5f, 0, 51), new(-1.5f, 0, 51), new(-4, 0, 50), new(0, 0, 44)),
         Bonus:
         [
             new(0, Kerb + 0.2f, -10), new(0, BandRoof + 0.2f, 0), new(-7.5f, TowerTop + 0.2f, 10.6f), new(18, ArcadeRoof + 0.2f, -10),
             new(-18, ArcadeRoof + 0.2f, 8), new(-40, 0.2f, -48), new(40, 0.2f, 48), new(0, 0.2f, 16), new(-50, 0.2f, 40),
         ],
         Zombie: MapSetup.OnGround(new(-50, 0, -50), new(50, 0, 50), new(-50, 0, 50), new(50, 0, -50), new(-24, 0, 0), new(24, 0, 0)),
-        HiddenCell: new(0, 80, 120));
+        HiddenCell: new(0, 80, 120),
+        // The flags: team A's at the south end of the main street, team B's at the north end of the main street.
+        Flags: new(new(0, 0, -48), new(0, 0, 48)));
 
     /// <summary>A car on the ring street and a pickup in the east street.</summary>
     public static readonly MapVehicleSpawner.Spot[] VehicleSpots =
@@ -70,6 +65,12 @@ public static class MexicanCityMap
         new(VehicleTemplates.Sedan, new Vector3(24, 0.05f, -22), 0f),
         new(VehicleTemplates.Pickup, new Vector3(-46, 0.05f, -2), 90f),
     ];
+
+    /// <summary>How the map is lit and first seen. The view stops a little past the fog's end: nothing shows through it there.</summary>
+    public static readonly MapLook Look = new MapLook(
+        Sun: new(new(58, 120, 0), new(1f, 0.95f, 0.84f), 1.1f), Ambient: new(0.56f, 0.52f, 0.5f),
+        Sky: new(0.36f, 0.72f, 0.96f), Fog: new(0.78f, 0.86f, 0.92f), FogStart: 60f, FogEnd: 200f,
+        Overview: new(-12, 56, -70), OverviewTarget: new(0, 0, 4)).ClippedAtFog();
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
@@ -83,15 +84,7 @@ public static class MexicanCityMap
         BuildChurch(kit);
         BuildHouses(kit);
         BuildStreetLife(kit);
-        MapSetup.HiddenCell(kit, Points.HiddenCell, Whitewash);
-        MapSetup.KillFloor(kit, -40f);
-        MapSetup.Sun(new Vector3(58, 120, 0), new Color(1f, 0.95f, 0.84f), 1.1f, new Color(0.56f, 0.52f, 0.5f),
-            new Color(0.36f, 0.72f, 0.96f), new Color(0.78f, 0.86f, 0.92f), 60f, 200f);
-        // Nothing shows through the fog beyond its end, so the view stops there and drawing skips the rest.
-        MapSetup.Camera(new Vector3(-12, 56, -70), new Vector3(0, 0, 4), new Color(0.36f, 0.72f, 0.96f), 220f);
-        MapSetup.MatchObjects(Points);
-        MapModes.CaptureFlag(FlagPointA, FlagPointB);
-        MapModes.Vehicles(VehicleSpots);
+        MapSetup.Finish(kit, Look, Points, Whitewash, vehicles: VehicleSpots);
     }
 
     private static void BuildEdge(MapKit kit)

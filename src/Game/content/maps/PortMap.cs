@@ -65,6 +65,12 @@ public static class PortMap
         Zombie: MapSetup.OnGround(new(0, 0, -40), new(-30, 0, 16), new(30, 0, -10), new(0, 0, 30)),
         HiddenCell: new(0, 80, -120));
 
+    /// <summary>How the map is lit and first seen.</summary>
+    public static readonly MapLook Look = new(
+        Sun: new(new(46, -40, 0), new(1f, 0.96f, 0.88f), 1f), Ambient: new(0.45f, 0.5f, 0.58f),
+        Sky: new(0.5f, 0.75f, 0.95f), Fog: new(0.72f, 0.83f, 0.93f), FogStart: 50f, FogEnd: 230f,
+        Overview: new(0, 34, -70), OverviewTarget: new(0, 0, 4));
+
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
@@ -78,12 +84,7 @@ public static class PortMap
         Crane(kit, "Crane W", -22, CraneYellow);
         Crane(kit, "Crane E", 22, CraneTeal);
         BuildDressing(kit);
-        MapSetup.HiddenCell(kit, Points.HiddenCell, Concrete);
-        MapSetup.KillFloor(kit, -40f);
-        MapSetup.Sun(new Vector3(46, -40, 0), new Color(1f, 0.96f, 0.88f), 1f, new Color(0.45f, 0.5f, 0.58f),
-            new Color(0.5f, 0.75f, 0.95f), new Color(0.72f, 0.83f, 0.93f), 50f, 230f);
-        MapSetup.Camera(new Vector3(0, 34, -70), new Vector3(0, 0, 4), new Color(0.5f, 0.75f, 0.95f));
-        MapSetup.MatchObjects(Points);
+        MapSetup.Finish(kit, Look, Points, Concrete);
     }
 
     private static void BuildQuay(MapKit kit)

@@ -2,7 +2,6 @@ using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Character;
 using Jetbrawl.Game.Core;
-using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Vehicles;
 using Jetbrawl.Game.Weapons;
 
@@ -85,6 +84,12 @@ public static class Proto01Map
         new(22, TowerHeight + 0.2f, 23), new(-22, TowerHeight + 0.2f, -23), new(16, 0.2f, -13), new(-16, 0.2f, 6),
     ];
 
+    /// <summary>How the map is lit and first seen.</summary>
+    public static readonly MapLook Look = new(
+        Sun: new(new(52, -30, 0), new(1f, 0.93f, 0.8f), 1f), Ambient: new(0.46f, 0.44f, 0.56f),
+        Sky: new(0.36f, 0.58f, 0.92f), Fog: new(0.84f, 0.8f, 0.9f), FogStart: 45f, FogEnd: 220f,
+        Overview: new(0, 26, -46), OverviewTarget: new(0, 0, 2));
+
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
@@ -98,13 +103,10 @@ public static class Proto01Map
         BuildCover(kit);
         BuildPit(kit);
         BuildLamps(kit);
-        MapSetup.HiddenCell(kit, HiddenCell, Concrete);
-
-        kit.Trigger<DamageZome>("Kill Floor", new Vector3(0, KillFloorY, 0), new Vector3(400, 4, 400));
-        MapSetup.Sun(new Vector3(52, -30, 0), new Color(1f, 0.93f, 0.8f), 1f, new Color(0.46f, 0.44f, 0.56f), new Color(0.36f, 0.58f, 0.92f), new Color(0.84f, 0.8f, 0.9f), 45f, 220f);
-        MapSetup.Camera(new Vector3(0, 26, -46), new Vector3(0, 0, 2), new Color(0.36f, 0.58f, 0.92f));
-        BuildMatchObjects();
-        BuildVehicles();
+        var points = new MapPoints(RespawnPoints, TeamAPoints, TeamBPoints, BonusPoints, Proto01Modes.ZombiePoints, HiddenCell,
+            new(Proto01Modes.FlagPointA, Proto01Modes.FlagPointB));
+        MapSetup.Finish(kit, Look, points, Concrete, KillFloorY, VehicleSpots);
+        MapModes.ZombieWaves();
         BuildExplosiveProps();
     }
 
@@ -128,9 +130,6 @@ public static class Proto01Map
         new(AirAndHorseTemplates.Helicopter, new Vector3(23, 0.05f, -17), 0f),
         new(AirAndHorseTemplates.Horse, new Vector3(-20, 0.05f, -4), 90f),
     ];
-
-    private static void BuildVehicles() =>
-        new GameObject("MapVehicles").AddComponent<MapVehicleSpawner>().spots.AddRange(VehicleSpots);
 
     private static void BuildFloor(MapKit kit)
     {
@@ -257,25 +256,5 @@ public static class Proto01Map
             kit.Block($"Lamp Post {x},{z}", x, 0, z, new Vector3(0.3f, 4f, 0.3f), Concrete);
             kit.Box($"Lamp {x},{z}", new Vector3(x, 4.3f, z), new Vector3(0.7f, 0.5f, 0.7f), LampGlow, emission: 0.9f);
         }
-    }
-
-    private static void BuildMatchObjects()
-    {
-        var respawn = MapKit.Points("RespawnPoints", RespawnPoints, "Respawn");
-        var teamA = MapKit.Points("TeamAPoints", TeamAPoints, "TeamA");
-        var teamB = MapKit.Points("TeamBPoints", TeamBPoints, "TeamB");
-        var hidden = MapSetup.HiddenPoint(HiddenCell);
-
-        MapSetup.BonusGenerator(BonusPoints);
-
-        var arena = new GameObject("ArenaScript").AddComponent<ArenaScript>();
-        arena.RespawnPointsContainer = respawn;
-        arena.TeamAPointsContainer = teamA;
-        arena.TeamBPointsContainer = teamB;
-        arena.HiddenPoint = hidden;
-        arena.isNavMeshArena = true;
-        arena.ZombieRespawnPointsContainer = Proto01Modes.Build();
-
-        MapSetup.MatchController();
     }
 }

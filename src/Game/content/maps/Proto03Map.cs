@@ -49,27 +49,28 @@ public static class Proto03Map
     private static readonly Color TeamRed = new(0.9f, 0.3f, 0.28f);
     private static readonly Color TeamBlue = new(0.28f, 0.5f, 0.95f);
 
-    /// <summary>Team A's flag point, in the west cross hall.</summary>
-    public static readonly Vector3 FlagPointA = new(-31, 0, -12);
-
-    /// <summary>Team B's flag point, in the east cross hall.</summary>
-    public static readonly Vector3 FlagPointB = new(31, 0, 12);
-
     /// <summary>Spawn points, bonus points and the hidden cell.</summary>
-    public static readonly MapPoints Points = new(
+    public static readonly MapPoints Points = MapPoints.HalfTurn(
         Respawn: MapSetup.OnGround(
             new(-10, 0, 3), new(10, 0, -3), new(-4, 0, 14), new(4, 0, 15), new(6, ShelfHeight, 22), new(-14, ShelfHeight, 22),
             new(0, 0, -16.5f), new(-16, 0, -16.5f), new(16, 0, -22), new(-33, BoothHeight, 3), new(33, BoothHeight, -3),
             new(-20, 0, 14), new(20, 0, 12)),
         TeamA: MapSetup.OnGround(new(-29, 0, -3), new(-29, 0, 3), new(-29, 0, -10), new(-29, 0, 16), new(-27, 0, 8)),
-        TeamB: MapSetup.OnGround(new(29, 0, 3), new(29, 0, -3), new(29, 0, 10), new(29, 0, -16), new(27, 0, -8)),
         Bonus:
         [
             new(0, 2.6f, 0), new(-33, BoothHeight + 0.2f, -3), new(33, BoothHeight + 0.2f, 3), new(0, ShelfHeight + 0.2f, 22),
             new(-8, 0.2f, -16.5f), new(8, 0.2f, -16.5f), new(-12, 0.2f, 0), new(12, 0.2f, 0), new(0, 0.2f, 20),
         ],
         Zombie: MapSetup.OnGround(new(-32, 0, -22), new(32, 0, 22), new(-32, 0, 22), new(32, 0, -22), new(0, 0, 16), new(0, 0, -12)),
-        HiddenCell: new(0, 80, 120));
+        HiddenCell: new(0, 80, 120),
+        // The flags: team A's in the west cross hall, team B's in the east cross hall.
+        Flags: new(new(-31, 0, -12), new(31, 0, 12)));
+
+    /// <summary>How the map is lit and first seen.</summary>
+    public static readonly MapLook Look = new(
+        Sun: new(new(75, 20, 0), new(1f, 1f, 1f), 0.7f), Ambient: new(0.56f, 0.58f, 0.62f),
+        Sky: new(0.3f, 0.32f, 0.36f), Fog: new(0.5f, 0.52f, 0.56f), FogStart: 40f, FogEnd: 140f,
+        Overview: new(-30, 8, -22), OverviewTarget: new(0, 1, 4));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
@@ -82,13 +83,7 @@ public static class Proto03Map
         BuildShelfLane(kit);
         BuildPillarLane(kit);
         foreach (int s in new[] { -1, 1 }) BuildEnd(kit, s);
-        MapSetup.HiddenCell(kit, Points.HiddenCell, WallColor);
-        MapSetup.KillFloor(kit, -30f);
-        MapSetup.Sun(new Vector3(75, 20, 0), new Color(1f, 1f, 1f), 0.7f, new Color(0.56f, 0.58f, 0.62f),
-            new Color(0.3f, 0.32f, 0.36f), new Color(0.5f, 0.52f, 0.56f), 40f, 140f);
-        MapSetup.Camera(new Vector3(-30, 8, -22), new Vector3(0, 1, 4), new Color(0.3f, 0.32f, 0.36f));
-        MapSetup.MatchObjects(Points);
-        MapModes.CaptureFlag(FlagPointA, FlagPointB);
+        MapSetup.Finish(kit, Look, Points, WallColor, killFloor: -30f);
     }
 
     private static void BuildShell(MapKit kit)

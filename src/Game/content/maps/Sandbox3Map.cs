@@ -92,6 +92,12 @@ public static class Sandbox3Map
         new(AirAndHorseTemplates.BlackHorse, Bank(36, -1, 20) with { Y = Meadow + 0.05f }, 180f),
     ];
 
+    /// <summary>How the map is lit and first seen.</summary>
+    public static readonly MapLook Look = new(
+        Sun: new(new(26, -60, 0), new(1f, 0.86f, 0.66f), 1.05f), Ambient: new(0.5f, 0.46f, 0.44f),
+        Sky: new(0.62f, 0.72f, 0.9f), Fog: new(0.92f, 0.8f, 0.62f), FogStart: 60f, FogEnd: 280f,
+        Overview: new(60, 60, -120), OverviewTarget: new(0, 0, 0));
+
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
@@ -106,13 +112,7 @@ public static class Sandbox3Map
         BuildMill(kit);
         BuildCamp(kit);
         BuildTrees(kit);
-        MapSetup.HiddenCell(kit, HiddenCell, Stone);
-        MapSetup.KillFloor(kit, -40f);
-        MapSetup.Sun(new Vector3(26, -60, 0), new Color(1f, 0.86f, 0.66f), 1.05f, new Color(0.5f, 0.46f, 0.44f),
-            new Color(0.62f, 0.72f, 0.9f), new Color(0.92f, 0.8f, 0.62f), 60f, 280f);
-        MapSetup.Camera(new Vector3(60, 60, -120), new Vector3(0, 0, 0), new Color(0.62f, 0.72f, 0.9f));
-        OpenLand.MatchObjects(RespawnPoints, BonusPoints, [], HiddenCell);
-        MapModes.Vehicles(VehicleSpots);
+        MapSetup.Finish(kit, Look, MapPoints.WithoutSides(RespawnPoints, BonusPoints, HiddenCell), Stone, vehicles: VehicleSpots);
     }
 
     private static Color GroundColor(Vector3 p, float up)

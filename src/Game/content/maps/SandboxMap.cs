@@ -1,8 +1,6 @@
 using System.Numerics;
 using Jetbrawl.Engine;
-using Jetbrawl.Game.Character;
 using Jetbrawl.Game.Core;
-using Jetbrawl.Game.Match;
 
 namespace Jetbrawl.Game.Content;
 
@@ -56,6 +54,12 @@ public static class SandboxMap
         new(8, SpawnLift, -8), new(-8, SpawnLift, 8), new(-8, SpawnLift, -8), new(8, SpawnLift, 8),
     ];
 
+    /// <summary>How the map is lit and first seen.</summary>
+    public static readonly MapLook Look = new(
+        Sun: new(new(58, 35, 0), new(1f, 0.97f, 0.9f), 1f), Ambient: new(0.48f, 0.52f, 0.58f),
+        Sky: new(0.42f, 0.68f, 0.98f), Fog: new(0.78f, 0.86f, 0.96f), FogStart: 90f, FogEnd: 320f,
+        Overview: new(0, 30, -50), OverviewTarget: new(0, 0, 5));
+
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
@@ -68,11 +72,7 @@ public static class SandboxMap
         BuildHill(kit);
         BuildRocksAndTrees(kit);
         BuildTestRamp(kit);
-        MapSetup.HiddenCell(kit, HiddenCell, Concrete);
-        kit.Trigger<DamageZome>("Kill Floor", new Vector3(0, KillFloorY, 0), new Vector3(600, 4, 600));
-        MapSetup.Sun(new Vector3(58, 35, 0), new Color(1f, 0.97f, 0.9f), 1f, new Color(0.48f, 0.52f, 0.58f), new Color(0.42f, 0.68f, 0.98f), new Color(0.78f, 0.86f, 0.96f), 90f, 320f);
-        MapSetup.Camera(new Vector3(0, 30, -50), new Vector3(0, 0, 5), new Color(0.42f, 0.68f, 0.98f));
-        BuildMatchObjects();
+        MapSetup.Finish(kit, Look, MapPoints.WithoutSides(RespawnPoints, BonusPoints, HiddenCell), Concrete, KillFloorY);
     }
 
     private static void BuildGround(MapKit kit)
@@ -151,23 +151,5 @@ public static class SandboxMap
     {
         kit.Ramp("Test Ramp", new Vector3(0, 0, -40), new Vector3(0, 4, -56), 8f, Concrete);
         kit.Block("Test Ramp Deck", 0, 0, -60, new Vector3(8, 4, 8), Concrete, Layers.Ground);
-    }
-
-    private static void BuildMatchObjects()
-    {
-        var respawn = MapKit.Points("RespawnPoints", RespawnPoints, "Respawn");
-        var hidden = MapSetup.HiddenPoint(HiddenCell);
-
-        MapSetup.BonusGenerator(BonusPoints);
-
-        var arena = new GameObject("ArenaScript").AddComponent<ArenaScript>();
-        arena.RespawnPointsContainer = respawn;
-        // Sandbox rooms have no sides; both team containers point at the same spots.
-        arena.TeamAPointsContainer = respawn;
-        arena.TeamBPointsContainer = respawn;
-        arena.HiddenPoint = hidden;
-        arena.isNavMeshArena = true;
-
-        MapSetup.MatchController();
     }
 }

@@ -49,12 +49,11 @@ public static class SpaceMap
     private static readonly Color CargoAlt = new(0.58f, 0.72f, 0.8f);
 
     /// <summary>Spawn points, bonus points and the hidden cell.</summary>
-    public static readonly MapPoints Points = new(
+    public static readonly MapPoints Points = MapPoints.HalfTurn(
         Respawn: MapSetup.OnGround(
             new(0, BalconyHeight, 12.5f), new(0, BalconyHeight, -12.5f), new(2, CoreHeight, 0), new(9.5f, 0, 0), new(-9.5f, 0, 0),
             new(0, 0, 30), new(0, 0, -30), new(-20, 0, 30), new(20, 0, -30), new(-20, 0, 0), new(20, 0, 0)),
         TeamA: MapSetup.OnGround(new(-34, 0, -8), new(-34, 0, 0), new(-34, 0, 8), new(-30, 0, -16), new(-30, 0, 16)),
-        TeamB: MapSetup.OnGround(new(34, 0, 8), new(34, 0, 0), new(34, 0, -8), new(30, 0, 16), new(30, 0, -16)),
         Bonus:
         [
             new(0, CoreHeight + 0.2f, -1.5f), new(-12.5f, BalconyHeight + 0.2f, 0), new(12.5f, BalconyHeight + 0.2f, 0),
@@ -62,6 +61,12 @@ public static class SpaceMap
         ],
         Zombie: MapSetup.OnGround(new(-10, 0, 34), new(10, 0, -34), new(-28, 0, -34), new(28, 0, 34)),
         HiddenCell: new(0, 80, 120));
+
+    /// <summary>How the map is lit and first seen.</summary>
+    public static readonly MapLook Look = new(
+        Sun: new(new(58, 140, 0), new(0.72f, 0.84f, 1f), 0.9f), Ambient: new(0.3f, 0.34f, 0.46f),
+        Sky: new(0.02f, 0.03f, 0.08f), Fog: new(0.05f, 0.07f, 0.14f), FogStart: 35f, FogEnd: 170f,
+        Overview: new(0, 34, -62), OverviewTarget: new(0, 0, 2), FarClip: 700f);
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
@@ -73,12 +78,7 @@ public static class SpaceMap
         BuildDome(kit);
         BuildHangars(kit);
         BuildSky();
-        MapSetup.HiddenCell(kit, Points.HiddenCell, HullDark);
-        MapSetup.KillFloor(kit, -40f);
-        MapSetup.Sun(new Vector3(58, 140, 0), new Color(0.72f, 0.84f, 1f), 0.9f, new Color(0.3f, 0.34f, 0.46f),
-            new Color(0.02f, 0.03f, 0.08f), new Color(0.05f, 0.07f, 0.14f), 35f, 170f);
-        MapSetup.Camera(new Vector3(0, 34, -62), new Vector3(0, 0, 2), new Color(0.02f, 0.03f, 0.08f), farClip: 700f);
-        MapSetup.MatchObjects(Points);
+        MapSetup.Finish(kit, Look, Points, HullDark);
     }
 
     private static void BuildDeck(MapKit kit)

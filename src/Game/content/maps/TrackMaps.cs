@@ -28,11 +28,16 @@ public static class TrackMaps
         kit.Box("Bank W", new Vector3(-half - t / 2, h / 2, 0), new Vector3(t, h, len), bank, Layers.Wall);
     }
 
-    /// <summary>The match objects, the lap gates and the grid cars of a track whose start is point <paramref name="start"/> of <paramref name="line"/>.</summary>
-    public static void Race(Vector3[] line, float width, int start, int gates, Vector3[] bonus, Vector3 hiddenCell, float spawnSide = 1f)
+    /// <summary>
+    /// Finishes a track whose start is point <paramref name="start"/> of <paramref name="line"/>: the map's frame
+    /// (<see cref="MapSetup.Frame"/>), the match objects with the players starting beside the grid, the lap gates and
+    /// the grid cars.
+    /// </summary>
+    public static void Finish(MapKit kit, MapLook look, Vector3 hiddenCell, Color cellColor, Vector3[] line, float width, int start, int gates, Vector3[] bonus, float spawnSide = 1f)
     {
+        MapSetup.Frame(kit, look, hiddenCell, cellColor);
         var respawn = TrackKit.Grid(line, start, width, 8, spawnSide);
-        OpenLand.MatchObjects(respawn, bonus, [], hiddenCell);
+        MapSetup.MatchObjects(MapPoints.WithoutSides(respawn, bonus, hiddenCell));
         TrackKit.Gates(line, width, TrackKit.Even(line.Length, gates, start));
         MapModes.Vehicles(TrackKit.GridCars(line, start, VehicleTemplates.Sedan, VehicleTemplates.Sedan, VehicleTemplates.Pickup, VehicleTemplates.Moto, VehicleTemplates.Sedan, VehicleTemplates.Moto));
     }

@@ -59,6 +59,12 @@ public static class ZTownMap
             new(HalfSize + 7, 0, -24), new(HalfSize + 7, 0, 24)),
         HiddenCell: new(0, 80, 160));
 
+    /// <summary>How the map is lit and first seen.</summary>
+    public static readonly MapLook Look = new(
+        Sun: new(new(42, 30, 0), new(0.86f, 0.92f, 0.78f), 0.8f), Ambient: new(0.42f, 0.46f, 0.4f),
+        Sky: new(0.52f, 0.58f, 0.5f), Fog: new(0.5f, 0.56f, 0.48f), FogStart: 30f, FogEnd: 150f,
+        Overview: new(0, 60, -100), OverviewTarget: new(0, 0, 0));
+
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
@@ -69,12 +75,7 @@ public static class ZTownMap
         BuildHouses(kit);
         BuildSquare(kit);
         BuildBarricades(kit);
-        MapSetup.HiddenCell(kit, Points.HiddenCell, Wall);
-        MapSetup.KillFloor(kit, -40f);
-        MapSetup.Sun(new Vector3(42, 30, 0), new Color(0.86f, 0.92f, 0.78f), 0.8f, new Color(0.42f, 0.46f, 0.4f),
-            new Color(0.52f, 0.58f, 0.5f), new Color(0.5f, 0.56f, 0.48f), 30f, 150f);
-        MapSetup.Camera(new Vector3(0, 60, -100), new Vector3(0, 0, 0), new Color(0.52f, 0.58f, 0.5f));
-        MapSetup.MatchObjects(Points);
+        MapSetup.Finish(kit, Look, Points, Wall);
         MapModes.ZombieWaves();
     }
 

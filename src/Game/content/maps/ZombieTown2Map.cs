@@ -67,6 +67,12 @@ public static class ZombieTown2Map
             new(-HalfSize + 3, 0, -30), new(HalfSize - 3, 0, -30), new(-HalfSize + 4, 0, HalfSize - 4), new(HalfSize - 4, 0, -HalfSize + 4)),
         HiddenCell: new(0, 80, 170));
 
+    /// <summary>How the map is lit and first seen. Moonlight: a weak cold light from high up, a dark blue sky and a near fog.</summary>
+    public static readonly MapLook Look = new(
+        Sun: new(new(55, -140, 0), new(0.6f, 0.68f, 0.9f), 0.5f), Ambient: new(0.2f, 0.22f, 0.32f),
+        Sky: new(0.04f, 0.06f, 0.12f), Fog: new(0.07f, 0.09f, 0.15f), FogStart: 25f, FogEnd: 140f,
+        Overview: new(0, 44, -60), OverviewTarget: new(0, 0, 8));
+
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
@@ -78,13 +84,7 @@ public static class ZombieTown2Map
         BuildChurch(kit);
         BuildSouth(kit);
         BuildLamps(kit);
-        MapSetup.HiddenCell(kit, Points.HiddenCell, ChurchStone);
-        MapSetup.KillFloor(kit, -40f);
-        // Moonlight: a weak cold light from high up, a dark blue sky and a near fog.
-        MapSetup.Sun(new Vector3(55, -140, 0), new Color(0.6f, 0.68f, 0.9f), 0.5f, new Color(0.2f, 0.22f, 0.32f),
-            new Color(0.04f, 0.06f, 0.12f), new Color(0.07f, 0.09f, 0.15f), 25f, 140f);
-        MapSetup.Camera(new Vector3(0, 44, -60), new Vector3(0, 0, 8), new Color(0.04f, 0.06f, 0.12f));
-        MapSetup.MatchObjects(Points);
+        MapSetup.Finish(kit, Look, Points, ChurchStone);
         MapModes.ZombieWaves();
     }
 

@@ -54,6 +54,7 @@ public static class AirAndHorseTemplates
         go.Layer = Layers.Vehicle;
         go.Tag = "Vehicle";
         go.AddComponent<NetworkView>().ownershipTransfer = OwnershipOption.Takeover;
+        go.AddComponent<DamageFlash>();
         return go;
     }
 

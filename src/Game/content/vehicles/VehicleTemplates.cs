@@ -75,6 +75,7 @@ public static class VehicleTemplates
         go.Layer = Layers.Vehicle;
         go.Tag = "Vehicle";
         go.AddComponent<NetworkView>().ownershipTransfer = OwnershipOption.Takeover;
+        go.AddComponent<DamageFlash>();
         var rb = go.AddComponent<Rigidbody>();
         rb.Mass = design.Mass;
         rb.AngularDrag = 0.8f;

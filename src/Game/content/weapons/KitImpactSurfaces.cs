@@ -42,7 +42,7 @@ public sealed class KitImpactSurfaces : IImpactSurfaces
     public static ImpactKind KindOf(Surface surface) => surface switch
     {
         Surface.MetalPlates or Surface.Lava => ImpactKind.Sparks,
-        Surface.Planks => ImpactKind.Splinters,
+        Surface.Planks or Surface.Bark => ImpactKind.Splinters,
         Surface.Water => ImpactKind.Splash,
         Surface.Leaves => ImpactKind.Leaves,
         _ => ImpactKind.Dust,

@@ -3,8 +3,9 @@ using Jetbrawl.Engine;
 using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Character;
 using Jetbrawl.Game.Weapons;
+using Jetbrawl.Game.Progression;
 
-namespace Jetbrawl.Game.Progression;
+namespace Jetbrawl.Game.UI;
 
 /// <summary>
 /// Makes the menu's copy of a character template: a local object (not networked) with the body, skins and
