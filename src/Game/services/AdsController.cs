@@ -81,7 +81,7 @@ public sealed class AdsController : Behaviour, IAdBreaks
         subscribedTo = adNetworkAdapter;
         subscribedTo.RewardedVideoFinished += OnRewardedFinished;
         subscribedTo.RewardedVideoFailed += OnRewardedFailed;
-        MultiplayerController.IsAdvertisementShowing = IsShowing;
+        AppPauseGuard.IsAdvertisementShowing = IsShowing;
         // The controller lives through every match, so it reports what each one starts with, and what the
         // wallet and the shop report goes to the analytics log from now on.
         GameController.OurPlayerCreated += AnaliticsManager.OnOurPlayerCreated;
@@ -105,7 +105,7 @@ public sealed class AdsController : Behaviour, IAdBreaks
             subscribedTo.RewardedVideoFinished -= OnRewardedFinished;
             subscribedTo.RewardedVideoFailed -= OnRewardedFailed;
         }
-        if (ContextInstance<AdsController>.Withdraw(this)) MultiplayerController.IsAdvertisementShowing = null;
+        if (ContextInstance<AdsController>.Withdraw(this)) AppPauseGuard.IsAdvertisementShowing = null;
     }
 
     /// <summary>True while an ad covers the screen (the pause routine waits for it).</summary>

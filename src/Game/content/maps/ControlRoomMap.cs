@@ -83,7 +83,6 @@ public static class ControlRoomMap
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("ControlRoom Geometry");
         BuildShell(kit);
         BuildCatwalks(kit);
@@ -96,10 +95,7 @@ public static class ControlRoomMap
 
     private static void BuildShell(MapKit kit)
     {
-        MapParts.Floor(kit, "Floor", -HalfX, HalfX, -HalfZ, HalfZ, 0, FloorA, FloorB, 12f);
-        float h = CeilingHeight + 1;
-        ArenaPieces.Boundary(kit, "Wall", HalfX, HalfZ, h, 1f, WallColor);
-        kit.Box("Ceiling", new Vector3(0, CeilingHeight + 0.5f, 0), new Vector3(2 * HalfX, 1, 2 * HalfZ), Ceiling, Layers.Wall);
+        ArenaPieces.Hall(kit, HalfX, HalfZ, CeilingHeight, 12f, FloorA, FloorB, WallColor, Ceiling);
         // Ceiling light strips and the roof beams between them.
         foreach (float x in new[] { -26f, -14f, 14f, 26f })
             MapParts.Glow(kit, $"Ceiling Lamp {x}", new Vector3(x, CeilingHeight - 0.05f, 0), new Vector3(1.6f, 0.1f, 36f), Lamp, 0.9f);

@@ -86,7 +86,6 @@ public static class Proto02Map
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Proto02 Geometry");
         BuildFloor(kit);
         foreach (int s in new[] { -1, 1 }) BuildHalf(kit, s);

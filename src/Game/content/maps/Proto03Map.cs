@@ -75,7 +75,6 @@ public static class Proto03Map
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Proto03 Geometry");
         BuildShell(kit);
         foreach (int s in new[] { -1, 1 }) BuildDivider(kit, s);
@@ -88,10 +87,7 @@ public static class Proto03Map
 
     private static void BuildShell(MapKit kit)
     {
-        MapParts.Floor(kit, "Floor", -HalfX, HalfX, -HalfZ, HalfZ, 0, FloorA, FloorB, 10f);
-        float h = CeilingHeight + 1;
-        ArenaPieces.Boundary(kit, "Wall", HalfX, HalfZ, h, 1f, WallColor);
-        kit.Box("Ceiling", new Vector3(0, CeilingHeight + 0.5f, 0), new Vector3(2 * HalfX, 1, 2 * HalfZ), Ceiling, Layers.Wall);
+        ArenaPieces.Hall(kit, HalfX, HalfZ, CeilingHeight, 10f, FloorA, FloorB, WallColor, Ceiling);
         foreach (float z in new[] { -17f, 0f, 17f })
             MapParts.Glow(kit, $"Lamp Strip {z}", new Vector3(0, CeilingHeight - 0.05f, z), new Vector3(60f, 0.1f, 1.2f), Lamp, 0.9f);
         // Distance marks every 5 m down the lanes.

@@ -88,7 +88,6 @@ public static class Proto04Map
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Proto04 Geometry");
         BuildYard(kit);
         BuildDecks(kit);
