@@ -86,10 +86,12 @@ public sealed partial class RoomClient : IDisposable
         }
     }
 
-    /// <summary>Server time in seconds, estimated from timed round trips (error well under 5 ms on loopback).</summary>
+    /// <summary>Server time in seconds, estimated from timed round trips (off by at most <see cref="ClockSync"/>'s error bound).</summary>
     public double ServerTime => _playback is { } p ? (IsConnected ? p.Time : 0) : IsConnected ? LocalTime + _connection.Time.Offset : 0;
     /// <summary>True once at least one time sample came back.</summary>
     public bool IsServerTimeValid => IsConnected && (IsPlayback || _connection.Time.IsValid);
+    /// <summary>The estimate of the server clock behind <see cref="ServerTime"/>.</summary>
+    internal TimeSync ClockSync => _connection.Time;
     /// <summary>Round-trip time to the server in milliseconds.</summary>
     public int Ping => _connection.Ping;
 

@@ -1,8 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Jetbrawl.Engine;
-using Jetbrawl.Net.Objects;
-using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Character;
 

@@ -1,8 +1,6 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
-using Jetbrawl.Engine;
 using Jetbrawl.Game.Content.Catalogue;
-using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Progression;
 

@@ -1,8 +1,6 @@
 using System.Globalization;
-using Jetbrawl.Engine;
 using Jetbrawl.Game.Content.Texts;
 
-using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Progression;
 

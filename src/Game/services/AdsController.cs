@@ -1,10 +1,8 @@
 using System.Collections;
-using Jetbrawl.Engine;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Progression;
 using Jetbrawl.Game.UI;
 
-using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Services;
 
@@ -91,7 +89,7 @@ public sealed class AdsController : Behaviour, IAdBreaks
         subscribedTo = adNetworkAdapter;
         subscribedTo.RewardedVideoFinished += OnRewardedFinished;
         subscribedTo.RewardedVideoFailed += OnRewardedFailed;
-        MultiplayerController.IsAdvertisementShowing = IsShowing;
+        AppPauseGuard.IsAdvertisementShowing = IsShowing;
         // The controller lives through every match, so it reports what each one starts with, and what the
         // wallet and the shop report goes to the analytics log from now on.
         GameController.OurPlayerCreated += AnaliticsManager.OnOurPlayerCreated;
@@ -118,7 +116,7 @@ public sealed class AdsController : Behaviour, IAdBreaks
         if (Statics.current == this)
         {
             Statics.current = null;
-            MultiplayerController.IsAdvertisementShowing = null;
+            AppPauseGuard.IsAdvertisementShowing = null;
         }
     }
 

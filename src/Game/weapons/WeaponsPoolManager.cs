@@ -1,10 +1,6 @@
 using System.Collections;
-using System.Numerics;
-using Jetbrawl.Engine;
-using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Content;
 
-using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Weapons;
 
