@@ -86,10 +86,12 @@ public sealed partial class RoomClient : IDisposable
         }
     }
 
-    /// <summary>Server time in seconds, estimated from timed round trips (error well under 5 ms on loopback).</summary>
+    /// <summary>Server time in seconds, estimated from timed round trips (off by at most <see cref="ClockSync"/>'s error bound).</summary>
     public double ServerTime => _playback is { } p ? (IsConnected ? p.Time : 0) : IsConnected ? LocalTime + _connection.Time.Offset : 0;
     /// <summary>True once at least one time sample came back.</summary>
     public bool IsServerTimeValid => IsConnected && (IsPlayback || _connection.Time.IsValid);
+    /// <summary>The estimate of the server clock behind <see cref="ServerTime"/>.</summary>
+    internal TimeSync ClockSync => _connection.Time;
     /// <summary>Round-trip time to the server in milliseconds.</summary>
     public int Ping => _connection.Ping;
 
@@ -197,7 +199,11 @@ public sealed partial class RoomClient : IDisposable
         _connection.Close();
     }
 
-    /// <summary>Receives and handles everything waiting and raises the callbacks; in manual mode also sends.</summary>
+    /// <summary>
+    /// Receives and handles everything waiting and raises the callbacks. In manual mode it also sends: the transport's one
+    /// update sends what is queued and takes in what waits on the socket, before the handling, so what has arrived by
+    /// the call is handled in it (what the callbacks send goes with the next call or <see cref="Flush"/>).
+    /// </summary>
     public void Poll()
     {
         if (_playback is { } playback)
@@ -209,6 +215,14 @@ public sealed partial class RoomClient : IDisposable
                 // what follows acts on it: a fast replay packs several recorded frames into one.
                 if (message[0] is (byte)ServerOp.Instantiated or (byte)ServerOp.JoinedRoom) break;
             }
+            return;
+        }
+        if (_settings.ManualMode)
+        {
+            SendQueuedStates();
+            _connection.Update();
+            _connection.Receive();
+            RequestTimeIfDue();
             return;
         }
         _connection.Receive();

@@ -31,31 +31,11 @@ public sealed class LayerOrderTests
         "Jetbrawl.Game",
     ];
 
-    /// <summary>
-    /// References against the order that are still to be turned into ports. The list may only shrink: an entry
-    /// that no longer occurs fails too, so it is taken off when its reference goes.
-    /// </summary>
-    private static readonly HashSet<string> StillToCut = new(StringComparer.Ordinal)
-    {
-        "BaseWeaponScript -> CarOrPlayerSwitcher",
-        "CarControlsPanel -> GameWindow",
-        "CarControlsPanel -> GameWindowLayout",
-        "CarOrPlayerSwitcher -> GameWindow",
-        "GameInputController -> CarOrPlayerSwitcher",
-        "GameInputController -> GameWindow",
-        "GameInputController -> PauseWindow",
-        "VehicleControlsPanels -> GameWindow",
-        "VehicleControlsPanels -> GameWindowLayout",
-    };
-
     [Fact]
     public void Every_folder_uses_only_folders_below_it()
     {
-        var found = BackEdges();
-        var unexpected = found.Where(e => !StillToCut.Contains(e)).Order(StringComparer.Ordinal).ToList();
-        var gone = StillToCut.Where(e => !found.Contains(e)).Order(StringComparer.Ordinal).ToList();
-        Assert.True(unexpected.Count == 0, "references against the folder order:\n" + string.Join("\n", unexpected));
-        Assert.True(gone.Count == 0, "no longer referenced, take them off the list:\n" + string.Join("\n", gone));
+        var found = BackEdges(typeof(TeamID).Assembly.GetTypes()).Order(StringComparer.Ordinal).ToList();
+        Assert.True(found.Count == 0, "references against the folder order:\n" + string.Join("\n", found));
     }
 
     [Fact]
@@ -83,12 +63,20 @@ public sealed class LayerOrderTests
         public string Name() => MapID.Proto01.ToString() + GeneralUtils.ByteIt(0.5f);
     }
 
-    private static HashSet<string> BackEdges()
+    [Fact]
+    public void A_reference_up_the_order_is_named_and_one_down_is_not()
+    {
+        var found = BackEdges([typeof(CoreProbeReachingUp)]);
+        Assert.Equal(["CoreProbeReachingUp -> GameWindow"], found);
+    }
+
+    /// <summary>Every reference from <paramref name="types"/> to a game type of a higher folder, as "From -> To".</summary>
+    private static HashSet<string> BackEdges(IEnumerable<Type> types)
     {
         var rank = Order.Select((n, i) => (n, i)).ToDictionary(p => p.n, p => p.i);
         var game = typeof(TeamID).Assembly;
         var edges = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var type in game.GetTypes())
+        foreach (var type in types)
         {
             var from = Outer(type);
             if (!rank.TryGetValue(from.Namespace ?? "", out var fromRank)) continue;

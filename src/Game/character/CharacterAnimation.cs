@@ -1,4 +1,3 @@
-using Jetbrawl.Engine;
 using Jetbrawl.Game.Content;
 
 namespace Jetbrawl.Game.Character;

@@ -1,6 +1,3 @@
-using Jetbrawl.Engine;
-using Jetbrawl.Game.Core;
-
 namespace Jetbrawl.Game.Character;
 
 /// <summary>Where the experience a local character earns goes (the player's progression, wired by the game's content).</summary>

@@ -1,6 +1,3 @@
-using Jetbrawl.Engine;
-using Jetbrawl.Game.Core;
-
 namespace Jetbrawl.Game.Character;
 
 /// <summary>Deaths of every character copy in one game context, with the killer's view id (the chat writes the kill line).</summary>

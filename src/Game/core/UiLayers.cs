@@ -1,5 +1,3 @@
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.Core;
 
 /// <summary>Screens, prompts and overlays that draw on an interface layer of their own.</summary>

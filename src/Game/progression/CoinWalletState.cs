@@ -1,6 +1,3 @@
-using Jetbrawl.Engine;
-using Jetbrawl.Game.Core;
-
 namespace Jetbrawl.Game.Progression;
 
 /// <summary>What the wallet remembers during one game: its listeners and whether it has started. Kept on the engine context.</summary>

@@ -1,6 +1,3 @@
-using Jetbrawl.Engine;
-using Jetbrawl.Game.Core;
-
 namespace Jetbrawl.Game.Progression;
 
 /// <summary>Pays end-of-match rewards through the context's <see cref="IMatchRewardWallet"/> (the stored settings when none is set).</summary>

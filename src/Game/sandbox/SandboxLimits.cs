@@ -1,8 +1,6 @@
-using System.Numerics;
 using Jetbrawl.Game.Content.Catalogue;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Character;
-using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Sandbox;
 

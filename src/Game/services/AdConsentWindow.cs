@@ -1,6 +1,4 @@
 using System.Collections;
-using Jetbrawl.Engine;
-using Jetbrawl.Game.Core;
 using Jetbrawl.Game.UI;
 using Jetbrawl.Game.Progression;
 

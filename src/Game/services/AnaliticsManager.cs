@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using Jetbrawl.Engine;
 using Jetbrawl.Game.Character;
 using Jetbrawl.Game.Progression;
 

@@ -1,5 +1,3 @@
-using Jetbrawl.Game.Core;
-using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
 using Jetbrawl.Game.Progression;
 

@@ -1,5 +1,4 @@
 using Jetbrawl.Game.Weapons;
-using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Content.Catalogue;
 

@@ -78,7 +78,6 @@ public static class AirportMap
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Airport Geometry");
         ArenaPieces.Ground(kit, "Field", HalfX, HalfZ, 30f, Grass, GrassLight);
         ArenaPieces.Boundary(kit, "Perimeter Fence", HalfX, HalfZ, 4f, 0.6f, Fence);

@@ -113,7 +113,6 @@ public static class BankMap
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Bank Geometry");
         BuildStreets(kit);
         BuildSurroundings(kit);

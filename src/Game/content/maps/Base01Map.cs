@@ -100,7 +100,6 @@ public static class Base01Map
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Base01 Geometry");
         BuildGround(kit);
         BuildRidges(kit);

@@ -86,7 +86,6 @@ public static class BigParkingMap
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("BigParking Geometry");
         BuildLot(kit);
         for (int level = 1; level <= Decks; level++) BuildDeck(kit, level);
@@ -101,20 +100,9 @@ public static class BigParkingMap
 
     private static void BuildLot(MapKit kit)
     {
-        const int n = 4;
-        float tile = 2 * HalfSize / n;
-        for (int ix = 0; ix < n; ix++)
-        for (int iz = 0; iz < n; iz++)
-        {
-            float x = -HalfSize + tile * (ix + 0.5f), z = -HalfSize + tile * (iz + 0.5f);
-            kit.Box($"Lot {ix},{iz}", new Vector3(x, -0.5f, z), new Vector3(tile, 1, tile), (ix + iz) % 2 == 0 ? Asphalt : AsphaltLight, Layers.Ground);
-        }
+        MapParts.Tiles(kit, "Lot", -HalfSize, HalfSize, -HalfSize, HalfSize, 0, 4, 4, Asphalt, AsphaltLight);
         const float h = 1.2f, t = 1f;
-        float len = 2 * HalfSize + 2 * t;
-        kit.Box("Lot Wall N", new Vector3(0, h / 2, HalfSize + t / 2), new Vector3(len, h, t), Kerb, Layers.Wall);
-        kit.Box("Lot Wall S", new Vector3(0, h / 2, -HalfSize - t / 2), new Vector3(len, h, t), Kerb, Layers.Wall);
-        kit.Box("Lot Wall E", new Vector3(HalfSize + t / 2, h / 2, 0), new Vector3(t, h, len), Kerb, Layers.Wall);
-        kit.Box("Lot Wall W", new Vector3(-HalfSize - t / 2, h / 2, 0), new Vector3(t, h, len), Kerb, Layers.Wall);
+        ArenaPieces.Ring(kit, "Lot Wall", HalfSize, h, t, Kerb);
         // Kerb islands with trees and rows of painted bays on the open lot.
         foreach (var (x, z) in new[] { (-80f, 60f), (80f, 60f), (-80f, -60f), (80f, -60f), (0f, 80f), (0f, -90f) })
         {

@@ -89,7 +89,6 @@ public static class CastleMap
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Castle Geometry");
         BuildGround(kit);
         BuildMoat(kit);
@@ -137,8 +136,7 @@ public static class CastleMap
     {
         float size = 2 * MoatOuter;
         kit.Box("Moat Bed", new Vector3(0, MoatBed - 0.5f, 0), new Vector3(size, 1, size), Earth, Layers.Ground);
-        kit.Box("Moat Water", new Vector3(0, WaterLevel, 0), new Vector3(size, 0.2f, size), Water, Layers.Water, emission: 0.12f)
-            .GetComponent<BoxCollider>()!.Enabled = false;
+        MapParts.Liquid(kit, "Moat Water", new Vector3(0, WaterLevel, 0), new Vector3(size, 0.2f, size), Water, 0.12f);
         // Whoever drops below the water line drowns.
         kit.Trigger<DamageZome>("Moat Zone", new Vector3(0, (MoatBed + WaterLevel - 0.2f) / 2, 0), new Vector3(size, WaterLevel - 0.2f - MoatBed, size));
         // Stone kerbs along the inner bank so the island's edge reads from the meadow.
@@ -368,11 +366,7 @@ public static class CastleMap
     {
         // An earth bank all round with a row of tree crowns along it.
         const float h = 5f, t = 6f;
-        float len = 2 * HalfSize + 2 * t;
-        kit.Box("Bank N", new Vector3(0, h / 2, HalfSize + t / 2), new Vector3(len, h, t), Earth, Layers.Wall);
-        kit.Box("Bank S", new Vector3(0, h / 2, -HalfSize - t / 2), new Vector3(len, h, t), Earth, Layers.Wall);
-        kit.Box("Bank E", new Vector3(HalfSize + t / 2, h / 2, 0), new Vector3(t, h, len), Earth, Layers.Wall);
-        kit.Box("Bank W", new Vector3(-HalfSize - t / 2, h / 2, 0), new Vector3(t, h, len), Earth, Layers.Wall);
+        ArenaPieces.Ring(kit, "Bank", HalfSize, h, t, Earth);
         int i = 0;
         for (float p = -HalfSize; p <= HalfSize; p += 10f, i++)
         {

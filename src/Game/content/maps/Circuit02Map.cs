@@ -63,7 +63,6 @@ public static class Circuit02Map
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Circuit02 Geometry");
         TrackMaps.Field(kit, HalfSize, GrassA, GrassB, Bank);
         TrackKit.Road(kit, "Track", Line, Width, Asphalt, KerbA, KerbB);

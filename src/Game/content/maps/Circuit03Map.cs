@@ -55,7 +55,6 @@ public static class Circuit03Map
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Circuit03 Geometry");
         TrackMaps.Field(kit, HalfSize, PaveA, PaveB, Barrier);
         TrackKit.Road(kit, "Track", Line, Width, Asphalt, KerbA, KerbB);

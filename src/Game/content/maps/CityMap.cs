@@ -77,7 +77,6 @@ public static class CityMap
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("City Geometry");
         BuildStreets(kit);
         BuildOuterFacades(kit);
@@ -90,14 +89,7 @@ public static class CityMap
 
     private static void BuildStreets(MapKit kit)
     {
-        const int n = 4;
-        float tile = 2 * HalfSize / n;
-        for (int ix = 0; ix < n; ix++)
-        for (int iz = 0; iz < n; iz++)
-        {
-            float x = -HalfSize + tile * (ix + 0.5f), z = -HalfSize + tile * (iz + 0.5f);
-            kit.Box($"Street {ix},{iz}", new Vector3(x, -0.5f, z), new Vector3(tile, 1, tile), (ix + iz) % 2 == 0 ? Asphalt : AsphaltLight, Layers.Ground);
-        }
+        MapParts.Tiles(kit, "Street", -HalfSize, HalfSize, -HalfSize, HalfSize, 0, 4, 4, Asphalt, AsphaltLight);
         // Dashed centre lines on the streets between the blocks.
         foreach (float c in new[] { -BlockPitch / 2, BlockPitch / 2, -54f, 54f })
             for (float p = -50; p <= 50; p += 6)

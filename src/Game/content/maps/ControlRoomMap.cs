@@ -52,8 +52,6 @@ public static class ControlRoomMap
     private static readonly Color ScreenAmber = new(1f, 0.7f, 0.25f);
     private static readonly Color CoreGlow = new(0.3f, 1f, 0.95f);
     private static readonly Color Lamp = new(0.88f, 0.95f, 1f);
-    private static readonly Color TeamRed = new(0.9f, 0.3f, 0.28f);
-    private static readonly Color TeamBlue = new(0.28f, 0.5f, 0.95f);
     private static readonly Color Glass = new(0.55f, 0.8f, 0.9f);
     private static readonly Color Pipe = new(0.62f, 0.36f, 0.24f);
 
@@ -83,7 +81,6 @@ public static class ControlRoomMap
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("ControlRoom Geometry");
         BuildShell(kit);
         BuildCatwalks(kit);
@@ -96,10 +93,7 @@ public static class ControlRoomMap
 
     private static void BuildShell(MapKit kit)
     {
-        MapParts.Floor(kit, "Floor", -HalfX, HalfX, -HalfZ, HalfZ, 0, FloorA, FloorB, 12f);
-        float h = CeilingHeight + 1;
-        ArenaPieces.Boundary(kit, "Wall", HalfX, HalfZ, h, 1f, WallColor);
-        kit.Box("Ceiling", new Vector3(0, CeilingHeight + 0.5f, 0), new Vector3(2 * HalfX, 1, 2 * HalfZ), Ceiling, Layers.Wall);
+        ArenaPieces.Hall(kit, HalfX, HalfZ, CeilingHeight, 12f, FloorA, FloorB, WallColor, Ceiling);
         // Ceiling light strips and the roof beams between them.
         foreach (float x in new[] { -26f, -14f, 14f, 26f })
             MapParts.Glow(kit, $"Ceiling Lamp {x}", new Vector3(x, CeilingHeight - 0.05f, 0), new Vector3(1.6f, 0.1f, 36f), Lamp, 0.9f);
@@ -112,10 +106,10 @@ public static class ControlRoomMap
             MapParts.Decal(kit, $"Hazard Band {name}", c with { Y = 0.15f }, s with { Y = 0.3f, Z = 0.14f }, Hazard);
         }
         // Team colours on the end walls and on the floor round each flag.
-        MapParts.Decal(kit, "Team Wall W", new Vector3(-HalfX + 0.05f, 3, 0), new Vector3(0.1f, 4, 14), TeamRed);
-        MapParts.Decal(kit, "Team Wall E", new Vector3(HalfX - 0.05f, 3, 0), new Vector3(0.1f, 4, 14), TeamBlue);
-        MapParts.Decal(kit, "Team Floor W", new Vector3(-32, 0.01f, 0), new Vector3(8, 0.02f, 22), TeamRed);
-        MapParts.Decal(kit, "Team Floor E", new Vector3(32, 0.01f, 0), new Vector3(8, 0.02f, 22), TeamBlue);
+        MapParts.Decal(kit, "Team Wall W", new Vector3(-HalfX + 0.05f, 3, 0), new Vector3(0.1f, 4, 14), MapPalette.TeamRed);
+        MapParts.Decal(kit, "Team Wall E", new Vector3(HalfX - 0.05f, 3, 0), new Vector3(0.1f, 4, 14), MapPalette.TeamBlue);
+        MapParts.Decal(kit, "Team Floor W", new Vector3(-32, 0.01f, 0), new Vector3(8, 0.02f, 22), MapPalette.TeamRed);
+        MapParts.Decal(kit, "Team Floor E", new Vector3(32, 0.01f, 0), new Vector3(8, 0.02f, 22), MapPalette.TeamBlue);
         // Pipes running along the long walls above the catwalks.
         foreach (float z in new[] { HalfZ - 0.5f, -HalfZ + 0.5f })
         {
@@ -219,7 +213,7 @@ public static class ControlRoomMap
             MapParts.Glow(kit, $"Booth {n} Glass", new Vector3(xFront, y + 1.9f, 0), new Vector3(0.06f, 1.8f, 2 * half - 0.4f), Glass, 0.2f);
             kit.Box($"Booth {n} Visor", new Vector3(xc, CeilingHeight - 0.6f, 0), new Vector3(depth + 0.4f, 0.3f, 2 * half + 0.4f), Steel, Layers.Wall);
             kit.Block($"Booth {n} Desk", x0 - s * 1.2f, y, 0, new Vector3(1.2f, 1f, 6f), Console, Layers.Wall);
-            MapParts.Glow(kit, $"Booth {n} Screen", new Vector3(x0 - s * 0.7f, y + 1.6f, 0), new Vector3(0.05f, 0.8f, 5f), s < 0 ? TeamRed : TeamBlue, 0.9f);
+            MapParts.Glow(kit, $"Booth {n} Screen", new Vector3(x0 - s * 0.7f, y + 1.6f, 0), new Vector3(0.05f, 0.8f, 5f), s < 0 ? MapPalette.TeamRed : MapPalette.TeamBlue, 0.9f);
             // Brackets under the booth.
             foreach (float z in new[] { -half + 0.5f, half - 0.5f })
                 kit.Box($"Booth {n} Bracket {z}", new Vector3(xc, y - 1.2f, z), new Vector3(depth, 1.6f, 0.4f), SteelDark, Layers.Wall);

@@ -71,7 +71,6 @@ public static class CrashedAtomicStationMap
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("CrashedAtomicStation Geometry");
         ArenaPieces.Ground(kit, "Ground", HalfX, HalfZ, 20f, Ground, GroundDark);
         ArenaPieces.Boundary(kit, "Fence", HalfX, HalfZ, 5f, 1f, ConcreteDark);

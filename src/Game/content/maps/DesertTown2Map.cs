@@ -80,7 +80,6 @@ public static class DesertTown2Map
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("DesertTown2 Geometry");
         ArenaPieces.Ground(kit, "Ground", HalfX, HalfZ, 16f, Sand, SandLight, surface: Surface.Sand);
         BuildCanyon(kit);

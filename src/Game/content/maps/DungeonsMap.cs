@@ -77,7 +77,6 @@ public static class DungeonsMap
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Dungeons Geometry");
         ArenaPieces.Ground(kit, "Floor", HalfSize, HalfSize, 12f, Flag, FlagDark, surface: Surface.Stone);
         BuildShell(kit);

@@ -64,7 +64,6 @@ public static class Dust2Map
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Dust2 Geometry");
         BuildGround(kit);
         BuildTownWall(kit);
@@ -78,24 +77,13 @@ public static class Dust2Map
 
     private static void BuildGround(MapKit kit)
     {
-        const float tile = 20f;
-        int n = (int)(2 * HalfSize / tile);
-        for (int ix = 0; ix < n; ix++)
-        for (int iz = 0; iz < n; iz++)
-        {
-            float x = -HalfSize + tile * (ix + 0.5f), z = -HalfSize + tile * (iz + 0.5f);
-            kit.Box($"Ground {ix},{iz}", new Vector3(x, -0.5f, z), new Vector3(tile, 1, tile), (ix + iz) % 2 == 0 ? Sand : SandLight, Layers.Ground);
-        }
+        ArenaPieces.Ground(kit, "Ground", HalfSize, HalfSize, 20f, Sand, SandLight);
     }
 
     private static void BuildTownWall(MapKit kit)
     {
         const float h = 10f, t = 2f;
-        float len = 2 * HalfSize + 2 * t;
-        kit.Box("Town Wall N", new Vector3(0, h / 2, HalfSize + t / 2), new Vector3(len, h, t), Clay, Layers.Wall);
-        kit.Box("Town Wall S", new Vector3(0, h / 2, -HalfSize - t / 2), new Vector3(len, h, t), Clay, Layers.Wall);
-        kit.Box("Town Wall E", new Vector3(HalfSize + t / 2, h / 2, 0), new Vector3(t, h, len), Clay, Layers.Wall);
-        kit.Box("Town Wall W", new Vector3(-HalfSize - t / 2, h / 2, 0), new Vector3(t, h, len), Clay, Layers.Wall);
+        ArenaPieces.Ring(kit, "Town Wall", HalfSize, h, t, Clay);
         // Battlements along the top read as a town wall from anywhere inside.
         for (float p = -HalfSize + 4; p <= HalfSize - 4; p += 8)
         {

@@ -59,15 +59,8 @@ public static class EmptyMap
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Empty Geometry");
-        int n = (int)(2 * HalfSize / Tile);
-        for (int ix = 0; ix < n; ix++)
-        for (int iz = 0; iz < n; iz++)
-        {
-            float x = -HalfSize + Tile * (ix + 0.5f), z = -HalfSize + Tile * (iz + 0.5f);
-            kit.Box($"Plain {ix},{iz}", new Vector3(x, -0.5f, z), new Vector3(Tile, 1, Tile), (ix + iz) % 2 == 0 ? PlainA : PlainB, Layers.Ground);
-        }
+        ArenaPieces.Ground(kit, "Plain", HalfSize, HalfSize, Tile, PlainA, PlainB);
         // Survey lines: thin painted strips, not solid, every 16 m; each 64 m one brighter.
         for (float p = -HalfSize + 16; p < HalfSize; p += 16)
         {

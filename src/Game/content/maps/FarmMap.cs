@@ -105,11 +105,9 @@ public static class FarmMap
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Farm Geometry");
         kit.Terrain("Farmland", Ground, GroundColor);
-        kit.Box("Pond Water", new Vector3(Pond.X, -0.35f, Pond.Z), new Vector3(26f, 0.1f, 26f), WaterColor, Layers.Water, emission: 0.1f)
-            .GetComponent<BoxCollider>()!.Enabled = false;
+        MapParts.Liquid(kit, "Pond Water", new Vector3(Pond.X, -0.35f, Pond.Z), new Vector3(26f, 0.1f, 26f), WaterColor, 0.1f);
         BuildBarn(kit);
         BuildYard(kit);
         BuildFences(kit);

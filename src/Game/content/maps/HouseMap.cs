@@ -82,7 +82,6 @@ public static class HouseMap
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("House Geometry");
         ArenaPieces.Ground(kit, "Lawn", HalfX, HalfZ, 16f, Lawn, LawnLight);
         BuildGarden(kit);

@@ -104,11 +104,9 @@ public static class IslandsMap
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Islands Geometry");
         kit.Terrain("Lagoon", Ground, GroundColor);
-        kit.Box("Sea", new Vector3(0, WaterLevel - 0.05f, 0), new Vector3(2 * HalfSize, 0.1f, 2 * HalfSize), WaterColor, Layers.Water, emission: 0.15f)
-            .GetComponent<BoxCollider>()!.Enabled = false;
+        MapParts.Liquid(kit, "Sea", new Vector3(0, WaterLevel - 0.05f, 0), new Vector3(2 * HalfSize, 0.1f, 2 * HalfSize), WaterColor, 0.15f);
         for (int i = 1; i < Isles.Length; i++) Bridge(kit, $"Bridge {i}", Isles[0], Isles[i]);
         BuildBigIsland(kit);
         BuildSmallIslands(kit);

@@ -58,7 +58,6 @@ public static class LavaMap
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Lava Geometry");
         BuildLake(kit);
         BuildIslands(kit);
@@ -70,8 +69,7 @@ public static class LavaMap
     private static void BuildLake(MapKit kit)
     {
         float size = 2 * HalfSize;
-        kit.Box("Lava", new Vector3(0, LavaLevel, 0), new Vector3(size, 0.2f, size), LavaColor, Layers.Water, emission: 0.9f)
-            .GetComponent<BoxCollider>()!.Enabled = false;
+        MapParts.Liquid(kit, "Lava", new Vector3(0, LavaLevel, 0), new Vector3(size, 0.2f, size), LavaColor, 0.9f);
         kit.Trigger<DamageZome>("Lava Zone", new Vector3(0, LavaLevel - 0.5f, 0), new Vector3(size, 1.2f, size));
         kit.Box("Lake Bed", new Vector3(0, -8f, 0), new Vector3(size, 1, size), Basalt, Layers.Ground);
         // Cliffs all round, stepped so the rim reads as rock, with glowing seams.

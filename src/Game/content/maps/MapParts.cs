@@ -5,7 +5,7 @@ namespace Jetbrawl.Game.Content;
 
 /// <summary>
 /// Larger pieces that several map scenes build from the kit's boxes: checkered floors, walls with door
-/// openings, railings along a platform's edge, and flat decals without a collider.
+/// openings, railings along a platform's edge, liquid sheets, and flat decals without a collider.
 /// </summary>
 public static class MapParts
 {
@@ -16,14 +16,22 @@ public static class MapParts
     /// A floor slab over <paramref name="x0"/>..<paramref name="x1"/> by <paramref name="z0"/>..<paramref name="z1"/> whose
     /// top is at <paramref name="top"/>, cut into tiles of about <paramref name="tile"/> metres in two alternating colours.
     /// </summary>
-    public static void Floor(MapKit kit, string name, float x0, float x1, float z0, float z1, float top, Color a, Color b, float tile = 20f, float thickness = 1f, Surface surface = Surface.Auto)
+    public static void Floor(MapKit kit, string name, float x0, float x1, float z0, float z1, float top, Color a, Color b, float tile = 20f, float thickness = 1f, Surface surface = Surface.Auto) =>
+        Tiles(kit, name, x0, x1, z0, z1, top, Math.Max(1, (int)MathF.Round((x1 - x0) / tile)), Math.Max(1, (int)MathF.Round((z1 - z0) / tile)), a, b, thickness, surface);
+
+    /// <summary>
+    /// A floor slab over <paramref name="x0"/>..<paramref name="x1"/> by <paramref name="z0"/>..<paramref name="z1"/> whose
+    /// top is at <paramref name="top"/>, cut into <paramref name="nx"/> by <paramref name="nz"/> tiles in two alternating
+    /// colours (tile i, j is named "<paramref name="name"/> i,j"), less the tile over <paramref name="hole"/> if one is given.
+    /// </summary>
+    public static void Tiles(MapKit kit, string name, float x0, float x1, float z0, float z1, float top, int nx, int nz, Color a, Color b, float thickness = 1f, Surface surface = Surface.Auto, Vector2? hole = null)
     {
-        int nx = Math.Max(1, (int)MathF.Round((x1 - x0) / tile)), nz = Math.Max(1, (int)MathF.Round((z1 - z0) / tile));
         float w = (x1 - x0) / nx, d = (z1 - z0) / nz;
         for (int ix = 0; ix < nx; ix++)
         for (int iz = 0; iz < nz; iz++)
         {
             var center = new Vector3(x0 + w * (ix + 0.5f), top - thickness / 2, z0 + d * (iz + 0.5f));
+            if (hole is { } h && MathF.Abs(h.X - center.X) < w / 2 && MathF.Abs(h.Y - center.Z) < d / 2) continue;
             kit.Box($"{name} {ix},{iz}", center, new Vector3(w, thickness, d), (ix + iz) % 2 == 0 ? a : b, Layers.Ground, surface: surface);
         }
     }
@@ -66,6 +74,13 @@ public static class MapParts
     /// <summary>A flat coloured patch lying on a surface (paint, carpet, water sheen): drawn, not solid.</summary>
     public static void Decal(MapKit kit, string name, Vector3 center, Vector3 size, Color color, float emission = 0f) =>
         kit.Box(name, center, size, color, Layers.Prop, emission: emission).GetComponent<BoxCollider>()!.Enabled = false;
+
+    /// <summary>
+    /// A sheet of water, lava, acid or sludge on the water layer, its surface (water or lava) told from its colour:
+    /// drawn and glowing by <paramref name="emission"/>, not solid, so what falls in sinks to the floor under it.
+    /// </summary>
+    public static void Liquid(MapKit kit, string name, Vector3 center, Vector3 size, Color color, float emission = 0f, Quaternion? rotation = null) =>
+        kit.Box(name, center, size, color, Layers.Water, rotation, emission).GetComponent<BoxCollider>()!.Enabled = false;
 
     /// <summary>A glowing panel (screen, lamp, sign) that is drawn but not solid.</summary>
     public static void Glow(MapKit kit, string name, Vector3 center, Vector3 size, Color color, float emission = 0.8f) =>

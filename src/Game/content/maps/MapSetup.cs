@@ -82,21 +82,24 @@ public static class MapSetup
     }
 
     /// <summary>The camera rig, looking from <paramref name="overview"/> at <paramref name="target"/> until the player exists.</summary>
-    public static void Camera(Vector3 overview, Vector3 target, Color background, float farClip = MapLook.DefaultFarClip)
+    public static CarOrPlayerSwitcher Camera(Vector3 overview, Vector3 target, Color background, float farClip = MapLook.DefaultFarClip)
     {
         var rig = MapSceneRig.Build(overview, target);
         rig.cam!.FarClip = farClip;
         rig.cam.Background = background;
+        return rig;
     }
 
     /// <summary>
     /// The camera rig of <paramref name="look"/>: looking from its overview at its target until the player exists,
     /// against its sky, drawing as far as its far clip, with the minimap under the ceilings of an indoor map.
     /// </summary>
-    public static void Camera(MapLook look)
+    public static CarOrPlayerSwitcher Camera(MapLook look)
     {
-        Camera(look.Overview, look.OverviewTarget, look.Sky, look.FarClip);
-        if (look.IndoorMiniMap is { } height) ArenaPieces.IndoorMiniMap(height);
+        var rig = Camera(look.Overview, look.OverviewTarget, look.Sky, look.FarClip);
+        // Indoors the minimap hangs under the ceilings, so that it shows the floor plan instead of the roof.
+        if (look.IndoorMiniMap is { } height) rig.miniMapCamera!.height = height;
+        return rig;
     }
 
     /// <summary>The arena descriptor, the bonus generator and the game controller for <paramref name="points"/>.</summary>

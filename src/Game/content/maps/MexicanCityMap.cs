@@ -75,7 +75,6 @@ public static class MexicanCityMap
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("MexicanCity Geometry");
         ArenaPieces.Ground(kit, "Cobbles", HalfSize, HalfSize, 22f, Cobble, CobbleLight, surface: Surface.Stone);
         BuildEdge(kit);

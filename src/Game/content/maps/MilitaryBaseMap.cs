@@ -87,7 +87,6 @@ public static class MilitaryBaseMap
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("MilitaryBase Geometry");
         BuildGround(kit);
         BuildFence(kit);
@@ -103,14 +102,7 @@ public static class MilitaryBaseMap
 
     private static void BuildGround(MapKit kit)
     {
-        const int nx = 7, nz = 6;
-        float w = 2 * HalfX / nx, d = 2 * HalfZ / nz;
-        for (int ix = 0; ix < nx; ix++)
-        for (int iz = 0; iz < nz; iz++)
-        {
-            float x = -HalfX + w * (ix + 0.5f), z = -HalfZ + d * (iz + 0.5f);
-            kit.Box($"Ground {ix},{iz}", new Vector3(x, -0.5f, z), new Vector3(w, 1, d), (ix + iz) % 2 == 0 ? Dust : DustLight, Layers.Ground);
-        }
+        MapParts.Tiles(kit, "Ground", -HalfX, HalfX, -HalfZ, HalfZ, 0, 7, 6, Dust, DustLight);
         // Concrete aprons: the road joining the two team yards, and the hangar's front.
         kit.Box("Road", new Vector3(0, 0.01f, 0), new Vector3(8, 0.02f, 2 * HalfZ - 4), Concrete, Layers.Ground).GetComponent<BoxCollider>()!.Enabled = false;
         kit.Box("Apron", new Vector3(41, 0.01f, 0), new Vector3(24, 0.02f, 44), Concrete, Layers.Ground).GetComponent<BoxCollider>()!.Enabled = false;

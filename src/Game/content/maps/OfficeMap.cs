@@ -70,7 +70,6 @@ public static class OfficeMap
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Office Geometry");
         ArenaPieces.Ground(kit, "Carpet", HalfX, HalfZ, 8f, Carpet, CarpetDark);
         BuildShell(kit);

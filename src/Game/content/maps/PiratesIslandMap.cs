@@ -93,7 +93,6 @@ public static class PiratesIslandMap
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("PiratesIsland Geometry");
         BuildIsland(kit);
         BuildSea(kit);

@@ -74,7 +74,6 @@ public static class PortMap
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Port Geometry");
         BuildQuay(kit);
         BuildWater(kit);
@@ -89,14 +88,7 @@ public static class PortMap
 
     private static void BuildQuay(MapKit kit)
     {
-        const int nx = 4, nz = 4;
-        float w = 2 * HalfWidth / nx, d = (QuayEdge - SouthEdge) / nz;
-        for (int ix = 0; ix < nx; ix++)
-        for (int iz = 0; iz < nz; iz++)
-        {
-            float x = -HalfWidth + w * (ix + 0.5f), z = SouthEdge + d * (iz + 0.5f);
-            kit.Box($"Quay {ix},{iz}", new Vector3(x, -0.5f, z), new Vector3(w, 1, d), (ix + iz) % 2 == 0 ? Asphalt : AsphaltLight, Layers.Ground);
-        }
+        MapParts.Tiles(kit, "Quay", -HalfWidth, HalfWidth, SouthEdge, QuayEdge, 0, 4, 4, Asphalt, AsphaltLight);
         // The quay wall under the edge, and the yellow edge line.
         kit.Box("Quay Wall", new Vector3(0, -4f, QuayEdge - 0.5f), new Vector3(2 * HalfWidth, 6, 1), Concrete, Layers.Wall);
         kit.Box("Edge Line W", new Vector3(-29, 0.01f, QuayEdge - 0.4f), new Vector3(46, 0.02f, 0.5f), Stripe, Layers.Ground)
@@ -121,8 +113,7 @@ public static class PortMap
     {
         float wd = Far - QuayEdge;
         var center = new Vector3(0, WaterLevel, QuayEdge + wd / 2);
-        kit.Box("Water", center, new Vector3(2 * HalfWidth, 0.2f, wd), WaterColor, Layers.Water, emission: 0.15f)
-            .GetComponent<BoxCollider>()!.Enabled = false;
+        MapParts.Liquid(kit, "Water", center, new Vector3(2 * HalfWidth, 0.2f, wd), WaterColor, 0.15f);
         kit.Trigger<DamageZome>("Water Zone", center - new Vector3(0, 1.2f, 0), new Vector3(2 * HalfWidth, 2f, wd));
         // The pier: a deck on piles with bollards along it.
         kit.Box("Pier Deck", new Vector3(0, -0.4f, 31), new Vector3(10, 0.8f, 22), Wood, Layers.Ground);

@@ -93,7 +93,6 @@ public static class Proto01Map
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Proto01 Geometry");
         BuildFloor(kit);
         BuildWalls(kit);
@@ -134,24 +133,14 @@ public static class Proto01Map
     private static void BuildFloor(MapKit kit)
     {
         int n = (int)(2 * HalfSize / Tile);
-        for (int ix = 0; ix < n; ix++)
-        for (int iz = 0; iz < n; iz++)
-        {
-            float x = -HalfSize + Tile * (ix + 0.5f);
-            float z = -HalfSize + Tile * (iz + 0.5f);
-            if (x == PitCenter.X && z == PitCenter.Z) continue;
-            kit.Box($"Floor {ix},{iz}", new Vector3(x, -0.5f, z), new Vector3(Tile, 1, Tile), (ix + iz) % 2 == 0 ? SandA : SandB, Layers.Ground);
-        }
+        MapParts.Tiles(kit, "Floor", -HalfSize, HalfSize, -HalfSize, HalfSize, 0, n, n, SandA, SandB, hole: new(PitCenter.X, PitCenter.Z));
     }
 
     private static void BuildWalls(MapKit kit)
     {
         const float h = 8f, t = 1f;
         float len = 2 * HalfSize + 2 * t;
-        kit.Box("Wall North", new Vector3(0, h / 2, HalfSize + t / 2), new Vector3(len, h, t), WallLilac, Layers.Wall);
-        kit.Box("Wall South", new Vector3(0, h / 2, -HalfSize - t / 2), new Vector3(len, h, t), WallLilac, Layers.Wall);
-        kit.Box("Wall East", new Vector3(HalfSize + t / 2, h / 2, 0), new Vector3(t, h, len), WallLilac, Layers.Wall);
-        kit.Box("Wall West", new Vector3(-HalfSize - t / 2, h / 2, 0), new Vector3(t, h, len), WallLilac, Layers.Wall);
+        ArenaPieces.Ring(kit, "Wall", HalfSize, h, t, WallLilac);
         // A bright trim along the top makes the yard's edge readable from anywhere.
         kit.Box("Trim North", new Vector3(0, h + 0.15f, HalfSize + t / 2), new Vector3(len, 0.3f, t + 0.2f), WallTrim, Layers.Wall);
         kit.Box("Trim South", new Vector3(0, h + 0.15f, -HalfSize - t / 2), new Vector3(len, 0.3f, t + 0.2f), WallTrim, Layers.Wall);
@@ -240,8 +229,7 @@ public static class Proto01Map
         kit.Box("Pit Wall S", new Vector3(c.X, -PitDepth / 2, c.Z - h - 0.25f), new Vector3(Tile + 1, PitDepth, 0.5f), PitStone, Layers.Wall);
         kit.Box("Pit Wall E", new Vector3(c.X + h + 0.25f, -PitDepth / 2, c.Z), new Vector3(0.5f, PitDepth, Tile), PitStone, Layers.Wall);
         kit.Box("Pit Wall W", new Vector3(c.X - h - 0.25f, -PitDepth / 2, c.Z), new Vector3(0.5f, PitDepth, Tile), PitStone, Layers.Wall);
-        kit.Box("Acid", new Vector3(c.X, -PitDepth + 0.3f, c.Z), new Vector3(Tile - 0.1f, 0.6f, Tile - 0.1f), Lime, Layers.Water, emission: 0.6f)
-            .GetComponent<BoxCollider>()!.Enabled = false;
+        MapParts.Liquid(kit, "Acid", new Vector3(c.X, -PitDepth + 0.3f, c.Z), new Vector3(Tile - 0.1f, 0.6f, Tile - 0.1f), Lime, 0.6f);
         kit.Trigger<DamageZome>("Acid Zone", new Vector3(c.X, -PitDepth + 1f, c.Z), new Vector3(Tile - 0.2f, 2f, Tile - 0.2f));
         // Rails on three sides; the side facing the yard's centre is open.
         kit.Block("Pit Rail N", c.X, 0, c.Z + h - 0.15f, new Vector3(Tile, 0.9f, 0.3f), WallTrim);

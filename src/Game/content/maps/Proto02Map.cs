@@ -56,8 +56,6 @@ public static class Proto02Map
     private static readonly Color GlowTeal = new(0.3f, 1f, 0.95f);
     private static readonly Color GlowOrange = new(1f, 0.66f, 0.2f);
     private static readonly Color GlowGreen = new(0.5f, 1f, 0.4f);
-    private static readonly Color TeamRed = new(0.9f, 0.3f, 0.28f);
-    private static readonly Color TeamBlue = new(0.28f, 0.5f, 0.95f);
 
     /// <summary>Spawn points, bonus points and the hidden cell.</summary>
     public static readonly MapPoints Points = MapPoints.HalfTurn(
@@ -86,7 +84,6 @@ public static class Proto02Map
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Proto02 Geometry");
         BuildFloor(kit);
         foreach (int s in new[] { -1, 1 }) BuildHalf(kit, s);
@@ -109,8 +106,8 @@ public static class Proto02Map
             if (y < h)
                 foreach (float z in new[] { HalfZ - 0.03f, -HalfZ + 0.03f })
                     MapParts.Decal(kit, $"Height Mark {y},{z}", new Vector3(0, y, z), new Vector3(2 * HalfX, 0.2f, 0.04f), c);
-        MapParts.Decal(kit, "Base W", new Vector3(-39, 0.02f, 0), new Vector3(10, 0.02f, 24), TeamRed);
-        MapParts.Decal(kit, "Base E", new Vector3(39, 0.02f, 0), new Vector3(10, 0.02f, 24), TeamBlue);
+        MapParts.Decal(kit, "Base W", new Vector3(-39, 0.02f, 0), new Vector3(10, 0.02f, 24), MapPalette.TeamRed);
+        MapParts.Decal(kit, "Base E", new Vector3(39, 0.02f, 0), new Vector3(10, 0.02f, 24), MapPalette.TeamBlue);
     }
 
     private static void BuildHalf(MapKit kit, int s)

@@ -46,8 +46,6 @@ public static class Proto03Map
     private static readonly Color Shelf = new(0.36f, 0.5f, 0.7f);
     private static readonly Color Line = new(0.2f, 0.22f, 0.26f);
     private static readonly Color Lamp = new(0.95f, 0.98f, 1f);
-    private static readonly Color TeamRed = new(0.9f, 0.3f, 0.28f);
-    private static readonly Color TeamBlue = new(0.28f, 0.5f, 0.95f);
 
     /// <summary>Spawn points, bonus points and the hidden cell.</summary>
     public static readonly MapPoints Points = MapPoints.HalfTurn(
@@ -75,7 +73,6 @@ public static class Proto03Map
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Proto03 Geometry");
         BuildShell(kit);
         foreach (int s in new[] { -1, 1 }) BuildDivider(kit, s);
@@ -88,10 +85,7 @@ public static class Proto03Map
 
     private static void BuildShell(MapKit kit)
     {
-        MapParts.Floor(kit, "Floor", -HalfX, HalfX, -HalfZ, HalfZ, 0, FloorA, FloorB, 10f);
-        float h = CeilingHeight + 1;
-        ArenaPieces.Boundary(kit, "Wall", HalfX, HalfZ, h, 1f, WallColor);
-        kit.Box("Ceiling", new Vector3(0, CeilingHeight + 0.5f, 0), new Vector3(2 * HalfX, 1, 2 * HalfZ), Ceiling, Layers.Wall);
+        ArenaPieces.Hall(kit, HalfX, HalfZ, CeilingHeight, 10f, FloorA, FloorB, WallColor, Ceiling);
         foreach (float z in new[] { -17f, 0f, 17f })
             MapParts.Glow(kit, $"Lamp Strip {z}", new Vector3(0, CeilingHeight - 0.05f, z), new Vector3(60f, 0.1f, 1.2f), Lamp, 0.9f);
         // Distance marks every 5 m down the lanes.
@@ -171,8 +165,8 @@ public static class Proto03Map
         kit.Box($"Booth {n}", new Vector3(xc, BoothHeight - t / 2, 0), new Vector3(depth, t, 2 * half), Divider, Layers.Ground);
         kit.Box($"Booth {n} Sill", new Vector3(xFront, BoothHeight + 0.5f, 0), new Vector3(0.3f, 1f, 2 * half), Chest, Layers.Wall);
         kit.Ramp($"Booth Ramp {n}", new Vector3(s * (HalfX - 2), 0, -s * 18), new Vector3(s * (HalfX - 2), BoothHeight, -s * half), 2.4f, Divider);
-        MapParts.Decal(kit, $"Team Wall {n}", new Vector3(s * (HalfX - 0.03f), 2, 12 * -s + 0), new Vector3(0.04f, 3f, 8f), s < 0 ? TeamRed : TeamBlue);
-        MapParts.Decal(kit, $"Team Floor {n}", new Vector3(s * 29.5f, 0.01f, 0), new Vector3(11f, 0.02f, 2 * HalfZ - 2), s < 0 ? TeamRed : TeamBlue);
+        MapParts.Decal(kit, $"Team Wall {n}", new Vector3(s * (HalfX - 0.03f), 2, 12 * -s + 0), new Vector3(0.04f, 3f, 8f), s < 0 ? MapPalette.TeamRed : MapPalette.TeamBlue);
+        MapParts.Decal(kit, $"Team Floor {n}", new Vector3(s * 29.5f, 0.01f, 0), new Vector3(11f, 0.02f, 2 * HalfZ - 2), s < 0 ? MapPalette.TeamRed : MapPalette.TeamBlue);
         kit.Block($"End Crate {n} A", s * 27, 0, s * 20, new Vector3(1.4f, 1.4f, 1.4f), Waist);
         kit.Block($"End Crate {n} B", s * 26, 0, -s * 22, new Vector3(2.4f, 1.6f, 1.2f), Chest, Layers.Wall);
     }

@@ -47,8 +47,6 @@ public static class Proto04Map
     private static readonly Color Barrier = new(0.86f, 0.86f, 0.84f);
     private static readonly Color Tyre = new(0.14f, 0.14f, 0.16f);
     private static readonly Color[] Containers = [new(0.2f, 0.5f, 0.75f), new(0.8f, 0.3f, 0.22f), new(0.3f, 0.62f, 0.36f), new(0.9f, 0.7f, 0.2f)];
-    private static readonly Color TeamRed = new(0.9f, 0.3f, 0.28f);
-    private static readonly Color TeamBlue = new(0.28f, 0.5f, 0.95f);
 
     /// <summary>Spawn points, bonus points and the hidden cell.</summary>
     public static readonly MapPoints Points = MapPoints.HalfTurn(
@@ -88,7 +86,6 @@ public static class Proto04Map
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Proto04 Geometry");
         BuildYard(kit);
         BuildDecks(kit);
@@ -117,8 +114,8 @@ public static class Proto04Map
             MapParts.Decal(kit, $"Ring Line W {z}", new Vector3(-HalfX + ring, 0.01f, z), new Vector3(0.25f, 0.02f, 4f), Paint);
             MapParts.Decal(kit, $"Ring Line E {z}", new Vector3(HalfX - ring, 0.01f, z), new Vector3(0.25f, 0.02f, 4f), Paint);
         }
-        MapParts.Decal(kit, "Lot S", new Vector3(0, 0.012f, -35), new Vector3(30, 0.02f, 8), TeamRed);
-        MapParts.Decal(kit, "Lot N", new Vector3(0, 0.012f, 35), new Vector3(30, 0.02f, 8), TeamBlue);
+        MapParts.Decal(kit, "Lot S", new Vector3(0, 0.012f, -35), new Vector3(30, 0.02f, 8), MapPalette.TeamRed);
+        MapParts.Decal(kit, "Lot N", new Vector3(0, 0.012f, 35), new Vector3(30, 0.02f, 8), MapPalette.TeamBlue);
         foreach (float x in new[] { -20f, -12f, 12f, 20f })
         {
             MapParts.Decal(kit, $"Bay S {x}", new Vector3(x, 0.015f, -34), new Vector3(0.2f, 0.02f, 6), Paint);

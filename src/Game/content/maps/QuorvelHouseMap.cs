@@ -93,7 +93,6 @@ public static class QuorvelHouseMap
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("QuorvelHouse Geometry");
         BuildGrounds(kit);
         BuildHouseShell(kit);

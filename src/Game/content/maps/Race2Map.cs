@@ -91,7 +91,6 @@ public static class Race2Map
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Race2 Geometry");
         kit.Terrain("Desert", Ground, GroundColor);
         TrackKit.Road(kit, "Road", Line, Width, Road, KerbA, KerbB);

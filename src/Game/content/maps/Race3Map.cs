@@ -104,7 +104,6 @@ public static class Race3Map
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Race3 Geometry");
         BuildLand(kit);
         TrackKit.Road(kit, "Road", Line, Width, Asphalt, KerbA, KerbB);
@@ -122,8 +121,7 @@ public static class Race3Map
             kit.Box($"Sea Stack {k}", new Vector3(-HalfSize + 24f + k * 38f, SeaLevel + 2f, CliffZ - 18f - 14f * OpenLand.Hash(k, 1, 61)), new Vector3(8f, 16f, 7f), Chalk, Layers.Wall, Quat.Euler(0, k * 37f, 4f));
         float seaDepth = HalfSize + CliffZ;
         var seaCenter = new Vector3(0, SeaLevel, (-HalfSize + CliffZ) / 2);
-        kit.Box("Sea", seaCenter, new Vector3(2 * HalfSize, 0.2f, seaDepth), Sea, Layers.Water, emission: 0.15f)
-            .GetComponent<BoxCollider>()!.Enabled = false;
+        MapParts.Liquid(kit, "Sea", seaCenter, new Vector3(2 * HalfSize, 0.2f, seaDepth), Sea, 0.15f);
         kit.Trigger<DamageZome>("Sea Zone", seaCenter - new Vector3(0, 1.5f, 0), new Vector3(2 * HalfSize, 3f, seaDepth));
         kit.Block("Cliff Wall", 0, 0, CliffZ + 2.8f, new Vector3(2 * HalfSize - 44f, 0.9f, 0.8f), Stone, Layers.Wall);
     }

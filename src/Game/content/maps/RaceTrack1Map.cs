@@ -63,7 +63,6 @@ public static class RaceTrack1Map
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("RaceTrack1 Geometry");
         TrackMaps.Field(kit, HalfSize, GrassA, GrassB, Bank);
         BuildRunOff(kit);

@@ -74,7 +74,6 @@ public static class RuinedCityMap
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("RuinedCity Geometry");
         ArenaPieces.Ground(kit, "Ground", HalfSize, HalfSize, 20f, Dust, DustDark);
         BuildAvenues(kit);

@@ -102,7 +102,6 @@ public static class Sandbox2Map
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Sandbox2 Geometry");
         kit.Terrain("Hills", Ground, GroundColor);
         BuildPlaza(kit);

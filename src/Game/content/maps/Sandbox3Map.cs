@@ -101,12 +101,10 @@ public static class Sandbox3Map
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Sandbox3 Geometry");
         kit.Terrain("Valley", Ground, GroundColor);
         // One sheet of water under the whole valley shows only where the ground dips below it: the river.
-        kit.Box("River", new Vector3(0, WaterLevel - 0.05f, 0), new Vector3(2 * HalfSize, 0.1f, 2 * HalfSize), WaterColor, Layers.Water, emission: 0.12f)
-            .GetComponent<BoxCollider>()!.Enabled = false;
+        MapParts.Liquid(kit, "River", new Vector3(0, WaterLevel - 0.05f, 0), new Vector3(2 * HalfSize, 0.1f, 2 * HalfSize), WaterColor, 0.12f);
         BuildBridges(kit);
         BuildWaterfall(kit);
         BuildMill(kit);
@@ -151,10 +149,8 @@ public static class Sandbox3Map
     private static void BuildWaterfall(MapKit kit)
     {
         float z = HalfSize - 30f, x = RiverX(z);
-        kit.Box("Waterfall", new Vector3(x, 16f, z + 6f), new Vector3(10f, 32f, 0.6f), Foam, Layers.Water, Quat.Euler(-20, 0, 0), emission: 0.35f)
-            .GetComponent<BoxCollider>()!.Enabled = false;
-        kit.Box("Waterfall Pool Foam", new Vector3(x, WaterLevel + 0.02f, z - 1f), new Vector3(14f, 0.06f, 8f), Foam, Layers.Water, emission: 0.35f)
-            .GetComponent<BoxCollider>()!.Enabled = false;
+        MapParts.Liquid(kit, "Waterfall", new Vector3(x, 16f, z + 6f), new Vector3(10f, 32f, 0.6f), Foam, 0.35f, Quat.Euler(-20, 0, 0));
+        MapParts.Liquid(kit, "Waterfall Pool Foam", new Vector3(x, WaterLevel + 0.02f, z - 1f), new Vector3(14f, 0.06f, 8f), Foam, 0.35f);
         foreach (var (dx, s) in new[] { (-8f, 4f), (8f, 5f), (-6f, 3f) })
             OpenLand.Rock(kit, $"Fall Rock {dx}", Ground.On(x + dx, z - 4f), s, dx * 20f, Stone);
     }

@@ -63,7 +63,6 @@ public static class SandboxMap
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Sandbox Geometry");
         BuildGround(kit);
         BuildBank(kit);
@@ -77,23 +76,12 @@ public static class SandboxMap
 
     private static void BuildGround(MapKit kit)
     {
-        int n = (int)(2 * HalfSize / Tile);
-        for (int ix = 0; ix < n; ix++)
-        for (int iz = 0; iz < n; iz++)
-        {
-            float x = -HalfSize + Tile * (ix + 0.5f), z = -HalfSize + Tile * (iz + 0.5f);
-            kit.Box($"Ground {ix},{iz}", new Vector3(x, -0.5f, z), new Vector3(Tile, 1, Tile), (ix + iz) % 2 == 0 ? GrassA : GrassB, Layers.Ground);
-        }
+        ArenaPieces.Ground(kit, "Ground", HalfSize, HalfSize, Tile, GrassA, GrassB);
     }
 
     private static void BuildBank(MapKit kit)
     {
-        const float h = 3f, t = 6f;
-        float len = 2 * HalfSize + 2 * t;
-        kit.Box("Bank North", new Vector3(0, h / 2, HalfSize + t / 2), new Vector3(len, h, t), Earth, Layers.Wall);
-        kit.Box("Bank South", new Vector3(0, h / 2, -HalfSize - t / 2), new Vector3(len, h, t), Earth, Layers.Wall);
-        kit.Box("Bank East", new Vector3(HalfSize + t / 2, h / 2, 0), new Vector3(t, h, len), Earth, Layers.Wall);
-        kit.Box("Bank West", new Vector3(-HalfSize - t / 2, h / 2, 0), new Vector3(t, h, len), Earth, Layers.Wall);
+        ArenaPieces.Ring(kit, "Bank", HalfSize, 3f, 6f, Earth);
     }
 
     private static void BuildPlaza(MapKit kit)
@@ -108,8 +96,7 @@ public static class SandboxMap
     private static void BuildPond(MapKit kit)
     {
         var c = new Vector3(45, 0, 10);
-        kit.Box("Pond Water", new Vector3(c.X, 0.02f, c.Z), new Vector3(22, 0.05f, 16), Water, Layers.Water)
-            .GetComponent<BoxCollider>()!.Enabled = false;
+        MapParts.Liquid(kit, "Pond Water", new Vector3(c.X, 0.02f, c.Z), new Vector3(22, 0.05f, 16), Water);
         kit.Box("Jetty", new Vector3(c.X - 7, 0.35f, c.Z), new Vector3(10, 0.25f, 2.4f), Plank, Layers.Ground);
         foreach (float x in new[] { -11f, -7f, -3f })
             kit.Block($"Jetty Post {x}", c.X + x, 0, c.Z + 1.3f, new Vector3(0.3f, 0.9f, 0.3f), Bark);

@@ -71,7 +71,6 @@ public static class SpaceMap
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Space Geometry");
         BuildDeck(kit);
         BuildModules(kit);
@@ -83,20 +82,9 @@ public static class SpaceMap
 
     private static void BuildDeck(MapKit kit)
     {
-        const float tile = 16f;
-        int n = (int)(2 * HalfSize / tile);
-        for (int ix = 0; ix < n; ix++)
-        for (int iz = 0; iz < n; iz++)
-        {
-            float x = -HalfSize + tile * (ix + 0.5f), z = -HalfSize + tile * (iz + 0.5f);
-            kit.Box($"Deck {ix},{iz}", new Vector3(x, -0.5f, z), new Vector3(tile, 1, tile), (ix + iz) % 2 == 0 ? Deck : DeckLight, Layers.Ground);
-        }
+        ArenaPieces.Ground(kit, "Deck", HalfSize, HalfSize, 16f, Deck, DeckLight);
         const float h = 10f, t = 1f;
-        float len = 2 * HalfSize + 2 * t;
-        kit.Box("Hull N", new Vector3(0, h / 2, HalfSize + t / 2), new Vector3(len, h, t), Hull, Layers.Wall);
-        kit.Box("Hull S", new Vector3(0, h / 2, -HalfSize - t / 2), new Vector3(len, h, t), Hull, Layers.Wall);
-        kit.Box("Hull E", new Vector3(HalfSize + t / 2, h / 2, 0), new Vector3(t, h, len), Hull, Layers.Wall);
-        kit.Box("Hull W", new Vector3(-HalfSize - t / 2, h / 2, 0), new Vector3(t, h, len), Hull, Layers.Wall);
+        ArenaPieces.Ring(kit, "Hull", HalfSize, h, t, Hull);
         // Light strips along the hull and glowing windows looking out.
         kit.Box("Strip N", new Vector3(0, 1.2f, HalfSize - 0.05f), new Vector3(2 * HalfSize, 0.2f, 0.1f), Cyan, Layers.Prop, emission: 0.9f);
         kit.Box("Strip S", new Vector3(0, 1.2f, -HalfSize + 0.05f), new Vector3(2 * HalfSize, 0.2f, 0.1f), Cyan, Layers.Prop, emission: 0.9f);

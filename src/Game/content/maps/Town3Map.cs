@@ -54,6 +54,8 @@ public static class Town3Map
     private static readonly Color Window = new(0.26f, 0.26f, 0.34f);
     private static readonly Color WindowLit = new(1f, 0.86f, 0.56f);
     private static readonly Color Leaf = new(0.3f, 0.58f, 0.28f);
+    private static readonly Color Trim = new(0.95f, 0.93f, 0.87f);
+    private static readonly Color Shutter = new(0.24f, 0.42f, 0.36f);
 
     private static readonly Color[] Houses =
     [
@@ -97,7 +99,6 @@ public static class Town3Map
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Town3 Geometry");
         BuildGround(kit);
         BuildCanal(kit);
@@ -170,7 +171,7 @@ public static class Town3Map
 
     /// <summary>
     /// A row of narrow houses filling a block; along X when the block is wider than deep. Each house is a tall
-    /// body with a stepped gable, windows and a door on the faces that look onto the streets.
+    /// body with a stepped gable, framed windows, a door and cornices on the faces that look onto the streets.
     /// </summary>
     private static void Row(MapKit kit, string name, float x0, float x1, float z0, float z1, int seed)
     {
@@ -194,25 +195,27 @@ public static class Town3Map
             var step2 = alongX ? new Vector3(w * 0.4f, 1.3f, depth - 1.2f) : new Vector3(depth - 1.2f, 1.3f, w * 0.4f);
             kit.Block($"{name} Gable {i}", cx, h, cz, step1, color, Layers.Wall);
             kit.Block($"{name} Gable Top {i}", cx, h + 1.5f, cz, step2, i % 3 == 0 ? Slate : Terracotta, Layers.Wall);
-            // Windows on both street faces: a wide one on each of two floors, lit here and there; a door at
-            // street level. (Few pieces per house: the town has sixty of them.)
+            // Both street faces: tall framed windows on the two upper floors (lit here and there, some with
+            // shutters), a door at street level, and a cornice under the gable.
+            var trims = new Facade(kit, $"{name} House {i}", new Vector3(cx, 0, cz));
             foreach (int f in new[] { -1, 1 })
             {
-                float face = f * (depth / 2 + 0.03f);
+                var face = BuildingFace.Of(cx, 0, cz, body, alongX ? BuildingFace.North * f : BuildingFace.East * f);
+                int count = w >= 6.5f ? 2 : 1;
+                float ww = count == 2 ? 1.2f : 1.5f;
                 for (int floor = 0; floor < 2; floor++)
                 {
-                    float y = 3.8f + floor * 2.6f;
+                    float bottom = 3.1f + floor * 2.6f;
                     bool lit = (i + floor + f) % 4 == 0;
-                    float ww = Math.Min(w - 1.6f, 3.2f);
-                    var c = alongX ? new Vector3(cx, y, cz + face) : new Vector3(cx + face, y, cz);
-                    var sz = alongX ? new Vector3(ww, 1.3f, 0.04f) : new Vector3(0.04f, 1.3f, ww);
-                    if (lit) MapParts.Glow(kit, $"{name} Window {i},{f},{floor}", c, sz, WindowLit, 0.6f);
-                    else MapParts.Decal(kit, $"{name} Window {i},{f},{floor}", c, sz, Window);
+                    trims.WindowRow(face, 0, w * 0.62f, count, bottom, ww, 1.5f, lit ? WindowLit : Window, Trim, _ => lit);
+                    if (i % 3 == 1)
+                        for (int k = 0; k < count; k++)
+                            trims.Shutters(face, -w * 0.31f + w * 0.62f * (k + 0.5f) / count, bottom, ww, 1.5f, 0.4f, Shutter);
                 }
-                var dc = alongX ? new Vector3(cx, 1.1f, cz + face) : new Vector3(cx + face, 1.1f, cz);
-                var ds = alongX ? new Vector3(1.2f, 2.2f, 0.04f) : new Vector3(0.04f, 2.2f, 1.2f);
-                MapParts.Decal(kit, $"{name} Door {i},{f}", dc, ds, Wood);
+                trims.Door(face, count == 2 ? 0 : -w * 0.2f, 1.1f, 2.2f, Wood, Trim);
+                trims.Band(face, h, Trim, 0.35f, 0.2f);
             }
+            trims.Finish();
             at += w;
             i++;
         }

@@ -86,7 +86,6 @@ public static class TrainsMap
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Trains Geometry");
         ArenaPieces.Ground(kit, "Ballast", HalfX, HalfZ, 34f, Ballast, BallastLight, surface: Surface.Dirt);
         ArenaPieces.Boundary(kit, "Yard Wall", HalfX, HalfZ, 4f, 1f, Brick);

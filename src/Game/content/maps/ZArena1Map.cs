@@ -58,7 +58,6 @@ public static class ZArena1Map
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("ZArena1 Geometry");
         BuildFloor(kit);
         BuildWalls(kit);
@@ -71,14 +70,7 @@ public static class ZArena1Map
 
     private static void BuildFloor(MapKit kit)
     {
-        const int n = 4;
-        float tile = 2 * HalfSize / n;
-        for (int ix = 0; ix < n; ix++)
-        for (int iz = 0; iz < n; iz++)
-        {
-            float x = -HalfSize + tile * (ix + 0.5f), z = -HalfSize + tile * (iz + 0.5f);
-            kit.Box($"Sand {ix},{iz}", new Vector3(x, -0.5f, z), new Vector3(tile, 1, tile), (ix + iz) % 2 == 0 ? SandA : SandB, Layers.Ground);
-        }
+        MapParts.Tiles(kit, "Sand", -HalfSize, HalfSize, -HalfSize, HalfSize, 0, 4, 4, SandA, SandB);
         // The four gate tunnels' floors.
         foreach (var (x, z, sx, sz) in new[] { (0f, -HalfSize - TunnelLength / 2, Gate + 2, TunnelLength), (0f, HalfSize + TunnelLength / 2, Gate + 2, TunnelLength), (-HalfSize - TunnelLength / 2, 0f, TunnelLength, Gate + 2), (HalfSize + TunnelLength / 2, 0f, TunnelLength, Gate + 2) })
             kit.Box($"Tunnel Floor {x},{z}", new Vector3(x, -0.5f, z), new Vector3(sx, 1, sz), StoneDark, Layers.Ground);

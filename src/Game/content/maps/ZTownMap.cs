@@ -68,7 +68,6 @@ public static class ZTownMap
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("ZTown Geometry");
         BuildGround(kit);
         BuildWall(kit);
@@ -81,14 +80,7 @@ public static class ZTownMap
 
     private static void BuildGround(MapKit kit)
     {
-        const int n = 4;
-        float tile = 2 * HalfSize / n;
-        for (int ix = 0; ix < n; ix++)
-        for (int iz = 0; iz < n; iz++)
-        {
-            float x = -HalfSize + tile * (ix + 0.5f), z = -HalfSize + tile * (iz + 0.5f);
-            kit.Box($"Street {ix},{iz}", new Vector3(x, -0.5f, z), new Vector3(tile, 1, tile), (ix + iz) % 2 == 0 ? Street : StreetLight, Layers.Ground);
-        }
+        MapParts.Tiles(kit, "Street", -HalfSize, HalfSize, -HalfSize, HalfSize, 0, 4, 4, Street, StreetLight);
         // The ditch all round outside the wall, closed by a high earth bank.
         float outer = HalfSize + Ditch;
         foreach (var (x, z, sx, sz) in new[] { (0f, HalfSize + Ditch / 2, 2 * outer, Ditch), (0f, -HalfSize - Ditch / 2, 2 * outer, Ditch), (HalfSize + Ditch / 2, 0f, Ditch, 2 * HalfSize), (-HalfSize - Ditch / 2, 0f, Ditch, 2 * HalfSize) })

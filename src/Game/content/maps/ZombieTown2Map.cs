@@ -76,7 +76,6 @@ public static class ZombieTown2Map
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("ZombieTown2 Geometry");
         BuildGround(kit);
         BuildCanal(kit);
@@ -128,8 +127,7 @@ public static class ZombieTown2Map
         kit.Box("Canal Bed", new Vector3(0, -depth - 0.5f, 0), new Vector3(2 * HalfSize + 3, 1, 2 * CanalHalf), CanalStone, Layers.Ground);
         foreach (float s in new[] { -1f, 1f })
             kit.Box($"Canal Wall {s}", new Vector3(0, -depth / 2, s * (CanalHalf + 0.25f)), new Vector3(2 * HalfSize + 3, depth, 0.5f), CanalStone, Layers.Wall);
-        kit.Box("Sludge", new Vector3(0, -1.2f, 0), new Vector3(2 * HalfSize + 3, 0.1f, 2 * CanalHalf), Sludge, Layers.Water, emission: 0.35f)
-            .GetComponent<BoxCollider>()!.Enabled = false;
+        MapParts.Liquid(kit, "Sludge", new Vector3(0, -1.2f, 0), new Vector3(2 * HalfSize + 3, 0.1f, 2 * CanalHalf), Sludge, 0.35f);
         kit.Trigger<DamageZome>("Sludge Zone", new Vector3(0, -2f, 0), new Vector3(2 * HalfSize + 3, 2f, 2 * CanalHalf));
         foreach (float x in BridgeX)
         {

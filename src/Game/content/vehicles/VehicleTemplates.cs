@@ -1,9 +1,4 @@
-using System.Numerics;
-using Jetbrawl.Engine;
-using Jetbrawl.Net;
-using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Content.Catalogue;
-using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Vehicles;
 
 namespace Jetbrawl.Game.Content;

@@ -1,9 +1,5 @@
-using System.Numerics;
-using Jetbrawl.Engine;
-using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Character;
 using Jetbrawl.Game.Weapons;
-using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Content;
 
