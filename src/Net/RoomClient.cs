@@ -12,10 +12,11 @@ namespace Jetbrawl.Net;
 /// the client is not in return false and send nothing. It is made of three parts: the connection
 /// (<see cref="ServerConnection"/>: transport, server clock, discovery), the room session (<see cref="RoomSession"/>:
 /// the room and its members) and the object registry (<see cref="ObjectRegistry"/>: live objects and view ids);
-/// this class keeps the client's state, the operations and the events. Message layouts, each read beside its
+/// this class keeps the client's state, the operations and the events, <c>RoomClient.Receive.cs</c> applies what the
+/// server sends and <c>RoomClient.Replay.cs</c> records and plays replays. Message layouts, each read beside its
 /// write, are in <c>Protocol/ClientMessages.cs</c>, <c>Protocol/ServerMessages.cs</c> and <c>Protocol/StateBatch.cs</c>.
 /// </summary>
-public sealed class RoomClient : IDisposable
+public sealed partial class RoomClient : IDisposable
 {
     private readonly RoomClientSettings _settings;
     private readonly ServerConnection _connection;
@@ -41,59 +42,6 @@ public sealed class RoomClient : IDisposable
         _connection = new ServerConnection(_settings, Handle);
         _connection.Lost += OnLost;
         _connection.Discovered += server => ServerDiscovered?.Invoke(server);
-    }
-
-    private RoomClient(ReplayReader replay) : this(new RoomClientSettings { ManualMode = true })
-    {
-        _playback = new ReplayPlayback(replay);
-        _nickName = replay.Header.Recorder;
-    }
-
-    /// <summary>
-    /// A client that plays <paramref name="replay"/> instead of talking to a server (see <see cref="ReplayPlayback"/>):
-    /// it enters the recorded room and raises every event as it did live, controls nothing, is never the master client
-    /// and sends nothing; its operations return false.
-    /// </summary>
-    public static RoomClient ForPlayback(ReplayReader replay) => new(replay);
-
-    /// <summary>The replay this client plays, or null for a client of a server.</summary>
-    public ReplayPlayback? Playback => _playback;
-
-    /// <summary>True for a client that plays a replay.</summary>
-    public bool IsPlayback => _playback is not null;
-
-    /// <summary>The replay being written, or null.</summary>
-    public ReplayWriter? Recording => _recorder?.Writer;
-
-    /// <summary>
-    /// Starts writing what this client receives (and does) in its room to <paramref name="writer"/>, beginning with the
-    /// room as it stands. False outside a room, while already recording, or while playing a replay.
-    /// </summary>
-    public bool StartRecording(ReplayWriter writer)
-    {
-        if (!InRoom || _recorder is not null || IsPlayback) return false;
-        _recorder = new ReplayRecorder(writer, () => ServerTime);
-        _recorder.Snapshot(CurrentRoom!, LocalPlayer!, _objects.All.Values, _session.Methods);
-        return true;
-    }
-
-    /// <summary>
-    /// Writes into the recording, as if it had just arrived, a remote call that another member would send a newcomer
-    /// (a recording begun mid-match has missed those). False when not recording.
-    /// </summary>
-    public bool RecordArrivedRpc(int sender, int viewId, string method, params object?[] args)
-    {
-        if (_recorder is null) return false;
-        _recorder.Rpc(sender, viewId, method, args);
-        return true;
-    }
-
-    /// <summary>Stops recording and returns the writer (the caller closes it); null when not recording.</summary>
-    public ReplayWriter? StopRecording()
-    {
-        var writer = _recorder?.Writer;
-        _recorder = null;
-        return writer;
     }
 
     // ---- state ----
@@ -138,10 +86,12 @@ public sealed class RoomClient : IDisposable
         }
     }
 
-    /// <summary>Server time in seconds, estimated from timed round trips (error well under 5 ms on loopback).</summary>
+    /// <summary>Server time in seconds, estimated from timed round trips (off by at most <see cref="ClockSync"/>'s error bound).</summary>
     public double ServerTime => _playback is { } p ? (IsConnected ? p.Time : 0) : IsConnected ? LocalTime + _connection.Time.Offset : 0;
     /// <summary>True once at least one time sample came back.</summary>
     public bool IsServerTimeValid => IsConnected && (IsPlayback || _connection.Time.IsValid);
+    /// <summary>The estimate of the server clock behind <see cref="ServerTime"/>.</summary>
+    internal TimeSync ClockSync => _connection.Time;
     /// <summary>Round-trip time to the server in milliseconds.</summary>
     public int Ping => _connection.Ping;
 
@@ -249,7 +199,11 @@ public sealed class RoomClient : IDisposable
         _connection.Close();
     }
 
-    /// <summary>Receives and handles everything waiting and raises the callbacks; in manual mode also sends.</summary>
+    /// <summary>
+    /// Receives and handles everything waiting and raises the callbacks. In manual mode it also sends: the transport's one
+    /// update sends what is queued and takes in what waits on the socket, before the handling, so what has arrived by
+    /// the call is handled in it (what the callbacks send goes with the next call or <see cref="Flush"/>).
+    /// </summary>
     public void Poll()
     {
         if (_playback is { } playback)
@@ -261,6 +215,14 @@ public sealed class RoomClient : IDisposable
                 // what follows acts on it: a fast replay packs several recorded frames into one.
                 if (message[0] is (byte)ServerOp.Instantiated or (byte)ServerOp.JoinedRoom) break;
             }
+            return;
+        }
+        if (_settings.ManualMode)
+        {
+            SendQueuedStates();
+            _connection.Update();
+            _connection.Receive();
+            RequestTimeIfDue();
             return;
         }
         _connection.Receive();
@@ -532,247 +494,5 @@ public sealed class RoomClient : IDisposable
     {
         if (!IsConnected || State == ClientState.Disconnecting) return;
         _connection.RequestTimeIfDue();
-    }
-
-    // ---- receiving ----
-
-    private void OnLost(DisconnectCause cause, string reason)
-    {
-        _redirecting = false;
-        bool wasInRoom = CurrentRoom is not null;
-        State = ClientState.Disconnected;
-        LastDisconnectCause = cause;
-        if (wasInRoom) LeaveRoomLocally();
-        RoomList = [];
-        Disconnected?.Invoke(cause, reason);
-    }
-
-    private void Handle(WireReader r)
-    {
-        _recorder?.Received(r.Data.AsSpan(r.Position, r.Remaining));
-        var op = (ServerOp)r.Byte();
-        switch (op)
-        {
-            case ServerOp.Welcome when _redirecting:
-                _connection.Time.Seed(ServerMessages.ReadWelcome(r).ServerTime, LocalTime);
-                _redirecting = false;
-                _statesIn = default;
-                _stateBeforeJoin = ClientState.Connected;
-                if (_joinMessage is { } again && !_joinWentWithConnect)
-                {
-                    _w.Reset().Raw(again);
-                    _connection.Send(_w, reliable: true);
-                }
-                return;
-            case ServerOp.Redirect:
-                Redirected(ServerMessages.ReadRedirect(r));
-                return;
-            case ServerOp.Welcome:
-                _connection.Time.Seed(ServerMessages.ReadWelcome(r).ServerTime, LocalTime);
-                _statesIn = default;
-                State = ClientState.Connected;
-                RequestTimeIfDue();
-                Connected?.Invoke();
-                return;
-            case ServerOp.Notice:
-                NoticeReceived?.Invoke(ServerMessages.ReadNotice(r));
-                return;
-            case ServerOp.LobbyJoined:
-                ServerMessages.ReadSimple(r);
-                State = ClientState.InLobby;
-                LobbyJoined?.Invoke();
-                return;
-            case ServerOp.LobbyLeft:
-                ServerMessages.ReadSimple(r);
-                if (State == ClientState.InLobby) State = ClientState.Connected;
-                LobbyLeft?.Invoke();
-                return;
-            case ServerOp.RoomList:
-            {
-                var list = ServerMessages.ReadRoomList(r);
-                RoomList = list;
-                RoomListChanged?.Invoke(list);
-                return;
-            }
-            case ServerOp.JoinedRoom: Joined(ServerMessages.ReadJoinedRoom(r)); return;
-            case ServerOp.OperationFailed: Failed(ServerMessages.ReadOperationFailed(r)); return;
-            case ServerOp.LeftRoom:
-                ServerMessages.ReadSimple(r);
-                if (CurrentRoom is null) return;
-                State = ClientState.Connected;
-                LeaveRoomLocally();
-                return;
-        }
-        var room = CurrentRoom;
-        if (room is null) return; // a room message that crossed our leave
-        switch (op)
-        {
-            case ServerOp.PlayerEntered:
-            {
-                var player = _session.ToPlayer(ServerMessages.ReadPlayerEntered(r), room);
-                room.Members[player.ActorNumber] = player;
-                PlayerEntered?.Invoke(player);
-                return;
-            }
-            case ServerOp.PlayerLeft:
-            {
-                var (actor, inactive) = ServerMessages.ReadPlayerLeft(r);
-                if (!room.Members.TryGetValue(actor, out var player)) return;
-                player.IsInactive = inactive;
-                if (!inactive) room.Members.Remove(actor);
-                PlayerLeft?.Invoke(player);
-                return;
-            }
-            case ServerOp.MasterChanged:
-            {
-                int actor = ServerMessages.ReadMasterChanged(r);
-                RoomSession.SetMaster(room, actor);
-                if (room.Members.TryGetValue(actor, out var master)) MasterClientSwitched?.Invoke(master);
-                return;
-            }
-            case ServerOp.RoomPropertiesChanged:
-            {
-                var (_, changed) = ServerMessages.ReadPropertiesChanged(r);
-                RoomSession.Apply(room.Properties, changed);
-                RoomPropertiesChanged?.Invoke(changed);
-                return;
-            }
-            case ServerOp.PlayerPropertiesChanged:
-            {
-                var (actor, changed) = ServerMessages.ReadPropertiesChanged(r);
-                if (!room.Members.TryGetValue(actor, out var player)) return;
-                RoomSession.Apply(player.Properties, changed);
-                PlayerPropertiesChanged?.Invoke(player, changed);
-                return;
-            }
-            case ServerOp.NickNameChanged:
-            {
-                var (actor, nick) = ServerMessages.ReadNickNameChanged(r);
-                if (!room.Members.TryGetValue(actor, out var player)) return;
-                player.NickName = nick;
-                PlayerNickNameChanged?.Invoke(player);
-                return;
-            }
-            case ServerOp.Instantiated:
-            {
-                var record = ServerMessages.ReadInstantiated(r);
-                _objects.Add(record);
-                ObjectInstantiated?.Invoke(record);
-                return;
-            }
-            case ServerOp.Destroyed:
-            {
-                if (_objects.Remove(ServerMessages.ReadDestroyed(r), out var record)) ObjectDestroyed?.Invoke(record);
-                return;
-            }
-            case ServerOp.MethodNamed:
-            {
-                var (id, method) = ServerMessages.ReadMethodNamed(r);
-                _session.NameMethod(id, method);
-                return;
-            }
-            case ServerOp.Rpc or ServerOp.RpcOnOwnView:
-            {
-                var call = ServerMessages.ReadRpc(r, op == ServerOp.RpcOnOwnView);
-                RpcReceived?.Invoke(new RpcMessage(call.Sender, call.ViewId, _session.MethodName(call.MethodId, call.Method), call.Args));
-                return;
-            }
-            case ServerOp.StateBatch or ServerOp.State:
-                _objects.ReadStates(r, op == ServerOp.State, ref _statesIn, StateReceived);
-                return;
-            case ServerOp.OwnershipRequested:
-            {
-                var (viewId, requester) = ServerMessages.ReadOwnershipRequested(r);
-                if (!_objects.TryGet(viewId, out var record)) return;
-                room.Members.TryGetValue(requester, out var player);
-                OwnershipRequested?.Invoke(record, player);
-                return;
-            }
-            case ServerOp.OwnerChanged:
-            {
-                var (viewId, owner, previous) = ServerMessages.ReadOwnerChanged(r);
-                if (!_objects.TryGet(viewId, out var record)) return;
-                record.Owner = owner;
-                OwnershipTransferred?.Invoke(record, previous);
-                return;
-            }
-            case ServerOp.LevelLoaded:
-            {
-                room.Level = ServerMessages.ReadLevelLoaded(r).Level;
-                LevelLoadRequested?.Invoke(room.Level);
-                return;
-            }
-            case ServerOp.RoomFlagsChanged:
-                (room.IsOpen, room.IsVisible) = ServerMessages.ReadRoomFlagsChanged(r);
-                return;
-            default:
-                throw new ProtocolException($"unknown server operation {(byte)op}");
-        }
-    }
-
-    private void Redirected((ClientOp Operation, string Host, int Port) redirect)
-    {
-        var (op, host, port) = redirect;
-        if (State != ClientState.Joining || op != _pendingJoin || _joinMessage is null) return;
-        if (++_redirects > MaxRedirects || port == 0)
-        {
-            State = _stateBeforeJoin;
-            RaiseJoinFailed(op, RoomError.InvalidRequest, "The servers could not agree where the room is: try again");
-            return;
-        }
-        // Leave this server for the other one at once; the create or join goes with the connection request (when it
-        // fits), so the other server answers it as it accepts: the game sees only a join that took a moment longer.
-        _joinWentWithConnect = _joinMessage.Length <= ConnectRequest.MaxJoinBytes;
-        var request = new ConnectRequest(ServiceProtocol.WireVersion, GameVersion, _nickName, _settings.UserId)
-        {
-            Join = _joinWentWithConnect ? _joinMessage : [],
-        };
-        if (_connection.Reopen(host, port, request))
-        {
-            _redirecting = true;
-            return;
-        }
-        OnLost(DisconnectCause.ServerUnreachable, "The server the room is on cannot be reached");
-    }
-
-    private void Joined(ServerMessages.JoinedRoomMessage joined)
-    {
-        _joinMessage = null;
-        bool created = _session.Enter(joined, _nickName, _objects);
-        _leftRoomRaised = false;
-        State = ClientState.InRoom;
-        RoomList = [];
-        if (created) CreatedRoom?.Invoke();
-        JoinedRoom?.Invoke();
-    }
-
-    private void Failed((ClientOp Operation, RoomError Error, string Message) failure)
-    {
-        var (op, error, message) = failure;
-        if (State == ClientState.Joining) State = _stateBeforeJoin;
-        if (State == ClientState.JoiningLobby) State = ClientState.Connected;
-        if (op is ClientOp.CreateRoom or ClientOp.JoinRoom or ClientOp.JoinRandomRoom) _joinMessage = null;
-        RaiseJoinFailed(op, error, message);
-    }
-
-    private void RaiseJoinFailed(ClientOp op, RoomError error, string message)
-    {
-        _joinMessage = null;
-        switch (op)
-        {
-            case ClientOp.CreateRoom: CreateRoomFailed?.Invoke(error, message); break;
-            case ClientOp.JoinRoom: JoinRoomFailed?.Invoke(error, message); break;
-            case ClientOp.JoinRandomRoom: JoinRandomFailed?.Invoke(error, message); break;
-        }
-    }
-
-    private void LeaveRoomLocally()
-    {
-        _statesOut.Clear();
-        _session.Leave();
-        _objects.Clear();
-        if (_leftRoomRaised) return;
-        _leftRoomRaised = true;
-        LeftRoom?.Invoke();
     }
 }

@@ -1,6 +1,8 @@
 using System.Reflection;
 using System.Reflection.Emit;
+using System.Text.RegularExpressions;
 using Jetbrawl.Game.Core;
+using Jetbrawl.Tests;
 
 namespace Jetbrawl.Game.Tests;
 
@@ -9,7 +11,7 @@ namespace Jetbrawl.Game.Tests;
 /// below it, never of one above. The graph is read from the compiled assembly (base types, fields, signatures,
 /// locals and every type, field and method a method body names), so a reference hidden in a lambda counts too.
 /// </summary>
-public sealed class LayerOrderTests
+public sealed partial class LayerOrderTests
 {
     /// <summary>Bottom to top; the README's layout section says the same.</summary>
     public static readonly string[] Order =
@@ -17,11 +19,11 @@ public sealed class LayerOrderTests
         "Jetbrawl.Game.Core",
         "Jetbrawl.Game.Content.Catalogue",
         "Jetbrawl.Game.Content.Texts",
+        "Jetbrawl.Game.Progression",
         "Jetbrawl.Game.Character",
         "Jetbrawl.Game.CameraInput",
         "Jetbrawl.Game.Weapons",
         "Jetbrawl.Game.Vehicles",
-        "Jetbrawl.Game.Progression",
         "Jetbrawl.Game.Modes",
         "Jetbrawl.Game.Sandbox",
         "Jetbrawl.Game.Match",
@@ -31,45 +33,46 @@ public sealed class LayerOrderTests
         "Jetbrawl.Game",
     ];
 
-    /// <summary>
-    /// References against the order that are still to be turned into ports. The list may only shrink: an entry
-    /// that no longer occurs fails too, so it is taken off when its reference goes.
-    /// </summary>
-    private static readonly HashSet<string> StillToCut = new(StringComparer.Ordinal)
-    {
-        "BaseWeaponScript -> CarOrPlayerSwitcher",
-        "BaseWeaponScript -> DataModel",
-        "BaseWeaponScript -> ShopItem",
-        "CarCloneAssist -> WheelModels",
-        "CarControlsPanel -> GameWindow",
-        "CarControlsPanel -> GameWindowLayout",
-        "CarOrPlayerSwitcher -> GameWindow",
-        "CoinWallet -> AnaliticsManager",
-        "EndOfMatchTable -> AdsController",
-        "GameInputController -> CarOrPlayerSwitcher",
-        "GameInputController -> GameWindow",
-        "GameInputController -> PauseWindow",
-        "GunInfo -> ShopItem",
-        "GunInfo -> StorageController",
-        "MainMenuScreen -> AdsController",
-        "PlayerClothingManager -> StorageController",
-        "PlayerInventaryManager -> SandboxTemplates",
-        "PlayerWeaponManager -> StorageController",
-        "SandboxObjects -> SandboxTemplates",
-        "ShopController -> AnaliticsManager",
-        "VehicleControlsPanels -> GameWindow",
-        "VehicleControlsPanels -> GameWindowLayout",
-    };
-
     [Fact]
     public void Every_folder_uses_only_folders_below_it()
     {
-        var found = BackEdges();
-        var unexpected = found.Where(e => !StillToCut.Contains(e)).Order(StringComparer.Ordinal).ToList();
-        var gone = StillToCut.Where(e => !found.Contains(e)).Order(StringComparer.Ordinal).ToList();
-        Assert.True(unexpected.Count == 0, "references against the folder order:\n" + string.Join("\n", unexpected));
-        Assert.True(gone.Count == 0, "no longer referenced, take them off the list:\n" + string.Join("\n", gone));
+        var found = BackEdges(typeof(TeamID).Assembly.GetTypes()).Order(StringComparer.Ordinal).ToList();
+        Assert.True(found.Count == 0, "references against the folder order:\n" + string.Join("\n", found));
     }
+
+    /// <summary>
+    /// The compiled graph cannot see a constant or a <c>nameof</c> (the compiler writes their values in), so the
+    /// sources are read too: no file opens the namespace of a folder above its own.
+    /// </summary>
+    [Fact]
+    public void No_file_imports_a_folder_above_its_own()
+    {
+        var rank = Order.Select((n, i) => (n, i)).ToDictionary(p => p.n, p => p.i);
+        var game = Path.Combine(Checkout.Root, "src", "Game");
+        var found = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(game, "*.cs", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(game, file).Replace('\\', '/');
+            if (relative.StartsWith("obj/", StringComparison.Ordinal) || relative.StartsWith("bin/", StringComparison.Ordinal)) continue;
+            var text = File.ReadAllText(file);
+            var space = NamespaceLine().Match(text);
+            if (!space.Success || !rank.TryGetValue(space.Groups[1].Value, out var own)) continue;
+            foreach (System.Text.RegularExpressions.Match m in UsingLine().Matches(text))
+            {
+                // "using static" names a type: its namespace is the longest part of the name the order knows.
+                var name = m.Groups[1].Value;
+                while (!rank.ContainsKey(name) && name.LastIndexOf('.') is > 0 and var dot) name = name[..dot];
+                if (rank.TryGetValue(name, out var used) && used > own) found.Add($"{relative}: using {m.Groups[1].Value}");
+            }
+        }
+        Assert.True(found.Count == 0, "files that import a folder above their own:\n" + string.Join("\n", found.Order(StringComparer.Ordinal)));
+    }
+
+    [GeneratedRegex(@"^namespace ([\w.]+);", RegexOptions.Multiline)]
+    private static partial Regex NamespaceLine();
+
+    [GeneratedRegex(@"^using (?:static )?(Jetbrawl\.Game[\w.]*);", RegexOptions.Multiline)]
+    private static partial Regex UsingLine();
 
     [Fact]
     public void Every_namespace_of_the_game_has_a_place_in_the_order()
@@ -96,12 +99,20 @@ public sealed class LayerOrderTests
         public string Name() => MapID.Proto01.ToString() + GeneralUtils.ByteIt(0.5f);
     }
 
-    private static HashSet<string> BackEdges()
+    [Fact]
+    public void A_reference_up_the_order_is_named_and_one_down_is_not()
+    {
+        var found = BackEdges([typeof(CoreProbeReachingUp)]);
+        Assert.Equal(["CoreProbeReachingUp -> GameWindow"], found);
+    }
+
+    /// <summary>Every reference from <paramref name="types"/> to a game type of a higher folder, as "From -> To".</summary>
+    private static HashSet<string> BackEdges(IEnumerable<Type> types)
     {
         var rank = Order.Select((n, i) => (n, i)).ToDictionary(p => p.n, p => p.i);
         var game = typeof(TeamID).Assembly;
         var edges = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var type in game.GetTypes())
+        foreach (var type in types)
         {
             var from = Outer(type);
             if (!rank.TryGetValue(from.Namespace ?? "", out var fromRank)) continue;

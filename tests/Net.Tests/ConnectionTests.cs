@@ -43,22 +43,25 @@ public sealed class ConnectionTests : NetTestBase
     }
 
     [Fact]
-    public void Server_time_on_loopback_is_within_5_ms_of_the_server_clock()
+    public void Server_time_is_off_by_no_more_than_half_the_best_round_trip_and_on_loopback_by_under_5_ms()
     {
         var client = Connected();
-        Until(() => client.IsServerTimeValid, "a time sample arrives");
-        Settle(600); // let the first burst of samples come back
-        double worst = 0;
-        for (int i = 0; i < 20; i++)
+        // The quick burst after connecting: ten samples, the estimate taken from the shortest trip.
+        Until(() => client.ClockSync.Samples >= 10, "the first burst of time samples comes back");
+        double worst = 0, slack = 0;
+        for (int i = 0; i < 200; i++)
         {
             client.Poll();
             double before = Server.ServerTime;
             double estimate = client.ServerTime;
             double after = Server.ServerTime;
             worst = Math.Max(worst, Math.Abs(estimate - (before + after) / 2));
-            Thread.Sleep(5);
+            slack = Math.Max(slack, (after - before) / 2);
         }
-        Assert.True(worst < 0.005, $"server time off by {worst * 1000:F2} ms");
+        double bound = client.ClockSync.MaxError;
+        Assert.True(worst <= bound + slack + 0.0005, $"server time off by {worst * 1000:F2} ms, more than the {bound * 1000:F2} ms the best sample allows");
+        // Of ten trips on loopback, the shortest takes well under 10 ms even on a busy machine.
+        Assert.True(bound < 0.005, $"the best of {client.ClockSync.Samples} round trips took {bound * 2000:F2} ms");
     }
 
     [Fact]

@@ -151,14 +151,7 @@ public sealed class CharacterController : Collider
                 float len = remaining.Length();
                 // Probe a little further than the move so ground within the skin still counts as touched.
                 var probeMove = remaining * ((len + 2 * SkinWidth) / len);
-                if (!q.SweepCapsule(this, radius, HalfLength, pos, probeMove, out float d, out var n, out var point))
-                {
-                    pos += remaining;
-                    break;
-                }
-                float travel = Math.Max(0f, d - SkinWidth);
-                var dir = remaining / len;
-                pos += dir * travel;
+                if (!SweepToContact(ref pos, remaining, probeMove, out var rest, out var n, out var point)) break;
                 var surface = GroundNormalAt(pos, point, n);
                 if (surface.Y >= SlopeCos - 1e-4f)
                 {
@@ -171,7 +164,6 @@ public sealed class CharacterController : Collider
                 // Too steep to stand on: slide down along it, and do not count a step onto it.
                 if (step > 0) rejected = true;
                 flags |= CollisionFlags.Sides;
-                var rest = dir * (len - travel);
                 remaining = rest - n * Vector3.Dot(rest, n);
             }
         }
@@ -180,21 +172,11 @@ public sealed class CharacterController : Collider
 
     private Vector3 Slide(Vector3 pos, Vector3 move, ref CollisionFlags flags)
     {
-        var q = world!.queries;
         var remaining = move;
         var firstWall = Vector3.Zero;
         for (int i = 0; i < MaxSlides && remaining.LengthSquared() > 1e-10f; i++)
         {
-            float len = remaining.Length();
-            if (!q.SweepCapsule(this, radius, HalfLength, pos, remaining, out float d, out var n, out var point))
-            {
-                pos += remaining;
-                break;
-            }
-            float travel = Math.Max(0f, d - SkinWidth);
-            var dir = remaining / len;
-            pos += dir * travel;
-            var rest = dir * (len - travel);
+            if (!SweepToContact(ref pos, remaining, remaining, out var rest, out var n, out var point)) break;
             if (n.Y >= SlopeCos - 1e-4f && point.Y < pos.Y - HalfLength)
             {
                 // Walkable ground ahead (a ramp): follow its surface.
@@ -219,6 +201,25 @@ public sealed class CharacterController : Collider
             firstWall = wall;
         }
         return pos;
+    }
+
+    // Sweeps the capsule along probe (the move, or a little more to feel for ground) and brings it to the first
+    // contact less the skin; with nothing in the way it makes the whole move and returns false. rest is the part
+    // of the move left beyond the contact.
+    private bool SweepToContact(ref Vector3 pos, Vector3 move, Vector3 probe, out Vector3 rest, out Vector3 normal, out Vector3 point)
+    {
+        rest = Vector3.Zero;
+        if (!world!.queries.SweepCapsule(this, radius, HalfLength, pos, probe, out float d, out normal, out point))
+        {
+            pos += move;
+            return false;
+        }
+        float len = move.Length();
+        float travel = Math.Max(0f, d - SkinWidth);
+        var dir = move / len;
+        pos += dir * travel;
+        rest = dir * (len - travel);
+        return true;
     }
 
     /// <summary>

@@ -9,7 +9,7 @@ namespace Jetbrawl.Engine;
 public class UiButton : UiPanel
 {
     private UiLabel? label;
-    private int finger = -1;
+    private readonly UiFingerHold hold = new();
 
     /// <summary>Creates a button with optional caption text.</summary>
     public UiButton(string text = "", string name = "") : base(name)
@@ -41,13 +41,13 @@ public class UiButton : UiPanel
     public Color? DisabledColor { get; set; }
 
     /// <summary>True while a finger holds the button.</summary>
-    public bool IsPressed => finger >= 0;
+    public bool IsPressed => hold.IsHeld;
 
     /// <summary>Seconds the current press has lasted; 0 when not pressed.</summary>
     public float HeldSeconds { get; private set; }
 
     /// <summary>The finger holding the button, or -1.</summary>
-    public int PressingFinger => finger;
+    public int PressingFinger => hold.Finger;
 
     /// <summary>The caption label, made on first use of <see cref="Text"/> or this property.</summary>
     public UiLabel Label
@@ -99,8 +99,7 @@ public class UiButton : UiPanel
     /// <inheritdoc/>
     protected internal override bool OnPointerDown(UiPointer p)
     {
-        if (finger >= 0) return false;
-        finger = p.FingerId;
+        if (!hold.Take(p)) return false;
         HeldSeconds = 0;
         base.OnPointerDown(p);
         OnPress?.Invoke();
@@ -110,8 +109,7 @@ public class UiButton : UiPanel
     /// <inheritdoc/>
     protected internal override void OnPointerUp(UiPointer p)
     {
-        if (p.FingerId != finger) return;
-        finger = -1;
+        if (!hold.Release(p)) return;
         HeldSeconds = 0;
         base.OnPointerUp(p);
         OnRelease?.Invoke();
@@ -121,7 +119,7 @@ public class UiButton : UiPanel
     /// <inheritdoc/>
     protected override void Tick(float dt)
     {
-        if (finger < 0) return;
+        if (!hold.IsHeld) return;
         HeldSeconds += dt;
         OnHold?.Invoke(HeldSeconds);
     }

@@ -13,7 +13,7 @@ public class UiScrollList : UiPanel
     private readonly UiElement content = new("Content");
     private readonly List<UiElement> rows = new();
     private int pageIndex;
-    private int finger = -1;
+    private readonly UiFingerHold hold = new();
 
     /// <summary>Creates an empty list.</summary>
     public UiScrollList(string name = "") : base(name)
@@ -191,8 +191,7 @@ public class UiScrollList : UiPanel
     /// <inheritdoc/>
     protected internal override bool OnPointerDown(UiPointer p)
     {
-        if (finger >= 0) return false;
-        finger = p.FingerId;
+        if (!hold.Take(p)) return false;
         base.OnPointerDown(p);
         return true;
     }
@@ -200,7 +199,7 @@ public class UiScrollList : UiPanel
     /// <inheritdoc/>
     protected internal override void OnPointerDrag(UiPointer p)
     {
-        if (p.FingerId != finger) return;
+        if (!hold.Holds(p)) return;
         base.OnPointerDrag(p);
         ScrollBy(-(Horizontal ? p.Delta.X : p.Delta.Y));
     }
@@ -208,8 +207,7 @@ public class UiScrollList : UiPanel
     /// <inheritdoc/>
     protected internal override void OnPointerUp(UiPointer p)
     {
-        if (p.FingerId != finger) return;
-        finger = -1;
+        if (!hold.Release(p)) return;
         base.OnPointerUp(p);
     }
 }

@@ -6,7 +6,7 @@ namespace Jetbrawl.Engine;
 public class UiSlider : UiElement, IUiAdjustable
 {
     private float value;
-    private int finger = -1;
+    private readonly UiFingerHold hold = new();
 
     /// <summary>Creates a slider over 0..1.</summary>
     public UiSlider(string name = "") : base(name) => Size = new Vector2(300, 32);
@@ -87,8 +87,7 @@ public class UiSlider : UiElement, IUiAdjustable
     /// <inheritdoc/>
     protected internal override bool OnPointerDown(UiPointer p)
     {
-        if (finger >= 0) return false;
-        finger = p.FingerId;
+        if (!hold.Take(p)) return false;
         base.OnPointerDown(p);
         SetFromPointer(p.Position);
         return true;
@@ -97,7 +96,7 @@ public class UiSlider : UiElement, IUiAdjustable
     /// <inheritdoc/>
     protected internal override void OnPointerDrag(UiPointer p)
     {
-        if (p.FingerId != finger) return;
+        if (!hold.Holds(p)) return;
         base.OnPointerDrag(p);
         SetFromPointer(p.Position);
     }
@@ -105,8 +104,7 @@ public class UiSlider : UiElement, IUiAdjustable
     /// <inheritdoc/>
     protected internal override void OnPointerUp(UiPointer p)
     {
-        if (p.FingerId != finger) return;
-        finger = -1;
+        if (!hold.Release(p)) return;
         base.OnPointerUp(p);
     }
 

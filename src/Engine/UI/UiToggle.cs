@@ -4,7 +4,7 @@ namespace Jetbrawl.Engine;
 public class UiToggle : UiElement
 {
     private bool isOn;
-    private int finger = -1;
+    private readonly UiFingerHold hold = new();
 
     /// <summary>Creates a toggle with a caption.</summary>
     public UiToggle(string text = "", bool isOn = false, string name = "") : base(name)
@@ -65,8 +65,7 @@ public class UiToggle : UiElement
     /// <inheritdoc/>
     protected internal override bool OnPointerDown(UiPointer p)
     {
-        if (finger >= 0) return false;
-        finger = p.FingerId;
+        if (!hold.Take(p)) return false;
         base.OnPointerDown(p);
         return true;
     }
@@ -74,8 +73,7 @@ public class UiToggle : UiElement
     /// <inheritdoc/>
     protected internal override void OnPointerUp(UiPointer p)
     {
-        if (p.FingerId != finger) return;
-        finger = -1;
+        if (!hold.Release(p)) return;
         base.OnPointerUp(p);
         if (p.Inside && InteractableInHierarchy) IsOn = !IsOn;
     }

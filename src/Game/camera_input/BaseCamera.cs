@@ -1,4 +1,6 @@
+using System.Numerics;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.CameraInput;
 
@@ -20,4 +22,10 @@ public abstract class BaseCamera : Behaviour
 
     /// <summary>Zooms in (or toggles the zoom, depending on the camera).</summary>
     public virtual void EnterSniperMode() { }
+
+    /// <summary>This frame's look drag in pixels (none before the input controller runs).</summary>
+    protected static Vector2 LookDrag => GameInputController.instance?.mouseDelta ?? Vector2.Zero;
+
+    /// <summary>Where the crosshair stands on the window: the match screen's aim point, or the middle.</summary>
+    protected static Vector2 Crosshair(IMatchScreen? screen) => screen?.AimScreenPoint ?? Input.screenSize / 2;
 }

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Core;
-using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.CameraInput;
@@ -176,11 +175,9 @@ public sealed class FPSCamera : BaseCamera
     {
         if (!allowUpdate) return;
         var player = MatchLink.OurPlayer;
-        var drag = GameInputController.instance?.mouseDelta ?? Vector2.Zero;
-        Look(player?.Transform, drag, Time.deltaTime);
+        Look(player?.Transform, LookDrag, Time.deltaTime);
         if (cam == null) return;
-        var screen = MatchLink.Screen;
-        bulletTargetPoint = Aim(screen?.AimScreenPoint ?? Input.screenSize / 2, Input.screenSize, player?.GameObject);
+        bulletTargetPoint = Aim(Crosshair(MatchLink.Screen), Input.screenSize, player?.GameObject);
         player?.Combat?.SetBulletTargetPoint(bulletTargetPoint);
     }
 
@@ -197,9 +194,7 @@ public sealed class FPSCamera : BaseCamera
     public Vector3 Aim(Vector2 crosshair, Vector2 screenSize, GameObject? self)
     {
         var ray = ViewRay.FromScreenPoint(cam!, crosshair, screenSize);
-        return Physics.Raycast(ray.Origin, ray.Direction, out var hit, AimRayLength, layerMask, QueryTriggerInteraction.Ignore, self)
-            ? hit.Point
-            : ray.GetPoint(BulletTargetDistance);
+        return ray.Hits(AimRayLength, layerMask, self, out var hit) ? hit.Point : ray.GetPoint(BulletTargetDistance);
     }
 
     /// <inheritdoc/>

@@ -1,12 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Jetbrawl.Engine;
-using Jetbrawl.Game.UI;
 using Jetbrawl.Game.Character;
-using Jetbrawl.Game.Match;
-using Jetbrawl.Game.Services;
-using Jetbrawl.Game.Vehicles;
-
 using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.CameraInput;
@@ -89,6 +84,8 @@ public sealed class GameInputController : Behaviour, IJoystickListener
 
     private static bool IsMobile => MatchLink.IsMobile;
 
+    private static IControlsScreen? Screen => EngineContext.Current.GetService<IControlsScreen>() is { IsRemoved: false } s ? s : null;
+
     /// <inheritdoc/>
     protected override void Awake()
     {
@@ -161,14 +158,13 @@ public sealed class GameInputController : Behaviour, IJoystickListener
     public bool WantsPointerCapture() => !IsMobile && !showTouchControls && !Input.GetKey(FreePointerKey) && IsAtPlay();
 
     /// <summary>True while the pause panel or the match's options are open.</summary>
-    public static bool IsMenuOpen => GameWindow.instance?.PausePanel is { Visible: true } || PauseWindow.instance is { IsOptionsOpen: true };
+    public static bool IsMenuOpen => Screen?.IsMenuOpen == true;
 
     /// <summary>True while a living character is played: no pause panel, options or typing. The menu keys then belong to the game.</summary>
     public bool IsAtPlay()
     {
         if (KeyboardTaken) return false;
-        if (GameWindow.instance is not { } window || window.PausePanel is { Visible: true }) return false;
-        if (PauseWindow.instance is { IsOptionsOpen: true }) return false;
+        if (Screen is not { IsMenuOpen: false }) return false;
         return OurPlayer is { } me && me.IsAlive() && !me.isInPauseMode;
     }
 
@@ -231,16 +227,10 @@ public sealed class GameInputController : Behaviour, IJoystickListener
     // The buttons and joysticks of the on-foot and vehicle panels; their key hints (labels) and the get-in prompt stay.
     private static IEnumerable<UiElement> TouchControlElements()
     {
-        if (GameWindow.instance is not { } window) yield break;
-        foreach (var p in ControlPanels(window))
+        if (Screen is not { } screen) yield break;
+        foreach (var p in screen.ControlPanels)
             foreach (var c in p.Children)
-                if (c is not UiLabel && c != window.getInCarButton) yield return c;
-    }
-
-    private static IEnumerable<UiElement> ControlPanels(GameWindow window)
-    {
-        foreach (var p in new[] { window.PlayerControlsPanel, window.HeliControlsPanel, window.PlaneControlsPanel, window.HorseControlsPanel, window.carControlsPanel })
-            if (p != null) yield return p;
+                if (c is not UiLabel && c != screen.GetInCarButton) yield return c;
     }
 
     // ---- gamepad ----
@@ -281,9 +271,9 @@ public sealed class GameInputController : Behaviour, IJoystickListener
     // The key hints follow the device in use.
     private void ShowHintsFor(InputDevice device)
     {
-        if (hintsFor == device || GameWindow.instance is not { } window) return;
+        if (hintsFor == device || Screen is not { } screen) return;
         hintsFor = device;
-        foreach (var p in ControlPanels(window))
+        foreach (var p in screen.ControlPanels)
             foreach (var c in p.Children)
             {
                 if (c is not UiLabel label || !GamepadHintKeys.TryGetValue(label.Name, out var padKey)) continue;
@@ -343,15 +333,7 @@ public sealed class GameInputController : Behaviour, IJoystickListener
     }
 
     // Escape opens the pause panel, and closes it again on the desktop.
-    private static void TogglePause()
-    {
-        var window = GameWindow.instance;
-        if (window == null) return;
-        // Esc in the options goes back to the pause panel.
-        if (PauseWindow.instance is { IsOptionsOpen: true } pause) { pause.CloseOptions(); return; }
-        if (!IsMobile && window.PausePanel is { Visible: true }) window.OnPauseExit();
-        else window.OnPause();
-    }
+    private static void TogglePause() => Screen?.TogglePause();
 
     // The right button drags the view without firing; a short right click toggles the zoom.
     private void DesktopMouse()
@@ -526,19 +508,19 @@ public sealed class GameInputController : Behaviour, IJoystickListener
     public void GrenadeThrowBtnClick() => OurPlayer?.Combat?.ThrowGrenade();
 
     /// <summary>Get-in button.</summary>
-    public void EnterCarBtnClick() => CarOrPlayerSwitcher.instance?.EnterCar();
+    public void EnterCarBtnClick() => ViewSwitcher.Current?.EnterCar();
 
     /// <summary>Get-out button.</summary>
-    public void LeaveCarBtnClick() => CarOrPlayerSwitcher.instance?.GetOutFromCar();
+    public void LeaveCarBtnClick() => ViewSwitcher.Current?.GetOutFromCar();
 
     /// <summary>Sniper button: toggles the zoom.</summary>
-    public void EnterSniperModeBtnClick() => CarOrPlayerSwitcher.instance?.ToggleSniperMode();
+    public void EnterSniperModeBtnClick() => ViewSwitcher.Current?.ToggleSniperMode();
 
     /// <summary>Camera button: normal and near distance.</summary>
-    public void OnToggleCamerasBtnTap() => CarOrPlayerSwitcher.instance?.TottleCameras();
+    public void OnToggleCamerasBtnTap() => ViewSwitcher.Current?.TottleCameras();
 
     /// <summary>Camera-type button: swaps the first-person and third-person cameras when exactly one is on.</summary>
-    public void ChangeCameraType() => CarOrPlayerSwitcher.instance?.ChangeCameraType();
+    public void ChangeCameraType() => ViewSwitcher.Current?.ChangeCameraType();
 
     /// <summary>There is no manual reload.</summary>
     public void ReloadBtnClick() { }

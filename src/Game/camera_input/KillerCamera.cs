@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.CameraInput;
 
@@ -7,8 +8,9 @@ namespace Jetbrawl.Game.CameraInput;
 /// While the local player waits to respawn, the main camera looks at whoever killed them from a fixed
 /// world offset (2 m to the world left, 1.62 m up), whichever way the killer faces. A death nobody caused
 /// (a deadly canal, a fall) is shown from above the place it happened instead: of a few headings, the one
-/// with the most open air, so the view is never the inside of a trench wall. Either view is pulled in
-/// before scenery between it and what it looks at.
+/// with the most open air, so the view is never the inside of a trench wall. A killer who dies in turn is
+/// watched no further (his body is soon parked out of the map): the view stays over where he fell. Either
+/// view is pulled in before scenery between it and what it looks at.
 /// </summary>
 public sealed class KillerCamera : BaseCamera
 {
@@ -36,11 +38,13 @@ public sealed class KillerCamera : BaseCamera
     public Vector3? place;
 
     private Vector3 placeView;
+    private CharacterHealth? targetHealth;
 
     /// <inheritdoc/>
     public override void SetTarget(GameObject? target)
     {
         this.target = target;
+        targetHealth = target?.GetComponent<CharacterHealth>();
         place = null;
     }
 
@@ -48,6 +52,7 @@ public sealed class KillerCamera : BaseCamera
     public void LookAtPlace(Vector3 spot)
     {
         target = null;
+        targetHealth = null;
         place = spot;
         placeView = PlaceView(spot);
     }
@@ -110,6 +115,12 @@ public sealed class KillerCamera : BaseCamera
         }
         if (target == null || target.IsRemoved) return;
         var at = target.Transform.Position;
+        if (targetHealth is { IsDead: true })
+        {
+            LookAtPlace(at);
+            LateUpdate();
+            return;
+        }
         var look = at + Vector3.UnitY * LookHeight;
         Transform.Position = Clear(look, at + ViewOffset);
         Transform.LookAt(look);

@@ -19,4 +19,11 @@ public sealed class TPSCamSettingsList : Behaviour
         new TPSCamSettings { mode = CamMode.TPSnormal, normalDistanceFromPivotToCamera = 3f, pivotShoulderLength = 0.75f, pivotHeight = 1.7f },
         new TPSCamSettings { mode = CamMode.TPSnear, normalDistanceFromPivotToCamera = 2.2f, pivotShoulderLength = 0.65f, pivotHeight = 1.6f },
     ];
+
+    /// <summary>The character's own camera framings, or the game's defaults when its template carries none.</summary>
+    public static TPSCamSettings[] SettingsOf(Component character)
+    {
+        var list = character.GetComponent<TPSCamSettingsList>()?.camSettingsList;
+        return list is { Length: > 0 } ? list : DefaultCharacterSettings();
+    }
 }

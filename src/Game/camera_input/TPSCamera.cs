@@ -3,7 +3,6 @@ using Jetbrawl.Engine;
 using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Character;
 using Jetbrawl.Game.Core;
-using Jetbrawl.Game.Match;
 
 namespace Jetbrawl.Game.CameraInput;
 
@@ -319,10 +318,9 @@ public sealed class TPSCamera : BaseCamera
             SetUp();
             FaceMapCentre(ourPlayer.Transform.Position);
         }
-        var drag = GameInputController.instance?.mouseDelta ?? Vector2.Zero;
-        Follow(ourPlayer.Transform.Position, drag, Time.deltaTime, Input.screenSize.X, ourPlayer.GameObject);
+        Follow(ourPlayer.Transform.Position, LookDrag, Time.deltaTime, Input.screenSize.X, ourPlayer.GameObject);
         var screen = MatchLink.Screen;
-        var aim = ComputeAim(screen?.AimScreenPoint ?? Input.screenSize / 2, Input.screenSize, ourPlayer.GameObject);
+        var aim = ComputeAim(Crosshair(screen), Input.screenSize, ourPlayer.GameObject);
         ApplyAim(aim, screen);
     }
 
@@ -445,7 +443,7 @@ public sealed class TPSCamera : BaseCamera
         var look = Transform.Position + Transform.Forward * LookPointDistance;
         if (cam == null) return new AimSample(look, look, look, false, false);
         var ray = ViewRay.FromScreenPoint(cam, crosshair, screenSize);
-        if (!Physics.Raycast(ray.Origin, ray.Direction, out var hit, AimRayLength, LayerCast, QueryTriggerInteraction.Ignore, self))
+        if (!ray.Hits(AimRayLength, LayerCast, self, out var hit))
             return new AimSample(look, ray.GetPoint(FarGunTargetDistance), ray.GetPoint(BulletTargetDistance), false, false);
         return new AimSample(look, hit.Point, hit.Point, true, IsEnemy(hit.GameObject));
     }

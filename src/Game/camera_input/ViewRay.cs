@@ -10,6 +10,13 @@ public readonly record struct ViewRay(Vector3 Origin, Vector3 Direction)
     public Vector3 GetPoint(float distance) => Origin + Direction * distance;
 
     /// <summary>
+    /// The first surface on <paramref name="layers"/> within <paramref name="reach"/> metres along the ray, trigger
+    /// volumes and <paramref name="self"/> (the aiming character's own body) skipped.
+    /// </summary>
+    public bool Hits(float reach, int layers, GameObject? self, out RaycastHit hit) =>
+        Physics.Raycast(Origin, Direction, out hit, reach, layers, QueryTriggerInteraction.Ignore, self);
+
+    /// <summary>
     /// The ray from <paramref name="cam"/> through <paramref name="screenPoint"/> (window pixels, bottom-left
     /// origin) of a window of <paramref name="screenSize"/>, honouring the camera's viewport and field of view.
     /// </summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Jetbrawl.Engine;
-using Jetbrawl.Net;
-using Jetbrawl.Net.Objects;
-
 namespace Jetbrawl.Game.Character;
 
 /// <summary>

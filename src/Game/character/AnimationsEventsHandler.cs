@@ -1,5 +1,3 @@
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.Character;
 
 /// <summary>Receives the events the character's clips fire at chosen frames and passes them to the character.</summary>

@@ -1,5 +1,3 @@
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.Character;
 
 /// <summary>The two sounds a character plays when it picks up a bonus.</summary>

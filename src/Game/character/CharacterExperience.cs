@@ -1,5 +1,3 @@
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.Character;
 
 /// <summary>Where the experience a local character earns goes (the player's progression, wired by the game's content).</summary>
@@ -9,14 +7,5 @@ public sealed class CharacterExperience
     public Action<int>? Earn { get; set; }
 
     /// <summary>The port of <paramref name="ctx"/>, created on first use.</summary>
-    public static CharacterExperience For(EngineContext ctx)
-    {
-        var port = ctx.GetService<CharacterExperience>();
-        if (port == null)
-        {
-            port = new CharacterExperience();
-            ctx.SetService(port);
-        }
-        return port;
-    }
+    public static CharacterExperience For(EngineContext ctx) => ContextState.Of<CharacterExperience>(ctx);
 }

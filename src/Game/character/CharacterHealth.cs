@@ -1,9 +1,4 @@
-using System.Numerics;
 using System.Collections;
-using Jetbrawl.Engine;
-using Jetbrawl.Net;
-using Jetbrawl.Net.Objects;
-using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Character;
 
@@ -34,6 +29,9 @@ public sealed class CharacterHealth : CharacterPart, IDestroyable
 
     /// <summary>Game time of the last death (damage reports from a character that died long ago are refused).</summary>
     public float diedAt { get; private set; } = float.NegativeInfinity;
+
+    /// <summary>Whether the character is dead (from the hit points reaching 0 until it respawns).</summary>
+    public bool IsDead => isDead;
 
     /// <summary>The character died.</summary>
     public event Action<CharacterMotor>? PlayerCrashed;
@@ -152,7 +150,10 @@ public sealed class CharacterHealth : CharacterPart, IDestroyable
         yield return new WaitForSeconds(DeathParkDelay);
         if (!IsMine) yield break;
         // The parked body is no sight: with no one else to look at, the camera shows where the player died.
-        if (Network.Find(lastKillerId) is { } killer && killer.GameObject != GameObject) ShowKiller?.Invoke(Motor, killer);
+        // A killer who has died since is parked too (or soon will be).
+        if (Network.Find(lastKillerId) is { } killer && killer.GameObject != GameObject
+            && killer.GameObject.GetComponent<CharacterHealth>() is not { IsDead: true })
+            ShowKiller?.Invoke(Motor, killer);
         else ShowDeathPlace?.Invoke(Motor, Motor.Transform.Position);
         Motor.MoveTo(MatchLink.HiddenPoint);
     }

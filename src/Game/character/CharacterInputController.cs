@@ -1,5 +1,3 @@
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.Character;
 
 /// <summary>Marker whose enabled flag says the character is driven by its player on foot (off while seated).</summary>

@@ -1,5 +1,3 @@
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.Character;
 
 /// <summary>Deaths of every character copy in one game context, with the killer's view id (the chat writes the kill line).</summary>
@@ -9,16 +7,7 @@ public sealed class CharacterKillFeed
     public event Action<CharacterMotor, int>? KillLine;
 
     /// <summary>The feed of <paramref name="ctx"/>, created on first use.</summary>
-    public static CharacterKillFeed For(EngineContext ctx)
-    {
-        var feed = ctx.GetService<CharacterKillFeed>();
-        if (feed == null)
-        {
-            feed = new CharacterKillFeed();
-            ctx.SetService(feed);
-        }
-        return feed;
-    }
+    public static CharacterKillFeed For(EngineContext ctx) => ContextState.Of<CharacterKillFeed>(ctx);
 
     internal void Raise(CharacterMotor dead, int killer) => KillLine?.Invoke(dead, killer);
 }

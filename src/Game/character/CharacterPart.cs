@@ -1,7 +1,3 @@
-using Jetbrawl.Engine;
-using Jetbrawl.Net;
-using Jetbrawl.Net.Objects;
-
 namespace Jetbrawl.Game.Character;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Jetbrawl.Game.Core;
-
 namespace Jetbrawl.Game.Character;
 
 /// <summary>

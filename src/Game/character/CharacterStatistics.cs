@@ -1,7 +1,3 @@
-using Jetbrawl.Net;
-using Jetbrawl.Net.Objects;
-using Jetbrawl.Game.Core;
-
 namespace Jetbrawl.Game.Character;
 
 /// <summary>

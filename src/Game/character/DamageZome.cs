@@ -1,6 +1,3 @@
-using Jetbrawl.Engine;
-using Jetbrawl.Net.Objects;
-
 namespace Jetbrawl.Game.Character;
 
 /// <summary>A deadly volume: whatever its owner's client sees enter it takes 10000 damage from the world.</summary>

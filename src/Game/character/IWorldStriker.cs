@@ -1,5 +1,3 @@
-using Jetbrawl.Net.Objects;
-
 namespace Jetbrawl.Game.Character;
 
 /// <summary>

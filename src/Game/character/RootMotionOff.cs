@@ -1,5 +1,3 @@
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.Character;
 
 /// <summary>Attached to states whose clips must not move the character: root motion is off inside them.</summary>

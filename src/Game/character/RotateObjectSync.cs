@@ -1,6 +1,3 @@
-using System.Numerics;
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.Character;
 
 /// <summary>Spins its object about the vertical axis (bonus pickups, props).</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.Character;
 
 /// <summary>Rotates its object by Euler degrees per second while enabled.</summary>

@@ -1,5 +1,3 @@
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.Character;
 
 /// <summary>Holds its object's local roll at a fixed angle after everything has moved.</summary>

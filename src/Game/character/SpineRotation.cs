@@ -1,5 +1,3 @@
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.Character;
 
 /// <summary>Bends the upper body to the vertical aim, after the animation pose has been applied.</summary>

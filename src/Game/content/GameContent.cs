@@ -1,6 +1,4 @@
-using Jetbrawl.Engine;
 using Jetbrawl.Game.Content;
-using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Progression;
 using Jetbrawl.Game.Character;

@@ -1,5 +1,4 @@
 using Jetbrawl.Game.Content.Catalogue;
-using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Match;
 
 namespace Jetbrawl.Game.Content;

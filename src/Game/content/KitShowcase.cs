@@ -1,5 +1,4 @@
-using System.Numerics;
-using Jetbrawl.Engine;
+using Jetbrawl.Game.Vehicles;
 using Jetbrawl.Game.Weapons;
 
 namespace Jetbrawl.Game.Content;
@@ -65,17 +64,18 @@ public static class KitShowcase
         Surface.Snow => new Color(0.94f, 0.96f, 1f),
         Surface.Plaster => new Color(0.9f, 0.84f, 0.72f),
         Surface.Stone => new Color(0.6f, 0.6f, 0.62f),
+        Surface.Bark => new Color(0.45f, 0.3f, 0.18f),
         _ => Color.White,
     };
 
-    // Two rows of eight: a 3 m slab (the texture from above) with a 3 m wall piece behind it (from the side).
+    // Two rows of nine: a 3 m slab (the texture from above) with a 3 m wall piece behind it (from the side).
     private static void Materials(MapKit kit)
     {
         var all = SurfaceTextures.AtlasOrder;
         for (int i = 0; i < all.Length; i++)
         {
             var s = all[i];
-            float x = (i % 8) * 4.5f, z = (i / 8) * 5f;
+            float x = -1 + (i % 9) * 4.1f, z = (i / 9) * 5f;
             kit.Box($"Slab {s}", new Vector3(x, 0.15f, z), new Vector3(3.6f, 0.3f, 3f), ColorOf(s), Layers.Ground, surface: s);
             kit.Box($"Wall {s}", new Vector3(x, 1.5f, z + 1.8f), new Vector3(3.6f, 3f, 0.6f), ColorOf(s), Layers.Wall, surface: s);
         }
@@ -118,6 +118,8 @@ public static class KitShowcase
                 wheel.Transform.LocalRotation = Quat.Euler(0, side < 0 ? 270 : 90, 0);
                 foreach (var r in wheel.GetComponentsInChildren<MeshRenderer>()) r.CastShadow = true;
             }
+            // The first vehicle shows its hit flash as the first figure does.
+            if (i == 0) root.AddComponent<ShowcaseFlash>().Period = EffectPeriod;
             i++;
         }
     }

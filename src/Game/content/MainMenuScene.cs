@@ -1,5 +1,3 @@
-using System.Numerics;
-using Jetbrawl.Engine;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Progression;
 using Jetbrawl.Game.Services;

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.Content;
 
 /// <summary>The menu's 3D set: a street of blocky, brightly painted houses, trees and crates, and the player's figure.</summary>

@@ -1,5 +1,3 @@
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.Content;
 
 /// <summary>A breathing idle for the menu figure: the body bobs and the arms swing a little.</summary>

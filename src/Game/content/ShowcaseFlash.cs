@@ -1,5 +1,3 @@
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.Content;
 
 /// <summary>Flashes its object's model as a hit does (see <see cref="DamageFlash"/>) every <see cref="Period"/> seconds (the kit showcase).</summary>

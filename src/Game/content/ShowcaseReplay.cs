@@ -1,5 +1,3 @@
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.Content;
 
 /// <summary>Plays its object's one-shot particle effect again every <see cref="Period"/> seconds (the kit showcase).</summary>

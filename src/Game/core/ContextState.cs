@@ -1,5 +1,3 @@
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.Core;
 
 /// <summary>
@@ -10,13 +8,18 @@ namespace Jetbrawl.Game.Core;
 public static class ContextState
 {
     /// <summary>The calling game's <typeparamref name="T"/>, created on first use.</summary>
-    public static T Of<T>() where T : class, new()
+    public static T Of<T>() where T : class, new() => Of(EngineContext.Current, static () => new T());
+
+    /// <summary>The <typeparamref name="T"/> of <paramref name="context"/>, created on first use.</summary>
+    public static T Of<T>(EngineContext context) where T : class, new() => Of(context, static () => new T());
+
+    /// <summary>The <typeparamref name="T"/> of <paramref name="context"/>, made by <paramref name="create"/> on first use.</summary>
+    public static T Of<T>(EngineContext context, Func<T> create) where T : class
     {
-        var context = EngineContext.Current;
         var state = context.GetService<T>();
         if (state == null)
         {
-            state = new T();
+            state = create();
             context.SetService(state);
         }
         return state;

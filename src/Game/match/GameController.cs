@@ -1,6 +1,4 @@
 using System.Collections;
-using System.Globalization;
-using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Net;
 using Jetbrawl.Net.Objects;
@@ -12,10 +10,10 @@ using Jetbrawl.Game.Sandbox;
 namespace Jetbrawl.Game.Match;
 
 /// <summary>
-/// The hub of a running match on each client: brings the local player in (team choice, waiting for the
-/// server clock, creating the local character), anchors the match clock to the room's start time "st", ends
-/// each period, keeps the list of characters, credits kills, assists and revenges to the local character,
-/// keeps both team scores and leaves for the main menu. Nothing here is authoritative except the team scores,
+/// The hub of a running match on each client: brings the local player in through its <see cref="MatchEntry"/>
+/// (team choice, waiting for the server clock, creating the local character), runs the match clock from the
+/// room's start time "st", ends each period, keeps the list of characters, credits kills, assists and
+/// revenges to the local character, keeps both team scores and leaves for the main menu. Nothing here is authoritative except the team scores,
 /// which the last scorer (and the master client) publishes.
 /// </summary>
 public sealed class GameController : Behaviour, IMatch
@@ -40,9 +38,6 @@ public sealed class GameController : Behaviour, IMatch
 
     /// <summary>Server time below which the clock is not trusted yet, seconds.</summary>
     public const double ValidServerTime = 1.0;
-
-    /// <summary>Frames the start-time wait allows for the server time to become valid.</summary>
-    public const int StartTimeWaitFrames = 300;
 
     /// <summary>Seconds after a match end before the master client clears the team scores.</summary>
     public const float MatchFinishedDelay = 0.82f;
@@ -132,11 +127,8 @@ public sealed class GameController : Behaviour, IMatch
     /// <summary>Character template used when the stored selection names none that exists.</summary>
     public string defaultCharacterTemplate = "";
 
-    /// <summary>The panel for choosing a side is on screen.</summary>
-    public bool isTeamPanelShown { get; private set; }
-
-    /// <summary>The in-match window's connecting panel is on screen (until the local character exists).</summary>
-    public bool isConnectingPanelShown { get; private set; } = true;
+    /// <summary>Brings the local player in: side, character, the room's start time.</summary>
+    public MatchEntry Entry { get; }
 
     /// <summary>The end-of-match table is on screen (between a match end and playing again).</summary>
     public bool isFinalTableShown { get; private set; }
@@ -144,12 +136,7 @@ public sealed class GameController : Behaviour, IMatch
     /// <summary>Both team scores changed (the frags display refreshes).</summary>
     public event Action<TeamsScores>? TeamScoresChanged;
 
-    /// <summary>Side chosen when no room controller exists (a map started on its own).</summary>
-    private TeamID offlineTeam = TeamID.None;
-
     private readonly MatchClock clock = new();
-    private readonly Dictionary<string, object?> offlineRoomProperties = new();
-    private Coroutine? connectRoutine;
     private double sceneLoadTime;
 
     /// <summary>Server time override for tests of the clock (null: the room service's time).</summary>
@@ -182,8 +169,8 @@ public sealed class GameController : Behaviour, IMatch
 
     IEnumerable<CharacterMotor> IMatch.EveryPlayer => AllPlayers();
 
-    /// <summary>The side the local player chose.</summary>
-    public TeamID SelectedTeam => MultiplayerController.instance?.playerSelectedTeamID ?? offlineTeam;
+    /// <summary>A controller whose <see cref="Entry"/> starts with the scene.</summary>
+    public GameController() => Entry = new MatchEntry(this);
 
     // ---- creation and removal ----
 
@@ -204,7 +191,8 @@ public sealed class GameController : Behaviour, IMatch
         Network.MasterClientSwitched += OnMasterClientSwitched;
         MatchRecorder.Ensure();
         MatchSync.EnsureForRoom();
-        StartCoroutine(StartSequence());
+        teamScores = default;
+        StartCoroutine(Entry.Run());
     }
 
     /// <inheritdoc/>
@@ -238,210 +226,14 @@ public sealed class GameController : Behaviour, IMatch
         }
     }
 
-    // ---- start sequence ----
-
-    private IEnumerator StartSequence()
-    {
-        teamScores = default;
-        yield return null;
-        // A spectator plays no character: he looks through the spectator camera.
-        if (IsSpectator)
-        {
-            if (GetComponent<WatcherView>() == null) GameObject.AddComponent<WatcherView>();
-            isConnectingPanelShown = false;
-            Log.Info("Watching the match as a spectator");
-            yield return WaitForStartTime();
-            yield break;
-        }
-        // Back after a crash or a lost connection: the room kept this player's character; he takes it again.
-        // (Not in a replay: the recorder's character is one of those watched.)
-        bool mayRejoin = !Network.IsPlayingBack;
-        for (int frame = 0; mayRejoin && frame < RejoinWaitFrames && HasOwnObjectInRoom() && RejoinWatch.CharacterOf(LocalActor) == null; frame++)
-            yield return null;
-        if (mayRejoin && RejoinWatch.CharacterOf(LocalActor) is { } kept)
-        {
-            AdoptOurPlayer(kept);
-            yield return WaitForStartTime();
-            yield break;
-        }
-        if (TeamChoice.IsTeamMode(Mode))
-        {
-            // A side picked before the room was made (the new team-fight panel) is kept; otherwise the panel shows
-            // and, unless the player presses a side first, the smaller side is joined.
-            var team = SelectedTeam;
-            if (team == TeamID.None)
-            {
-                chosenTeam = TeamID.None;
-                isTeamPanelShown = true;
-                float until = Time.time + TeamChoice.PanelDelaySeconds;
-                while (Time.time < until && chosenTeam == TeamID.None) yield return null;
-                team = chosenTeam != TeamID.None
-                    ? chosenTeam
-                    : TeamChoice.Choose(OtherPlayers.Where(p => p != null && !p.IsRemoved).Select(p => p.myTeam));
-                isTeamPanelShown = false;
-            }
-            Log.Info($"Joining {MultiplayerController.GetTeamCustomName(team)}");
-            JoinTeam(team);
-        }
-        else
-        {
-            OnCompletlyConnected();
-        }
-    }
-
-    /// <summary>The player pressed a side on the panel for choosing one: that side is joined at once.</summary>
-    public void ChooseTeam(TeamID team)
-    {
-        if (isTeamPanelShown && team != TeamID.None) chosenTeam = team;
-    }
-
-    private TeamID chosenTeam = TeamID.None;
-
-    private void JoinTeam(TeamID team)
-    {
-        var mc = MultiplayerController.instance;
-        if (mc != null)
-        {
-            mc.JoinToTeam(team);
-            return;
-        }
-        offlineTeam = team;
-        OnCompletlyConnected();
-    }
-
     /// <summary>The local player's side is settled: wait for the server clock, create the character, wait for "st".</summary>
-    public void OnCompletlyConnected()
-    {
-        if (connectRoutine is { Finished: false } || !IsActiveAndEnabled) return;
-        connectRoutine = StartCoroutine(ConnectRoutine());
-    }
-
-    private IEnumerator ConnectRoutine()
-    {
-        while (ServerTime < ValidServerTime) yield return null;
-        if (OurPlayer == null || OurPlayer.IsRemoved) CreateOurPlayer();
-        isConnectingPanelShown = false;
-        yield return null;
-        yield return WaitForStartTime();
-    }
-
-    private IEnumerator WaitForStartTime()
-    {
-        int framesLeft = StartTimeWaitFrames;
-        while (ServerTime < 0.0001 && framesLeft-- > 0) yield return null;
-        if (!TryReadStartTime(out _)) WriteStartTime(ServerTime);
-        double start;
-        while (!TryReadStartTime(out start))
-        {
-            Log.Warning("no st time key found !!!");
-            yield return null;
-        }
-        gameStartTime = start;
-        isJoinedRoom = true;
-    }
-
-    private IReadOnlyDictionary<string, object?> RoomProperties =>
-        Network.CurrentRoom is { } room ? room.CustomProperties : offlineRoomProperties;
-
-    private bool TryReadStartTime(out double start)
-    {
-        start = 0;
-        if (!RoomProperties.TryGetValue(StartTimeKey, out var value) || value is not IConvertible c) return false;
-        try
-        {
-            start = c.ToDouble(CultureInfo.InvariantCulture);
-            return !double.IsNaN(start);
-        }
-        catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException)
-        {
-            return false;
-        }
-    }
-
-    private void WriteStartTime(double time)
-    {
-        if (Network.InRoom) Network.SetRoomProperties(new Dictionary<string, object?> { [StartTimeKey] = time });
-        else offlineRoomProperties[StartTimeKey] = time;
-    }
-
-    // ---- the local character ----
+    public void OnCompletlyConnected() => Entry.OnCompletlyConnected();
 
     /// <summary>True when the local player only watches this match.</summary>
     public static bool IsSpectator => Network.LocalPlayer is { IsSpectator: true };
 
     /// <summary>The character whose hit points and weapon the match screen shows: the local one, or the one a spectator follows.</summary>
     public CharacterMotor? HudPlayer => OurPlayer ?? WatcherView.instance?.followed;
-
-    /// <summary>Frames a rejoining player waits for the room's objects to appear before looking for his character.</summary>
-    public const int RejoinWaitFrames = 60;
-
-    private static int LocalActor => Network.LocalPlayer?.ActorNumber ?? -1;
-
-    private static bool HasOwnObjectInRoom() =>
-        Network.Service.Client is { InRoom: true } c && c.Objects.Values.Any(r => !r.IsRoomObject && r.Owner == LocalActor);
-
-    /// <summary>
-    /// Takes back the character the room kept while this player was away: the same networked object, so every
-    /// other client goes on showing the same player; his side, statistics and weapon come back from the ticket
-    /// this game kept, and he respawns at a point of his side.
-    /// </summary>
-    private void AdoptOurPlayer(CharacterMotor motor)
-    {
-        OurPlayer = motor;
-        motor.GameObject.Name = OurPlayerObjectName;
-        var data = motor.View?.instantiationData ?? [];
-        var team = data.Length > 0 && MultiplayerController.TryReadByte(data[0], out byte t) && Enum.IsDefined((TeamID)t) ? (TeamID)t : TeamID.None;
-        if (MultiplayerController.instance is { } mc) mc.playerSelectedTeamID = team;
-        else offlineTeam = team;
-        var store = StorageController.instance != null ? SettingsStore.Ensure() : null;
-        if (store != null && RejoinTicket.Load(store) is { } ticket && ticket.Room == Network.CurrentRoom?.Name && ticket.Token == Network.UserId)
-        {
-            motor.Statistics.Restore(ticket.Kills, ticket.Assists, ticket.Deaths, ticket.Score);
-            motor.Combat?.SelectWeapon(ticket.Weapon);
-        }
-        motor.OutFromPauseMode();
-        motor.Health.Respawn();
-        isConnectingPanelShown = false;
-        Log.Info($"Rejoined as {motor.playerInfo.name} (view {motor.ViewId}, {team})");
-        MatchEvents.Current.OurPlayerCreated?.Invoke(motor);
-    }
-
-    private void CreateOurPlayer()
-    {
-        // A replay shows the recorded characters only: the viewer has none of its own.
-        if (Network.IsPlayingBack) return;
-        var arena = ArenaScript.instance;
-        var team = SelectedTeam;
-        var point = arena == null ? null
-            : TeamChoice.IsTeamMode(Mode) ? arena.GetRespawnPoint(team) : arena.GetRandomRespawnPoint();
-        var position = point?.Position ?? Vector3.Zero;
-        var storage = StorageController.instance;
-        string template = storage?.SelectedPlayer ?? "";
-        if (!Context.Templates.Contains(template)) template = defaultCharacterTemplate;
-        if (!Context.Templates.Contains(template))
-        {
-            Log.Error($"Cannot create the local character: no template named '{template}'");
-            return;
-        }
-        // Without the storage controller (a map started on its own) nothing is read from the settings file.
-        int textureIndex = storage != null ? StorageController.GetPlayerTextureIndex(template) : 0;
-        object?[] data = [(byte)team, GeneralUtils.ByteIt((double)textureIndex)];
-        var go = Network.InRoom
-            ? Network.Instantiate(template, position, Quaternion.Identity, data)
-            : Context.Templates.Instantiate(template, position, Quaternion.Identity);
-        var motor = go?.GetComponent<CharacterMotor>();
-        if (go == null || motor == null)
-        {
-            Log.Error($"Template '{template}' made no character");
-            return;
-        }
-        OurPlayer = motor;
-        go.Name = OurPlayerObjectName;
-        // Two players who join at the same moment can take the same point before either sees the other.
-        if (point != null) motor.Separation.Watch();
-        if (storage != null) Network.NickName = storage.PlayerName;
-        MatchEvents.Current.OurPlayerCreated?.Invoke(motor);
-    }
 
     // ---- the match clock ----
 

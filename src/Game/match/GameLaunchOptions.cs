@@ -1,7 +1,6 @@
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Content.Catalogue;
 using Jetbrawl.Game.Core;
-using Jetbrawl.Game.UI;
 
 namespace Jetbrawl.Game.Match;
 

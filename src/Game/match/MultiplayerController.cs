@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Jetbrawl.Engine;
 using Jetbrawl.Net;
@@ -12,8 +11,9 @@ namespace Jetbrawl.Game.Match;
 /// The one owner of the connection to the room service. Lives in the menu scene and survives every scene
 /// change: connects with the game's version, joins the default lobby, creates rooms from the player's current
 /// selection, joins rooms by name or at random, loads the joined room's map, tells the screens about
-/// connection, lobby, room and master-client events, and drops the player back to the menu when the game is
-/// minimised during a match. It owns the room's four custom properties "st", "md", "mp" and "ps".
+/// connection, lobby, room and master-client events (in words through its <see cref="ConnectionLog"/>), and
+/// rejoins a kept place (<see cref="RoomRejoin"/>); its <see cref="AppPauseGuard"/> drops the player back to the
+/// menu when the game is minimised during a match. It owns the room's four custom properties "st", "md", "mp" and "ps".
 /// </summary>
 public sealed class MultiplayerController : Behaviour
 {
@@ -46,7 +46,6 @@ public sealed class MultiplayerController : Behaviour
     {
         public MultiplayerController? current;
         public Action? netConnected, joinedToLobby, masterClientChanged;
-        public Func<bool>? advertisementShowing;
     }
 
     private static ContextStatics Statics => ContextState.Of<ContextStatics>();
@@ -65,9 +64,6 @@ public sealed class MultiplayerController : Behaviour
 
     /// <summary>The room has a new master client.</summary>
     public static event Action? MasterClientChanged { add => Statics.masterClientChanged += value; remove => Statics.masterClientChanged -= value; }
-
-    /// <summary>Tells whether an advertisement is on screen right now (set by the advertisement controller).</summary>
-    public static Func<bool>? IsAdvertisementShowing { get => Statics.advertisementShowing; set => Statics.advertisementShowing = value; }
 
     /// <summary>Game version sent to the service in decimal; players of different versions never meet.</summary>
     public int netGameVersion = 1;
@@ -99,16 +95,11 @@ public sealed class MultiplayerController : Behaviour
     /// <summary>The rejoin window of created rooms unless changed.</summary>
     public const int DefaultRejoinSeconds = 60;
 
-    /// <summary>Seconds a rejoin is tried again while the server has not yet noticed that the old connection died.</summary>
-    public const float RejoinRetrySeconds = 8f;
+    /// <summary>Getting a kept place back after a crash or a lost connection.</summary>
+    public RoomRejoin Rejoin { get; }
 
     /// <summary>A rejoin could not get the place back (the window ran out, or the room is gone).</summary>
-    public event Action? RejoinFailed;
-
-    /// <summary>The room a rejoin is being tried into, or null.</summary>
-    public string? rejoiningRoom { get; private set; }
-
-    private float rejoinGivesUpAt;
+    public event Action? RejoinFailed { add => Rejoin.Failed += value; remove => Rejoin.Failed -= value; }
 
     /// <summary>The connection failed.</summary>
     public event Action? ConnectionFailed;
@@ -119,17 +110,14 @@ public sealed class MultiplayerController : Behaviour
     /// <summary>Creating a room was refused.</summary>
     public event Action? NetCreateRoomFailed;
 
+    /// <summary>What the connection screen's log line says.</summary>
+    public ConnectionLog LogLine { get; } = new();
+
     /// <summary>The connection screen's log line changed.</summary>
-    public event Action<string>? ConnectionLogChanged;
+    public event Action<string>? ConnectionLogChanged { add => LogLine.Changed += value; remove => LogLine.Changed -= value; }
 
-    /// <summary>
-    /// What the connection screen's log line shows, in the player's language: it is kept as a text key and its
-    /// values, so a screen drawn again in another language shows it in that one.
-    /// </summary>
-    public string connectionLog => logKey == null ? "" : LocalizatioManager.FormatByKey(logKey, logArgs);
-
-    private string? logKey;
-    private object[] logArgs = [];
+    /// <summary>What the connection screen's log line shows, in the player's language.</summary>
+    public string connectionLog => LogLine.Text;
 
     /// <summary>The server's reason for the last refused join by name ("Incorrect password", a full room...).</summary>
     public string lastJoinFailReason { get; private set; } = "";
@@ -156,6 +144,9 @@ public sealed class MultiplayerController : Behaviour
     private bool firstActivation = true;
     private bool wantsConnection;
 
+    /// <summary>A controller with its own rejoin attempts.</summary>
+    public MultiplayerController() => Rejoin = new RoomRejoin(this);
+
     // ---- creation ----
 
     /// <inheritdoc/>
@@ -169,6 +160,7 @@ public sealed class MultiplayerController : Behaviour
         }
         Statics.current = this;
         GameObject.DontDestroyOnLoad();
+        if (GetComponent<AppPauseGuard>() == null) GameObject.AddComponent<AppPauseGuard>();
         Subscribe();
     }
 
@@ -201,7 +193,6 @@ public sealed class MultiplayerController : Behaviour
         Network.JoinRandomFailed += OnJoinRandomFailed;
         Network.CreateRoomFailed += OnCreateRoomFailed;
         Network.MasterClientSwitched += OnMasterClientSwitched;
-        Application.Paused += OnApplicationPause;
     }
 
     private void Unsubscribe()
@@ -218,40 +209,7 @@ public sealed class MultiplayerController : Behaviour
         Network.JoinRandomFailed -= OnJoinRandomFailed;
         Network.CreateRoomFailed -= OnCreateRoomFailed;
         Network.MasterClientSwitched -= OnMasterClientSwitched;
-        Application.Paused -= OnApplicationPause;
     }
-
-    /// <summary>
-    /// Writes <paramref name="line"/> to the log, as the service's words, and shows the player the text of
-    /// <paramref name="key"/> with <paramref name="args"/> on the connection screen's log line.
-    /// </summary>
-    private void ShowLog(string line, string key, params object[] args)
-    {
-        logKey = key;
-        logArgs = args;
-        Log.Info(line);
-        ConnectionLogChanged?.Invoke(connectionLog);
-    }
-
-    /// <summary>The text key of what a player reads for a refused join.</summary>
-    public static string JoinFailKey(RoomError error) => error switch
-    {
-        RoomError.RoomFull => "notice_room_full",
-        RoomError.IncorrectPassword => "incorrect_password",
-        RoomError.RoomNotFound or RoomError.RoomClosed => "notice_room_gone",
-        RoomError.TooManyAttempts => "log_too_many_attempts",
-        _ => "failed_to_join",
-    };
-
-    /// <summary>The text key of what a player reads for a connection that ended for <paramref name="cause"/>.</summary>
-    public static string DisconnectKey(DisconnectCause cause) => cause switch
-    {
-        DisconnectCause.ServerUnreachable => "log_server_unreachable",
-        DisconnectCause.Timeout => "log_timed_out",
-        DisconnectCause.ServerShutdown => "log_server_shut_down",
-        DisconnectCause.VersionMismatch => "log_other_version",
-        _ => "log_server_closed",
-    };
 
     private static string ServerAddress => Network.ServerHost + ":" + Network.ServerPort.ToString(CultureInfo.InvariantCulture);
 
@@ -268,7 +226,7 @@ public sealed class MultiplayerController : Behaviour
             return;
         }
         if (Network.State != ClientState.Disconnected) return; // already on its way
-        ShowLog("Connecting... " + version, "connecting_version", version);
+        LogLine.Show("Connecting... " + version, "connecting_version", version);
         wantsConnection = true;
         // A match this player dropped out of on this server is rejoined with the secret id it was played with.
         if (StorageController.instance != null && RejoinTicket.LoadFresh(SettingsStore.Ensure(), ServerAddress) is { } ticket)
@@ -278,7 +236,7 @@ public sealed class MultiplayerController : Behaviour
             wantsConnection = false;
             lastConnectFailCause = DisconnectCause.None;
             ConnectionFailed?.Invoke();
-            ShowLog(ConnectionFailText, "connection_fail");
+            LogLine.Show(ConnectionFailText, "connection_fail");
         }
     }
 
@@ -309,14 +267,14 @@ public sealed class MultiplayerController : Behaviour
     /// <summary>Creates a room from the current selection (mode, map, password, limit, name).</summary>
     public void CreateRoomWithSelectedParams(bool isSavedGame)
     {
-        ShowLog("CreateRoomWithSelectedParams", "log_creating_room");
+        LogLine.Show("CreateRoomWithSelectedParams", "log_creating_room");
         var options = BuildRoomOptions();
         // A random name is used for this room only: keeping it would make the next room's creation collide
         // with this one while it is still open.
         string name = string.IsNullOrEmpty(newGameRoomName) ? RandomRoomName() : newGameRoomName;
         if (!Network.CreateRoom(name, options))
         {
-            ShowLog($"Cannot create room {name} now ({Network.State})", "log_cannot_create");
+            LogLine.Show($"Cannot create room {name} now ({Network.State})", "log_cannot_create");
             NetCreateRoomFailed?.Invoke();
         }
     }
@@ -365,33 +323,8 @@ public sealed class MultiplayerController : Behaviour
         }
     }
 
-    /// <summary>
-    /// Asks for this player's kept place in <paramref name="roomName"/> (after a crash or a lost connection). While
-    /// the server still holds the old connection the answer is "no place" for a few seconds, so it asks again for up
-    /// to <see cref="RejoinRetrySeconds"/>; then <see cref="RejoinFailed"/>.
-    /// </summary>
-    public void RejoinRoom(string roomName)
-    {
-        rejoiningRoom = roomName;
-        rejoinGivesUpAt = Time.time + RejoinRetrySeconds;
-        Log.Info("Rejoining " + roomName);
-        if (!Network.RejoinRoom(roomName)) GiveUpRejoin();
-    }
-
-    private IEnumerator RetryRejoin(string roomName)
-    {
-        yield return new WaitForSeconds(1f);
-        if (rejoiningRoom != roomName || Network.InRoom) yield break;
-        if (!Network.RejoinRoom(roomName)) GiveUpRejoin();
-    }
-
-    private void GiveUpRejoin()
-    {
-        Log.Info("Could not rejoin " + (rejoiningRoom ?? ""));
-        rejoiningRoom = null;
-        if (StorageController.instance != null && SettingsStore.Ensure() is { IsReadOnly: false } store) RejoinTicket.Clear(store);
-        RejoinFailed?.Invoke();
-    }
+    /// <summary>Asks for this player's kept place in <paramref name="roomName"/> (see <see cref="RoomRejoin"/>).</summary>
+    public void RejoinRoom(string roomName) => Rejoin.Begin(roomName);
 
     /// <summary>Joins the named room to watch it as a spectator (a full room too).</summary>
     public void WatchRoom(string roomName, string typedPassword = "")
@@ -407,14 +340,14 @@ public sealed class MultiplayerController : Behaviour
     /// <summary>Joins any open room.</summary>
     public void JoinRandomRoom()
     {
-        if (!Network.JoinRandomRoom()) ShowLog($"Cannot join a room now ({Network.State})", "log_cannot_join");
+        if (!Network.JoinRandomRoom()) LogLine.Show($"Cannot join a room now ({Network.State})", "log_cannot_join");
     }
 
     /// <summary>Joins a random open room of the current mode without password; creates one when there is none.</summary>
     public void JoinRandomTeamFight()
     {
         var expected = new Dictionary<string, object?> { [ModeKey] = (byte)gameType, [PasswordKey] = "" };
-        if (!Network.JoinRandomRoom(expected, MAX_PLAYER_COUNT)) ShowLog($"Cannot join a room now ({Network.State})", "log_cannot_join");
+        if (!Network.JoinRandomRoom(expected, MAX_PLAYER_COUNT)) LogLine.Show($"Cannot join a room now ({Network.State})", "log_cannot_join");
     }
 
     /// <summary>Joins a random open room of the current mode and map without password; creates one when there is none.</summary>
@@ -426,7 +359,7 @@ public sealed class MultiplayerController : Behaviour
             [MapKey] = (byte)selectedMapID,
             [PasswordKey] = "",
         };
-        if (!Network.JoinRandomRoom(expected, MAX_PLAYER_COUNT)) ShowLog($"Cannot join a room now ({Network.State})", "log_cannot_join");
+        if (!Network.JoinRandomRoom(expected, MAX_PLAYER_COUNT)) LogLine.Show($"Cannot join a room now ({Network.State})", "log_cannot_join");
     }
 
     /// <summary>Settles the local player's side, then lets the match controller bring the character in.</summary>
@@ -451,7 +384,7 @@ public sealed class MultiplayerController : Behaviour
 
     private void OnConnected()
     {
-        ShowLog("Connected to " + ServerAddress, "log_connected", ServerAddress);
+        LogLine.Show("Connected to " + ServerAddress, "log_connected", ServerAddress);
         Statics.netConnected?.Invoke();
     }
 
@@ -464,17 +397,17 @@ public sealed class MultiplayerController : Behaviour
         if (cause == DisconnectCause.ClientDisconnect) return;
         // Losing the server in a match sends the player back to the menu, which then says why.
         if (!wasConnecting && !GameController.isInMainMenu) pendingNoticeKey = "notice_server_lost";
-        ShowLog(reason.Length > 0 ? $"Disconnected: {cause} ({reason})" : $"Disconnected: {cause}", DisconnectKey(cause), ServerAddress);
+        LogLine.Show(reason.Length > 0 ? $"Disconnected: {cause} ({reason})" : $"Disconnected: {cause}", ConnectionLog.DisconnectKey(cause), ServerAddress);
         if (!wasConnecting) return;
         // A connection that fails after the request went out tells the screens just like one refused at once.
         lastConnectFailCause = cause;
         ConnectionFailed?.Invoke();
-        ShowLog(ConnectionFailText, "connection_fail");
+        LogLine.Show(ConnectionFailText, "connection_fail");
     }
 
     private void OnJoinedLobby()
     {
-        ShowLog("JoinedLobby", "log_joined_lobby");
+        LogLine.Show("JoinedLobby", "log_joined_lobby");
         Statics.joinedToLobby?.Invoke();
     }
 
@@ -482,22 +415,22 @@ public sealed class MultiplayerController : Behaviour
     {
         var room = Network.CurrentRoom;
         if (room == null) return;
-        rejoiningRoom = null;
-        ShowLog("JoinedRoom " + room.Name, "log_joined_room", room.Name);
+        Rejoin.OnJoined();
+        LogLine.Show("JoinedRoom " + room.Name, "log_joined_room", room.Name);
         if (room.CustomProperties.TryGetValue(ModeKey, out var md) && TryReadByte(md, out byte mode)
             && Enum.IsDefined(typeof(GameMode), (int)mode))
             gameType = (GameMode)mode;
         room.CustomProperties.TryGetValue(MapKey, out var mp);
         if (!TryReadByte(mp, out byte map) || !Enum.IsDefined(typeof(MapID), (int)map))
         {
-            ShowLog($"Room {room.Name} names no known map ({mp ?? "none"})", "log_unknown_map");
+            LogLine.Show($"Room {room.Name} names no known map ({mp ?? "none"})", "log_unknown_map");
             Network.LeaveRoom();
             return;
         }
         string scene = SceneNameOf((MapID)map);
         if (!Context.Scenes.Contains(scene))
         {
-            ShowLog($"The map {scene} is not in this build", "log_unknown_map");
+            LogLine.Show($"The map {scene} is not in this build", "log_unknown_map");
             Network.LeaveRoom();
             return;
         }
@@ -536,79 +469,25 @@ public sealed class MultiplayerController : Behaviour
 
     private void OnJoinRoomFailed(RoomError error, string message)
     {
-        if (rejoiningRoom is { } room)
-        {
-            if (Time.time < rejoinGivesUpAt && IsActiveAndEnabled) StartCoroutine(RetryRejoin(room));
-            else GiveUpRejoin();
-            return;
-        }
+        if (Rejoin.OnRefused()) return;
         lastJoinFailReason = message.Length > 0 ? message : error.ToString();
         lastJoinError = error;
         NetJoinRoomFailed?.Invoke();
-        ShowLog("Join room failed: " + lastJoinFailReason, JoinFailKey(error));
+        LogLine.Show("Join room failed: " + lastJoinFailReason, ConnectionLog.JoinFailKey(error));
     }
 
     private void OnJoinRandomFailed(RoomError error, string message)
     {
-        ShowLog("Join random room failed: " + (message.Length > 0 ? message : error.ToString()), "log_no_random_room");
+        LogLine.Show("Join random room failed: " + (message.Length > 0 ? message : error.ToString()), "log_no_random_room");
         CreateRoomWithSelectedParams(false);
     }
 
     private void OnCreateRoomFailed(RoomError error, string message)
     {
-        ShowLog("Create room failed: " + (message.Length > 0 ? message : error.ToString()),
-            error == RoomError.RoomNameTaken ? "log_name_taken" : error == RoomError.TooManyAttempts ? "log_too_many_attempts" : "log_create_refused");
+        LogLine.Show("Create room failed: " + (message.Length > 0 ? message : error.ToString()), ConnectionLog.CreateFailKey(error));
         lastCreateFail = (error, message);
         NetCreateRoomFailed?.Invoke();
     }
 
     private void OnMasterClientSwitched(NetPlayer master) => Statics.masterClientChanged?.Invoke();
-
-    // ---- pause and resume ----
-
-    private void OnApplicationPause(bool paused)
-    {
-        Network.Service.SetInBackground(paused);
-        if (IsActiveAndEnabled) StartCoroutine(PauseRoutine(paused));
-    }
-
-    /// <summary>
-    /// A minimised game abandons its match (the window merely losing focus is not a pause), except while an
-    /// advertisement is on screen; coming back outside a room also goes to the menu.
-    /// </summary>
-    private IEnumerator PauseRoutine(bool paused)
-    {
-        if (GameController.isInMainMenu) yield break;
-        bool repeat = false;
-        if (paused)
-        {
-            if (Statics.advertisementShowing?.Invoke() == true) yield break;
-            if (Network.InRoom)
-            {
-                Network.Disconnect();
-                GoToMainMenu();
-                repeat = true;
-            }
-        }
-        else if (!Network.InRoom)
-        {
-            GoToMainMenu();
-        }
-        yield return null;
-        if (!repeat) yield break;
-        if (Network.InRoom) Network.Disconnect();
-        GoToMainMenu();
-    }
-
-    private void GoToMainMenu()
-    {
-        var gc = GameController.instance;
-        if (gc != null)
-        {
-            gc.GoToMainMenu();
-            return;
-        }
-        DisconnectToNet();
-        if (Context.Scenes.Contains(GameController.MainMenuSceneName)) SceneManager.LoadScene(GameController.MainMenuSceneName);
-    }
 }

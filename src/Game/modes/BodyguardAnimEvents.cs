@@ -1,5 +1,3 @@
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.Modes;
 
 /// <summary>On a bodyguard's animated model: the strike clip's impact frame calls <see cref="AttackEvent"/>.</summary>

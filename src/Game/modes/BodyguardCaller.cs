@@ -1,6 +1,3 @@
-using Jetbrawl.Engine;
-using Jetbrawl.Net;
-using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Character;
 using Jetbrawl.Game.Content.Catalogue;
 using Jetbrawl.Game.Progression;

@@ -1,5 +1,3 @@
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.Modes;
 
 /// <summary>On a bot's animated model: the attack clip's impact frame calls <see cref="AttackEvent"/>.</summary>

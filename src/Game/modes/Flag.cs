@@ -1,10 +1,4 @@
-using System.Numerics;
-using Jetbrawl.Engine;
-using Jetbrawl.Net;
-using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Character;
-using Jetbrawl.Game.Core;
-using Jetbrawl.Game.Match;
 
 namespace Jetbrawl.Game.Modes;
 

@@ -1,7 +1,4 @@
 using System.Collections;
-using Jetbrawl.Engine;
-using Jetbrawl.Game.Core;
-using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Progression;
 using Jetbrawl.Game.Character;
 

@@ -1,7 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Jetbrawl.Engine;
-using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.Modes;

@@ -1,5 +1,3 @@
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.Modes;
 
 /// <summary>A marker on the Santa girl bodyguard's template; it has no behaviour of its own.</summary>

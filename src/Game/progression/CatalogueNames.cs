@@ -1,6 +1,5 @@
 using Jetbrawl.Game.Content.Catalogue;
 using Jetbrawl.Game.Content.Texts;
-using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Progression;
 

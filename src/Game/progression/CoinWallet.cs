@@ -1,5 +1,4 @@
 using Jetbrawl.Engine;
-using Jetbrawl.Game.Services;
 
 namespace Jetbrawl.Game.Progression;
 
@@ -77,7 +76,7 @@ public static class CoinWallet
             initialized = true;
             State.started?.Invoke();
         }
-        AnaliticsManager.SendCurrency(Coins);
+        ProgressionAnalytics.Current?.SendCurrency(Coins);
         if (isDevelopmentBuild)
         {
             GiveMoney(DevelopmentCoins);

@@ -1,5 +1,3 @@
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.Progression;
 
 /// <summary>What the wallet remembers during one game: its listeners and whether it has started. Kept on the engine context.</summary>
@@ -10,18 +8,5 @@ internal sealed class CoinWalletState
     public bool initialized;
 
     /// <summary>The state of the current context, made on first use.</summary>
-    public static CoinWalletState Current
-    {
-        get
-        {
-            var ctx = EngineContext.Current;
-            var state = ctx.GetService<CoinWalletState>();
-            if (state == null)
-            {
-                state = new CoinWalletState();
-                ctx.SetService(state);
-            }
-            return state;
-        }
-    }
+    public static CoinWalletState Current => ContextState.Of<CoinWalletState>();
 }

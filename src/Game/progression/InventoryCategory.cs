@@ -1,6 +1,3 @@
-using Jetbrawl.Game.Sandbox;
-using Jetbrawl.Game.Core;
-
 namespace Jetbrawl.Game.Progression;
 
 /// <summary>A sandbox item category: a tab of the inventory and a folder of item templates.</summary>

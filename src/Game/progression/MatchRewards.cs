@@ -1,25 +1,10 @@
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.Progression;
 
 /// <summary>Pays end-of-match rewards through the context's <see cref="IMatchRewardWallet"/> (the stored settings when none is set).</summary>
 public static class MatchRewards
 {
     /// <summary>The wallet of the current context.</summary>
-    public static IMatchRewardWallet Wallet
-    {
-        get
-        {
-            var ctx = EngineContext.Current;
-            var wallet = ctx.GetService<IMatchRewardWallet>();
-            if (wallet == null)
-            {
-                wallet = new StoredMatchRewardWallet();
-                ctx.SetService(wallet);
-            }
-            return wallet;
-        }
-    }
+    public static IMatchRewardWallet Wallet => ContextState.Of<IMatchRewardWallet>(EngineContext.Current, static () => new StoredMatchRewardWallet());
 
     /// <summary>Pays <paramref name="coins"/> and <paramref name="exp"/>.</summary>
     public static void Pay(int coins, int exp)

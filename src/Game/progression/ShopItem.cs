@@ -1,4 +1,3 @@
-using Jetbrawl.Engine;
 using Jetbrawl.Game.Content.Catalogue;
 
 namespace Jetbrawl.Game.Progression;

@@ -1,5 +1,3 @@
-using Jetbrawl.Game.Core;
-
 namespace Jetbrawl.Game.Progression;
 
 /// <summary>The entry point for gaining experience: adds it and tells the level widget.</summary>

@@ -1,6 +1,3 @@
-using Jetbrawl.Game.Weapons;
-using Jetbrawl.Game.Core;
-
 namespace Jetbrawl.Game.Progression;
 
 /// <summary>A weapon template of the catalogue: its shop record, shop tab, kind and catalogue record.</summary>

@@ -1,11 +1,8 @@
 using System.Globalization;
-using System.Numerics;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using Jetbrawl.Engine;
 using Jetbrawl.Game.Content.Texts;
-using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Progression;
 
 namespace Jetbrawl.Game.Sandbox;

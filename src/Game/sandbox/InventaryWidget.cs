@@ -1,7 +1,4 @@
-using Jetbrawl.Engine;
-using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Progression;
-using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.Sandbox;

@@ -1,7 +1,4 @@
-using System.Numerics;
-using Jetbrawl.Engine;
 using Jetbrawl.Game.Progression;
-using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Sandbox;
 

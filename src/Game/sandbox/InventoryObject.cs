@@ -1,11 +1,6 @@
 using System.Collections;
-using System.Numerics;
-using Jetbrawl.Engine;
-using Jetbrawl.Net;
-using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Progression;
 
-using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Vehicles;
 using Jetbrawl.Game.Weapons;
 

@@ -1,14 +1,11 @@
 using System.Numerics;
 using Jetbrawl.Engine;
-using Jetbrawl.Game.Content;
-using Jetbrawl.Game.UI;
 using Jetbrawl.Net;
 using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.CameraInput;
 using Jetbrawl.Game.Character;
 using Jetbrawl.Game.Content.Catalogue;
 using Jetbrawl.Game.Core;
-using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Progression;
 
 namespace Jetbrawl.Game.Sandbox;
@@ -144,7 +141,7 @@ public sealed class PlayerInventaryManager : Behaviour
     {
         if (currentItemObject != null && !currentItemObject.IsRemoved && currentItemObject.isSelected) return;
         string prefab = item.prefabName;
-        bool isZombie = SandboxTemplates.IsZombie(prefab);
+        bool isZombie = SandboxKinds.IsZombie(prefab);
         if (isZombie && SandboxObjects.CountZombies() >= MaxZombiesCount)
         {
             Log.Info("too many zombies");
@@ -163,7 +160,7 @@ public sealed class PlayerInventaryManager : Behaviour
         var pivot = itemPivotContainer ?? Transform;
         var position = pivot.Position;
         var euler = new Vector3(0, pivot.EulerAngles.Y, 0);
-        if ((isZombie || SandboxTemplates.SpawnsOnGround(prefab)) &&
+        if ((isZombie || SandboxKinds.SpawnsOnGround(prefab)) &&
             Physics.Raycast(position, -Vector3.UnitY, out var hit, GroundRayLength, RayMask, QueryTriggerInteraction.Ignore))
             position = hit.Point;
 
@@ -223,7 +220,7 @@ public sealed class PlayerInventaryManager : Behaviour
             return RemoteCallCheck.Refuse(this, nameof(CreateSceneObj), $"'{RemoteCallCheck.Printable(prName)}' is not in the sandbox catalogue");
         if (!RemoteCallCheck.InWorld(pos) || !RemoteCallCheck.Finite(rot))
             return RemoteCallCheck.Refuse(this, nameof(CreateSceneObj), "the place is not a point of the map");
-        if (SandboxTemplates.IsZombie(prName) && SandboxObjects.CountZombies() >= MaxZombiesCount)
+        if (SandboxKinds.IsZombie(prName) && SandboxObjects.CountZombies() >= MaxZombiesCount)
             return RemoteCallCheck.Refuse(this, nameof(CreateSceneObj), "too many zombies");
         bool full = IsVehicleCategory(category.categoryType)
             ? SandboxObjects.CountVehicles() > MaxVehicles

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.Sandbox;
 
 /// <summary>The sandbox parts every character carries: its inventory manager, the spawn pivot in front of it and the carry line.</summary>

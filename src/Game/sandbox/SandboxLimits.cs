@@ -1,6 +1,4 @@
-using System.Numerics;
 using Jetbrawl.Game.Content.Catalogue;
-using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.Sandbox;
@@ -16,7 +14,7 @@ public static class SandboxLimits
     /// Half the extent of every map on each axis, metres: maps are built within ±327 m, and positions on the wire
     /// are packed in centimetres into 16 bits (±327.67 m).
     /// </summary>
-    public const float WorldLimit = 327.67f;
+    public const float WorldLimit = RemoteCallCheck.WorldLimit;
 
     /// <summary>Sandbox objects a map allows when its descriptor says nothing else.</summary>
     public const int DefaultMaxObjects = 100;

@@ -1,5 +1,4 @@
 using Jetbrawl.Engine;
-using Jetbrawl.Game.Content;
 using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Vehicles;
 
@@ -29,5 +28,5 @@ public static class SandboxObjects
             .ToList();
 
     /// <summary>Live zombies spawned from the inventory.</summary>
-    public static int CountZombies() => All().Count(o => SandboxTemplates.IsZombie(o.prefabName));
+    public static int CountZombies() => All().Count(o => SandboxKinds.IsZombie(o.prefabName));
 }

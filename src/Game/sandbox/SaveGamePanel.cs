@@ -1,6 +1,5 @@
 using Jetbrawl.Game.Progression;
 using System.Globalization;
-using Jetbrawl.Engine;
 using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.Sandbox;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Jetbrawl.Game.Content.Texts;
 
 namespace Jetbrawl.Game.Sandbox;

@@ -1,12 +1,9 @@
 using System.Globalization;
-using System.Numerics;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using Jetbrawl.Engine;
 using Jetbrawl.Game.Content.Catalogue;
 using Jetbrawl.Game.Content.Texts;
-using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Sandbox;
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
 using Jetbrawl.Game.Progression;
 
@@ -49,11 +48,7 @@ public sealed class AdConsentWindow : Behaviour
     /// <summary>Builds the panel on a new object (hidden until start decides).</summary>
     public static AdConsentWindow Create(Transform? parent)
     {
-        var go = new GameObject("AdConsentWindow");
-        if (parent != null) go.Transform.SetParent(parent, false);
-        var layer = go.AddComponent<UiLayer>();
-        layer.SortOrder = 40;
-        var w = go.AddComponent<AdConsentWindow>();
+        var (w, layer) = UiLayers.Create<AdConsentWindow>("AdConsentWindow", parent, 40);
         w.Build(layer.Root);
         return w;
     }

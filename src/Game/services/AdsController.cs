@@ -1,9 +1,8 @@
 using System.Collections;
-using Jetbrawl.Engine;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Progression;
+using Jetbrawl.Game.UI;
 
-using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Services;
 
@@ -13,7 +12,7 @@ namespace Jetbrawl.Game.Services;
 /// the outcome events the free-coins screen listens to. One lives from the menu scene to the end of the run;
 /// a copy made by a later visit to the menu removes itself.
 /// </summary>
-public sealed class AdsController : Behaviour
+public sealed class AdsController : Behaviour, IAdBreaks
 {
     /// <summary>Seconds between interstitials.</summary>
     public const int DefaultAdsPauseTime = 180;
@@ -24,16 +23,8 @@ public sealed class AdsController : Behaviour
     /// <summary>Name of the end-of-match delayed step that asks for an interstitial.</summary>
     public const string ShowAdsStepName = "ShowAds";
 
-    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
-    private sealed class ContextStatics
-    {
-        public AdsController? current;
-    }
-
-    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
-
     /// <summary>The live controller of this game, or null.</summary>
-    public static AdsController? instance => Statics.current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
+    public static AdsController? instance => ContextInstance<AdsController>.Get();
 
     /// <summary>Run time (s) of the last interstitial shown; -1 before the first.</summary>
     public static float lastAdsShownTime
@@ -84,21 +75,19 @@ public sealed class AdsController : Behaviour
     /// <inheritdoc/>
     protected override void Awake()
     {
-        if (instance != null && instance != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        Statics.current = this;
-        GameObject.DontDestroyOnLoad();
+        if (!LongLived.Claim(this, instance)) return;
+        ContextInstance<AdsController>.Publish(this);
         adNetworkAdapter ??= GameObject.GetComponent<InHouseAdNetwork>() ?? GameObject.AddComponent<InHouseAdNetwork>();
         subscribedTo = adNetworkAdapter;
         subscribedTo.RewardedVideoFinished += OnRewardedFinished;
         subscribedTo.RewardedVideoFailed += OnRewardedFailed;
-        MultiplayerController.IsAdvertisementShowing = IsShowing;
-        // The controller lives through every match, so it reports what each one starts with.
+        AppPauseGuard.IsAdvertisementShowing = IsShowing;
+        // The controller lives through every match, so it reports what each one starts with, and what the
+        // wallet and the shop report goes to the analytics log from now on.
         GameController.OurPlayerCreated += AnaliticsManager.OnOurPlayerCreated;
         reportsMatchStarts = true;
+        Context.SetService<IAdBreaks>(this);
+        Context.SetService(AnaliticsManager.ProgressionEvents);
     }
 
     private bool reportsMatchStarts;
@@ -106,17 +95,17 @@ public sealed class AdsController : Behaviour
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (reportsMatchStarts) GameController.OurPlayerCreated -= AnaliticsManager.OnOurPlayerCreated;
+        if (reportsMatchStarts)
+        {
+            GameController.OurPlayerCreated -= AnaliticsManager.OnOurPlayerCreated;
+            if (Context.GetService<IProgressionAnalytics>() == AnaliticsManager.ProgressionEvents) Context.RemoveService<IProgressionAnalytics>();
+        }
         if (subscribedTo != null)
         {
             subscribedTo.RewardedVideoFinished -= OnRewardedFinished;
             subscribedTo.RewardedVideoFailed -= OnRewardedFailed;
         }
-        if (Statics.current == this)
-        {
-            Statics.current = null;
-            MultiplayerController.IsAdvertisementShowing = null;
-        }
+        if (ContextInstance<AdsController>.Withdraw(this)) AppPauseGuard.IsAdvertisementShowing = null;
     }
 
     /// <summary>True while an ad covers the screen (the pause routine waits for it).</summary>

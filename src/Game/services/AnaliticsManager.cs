@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using Jetbrawl.Engine;
 using Jetbrawl.Game.Character;
 using Jetbrawl.Game.Progression;
 
@@ -50,6 +49,15 @@ public static class AnaliticsManager
         string weapon = storage?.GetPlayerSelectedGun(character) ?? "";
         int texture = storage != null && character.Length > 0 ? StorageController.GetPlayerTextureIndex(character) : 0;
         SendGameStartConfigs(weapon, character + ":" + texture.ToString(CultureInfo.InvariantCulture), "", "", "", "");
+    }
+
+    /// <summary>The wallet's and the shop's events, written here; the ad controller hands it to progression when the services start.</summary>
+    public static readonly IProgressionAnalytics ProgressionEvents = new ProgressionLog();
+
+    private sealed class ProgressionLog : IProgressionAnalytics
+    {
+        public void SendBuyGood(string goodId) => AnaliticsManager.SendBuyGood(goodId);
+        public void SendCurrency(int currency) => AnaliticsManager.SendCurrency(currency);
     }
 
     /// <summary>A shop purchase.</summary>

@@ -1,6 +1,3 @@
-using Jetbrawl.Game.Core;
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.Services;
 
 /// <summary>Lightens a scene object for the machine: removed on a weak or a strong one as set, and without shadows on a weak one.</summary>

@@ -1,6 +1,3 @@
-using Jetbrawl.Game.Core;
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.Services;
 
 /// <summary>Switches its object off on weak machines.</summary>

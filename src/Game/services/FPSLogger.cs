@@ -1,5 +1,4 @@
 using System.Globalization;
-using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
 
 namespace Jetbrawl.Game.Services;
@@ -40,11 +39,7 @@ public sealed class FPSLogger : Behaviour
     /// <summary>Makes the counter on a child of <paramref name="parent"/>.</summary>
     public static FPSLogger Create(Transform? parent)
     {
-        var go = new GameObject("FPSLogger");
-        if (parent != null) go.Transform.SetParent(parent, false);
-        var layer = go.AddComponent<UiLayer>();
-        layer.SortOrder = 70;
-        var logger = go.AddComponent<FPSLogger>();
+        var (logger, layer) = UiLayers.Create<FPSLogger>("FPSLogger", parent, 70);
         var strip = logger.strip = layer.Root.Add(new UiElement("DevCounter"));
         UiButton Line(string name, string text, float x, float width)
         {

@@ -1,9 +1,7 @@
 using System.Globalization;
-using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
 using Jetbrawl.Game.Progression;
 using Jetbrawl.Game.Content.Catalogue;
-using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Services;
 

@@ -1,5 +1,3 @@
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.Services;
 
 /// <summary>Mirrors every log message of this game on a label while active.</summary>

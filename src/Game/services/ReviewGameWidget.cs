@@ -1,5 +1,3 @@
-using Jetbrawl.Game.Core;
-using Jetbrawl.Engine;
 using Jetbrawl.Game.UI;
 using Jetbrawl.Game.Progression;
 
@@ -23,11 +21,7 @@ public sealed class ReviewGameWidget : Behaviour
     /// <summary>Builds the prompt on a new object (hidden until start decides).</summary>
     public static ReviewGameWidget Create(Transform? parent)
     {
-        var go = new GameObject("ReviewGameWidget");
-        if (parent != null) go.Transform.SetParent(parent, false);
-        var layer = go.AddComponent<UiLayer>();
-        layer.SortOrder = 35;
-        var w = go.AddComponent<ReviewGameWidget>();
+        var (w, layer) = UiLayers.Create<ReviewGameWidget>("ReviewGameWidget", parent, 35);
         w.Build(layer.Root);
         return w;
     }

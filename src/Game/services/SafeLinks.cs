@@ -1,5 +1,3 @@
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.Services;
 
 /// <summary>Opens web addresses from the game's own settings, and nothing else (no files, no other schemes).</summary>

@@ -1,5 +1,3 @@
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.Services;
 
 /// <summary>
@@ -14,18 +12,5 @@ internal sealed class ServicesState
     public Action<int>? adMobConsentChanged;
     public string? analyticsPath;
 
-    public static ServicesState Current
-    {
-        get
-        {
-            var ctx = EngineContext.Current;
-            var state = ctx.GetService<ServicesState>();
-            if (state == null)
-            {
-                state = new ServicesState();
-                ctx.SetService(state);
-            }
-            return state;
-        }
-    }
+    public static ServicesState Current => ContextState.Of<ServicesState>();
 }

@@ -126,5 +126,5 @@ public sealed class ConnectionNotice : Behaviour
     public static string JoinFailText(RoomError error, string reason) =>
         error == RoomError.TooManyAttempts && reason.Length > 0
             ? LocalizatioManager.GetStringByKey("failed_to_join") + ": " + reason
-            : LocalizatioManager.GetStringByKey(MultiplayerController.JoinFailKey(error));
+            : LocalizatioManager.GetStringByKey(ConnectionLog.JoinFailKey(error));
 }

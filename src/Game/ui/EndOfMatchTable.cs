@@ -3,7 +3,6 @@ using System.Globalization;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Progression;
-using Jetbrawl.Game.Services;
 
 namespace Jetbrawl.Game.UI;
 
@@ -63,7 +62,7 @@ public abstract class EndOfMatchTable : Behaviour
     private IEnumerator AdStep()
     {
         yield return new WaitForSeconds(AdStepDelay);
-        AdsController.instance?.ShowAdsOnGameFinished(0);
+        AdBreaks.Current?.ShowAdsOnGameFinished(0);
         lockPanel?.Hide();
     }
 

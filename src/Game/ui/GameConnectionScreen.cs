@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Net;
 using Jetbrawl.Engine;
 using Jetbrawl.Net;
 using Jetbrawl.Net.Objects;
@@ -73,7 +72,7 @@ public sealed class GameConnectionScreen : BaseScreen
     public UiLabel? emptyListLabel;
 
     /// <summary>The room servers found on this network.</summary>
-    public UiScrollList? serversList;
+    public LanServerList? servers;
 
     /// <summary>The buttons.</summary>
     public UiButton? joinRandomButton, createButton, loadButton, refreshButton, previousPageButton, nextPageButton;
@@ -90,25 +89,26 @@ public sealed class GameConnectionScreen : BaseScreen
     /// <summary>True while the player chose to watch rather than play.</summary>
     public bool watching => watchToggle?.IsOn == true;
 
-    /// <summary>The quick new-game panels: a room name and, for a team fight, the side to start on.</summary>
-    public UiPanel? NewDeathmatchGamePanel, NewTeamFightGamePanel;
+    /// <summary>The quick new-game panels: a room name, the map and, for a team fight, the side to start on.</summary>
+    public NewGamePanels? newGamePanels;
 
-    /// <summary>The room names typed in the new-game panels.</summary>
-    public UiTextField? newDeathMatchGameNameInput, newTFGameNameInput;
+    /// <summary>The quick deathmatch panel.</summary>
+    public UiPanel? NewDeathmatchGamePanel => newGamePanels?.DeathmatchPanel;
 
-    /// <summary>The map each new-game panel will use.</summary>
-    public MapRowItem? newDeathmatchMapRow, newTeamFightMapRow;
+    /// <summary>The quick team-fight panel.</summary>
+    public UiPanel? NewTeamFightGamePanel => newGamePanels?.TeamFightPanel;
 
-    /// <summary>The team-fight panel's side buttons; the chosen one is marked.</summary>
-    public UiButton? newGameTeamAButton, newGameTeamBButton;
+    /// <summary>The room name typed in the deathmatch panel.</summary>
+    public UiTextField? newDeathMatchGameNameInput => newGamePanels?.deathmatchNameInput;
+
+    /// <summary>The room name typed in the team-fight panel.</summary>
+    public UiTextField? newTFGameNameInput => newGamePanels?.teamFightNameInput;
 
     /// <summary>Shown for a moment when a room from a new-game panel could not be made.</summary>
-    public UiPanel? NewGameCreationFailedPanel;
+    public UiPanel? NewGameCreationFailedPanel => newGamePanels?.CreationFailedPanel;
 
     private bool firstActivation = true;
-    private bool creatingFromPanel;
     private MultiplayerController? subscribedTo;
-    private (string host, int port)? switchTo;
 
     /// <inheritdoc/>
     protected override void Build(UiElement root)
@@ -157,8 +157,7 @@ public sealed class GameConnectionScreen : BaseScreen
         newTeamFightButton.OnClick += () => OpenNewGamePanel(GameMode.TeamFight);
         loadButton.OnClick += OnLoadSavedGameBtn;
 
-        panel.Add(new UiLabel(MenuText.Get("lan_servers")) { FontSize = 18, Color = MenuStyle.Dim }).Place(UiAnchor.TopRight, -30, 358, 340, 28);
-        serversList = panel.Add(new UiScrollList("serversList") { RowHeight = 52, Spacing = 4 }).Place(UiAnchor.TopRight, -30, 386, 340, 170);
+        servers = new LanServerList(panel, this);
         logLabel = panel.Add(new UiLabel("", "logLabel") { FontSize = 16, Color = MenuStyle.Dim, RichTextEnabled = false, Wrap = false })
             .Place(UiAnchor.TopRight, -30, 570, 340, 52);
 
@@ -178,53 +177,7 @@ public sealed class GameConnectionScreen : BaseScreen
         FailedToJoinRoomWindow.Hide();
 
         roomPasswordWindow = new EnterPasswordPanel(panel, this);
-        BuildNewGamePanels(panel);
-    }
-
-    private void BuildNewGamePanels(UiElement panel)
-    {
-        UiPanel NewGamePanel(string name, string titleKey, float height, out UiTextField nameInput, out MapRowItem mapRow)
-        {
-            var p = panel.Add(new UiPanel(name) { Color = new Color(MenuStyle.Panel.R, MenuStyle.Panel.G, MenuStyle.Panel.B, 0.98f), CornerRadius = 16, OutlineColor = new Color(1, 1, 1, 0.2f) })
-                .Place(UiAnchor.Center, 0, 0, 620, height);
-            p.Add(new UiLabel(MenuText.Get(titleKey), "Title") { FontSize = 30, Bold = true, Color = MenuStyle.Title, Align = UiHorizontalAlign.Center })
-                .Place(UiAnchor.StretchTop, 0, 16, -40, 44);
-            MenuStyle.Caption(p, MenuText.Get("enter_game_title"), 30, 80);
-            nameInput = p.Add(new UiTextField(MenuText.Get("room_title"), name + "NameInput") { CharacterLimit = 24, ByteLimit = TextLimits.NameBytes })
-                .Place(UiAnchor.TopLeft, 250, 80, 340, 50);
-            MenuStyle.Caption(p, MenuText.Get("map"), 30, 146);
-            mapRow = p.Add(new MapRowItem(name + "Map")).Place(UiAnchor.TopLeft, 250, 142, 340, 60);
-            MenuStyle.Button(p, "CreateButton", MenuText.Get("create_new_game_btn"), MenuStyle.Primary, 24).Place(UiAnchor.BottomRight, -30, -20, 260, 60)
-                .OnClick += CreateNewGame;
-            MenuStyle.Button(p, "CancelButton", MenuText.Get("cancel"), MenuStyle.Quiet, 24).Place(UiAnchor.BottomLeft, 30, -20, 200, 60)
-                .OnClick += CancelNewGameCreation;
-            p.Hide();
-            return p;
-        }
-
-        NewDeathmatchGamePanel = NewGamePanel("NewDeathmatchGamePanel", "new_deathmatch_btn", 310, out var dmName, out var dmMap);
-        newDeathMatchGameNameInput = dmName;
-        newDeathmatchMapRow = dmMap;
-        NewTeamFightGamePanel = NewGamePanel("NewTeamFightGamePanel", "new_team_fight_btn", 390, out var tfName, out var tfMap);
-        newTFGameNameInput = tfName;
-        newTeamFightMapRow = tfMap;
-        MenuStyle.Caption(NewTeamFightGamePanel, MenuText.Get("start_on_side"), 30, 222);
-        newGameTeamAButton = SideButton(NewTeamFightGamePanel, "TeamAButton", "side_a", 250, SetNewGamePlayerTeamID_A);
-        newGameTeamBButton = SideButton(NewTeamFightGamePanel, "TeamBButton", "side_b", 426, SetNewGamePlayerTeamID_B);
-
-        NewGameCreationFailedPanel = panel.Add(new UiPanel("NewGameCreationFailedPanel") { Color = new Color(0.35f, 0.06f, 0.06f, 0.95f), CornerRadius = 14 })
-            .Place(UiAnchor.Center, 0, 0, 560, 120);
-        NewGameCreationFailedPanel.Add(new UiLabel(MenuText.Get("failed_to_create"), "Reason") { FontSize = 24, Align = UiHorizontalAlign.Center }).Stretch(16, 8, 16, 8);
-        NewGameCreationFailedPanel.Hide();
-    }
-
-    private static UiButton SideButton(UiElement parent, string name, string key, float x, Action choose)
-    {
-        var b = MenuStyle.Button(parent, name, MenuText.Get(key), MenuStyle.Secondary, 22).Place(UiAnchor.TopLeft, x, 218, 164, 56);
-        b.Add(new UiPanel("Select") { Color = Color.Clear, OutlineColor = MenuStyle.Selected, OutlineThickness = 4, CornerRadius = 12, BlocksInput = false })
-            .Stretch(-3, -3, -3, -3).Hide();
-        b.OnClick += choose;
-        return b;
+        newGamePanels = new NewGamePanels(panel, this);
     }
 
     /// <inheritdoc/>
@@ -278,7 +231,7 @@ public sealed class GameConnectionScreen : BaseScreen
         if (Network.InLobby) SetRooms(Network.RoomList);
         MultiplayerController.instance?.ConnectToNet();
         ShowAvaiableRooms();
-        DiscoverServers();
+        servers?.Discover();
         ShowRejoin();
     }
 
@@ -286,10 +239,9 @@ public sealed class GameConnectionScreen : BaseScreen
     public override void OnHide()
     {
         LoadingPanel?.Hide();
-        CancelNewGameCreation();
-        creatingFromPanel = false;
+        newGamePanels?.Reset();
         roomPasswordWindow?.CloseWindow();
-        switchTo = null;
+        servers?.CancelSwitch();
     }
 
     /// <summary>True while the loading panel is up.</summary>
@@ -315,7 +267,7 @@ public sealed class GameConnectionScreen : BaseScreen
         roomsInitialized = true;
         ShowAvaiableRooms();
         // The server in use is described by this list, so its line beside it changes with it.
-        ShowServers();
+        servers?.Show();
     }
 
     private bool ListsEveryRoom => StorageController.instance?.isDevelopmentBuild ?? Application.IsDevelopmentBuild;
@@ -361,7 +313,7 @@ public sealed class GameConnectionScreen : BaseScreen
     {
         if (Network.InLobby) Network.JoinLobby();
         else MultiplayerController.instance?.ConnectToNet();
-        DiscoverServers();
+        servers?.Discover();
     }
 
     // ---- joining ----
@@ -415,87 +367,29 @@ public sealed class GameConnectionScreen : BaseScreen
     // ---- the quick new-game panels ----
 
     /// <summary>True while one of the new-game panels is open.</summary>
-    public bool IsNewGamePanelShown => NewDeathmatchGamePanel?.Visible == true || NewTeamFightGamePanel?.Visible == true;
+    public bool IsNewGamePanelShown => newGamePanels?.IsShown == true;
 
-    /// <summary>
-    /// Opens the new-game panel of <paramref name="mode"/> (deathmatch, or team fight for the two team modes): the
-    /// room's mode becomes that one, and the map chosen last stays when the mode offers it, else the mode's first map.
-    /// </summary>
-    public void OpenNewGamePanel(GameMode mode)
-    {
-        var mc = MultiplayerController.instance;
-        if (mc == null) return;
-        MultiplayerController.gameType = mode;
-        var offered = DataModel.instance?.MapsForMode(mode).Select(m => (int)m.mapID).ToList();
-        if (offered is { Count: > 0 } && !offered.Contains(mc.selectedMapID)) mc.selectedMapID = offered[0];
-        bool deathmatch = mode == GameMode.PvP;
-        var (panel, row) = deathmatch ? (NewDeathmatchGamePanel, newDeathmatchMapRow) : (NewTeamFightGamePanel, newTeamFightMapRow);
-        row?.Show((MapID)mc.selectedMapID);
-        (deathmatch ? NewTeamFightGamePanel : NewDeathmatchGamePanel)?.Hide();
-        if (!deathmatch) MarkSide(mc.playerSelectedTeamID);
-        panel?.Show();
-    }
+    /// <summary>Opens the new-game panel of <paramref name="mode"/> (see <see cref="NewGamePanels.Open"/>).</summary>
+    public void OpenNewGamePanel(GameMode mode) => newGamePanels?.Open(mode);
 
-    /// <summary>
-    /// Makes the room of the open panel: its name from the deathmatch field in deathmatch, from the team-fight field in
-    /// team fight and capture the flag (an empty name gets a number); the panels close and the loading panel shows.
-    /// </summary>
-    public void CreateNewGame()
-    {
-        var mc = MultiplayerController.instance;
-        if (mc == null) return;
-        switch (MultiplayerController.gameType)
-        {
-            case GameMode.PvP:
-                mc.newGameRoomName = newDeathMatchGameNameInput?.Text.Trim() ?? "";
-                break;
-            case GameMode.TeamFight or GameMode.CaptureFlag:
-                mc.newGameRoomName = newTFGameNameInput?.Text.Trim() ?? "";
-                break;
-        }
-        NewDeathmatchGamePanel?.Hide();
-        NewTeamFightGamePanel?.Hide();
-        NewGameCreationFailedPanel?.Hide();
-        LoadingPanel?.Show();
-        creatingFromPanel = true;
-        mc.CreateRoomWithSelectedParams(false);
-    }
+    /// <summary>Makes the room of the open new-game panel (see <see cref="NewGamePanels.Create"/>).</summary>
+    public void CreateNewGame() => newGamePanels?.Create();
 
     /// <summary>Closes the new-game panels.</summary>
-    public void CancelNewGameCreation()
-    {
-        NewDeathmatchGamePanel?.Hide();
-        NewTeamFightGamePanel?.Hide();
-    }
+    public void CancelNewGameCreation() => newGamePanels?.Close();
 
     /// <summary>The new team fight starts on side A.</summary>
-    public void SetNewGamePlayerTeamID_A() => SetNewGameSide(TeamID.TeamA);
+    public void SetNewGamePlayerTeamID_A() => newGamePanels?.SetSide(TeamID.TeamA);
 
     /// <summary>The new team fight starts on side B.</summary>
-    public void SetNewGamePlayerTeamID_B() => SetNewGameSide(TeamID.TeamB);
-
-    private void SetNewGameSide(TeamID team)
-    {
-        var mc = MultiplayerController.instance;
-        if (mc != null) mc.playerSelectedTeamID = team;
-        MarkSide(team);
-    }
-
-    private void MarkSide(TeamID team)
-    {
-        newGameTeamAButton?.Find("Select")?.SetVisible(team == TeamID.TeamA);
-        newGameTeamBButton?.Find("Select")?.SetVisible(team == TeamID.TeamB);
-    }
+    public void SetNewGamePlayerTeamID_B() => newGamePanels?.SetSide(TeamID.TeamB);
 
     /// <summary>The room of a new-game panel could not be made: the loading panel goes and the failure shows for a second.</summary>
     public void OnNewGameCreationFailed()
     {
-        if (!creatingFromPanel) return;
-        creatingFromPanel = false;
+        if (newGamePanels?.ShowCreationFailure() != true) return;
         LoadingPanel?.Hide();
         ScreenManager.instance?.ShowLoading(false);
-        if (NewGameCreationFailedPanel == null) return;
-        NewGameCreationFailedPanel.Show();
         CancelInvoke(nameof(HideCreationFailedPanel));
         Invoke(nameof(HideCreationFailedPanel), FailureWindowSeconds);
     }
@@ -530,7 +424,7 @@ public sealed class GameConnectionScreen : BaseScreen
     private void OnJoinedLobby()
     {
         LoadingPanel?.Hide();
-        switchTo = null;
+        servers?.CancelSwitch();
         ShowRejoin();
     }
 
@@ -588,81 +482,16 @@ public sealed class GameConnectionScreen : BaseScreen
         sm.mainMenuScreen.previousScreen = null;
     }
 
-    // ---- servers on this network ----
+    private void OnServerDiscovered(DiscoveredServer server) => servers?.Show();
 
-    private void DiscoverServers()
+    /// <summary>Empties the list of rooms until the lobby of another server reports (a switch of server).</summary>
+    public void ForgetRooms()
     {
-        Network.DiscoverServers(Network.ServerPort);
-        ShowServers();
-    }
-
-    private void OnServerDiscovered(DiscoveredServer server) => ShowServers();
-
-    /// <summary>True when <paramref name="server"/> is the one this game connects to.</summary>
-    public static bool IsCurrentServer(DiscoveredServer server)
-    {
-        if (server.EndPoint.Port != Network.ServerPort) return false;
-        if (!IPAddress.TryParse(Network.ServerHost, out var host)) return false;
-        return host.Equals(server.EndPoint.Address) || (IPAddress.IsLoopback(host) && server.IsLocal);
-    }
-
-    /// <summary>Lists the servers found, the one in use marked; the others can be switched to.</summary>
-    public void ShowServers()
-    {
-        if (serversList == null) return;
-        serversList.ClearRows();
-        foreach (var server in Network.DiscoveredServers.OrderByDescending(IsCurrentServer).ThenBy(s => s.Name, StringComparer.Ordinal))
-        {
-            bool here = IsCurrentServer(server);
-            bool sameVersion = server.GameVersion == Network.GameVersion;
-            var row = serversList.AddRow(new UiButton("", "ServerRow") { Color = here ? new Color(1f, 0.78f, 0.15f, 0.22f) : new Color(1, 1, 1, 0.1f), CornerRadius = 8 });
-            string where = server.IsLocal ? MenuText.Get("this_machine") : server.EndPoint.ToString();
-            string state = here ? " · " + MenuText.Get("connected_here") : "";
-            row.Add(new UiLabel(server.Name + state, "Name") { FontSize = 18, Bold = true, Wrap = false, RichTextEnabled = false }).Place(UiAnchor.StretchTop, 0, 2, -20, 26);
-            string info = ServerInfo(server);
-            row.Add(new UiLabel($"{where} · {info}", "Info") { FontSize = 15, Color = MenuStyle.Dim, Wrap = false, RichTextEnabled = false })
-                .Place(UiAnchor.StretchBottom, 0, -2, -20, 22);
-            row.Interactable = !here && sameVersion;
-            var target = server;
-            row.OnClick += () => SwitchServer(target);
-        }
-    }
-
-    /// <summary>
-    /// The rooms and players line of a found server. Its answer to the search is a moment old; for the server in
-    /// use, once its lobby has reported, the line counts the lobby's list instead, so it agrees with the rooms
-    /// shown beside it.
-    /// </summary>
-    public string ServerInfo(DiscoveredServer server)
-    {
-        var (count, players) = IsCurrentServer(server) && roomsInitialized
-            ? (rooms.Count, rooms.Sum(r => r.PlayerCount))
-            : (server.Rooms, server.Players);
-        return string.Format(CultureInfo.InvariantCulture, MenuText.Get("server_info"), count, players);
-    }
-
-    /// <summary>Leaves the server in use and connects to <paramref name="server"/>.</summary>
-    public void SwitchServer(DiscoveredServer server)
-    {
-        var mc = MultiplayerController.instance;
-        if (mc == null || IsCurrentServer(server)) return;
-        Network.ServerHost = server.EndPoint.Address.ToString();
-        Network.ServerPort = server.EndPoint.Port;
         rooms.Clear();
         roomsInitialized = false;
         ShowAvaiableRooms();
-        ShowServers();
-        LoadingPanel?.Show();
-        switchTo = (Network.ServerHost, Network.ServerPort);
-        mc.DisconnectToNet();
     }
 
     /// <inheritdoc/>
-    protected override void Update()
-    {
-        // A switch connects once the old connection is closed.
-        if (switchTo == null || Network.State != ClientState.Disconnected) return;
-        switchTo = null;
-        MultiplayerController.instance?.ConnectToNet();
-    }
+    protected override void Update() => servers?.Update();
 }

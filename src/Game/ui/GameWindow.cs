@@ -6,6 +6,7 @@ using Jetbrawl.Game.Character;
 using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Sandbox;
+using Jetbrawl.Game.Vehicles;
 using Jetbrawl.Net.Objects;
 
 namespace Jetbrawl.Game.UI;
@@ -16,7 +17,7 @@ namespace Jetbrawl.Game.UI;
 /// team-choice and connecting panels and the end-of-match tables, with one small operation per thing other
 /// parts of the game switch on or off.
 /// </summary>
-public sealed class GameWindow : Behaviour, IMatchScreen, IChatScreen
+public sealed class GameWindow : Behaviour, IMatchScreen, IChatScreen, IControlsScreen, IVehicleControlsScreen
 {
     /// <summary>Crosshair colour over an enemy.</summary>
     public static readonly Color highlightAimColor = new(0.8f, 0f, 0f, 0.67f);
@@ -152,6 +153,8 @@ public sealed class GameWindow : Behaviour, IMatchScreen, IChatScreen
         Context.SetService(this);
         Context.SetService<IMatchScreen>(this);
         Context.SetService<IChatScreen>(this);
+        Context.SetService<IControlsScreen>(this);
+        Context.SetService<IVehicleControlsScreen>(this);
     }
 
     /// <inheritdoc/>
@@ -237,15 +240,15 @@ public sealed class GameWindow : Behaviour, IMatchScreen, IChatScreen
     // ---- match panels the controller switches through its flags ----
 
     // The connecting panel stays until the controller says the local character is in.
-    private static bool IsConnecting(GameController? gc) => gc is { isConnectingPanelShown: true, OurPlayer: null };
+    private static bool IsConnecting(GameController? gc) => gc is { Entry.isConnectingPanelShown: true, OurPlayer: null };
 
     private void FollowMatchPanels()
     {
         var gc = GameController.instance;
         if (gc == null) return;
-        if (gc.isTeamPanelShown != teamPanelWasShown)
+        if (gc.Entry.isTeamPanelShown != teamPanelWasShown)
         {
-            teamPanelWasShown = gc.isTeamPanelShown;
+            teamPanelWasShown = gc.Entry.isTeamPanelShown;
             if (teamPanelWasShown) ShowTeamJoiningPanel();
             else HideTeamJoiningPanel();
         }
@@ -417,7 +420,7 @@ public sealed class GameWindow : Behaviour, IMatchScreen, IChatScreen
         if (GameController.isMobile || IsChatOpen || UiCanvas.Current?.WantsKeyboard == true) return;
         if (chatClosedFrame == Time.frameCount || MainUI is { Visible: false }) return;
         // Over the pause panel or the options, Return presses the focused button instead.
-        if (PausePanel is { Visible: true } || PauseWindow.instance is { IsOptionsOpen: true }) return;
+        if (IsMenuOpen) return;
         if (InputMap.GetDown("Chat") || Input.GetKeyDown(KeyCode.Return)) OnWriteChatMeesgeBtn();
     }
 
@@ -527,4 +530,33 @@ public sealed class GameWindow : Behaviour, IMatchScreen, IChatScreen
 
     /// <summary>Leaves the match for the main menu.</summary>
     public void OnMenuButtonClick() => GameController.instance?.GoToMainMenu();
+
+    /// <summary>True while the pause panel or the match's options are open.</summary>
+    public bool IsMenuOpen => PausePanel is { Visible: true } || PauseWindow.instance is { IsOptionsOpen: true };
+
+    /// <summary>The pause key: the options go back to the pause panel; else the pause panel opens, or on the desktop closes.</summary>
+    public void TogglePause()
+    {
+        if (PauseWindow.instance is { IsOptionsOpen: true } pause)
+        {
+            pause.CloseOptions();
+            return;
+        }
+        if (!MatchLink.IsMobile && PausePanel is { Visible: true }) OnPauseExit();
+        else OnPause();
+    }
+
+    IEnumerable<UiElement> IControlsScreen.ControlPanels =>
+        new[] { PlayerControlsPanel, HeliControlsPanel, PlaneControlsPanel, HorseControlsPanel, carControlsPanel }.OfType<UiElement>();
+
+    UiElement? IControlsScreen.GetInCarButton => getInCarButton;
+
+    /// <summary>Adds the vehicles' panels (each once), wired to the local player's vehicle inputs.</summary>
+    public void AddVehicleControls(CarInputController car, FlightInputController heli, FlightInputController plane, HorseInputController horse, GameObject joystickHost)
+    {
+        VehicleControlsPanels.BuildCar(this, car);
+        VehicleControlsPanels.BuildHeli(this, heli, joystickHost);
+        VehicleControlsPanels.BuildPlane(this, plane, joystickHost);
+        VehicleControlsPanels.BuildHorse(this, horse);
+    }
 }

@@ -147,11 +147,18 @@ public static class GameWindowLayout
         getIn.Hide();
         window.getInCarButton = getIn;
 
-        var hint = panel.Add(new UiLabel(DesktopKeysHint, "keysHint") { FontSize = 15, Color = new Color(1, 1, 1, 0.75f), Shadow = true });
+        KeysHint(panel, DesktopKeysHint, "keysHint");
+    }
+
+    /// <summary>A panel's desktop key guide along the bottom of the screen (the gamepad's guide replaces it while a pad is in use); none on phones.</summary>
+    public static UiLabel KeysHint(UiElement panel, string text, string name)
+    {
+        var hint = panel.Add(new UiLabel(text, name) { FontSize = 15, Color = new Color(1, 1, 1, 0.75f), Shadow = true });
         // A narrow canvas (a large interface scale) wraps the hint onto a second line rather than cutting it.
         hint.Aligned(UiHorizontalAlign.Center, UiVerticalAlign.Bottom);
         hint.Place(UiAnchor.StretchBottom, 0, -4, -40, 42);
         hint.Visible = !GameController.isMobile;
+        return hint;
     }
 
     private static void BuildKillerWindow(GameObject go, UiElement root)

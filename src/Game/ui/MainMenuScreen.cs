@@ -3,7 +3,6 @@ using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Progression;
-using Jetbrawl.Game.Services;
 
 namespace Jetbrawl.Game.UI;
 
@@ -209,7 +208,7 @@ public sealed class MainMenuScreen : BaseScreen
     {
         var mc = MultiplayerController.instance;
         if (mc == null) return;
-        AdsController.instance?.ShowAdsOnMenuBtnsClick();
+        AdBreaks.Current?.ShowAdsOnMenuBtnsClick();
         autoJoinGameAfterConnection = true;
         ScreenManager.instance?.ShowLoading(true);
         MultiplayerController.gameType = GameMode.TeamFight;
@@ -219,7 +218,7 @@ public sealed class MainMenuScreen : BaseScreen
     /// <summary>The shop.</summary>
     public void OnShopButton()
     {
-        AdsController.instance?.ShowAdsOnMenuBtnsClick();
+        AdBreaks.Current?.ShowAdsOnMenuBtnsClick();
         var sm = ScreenManager.instance;
         if (sm?.shopScreen != null) sm.ShowScreen(sm.shopScreen);
     }
@@ -227,7 +226,7 @@ public sealed class MainMenuScreen : BaseScreen
     /// <summary>Online play: the room browser, in team-fight mode.</summary>
     public void OnMultiplayerButton()
     {
-        AdsController.instance?.ShowAdsOnMenuBtnsClick();
+        AdBreaks.Current?.ShowAdsOnMenuBtnsClick();
         MultiplayerController.gameType = GameMode.TeamFight;
         var sm = ScreenManager.instance;
         if (sm?.gameConnectionScreen != null) sm.ShowScreen(sm.gameConnectionScreen);
@@ -246,7 +245,7 @@ public sealed class MainMenuScreen : BaseScreen
     /// </summary>
     public void OnZombieSurvivalButton()
     {
-        AdsController.instance?.ShowAdsOnMenuBtnsClick();
+        AdBreaks.Current?.ShowAdsOnMenuBtnsClick();
         var sm = ScreenManager.instance;
         if (sm?.gameTypeSelectScreen == null) return;
         sm.gameTypeSelectScreen.OpenInMode(GameMode.ZombieSurvival);

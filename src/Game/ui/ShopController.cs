@@ -2,7 +2,6 @@ using System.Collections;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Progression;
 using Jetbrawl.Game.Sandbox;
-using Jetbrawl.Game.Services;
 using Jetbrawl.Game.Weapons;
 
 using Jetbrawl.Game.Core;
@@ -293,7 +292,7 @@ public sealed class ShopController : Behaviour
             screen?.ApplyButton?.Show();
             StatisticsManager.AddExp(item.experience);
             Log.Info($"Bought {item.id} for {item.price} coins");
-            AnaliticsManager.SendBuyGood(item.id);
+            ProgressionAnalytics.Current?.SendBuyGood(item.id);
             foreach (var b in shopItemButtons) b.Refresh();
             if (IsWeaponTab(productMode)) screen?.gunPropsWidget?.SetGun(Catalogue?.TryGetWeaponById(item.id));
             if (productMode == ProductMode.Players) screen?.playerTextureWidget?.SetPlayer(playerShopPreview);

@@ -89,6 +89,6 @@ public sealed class TeamSelectionPanel : UiPanel
     {
         if (window != null) window.HideTeamJoiningPanel();
         else Hide();
-        GameController.instance?.ChooseTeam(team);
+        GameController.instance?.Entry.ChooseTeam(team);
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Jetbrawl.Engine;
-using Jetbrawl.Game.Content;
 
 namespace Jetbrawl.Game.Vehicles;
 

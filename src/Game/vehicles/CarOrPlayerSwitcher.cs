@@ -1,12 +1,10 @@
 using System.Numerics;
 using System.Collections;
 using Jetbrawl.Engine;
-using Jetbrawl.Game.UI;
 using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.CameraInput;
 using Jetbrawl.Game.Character;
 using Jetbrawl.Game.Core;
-using Jetbrawl.Game.Match;
 
 namespace Jetbrawl.Game.Vehicles;
 
@@ -15,7 +13,7 @@ namespace Jetbrawl.Game.Vehicles;
 /// first person, the killer view, and the vehicle cameras), the sniper zoom and the camera distance. One
 /// per map scene.
 /// </summary>
-public sealed class CarOrPlayerSwitcher : Behaviour
+public sealed class CarOrPlayerSwitcher : Behaviour, IViewSwitcher
 {
     /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
     private sealed class ContextStatics
@@ -58,6 +56,7 @@ public sealed class CarOrPlayerSwitcher : Behaviour
     protected override void Awake()
     {
         Statics.current = this;
+        Context.SetService<IViewSwitcher>(this);
         activeCamera ??= tpsCam;
     }
 
@@ -74,17 +73,10 @@ public sealed class CarOrPlayerSwitcher : Behaviour
         CharacterMotor? player;
         while ((player = MatchLink.OurPlayer) == null || player.IsRemoved) yield return null;
         Subscribe(player);
-        if (tpsCam != null && tpsCam.currentSettings == null) RefreshTPSCamFollowSettings(SettingsOf(player));
+        if (tpsCam != null && tpsCam.currentSettings == null) RefreshTPSCamFollowSettings(TPSCamSettingsList.SettingsOf(player));
         if (miniMapCamera != null) miniMapCamera.target = player.Transform;
         yield return null;
         tpsCam?.Enable();
-    }
-
-    /// <summary>The character's own camera framings, or the game's defaults when its template carries none.</summary>
-    public static TPSCamSettings[] SettingsOf(CharacterMotor player)
-    {
-        var list = player.GetComponent<TPSCamSettingsList>()?.camSettingsList;
-        return list is { Length: > 0 } ? list : TPSCamSettingsList.DefaultCharacterSettings();
     }
 
     /// <inheritdoc/>
@@ -158,8 +150,16 @@ public sealed class CarOrPlayerSwitcher : Behaviour
             carInputController = GameObject.GetComponent<CarInputController>() ?? GameObject.AddComponent<CarInputController>();
             carInputController.Enabled = false;
         }
-        if (GameWindow.instance is { } window) CarControlsPanel.Build(window, carInputController);
         EnsureAirAndHorseRig();
+        AddVehicleControls();
+    }
+
+    // The match screen draws the vehicles' on-screen controls once their inputs exist.
+    private void AddVehicleControls()
+    {
+        if (Context.GetService<IVehicleControlsScreen>() is not { IsRemoved: false } screen) return;
+        if (carInputController == null || heliInputController == null || planeInputController == null || horseInputController == null) return;
+        screen.AddVehicleControls(carInputController, heliInputController, planeInputController, horseInputController, GameObject);
     }
 
     /// <summary>The helicopter controls of the local pilot.</summary>
@@ -181,10 +181,6 @@ public sealed class CarOrPlayerSwitcher : Behaviour
         heliInputController ??= FlightInput(VehicleType.Heli);
         planeInputController ??= FlightInput(VehicleType.Plane);
         horseInputController ??= Disabled(GameObject.GetComponent<HorseInputController>() ?? GameObject.AddComponent<HorseInputController>());
-        if (GameWindow.instance is not { } window) return;
-        VehicleControlsPanels.BuildHeli(window, heliInputController, GameObject);
-        VehicleControlsPanels.BuildPlane(window, planeInputController, GameObject);
-        VehicleControlsPanels.BuildHorse(window, horseInputController);
     }
 
     // The flight controls of one kind, from the map rig or made here.
@@ -223,7 +219,7 @@ public sealed class CarOrPlayerSwitcher : Behaviour
         if (OurPlayer is not { isInCar: false } player) return;
         if (VehicleSensor.EnterCandidate(player) is not { } vehicle || vehicle.View is not { } carView)
         {
-            GameWindow.instance?.ShowGetInCarBtn(false);
+            MatchLink.Screen?.ShowGetInCarBtn(false);
             return;
         }
         player.myCar = vehicle.GameObject;

@@ -1,7 +1,5 @@
-using System.Collections;
 using System.Numerics;
 using Jetbrawl.Engine;
-using Jetbrawl.Net;
 using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Character;
 using Jetbrawl.Game.Core;
@@ -18,7 +16,7 @@ namespace Jetbrawl.Game.Vehicles;
 ///   1-6 short  the pose (<see cref="VehiclePoseCodec"/>)
 ///   7   short  hull tilt × 10               (0.1°)
 /// </summary>
-public class HelicopterController : Vehicle, INetworkObservable, IFlightControls
+public class HelicopterController : FlyingVehicle
 {
     /// <summary>Horizontal and vertical top speed, m/s.</summary>
     public const float FlySpeed = 12f;
@@ -32,32 +30,14 @@ public class HelicopterController : Vehicle, INetworkObservable, IFlightControls
     /// <summary>Turn at full sideways deflection, degrees per second.</summary>
     public const float TurnRate = 100f;
 
-    /// <summary>Seconds after creation that an owned helicopter rests.</summary>
-    public const float FirstRestDelay = 3f;
-
-    /// <summary>Seconds after each physics switch that an owned, unused helicopter rests.</summary>
-    public const float RestDelay = 5f;
-
     /// <summary>Seconds after the pilot left that the helicopter is parked where it hangs.</summary>
     public const float LeaveSettleDelay = 7f;
-
-    /// <summary>Shortest spacing of two state samples, seconds.</summary>
-    public const float SendGateSeconds = 0.1f;
 
     /// <summary>Rotor sound; plays while occupied.</summary>
     public AudioSource? HelicopterSound;
 
     /// <summary>The visible hull (tilted for forward flight, and the camera's target).</summary>
     public Transform? heliBody;
-
-    /// <summary>The body.</summary>
-    public Rigidbody? rb;
-
-    /// <summary>Joystick: x turns, y flies forward (positive) or back.</summary>
-    public Vector2 delta;
-
-    /// <summary>-1 sink, 0 hold height, +1 climb.</summary>
-    public float liftForce;
 
     /// <summary>Current forward tilt of the hull, degrees.</summary>
     public float a;
@@ -66,50 +46,31 @@ public class HelicopterController : Vehicle, INetworkObservable, IFlightControls
     public RotateObjest[] rotors = [];
 
     /// <inheritdoc/>
-    protected override void Awake()
-    {
-        rb = GetComponent<Rigidbody>();
-        base.Awake();
-        if (rb != null)
-        {
-            rb.UseGravity = false;
-            rb.FreezeRotation = true;
-        }
-        ApplyBodyMode(false);
-        SpinRotors(false);
-    }
+    protected override float LeaveSettleSeconds => LeaveSettleDelay;
 
     /// <inheritdoc/>
-    protected override VehicleRestTimes RestTimes => new(FirstRestDelay, RestDelay, LeaveSettleDelay);
+    protected override void Awake()
+    {
+        base.Awake();
+        // It hangs in the air: the flight model sets every speed, climbing and sinking included.
+        if (rb != null) rb.UseGravity = false;
+    }
 
-    /// <summary>Sets the joystick input.</summary>
-    public void SetDelta(Vector2 value) => delta = value;
-
-    /// <summary>Sets the lift input (-1, 0, +1).</summary>
+    /// <summary>Sets the lift input: -1 sink, 0 hold height, +1 climb.</summary>
     public void SetLiftForce(float force) => liftForce = force;
 
     /// <inheritdoc/>
-    void IFlightControls.SetLift(float lift) => SetLiftForce(lift);
-
-    /// <inheritdoc/>
-    public void LetGo()
+    public override void LetGo()
     {
         SetDelta(Vector2.Zero);
         SetLiftForce(0);
     }
 
     /// <summary>The hull: what the helicopter camera follows.</summary>
-    public Transform CamTarget() => heliBody ?? Transform;
+    public override Transform CamTarget() => heliBody ?? Transform;
 
     /// <inheritdoc/>
-    protected override void FixedUpdate()
-    {
-        if (rb == null || rb.IsKinematic || IsCrashing) return;
-        Fly(Time.fixedDeltaTime);
-    }
-
-    /// <summary>One flight step of <paramref name="dt"/> seconds from the current inputs.</summary>
-    public void Fly(float dt)
+    public override void Fly(float dt)
     {
         float tilt = delta.Y > 0 ? delta.Y * MaxTilt : 0f;
         a += (tilt - a) * Mathf.Clamp01(dt * TiltRate);
@@ -128,27 +89,13 @@ public class HelicopterController : Vehicle, INetworkObservable, IFlightControls
         rb.AngularVelocity = Vector3.Zero;
     }
 
-    // ---- physics on and off ----
-
-    /// <inheritdoc/>
-    protected override void SwitchPhysics(bool enable) => ApplyBodyMode(enable);
-
-    private void ApplyBodyMode(bool enable)
-    {
-        PhysicsOn = enable;
-        if (rb == null) return;
-        if (!enable) rb.Velocity = Vector3.Zero;
-        rb.IsKinematic = !enable;
-    }
-
     // ---- seating ----
 
     /// <inheritdoc/>
     protected override void OnSeated(CharacterMotor? rider)
     {
-        if (rider != null) EnablePhysics(rider.IsMine);
         if (HelicopterSound is { IsPlaying: false } sound) sound.Play();
-        SpinRotors(true);
+        base.OnSeated(rider);
     }
 
     /// <inheritdoc/>
@@ -170,38 +117,32 @@ public class HelicopterController : Vehicle, INetworkObservable, IFlightControls
         else if (!IsMine) EnablePhysics(false);
     }
 
-    private void SpinRotors(bool on)
+    /// <inheritdoc/>
+    protected override void SpinRotors(bool on)
     {
         foreach (var rotor in rotors)
             if (on) rotor.StartRotating();
             else rotor.Stop();
     }
 
-    // ---- crash ----
-
     /// <inheritdoc/>
     protected override void OnWrecked()
     {
         HelicopterSound?.Stop();
-        if (!IsMine || rb == null) return;
-        // The wreck falls and spins.
-        ApplyBodyMode(true);
-        rb.FreezeRotation = false;
-        rb.UseGravity = true;
-        rb.AddTorque(Vector3.UnitY * CrashTorque, ForceMode.Impulse);
+        base.OnWrecked();
     }
 
-    // ---- state stream ----
+    // ---- state stream: the hull's tilt after the pose ----
 
     /// <inheritdoc/>
-    public void OnNetworkSerialize(NetworkStream stream)
+    protected override int ExtraStreamValues => 1;
+
+    /// <inheritdoc/>
+    protected override void WriteExtra(NetworkStream stream) => stream.SendNext(GeneralUtils.ShortIt(a * 10));
+
+    /// <inheritdoc/>
+    protected override void ReadExtra(NetworkStream stream)
     {
-        if (stream.IsWriting)
-        {
-            if (WritePose(stream, SendGateSeconds)) stream.SendNext(GeneralUtils.ShortIt(a * 10));
-            return;
-        }
-        if (!ReadPose(stream, VehiclePoseCodec.ValueCount + 1, out _, out _)) return;
         a = stream.ReceiveNext<short>() * 0.1f;
         if (heliBody != null) heliBody.LocalEulerAngles = new Vector3(a, heliBody.LocalEulerAngles.Y, 0);
     }

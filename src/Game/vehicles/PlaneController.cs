@@ -1,15 +1,11 @@
-using System.Collections;
 using System.Numerics;
 using Jetbrawl.Engine;
-using Jetbrawl.Net;
-using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Character;
-using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Vehicles;
 
 /// <summary>
-/// The plane. The engine input (<see cref="liftForce"/>: +1 opens the throttle, -1 closes it) sets the
+/// The plane. The engine input (<see cref="FlyingVehicle.liftForce"/>: +1 opens the throttle, -1 closes it) sets the
 /// throttle; the throttle pulls the plane along its nose; from <see cref="TakeOffSpeed"/> its wings carry
 /// it and pulling the joystick back raises the nose, pushing it lowers it, sideways turns it (the body banks
 /// into the turn). Below take-off speed the nose stays down and gravity holds it on the runway. Speed never
@@ -17,7 +13,7 @@ namespace Jetbrawl.Game.Vehicles;
 /// State stream (owner, at most one sample per 0.1 s; a tick asked earlier writes nothing):
 ///   1-6 short  the pose (<see cref="VehiclePoseCodec"/>)
 /// </summary>
-public class PlaneController : Vehicle, INetworkObservable, IFlightControls
+public class PlaneController : FlyingVehicle
 {
     /// <summary>Forward speed from which the wings carry the plane, m/s.</summary>
     public const float TakeOffSpeed = 20f;
@@ -46,26 +42,8 @@ public class PlaneController : Vehicle, INetworkObservable, IFlightControls
     /// <summary>Bank at full turn, degrees.</summary>
     public const float MaxBank = 30f;
 
-    /// <summary>Seconds after creation that an owned plane rests.</summary>
-    public const float FirstRestDelay = 3f;
-
-    /// <summary>Seconds after each physics switch that an owned, unused plane rests.</summary>
-    public const float RestDelay = 5f;
-
     /// <summary>Seconds after the pilot left that the plane's physics is reconsidered.</summary>
     public const float LeaveSettleDelay = 4f;
-
-    /// <summary>Shortest spacing of two state samples, seconds.</summary>
-    public const float SendGateSeconds = 0.1f;
-
-    /// <summary>The body.</summary>
-    public Rigidbody? rb;
-
-    /// <summary>Joystick input from the control panel: x turns, y forward pushes the nose down.</summary>
-    public Vector2 delta;
-
-    /// <summary>Engine input: +1 throttle up, -1 throttle down, 0 hold; -1 after the pilot leaves.</summary>
-    public float liftForce;
 
     /// <summary>Speed cap, m/s.</summary>
     public float maxSpeed = 45f;
@@ -89,35 +67,16 @@ public class PlaneController : Vehicle, INetworkObservable, IFlightControls
     public float ForwardSpeed => rb == null ? 0f : Vector3.Dot(rb.Velocity, Transform.Forward);
 
     /// <inheritdoc/>
-    protected override void Awake()
-    {
-        rb = GetComponent<Rigidbody>();
-        base.Awake();
-        if (rb != null) rb.FreezeRotation = true;
-        ApplyBodyMode(false);
-        propeller?.Stop();
-    }
-
-    /// <inheritdoc/>
-    protected override VehicleRestTimes RestTimes => new(FirstRestDelay, RestDelay, LeaveSettleDelay);
+    protected override float LeaveSettleSeconds => LeaveSettleDelay;
 
     /// <inheritdoc/>
     protected override bool ShowsRiderMarker => false;
 
-    /// <summary>Sets the joystick input.</summary>
-    public void SetDelta(Vector2 value) => delta = value;
-
-    /// <summary>Sets the engine input.</summary>
+    /// <summary>Sets the engine input: +1 throttle up, -1 throttle down, 0 hold (-1 after the pilot leaves).</summary>
     public void SetAccel(float force) => liftForce = force;
 
-    /// <inheritdoc/>
-    void IFlightControls.SetLift(float lift) => SetAccel(lift);
-
     /// <summary>Centres the joystick; the throttle stays where it is (the rider leaving closes it).</summary>
-    public void LetGo() => SetDelta(Vector2.Zero);
-
-    /// <summary>What the chase camera follows.</summary>
-    public Transform CamTarget() => Transform;
+    public override void LetGo() => SetDelta(Vector2.Zero);
 
     /// <summary>A flight-stick entry point kept for controllers that speak in axes; the panel drives the plane instead.</summary>
     public void Move(float rollInput, float pitchInput, float yawInput, float throttleInput, bool airBrakes) { }
@@ -125,16 +84,18 @@ public class PlaneController : Vehicle, INetworkObservable, IFlightControls
     /// <inheritdoc/>
     protected override void FixedUpdate()
     {
-        if (rb == null || rb.IsKinematic) return;
-        if (!IsCrashing) Fly(Time.fixedDeltaTime);
-        if (rb.Velocity.LengthSquared() > maxSpeed * maxSpeed) rb.Velocity = Vector3.Normalize(rb.Velocity) * maxSpeed;
+        base.FixedUpdate();
+        // A wreck falls at no more than the cap either.
+        if (rb is { IsKinematic: false } body && body.Velocity.LengthSquared() > maxSpeed * maxSpeed)
+            body.Velocity = Vector3.Normalize(body.Velocity) * maxSpeed;
     }
 
     /// <summary>Share of its weight the wings carry at forward speed <paramref name="speed"/> (0..1).</summary>
     public static float LiftShare(float speed) =>
         Mathf.Clamp01((speed - LiftStartShare * TakeOffSpeed) / ((1 - LiftStartShare) * TakeOffSpeed));
 
-    private void Fly(float dt)
+    /// <inheritdoc/>
+    public override void Fly(float dt)
     {
         if (rb == null) return;
         throttle = Mathf.Clamp01(throttle + liftForce * ThrottleRate * dt);
@@ -163,29 +124,15 @@ public class PlaneController : Vehicle, INetworkObservable, IFlightControls
     // ---- physics on and off ----
 
     /// <inheritdoc/>
-    protected override void SwitchPhysics(bool enable) => ApplyBodyMode(enable);
-
-    private void ApplyBodyMode(bool enable)
+    protected override void ApplyBodyMode(bool enable)
     {
-        PhysicsOn = enable;
+        base.ApplyBodyMode(enable);
         if (rb == null) return;
-        if (!enable)
-        {
-            rb.Velocity = Vector3.Zero;
-            airSpeed = 0;
-        }
-        rb.IsKinematic = !enable;
+        if (!enable) airSpeed = 0;
         rb.UseGravity = enable;
     }
 
     // ---- seating ----
-
-    /// <inheritdoc/>
-    protected override void OnSeated(CharacterMotor? rider)
-    {
-        if (rider != null) EnablePhysics(rider.IsMine);
-        propeller?.StartRotating();
-    }
 
     /// <inheritdoc/>
     protected override void OnUnseated()
@@ -201,24 +148,19 @@ public class PlaneController : Vehicle, INetworkObservable, IFlightControls
         base.OnSettled();
     }
 
+    /// <inheritdoc/>
+    protected override void SpinRotors(bool on)
+    {
+        if (on) propeller?.StartRotating();
+        else propeller?.Stop();
+    }
+
     // ---- crash ----
 
     /// <inheritdoc/>
     protected override void OnWrecked()
     {
         propeller?.Stop();
-        if (!IsMine || rb == null) return;
-        ApplyBodyMode(true);
-        rb.FreezeRotation = false;
-        rb.AddTorque(Vector3.UnitY * CrashTorque, ForceMode.Impulse);
-    }
-
-    // ---- state stream ----
-
-    /// <inheritdoc/>
-    public void OnNetworkSerialize(NetworkStream stream)
-    {
-        if (stream.IsWriting) WritePose(stream, SendGateSeconds);
-        else ReadPose(stream, VehiclePoseCodec.ValueCount, out _, out _);
+        base.OnWrecked();
     }
 }

@@ -1,7 +1,4 @@
-using Jetbrawl.Engine;
-using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Character;
-using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Weapons;
 

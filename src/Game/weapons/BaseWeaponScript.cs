@@ -3,9 +3,7 @@ using Jetbrawl.Engine;
 using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.CameraInput;
 using Jetbrawl.Game.Character;
-using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Progression;
-using Jetbrawl.Game.Vehicles;
 using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Weapons;
@@ -322,8 +320,8 @@ public class BaseWeaponScript : Behaviour
     {
         var character = parentNetView?.GetComponent<CharacterMotor>() ?? GetComponentInParent<CharacterMotor>();
         if (character == null || !character.IsLocalPlayer) return;
-        var list = CustomizedSettings(CarOrPlayerSwitcher.SettingsOf(character), GetComponent<TPSCamSettingsList>()?.camSettingsList);
-        CarOrPlayerSwitcher.instance?.RefreshTPSCamFollowSettings(list);
+        var list = CustomizedSettings(TPSCamSettingsList.SettingsOf(character), GetComponent<TPSCamSettingsList>()?.camSettingsList);
+        ViewSwitcher.Current?.RefreshTPSCamFollowSettings(list);
     }
 
     /// <summary>A copy of <paramref name="characterList"/> with each non-zero-distance weapon record replacing the first record of its mode.</summary>

@@ -1,6 +1,4 @@
 using System.Collections;
-using Jetbrawl.Engine;
-using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.Weapons;

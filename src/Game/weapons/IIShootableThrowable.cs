@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Jetbrawl.Game.Weapons;
 
 /// <summary>A holder that throws: sends "ThrowBulletRPC"(pos, rot, strength) so every copy's weapon makes the throw.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Jetbrawl.Game.Weapons;
 
 /// <summary>A weapon holder (a character or a vehicle): fire start and stop, and exact shots replicated to every copy.</summary>

@@ -1,5 +1,3 @@
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.Weapons;
 
 /// <summary>The attack volume of a melee weapon: every collider that enters it is one hit of <see cref="melee"/>.</summary>

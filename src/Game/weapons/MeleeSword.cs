@@ -1,5 +1,3 @@
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.Weapons;
 
 /// <summary>Marks a sword model; it carries no behaviour of its own.</summary>

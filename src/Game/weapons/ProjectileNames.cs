@@ -1,5 +1,4 @@
 using Jetbrawl.Game.Weapons;
-using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Weapons;
 
@@ -17,6 +16,9 @@ public static class ProjectileNames
     public const string BulletSparks = "BulletSparks", BloodParticles = "BloodParticles", BulletHole = "BulletHole",
         ShotgunHit = "ShotgunHit", MissileExplosion = "MissileExplosion", MolotovExplosion = "MolotovExplosion",
         BarrelBombExplosion = "BarrelBombExplosion", CarFire = "CarFire", CarExplosion = "CarExplosion";
+
+    /// <summary>The blast ball shown with a prop's explosion.</summary>
+    public const string BlastBall = "BlastBall";
 
     /// <summary>Bullet hit effects by what the bullet struck.</summary>
     public const string BulletDust = "BulletDust", BulletSplinters = "BulletSplinters", BulletSplash = "BulletSplash", BulletLeaves = "BulletLeaves";

@@ -11,11 +11,20 @@ internal sealed class TimeSync
     private readonly (double Rtt, double Offset)[] _samples = new (double, double)[Window];
     private readonly object _gate = new();
     private int _count, _next;
-    private double _offset;
+    private double _offset, _bestRtt = double.PositiveInfinity;
 
     public bool IsValid { get; private set; }
 
     public double Offset { get { lock (_gate) return _offset; } }
+
+    /// <summary>How many samples the estimate has been chosen from (at most the window).</summary>
+    public int Samples { get { lock (_gate) return _count; } }
+
+    /// <summary>
+    /// The most the estimate can be off, seconds: half the round trip of the sample it comes from (the reply was
+    /// stamped somewhere inside that trip). Infinite before the first sample.
+    /// </summary>
+    public double MaxError { get { lock (_gate) return _bestRtt / 2; } }
 
     /// <summary>Adds a sample: the request left at local <paramref name="sent"/>, the reply (stamped <paramref name="server"/>) came back at <paramref name="received"/>.</summary>
     public void Add(double sent, double server, double received)
@@ -31,6 +40,7 @@ internal sealed class TimeSync
             for (int i = 1; i < _count; i++)
                 if (_samples[i].Rtt < best.Rtt) best = _samples[i];
             _offset = best.Offset;
+            _bestRtt = best.Rtt;
             IsValid = true;
         }
     }
@@ -48,6 +58,7 @@ internal sealed class TimeSync
         {
             _count = _next = 0;
             _offset = 0;
+            _bestRtt = double.PositiveInfinity;
             IsValid = false;
         }
     }

@@ -1,11 +1,14 @@
 using System.Numerics;
 using Jetbrawl.Engine;
+using Jetbrawl.Game.Character;
+using Jetbrawl.Game.Content;
 
 namespace Jetbrawl.Game.Tests.CameraInput;
 
 /// <summary>
 /// A death nobody caused (a deadly canal) is shown from above the place it happened, clear of the canal's walls,
 /// never from the cell the body is parked in; the minimap stays over that place until the player respawns.
+/// A killer who dies in turn is not followed into that cell either.
 /// </summary>
 public sealed class DeathPlaceCameraTests : IDisposable
 {
@@ -77,5 +80,29 @@ public sealed class DeathPlaceCameraTests : IDisposable
         Assert.Null(scene.Switcher.miniMapCamera!.hold);
         Assert.False(scene.Switcher.killerCamera!.Enabled);
         Assert.True(scene.Switcher.tpsCam!.Enabled);
+    }
+
+    [Fact]
+    public void A_killer_who_dies_is_not_followed_into_the_cell_his_body_is_parked_in()
+    {
+        var killer = scene.Context.Templates.Instantiate(CharacterTemplates.Default, new Vector3(10, 0, 10), Quaternion.Identity).GetComponent<CharacterMotor>()!;
+        scene.Step(3);
+        var fell = killer.Transform.Position;
+        var diedAt = scene.Player.Transform.Position;
+        scene.Player.damageReciver!.Damage(10000, 0);
+        scene.Step(75);
+        // What the player's death routine does once his body is parked, when the killer is found.
+        scene.Switcher.ActivateKillercamera(killer.GameObject, diedAt);
+        scene.Step(2);
+        Assert.True(Vector3.Distance(scene.Switcher.cam!.Transform.Position, fell) < 3f, "the camera watches the killer");
+
+        killer.damageReciver!.Damage(10000, 0);
+        scene.Step(30);
+        // His body is parked in the cell, far under the map, as his own client does after a second.
+        killer.MoveTo(Spot(new Vector3(0, -200, 0)));
+        scene.Step(30);
+        var cam = scene.Switcher.cam.Transform.Position;
+        Assert.True(scene.Switcher.killerCamera!.Enabled);
+        Assert.True(Vector3.Distance(cam, fell) < 12f && cam.Y > fell.Y + 1f, $"the view is at {cam}, {Vector3.Distance(cam, fell)} m from where the killer fell");
     }
 }

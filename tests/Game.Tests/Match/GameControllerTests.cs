@@ -118,7 +118,7 @@ public sealed class GameControllerTests : IDisposable
     public void Alone_in_a_team_fight_the_player_joins_team_B_and_starts_on_a_team_B_point()
     {
         var gc = Play(GameMode.TeamFight);
-        Assert.Equal(TeamID.TeamB, gc.SelectedTeam);
+        Assert.Equal(TeamID.TeamB, gc.Entry.SelectedTeam);
         var at = gc.OurPlayer!.Transform.Position;
         Assert.Contains(Proto01Map.TeamBPoints, p => Vector3.Distance(p, at) < 1.5f);
     }

@@ -279,5 +279,17 @@ public sealed class MapScenesTests : IDisposable
         Assert.InRange(batches, 1, MaxStaticBatches);
     }
 
+    [Theory]
+    [MemberData(nameof(AllMaps))]
+    public void The_camera_shows_the_sky_behind_the_map_and_draws_until_the_fog_hides_everything(MapID map)
+    {
+        Load(map);
+        var cam = Camera.Main!;
+        var light = Light.Main!;
+        Assert.Equal(light.SkyColor, cam.Background);
+        Assert.True(light.FogStart < light.FogEnd, $"the fog starts at {light.FogStart} m and ends at {light.FogEnd} m");
+        Assert.True(cam.FarClip >= light.FogEnd, $"the view stops at {cam.FarClip} m, before the fog's end at {light.FogEnd} m");
+    }
+
     private static bool Within(Vector3 p) => Math.Abs(p.X) <= MapLimit && Math.Abs(p.Y) <= MapLimit && Math.Abs(p.Z) <= MapLimit;
 }

@@ -169,12 +169,12 @@ public sealed class RoomControllerTests : IDisposable
         p.Run(() => { MultiplayerController.instance!.CreateRoom("pause", 8, ""); return 0; });
         ThreadedPlayer.Until(() => p.Run(() => GameController.instance != null), "the map is loaded");
 
-        p.Run(() => { MultiplayerController.IsAdvertisementShowing = () => true; Application.RaisePause(true); return 0; });
+        p.Run(() => { AppPauseGuard.IsAdvertisementShowing = () => true; Application.RaisePause(true); return 0; });
         p.Run(() => 0);
         p.Run(() => 0);
         Assert.True(p.Run(() => Network.InRoom));
 
-        p.Run(() => { MultiplayerController.IsAdvertisementShowing = null; Application.RaisePause(true); return 0; });
+        p.Run(() => { AppPauseGuard.IsAdvertisementShowing = null; Application.RaisePause(true); return 0; });
         ThreadedPlayer.Until(() => p.Run(() => SceneManager.ActiveScene.Name) == GameController.MainMenuSceneName, "back at the menu");
         ThreadedPlayer.Until(() => p.Run(() => Network.State) == ClientState.Disconnected, "disconnected");
     }

@@ -29,7 +29,7 @@ public sealed class TeamPanelTests : IDisposable
         var ctx = match.Context;
         MultiplayerController.gameType = mode;
         ctx.Scenes.LoadNow(Proto01Map.SceneName);
-        Assert.True(EngineLoop.RunUntil(ctx, () => GameController.instance is { isTeamPanelShown: true }, 30), "the panel comes up");
+        Assert.True(EngineLoop.RunUntil(ctx, () => GameController.instance is { Entry.isTeamPanelShown: true }, 30), "the panel comes up");
         EngineLoop.RunFrames(ctx, 1);
         var panel = GameWindow.instance!.teamSelectionPanel!;
         Assert.True(panel.VisibleInHierarchy);
@@ -48,7 +48,7 @@ public sealed class TeamPanelTests : IDisposable
         }
         // Without a room the character has no instantiation data to carry its side: the controller's choice is what counts here
         // (the room test of the browser's new-game panel checks the character's own side).
-        Assert.Equal(expected, gc.SelectedTeam);
+        Assert.Equal(expected, gc.Entry.SelectedTeam);
         EngineLoop.RunFrames(ctx, 1);
         Assert.False(panel.Visible);
     }

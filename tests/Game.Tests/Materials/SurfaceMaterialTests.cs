@@ -70,7 +70,8 @@ public sealed class SurfaceMaterialTests : IDisposable
     [InlineData("Low Wall 1,2", 0.3f, 0.6f, 0.3f, Layers.Wall, 6, 1.6f, 1, Surface.Plaster)]
     [InlineData("Shop 2 Upper", 0.3f, 0.6f, 0.3f, Layers.Wall, 6, 4, 6, Surface.Plaster)]
     [InlineData("Tower Crown", 0.3f, 0.6f, 0.3f, Layers.Wall, 3, 2, 3, Surface.Plaster)]
-    [InlineData("Tree 2 Trunk", 0.45f, 0.3f, 0.18f, Layers.Prop, 0.5f, 3, 0.5f, Surface.Planks)]
+    [InlineData("Tree 2 Trunk", 0.45f, 0.3f, 0.18f, Layers.Prop, 0.5f, 3, 0.5f, Surface.Bark)]
+    [InlineData("Palm 3 Trunk", 0.56f, 0.42f, 0.28f, Layers.Wall, 0.45f, 6, 0.45f, Surface.Bark)]
     [InlineData("Yard Crates", 0.3f, 0.6f, 0.3f, Layers.Prop, 2, 2, 2, Surface.Planks)]
     [InlineData("Container 4", 0.3f, 0.6f, 0.3f, Layers.Prop, 6, 2.6f, 2.4f, Surface.MetalPlates)]
     [InlineData("Barracks B 1 Roof", 0.3f, 0.6f, 0.3f, Layers.Wall, 10, 0.3f, 8, Surface.MetalPlates)]
@@ -91,6 +92,7 @@ public sealed class SurfaceMaterialTests : IDisposable
     [InlineData("Skull Crown", PieceKind.Stone)]
     [InlineData("Crown 3", PieceKind.Plant)]
     [InlineData("Canopy Post 2", PieceKind.Wood)]
+    [InlineData("Orchard 1 2,3 Trunk", PieceKind.Bark)]
     [InlineData("Boxes", PieceKind.Unknown)]
     [InlineData("Ground", PieceKind.Unknown)]
     public void The_last_word_of_a_name_that_says_what_a_thing_is_decides(string name, PieceKind expected) =>
@@ -170,10 +172,12 @@ public sealed class KitShowcaseTests : IDisposable
         Assert.NotNull(Light.Main);
     }
 
-    [Fact]
-    public void The_first_figure_flashes_as_a_hit_does_again_and_again()
+    [Theory]
+    [InlineData("Figure ")]
+    [InlineData("Vehicle ")]
+    public void The_first_figure_and_vehicle_flash_as_a_hit_does_again_and_again(string kind)
     {
-        var figure = GameObject.FindObjectsOfType<ShowcaseFlash>().Single().GameObject.GetComponentsInChildren<MeshRenderer>();
+        var figure = GameObject.FindObjectsOfType<ShowcaseFlash>().Single(f => f.GameObject.Name.StartsWith(kind)).GameObject.GetComponentsInChildren<MeshRenderer>();
         Assert.NotEmpty(figure);
         int flashes = 0;
         bool was = false;

@@ -195,7 +195,7 @@ public sealed class MenuOverRoomServiceTests : IDisposable
             browser.newTeamFightButton!.SimulateClick();
             browser.newTFGameNameInput!.Type("Sides");
             // Alone in the room, the automatic choice would be side B.
-            browser.newGameTeamAButton!.SimulateClick();
+            browser.newGamePanels!.teamAButton.SimulateClick();
             ((UiButton)browser.NewTeamFightGamePanel!.Find("CreateButton")!).SimulateClick();
         });
         me.Until(() => GameController.instance?.OurPlayer != null, "the room is made, its map loads and the character is in");

@@ -33,8 +33,8 @@ public sealed class NewGamePanelsTests : IDisposable
         Assert.Equal(button, b.Name);
         b.SimulateClick();
         var (open, closed, row) = mode == GameMode.PvP
-            ? (screen.NewDeathmatchGamePanel!, screen.NewTeamFightGamePanel!, screen.newDeathmatchMapRow!)
-            : (screen.NewTeamFightGamePanel!, screen.NewDeathmatchGamePanel!, screen.newTeamFightMapRow!);
+            ? (screen.NewDeathmatchGamePanel!, screen.NewTeamFightGamePanel!, screen.newGamePanels!.deathmatchMapRow)
+            : (screen.NewTeamFightGamePanel!, screen.NewDeathmatchGamePanel!, screen.newGamePanels!.teamFightMapRow);
         Assert.True(open.Visible);
         Assert.False(closed.Visible);
         Assert.Equal(mode, MultiplayerController.gameType);
@@ -86,14 +86,14 @@ public sealed class NewGamePanelsTests : IDisposable
     public void The_side_buttons_set_and_mark_the_side_to_start_on_and_back_closes_the_panel_first()
     {
         screen.OpenNewGamePanel(GameMode.TeamFight);
-        Assert.False(screen.newGameTeamAButton!.Find("Select")!.Visible);
-        screen.newGameTeamAButton.SimulateClick();
+        Assert.False(screen.newGamePanels!.teamAButton.Find("Select")!.Visible);
+        screen.newGamePanels!.teamAButton.SimulateClick();
         Assert.Equal(TeamID.TeamA, Mc.playerSelectedTeamID);
-        Assert.True(screen.newGameTeamAButton.Find("Select")!.Visible);
-        screen.newGameTeamBButton!.SimulateClick();
+        Assert.True(screen.newGamePanels!.teamAButton.Find("Select")!.Visible);
+        screen.newGamePanels!.teamBButton.SimulateClick();
         Assert.Equal(TeamID.TeamB, Mc.playerSelectedTeamID);
-        Assert.False(screen.newGameTeamAButton.Find("Select")!.Visible);
-        Assert.True(screen.newGameTeamBButton.Find("Select")!.Visible);
+        Assert.False(screen.newGamePanels!.teamAButton.Find("Select")!.Visible);
+        Assert.True(screen.newGamePanels!.teamBButton.Find("Select")!.Visible);
 
         game.PressEscape();
         Assert.False(screen.IsNewGamePanelShown);

@@ -146,6 +146,6 @@ public sealed class RoomListTests : IDisposable
         var (rooms, players) = current ? (0, 0) : (7, 9);
         var server = new DiscoveredServer(at, "Yard", Network.GameVersion, rooms, players);
         if (reported) browser.SetRooms([Room("a", players: 3), Room("b", players: 2, max: 2)]);
-        Assert.Equal(line, browser.ServerInfo(server));
+        Assert.Equal(line, browser.servers!.ServerInfo(server));
     }
 }

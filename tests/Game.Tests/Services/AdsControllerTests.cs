@@ -43,7 +43,7 @@ public sealed class AdsControllerTests
         w.Step(200, 1f);
         w.Ads.ShowAdsOnGameFinished(0);
         Assert.Equal(shown, w.Network.IsShowing);
-        Assert.Equal(shown, MultiplayerController.IsAdvertisementShowing?.Invoke() == true);
+        Assert.Equal(shown, AppPauseGuard.IsAdvertisementShowing?.Invoke() == true);
     }
 
     [Fact]

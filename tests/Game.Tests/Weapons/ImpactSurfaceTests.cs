@@ -17,6 +17,7 @@ public sealed class ImpactSurfaceTests : IDisposable
     [InlineData("Yard Wall", Surface.Concrete, Layers.Wall, ImpactKind.Dust, ProjectileNames.BulletDust)]
     [InlineData("Shed Wall", Surface.MetalPlates, Layers.Wall, ImpactKind.Sparks, ProjectileNames.BulletSparks)]
     [InlineData("Barn Wall", Surface.Planks, Layers.Wall, ImpactKind.Splinters, ProjectileNames.BulletSplinters)]
+    [InlineData("Oak Trunk", Surface.Bark, Layers.Wall, ImpactKind.Splinters, ProjectileNames.BulletSplinters)]
     [InlineData("Hedge", Surface.Leaves, Layers.Wall, ImpactKind.Leaves, ProjectileNames.BulletLeaves)]
     [InlineData("Pond", Surface.Water, Layers.Water, ImpactKind.Splash, ProjectileNames.BulletSplash)]
     [InlineData("Dune", Surface.Sand, Layers.Ground, ImpactKind.Dust, ProjectileNames.BulletDust)]

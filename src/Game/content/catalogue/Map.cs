@@ -1,5 +1,3 @@
-using Jetbrawl.Game.Core;
-
 namespace Jetbrawl.Game.Content.Catalogue;
 
 /// <summary>One map of the catalogue, as shown in the map list and the room list.</summary>

@@ -1,5 +1,3 @@
-using Jetbrawl.Game.Sandbox;
-using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Content.Catalogue;
 

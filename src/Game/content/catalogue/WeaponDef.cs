@@ -1,5 +1,3 @@
-using Jetbrawl.Game.Core;
-
 namespace Jetbrawl.Game.Content.Catalogue;
 
 /// <summary>One weapon as the catalogue defines it: its template, shop tab, projectile and upgrade levels.</summary>

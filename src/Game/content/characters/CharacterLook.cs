@@ -1,5 +1,3 @@
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.Content;
 
 /// <summary>What sets one character template apart: colours, proportions, headgear, speed and health.</summary>

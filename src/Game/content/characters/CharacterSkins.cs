@@ -1,5 +1,3 @@
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.Content;
 
 /// <summary>Generated texture variants of a character: plain cloth, stripes and a camouflage of blocks.</summary>

@@ -42,12 +42,6 @@ public static class AirportMap
 
     private static readonly Color[] ContainerColors = [new(0.8f, 0.46f, 0.2f), new(0.2f, 0.5f, 0.46f), new(0.7f, 0.66f, 0.24f), new(0.52f, 0.36f, 0.56f)];
 
-    /// <summary>Team A's flag point, inside the west hangar.</summary>
-    public static readonly Vector3 FlagPointA = new(-112, 0, 46);
-
-    /// <summary>Team B's flag point, inside the east hangar.</summary>
-    public static readonly Vector3 FlagPointB = new(112, 0, 46);
-
     /// <summary>Spawn points, bonus points and the hidden cell.</summary>
     public static readonly MapPoints Points = new(
         Respawn: MapSetup.OnGround(
@@ -61,7 +55,9 @@ public static class AirportMap
             new(-45, 2 * Container + 0.2f, -30), new(45, 2 * Container + 0.2f, -30), new(0, 0.2f, -44), new(-70, 0.2f, 20), new(70, 0.2f, 20),
         ],
         Zombie: MapSetup.OnGround(new(-140, 0, -60), new(140, 0, -60), new(-140, 0, 10), new(140, 0, 10), new(0, 0, -64), new(-30, 0, 40)),
-        HiddenCell: new(0, 80, 120));
+        HiddenCell: new(0, 80, 120),
+        // The flags: team A's inside the west hangar, team B's inside the east hangar.
+        Flags: new(new(-112, 0, 46), new(112, 0, 46)));
 
     /// <summary>The plane on the apron, the helicopter on its pad, a pickup at each hangar and a sedan at the terminal.</summary>
     public static readonly MapVehicleSpawner.Spot[] VehicleSpots =
@@ -73,10 +69,15 @@ public static class AirportMap
         new(VehicleTemplates.Sedan, new Vector3(-40, 0.05f, 66), 90f),
     ];
 
+    /// <summary>How the map is lit and first seen. The view stops a little past the fog's end: nothing shows through it there.</summary>
+    public static readonly MapLook Look = new MapLook(
+        Sun: new(new(55, 150, 0), new(1f, 0.97f, 0.9f), 1.05f), Ambient: new(0.5f, 0.54f, 0.6f),
+        Sky: new(0.5f, 0.72f, 0.96f), Fog: new(0.74f, 0.84f, 0.94f), FogStart: 90f, FogEnd: 340f,
+        Overview: new(0, 90, -130), OverviewTarget: new(0, 0, 10)).ClippedAtFog();
+
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Airport Geometry");
         ArenaPieces.Ground(kit, "Field", HalfX, HalfZ, 30f, Grass, GrassLight);
         ArenaPieces.Boundary(kit, "Perimeter Fence", HalfX, HalfZ, 4f, 0.6f, Fence);
@@ -87,15 +88,7 @@ public static class AirportMap
         BuildTower(kit);
         BuildSouthField(kit);
         BuildApronCover(kit);
-        MapSetup.HiddenCell(kit, Points.HiddenCell, Concrete);
-        MapSetup.KillFloor(kit, -40f);
-        MapSetup.Sun(new Vector3(55, 150, 0), new Color(1f, 0.97f, 0.9f), 1.05f, new Color(0.5f, 0.54f, 0.6f),
-            new Color(0.5f, 0.72f, 0.96f), new Color(0.74f, 0.84f, 0.94f), 90f, 340f);
-        // Nothing shows through the fog beyond its end, so the view stops there and drawing skips the rest.
-        MapSetup.Camera(new Vector3(0, 90, -130), new Vector3(0, 0, 10), new Color(0.5f, 0.72f, 0.96f), 360f);
-        MapSetup.MatchObjects(Points);
-        MapModes.CaptureFlag(FlagPointA, FlagPointB);
-        MapModes.Vehicles(VehicleSpots);
+        MapSetup.Finish(kit, Look, Points, Concrete, vehicles: VehicleSpots);
     }
 
     private static void BuildRunway(MapKit kit)

@@ -1,12 +1,11 @@
 using System.Numerics;
 using Jetbrawl.Engine;
-using Jetbrawl.Game.CameraInput;
 
 namespace Jetbrawl.Game.Content;
 
 /// <summary>
 /// Larger pieces that arena maps repeat, made of the map kit's boxes and ramps: tiled ground, a closed
-/// boundary, walls with doorways, floor and ceiling slabs, towers with their ramps, crate heaps and
+/// boundary or ring of walls, walls with doorways, floor and ceiling slabs, towers with their ramps, crate heaps and
 /// see-through dressing.
 /// </summary>
 public static class ArenaPieces
@@ -23,6 +22,31 @@ public static class ArenaPieces
         kit.Box($"{name} S", new Vector3(0, y, -halfZ - t / 2), new Vector3(2 * halfX + 2 * t, height, t), color, Layers.Wall, surface: surface);
         kit.Box($"{name} E", new Vector3(halfX + t / 2, y, 0), new Vector3(t, height, 2 * halfZ), color, Layers.Wall, surface: surface);
         kit.Box($"{name} W", new Vector3(-halfX - t / 2, y, 0), new Vector3(t, height, 2 * halfZ), color, Layers.Wall, surface: surface);
+    }
+
+    /// <summary>
+    /// Four walls round the square ±<paramref name="half"/> (a bank, a hull, a town wall), their inner faces on its edges,
+    /// standing on the ground: each runs the whole outer side, so the corners are solid.
+    /// </summary>
+    public static void Ring(MapKit kit, string name, float half, float height, float thickness, Color color)
+    {
+        float y = height / 2, t = thickness, len = 2 * half + 2 * t;
+        kit.Box($"{name} N", new Vector3(0, y, half + t / 2), new Vector3(len, height, t), color, Layers.Wall);
+        kit.Box($"{name} S", new Vector3(0, y, -half - t / 2), new Vector3(len, height, t), color, Layers.Wall);
+        kit.Box($"{name} E", new Vector3(half + t / 2, y, 0), new Vector3(t, height, len), color, Layers.Wall);
+        kit.Box($"{name} W", new Vector3(-half - t / 2, y, 0), new Vector3(t, height, len), color, Layers.Wall);
+    }
+
+    /// <summary>
+    /// A closed hall over ±<paramref name="halfX"/> by ±<paramref name="halfZ"/>: a floor of about <paramref name="tile"/> m
+    /// tiles in two colours, walls 1 m thick all round, and a 1 m ceiling slab whose underside is at
+    /// <paramref name="ceiling"/>; the walls rise to the slab's top.
+    /// </summary>
+    public static void Hall(MapKit kit, float halfX, float halfZ, float ceiling, float tile, Color floorA, Color floorB, Color wall, Color ceilingColor)
+    {
+        MapParts.Floor(kit, "Floor", -halfX, halfX, -halfZ, halfZ, 0, floorA, floorB, tile);
+        Boundary(kit, "Wall", halfX, halfZ, ceiling + 1, 1f, wall);
+        kit.Box("Ceiling", new Vector3(0, ceiling + 0.5f, 0), new Vector3(2 * halfX, 1, 2 * halfZ), ceilingColor, Layers.Wall);
     }
 
     /// <summary>
@@ -113,15 +137,5 @@ public static class ArenaPieces
         foreach (float u in new[] { -1.4f, 1.4f })
         foreach (float v in new[] { -0.9f, 0.9f })
             kit.Block($"{name} Wheel {u},{v}", alongZ ? x + v : x + u, floor, alongZ ? z + u : z + v, new Vector3(0.5f, 0.6f, 0.5f), wheel);
-    }
-
-    /// <summary>
-    /// Hangs the minimap camera <paramref name="height"/> metres over the player, under the map's ceilings, so that
-    /// indoors it shows the floor plan instead of the roof. Call after the camera rig is built.
-    /// </summary>
-    public static void IndoorMiniMap(float height)
-    {
-        var mini = GameObject.Find("MiniMapCamera")?.GetComponent<MiniMapCamera>();
-        if (mini != null) mini.height = height;
     }
 }

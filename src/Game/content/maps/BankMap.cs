@@ -76,12 +76,6 @@ public static class BankMap
         new(0.74f, 0.5f, 0.42f), new(0.6f, 0.72f, 0.5f),
     ];
 
-    /// <summary>Team A's flag point, in the middle of the high street.</summary>
-    public static readonly Vector3 FlagPointA = new(0, 0, -41);
-
-    /// <summary>Team B's flag point, at the back of the rear alley.</summary>
-    public static readonly Vector3 FlagPointB = new(0, 0, 41);
-
     /// <summary>Spawn points, bonus points and the hidden cell.</summary>
     public static readonly MapPoints Points = new(
         Respawn: MapSetup.OnGround(
@@ -98,7 +92,9 @@ public static class BankMap
             new(-12, 5.2f, 23.5f),
         ],
         Zombie: MapSetup.OnGround(new(-44, 0, -40), new(44, 0, -40), new(-44, 0, 40), new(44, 0, 40), new(-40, 0, -10), new(40, 0, 6)),
-        HiddenCell: new(0, 80, 130));
+        HiddenCell: new(0, 80, 130),
+        // The flags: team A's in the middle of the high street, team B's at the back of the rear alley.
+        Flags: new(new(0, 0, -41), new(0, 0, 41)));
 
     /// <summary>Where the cars park: two on the high street, the van in the rear alley.</summary>
     public static readonly MapVehicleSpawner.Spot[] VehicleSpots =
@@ -108,10 +104,15 @@ public static class BankMap
         new(VehicleTemplates.Pickup, new Vector3(28, 0.05f, 32), 90f),
     ];
 
+    /// <summary>How the map is lit and first seen.</summary>
+    public static readonly MapLook Look = new(
+        Sun: new(new(40, -55, 0), new(1f, 0.88f, 0.72f), 1f), Ambient: new(0.5f, 0.47f, 0.46f),
+        Sky: new(0.6f, 0.72f, 0.92f), Fog: new(0.82f, 0.8f, 0.82f), FogStart: 60f, FogEnd: 230f,
+        Overview: new(0, 30, -70), OverviewTarget: new(0, 0, -6));
+
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Bank Geometry");
         BuildStreets(kit);
         BuildSurroundings(kit);
@@ -122,14 +123,7 @@ public static class BankMap
         BuildBasement(kit);
         BuildRoof(kit);
         BuildAlley(kit);
-        MapSetup.HiddenCell(kit, Points.HiddenCell, Granite);
-        MapSetup.KillFloor(kit, -30f);
-        MapSetup.Sun(new Vector3(40, -55, 0), new Color(1f, 0.88f, 0.72f), 1f, new Color(0.5f, 0.47f, 0.46f),
-            new Color(0.6f, 0.72f, 0.92f), new Color(0.82f, 0.8f, 0.82f), 60f, 230f);
-        MapSetup.Camera(new Vector3(0, 30, -70), new Vector3(0, 0, -6), new Color(0.6f, 0.72f, 0.92f));
-        MapSetup.MatchObjects(Points);
-        MapModes.CaptureFlag(FlagPointA, FlagPointB);
-        MapModes.Vehicles(VehicleSpots);
+        MapSetup.Finish(kit, Look, Points, Granite, killFloor: -30f, vehicles: VehicleSpots);
     }
 
     private static void BuildStreets(MapKit kit)

@@ -64,12 +64,6 @@ public static class Base01Map
     private static readonly Color Hut = new(0.32f, 0.5f, 0.62f);
     private static readonly Color Container = new(0.7f, 0.3f, 0.2f);
 
-    /// <summary>Team A's flag point, in the compound's yard.</summary>
-    public static readonly Vector3 FlagPointA = new(0, 0, -41);
-
-    /// <summary>Team B's flag point, in the supply camp.</summary>
-    public static readonly Vector3 FlagPointB = new(0, 0, 46);
-
     /// <summary>Spawn points, bonus points and the hidden cell.</summary>
     public static readonly MapPoints Points = new(
         Respawn: MapSetup.OnGround(
@@ -85,7 +79,9 @@ public static class Base01Map
             new(20, 3.2f, 44), new(-40, 0.2f, 10),
         ],
         Zombie: MapSetup.OnGround(new(-50, 0, -44), new(50, 0, -44), new(-50, 0, 44), new(50, 0, 44), new(-50, 0, 0), new(50, 0, 0)),
-        HiddenCell: new(0, 80, 140));
+        HiddenCell: new(0, 80, 140),
+        // The flags: team A's in the compound's yard, team B's in the supply camp.
+        Flags: new(new(0, 0, -41), new(0, 0, 46)));
 
     /// <summary>Where the vehicles park: a pickup in the compound's shed, a pickup and a motorbike at the supply camp.</summary>
     public static readonly MapVehicleSpawner.Spot[] VehicleSpots =
@@ -95,10 +91,15 @@ public static class Base01Map
         new(VehicleTemplates.Moto, new Vector3(12, 0.05f, 38), 180f),
     ];
 
+    /// <summary>How the map is lit and first seen.</summary>
+    public static readonly MapLook Look = new(
+        Sun: new(new(28, 140, 0), new(1f, 0.95f, 0.9f), 0.95f), Ambient: new(0.56f, 0.6f, 0.68f),
+        Sky: new(0.66f, 0.78f, 0.92f), Fog: new(0.86f, 0.9f, 0.95f), FogStart: 45f, FogEnd: 190f,
+        Overview: new(0, 44, -88), OverviewTarget: new(0, 0, 0));
+
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Base01 Geometry");
         BuildGround(kit);
         BuildRidges(kit);
@@ -109,14 +110,7 @@ public static class Base01Map
         BuildTanks(kit);
         BuildCover(kit);
         BuildTrees(kit);
-        MapSetup.HiddenCell(kit, Points.HiddenCell, Concrete);
-        MapSetup.KillFloor(kit, -30f);
-        MapSetup.Sun(new Vector3(28, 140, 0), new Color(1f, 0.95f, 0.9f), 0.95f, new Color(0.56f, 0.6f, 0.68f),
-            new Color(0.66f, 0.78f, 0.92f), new Color(0.86f, 0.9f, 0.95f), 45f, 190f);
-        MapSetup.Camera(new Vector3(0, 44, -88), new Vector3(0, 0, 0), new Color(0.66f, 0.78f, 0.92f));
-        MapSetup.MatchObjects(Points);
-        MapModes.CaptureFlag(FlagPointA, FlagPointB);
-        MapModes.Vehicles(VehicleSpots);
+        MapSetup.Finish(kit, Look, Points, Concrete, killFloor: -30f, vehicles: VehicleSpots);
     }
 
     private static void BuildGround(MapKit kit)

@@ -77,10 +77,15 @@ public static class BigParkingMap
         new(AirAndHorseTemplates.Helicopter, new Vector3(-32, Deck(3) + 0.05f, -6), 90f),
     ];
 
+    /// <summary>How the map is lit and first seen.</summary>
+    public static readonly MapLook Look = new(
+        Sun: new(new(60, -35, 0), new(0.96f, 0.96f, 1f), 0.85f), Ambient: new(0.56f, 0.57f, 0.6f),
+        Sky: new(0.66f, 0.7f, 0.76f), Fog: new(0.7f, 0.72f, 0.76f), FogStart: 60f, FogEnd: 260f,
+        Overview: new(50, 50, -100), OverviewTarget: new(0, 4, 0));
+
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("BigParking Geometry");
         BuildLot(kit);
         for (int level = 1; level <= Decks; level++) BuildDeck(kit, level);
@@ -90,31 +95,14 @@ public static class BigParkingMap
         BuildPillars(kit);
         for (int level = 0; level <= Decks; level++) BuildBays(kit, level);
         BuildRoof(kit);
-        MapSetup.HiddenCell(kit, HiddenCell, Concrete);
-        MapSetup.KillFloor(kit, -40f);
-        MapSetup.Sun(new Vector3(60, -35, 0), new Color(0.96f, 0.96f, 1f), 0.85f, new Color(0.56f, 0.57f, 0.6f),
-            new Color(0.66f, 0.7f, 0.76f), new Color(0.7f, 0.72f, 0.76f), 60f, 260f);
-        MapSetup.Camera(new Vector3(50, 50, -100), new Vector3(0, 4, 0), new Color(0.66f, 0.7f, 0.76f));
-        OpenLand.MatchObjects(RespawnPoints, BonusPoints, [], HiddenCell);
-        MapModes.Vehicles(VehicleSpots);
+        MapSetup.Finish(kit, Look, MapPoints.WithoutSides(RespawnPoints, BonusPoints, HiddenCell), Concrete, vehicles: VehicleSpots);
     }
 
     private static void BuildLot(MapKit kit)
     {
-        const int n = 4;
-        float tile = 2 * HalfSize / n;
-        for (int ix = 0; ix < n; ix++)
-        for (int iz = 0; iz < n; iz++)
-        {
-            float x = -HalfSize + tile * (ix + 0.5f), z = -HalfSize + tile * (iz + 0.5f);
-            kit.Box($"Lot {ix},{iz}", new Vector3(x, -0.5f, z), new Vector3(tile, 1, tile), (ix + iz) % 2 == 0 ? Asphalt : AsphaltLight, Layers.Ground);
-        }
+        MapParts.Tiles(kit, "Lot", -HalfSize, HalfSize, -HalfSize, HalfSize, 0, 4, 4, Asphalt, AsphaltLight);
         const float h = 1.2f, t = 1f;
-        float len = 2 * HalfSize + 2 * t;
-        kit.Box("Lot Wall N", new Vector3(0, h / 2, HalfSize + t / 2), new Vector3(len, h, t), Kerb, Layers.Wall);
-        kit.Box("Lot Wall S", new Vector3(0, h / 2, -HalfSize - t / 2), new Vector3(len, h, t), Kerb, Layers.Wall);
-        kit.Box("Lot Wall E", new Vector3(HalfSize + t / 2, h / 2, 0), new Vector3(t, h, len), Kerb, Layers.Wall);
-        kit.Box("Lot Wall W", new Vector3(-HalfSize - t / 2, h / 2, 0), new Vector3(t, h, len), Kerb, Layers.Wall);
+        ArenaPieces.Ring(kit, "Lot Wall", HalfSize, h, t, Kerb);
         // Kerb islands with trees and rows of painted bays on the open lot.
         foreach (var (x, z) in new[] { (-80f, 60f), (80f, 60f), (-80f, -60f), (80f, -60f), (0f, 80f), (0f, -90f) })
         {

@@ -63,32 +63,32 @@ public static class CastleMap
     private static readonly Color Teal = new(0.14f, 0.6f, 0.55f);
     private static readonly Color Rock = new(0.62f, 0.62f, 0.66f);
 
-    /// <summary>Team A's flag point, behind its camp.</summary>
-    public static readonly Vector3 FlagPointA = new(0, 0, -72);
-
-    /// <summary>Team B's flag point, behind its camp.</summary>
-    public static readonly Vector3 FlagPointB = new(0, 0, 72);
-
     /// <summary>Spawn points, bonus points and the hidden cell.</summary>
-    public static readonly MapPoints Points = new(
+    public static readonly MapPoints Points = MapPoints.HalfTurn(
         Respawn: MapSetup.OnGround(
             new(-19, 0, 1), new(19, 0, -1), new(4, KeepHeight, -3.5f), new(-5, WallHeight, -WalkZ), new(5, WallHeight, WalkZ),
             new(-26, TowerHeight, -26), new(26, TowerHeight, 26), new(-60, 0, 2), new(60, 0, -2), new(-30, SiegeHeight, -52),
             new(30, SiegeHeight, 52), new(-18, 0, 18), new(18, 0, -18)),
         TeamA: MapSetup.OnGround(new(-8, 0, -64), new(-3, 0, -66), new(3, 0, -66), new(8, 0, -64), new(-14, 0, -62)),
-        TeamB: MapSetup.OnGround(new(8, 0, 64), new(3, 0, 66), new(-3, 0, 66), new(-8, 0, 64), new(14, 0, 62)),
         Bonus:
         [
             new(-3, KeepHeight + 0.2f, 3.5f), new(26, TowerHeight + 0.2f, -26), new(-26, TowerHeight + 0.2f, 26), new(-12, 0.2f, 18),
             new(12, 0.2f, -18), new(-62, 3.2f, -20), new(62, 3.2f, 20), new(-30, SiegeHeight + 0.2f, -50.5f), new(30, SiegeHeight + 0.2f, 50.5f),
         ],
         Zombie: MapSetup.OnGround(new(-70, 0, -40), new(70, 0, 40), new(-70, 0, 40), new(70, 0, -40), new(-50, 0, -70), new(50, 0, 70)),
-        HiddenCell: new(0, 80, 120));
+        HiddenCell: new(0, 80, 120),
+        // The flags: team A's behind its camp, team B's behind its camp.
+        Flags: new(new(0, 0, -72), new(0, 0, 72)));
+
+    /// <summary>How the map is lit and first seen.</summary>
+    public static readonly MapLook Look = new(
+        Sun: new(new(48, -32, 0), new(1f, 0.97f, 0.88f), 1.05f), Ambient: new(0.48f, 0.5f, 0.56f),
+        Sky: new(0.48f, 0.72f, 0.98f), Fog: new(0.8f, 0.88f, 0.95f), FogStart: 70f, FogEnd: 280f,
+        Overview: new(0, 48, -100), OverviewTarget: new(0, 0, 0));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Castle Geometry");
         BuildGround(kit);
         BuildMoat(kit);
@@ -99,13 +99,7 @@ public static class CastleMap
         BuildCamps(kit);
         BuildMeadow(kit);
         BuildForest(kit);
-        MapSetup.HiddenCell(kit, Points.HiddenCell, StoneDark);
-        MapSetup.KillFloor(kit, -40f);
-        MapSetup.Sun(new Vector3(48, -32, 0), new Color(1f, 0.97f, 0.88f), 1.05f, new Color(0.48f, 0.5f, 0.56f),
-            new Color(0.48f, 0.72f, 0.98f), new Color(0.8f, 0.88f, 0.95f), 70f, 280f);
-        MapSetup.Camera(new Vector3(0, 48, -100), new Vector3(0, 0, 0), new Color(0.48f, 0.72f, 0.98f));
-        MapSetup.MatchObjects(Points);
-        MapModes.CaptureFlag(FlagPointA, FlagPointB);
+        MapSetup.Finish(kit, Look, Points, StoneDark);
     }
 
     /// <summary>A ground slab from <paramref name="x0"/>..<paramref name="x1"/>, <paramref name="z0"/>..<paramref name="z1"/>, its top at 0, cut into checkered tiles.</summary>
@@ -142,8 +136,7 @@ public static class CastleMap
     {
         float size = 2 * MoatOuter;
         kit.Box("Moat Bed", new Vector3(0, MoatBed - 0.5f, 0), new Vector3(size, 1, size), Earth, Layers.Ground);
-        kit.Box("Moat Water", new Vector3(0, WaterLevel, 0), new Vector3(size, 0.2f, size), Water, Layers.Water, emission: 0.12f)
-            .GetComponent<BoxCollider>()!.Enabled = false;
+        MapParts.Liquid(kit, "Moat Water", new Vector3(0, WaterLevel, 0), new Vector3(size, 0.2f, size), Water, 0.12f);
         // Whoever drops below the water line drowns.
         kit.Trigger<DamageZome>("Moat Zone", new Vector3(0, (MoatBed + WaterLevel - 0.2f) / 2, 0), new Vector3(size, WaterLevel - 0.2f - MoatBed, size));
         // Stone kerbs along the inner bank so the island's edge reads from the meadow.
@@ -373,11 +366,7 @@ public static class CastleMap
     {
         // An earth bank all round with a row of tree crowns along it.
         const float h = 5f, t = 6f;
-        float len = 2 * HalfSize + 2 * t;
-        kit.Box("Bank N", new Vector3(0, h / 2, HalfSize + t / 2), new Vector3(len, h, t), Earth, Layers.Wall);
-        kit.Box("Bank S", new Vector3(0, h / 2, -HalfSize - t / 2), new Vector3(len, h, t), Earth, Layers.Wall);
-        kit.Box("Bank E", new Vector3(HalfSize + t / 2, h / 2, 0), new Vector3(t, h, len), Earth, Layers.Wall);
-        kit.Box("Bank W", new Vector3(-HalfSize - t / 2, h / 2, 0), new Vector3(t, h, len), Earth, Layers.Wall);
+        ArenaPieces.Ring(kit, "Bank", HalfSize, h, t, Earth);
         int i = 0;
         for (float p = -HalfSize; p <= HalfSize; p += 10f, i++)
         {

@@ -54,22 +54,22 @@ public static class Circuit02Map
     /// <summary>The closed cell, high above the field.</summary>
     public static readonly Vector3 HiddenCell = new(0, 120, 300);
 
+    /// <summary>How the map is lit and first seen.</summary>
+    public static readonly MapLook Look = new(
+        Sun: new(new(38, -50, 0), new(1f, 0.98f, 0.92f), 1f), Ambient: new(0.5f, 0.54f, 0.58f),
+        Sky: new(0.5f, 0.72f, 0.96f), Fog: new(0.78f, 0.86f, 0.94f), FogStart: 90f, FogEnd: 320f,
+        Overview: new(0, 100, -160), OverviewTarget: new(0, 0, 0));
+
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Circuit02 Geometry");
         TrackMaps.Field(kit, HalfSize, GrassA, GrassB, Bank);
         TrackKit.Road(kit, "Track", Line, Width, Asphalt, KerbA, KerbB);
         TrackKit.StartLine(kit, Line, Count / 4, Width, White, KerbB);
         BuildFlyover(kit);
         TrackMaps.Grandstand(kit, "East Stand", new Vector3(140, 0, 0), 50f, 90f, Seats, White, Concrete);
-        MapSetup.HiddenCell(kit, HiddenCell, Concrete);
-        MapSetup.KillFloor(kit, -40f);
-        MapSetup.Sun(new Vector3(38, -50, 0), new Color(1f, 0.98f, 0.92f), 1f, new Color(0.5f, 0.54f, 0.58f),
-            new Color(0.5f, 0.72f, 0.96f), new Color(0.78f, 0.86f, 0.94f), 90f, 320f);
-        MapSetup.Camera(new Vector3(0, 100, -160), new Vector3(0, 0, 0), new Color(0.5f, 0.72f, 0.96f));
-        TrackMaps.Race(Line, Width, Count / 4, 8, [new(60, 0.2f, 0), new(-60, 0.2f, 0), new(0, 0.2f, 50), new(0, 0.2f, -50)], HiddenCell);
+        TrackMaps.Finish(kit, Look, HiddenCell, Concrete, Line, Width, Count / 4, 8, [new(60, 0.2f, 0), new(-60, 0.2f, 0), new(0, 0.2f, 50), new(0, 0.2f, -50)]);
     }
 
     private static void BuildFlyover(MapKit kit)

@@ -46,22 +46,22 @@ public static class Circuit03Map
     /// <summary>The closed cell, high above the quarter.</summary>
     public static readonly Vector3 HiddenCell = new(0, 120, 300);
 
+    /// <summary>How the map is lit and first seen.</summary>
+    public static readonly MapLook Look = new(
+        Sun: new(new(16, 120, 0), new(1f, 0.74f, 0.58f), 0.9f), Ambient: new(0.42f, 0.38f, 0.5f),
+        Sky: new(0.42f, 0.32f, 0.58f), Fog: new(0.62f, 0.46f, 0.56f), FogStart: 90f, FogEnd: 320f,
+        Overview: new(0, 90, -170), OverviewTarget: new(0, 0, 0));
+
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Circuit03 Geometry");
         TrackMaps.Field(kit, HalfSize, PaveA, PaveB, Barrier);
         TrackKit.Road(kit, "Track", Line, Width, Asphalt, KerbA, KerbB);
         TrackKit.StartLine(kit, Line, 0, Width, KerbB, Asphalt);
         BuildBarriers(kit);
         BuildQuarter(kit);
-        MapSetup.HiddenCell(kit, HiddenCell, Barrier);
-        MapSetup.KillFloor(kit, -40f);
-        MapSetup.Sun(new Vector3(16, 120, 0), new Color(1f, 0.74f, 0.58f), 0.9f, new Color(0.42f, 0.38f, 0.5f),
-            new Color(0.42f, 0.32f, 0.58f), new Color(0.62f, 0.46f, 0.56f), 90f, 320f);
-        MapSetup.Camera(new Vector3(0, 90, -170), new Vector3(0, 0, 0), new Color(0.42f, 0.32f, 0.58f));
-        TrackMaps.Race(Line, Width, 0, 8, [new(0, 0.2f, 0), new(30, 0.2f, 20), new(-30, 0.2f, -20)], HiddenCell, spawnSide: 1f);
+        TrackMaps.Finish(kit, Look, HiddenCell, Barrier, Line, Width, 0, 8, [new(0, 0.2f, 0), new(30, 0.2f, 20), new(-30, 0.2f, -20)], spawnSide: 1f);
     }
 
     private static void BuildBarriers(MapKit kit)

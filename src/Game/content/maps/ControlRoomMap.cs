@@ -52,37 +52,35 @@ public static class ControlRoomMap
     private static readonly Color ScreenAmber = new(1f, 0.7f, 0.25f);
     private static readonly Color CoreGlow = new(0.3f, 1f, 0.95f);
     private static readonly Color Lamp = new(0.88f, 0.95f, 1f);
-    private static readonly Color TeamRed = new(0.9f, 0.3f, 0.28f);
-    private static readonly Color TeamBlue = new(0.28f, 0.5f, 0.95f);
     private static readonly Color Glass = new(0.55f, 0.8f, 0.9f);
     private static readonly Color Pipe = new(0.62f, 0.36f, 0.24f);
 
-    /// <summary>Team A's flag point, at the west end.</summary>
-    public static readonly Vector3 FlagPointA = new(-34, 0, 0);
-
-    /// <summary>Team B's flag point, at the east end.</summary>
-    public static readonly Vector3 FlagPointB = new(34, 0, 0);
-
     /// <summary>Spawn points, bonus points and the hidden cell.</summary>
-    public static readonly MapPoints Points = new(
+    public static readonly MapPoints Points = MapPoints.HalfTurn(
         Respawn: MapSetup.OnGround(
             new(-18, 0, -14), new(18, 0, 14), new(-4, 0, -10), new(4, 0, 10), new(-14, 0, 2), new(14, 0, -2),
             new(-8, CatwalkHeight, 22), new(8, CatwalkHeight, -22), new(24, CatwalkHeight, 22), new(-24, CatwalkHeight, -22),
             new(3.5f, CatwalkHeight, -1), new(-3.5f, CatwalkHeight, 1), new(-33, BoothHeight, 3), new(33, BoothHeight, -3)),
         TeamA: MapSetup.OnGround(new(-31, 0, -4), new(-31, 0, 4), new(-31, 0, -9), new(-31, 0, 9), new(-28, 0, 0)),
-        TeamB: MapSetup.OnGround(new(31, 0, 4), new(31, 0, -4), new(31, 0, 9), new(31, 0, -9), new(28, 0, 0)),
         Bonus:
         [
             new(0, CatwalkHeight + 0.2f, 3.5f), new(-33, BoothHeight + 0.2f, -3), new(33, BoothHeight + 0.2f, 3), new(0, 0.2f, -14),
             new(0, 0.2f, 14), new(-20, CatwalkHeight + 0.2f, 22), new(20, CatwalkHeight + 0.2f, -22), new(-14.5f, 0.2f, 0), new(14.5f, 0.2f, 0),
         ],
         Zombie: MapSetup.OnGround(new(-30, 0, -20), new(30, 0, 20), new(-30, 0, 18), new(30, 0, -18), new(0, 0, -18), new(0, 0, 18)),
-        HiddenCell: new(0, 80, 120));
+        HiddenCell: new(0, 80, 120),
+        // The flags: team A's at the west end, team B's at the east end.
+        Flags: new(new(-34, 0, 0), new(34, 0, 0)));
+
+    /// <summary>How the map is lit and first seen.</summary>
+    public static readonly MapLook Look = new(
+        Sun: new(new(70, 30, 0), new(0.86f, 0.94f, 1f), 0.75f), Ambient: new(0.42f, 0.47f, 0.56f),
+        Sky: new(0.1f, 0.13f, 0.2f), Fog: new(0.1f, 0.14f, 0.2f), FogStart: 35f, FogEnd: 130f,
+        Overview: new(0, 11.5f, -22), OverviewTarget: new(0, 2, 6));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("ControlRoom Geometry");
         BuildShell(kit);
         BuildCatwalks(kit);
@@ -90,21 +88,12 @@ public static class ControlRoomMap
         BuildConsoles(kit);
         BuildBooths(kit);
         BuildScreens(kit);
-        MapSetup.HiddenCell(kit, Points.HiddenCell, SteelDark);
-        MapSetup.KillFloor(kit, -30f);
-        MapSetup.Sun(new Vector3(70, 30, 0), new Color(0.86f, 0.94f, 1f), 0.75f, new Color(0.42f, 0.47f, 0.56f),
-            new Color(0.1f, 0.13f, 0.2f), new Color(0.1f, 0.14f, 0.2f), 35f, 130f);
-        MapSetup.Camera(new Vector3(0, 11.5f, -22), new Vector3(0, 2, 6), new Color(0.1f, 0.13f, 0.2f));
-        MapSetup.MatchObjects(Points);
-        MapModes.CaptureFlag(FlagPointA, FlagPointB);
+        MapSetup.Finish(kit, Look, Points, SteelDark, killFloor: -30f);
     }
 
     private static void BuildShell(MapKit kit)
     {
-        MapParts.Floor(kit, "Floor", -HalfX, HalfX, -HalfZ, HalfZ, 0, FloorA, FloorB, 12f);
-        float h = CeilingHeight + 1;
-        ArenaPieces.Boundary(kit, "Wall", HalfX, HalfZ, h, 1f, WallColor);
-        kit.Box("Ceiling", new Vector3(0, CeilingHeight + 0.5f, 0), new Vector3(2 * HalfX, 1, 2 * HalfZ), Ceiling, Layers.Wall);
+        ArenaPieces.Hall(kit, HalfX, HalfZ, CeilingHeight, 12f, FloorA, FloorB, WallColor, Ceiling);
         // Ceiling light strips and the roof beams between them.
         foreach (float x in new[] { -26f, -14f, 14f, 26f })
             MapParts.Glow(kit, $"Ceiling Lamp {x}", new Vector3(x, CeilingHeight - 0.05f, 0), new Vector3(1.6f, 0.1f, 36f), Lamp, 0.9f);
@@ -117,10 +106,10 @@ public static class ControlRoomMap
             MapParts.Decal(kit, $"Hazard Band {name}", c with { Y = 0.15f }, s with { Y = 0.3f, Z = 0.14f }, Hazard);
         }
         // Team colours on the end walls and on the floor round each flag.
-        MapParts.Decal(kit, "Team Wall W", new Vector3(-HalfX + 0.05f, 3, 0), new Vector3(0.1f, 4, 14), TeamRed);
-        MapParts.Decal(kit, "Team Wall E", new Vector3(HalfX - 0.05f, 3, 0), new Vector3(0.1f, 4, 14), TeamBlue);
-        MapParts.Decal(kit, "Team Floor W", new Vector3(-32, 0.01f, 0), new Vector3(8, 0.02f, 22), TeamRed);
-        MapParts.Decal(kit, "Team Floor E", new Vector3(32, 0.01f, 0), new Vector3(8, 0.02f, 22), TeamBlue);
+        MapParts.Decal(kit, "Team Wall W", new Vector3(-HalfX + 0.05f, 3, 0), new Vector3(0.1f, 4, 14), MapPalette.TeamRed);
+        MapParts.Decal(kit, "Team Wall E", new Vector3(HalfX - 0.05f, 3, 0), new Vector3(0.1f, 4, 14), MapPalette.TeamBlue);
+        MapParts.Decal(kit, "Team Floor W", new Vector3(-32, 0.01f, 0), new Vector3(8, 0.02f, 22), MapPalette.TeamRed);
+        MapParts.Decal(kit, "Team Floor E", new Vector3(32, 0.01f, 0), new Vector3(8, 0.02f, 22), MapPalette.TeamBlue);
         // Pipes running along the long walls above the catwalks.
         foreach (float z in new[] { HalfZ - 0.5f, -HalfZ + 0.5f })
         {
@@ -224,7 +213,7 @@ public static class ControlRoomMap
             MapParts.Glow(kit, $"Booth {n} Glass", new Vector3(xFront, y + 1.9f, 0), new Vector3(0.06f, 1.8f, 2 * half - 0.4f), Glass, 0.2f);
             kit.Box($"Booth {n} Visor", new Vector3(xc, CeilingHeight - 0.6f, 0), new Vector3(depth + 0.4f, 0.3f, 2 * half + 0.4f), Steel, Layers.Wall);
             kit.Block($"Booth {n} Desk", x0 - s * 1.2f, y, 0, new Vector3(1.2f, 1f, 6f), Console, Layers.Wall);
-            MapParts.Glow(kit, $"Booth {n} Screen", new Vector3(x0 - s * 0.7f, y + 1.6f, 0), new Vector3(0.05f, 0.8f, 5f), s < 0 ? TeamRed : TeamBlue, 0.9f);
+            MapParts.Glow(kit, $"Booth {n} Screen", new Vector3(x0 - s * 0.7f, y + 1.6f, 0), new Vector3(0.05f, 0.8f, 5f), s < 0 ? MapPalette.TeamRed : MapPalette.TeamBlue, 0.9f);
             // Brackets under the booth.
             foreach (float z in new[] { -half + 0.5f, half - 0.5f })
                 kit.Box($"Booth {n} Bracket {z}", new Vector3(xc, y - 1.2f, z), new Vector3(depth, 1.6f, 0.4f), SteelDark, Layers.Wall);

@@ -39,26 +39,21 @@ public static class CrashedAtomicStationMap
     private static readonly Color Rubble = new(0.56f, 0.54f, 0.48f);
     private static readonly Color Waste = new(0.86f, 0.7f, 0.12f);
 
-    /// <summary>Team A's flag point, in the west yard.</summary>
-    public static readonly Vector3 FlagPointA = new(-60, 0, 0);
-
-    /// <summary>Team B's flag point, in the east yard.</summary>
-    public static readonly Vector3 FlagPointB = new(60, 0, 0);
-
     /// <summary>Spawn points, bonus points and the hidden cell.</summary>
-    public static readonly MapPoints Points = new(
+    public static readonly MapPoints Points = MapPoints.HalfTurn(
         Respawn: MapSetup.OnGround(
             new(-30, 0, 0), new(30, 0, 0), new(-11, 0, 0), new(6, ReactorUpper, 7), new(-40, 0, -24), new(40, 0, -24),
             new(6, TurbineRoof, -43), new(-40.5f, TowerLedge, 40), new(0, 0, 42), new(-50, 0, 30), new(50, 0, 30), new(20, 0, -22)),
         TeamA: MapSetup.OnGround(new(-64, 0, -6), new(-64, 0, -2), new(-64, 0, 2), new(-64, 0, 6), new(-58, 0, 8)),
-        TeamB: MapSetup.OnGround(new(64, 0, 6), new(64, 0, 2), new(64, 0, -2), new(64, 0, -6), new(58, 0, -8)),
         Bonus:
         [
             new(-4, 0.2f, 4), new(6, ReactorUpper + 0.2f, 4), new(-15.5f, TowerLedge + 0.2f, 44), new(-12, TurbineRoof + 0.2f, -44),
             new(12, TurbineRoof + 0.2f, -44), new(-40, PipeH + 0.8f, -14), new(48, 0.2f, 22), new(-48, 0.2f, -46), new(26, 0.2f, 27),
         ],
         Zombie: MapSetup.OnGround(new(-64, 0, -52), new(64, 0, 52), new(-64, 0, 52), new(64, 0, -52), new(0, 0, 30), new(-30, 0, -22)),
-        HiddenCell: new(0, 80, 130));
+        HiddenCell: new(0, 80, 130),
+        // The flags: team A's in the west yard, team B's in the east yard.
+        Flags: new(new(-60, 0, 0), new(60, 0, 0)));
 
     /// <summary>A pickup in each team's yard.</summary>
     public static readonly MapVehicleSpawner.Spot[] VehicleSpots =
@@ -67,10 +62,15 @@ public static class CrashedAtomicStationMap
         new(VehicleTemplates.Pickup, new Vector3(56, 0.05f, 20), 180f),
     ];
 
+    /// <summary>How the map is lit and first seen. The view stops a little past the fog's end: nothing shows through it there.</summary>
+    public static readonly MapLook Look = new MapLook(
+        Sun: new(new(30, 200, 0), new(0.96f, 0.92f, 0.66f), 0.95f), Ambient: new(0.46f, 0.48f, 0.4f),
+        Sky: new(0.74f, 0.74f, 0.5f), Fog: new(0.64f, 0.66f, 0.5f), FogStart: 35f, FogEnd: 170f,
+        Overview: new(-20, 64, -92), OverviewTarget: new(0, 0, 6)).ClippedAtFog();
+
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("CrashedAtomicStation Geometry");
         ArenaPieces.Ground(kit, "Ground", HalfX, HalfZ, 20f, Ground, GroundDark);
         ArenaPieces.Boundary(kit, "Fence", HalfX, HalfZ, 5f, 1f, ConcreteDark);
@@ -79,15 +79,7 @@ public static class CrashedAtomicStationMap
         BuildTurbineHall(kit);
         BuildPipes(kit);
         BuildYards(kit);
-        MapSetup.HiddenCell(kit, Points.HiddenCell, Concrete);
-        MapSetup.KillFloor(kit, -40f);
-        MapSetup.Sun(new Vector3(30, 200, 0), new Color(0.96f, 0.92f, 0.66f), 0.95f, new Color(0.46f, 0.48f, 0.4f),
-            new Color(0.74f, 0.74f, 0.5f), new Color(0.64f, 0.66f, 0.5f), 35f, 170f);
-        // Nothing shows through the fog beyond its end, so the view stops there and drawing skips the rest.
-        MapSetup.Camera(new Vector3(-20, 64, -92), new Vector3(0, 0, 6), new Color(0.74f, 0.74f, 0.5f), 190f);
-        MapSetup.MatchObjects(Points);
-        MapModes.CaptureFlag(FlagPointA, FlagPointB);
-        MapModes.Vehicles(VehicleSpots);
+        MapSetup.Finish(kit, Look, Points, Concrete, vehicles: VehicleSpots);
     }
 
     private static void BuildReactor(MapKit kit)

@@ -47,26 +47,21 @@ public static class DesertTown2Map
         new(0.74f, 0.32f, 0.26f), new(0.36f, 0.6f, 0.62f), new(0.9f, 0.74f, 0.36f), new(0.62f, 0.46f, 0.66f), new(0.5f, 0.62f, 0.38f),
     ];
 
-    /// <summary>Team A's flag point, at the corral.</summary>
-    public static readonly Vector3 FlagPointA = new(-58, 0, 0);
-
-    /// <summary>Team B's flag point, in front of the chapel.</summary>
-    public static readonly Vector3 FlagPointB = new(58, 0, 0);
-
     /// <summary>Spawn points, bonus points and the hidden cell.</summary>
-    public static readonly MapPoints Points = new(
+    public static readonly MapPoints Points = MapPoints.HalfTurn(
         Respawn: MapSetup.OnGround(
             new(-20, 0, 0), new(20, 0, -2), new(0, 0, 4), new(-36, Walk, -8.3f), new(34, Walk, 8.3f), new(-18, Balcony, 8),
             new(-30, 0, 30), new(30, 0, 28), new(-20, 0, -32), new(24, 0, -34), new(-6, Shelf, 40), new(14, Shelf, 40)),
         TeamA: MapSetup.OnGround(new(-54, 0, -6), new(-54, 0, -2), new(-54, 0, 2), new(-54, 0, 6), new(-50, 0, 0)),
-        TeamB: MapSetup.OnGround(new(54, 0, 6), new(54, 0, 2), new(54, 0, -2), new(54, 0, -6), new(50, 0, 0)),
         Bonus:
         [
             new(0, 0.2f, 0), new(-18, Balcony + 0.2f, 7.6f), new(0, TowerDeck + 0.2f, 12.4f), new(-18, SaloonRoof + 0.2f, 15),
             new(0, Shelf + 0.2f, 40), new(-40, 0.2f, -30), new(40, 0.2f, 30), new(-30, 0.2f, 30), new(30, 0.2f, -30),
         ],
         Zombie: MapSetup.OnGround(new(-40, 0, 32), new(40, 0, -32), new(0, 0, -36), new(-56, 0, -30), new(48, 0, 30)),
-        HiddenCell: new(0, 80, 120));
+        HiddenCell: new(0, 80, 120),
+        // The flags: team A's at the corral, team B's in front of the chapel.
+        Flags: new(new(-58, 0, 0), new(58, 0, 0)));
 
     /// <summary>Horses at both ends of the street and a pickup in the north lane.</summary>
     public static readonly MapVehicleSpawner.Spot[] VehicleSpots =
@@ -76,10 +71,15 @@ public static class DesertTown2Map
         new(VehicleTemplates.Pickup, new Vector3(-10, 0.05f, 30), 90f),
     ];
 
+    /// <summary>How the map is lit and first seen. The view stops a little past the fog's end: nothing shows through it there.</summary>
+    public static readonly MapLook Look = new MapLook(
+        Sun: new(new(34, 235, 0), new(1f, 0.82f, 0.6f), 1.08f), Ambient: new(0.52f, 0.4f, 0.34f),
+        Sky: new(0.98f, 0.76f, 0.52f), Fog: new(0.94f, 0.72f, 0.5f), FogStart: 50f, FogEnd: 210f,
+        Overview: new(-6, 66, -62), OverviewTarget: new(0, 0, 2)).ClippedAtFog();
+
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("DesertTown2 Geometry");
         ArenaPieces.Ground(kit, "Ground", HalfX, HalfZ, 16f, Sand, SandLight, surface: Surface.Sand);
         BuildCanyon(kit);
@@ -89,15 +89,7 @@ public static class DesertTown2Map
         BuildEnds(kit);
         BuildStreetCover(kit);
         BuildLanes(kit);
-        MapSetup.HiddenCell(kit, Points.HiddenCell, Rock);
-        MapSetup.KillFloor(kit, -40f);
-        MapSetup.Sun(new Vector3(34, 235, 0), new Color(1f, 0.82f, 0.6f), 1.08f, new Color(0.52f, 0.4f, 0.34f),
-            new Color(0.98f, 0.76f, 0.52f), new Color(0.94f, 0.72f, 0.5f), 50f, 210f);
-        // Nothing shows through the fog beyond its end, so the view stops there and drawing skips the rest.
-        MapSetup.Camera(new Vector3(-6, 66, -62), new Vector3(0, 0, 2), new Color(0.98f, 0.76f, 0.52f), 230f);
-        MapSetup.MatchObjects(Points);
-        MapModes.CaptureFlag(FlagPointA, FlagPointB);
-        MapModes.Vehicles(VehicleSpots);
+        MapSetup.Finish(kit, Look, Points, Rock, vehicles: VehicleSpots);
     }
 
     private static void BuildCanyon(MapKit kit)

@@ -52,31 +52,31 @@ public static class DungeonsMap
     private static readonly Color Gold = new(0.86f, 0.68f, 0.26f);
     private static readonly Color Book = new(0.52f, 0.2f, 0.16f);
 
-    /// <summary>Team A's flag point, in the south guard room.</summary>
-    public static readonly Vector3 FlagPointA = new(0, 0, -28);
-
-    /// <summary>Team B's flag point, in the north guard room.</summary>
-    public static readonly Vector3 FlagPointB = new(0, 0, 28);
-
     /// <summary>Spawn points, bonus points and the hidden cell.</summary>
-    public static readonly MapPoints Points = new(
+    public static readonly MapPoints Points = MapPoints.HalfTurn(
         Respawn: MapSetup.OnGround(
             new(-24, 0, 0), new(24, 0, 0), new(-24, 0, -24), new(24, 0, 24), new(-24, 0, 24), new(24, 0, -24),
             new(-8, Gallery, 10), new(8, Gallery, -10), new(-9.5f, 0, -6), new(9.5f, 0, 6), new(-31, Dais, 0), new(30, Walkway, 28)),
         TeamA: MapSetup.OnGround(new(-6, 0, -32), new(-2, 0, -33), new(2, 0, -33), new(6, 0, -32), new(0, 0, -22)),
-        TeamB: MapSetup.OnGround(new(6, 0, 32), new(2, 0, 33), new(-2, 0, 33), new(-6, 0, 32), new(0, 0, 22)),
         Bonus:
         [
             new(0, 0.2f, -6), new(0, Gallery + 0.2f, 10), new(0, Gallery + 0.2f, -10), new(-31, Dais + 0.2f, -4), new(31, 0.2f, -3),
             new(-24, 0.2f, -30), new(24, 0.2f, -20), new(-20, 0.2f, 24), new(24, Walkway + 0.2f, 20),
         ],
         Zombie: MapSetup.OnGround(new(-33, 0, -24), new(30, 0, 30), new(-30, 0, 33), new(24, 0, -31), new(-24, 0, 8), new(24, 0, -8)),
-        HiddenCell: new(0, 80, 120));
+        HiddenCell: new(0, 80, 120),
+        // The flags: team A's in the south guard room, team B's in the north guard room.
+        Flags: new(new(0, 0, -28), new(0, 0, 28)));
+
+    /// <summary>How the map is lit and first seen.</summary>
+    public static readonly MapLook Look = new(
+        Sun: new(new(60, 30, 0), new(1f, 0.72f, 0.5f), 0.7f), Ambient: new(0.42f, 0.4f, 0.48f),
+        Sky: new(0.1f, 0.1f, 0.14f), Fog: new(0.14f, 0.12f, 0.16f), FogStart: 20f, FogEnd: 80f,
+        Overview: new(10, 9.5f, -10.5f), OverviewTarget: new(-2, 0, 6), FarClip: 120f, IndoorMiniMap: VaultCeiling - 2.2f);
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Dungeons Geometry");
         ArenaPieces.Ground(kit, "Floor", HalfSize, HalfSize, 12f, Flag, FlagDark, surface: Surface.Stone);
         BuildShell(kit);
@@ -86,14 +86,7 @@ public static class DungeonsMap
         BuildPrison(kit);
         BuildCorners(kit);
         BuildTorches(kit);
-        MapSetup.HiddenCell(kit, Points.HiddenCell, StoneDark);
-        MapSetup.KillFloor(kit, -40f);
-        MapSetup.Sun(new Vector3(60, 30, 0), new Color(1f, 0.72f, 0.5f), 0.7f, new Color(0.42f, 0.4f, 0.48f),
-            new Color(0.1f, 0.1f, 0.14f), new Color(0.14f, 0.12f, 0.16f), 20f, 80f);
-        MapSetup.Camera(new Vector3(10, 9.5f, -10.5f), new Vector3(-2, 0, 6), new Color(0.1f, 0.1f, 0.14f), 120f);
-        ArenaPieces.IndoorMiniMap(VaultCeiling - 2.2f);
-        MapSetup.MatchObjects(Points);
-        MapModes.CaptureFlag(FlagPointA, FlagPointB);
+        MapSetup.Finish(kit, Look, Points, StoneDark);
     }
 
     private static void BuildShell(MapKit kit)

@@ -55,10 +55,15 @@ public static class Dust2Map
         Zombie: MapSetup.OnGround(new(-25, 0, -30), new(25, 0, -30), new(-23, 0, 30), new(23, 0, 28), new(0, 0, 30)),
         HiddenCell: new(0, 80, 120));
 
+    /// <summary>How the map is lit and first seen.</summary>
+    public static readonly MapLook Look = new(
+        Sun: new(new(38, 60, 0), new(1f, 0.88f, 0.68f), 1.05f), Ambient: new(0.5f, 0.42f, 0.36f),
+        Sky: new(0.96f, 0.8f, 0.58f), Fog: new(0.94f, 0.8f, 0.62f), FogStart: 40f, FogEnd: 180f,
+        Overview: new(0, 38, -72), OverviewTarget: new(0, 0, 0));
+
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Dust2 Geometry");
         BuildGround(kit);
         BuildTownWall(kit);
@@ -67,34 +72,18 @@ public static class Dust2Map
         BuildWestYard(kit);
         BuildEastYard(kit);
         BuildDressing(kit);
-        MapSetup.HiddenCell(kit, Points.HiddenCell, Stone);
-        MapSetup.KillFloor(kit, -40f);
-        MapSetup.Sun(new Vector3(38, 60, 0), new Color(1f, 0.88f, 0.68f), 1.05f, new Color(0.5f, 0.42f, 0.36f),
-            new Color(0.96f, 0.8f, 0.58f), new Color(0.94f, 0.8f, 0.62f), 40f, 180f);
-        MapSetup.Camera(new Vector3(0, 38, -72), new Vector3(0, 0, 0), new Color(0.96f, 0.8f, 0.58f));
-        MapSetup.MatchObjects(Points);
+        MapSetup.Finish(kit, Look, Points, Stone);
     }
 
     private static void BuildGround(MapKit kit)
     {
-        const float tile = 20f;
-        int n = (int)(2 * HalfSize / tile);
-        for (int ix = 0; ix < n; ix++)
-        for (int iz = 0; iz < n; iz++)
-        {
-            float x = -HalfSize + tile * (ix + 0.5f), z = -HalfSize + tile * (iz + 0.5f);
-            kit.Box($"Ground {ix},{iz}", new Vector3(x, -0.5f, z), new Vector3(tile, 1, tile), (ix + iz) % 2 == 0 ? Sand : SandLight, Layers.Ground);
-        }
+        ArenaPieces.Ground(kit, "Ground", HalfSize, HalfSize, 20f, Sand, SandLight);
     }
 
     private static void BuildTownWall(MapKit kit)
     {
         const float h = 10f, t = 2f;
-        float len = 2 * HalfSize + 2 * t;
-        kit.Box("Town Wall N", new Vector3(0, h / 2, HalfSize + t / 2), new Vector3(len, h, t), Clay, Layers.Wall);
-        kit.Box("Town Wall S", new Vector3(0, h / 2, -HalfSize - t / 2), new Vector3(len, h, t), Clay, Layers.Wall);
-        kit.Box("Town Wall E", new Vector3(HalfSize + t / 2, h / 2, 0), new Vector3(t, h, len), Clay, Layers.Wall);
-        kit.Box("Town Wall W", new Vector3(-HalfSize - t / 2, h / 2, 0), new Vector3(t, h, len), Clay, Layers.Wall);
+        ArenaPieces.Ring(kit, "Town Wall", HalfSize, h, t, Clay);
         // Battlements along the top read as a town wall from anywhere inside.
         for (float p = -HalfSize + 4; p <= HalfSize - 4; p += 8)
         {

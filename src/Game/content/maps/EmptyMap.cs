@@ -50,18 +50,17 @@ public static class EmptyMap
         new(AirAndHorseTemplates.Plane, new Vector3(-30, 0.05f, -30), 0f),
     ];
 
+    /// <summary>How the map is lit and first seen. The fog is the sky's own colour: the plain's edge melts into it.</summary>
+    public static readonly MapLook Look = new(
+        Sun: new(new(64, 20, 0), new(1f, 0.98f, 0.92f), 0.95f), Ambient: new(0.5f, 0.52f, 0.56f),
+        Sky: Haze, Fog: Haze, FogStart: 40f, FogEnd: 230f,
+        Overview: new(0, 40, -70), OverviewTarget: new(0, 0, 10));
+
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Empty Geometry");
-        int n = (int)(2 * HalfSize / Tile);
-        for (int ix = 0; ix < n; ix++)
-        for (int iz = 0; iz < n; iz++)
-        {
-            float x = -HalfSize + Tile * (ix + 0.5f), z = -HalfSize + Tile * (iz + 0.5f);
-            kit.Box($"Plain {ix},{iz}", new Vector3(x, -0.5f, z), new Vector3(Tile, 1, Tile), (ix + iz) % 2 == 0 ? PlainA : PlainB, Layers.Ground);
-        }
+        ArenaPieces.Ground(kit, "Plain", HalfSize, HalfSize, Tile, PlainA, PlainB);
         // Survey lines: thin painted strips, not solid, every 16 m; each 64 m one brighter.
         for (float p = -HalfSize + 16; p < HalfSize; p += 16)
         {
@@ -83,12 +82,6 @@ public static class EmptyMap
             kit.Block($"Beacon {k}", x, 0, z, new Vector3(0.5f, 2.4f, 0.5f), Stone, Layers.Wall);
             kit.Box($"Beacon Light {k}", new Vector3(x, 2.6f, z), new Vector3(0.6f, 0.4f, 0.6f), Beacon, Layers.Prop, emission: 0.9f);
         }
-        MapSetup.HiddenCell(kit, HiddenCell, Stone);
-        MapSetup.KillFloor(kit, -40f);
-        // The fog is the sky's own colour: the plain's edge melts into it.
-        MapSetup.Sun(new Vector3(64, 20, 0), new Color(1f, 0.98f, 0.92f), 0.95f, new Color(0.5f, 0.52f, 0.56f), Haze, Haze, 40f, 230f);
-        MapSetup.Camera(new Vector3(0, 40, -70), new Vector3(0, 0, 10), Haze);
-        OpenLand.MatchObjects(RespawnPoints, BonusPoints, [], HiddenCell);
-        MapModes.Vehicles(VehicleSpots);
+        MapSetup.Finish(kit, Look, MapPoints.WithoutSides(RespawnPoints, BonusPoints, HiddenCell), Stone, vehicles: VehicleSpots);
     }
 }

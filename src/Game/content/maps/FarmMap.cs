@@ -96,25 +96,23 @@ public static class FarmMap
         new(AirAndHorseTemplates.BlackHorse, new Vector3(-40, 0.05f, -26), 90f),
     ];
 
+    /// <summary>How the map is lit and first seen.</summary>
+    public static readonly MapLook Look = new(
+        Sun: new(new(50, 120, 0), new(1f, 0.96f, 0.86f), 1f), Ambient: new(0.48f, 0.5f, 0.54f),
+        Sky: new(0.5f, 0.72f, 0.96f), Fog: new(0.78f, 0.86f, 0.94f), FogStart: 80f, FogEnd: 300f,
+        Overview: new(-40, 60, -110), OverviewTarget: new(0, 0, 10));
+
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Farm Geometry");
         kit.Terrain("Farmland", Ground, GroundColor);
-        kit.Box("Pond Water", new Vector3(Pond.X, -0.35f, Pond.Z), new Vector3(26f, 0.1f, 26f), WaterColor, Layers.Water, emission: 0.1f)
-            .GetComponent<BoxCollider>()!.Enabled = false;
+        MapParts.Liquid(kit, "Pond Water", new Vector3(Pond.X, -0.35f, Pond.Z), new Vector3(26f, 0.1f, 26f), WaterColor, 0.1f);
         BuildBarn(kit);
         BuildYard(kit);
         BuildFences(kit);
         BuildFieldDressing(kit);
-        MapSetup.HiddenCell(kit, HiddenCell, Steel);
-        MapSetup.KillFloor(kit, -40f);
-        MapSetup.Sun(new Vector3(50, 120, 0), new Color(1f, 0.96f, 0.86f), 1f, new Color(0.48f, 0.5f, 0.54f),
-            new Color(0.5f, 0.72f, 0.96f), new Color(0.78f, 0.86f, 0.94f), 80f, 300f);
-        MapSetup.Camera(new Vector3(-40, 60, -110), new Vector3(0, 0, 10), new Color(0.5f, 0.72f, 0.96f));
-        OpenLand.MatchObjects(RespawnPoints, BonusPoints, [], HiddenCell);
-        MapModes.Vehicles(VehicleSpots);
+        MapSetup.Finish(kit, Look, MapPoints.WithoutSides(RespawnPoints, BonusPoints, HiddenCell), Steel, vehicles: VehicleSpots);
     }
 
     private static Color GroundColor(Vector3 p, float up)

@@ -50,12 +50,6 @@ public static class HouseMap
     private static readonly Color Crown = new(0.32f, 0.6f, 0.28f);
     private static readonly Color Stone = new(0.76f, 0.74f, 0.7f);
 
-    /// <summary>Team A's flag point, on the front lawn.</summary>
-    public static readonly Vector3 FlagPointA = new(-14, 0, -26);
-
-    /// <summary>Team B's flag point, in the back garden.</summary>
-    public static readonly Vector3 FlagPointB = new(14, 0, 28);
-
     /// <summary>Spawn points, bonus points and the hidden cell.</summary>
     public static readonly MapPoints Points = new(
         Respawn: MapSetup.OnGround(
@@ -69,7 +63,9 @@ public static class HouseMap
             new(30, 0.2f, 22), new(28, 0.2f, -6), new(0, 0.2f, 23),
         ],
         Zombie: MapSetup.OnGround(new(-36, 0, -28), new(36, 0, 28), new(-36, 0, 28), new(36, 0, -28), new(-24, 0, 14), new(22, 0, 14)),
-        HiddenCell: new(0, 80, 120));
+        HiddenCell: new(0, 80, 120),
+        // The flags: team A's on the front lawn, team B's in the back garden.
+        Flags: new(new(-14, 0, -26), new(14, 0, 28)));
 
     /// <summary>The family car, parked in front of the garage.</summary>
     public static readonly MapVehicleSpawner.Spot[] VehicleSpots =
@@ -77,10 +73,15 @@ public static class HouseMap
         new(VehicleTemplates.Sedan, new Vector3(28, 0.05f, -20), 0f),
     ];
 
+    /// <summary>How the map is lit and first seen. The view stops a little past the fog's end: nothing shows through it there.</summary>
+    public static readonly MapLook Look = new MapLook(
+        Sun: new(new(42, 215, 0), new(1f, 0.93f, 0.8f), 1.05f), Ambient: new(0.54f, 0.52f, 0.5f),
+        Sky: new(0.52f, 0.74f, 0.96f), Fog: new(0.78f, 0.84f, 0.9f), FogStart: 50f, FogEnd: 190f,
+        Overview: new(-22, 40, -56), OverviewTarget: new(0, 0, 2), IndoorMiniMap: StoreyH - 0.8f).ClippedAtFog();
+
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("House Geometry");
         ArenaPieces.Ground(kit, "Lawn", HalfX, HalfZ, 16f, Lawn, LawnLight);
         BuildGarden(kit);
@@ -88,16 +89,7 @@ public static class HouseMap
         BuildUpperFloor(kit);
         BuildRoof(kit);
         BuildOutbuildings(kit);
-        MapSetup.HiddenCell(kit, Points.HiddenCell, Stone);
-        MapSetup.KillFloor(kit, -40f);
-        MapSetup.Sun(new Vector3(42, 215, 0), new Color(1f, 0.93f, 0.8f), 1.05f, new Color(0.54f, 0.52f, 0.5f),
-            new Color(0.52f, 0.74f, 0.96f), new Color(0.78f, 0.84f, 0.9f), 50f, 190f);
-        // Nothing shows through the fog beyond its end, so the view stops there and drawing skips the rest.
-        MapSetup.Camera(new Vector3(-22, 40, -56), new Vector3(0, 0, 2), new Color(0.52f, 0.74f, 0.96f), 210f);
-        ArenaPieces.IndoorMiniMap(StoreyH - 0.8f);
-        MapSetup.MatchObjects(Points);
-        MapModes.CaptureFlag(FlagPointA, FlagPointB);
-        MapModes.Vehicles(VehicleSpots);
+        MapSetup.Finish(kit, Look, Points, Stone, vehicles: VehicleSpots);
     }
 
     private static void BuildGarden(MapKit kit)

@@ -95,24 +95,22 @@ public static class IslandsMap
         new(AirAndHorseTemplates.Horse, Isle(1, 4, -4) + new Vector3(0, 0.05f, 0), 90f),
     ];
 
+    /// <summary>How the map is lit and first seen.</summary>
+    public static readonly MapLook Look = new(
+        Sun: new(new(62, 40, 0), new(1f, 0.97f, 0.88f), 1.08f), Ambient: new(0.5f, 0.56f, 0.6f),
+        Sky: new(0.42f, 0.74f, 0.98f), Fog: new(0.72f, 0.88f, 0.96f), FogStart: 80f, FogEnd: 300f,
+        Overview: new(0, 80, -130), OverviewTarget: new(0, 0, 0));
+
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Islands Geometry");
         kit.Terrain("Lagoon", Ground, GroundColor);
-        kit.Box("Sea", new Vector3(0, WaterLevel - 0.05f, 0), new Vector3(2 * HalfSize, 0.1f, 2 * HalfSize), WaterColor, Layers.Water, emission: 0.15f)
-            .GetComponent<BoxCollider>()!.Enabled = false;
+        MapParts.Liquid(kit, "Sea", new Vector3(0, WaterLevel - 0.05f, 0), new Vector3(2 * HalfSize, 0.1f, 2 * HalfSize), WaterColor, 0.15f);
         for (int i = 1; i < Isles.Length; i++) Bridge(kit, $"Bridge {i}", Isles[0], Isles[i]);
         BuildBigIsland(kit);
         BuildSmallIslands(kit);
-        MapSetup.HiddenCell(kit, HiddenCell, ReefRock);
-        MapSetup.KillFloor(kit, -40f);
-        MapSetup.Sun(new Vector3(62, 40, 0), new Color(1f, 0.97f, 0.88f), 1.08f, new Color(0.5f, 0.56f, 0.6f),
-            new Color(0.42f, 0.74f, 0.98f), new Color(0.72f, 0.88f, 0.96f), 80f, 300f);
-        MapSetup.Camera(new Vector3(0, 80, -130), new Vector3(0, 0, 0), new Color(0.42f, 0.74f, 0.98f));
-        OpenLand.MatchObjects(RespawnPoints, BonusPoints, [], HiddenCell);
-        MapModes.Vehicles(VehicleSpots);
+        MapSetup.Finish(kit, Look, MapPoints.WithoutSides(RespawnPoints, BonusPoints, HiddenCell), ReefRock, vehicles: VehicleSpots);
     }
 
     private static Color GroundColor(Vector3 p, float up)

@@ -36,12 +36,11 @@ public static class LavaMap
     private static readonly Color Forge = new(0.2f, 0.72f, 0.62f);
 
     /// <summary>Spawn points, bonus points and the hidden cell.</summary>
-    public static readonly MapPoints Points = new(
+    public static readonly MapPoints Points = MapPoints.HalfTurn(
         Respawn: MapSetup.OnGround(
             new(6, CentreTop, 6), new(-6, CentreTop, -6), new(2, AltarTop, 0), new(0, NorthTop, 28), new(0, 0, -28),
             new(-22, RockTop, 24), new(22, RockTop, -24), new(-30, 0, 0), new(30, 0, 0), new(5, NorthTop, 32), new(-5, 0, -32)),
         TeamA: MapSetup.OnGround(new(-38, 0, -6), new(-38, 0, 0), new(-38, 0, 6), new(-33, 0, -8), new(-33, 0, 8)),
-        TeamB: MapSetup.OnGround(new(38, 0, 6), new(38, 0, 0), new(38, 0, -6), new(33, 0, 8), new(33, 0, -8)),
         Bonus:
         [
             new(0, AltarTop + 0.2f, -2), new(4, NorthTop + 0.2f, 30), new(-4, 0.2f, -30), new(-22, RockTop + 0.2f, 22),
@@ -50,28 +49,27 @@ public static class LavaMap
         Zombie: MapSetup.OnGround(new(-2, NorthTop, 31), new(2, 0, -31), new(-40, 0, 9), new(40, 0, -9)),
         HiddenCell: new(0, 80, 120));
 
+    /// <summary>How the map is lit and first seen.</summary>
+    public static readonly MapLook Look = new(
+        Sun: new(new(34, 25, 0), new(1f, 0.58f, 0.38f), 0.95f), Ambient: new(0.52f, 0.28f, 0.24f),
+        Sky: new(0.38f, 0.1f, 0.08f), Fog: new(0.48f, 0.16f, 0.1f), FogStart: 40f, FogEnd: 170f,
+        Overview: new(0, 36, -64), OverviewTarget: new(0, 0, 2));
+
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Lava Geometry");
         BuildLake(kit);
         BuildIslands(kit);
         BuildBridges(kit);
         BuildCover(kit);
-        MapSetup.HiddenCell(kit, Points.HiddenCell, Basalt);
-        MapSetup.KillFloor(kit, -40f);
-        MapSetup.Sun(new Vector3(34, 25, 0), new Color(1f, 0.58f, 0.38f), 0.95f, new Color(0.52f, 0.28f, 0.24f),
-            new Color(0.38f, 0.1f, 0.08f), new Color(0.48f, 0.16f, 0.1f), 40f, 170f);
-        MapSetup.Camera(new Vector3(0, 36, -64), new Vector3(0, 0, 2), new Color(0.38f, 0.1f, 0.08f));
-        MapSetup.MatchObjects(Points);
+        MapSetup.Finish(kit, Look, Points, Basalt);
     }
 
     private static void BuildLake(MapKit kit)
     {
         float size = 2 * HalfSize;
-        kit.Box("Lava", new Vector3(0, LavaLevel, 0), new Vector3(size, 0.2f, size), LavaColor, Layers.Water, emission: 0.9f)
-            .GetComponent<BoxCollider>()!.Enabled = false;
+        MapParts.Liquid(kit, "Lava", new Vector3(0, LavaLevel, 0), new Vector3(size, 0.2f, size), LavaColor, 0.9f);
         kit.Trigger<DamageZome>("Lava Zone", new Vector3(0, LavaLevel - 0.5f, 0), new Vector3(size, 1.2f, size));
         kit.Box("Lake Bed", new Vector3(0, -8f, 0), new Vector3(size, 1, size), Basalt, Layers.Ground);
         // Cliffs all round, stepped so the rim reads as rock, with glowing seams.

@@ -64,6 +64,18 @@ public sealed class MapKit
     public static Mesh BoxMesh(string name, Vector3 center, Quaternion rotation, Vector3 size, Color color, Surface surface)
     {
         var mb = new MeshBuilder();
+        AddBox(mb, center, rotation, size, color, surface, null);
+        return mb.ToMesh(name);
+    }
+
+    /// <summary>
+    /// Adds the faces of a box (see <see cref="BoxMesh"/>) to <paramref name="mb"/>. Without <paramref name="meshOrigin"/>
+    /// the faces are in the box's own frame (its object carries the place and turn); with it they are placed and
+    /// turned inside a mesh whose object stands at <paramref name="meshOrigin"/>, unturned. <paramref name="drawn"/>, given a
+    /// face's outward normal in the world, leaves out the faces never seen (a trim's back, against its wall).
+    /// </summary>
+    public static void AddBox(MeshBuilder mb, Vector3 center, Quaternion rotation, Vector3 size, Color color, Surface surface, Vector3? meshOrigin, Func<Vector3, bool>? drawn = null)
+    {
         var h = size * 0.5f;
         Span<Vector3> axes = [Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ];
         for (int a = 0; a < 3; a++)
@@ -75,6 +87,7 @@ public sealed class MapKit
             float hn = h[a], hu = h[(a + 1) % 3], hv = h[(a + 2) % 3];
             int cu = Math.Max(1, (int)MathF.Ceiling(2 * hu / MaxFaceCell)), cv = Math.Max(1, (int)MathF.Ceiling(2 * hv / MaxFaceCell));
             var worldNormal = Vector3.Transform(n, rotation);
+            if (drawn != null && !drawn(worldNormal)) continue;
             var (faceSurface, faceColor) = FaceLook(surface, color, worldNormal, size);
             float tile = SurfaceMaterials.TileSize(faceSurface);
             var tagged = SurfaceMaterials.Tag(faceColor, faceSurface);
@@ -85,10 +98,15 @@ public sealed class MapKit
                 Vector3 P(float du, float dv) => n * hn + u * (du * hu) + v * (dv * hv);
                 Vector2 UV(Vector3 local) => SurfaceMaterials.WorldUV(center + Vector3.Transform(local, rotation), worldNormal, tile);
                 var p0 = P(u0, v0); var p1 = P(u0, v1); var p2 = P(u1, v1); var p3 = P(u1, v0);
-                mb.AddQuad(p0, p1, p2, p3, n, tagged, UV(p0), UV(p1), UV(p2), UV(p3));
+                var (uv0, uv1, uv2, uv3) = (UV(p0), UV(p1), UV(p2), UV(p3));
+                if (meshOrigin is { } o)
+                {
+                    Vector3 M(Vector3 local) => center - o + Vector3.Transform(local, rotation);
+                    mb.AddQuad(M(p0), M(p1), M(p2), M(p3), worldNormal, tagged, uv0, uv1, uv2, uv3);
+                }
+                else mb.AddQuad(p0, p1, p2, p3, n, tagged, uv0, uv1, uv2, uv3);
             }
         }
-        return mb.ToMesh(name);
     }
 
     /// <summary>Grass grows on top: a grassy block taller than this shows earth on its sides, metres.</summary>

@@ -5,7 +5,7 @@ namespace Jetbrawl.Game.Content;
 
 /// <summary>
 /// Larger pieces that several map scenes build from the kit's boxes: checkered floors, walls with door
-/// openings, railings along a platform's edge, and flat decals without a collider.
+/// openings, railings along a platform's edge, liquid sheets, and flat decals without a collider.
 /// </summary>
 public static class MapParts
 {
@@ -16,14 +16,22 @@ public static class MapParts
     /// A floor slab over <paramref name="x0"/>..<paramref name="x1"/> by <paramref name="z0"/>..<paramref name="z1"/> whose
     /// top is at <paramref name="top"/>, cut into tiles of about <paramref name="tile"/> metres in two alternating colours.
     /// </summary>
-    public static void Floor(MapKit kit, string name, float x0, float x1, float z0, float z1, float top, Color a, Color b, float tile = 20f, float thickness = 1f, Surface surface = Surface.Auto)
+    public static void Floor(MapKit kit, string name, float x0, float x1, float z0, float z1, float top, Color a, Color b, float tile = 20f, float thickness = 1f, Surface surface = Surface.Auto) =>
+        Tiles(kit, name, x0, x1, z0, z1, top, Math.Max(1, (int)MathF.Round((x1 - x0) / tile)), Math.Max(1, (int)MathF.Round((z1 - z0) / tile)), a, b, thickness, surface);
+
+    /// <summary>
+    /// A floor slab over <paramref name="x0"/>..<paramref name="x1"/> by <paramref name="z0"/>..<paramref name="z1"/> whose
+    /// top is at <paramref name="top"/>, cut into <paramref name="nx"/> by <paramref name="nz"/> tiles in two alternating
+    /// colours (tile i, j is named "<paramref name="name"/> i,j"), less the tile over <paramref name="hole"/> if one is given.
+    /// </summary>
+    public static void Tiles(MapKit kit, string name, float x0, float x1, float z0, float z1, float top, int nx, int nz, Color a, Color b, float thickness = 1f, Surface surface = Surface.Auto, Vector2? hole = null)
     {
-        int nx = Math.Max(1, (int)MathF.Round((x1 - x0) / tile)), nz = Math.Max(1, (int)MathF.Round((z1 - z0) / tile));
         float w = (x1 - x0) / nx, d = (z1 - z0) / nz;
         for (int ix = 0; ix < nx; ix++)
         for (int iz = 0; iz < nz; iz++)
         {
             var center = new Vector3(x0 + w * (ix + 0.5f), top - thickness / 2, z0 + d * (iz + 0.5f));
+            if (hole is { } h && MathF.Abs(h.X - center.X) < w / 2 && MathF.Abs(h.Y - center.Z) < d / 2) continue;
             kit.Box($"{name} {ix},{iz}", center, new Vector3(w, thickness, d), (ix + iz) % 2 == 0 ? a : b, Layers.Ground, surface: surface);
         }
     }
@@ -67,7 +75,57 @@ public static class MapParts
     public static void Decal(MapKit kit, string name, Vector3 center, Vector3 size, Color color, float emission = 0f) =>
         kit.Box(name, center, size, color, Layers.Prop, emission: emission).GetComponent<BoxCollider>()!.Enabled = false;
 
+    /// <summary>
+    /// A sheet of water, lava, acid or sludge on the water layer, its surface (water or lava) told from its colour:
+    /// drawn and glowing by <paramref name="emission"/>, not solid, so what falls in sinks to the floor under it.
+    /// </summary>
+    public static void Liquid(MapKit kit, string name, Vector3 center, Vector3 size, Color color, float emission = 0f, Quaternion? rotation = null) =>
+        kit.Box(name, center, size, color, Layers.Water, rotation, emission).GetComponent<BoxCollider>()!.Enabled = false;
+
     /// <summary>A glowing panel (screen, lamp, sign) that is drawn but not solid.</summary>
     public static void Glow(MapKit kit, string name, Vector3 center, Vector3 size, Color color, float emission = 0.8f) =>
         Decal(kit, name, center, size, color, emission);
+
+    /// <summary>What a bridge is built of: the look of its deck, parapets and trims.</summary>
+    public enum BridgeBuild
+    {
+        /// <summary>Stone: a coping along the parapets and a dark band under the deck's edges.</summary>
+        Stone,
+        /// <summary>Timber: posts along the parapets and a beam under the deck's edges.</summary>
+        Timber,
+    }
+
+    /// <summary>
+    /// A flat bridge whose deck's top is at <paramref name="top"/>, centred at (x, z), <paramref name="width"/> wide and
+    /// <paramref name="length"/> long along Z (or along X when <paramref name="alongX"/>), <paramref name="deckThickness"/>
+    /// thick, with a solid parapet 0.4 m thick, <paramref name="parapetHeight"/> high and <paramref name="parapetLength"/>
+    /// long on each side. The trims (coping or posts, edge bands) are drawn only: they collide nowhere the parapets do not.
+    /// </summary>
+    public static void Bridge(MapKit kit, string name, float x, float z, float top, float width, float length, float parapetLength, float parapetHeight,
+        float deckThickness, Color deck, Color parapet, BridgeBuild build, bool alongX = false)
+    {
+        // (across, up, along) in the bridge's frame to the world.
+        Vector3 At(float across, float up, float along) => alongX ? new Vector3(x + along, up, z + across) : new Vector3(x + across, up, z + along);
+        Vector3 Size(float across, float up, float along) => alongX ? new Vector3(along, up, across) : new Vector3(across, up, along);
+        kit.Box(name, At(0, top - deckThickness / 2, 0), Size(width, deckThickness, length), deck, Layers.Ground);
+        var trim = OpenLand.Shade(parapet, -0.25f);
+        foreach (int s in new[] { -1, 1 })
+        {
+            float side = s * (width / 2 - 0.2f);
+            kit.Box($"{name} Parapet {(s < 0 ? "W" : "E")}", At(side, top + parapetHeight / 2, 0), Size(0.4f, parapetHeight, parapetLength), parapet, Layers.Wall);
+            // The deck's edge seen from the banks.
+            Decal(kit, $"{name} Edge {s}", At(s * (width / 2 + 0.03f), top - deckThickness * 0.5f, 0), Size(0.06f, deckThickness * 0.7f, length), trim);
+            if (build == BridgeBuild.Stone)
+                Decal(kit, $"{name} Coping {s}", At(side, top + parapetHeight + 0.06f, 0), Size(0.56f, 0.12f, parapetLength + 0.1f), OpenLand.Shade(parapet, 0.15f));
+            else
+            {
+                int posts = Math.Max(1, (int)MathF.Round(parapetLength / 2.2f));
+                for (int i = 0; i <= posts; i++)
+                {
+                    float along = -parapetLength / 2 + parapetLength * i / posts;
+                    Decal(kit, $"{name} Post {s},{i}", At(side, top + (parapetHeight + 0.2f) / 2, along), Size(0.5f, parapetHeight + 0.2f, 0.3f), trim);
+                }
+            }
+        }
+    }
 }

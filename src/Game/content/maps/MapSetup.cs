@@ -3,18 +3,47 @@ using Jetbrawl.Engine;
 using Jetbrawl.Game.CameraInput;
 using Jetbrawl.Game.Character;
 using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Vehicles;
 
 namespace Jetbrawl.Game.Content;
 
 /// <summary>
 /// The parts every map scene shares besides its geometry: the closed hidden cell, the kill floor, the sun
 /// with the map's ambient, fog and sky, the camera rig, and the match objects (arena points, bonus generator,
-/// game controller).
+/// game controller). A map builds its geometry, then calls <see cref="Finish"/> once.
 /// </summary>
 public static class MapSetup
 {
     /// <summary>How far above the ground a spawn point sits.</summary>
     public const float SpawnLift = 0.1f;
+
+    /// <summary>Height of a map's kill floor unless the map says otherwise, metres.</summary>
+    public const float DefaultKillFloor = -40f;
+
+    /// <summary>
+    /// Finishes a map after its geometry: the frame (<see cref="Frame"/>), the match objects of <paramref name="points"/>,
+    /// the capture-the-flag points where the map has them, and the map's <paramref name="vehicles"/> at their spots.
+    /// </summary>
+    public static ArenaScript Finish(MapKit kit, MapLook look, MapPoints points, Color cellColor, float killFloor = DefaultKillFloor, MapVehicleSpawner.Spot[]? vehicles = null)
+    {
+        Frame(kit, look, points.HiddenCell, cellColor, killFloor);
+        var arena = MatchObjects(points);
+        if (points.Flags is { } flags) MapModes.CaptureFlag(flags.A, flags.B);
+        if (vehicles != null) MapModes.Vehicles(vehicles);
+        return arena;
+    }
+
+    /// <summary>
+    /// What surrounds a map's play: the hidden cell at <paramref name="hiddenCell"/> in <paramref name="cellColor"/>, the
+    /// kill floor at <paramref name="killFloor"/>, and the light and camera rig of <paramref name="look"/>.
+    /// </summary>
+    public static void Frame(MapKit kit, MapLook look, Vector3 hiddenCell, Color cellColor, float killFloor = DefaultKillFloor)
+    {
+        HiddenCell(kit, hiddenCell, cellColor);
+        KillFloor(kit, killFloor);
+        Sun(look);
+        Camera(look);
+    }
 
     /// <summary>A closed 4 m cell around <paramref name="center"/> (its floor at center.Y) where parked characters wait.</summary>
     public static void HiddenCell(MapKit kit, Vector3 center, Color color)
@@ -28,9 +57,13 @@ public static class MapSetup
         kit.Box("Cell W", c + new Vector3(-2.5f, 1.5f, 0), new Vector3(1, 5, 4), color, Layers.Wall);
     }
 
-    /// <summary>A deadly sheet at height <paramref name="y"/> under the whole map.</summary>
-    public static void KillFloor(MapKit kit, float y) =>
-        kit.Trigger<DamageZome>("Kill Floor", new Vector3(0, y, 0), new Vector3(600, 4, 600));
+    /// <summary>A deadly sheet at height <paramref name="y"/> under the whole map, <paramref name="side"/> metres square.</summary>
+    public static void KillFloor(MapKit kit, float y, float side = 600f) =>
+        kit.Trigger<DamageZome>("Kill Floor", new Vector3(0, y, 0), new Vector3(side, 4, side));
+
+    /// <summary>The sun of <paramref name="look"/> with its ambient, sky and fog.</summary>
+    public static Light Sun(MapLook look) =>
+        Sun(look.Sun.Angles, look.Sun.Color, look.Sun.Intensity, look.Ambient, look.Sky, look.Fog, look.FogStart, look.FogEnd);
 
     /// <summary>The map's sun (its direction from <paramref name="euler"/> in degrees) with ambient, sky and fog.</summary>
     public static Light Sun(Vector3 euler, Color color, float intensity, Color ambient, Color sky, Color fog, float fogStart, float fogEnd)
@@ -49,11 +82,24 @@ public static class MapSetup
     }
 
     /// <summary>The camera rig, looking from <paramref name="overview"/> at <paramref name="target"/> until the player exists.</summary>
-    public static void Camera(Vector3 overview, Vector3 target, Color background, float farClip = 500f)
+    public static CarOrPlayerSwitcher Camera(Vector3 overview, Vector3 target, Color background, float farClip = MapLook.DefaultFarClip)
     {
         var rig = MapSceneRig.Build(overview, target);
         rig.cam!.FarClip = farClip;
         rig.cam.Background = background;
+        return rig;
+    }
+
+    /// <summary>
+    /// The camera rig of <paramref name="look"/>: looking from its overview at its target until the player exists,
+    /// against its sky, drawing as far as its far clip, with the minimap under the ceilings of an indoor map.
+    /// </summary>
+    public static CarOrPlayerSwitcher Camera(MapLook look)
+    {
+        var rig = Camera(look.Overview, look.OverviewTarget, look.Sky, look.FarClip);
+        // Indoors the minimap hangs under the ceilings, so that it shows the floor plan instead of the roof.
+        if (look.IndoorMiniMap is { } height) rig.miniMapCamera!.height = height;
+        return rig;
     }
 
     /// <summary>The arena descriptor, the bonus generator and the game controller for <paramref name="points"/>.</summary>

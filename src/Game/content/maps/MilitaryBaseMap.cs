@@ -55,26 +55,21 @@ public static class MilitaryBaseMap
     private static readonly Color Dark = new(0.18f, 0.18f, 0.2f);
     private static readonly Color Lamp = new(1f, 0.9f, 0.6f);
 
-    /// <summary>Team A's flag point, in front of the south barracks.</summary>
-    public static readonly Vector3 FlagPointA = new(0, 0, -56);
-
-    /// <summary>Team B's flag point, in front of the north motor pool.</summary>
-    public static readonly Vector3 FlagPointB = new(0, 0, 56);
-
     /// <summary>Spawn points, bonus points and the hidden cell.</summary>
-    public static readonly MapPoints Points = new(
+    public static readonly MapPoints Points = MapPoints.HalfTurn(
         Respawn: MapSetup.OnGround(
             new(-5, PadHeight, -5), new(5, PadHeight, 5), new(36, 0, -6), new(48, MezzanineHeight, 6), new(-42, 0, -2),
             new(-44, BunkerHeight, 3), new(-24, 0, 10), new(24, 0, -10), new(-60, 0, -40), new(60, 0, 40), new(0, 0, -30), new(0, 0, 30)),
         TeamA: MapSetup.OnGround(new(-8, 0, -50), new(-3, 0, -50), new(3, 0, -50), new(8, 0, -50), new(-14, 0, -52)),
-        TeamB: MapSetup.OnGround(new(8, 0, 50), new(3, 0, 50), new(-3, 0, 50), new(-8, 0, 50), new(14, 0, 52)),
         Bonus:
         [
             new(-4, PadHeight + 0.2f, 6), new(-22, TowerHeight + 0.2f, -24), new(22, TowerHeight + 0.2f, 24), new(22, TowerHeight + 0.2f, -24),
             new(-22, TowerHeight + 0.2f, 24), new(48, MezzanineHeight + 0.2f, -6), new(-40, 0.2f, 2), new(-46, BunkerHeight + 0.2f, -3),
         ],
         Zombie: MapSetup.OnGround(new(-64, 0, 0), new(64, 0, -30), new(-44, 0, -57), new(44, 0, 57), new(64, 0, 30), new(-64, 0, 30)),
-        HiddenCell: new(0, 80, 120));
+        HiddenCell: new(0, 80, 120),
+        // The flags: team A's in front of the south barracks, team B's in front of the north motor pool.
+        Flags: new(new(0, 0, -56), new(0, 0, 56)));
 
     /// <summary>Where the trucks park: one behind each team's spawn line.</summary>
     public static readonly MapVehicleSpawner.Spot[] VehicleSpots =
@@ -83,10 +78,15 @@ public static class MilitaryBaseMap
         new(VehicleTemplates.Pickup, new Vector3(20, 0.05f, 44), 270f),
     ];
 
+    /// <summary>How the map is lit and first seen.</summary>
+    public static readonly MapLook Look = new(
+        Sun: new(new(30, 62, 0), new(1f, 0.84f, 0.66f), 1f), Ambient: new(0.52f, 0.46f, 0.46f),
+        Sky: new(0.98f, 0.74f, 0.58f), Fog: new(0.92f, 0.76f, 0.66f), FogStart: 55f, FogEnd: 230f,
+        Overview: new(0, 44, -90), OverviewTarget: new(0, 0, 0));
+
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("MilitaryBase Geometry");
         BuildGround(kit);
         BuildFence(kit);
@@ -97,26 +97,12 @@ public static class MilitaryBaseMap
         BuildSandbags(kit);
         BuildTeamBases(kit);
         BuildDressing(kit);
-        MapSetup.HiddenCell(kit, Points.HiddenCell, Concrete);
-        MapSetup.KillFloor(kit, -40f);
-        MapSetup.Sun(new Vector3(30, 62, 0), new Color(1f, 0.84f, 0.66f), 1f, new Color(0.52f, 0.46f, 0.46f),
-            new Color(0.98f, 0.74f, 0.58f), new Color(0.92f, 0.76f, 0.66f), 55f, 230f);
-        MapSetup.Camera(new Vector3(0, 44, -90), new Vector3(0, 0, 0), new Color(0.98f, 0.74f, 0.58f));
-        MapSetup.MatchObjects(Points);
-        MapModes.CaptureFlag(FlagPointA, FlagPointB);
-        MapModes.Vehicles(VehicleSpots);
+        MapSetup.Finish(kit, Look, Points, Concrete, vehicles: VehicleSpots);
     }
 
     private static void BuildGround(MapKit kit)
     {
-        const int nx = 7, nz = 6;
-        float w = 2 * HalfX / nx, d = 2 * HalfZ / nz;
-        for (int ix = 0; ix < nx; ix++)
-        for (int iz = 0; iz < nz; iz++)
-        {
-            float x = -HalfX + w * (ix + 0.5f), z = -HalfZ + d * (iz + 0.5f);
-            kit.Box($"Ground {ix},{iz}", new Vector3(x, -0.5f, z), new Vector3(w, 1, d), (ix + iz) % 2 == 0 ? Dust : DustLight, Layers.Ground);
-        }
+        MapParts.Tiles(kit, "Ground", -HalfX, HalfX, -HalfZ, HalfZ, 0, 7, 6, Dust, DustLight);
         // Concrete aprons: the road joining the two team yards, and the hangar's front.
         kit.Box("Road", new Vector3(0, 0.01f, 0), new Vector3(8, 0.02f, 2 * HalfZ - 4), Concrete, Layers.Ground).GetComponent<BoxCollider>()!.Enabled = false;
         kit.Box("Apron", new Vector3(41, 0.01f, 0), new Vector3(24, 0.02f, 44), Concrete, Layers.Ground).GetComponent<BoxCollider>()!.Enabled = false;

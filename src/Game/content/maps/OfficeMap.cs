@@ -46,30 +46,30 @@ public static class OfficeMap
     private static readonly Color Led = new(0.3f, 0.95f, 0.6f);
     private static readonly Color Marble = new(0.82f, 0.8f, 0.76f);
 
-    /// <summary>Team A's flag point, in the west cubicle farm.</summary>
-    public static readonly Vector3 FlagPointA = new(-25, 0, 0);
-
-    /// <summary>Team B's flag point, in the east cubicle farm.</summary>
-    public static readonly Vector3 FlagPointB = new(25, 0, 0);
-
     /// <summary>Spawn points, bonus points and the hidden cell.</summary>
-    public static readonly MapPoints Points = new(
+    public static readonly MapPoints Points = MapPoints.HalfTurn(
         Respawn: MapSetup.OnGround(
             new(-15, 0, 18), new(12, 0, -16.5f), new(-5, 0, 18), new(5, 0, -15), new(0, 0, -8.5f), new(0, 0, 8.5f),
             new(-24, 0, 15), new(24, 0, -15), new(-2, Balcony, 5.8f), new(-10, 0, -3), new(10, 0, 3), new(-24, 0, -15)),
         TeamA: MapSetup.OnGround(new(-26, 0, -5), new(-26, 0, 5), new(-22, 0, -8.5f), new(-22, 0, 8.5f), new(-26.5f, 0, 2)),
-        TeamB: MapSetup.OnGround(new(26, 0, 5), new(26, 0, -5), new(22, 0, 8.5f), new(22, 0, -8.5f), new(26.5f, 0, -2)),
         Bonus:
         [
             new(0, 0.2f, 0.5f), new(2, Balcony + 0.2f, 5.8f), new(15, 0.2f, 17), new(-15, 0.2f, -17), new(-5, 0.2f, -17), new(5, 0.2f, 17),
         ],
         Zombie: MapSetup.OnGround(new(-25, 0, 17), new(25, 0, -17), new(25, 0, 17), new(-25, 0, -17), new(0, 0, -8.5f), new(0, 0, 8.5f)),
-        HiddenCell: new(0, 80, 120));
+        HiddenCell: new(0, 80, 120),
+        // The flags: team A's in the west cubicle farm, team B's in the east cubicle farm.
+        Flags: new(new(-25, 0, 0), new(25, 0, 0)));
+
+    /// <summary>How the map is lit and first seen.</summary>
+    public static readonly MapLook Look = new(
+        Sun: new(new(50, 160, 0), new(0.96f, 0.98f, 1f), 0.85f), Ambient: new(0.56f, 0.58f, 0.62f),
+        Sky: new(0.7f, 0.8f, 0.9f), Fog: new(0.74f, 0.78f, 0.84f), FogStart: 18f, FogEnd: 70f,
+        Overview: new(6, 8.8f, -6), OverviewTarget: new(-6, 0, 4), FarClip: 120f, IndoorMiniMap: CeilingHeight - 1.1f);
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Office Geometry");
         ArenaPieces.Ground(kit, "Carpet", HalfX, HalfZ, 8f, Carpet, CarpetDark);
         BuildShell(kit);
@@ -77,14 +77,7 @@ public static class OfficeMap
         BuildRooms(kit);
         Cubicles(kit, "West Farm", -1f);
         Cubicles(kit, "East Farm", 1f);
-        MapSetup.HiddenCell(kit, Points.HiddenCell, Wall);
-        MapSetup.KillFloor(kit, -40f);
-        MapSetup.Sun(new Vector3(50, 160, 0), new Color(0.96f, 0.98f, 1f), 0.85f, new Color(0.56f, 0.58f, 0.62f),
-            new Color(0.7f, 0.8f, 0.9f), new Color(0.74f, 0.78f, 0.84f), 18f, 70f);
-        MapSetup.Camera(new Vector3(6, 8.8f, -6), new Vector3(-6, 0, 4), new Color(0.7f, 0.8f, 0.9f), 120f);
-        ArenaPieces.IndoorMiniMap(CeilingHeight - 1.1f);
-        MapSetup.MatchObjects(Points);
-        MapModes.CaptureFlag(FlagPointA, FlagPointB);
+        MapSetup.Finish(kit, Look, Points, Wall);
     }
 
     private static void BuildShell(MapKit kit)

@@ -1,13 +1,11 @@
 using System.Numerics;
 using Jetbrawl.Engine;
-using Jetbrawl.Game.Match;
 
 namespace Jetbrawl.Game.Content;
 
 /// <summary>
 /// Pieces the open maps (sandbox, driving and zombie maps) share: smooth hills and noise for height fields,
-/// trees, rocks, fences, hay and parked-car shapes for scale and cover, and the match objects of a map without
-/// sides, where both team lists hold the general respawn points.
+/// trees, rocks, fences, hay and parked-car shapes for scale and cover.
 /// </summary>
 public static class OpenLand
 {
@@ -168,11 +166,4 @@ public static class OpenLand
         kit.Ramp($"{name} Stair", new Vector3(sx, floorY, z0 - 0.6f - h * 1.5f), new Vector3(sx, top, z0 + 2f), 1.8f, trim);
         kit.Block($"{name} Stair Top", sx, floorY, z0 + 3f, new Vector3(1.8f, h, 2f), trim, Layers.Ground);
     }
-
-    /// <summary>
-    /// The match objects of a map without sides: both team lists are the general respawn points (the tests and the
-    /// team code still find a list per side), with the map's zombie points, bonus points and hidden cell.
-    /// </summary>
-    public static ArenaScript MatchObjects(Vector3[] respawn, Vector3[] bonus, Vector3[] zombie, Vector3 hiddenCell) =>
-        MapSetup.MatchObjects(new MapPoints(respawn, respawn, respawn, bonus, zombie, hiddenCell));
 }

@@ -65,12 +65,6 @@ public static class PiratesIslandMap
     private static readonly Color Black = new(0.1f, 0.1f, 0.12f);
     private static readonly Color Fire = new(1f, 0.55f, 0.15f);
 
-    /// <summary>Team A's flag point, in the stockade on the south beach.</summary>
-    public static readonly Vector3 FlagPointA = new(0, 0, -35);
-
-    /// <summary>Team B's flag point, on the galleon's stern deck.</summary>
-    public static readonly Vector3 FlagPointB = new(12, SternHeight, ShipZ);
-
     /// <summary>Spawn points, bonus points and the hidden cell.</summary>
     public static readonly MapPoints Points = new(
         Respawn: MapSetup.OnGround(
@@ -86,12 +80,19 @@ public static class PiratesIslandMap
             new(30, 0.2f, 34), new(-30, 0.2f, -34), new(0, PeakHeight + 3.8f, 0),
         ],
         Zombie: MapSetup.OnGround(new(-50, 0, -36), new(50, 0, 36), new(-50, 0, 36), new(50, 0, -36), new(-30, 0, 0), new(30, 0, 0)),
-        HiddenCell: new(0, 80, -140));
+        HiddenCell: new(0, 80, -140),
+        // The flags: team A's in the stockade on the south beach, team B's on the galleon's stern deck.
+        Flags: new(new(0, 0, -35), new(12, SternHeight, ShipZ)));
+
+    /// <summary>How the map is lit and first seen.</summary>
+    public static readonly MapLook Look = new(
+        Sun: new(new(62, 20, 0), new(1f, 0.97f, 0.86f), 1.1f), Ambient: new(0.5f, 0.56f, 0.6f),
+        Sky: new(0.4f, 0.78f, 1f), Fog: new(0.7f, 0.9f, 0.96f), FogStart: 70f, FogEnd: 260f,
+        Overview: new(0, 46, -96), OverviewTarget: new(0, 0, 10));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("PiratesIsland Geometry");
         BuildIsland(kit);
         BuildSea(kit);
@@ -101,13 +102,7 @@ public static class PiratesIslandMap
         BuildWestBeach(kit);
         BuildWreck(kit);
         BuildPalms(kit);
-        MapSetup.HiddenCell(kit, Points.HiddenCell, Rock);
-        MapSetup.KillFloor(kit, -30f);
-        MapSetup.Sun(new Vector3(62, 20, 0), new Color(1f, 0.97f, 0.86f), 1.1f, new Color(0.5f, 0.56f, 0.6f),
-            new Color(0.4f, 0.78f, 1f), new Color(0.7f, 0.9f, 0.96f), 70f, 260f);
-        MapSetup.Camera(new Vector3(0, 46, -96), new Vector3(0, 0, 10), new Color(0.4f, 0.78f, 1f));
-        MapSetup.MatchObjects(Points);
-        MapModes.CaptureFlag(FlagPointA, FlagPointB);
+        MapSetup.Finish(kit, Look, Points, Rock, killFloor: -30f);
     }
 
     private static void BuildIsland(MapKit kit)

@@ -65,10 +65,15 @@ public static class PortMap
         Zombie: MapSetup.OnGround(new(0, 0, -40), new(-30, 0, 16), new(30, 0, -10), new(0, 0, 30)),
         HiddenCell: new(0, 80, -120));
 
+    /// <summary>How the map is lit and first seen.</summary>
+    public static readonly MapLook Look = new(
+        Sun: new(new(46, -40, 0), new(1f, 0.96f, 0.88f), 1f), Ambient: new(0.45f, 0.5f, 0.58f),
+        Sky: new(0.5f, 0.75f, 0.95f), Fog: new(0.72f, 0.83f, 0.93f), FogStart: 50f, FogEnd: 230f,
+        Overview: new(0, 34, -70), OverviewTarget: new(0, 0, 4));
+
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Port Geometry");
         BuildQuay(kit);
         BuildWater(kit);
@@ -78,24 +83,12 @@ public static class PortMap
         Crane(kit, "Crane W", -22, CraneYellow);
         Crane(kit, "Crane E", 22, CraneTeal);
         BuildDressing(kit);
-        MapSetup.HiddenCell(kit, Points.HiddenCell, Concrete);
-        MapSetup.KillFloor(kit, -40f);
-        MapSetup.Sun(new Vector3(46, -40, 0), new Color(1f, 0.96f, 0.88f), 1f, new Color(0.45f, 0.5f, 0.58f),
-            new Color(0.5f, 0.75f, 0.95f), new Color(0.72f, 0.83f, 0.93f), 50f, 230f);
-        MapSetup.Camera(new Vector3(0, 34, -70), new Vector3(0, 0, 4), new Color(0.5f, 0.75f, 0.95f));
-        MapSetup.MatchObjects(Points);
+        MapSetup.Finish(kit, Look, Points, Concrete);
     }
 
     private static void BuildQuay(MapKit kit)
     {
-        const int nx = 4, nz = 4;
-        float w = 2 * HalfWidth / nx, d = (QuayEdge - SouthEdge) / nz;
-        for (int ix = 0; ix < nx; ix++)
-        for (int iz = 0; iz < nz; iz++)
-        {
-            float x = -HalfWidth + w * (ix + 0.5f), z = SouthEdge + d * (iz + 0.5f);
-            kit.Box($"Quay {ix},{iz}", new Vector3(x, -0.5f, z), new Vector3(w, 1, d), (ix + iz) % 2 == 0 ? Asphalt : AsphaltLight, Layers.Ground);
-        }
+        MapParts.Tiles(kit, "Quay", -HalfWidth, HalfWidth, SouthEdge, QuayEdge, 0, 4, 4, Asphalt, AsphaltLight);
         // The quay wall under the edge, and the yellow edge line.
         kit.Box("Quay Wall", new Vector3(0, -4f, QuayEdge - 0.5f), new Vector3(2 * HalfWidth, 6, 1), Concrete, Layers.Wall);
         kit.Box("Edge Line W", new Vector3(-29, 0.01f, QuayEdge - 0.4f), new Vector3(46, 0.02f, 0.5f), Stripe, Layers.Ground)
@@ -120,8 +113,7 @@ public static class PortMap
     {
         float wd = Far - QuayEdge;
         var center = new Vector3(0, WaterLevel, QuayEdge + wd / 2);
-        kit.Box("Water", center, new Vector3(2 * HalfWidth, 0.2f, wd), WaterColor, Layers.Water, emission: 0.15f)
-            .GetComponent<BoxCollider>()!.Enabled = false;
+        MapParts.Liquid(kit, "Water", center, new Vector3(2 * HalfWidth, 0.2f, wd), WaterColor, 0.15f);
         kit.Trigger<DamageZome>("Water Zone", center - new Vector3(0, 1.2f, 0), new Vector3(2 * HalfWidth, 2f, wd));
         // The pier: a deck on piles with bollards along it.
         kit.Box("Pier Deck", new Vector3(0, -0.4f, 31), new Vector3(10, 0.8f, 22), Wood, Layers.Ground);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Character;
 using Jetbrawl.Game.Core;
-using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Vehicles;
 using Jetbrawl.Game.Weapons;
 
@@ -85,10 +84,15 @@ public static class Proto01Map
         new(22, TowerHeight + 0.2f, 23), new(-22, TowerHeight + 0.2f, -23), new(16, 0.2f, -13), new(-16, 0.2f, 6),
     ];
 
+    /// <summary>How the map is lit and first seen.</summary>
+    public static readonly MapLook Look = new(
+        Sun: new(new(52, -30, 0), new(1f, 0.93f, 0.8f), 1f), Ambient: new(0.46f, 0.44f, 0.56f),
+        Sky: new(0.36f, 0.58f, 0.92f), Fog: new(0.84f, 0.8f, 0.9f), FogStart: 45f, FogEnd: 220f,
+        Overview: new(0, 26, -46), OverviewTarget: new(0, 0, 2));
+
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Proto01 Geometry");
         BuildFloor(kit);
         BuildWalls(kit);
@@ -98,13 +102,10 @@ public static class Proto01Map
         BuildCover(kit);
         BuildPit(kit);
         BuildLamps(kit);
-        MapSetup.HiddenCell(kit, HiddenCell, Concrete);
-
-        kit.Trigger<DamageZome>("Kill Floor", new Vector3(0, KillFloorY, 0), new Vector3(400, 4, 400));
-        MapSetup.Sun(new Vector3(52, -30, 0), new Color(1f, 0.93f, 0.8f), 1f, new Color(0.46f, 0.44f, 0.56f), new Color(0.36f, 0.58f, 0.92f), new Color(0.84f, 0.8f, 0.9f), 45f, 220f);
-        MapSetup.Camera(new Vector3(0, 26, -46), new Vector3(0, 0, 2), new Color(0.36f, 0.58f, 0.92f));
-        BuildMatchObjects();
-        BuildVehicles();
+        var points = new MapPoints(RespawnPoints, TeamAPoints, TeamBPoints, BonusPoints, Proto01Modes.ZombiePoints, HiddenCell,
+            new(Proto01Modes.FlagPointA, Proto01Modes.FlagPointB));
+        MapSetup.Finish(kit, Look, points, Concrete, KillFloorY, VehicleSpots);
+        MapModes.ZombieWaves();
         BuildExplosiveProps();
     }
 
@@ -129,30 +130,17 @@ public static class Proto01Map
         new(AirAndHorseTemplates.Horse, new Vector3(-20, 0.05f, -4), 90f),
     ];
 
-    private static void BuildVehicles() =>
-        new GameObject("MapVehicles").AddComponent<MapVehicleSpawner>().spots.AddRange(VehicleSpots);
-
     private static void BuildFloor(MapKit kit)
     {
         int n = (int)(2 * HalfSize / Tile);
-        for (int ix = 0; ix < n; ix++)
-        for (int iz = 0; iz < n; iz++)
-        {
-            float x = -HalfSize + Tile * (ix + 0.5f);
-            float z = -HalfSize + Tile * (iz + 0.5f);
-            if (x == PitCenter.X && z == PitCenter.Z) continue;
-            kit.Box($"Floor {ix},{iz}", new Vector3(x, -0.5f, z), new Vector3(Tile, 1, Tile), (ix + iz) % 2 == 0 ? SandA : SandB, Layers.Ground);
-        }
+        MapParts.Tiles(kit, "Floor", -HalfSize, HalfSize, -HalfSize, HalfSize, 0, n, n, SandA, SandB, hole: new(PitCenter.X, PitCenter.Z));
     }
 
     private static void BuildWalls(MapKit kit)
     {
         const float h = 8f, t = 1f;
         float len = 2 * HalfSize + 2 * t;
-        kit.Box("Wall North", new Vector3(0, h / 2, HalfSize + t / 2), new Vector3(len, h, t), WallLilac, Layers.Wall);
-        kit.Box("Wall South", new Vector3(0, h / 2, -HalfSize - t / 2), new Vector3(len, h, t), WallLilac, Layers.Wall);
-        kit.Box("Wall East", new Vector3(HalfSize + t / 2, h / 2, 0), new Vector3(t, h, len), WallLilac, Layers.Wall);
-        kit.Box("Wall West", new Vector3(-HalfSize - t / 2, h / 2, 0), new Vector3(t, h, len), WallLilac, Layers.Wall);
+        ArenaPieces.Ring(kit, "Wall", HalfSize, h, t, WallLilac);
         // A bright trim along the top makes the yard's edge readable from anywhere.
         kit.Box("Trim North", new Vector3(0, h + 0.15f, HalfSize + t / 2), new Vector3(len, 0.3f, t + 0.2f), WallTrim, Layers.Wall);
         kit.Box("Trim South", new Vector3(0, h + 0.15f, -HalfSize - t / 2), new Vector3(len, 0.3f, t + 0.2f), WallTrim, Layers.Wall);
@@ -241,8 +229,7 @@ public static class Proto01Map
         kit.Box("Pit Wall S", new Vector3(c.X, -PitDepth / 2, c.Z - h - 0.25f), new Vector3(Tile + 1, PitDepth, 0.5f), PitStone, Layers.Wall);
         kit.Box("Pit Wall E", new Vector3(c.X + h + 0.25f, -PitDepth / 2, c.Z), new Vector3(0.5f, PitDepth, Tile), PitStone, Layers.Wall);
         kit.Box("Pit Wall W", new Vector3(c.X - h - 0.25f, -PitDepth / 2, c.Z), new Vector3(0.5f, PitDepth, Tile), PitStone, Layers.Wall);
-        kit.Box("Acid", new Vector3(c.X, -PitDepth + 0.3f, c.Z), new Vector3(Tile - 0.1f, 0.6f, Tile - 0.1f), Lime, Layers.Water, emission: 0.6f)
-            .GetComponent<BoxCollider>()!.Enabled = false;
+        MapParts.Liquid(kit, "Acid", new Vector3(c.X, -PitDepth + 0.3f, c.Z), new Vector3(Tile - 0.1f, 0.6f, Tile - 0.1f), Lime, 0.6f);
         kit.Trigger<DamageZome>("Acid Zone", new Vector3(c.X, -PitDepth + 1f, c.Z), new Vector3(Tile - 0.2f, 2f, Tile - 0.2f));
         // Rails on three sides; the side facing the yard's centre is open.
         kit.Block("Pit Rail N", c.X, 0, c.Z + h - 0.15f, new Vector3(Tile, 0.9f, 0.3f), WallTrim);
@@ -257,25 +244,5 @@ public static class Proto01Map
             kit.Block($"Lamp Post {x},{z}", x, 0, z, new Vector3(0.3f, 4f, 0.3f), Concrete);
             kit.Box($"Lamp {x},{z}", new Vector3(x, 4.3f, z), new Vector3(0.7f, 0.5f, 0.7f), LampGlow, emission: 0.9f);
         }
-    }
-
-    private static void BuildMatchObjects()
-    {
-        var respawn = MapKit.Points("RespawnPoints", RespawnPoints, "Respawn");
-        var teamA = MapKit.Points("TeamAPoints", TeamAPoints, "TeamA");
-        var teamB = MapKit.Points("TeamBPoints", TeamBPoints, "TeamB");
-        var hidden = MapSetup.HiddenPoint(HiddenCell);
-
-        MapSetup.BonusGenerator(BonusPoints);
-
-        var arena = new GameObject("ArenaScript").AddComponent<ArenaScript>();
-        arena.RespawnPointsContainer = respawn;
-        arena.TeamAPointsContainer = teamA;
-        arena.TeamBPointsContainer = teamB;
-        arena.HiddenPoint = hidden;
-        arena.isNavMeshArena = true;
-        arena.ZombieRespawnPointsContainer = Proto01Modes.Build();
-
-        MapSetup.MatchController();
     }
 }

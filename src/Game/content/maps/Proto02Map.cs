@@ -56,23 +56,14 @@ public static class Proto02Map
     private static readonly Color GlowTeal = new(0.3f, 1f, 0.95f);
     private static readonly Color GlowOrange = new(1f, 0.66f, 0.2f);
     private static readonly Color GlowGreen = new(0.5f, 1f, 0.4f);
-    private static readonly Color TeamRed = new(0.9f, 0.3f, 0.28f);
-    private static readonly Color TeamBlue = new(0.28f, 0.5f, 0.95f);
-
-    /// <summary>Team A's flag point, at the west end.</summary>
-    public static readonly Vector3 FlagPointA = new(-41, 0, 0);
-
-    /// <summary>Team B's flag point, at the east end.</summary>
-    public static readonly Vector3 FlagPointB = new(41, 0, 0);
 
     /// <summary>Spawn points, bonus points and the hidden cell.</summary>
-    public static readonly MapPoints Points = new(
+    public static readonly MapPoints Points = MapPoints.HalfTurn(
         Respawn: MapSetup.OnGround(
             new(-18, 0, -16), new(18, 0, 16), new(-8, 0, 8), new(8, 0, -8), new(-30, 0, 22), new(30, 0, -22),
             new(-28, LowDeck, 3), new(28, LowDeck, -3), new(-13, HighDeck, -3), new(13, HighDeck, 3), new(0, HighDeck, 14),
             new(0, HighDeck, -14), new(-14, FloatHeight, 20), new(14, FloatHeight, -20), new(0, Summit, 2)),
         TeamA: MapSetup.OnGround(new(-38, 0, -4), new(-38, 0, 4), new(-38, 0, -9), new(-38, 0, 9), new(-35, 0, 0)),
-        TeamB: MapSetup.OnGround(new(38, 0, 4), new(38, 0, -4), new(38, 0, 9), new(38, 0, -9), new(35, 0, 0)),
         Bonus:
         [
             new(0, Summit + 0.2f, -2), new(-14, FloatHeight + 0.2f, -20), new(14, FloatHeight + 0.2f, 20), new(-13, HighDeck + 0.2f, 3),
@@ -80,24 +71,25 @@ public static class Proto02Map
             new(0, 0.2f, -26),
         ],
         Zombie: MapSetup.OnGround(new(-40, 0, -26), new(40, 0, 26), new(-40, 0, 26), new(40, 0, -26), new(0, 0, 20), new(0, 0, -20)),
-        HiddenCell: new(0, 80, 120));
+        HiddenCell: new(0, 80, 120),
+        // The flags: team A's at the west end, team B's at the east end.
+        Flags: new(new(-41, 0, 0), new(41, 0, 0)));
+
+    /// <summary>How the map is lit and first seen.</summary>
+    public static readonly MapLook Look = new(
+        Sun: new(new(55, 30, 0), new(1f, 0.98f, 0.94f), 1f), Ambient: new(0.5f, 0.52f, 0.56f),
+        Sky: new(0.62f, 0.72f, 0.84f), Fog: new(0.78f, 0.82f, 0.88f), FogStart: 60f, FogEnd: 220f,
+        Overview: new(0, 34, -62), OverviewTarget: new(0, 4, 0));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Proto02 Geometry");
         BuildFloor(kit);
         foreach (int s in new[] { -1, 1 }) BuildHalf(kit, s);
         BuildCentre(kit);
         BuildCover(kit);
-        MapSetup.HiddenCell(kit, Points.HiddenCell, WallColor);
-        MapSetup.KillFloor(kit, -30f);
-        MapSetup.Sun(new Vector3(55, 30, 0), new Color(1f, 0.98f, 0.94f), 1f, new Color(0.5f, 0.52f, 0.56f),
-            new Color(0.62f, 0.72f, 0.84f), new Color(0.78f, 0.82f, 0.88f), 60f, 220f);
-        MapSetup.Camera(new Vector3(0, 34, -62), new Vector3(0, 4, 0), new Color(0.62f, 0.72f, 0.84f));
-        MapSetup.MatchObjects(Points);
-        MapModes.CaptureFlag(FlagPointA, FlagPointB);
+        MapSetup.Finish(kit, Look, Points, WallColor, killFloor: -30f);
     }
 
     private static void BuildFloor(MapKit kit)
@@ -114,8 +106,8 @@ public static class Proto02Map
             if (y < h)
                 foreach (float z in new[] { HalfZ - 0.03f, -HalfZ + 0.03f })
                     MapParts.Decal(kit, $"Height Mark {y},{z}", new Vector3(0, y, z), new Vector3(2 * HalfX, 0.2f, 0.04f), c);
-        MapParts.Decal(kit, "Base W", new Vector3(-39, 0.02f, 0), new Vector3(10, 0.02f, 24), TeamRed);
-        MapParts.Decal(kit, "Base E", new Vector3(39, 0.02f, 0), new Vector3(10, 0.02f, 24), TeamBlue);
+        MapParts.Decal(kit, "Base W", new Vector3(-39, 0.02f, 0), new Vector3(10, 0.02f, 24), MapPalette.TeamRed);
+        MapParts.Decal(kit, "Base E", new Vector3(39, 0.02f, 0), new Vector3(10, 0.02f, 24), MapPalette.TeamBlue);
     }
 
     private static void BuildHalf(MapKit kit, int s)

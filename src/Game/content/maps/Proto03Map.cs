@@ -46,35 +46,33 @@ public static class Proto03Map
     private static readonly Color Shelf = new(0.36f, 0.5f, 0.7f);
     private static readonly Color Line = new(0.2f, 0.22f, 0.26f);
     private static readonly Color Lamp = new(0.95f, 0.98f, 1f);
-    private static readonly Color TeamRed = new(0.9f, 0.3f, 0.28f);
-    private static readonly Color TeamBlue = new(0.28f, 0.5f, 0.95f);
-
-    /// <summary>Team A's flag point, in the west cross hall.</summary>
-    public static readonly Vector3 FlagPointA = new(-31, 0, -12);
-
-    /// <summary>Team B's flag point, in the east cross hall.</summary>
-    public static readonly Vector3 FlagPointB = new(31, 0, 12);
 
     /// <summary>Spawn points, bonus points and the hidden cell.</summary>
-    public static readonly MapPoints Points = new(
+    public static readonly MapPoints Points = MapPoints.HalfTurn(
         Respawn: MapSetup.OnGround(
             new(-10, 0, 3), new(10, 0, -3), new(-4, 0, 14), new(4, 0, 15), new(6, ShelfHeight, 22), new(-14, ShelfHeight, 22),
             new(0, 0, -16.5f), new(-16, 0, -16.5f), new(16, 0, -22), new(-33, BoothHeight, 3), new(33, BoothHeight, -3),
             new(-20, 0, 14), new(20, 0, 12)),
         TeamA: MapSetup.OnGround(new(-29, 0, -3), new(-29, 0, 3), new(-29, 0, -10), new(-29, 0, 16), new(-27, 0, 8)),
-        TeamB: MapSetup.OnGround(new(29, 0, 3), new(29, 0, -3), new(29, 0, 10), new(29, 0, -16), new(27, 0, -8)),
         Bonus:
         [
             new(0, 2.6f, 0), new(-33, BoothHeight + 0.2f, -3), new(33, BoothHeight + 0.2f, 3), new(0, ShelfHeight + 0.2f, 22),
             new(-8, 0.2f, -16.5f), new(8, 0.2f, -16.5f), new(-12, 0.2f, 0), new(12, 0.2f, 0), new(0, 0.2f, 20),
         ],
         Zombie: MapSetup.OnGround(new(-32, 0, -22), new(32, 0, 22), new(-32, 0, 22), new(32, 0, -22), new(0, 0, 16), new(0, 0, -12)),
-        HiddenCell: new(0, 80, 120));
+        HiddenCell: new(0, 80, 120),
+        // The flags: team A's in the west cross hall, team B's in the east cross hall.
+        Flags: new(new(-31, 0, -12), new(31, 0, 12)));
+
+    /// <summary>How the map is lit and first seen.</summary>
+    public static readonly MapLook Look = new(
+        Sun: new(new(75, 20, 0), new(1f, 1f, 1f), 0.7f), Ambient: new(0.56f, 0.58f, 0.62f),
+        Sky: new(0.3f, 0.32f, 0.36f), Fog: new(0.5f, 0.52f, 0.56f), FogStart: 40f, FogEnd: 140f,
+        Overview: new(-30, 8, -22), OverviewTarget: new(0, 1, 4));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Proto03 Geometry");
         BuildShell(kit);
         foreach (int s in new[] { -1, 1 }) BuildDivider(kit, s);
@@ -82,21 +80,12 @@ public static class Proto03Map
         BuildShelfLane(kit);
         BuildPillarLane(kit);
         foreach (int s in new[] { -1, 1 }) BuildEnd(kit, s);
-        MapSetup.HiddenCell(kit, Points.HiddenCell, WallColor);
-        MapSetup.KillFloor(kit, -30f);
-        MapSetup.Sun(new Vector3(75, 20, 0), new Color(1f, 1f, 1f), 0.7f, new Color(0.56f, 0.58f, 0.62f),
-            new Color(0.3f, 0.32f, 0.36f), new Color(0.5f, 0.52f, 0.56f), 40f, 140f);
-        MapSetup.Camera(new Vector3(-30, 8, -22), new Vector3(0, 1, 4), new Color(0.3f, 0.32f, 0.36f));
-        MapSetup.MatchObjects(Points);
-        MapModes.CaptureFlag(FlagPointA, FlagPointB);
+        MapSetup.Finish(kit, Look, Points, WallColor, killFloor: -30f);
     }
 
     private static void BuildShell(MapKit kit)
     {
-        MapParts.Floor(kit, "Floor", -HalfX, HalfX, -HalfZ, HalfZ, 0, FloorA, FloorB, 10f);
-        float h = CeilingHeight + 1;
-        ArenaPieces.Boundary(kit, "Wall", HalfX, HalfZ, h, 1f, WallColor);
-        kit.Box("Ceiling", new Vector3(0, CeilingHeight + 0.5f, 0), new Vector3(2 * HalfX, 1, 2 * HalfZ), Ceiling, Layers.Wall);
+        ArenaPieces.Hall(kit, HalfX, HalfZ, CeilingHeight, 10f, FloorA, FloorB, WallColor, Ceiling);
         foreach (float z in new[] { -17f, 0f, 17f })
             MapParts.Glow(kit, $"Lamp Strip {z}", new Vector3(0, CeilingHeight - 0.05f, z), new Vector3(60f, 0.1f, 1.2f), Lamp, 0.9f);
         // Distance marks every 5 m down the lanes.
@@ -176,8 +165,8 @@ public static class Proto03Map
         kit.Box($"Booth {n}", new Vector3(xc, BoothHeight - t / 2, 0), new Vector3(depth, t, 2 * half), Divider, Layers.Ground);
         kit.Box($"Booth {n} Sill", new Vector3(xFront, BoothHeight + 0.5f, 0), new Vector3(0.3f, 1f, 2 * half), Chest, Layers.Wall);
         kit.Ramp($"Booth Ramp {n}", new Vector3(s * (HalfX - 2), 0, -s * 18), new Vector3(s * (HalfX - 2), BoothHeight, -s * half), 2.4f, Divider);
-        MapParts.Decal(kit, $"Team Wall {n}", new Vector3(s * (HalfX - 0.03f), 2, 12 * -s + 0), new Vector3(0.04f, 3f, 8f), s < 0 ? TeamRed : TeamBlue);
-        MapParts.Decal(kit, $"Team Floor {n}", new Vector3(s * 29.5f, 0.01f, 0), new Vector3(11f, 0.02f, 2 * HalfZ - 2), s < 0 ? TeamRed : TeamBlue);
+        MapParts.Decal(kit, $"Team Wall {n}", new Vector3(s * (HalfX - 0.03f), 2, 12 * -s + 0), new Vector3(0.04f, 3f, 8f), s < 0 ? MapPalette.TeamRed : MapPalette.TeamBlue);
+        MapParts.Decal(kit, $"Team Floor {n}", new Vector3(s * 29.5f, 0.01f, 0), new Vector3(11f, 0.02f, 2 * HalfZ - 2), s < 0 ? MapPalette.TeamRed : MapPalette.TeamBlue);
         kit.Block($"End Crate {n} A", s * 27, 0, s * 20, new Vector3(1.4f, 1.4f, 1.4f), Waist);
         kit.Block($"End Crate {n} B", s * 26, 0, -s * 22, new Vector3(2.4f, 1.6f, 1.2f), Chest, Layers.Wall);
     }

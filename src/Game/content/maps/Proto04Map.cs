@@ -47,23 +47,14 @@ public static class Proto04Map
     private static readonly Color Barrier = new(0.86f, 0.86f, 0.84f);
     private static readonly Color Tyre = new(0.14f, 0.14f, 0.16f);
     private static readonly Color[] Containers = [new(0.2f, 0.5f, 0.75f), new(0.8f, 0.3f, 0.22f), new(0.3f, 0.62f, 0.36f), new(0.9f, 0.7f, 0.2f)];
-    private static readonly Color TeamRed = new(0.9f, 0.3f, 0.28f);
-    private static readonly Color TeamBlue = new(0.28f, 0.5f, 0.95f);
-
-    /// <summary>Team A's flag point, in the south lot.</summary>
-    public static readonly Vector3 FlagPointA = new(0, 0, -37);
-
-    /// <summary>Team B's flag point, in the north lot.</summary>
-    public static readonly Vector3 FlagPointB = new(0, 0, 37);
 
     /// <summary>Spawn points, bonus points and the hidden cell.</summary>
-    public static readonly MapPoints Points = new(
+    public static readonly MapPoints Points = MapPoints.HalfTurn(
         Respawn: MapSetup.OnGround(
             new(-10, LowDeck, 6), new(10, LowDeck, -6), new(0, HighDeck, 6), new(-9, 0, -3), new(9, 0, 3), new(-32, 0, 0),
             new(32, 0, 0), new(-20, 0, 26), new(20, 0, -26), new(-48, HumpHeight, 0), new(48, HumpHeight, 0), new(-50, 0, -30),
             new(50, 0, 30), new(0, 0, -20), new(0, 0, 20)),
         TeamA: MapSetup.OnGround(new(-6, 0, -33), new(-2, 0, -34), new(2, 0, -34), new(6, 0, -33), new(0, 0, -31)),
-        TeamB: MapSetup.OnGround(new(6, 0, 33), new(2, 0, 34), new(-2, 0, 34), new(-6, 0, 33), new(0, 0, 31)),
         Bonus:
         [
             new(0, HighDeck + 0.2f, 2), new(-12, LowDeck + 0.2f, -8), new(11, LowDeck + 0.2f, -8.5f), new(0, 0.2f, 0),
@@ -71,7 +62,9 @@ public static class Proto04Map
             new(-40, 0.2f, -30), new(40, 0.2f, 30),
         ],
         Zombie: MapSetup.OnGround(new(-54, 0, -34), new(54, 0, 34), new(-54, 0, 34), new(54, 0, -34), new(-30, 0, 20), new(30, 0, -20)),
-        HiddenCell: new(0, 80, 120));
+        HiddenCell: new(0, 80, 120),
+        // The flags: team A's in the south lot, team B's in the north lot.
+        Flags: new(new(0, 0, -37), new(0, 0, 37)));
 
     /// <summary>Where the vehicles park: cars and a motorbike for team A, pickups and a motorbike for team B.</summary>
     public static readonly MapVehicleSpawner.Spot[] VehicleSpots =
@@ -84,24 +77,22 @@ public static class Proto04Map
         new(VehicleTemplates.Moto, new Vector3(24, 0.05f, 31), 180f),
     ];
 
+    /// <summary>How the map is lit and first seen.</summary>
+    public static readonly MapLook Look = new(
+        Sun: new(new(60, 15, 0), new(0.98f, 0.98f, 1f), 0.9f), Ambient: new(0.54f, 0.55f, 0.58f),
+        Sky: new(0.7f, 0.74f, 0.8f), Fog: new(0.76f, 0.78f, 0.82f), FogStart: 60f, FogEnd: 240f,
+        Overview: new(0, 40, -78), OverviewTarget: new(0, 2, 0));
+
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Proto04 Geometry");
         BuildYard(kit);
         BuildDecks(kit);
         BuildHumps(kit);
         BuildKickers(kit);
         BuildCover(kit);
-        MapSetup.HiddenCell(kit, Points.HiddenCell, Concrete);
-        MapSetup.KillFloor(kit, -30f);
-        MapSetup.Sun(new Vector3(60, 15, 0), new Color(0.98f, 0.98f, 1f), 0.9f, new Color(0.54f, 0.55f, 0.58f),
-            new Color(0.7f, 0.74f, 0.8f), new Color(0.76f, 0.78f, 0.82f), 60f, 240f);
-        MapSetup.Camera(new Vector3(0, 40, -78), new Vector3(0, 2, 0), new Color(0.7f, 0.74f, 0.8f));
-        MapSetup.MatchObjects(Points);
-        MapModes.CaptureFlag(FlagPointA, FlagPointB);
-        MapModes.Vehicles(VehicleSpots);
+        MapSetup.Finish(kit, Look, Points, Concrete, killFloor: -30f, vehicles: VehicleSpots);
     }
 
     private static void BuildYard(MapKit kit)
@@ -123,8 +114,8 @@ public static class Proto04Map
             MapParts.Decal(kit, $"Ring Line W {z}", new Vector3(-HalfX + ring, 0.01f, z), new Vector3(0.25f, 0.02f, 4f), Paint);
             MapParts.Decal(kit, $"Ring Line E {z}", new Vector3(HalfX - ring, 0.01f, z), new Vector3(0.25f, 0.02f, 4f), Paint);
         }
-        MapParts.Decal(kit, "Lot S", new Vector3(0, 0.012f, -35), new Vector3(30, 0.02f, 8), TeamRed);
-        MapParts.Decal(kit, "Lot N", new Vector3(0, 0.012f, 35), new Vector3(30, 0.02f, 8), TeamBlue);
+        MapParts.Decal(kit, "Lot S", new Vector3(0, 0.012f, -35), new Vector3(30, 0.02f, 8), MapPalette.TeamRed);
+        MapParts.Decal(kit, "Lot N", new Vector3(0, 0.012f, 35), new Vector3(30, 0.02f, 8), MapPalette.TeamBlue);
         foreach (float x in new[] { -20f, -12f, 12f, 20f })
         {
             MapParts.Decal(kit, $"Bay S {x}", new Vector3(x, 0.015f, -34), new Vector3(0.2f, 0.02f, 6), Paint);

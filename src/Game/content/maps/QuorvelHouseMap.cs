@@ -60,27 +60,22 @@ public static class QuorvelHouseMap
     private static readonly Color Lamp = new(1f, 0.86f, 0.56f);
     private static readonly Color Window = new(0.96f, 0.8f, 0.46f);
 
-    /// <summary>Team A's flag point, by the front gate.</summary>
-    public static readonly Vector3 FlagPointA = new(0, 0, -42);
-
-    /// <summary>Team B's flag point, at the back of the garden.</summary>
-    public static readonly Vector3 FlagPointB = new(0, 0, 42);
-
     /// <summary>Spawn points, bonus points and the hidden cell.</summary>
-    public static readonly MapPoints Points = new(
+    public static readonly MapPoints Points = MapPoints.HalfTurn(
         Respawn: MapSetup.OnGround(
             new(0, 0, 2), new(-12, 0, 9), new(13, 0, 6), new(-12, UpperFloor, -3), new(11, UpperFloor, 9), new(-2, UpperFloor, 10),
             new(-6, UpperFloor, -9.6f), new(10, RoofTop, 7), new(-24, 0, -26), new(24, 0, -28), new(-8, 0, 24), new(24, 0, 20),
             new(-35, 0, 0), new(36, 0, -10), new(-44, 0, -40), new(44, 0, 40)),
         TeamA: MapSetup.OnGround(new(-6, 0, -39), new(-3, 0, -40), new(3, 0, -40), new(6, 0, -39), new(0, 0, -37)),
-        TeamB: MapSetup.OnGround(new(6, 0, 39), new(3, 0, 40), new(-3, 0, 40), new(-6, 0, 39), new(0, 0, 37)),
         Bonus:
         [
             new(-6, RoofTop + 0.2f, -4), new(6, UpperFloor + 0.2f, -9.6f), new(2, UpperFloor + 0.2f, 10), new(16, UpperFloor + 0.2f, -1.5f),
             new(-14, 0.2f, 9), new(-24, 3.5f, 28), new(32.5f, 3.7f, 32), new(0, 0.2f, -21), new(-35, 0.2f, -8), new(44, 0.2f, -36),
         ],
         Zombie: MapSetup.OnGround(new(-44, 0, -40), new(44, 0, -40), new(-44, 0, 40), new(44, 0, 40), new(-45, 0, 0), new(45, 0, 10)),
-        HiddenCell: new(0, 80, 130));
+        HiddenCell: new(0, 80, 130),
+        // The flags: team A's by the front gate, team B's at the back of the garden.
+        Flags: new(new(0, 0, -42), new(0, 0, 42)));
 
     /// <summary>Where the cars stand: on the drive in front of the east wing.</summary>
     public static readonly MapVehicleSpawner.Spot[] VehicleSpots =
@@ -89,10 +84,15 @@ public static class QuorvelHouseMap
         new(VehicleTemplates.Sedan, new Vector3(40, 0.05f, -27), 270f),
     ];
 
+    /// <summary>How the map is lit and first seen.</summary>
+    public static readonly MapLook Look = new(
+        Sun: new(new(22, -120, 0), new(1f, 0.82f, 0.7f), 0.95f), Ambient: new(0.5f, 0.44f, 0.58f),
+        Sky: new(0.58f, 0.48f, 0.8f), Fog: new(0.7f, 0.6f, 0.8f), FogStart: 50f, FogEnd: 200f,
+        Overview: new(0, 32, -74), OverviewTarget: new(0, 2, 0));
+
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("QuorvelHouse Geometry");
         BuildGrounds(kit);
         BuildHouseShell(kit);
@@ -102,14 +102,7 @@ public static class QuorvelHouseMap
         BuildFrontGarden(kit);
         BuildBackGarden(kit);
         BuildSides(kit);
-        MapSetup.HiddenCell(kit, Points.HiddenCell, Stone);
-        MapSetup.KillFloor(kit, -30f);
-        MapSetup.Sun(new Vector3(22, -120, 0), new Color(1f, 0.82f, 0.7f), 0.95f, new Color(0.5f, 0.44f, 0.58f),
-            new Color(0.58f, 0.48f, 0.8f), new Color(0.7f, 0.6f, 0.8f), 50f, 200f);
-        MapSetup.Camera(new Vector3(0, 32, -74), new Vector3(0, 2, 0), new Color(0.58f, 0.48f, 0.8f));
-        MapSetup.MatchObjects(Points);
-        MapModes.CaptureFlag(FlagPointA, FlagPointB);
-        MapModes.Vehicles(VehicleSpots);
+        MapSetup.Finish(kit, Look, Points, Stone, killFloor: -30f, vehicles: VehicleSpots);
     }
 
     private static void BuildGrounds(MapKit kit)

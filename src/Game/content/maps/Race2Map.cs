@@ -82,22 +82,22 @@ public static class Race2Map
         return OpenLand.Mix(SandA, SandB, OpenLand.Noise(p.X, p.Z, 11f, 74));
     }
 
+    /// <summary>How the map is lit and first seen.</summary>
+    public static readonly MapLook Look = new(
+        Sun: new(new(56, 150, 0), new(1f, 0.9f, 0.74f), 1.08f), Ambient: new(0.52f, 0.44f, 0.4f),
+        Sky: new(0.8f, 0.76f, 0.7f), Fog: new(0.9f, 0.78f, 0.64f), FogStart: 70f, FogEnd: 300f,
+        Overview: new(0, 110, -170), OverviewTarget: new(0, 0, 0));
+
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Race2 Geometry");
         kit.Terrain("Desert", Ground, GroundColor);
         TrackKit.Road(kit, "Road", Line, Width, Road, KerbA, KerbB);
         TrackKit.StartLine(kit, Line, Count / 8, Width, KerbA, RockDark);
         BuildKickers(kit);
         BuildMesas(kit);
-        MapSetup.HiddenCell(kit, HiddenCell, Rock);
-        MapSetup.KillFloor(kit, -40f);
-        MapSetup.Sun(new Vector3(56, 150, 0), new Color(1f, 0.9f, 0.74f), 1.08f, new Color(0.52f, 0.44f, 0.4f),
-            new Color(0.8f, 0.76f, 0.7f), new Color(0.9f, 0.78f, 0.64f), 70f, 300f);
-        MapSetup.Camera(new Vector3(0, 110, -170), new Vector3(0, 0, 0), new Color(0.8f, 0.76f, 0.7f));
-        TrackMaps.Race(Line, Width, Count / 8, 8, [Inside(0.3f), Inside(0.9f), Inside(1.5f), Inside(2.4f)], HiddenCell, spawnSide: -1f);
+        TrackMaps.Finish(kit, Look, HiddenCell, Rock, Line, Width, Count / 8, 8, [Inside(0.3f), Inside(0.9f), Inside(1.5f), Inside(2.4f)], spawnSide: -1f);
     }
 
     private static void BuildKickers(MapKit kit)

@@ -95,22 +95,22 @@ public static class Race3Map
     /// <summary>The closed cell, high above the downs.</summary>
     public static readonly Vector3 HiddenCell = new(0, 120, 300);
 
+    /// <summary>How the map is lit and first seen.</summary>
+    public static readonly MapLook Look = new(
+        Sun: new(new(44, 200, 0), new(0.98f, 0.98f, 1f), 1f), Ambient: new(0.48f, 0.54f, 0.6f),
+        Sky: new(0.5f, 0.74f, 0.96f), Fog: new(0.74f, 0.86f, 0.96f), FogStart: 80f, FogEnd: 320f,
+        Overview: new(0, 90, -200), OverviewTarget: new(0, 0, 0));
+
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Race3 Geometry");
         BuildLand(kit);
         TrackKit.Road(kit, "Road", Line, Width, Asphalt, KerbA, KerbB);
         TrackKit.StartLine(kit, Line, 0, Width, KerbA, RockDark);
         BuildTunnels(kit);
         BuildVillage(kit);
-        MapSetup.HiddenCell(kit, HiddenCell, Stone);
-        MapSetup.KillFloor(kit, -40f);
-        MapSetup.Sun(new Vector3(44, 200, 0), new Color(0.98f, 0.98f, 1f), 1f, new Color(0.48f, 0.54f, 0.6f),
-            new Color(0.5f, 0.74f, 0.96f), new Color(0.74f, 0.86f, 0.96f), 80f, 320f);
-        MapSetup.Camera(new Vector3(0, 90, -200), new Vector3(0, 0, 0), new Color(0.5f, 0.74f, 0.96f));
-        TrackMaps.Race(Line, Width, 0, 8, [Ground.On(10, -40) + new Vector3(0, 0.2f, 0), Ground.On(40, 20) + new Vector3(0, 0.2f, 0), Ground.On(-40, -30) + new Vector3(0, 0.2f, 0)], HiddenCell, spawnSide: -1f);
+        TrackMaps.Finish(kit, Look, HiddenCell, Stone, Line, Width, 0, 8, [Ground.On(10, -40) + new Vector3(0, 0.2f, 0), Ground.On(40, 20) + new Vector3(0, 0.2f, 0), Ground.On(-40, -30) + new Vector3(0, 0.2f, 0)], spawnSide: -1f);
     }
 
     private static void BuildLand(MapKit kit)
@@ -121,8 +121,7 @@ public static class Race3Map
             kit.Box($"Sea Stack {k}", new Vector3(-HalfSize + 24f + k * 38f, SeaLevel + 2f, CliffZ - 18f - 14f * OpenLand.Hash(k, 1, 61)), new Vector3(8f, 16f, 7f), Chalk, Layers.Wall, Quat.Euler(0, k * 37f, 4f));
         float seaDepth = HalfSize + CliffZ;
         var seaCenter = new Vector3(0, SeaLevel, (-HalfSize + CliffZ) / 2);
-        kit.Box("Sea", seaCenter, new Vector3(2 * HalfSize, 0.2f, seaDepth), Sea, Layers.Water, emission: 0.15f)
-            .GetComponent<BoxCollider>()!.Enabled = false;
+        MapParts.Liquid(kit, "Sea", seaCenter, new Vector3(2 * HalfSize, 0.2f, seaDepth), Sea, 0.15f);
         kit.Trigger<DamageZome>("Sea Zone", seaCenter - new Vector3(0, 1.5f, 0), new Vector3(2 * HalfSize, 3f, seaDepth));
         kit.Block("Cliff Wall", 0, 0, CliffZ + 2.8f, new Vector3(2 * HalfSize - 44f, 0.9f, 0.8f), Stone, Layers.Wall);
     }

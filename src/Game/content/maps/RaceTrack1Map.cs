@@ -54,10 +54,15 @@ public static class RaceTrack1Map
     /// <summary>The closed cell, high above the field.</summary>
     public static readonly Vector3 HiddenCell = new(0, 120, 300);
 
+    /// <summary>How the map is lit and first seen.</summary>
+    public static readonly MapLook Look = new(
+        Sun: new(new(48, 30, 0), new(1f, 0.96f, 0.88f), 1f), Ambient: new(0.48f, 0.52f, 0.58f),
+        Sky: new(0.44f, 0.68f, 0.98f), Fog: new(0.76f, 0.86f, 0.96f), FogStart: 90f, FogEnd: 320f,
+        Overview: new(0, 90, -170), OverviewTarget: new(0, 0, 0));
+
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("RaceTrack1 Geometry");
         TrackMaps.Field(kit, HalfSize, GrassA, GrassB, Bank);
         BuildRunOff(kit);
@@ -66,13 +71,7 @@ public static class RaceTrack1Map
         BuildPits(kit);
         TrackMaps.Grandstand(kit, "Main Stand", new Vector3(0, 0, -96), 60f, 180f, Seats, Roof, Concrete);
         TrackMaps.Grandstand(kit, "Chicane Stand", new Vector3(0, 0, 86), 40f, 0f, Seats, Roof, Concrete);
-        MapSetup.HiddenCell(kit, HiddenCell, Concrete);
-        MapSetup.KillFloor(kit, -40f);
-        MapSetup.Sun(new Vector3(48, 30, 0), new Color(1f, 0.96f, 0.88f), 1f, new Color(0.48f, 0.52f, 0.58f),
-            new Color(0.44f, 0.68f, 0.98f), new Color(0.76f, 0.86f, 0.96f), 90f, 320f);
-        MapSetup.Camera(new Vector3(0, 90, -170), new Vector3(0, 0, 0), new Color(0.44f, 0.68f, 0.98f));
-        TrackMaps.Race(Line, Width, 0, 8,
-            [new(0, 0.2f, 0), new(-60, 0.2f, 20), new(60, 0.2f, -20), new(0, 0.2f, -76)], HiddenCell, spawnSide: -1f);
+        TrackMaps.Finish(kit, Look, HiddenCell, Concrete, Line, Width, 0, 8, [new(0, 0.2f, 0), new(-60, 0.2f, 20), new(60, 0.2f, -20), new(0, 0.2f, -76)], spawnSide: -1f);
     }
 
     private static void BuildRunOff(MapKit kit)

@@ -42,26 +42,21 @@ public static class RuinedCityMap
 
     private static readonly Color[] Facades = [new(0.6f, 0.5f, 0.42f), new(0.5f, 0.46f, 0.46f), new(0.64f, 0.42f, 0.34f), new(0.46f, 0.44f, 0.4f)];
 
-    /// <summary>Team A's flag point, at the south end of the avenue.</summary>
-    public static readonly Vector3 FlagPointA = new(0, 0, -52);
-
-    /// <summary>Team B's flag point, at the north end of the avenue.</summary>
-    public static readonly Vector3 FlagPointB = new(0, 0, 52);
-
     /// <summary>Spawn points, bonus points and the hidden cell.</summary>
-    public static readonly MapPoints Points = new(
+    public static readonly MapPoints Points = MapPoints.HalfTurn(
         Respawn: MapSetup.OnGround(
             new(-10, 0, -24), new(10, 0, 24), new(-24, 0, -4), new(24, 0, 4), new(-44, 0, -24), new(44, 0, 24),
             new(-20, Deck, 0), new(20, Deck, 0), new(-26, Upper, -20), new(26, Upper, 20), new(-40, 0, 30), new(40, 0, -30)),
         TeamA: MapSetup.OnGround(new(-6, 0, -55), new(-2, 0, -56), new(2, 0, -56), new(6, 0, -55), new(0, 0, -47)),
-        TeamB: MapSetup.OnGround(new(6, 0, 55), new(2, 0, 56), new(-2, 0, 56), new(-6, 0, 55), new(0, 0, 47)),
         Bonus:
         [
             new(0, 0.2f, -12), new(-35, Deck + 0.2f, 0), new(35, Deck + 0.2f, 0), new(-25, Upper + 0.2f, -20), new(25, Upper + 0.2f, 20),
             new(-47, Upper + 0.2f, 44), new(47, Upper + 0.2f, -44), new(-18, 0.2f, 40), new(18, 0.2f, -40),
         ],
         Zombie: MapSetup.OnGround(new(-54, 0, -54), new(54, 0, 54), new(-54, 0, 54), new(54, 0, -54), new(-30, 0, 0), new(30, 0, 0)),
-        HiddenCell: new(0, 80, 120));
+        HiddenCell: new(0, 80, 120),
+        // The flags: team A's at the south end of the avenue, team B's at the north end of the avenue.
+        Flags: new(new(0, 0, -52), new(0, 0, 52)));
 
     /// <summary>The two cars that still run, parked behind each team's start.</summary>
     public static readonly MapVehicleSpawner.Spot[] VehicleSpots =
@@ -70,10 +65,15 @@ public static class RuinedCityMap
         new(VehicleTemplates.Pickup, new Vector3(10, 0.05f, 46), 180f),
     ];
 
+    /// <summary>How the map is lit and first seen. The view stops a little past the fog's end: nothing shows through it there.</summary>
+    public static readonly MapLook Look = new MapLook(
+        Sun: new(new(24, 210, 0), new(1f, 0.74f, 0.52f), 0.95f), Ambient: new(0.46f, 0.4f, 0.38f),
+        Sky: new(0.82f, 0.56f, 0.4f), Fog: new(0.7f, 0.56f, 0.48f), FogStart: 30f, FogEnd: 170f,
+        Overview: new(-30, 60, -80), OverviewTarget: new(0, 0, 0)).ClippedAtFog();
+
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("RuinedCity Geometry");
         ArenaPieces.Ground(kit, "Ground", HalfSize, HalfSize, 20f, Dust, DustDark);
         BuildAvenues(kit);
@@ -86,15 +86,7 @@ public static class RuinedCityMap
             Ruin(kit, $"Ruin {sx},{sz} B", sx * 34, sx * 52, sz * 36, sz * 52, sx, sz, (int)(sx * 5 - sz));
         }
         BuildStreetCover(kit);
-        MapSetup.HiddenCell(kit, Points.HiddenCell, Concrete);
-        MapSetup.KillFloor(kit, -40f);
-        MapSetup.Sun(new Vector3(24, 210, 0), new Color(1f, 0.74f, 0.52f), 0.95f, new Color(0.46f, 0.4f, 0.38f),
-            new Color(0.82f, 0.56f, 0.4f), new Color(0.7f, 0.56f, 0.48f), 30f, 170f);
-        // Nothing shows through the fog beyond its end, so the view stops there and drawing skips the rest.
-        MapSetup.Camera(new Vector3(-30, 60, -80), new Vector3(0, 0, 0), new Color(0.82f, 0.56f, 0.4f), 190f);
-        MapSetup.MatchObjects(Points);
-        MapModes.CaptureFlag(FlagPointA, FlagPointB);
-        MapModes.Vehicles(VehicleSpots);
+        MapSetup.Finish(kit, Look, Points, Concrete, vehicles: VehicleSpots);
     }
 
     private static void BuildAvenues(MapKit kit)

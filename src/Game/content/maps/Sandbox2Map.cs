@@ -93,22 +93,21 @@ public static class Sandbox2Map
         new(AirAndHorseTemplates.Horse, new Vector3(-22, 0.05f, 6), 0f),
     ];
 
+    /// <summary>How the map is lit and first seen.</summary>
+    public static readonly MapLook Look = new(
+        Sun: new(new(40, 70, 0), new(1f, 0.95f, 0.84f), 1f), Ambient: new(0.46f, 0.52f, 0.58f),
+        Sky: new(0.56f, 0.74f, 0.96f), Fog: new(0.74f, 0.84f, 0.94f), FogStart: 70f, FogEnd: 300f,
+        Overview: new(0, 70, -150), OverviewTarget: new(0, 0, 10));
+
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Sandbox2 Geometry");
         kit.Terrain("Hills", Ground, GroundColor);
         BuildPlaza(kit);
         BuildHilltops(kit);
         BuildGroves(kit);
-        MapSetup.HiddenCell(kit, HiddenCell, Concrete);
-        MapSetup.KillFloor(kit, -40f);
-        MapSetup.Sun(new Vector3(40, 70, 0), new Color(1f, 0.95f, 0.84f), 1f, new Color(0.46f, 0.52f, 0.58f),
-            new Color(0.56f, 0.74f, 0.96f), new Color(0.74f, 0.84f, 0.94f), 70f, 300f);
-        MapSetup.Camera(new Vector3(0, 70, -150), new Vector3(0, 0, 10), new Color(0.56f, 0.74f, 0.96f));
-        OpenLand.MatchObjects(RespawnPoints, BonusPoints, [], HiddenCell);
-        MapModes.Vehicles(VehicleSpots);
+        MapSetup.Finish(kit, Look, MapPoints.WithoutSides(RespawnPoints, BonusPoints, HiddenCell), Concrete, vehicles: VehicleSpots);
     }
 
     private static Color GroundColor(Vector3 p, float up)

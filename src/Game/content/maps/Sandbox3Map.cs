@@ -92,27 +92,25 @@ public static class Sandbox3Map
         new(AirAndHorseTemplates.BlackHorse, Bank(36, -1, 20) with { Y = Meadow + 0.05f }, 180f),
     ];
 
+    /// <summary>How the map is lit and first seen.</summary>
+    public static readonly MapLook Look = new(
+        Sun: new(new(26, -60, 0), new(1f, 0.86f, 0.66f), 1.05f), Ambient: new(0.5f, 0.46f, 0.44f),
+        Sky: new(0.62f, 0.72f, 0.9f), Fog: new(0.92f, 0.8f, 0.62f), FogStart: 60f, FogEnd: 280f,
+        Overview: new(60, 60, -120), OverviewTarget: new(0, 0, 0));
+
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Sandbox3 Geometry");
         kit.Terrain("Valley", Ground, GroundColor);
         // One sheet of water under the whole valley shows only where the ground dips below it: the river.
-        kit.Box("River", new Vector3(0, WaterLevel - 0.05f, 0), new Vector3(2 * HalfSize, 0.1f, 2 * HalfSize), WaterColor, Layers.Water, emission: 0.12f)
-            .GetComponent<BoxCollider>()!.Enabled = false;
+        MapParts.Liquid(kit, "River", new Vector3(0, WaterLevel - 0.05f, 0), new Vector3(2 * HalfSize, 0.1f, 2 * HalfSize), WaterColor, 0.12f);
         BuildBridges(kit);
         BuildWaterfall(kit);
         BuildMill(kit);
         BuildCamp(kit);
         BuildTrees(kit);
-        MapSetup.HiddenCell(kit, HiddenCell, Stone);
-        MapSetup.KillFloor(kit, -40f);
-        MapSetup.Sun(new Vector3(26, -60, 0), new Color(1f, 0.86f, 0.66f), 1.05f, new Color(0.5f, 0.46f, 0.44f),
-            new Color(0.62f, 0.72f, 0.9f), new Color(0.92f, 0.8f, 0.62f), 60f, 280f);
-        MapSetup.Camera(new Vector3(60, 60, -120), new Vector3(0, 0, 0), new Color(0.62f, 0.72f, 0.9f));
-        OpenLand.MatchObjects(RespawnPoints, BonusPoints, [], HiddenCell);
-        MapModes.Vehicles(VehicleSpots);
+        MapSetup.Finish(kit, Look, MapPoints.WithoutSides(RespawnPoints, BonusPoints, HiddenCell), Stone, vehicles: VehicleSpots);
     }
 
     private static Color GroundColor(Vector3 p, float up)
@@ -151,10 +149,8 @@ public static class Sandbox3Map
     private static void BuildWaterfall(MapKit kit)
     {
         float z = HalfSize - 30f, x = RiverX(z);
-        kit.Box("Waterfall", new Vector3(x, 16f, z + 6f), new Vector3(10f, 32f, 0.6f), Foam, Layers.Water, Quat.Euler(-20, 0, 0), emission: 0.35f)
-            .GetComponent<BoxCollider>()!.Enabled = false;
-        kit.Box("Waterfall Pool Foam", new Vector3(x, WaterLevel + 0.02f, z - 1f), new Vector3(14f, 0.06f, 8f), Foam, Layers.Water, emission: 0.35f)
-            .GetComponent<BoxCollider>()!.Enabled = false;
+        MapParts.Liquid(kit, "Waterfall", new Vector3(x, 16f, z + 6f), new Vector3(10f, 32f, 0.6f), Foam, 0.35f, Quat.Euler(-20, 0, 0));
+        MapParts.Liquid(kit, "Waterfall Pool Foam", new Vector3(x, WaterLevel + 0.02f, z - 1f), new Vector3(14f, 0.06f, 8f), Foam, 0.35f);
         foreach (var (dx, s) in new[] { (-8f, 4f), (8f, 5f), (-6f, 3f) })
             OpenLand.Rock(kit, $"Fall Rock {dx}", Ground.On(x + dx, z - 4f), s, dx * 20f, Stone);
     }

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Jetbrawl.Engine;
-using Jetbrawl.Game.Character;
 using Jetbrawl.Game.Core;
-using Jetbrawl.Game.Match;
 
 namespace Jetbrawl.Game.Content;
 
@@ -56,10 +54,15 @@ public static class SandboxMap
         new(8, SpawnLift, -8), new(-8, SpawnLift, 8), new(-8, SpawnLift, -8), new(8, SpawnLift, 8),
     ];
 
+    /// <summary>How the map is lit and first seen.</summary>
+    public static readonly MapLook Look = new(
+        Sun: new(new(58, 35, 0), new(1f, 0.97f, 0.9f), 1f), Ambient: new(0.48f, 0.52f, 0.58f),
+        Sky: new(0.42f, 0.68f, 0.98f), Fog: new(0.78f, 0.86f, 0.96f), FogStart: 90f, FogEnd: 320f,
+        Overview: new(0, 30, -50), OverviewTarget: new(0, 0, 5));
+
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Sandbox Geometry");
         BuildGround(kit);
         BuildBank(kit);
@@ -68,32 +71,17 @@ public static class SandboxMap
         BuildHill(kit);
         BuildRocksAndTrees(kit);
         BuildTestRamp(kit);
-        MapSetup.HiddenCell(kit, HiddenCell, Concrete);
-        kit.Trigger<DamageZome>("Kill Floor", new Vector3(0, KillFloorY, 0), new Vector3(600, 4, 600));
-        MapSetup.Sun(new Vector3(58, 35, 0), new Color(1f, 0.97f, 0.9f), 1f, new Color(0.48f, 0.52f, 0.58f), new Color(0.42f, 0.68f, 0.98f), new Color(0.78f, 0.86f, 0.96f), 90f, 320f);
-        MapSetup.Camera(new Vector3(0, 30, -50), new Vector3(0, 0, 5), new Color(0.42f, 0.68f, 0.98f));
-        BuildMatchObjects();
+        MapSetup.Finish(kit, Look, MapPoints.WithoutSides(RespawnPoints, BonusPoints, HiddenCell), Concrete, KillFloorY);
     }
 
     private static void BuildGround(MapKit kit)
     {
-        int n = (int)(2 * HalfSize / Tile);
-        for (int ix = 0; ix < n; ix++)
-        for (int iz = 0; iz < n; iz++)
-        {
-            float x = -HalfSize + Tile * (ix + 0.5f), z = -HalfSize + Tile * (iz + 0.5f);
-            kit.Box($"Ground {ix},{iz}", new Vector3(x, -0.5f, z), new Vector3(Tile, 1, Tile), (ix + iz) % 2 == 0 ? GrassA : GrassB, Layers.Ground);
-        }
+        ArenaPieces.Ground(kit, "Ground", HalfSize, HalfSize, Tile, GrassA, GrassB);
     }
 
     private static void BuildBank(MapKit kit)
     {
-        const float h = 3f, t = 6f;
-        float len = 2 * HalfSize + 2 * t;
-        kit.Box("Bank North", new Vector3(0, h / 2, HalfSize + t / 2), new Vector3(len, h, t), Earth, Layers.Wall);
-        kit.Box("Bank South", new Vector3(0, h / 2, -HalfSize - t / 2), new Vector3(len, h, t), Earth, Layers.Wall);
-        kit.Box("Bank East", new Vector3(HalfSize + t / 2, h / 2, 0), new Vector3(t, h, len), Earth, Layers.Wall);
-        kit.Box("Bank West", new Vector3(-HalfSize - t / 2, h / 2, 0), new Vector3(t, h, len), Earth, Layers.Wall);
+        ArenaPieces.Ring(kit, "Bank", HalfSize, 3f, 6f, Earth);
     }
 
     private static void BuildPlaza(MapKit kit)
@@ -108,8 +96,7 @@ public static class SandboxMap
     private static void BuildPond(MapKit kit)
     {
         var c = new Vector3(45, 0, 10);
-        kit.Box("Pond Water", new Vector3(c.X, 0.02f, c.Z), new Vector3(22, 0.05f, 16), Water, Layers.Water)
-            .GetComponent<BoxCollider>()!.Enabled = false;
+        MapParts.Liquid(kit, "Pond Water", new Vector3(c.X, 0.02f, c.Z), new Vector3(22, 0.05f, 16), Water);
         kit.Box("Jetty", new Vector3(c.X - 7, 0.35f, c.Z), new Vector3(10, 0.25f, 2.4f), Plank, Layers.Ground);
         foreach (float x in new[] { -11f, -7f, -3f })
             kit.Block($"Jetty Post {x}", c.X + x, 0, c.Z + 1.3f, new Vector3(0.3f, 0.9f, 0.3f), Bark);
@@ -151,23 +138,5 @@ public static class SandboxMap
     {
         kit.Ramp("Test Ramp", new Vector3(0, 0, -40), new Vector3(0, 4, -56), 8f, Concrete);
         kit.Block("Test Ramp Deck", 0, 0, -60, new Vector3(8, 4, 8), Concrete, Layers.Ground);
-    }
-
-    private static void BuildMatchObjects()
-    {
-        var respawn = MapKit.Points("RespawnPoints", RespawnPoints, "Respawn");
-        var hidden = MapSetup.HiddenPoint(HiddenCell);
-
-        MapSetup.BonusGenerator(BonusPoints);
-
-        var arena = new GameObject("ArenaScript").AddComponent<ArenaScript>();
-        arena.RespawnPointsContainer = respawn;
-        // Sandbox rooms have no sides; both team containers point at the same spots.
-        arena.TeamAPointsContainer = respawn;
-        arena.TeamBPointsContainer = respawn;
-        arena.HiddenPoint = hidden;
-        arena.isNavMeshArena = true;
-
-        MapSetup.MatchController();
     }
 }

@@ -49,12 +49,11 @@ public static class SpaceMap
     private static readonly Color CargoAlt = new(0.58f, 0.72f, 0.8f);
 
     /// <summary>Spawn points, bonus points and the hidden cell.</summary>
-    public static readonly MapPoints Points = new(
+    public static readonly MapPoints Points = MapPoints.HalfTurn(
         Respawn: MapSetup.OnGround(
             new(0, BalconyHeight, 12.5f), new(0, BalconyHeight, -12.5f), new(2, CoreHeight, 0), new(9.5f, 0, 0), new(-9.5f, 0, 0),
             new(0, 0, 30), new(0, 0, -30), new(-20, 0, 30), new(20, 0, -30), new(-20, 0, 0), new(20, 0, 0)),
         TeamA: MapSetup.OnGround(new(-34, 0, -8), new(-34, 0, 0), new(-34, 0, 8), new(-30, 0, -16), new(-30, 0, 16)),
-        TeamB: MapSetup.OnGround(new(34, 0, 8), new(34, 0, 0), new(34, 0, -8), new(30, 0, 16), new(30, 0, -16)),
         Bonus:
         [
             new(0, CoreHeight + 0.2f, -1.5f), new(-12.5f, BalconyHeight + 0.2f, 0), new(12.5f, BalconyHeight + 0.2f, 0),
@@ -63,40 +62,29 @@ public static class SpaceMap
         Zombie: MapSetup.OnGround(new(-10, 0, 34), new(10, 0, -34), new(-28, 0, -34), new(28, 0, 34)),
         HiddenCell: new(0, 80, 120));
 
+    /// <summary>How the map is lit and first seen.</summary>
+    public static readonly MapLook Look = new(
+        Sun: new(new(58, 140, 0), new(0.72f, 0.84f, 1f), 0.9f), Ambient: new(0.3f, 0.34f, 0.46f),
+        Sky: new(0.02f, 0.03f, 0.08f), Fog: new(0.05f, 0.07f, 0.14f), FogStart: 35f, FogEnd: 170f,
+        Overview: new(0, 34, -62), OverviewTarget: new(0, 0, 2), FarClip: 700f);
+
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Space Geometry");
         BuildDeck(kit);
         BuildModules(kit);
         BuildDome(kit);
         BuildHangars(kit);
         BuildSky();
-        MapSetup.HiddenCell(kit, Points.HiddenCell, HullDark);
-        MapSetup.KillFloor(kit, -40f);
-        MapSetup.Sun(new Vector3(58, 140, 0), new Color(0.72f, 0.84f, 1f), 0.9f, new Color(0.3f, 0.34f, 0.46f),
-            new Color(0.02f, 0.03f, 0.08f), new Color(0.05f, 0.07f, 0.14f), 35f, 170f);
-        MapSetup.Camera(new Vector3(0, 34, -62), new Vector3(0, 0, 2), new Color(0.02f, 0.03f, 0.08f), farClip: 700f);
-        MapSetup.MatchObjects(Points);
+        MapSetup.Finish(kit, Look, Points, HullDark);
     }
 
     private static void BuildDeck(MapKit kit)
     {
-        const float tile = 16f;
-        int n = (int)(2 * HalfSize / tile);
-        for (int ix = 0; ix < n; ix++)
-        for (int iz = 0; iz < n; iz++)
-        {
-            float x = -HalfSize + tile * (ix + 0.5f), z = -HalfSize + tile * (iz + 0.5f);
-            kit.Box($"Deck {ix},{iz}", new Vector3(x, -0.5f, z), new Vector3(tile, 1, tile), (ix + iz) % 2 == 0 ? Deck : DeckLight, Layers.Ground);
-        }
+        ArenaPieces.Ground(kit, "Deck", HalfSize, HalfSize, 16f, Deck, DeckLight);
         const float h = 10f, t = 1f;
-        float len = 2 * HalfSize + 2 * t;
-        kit.Box("Hull N", new Vector3(0, h / 2, HalfSize + t / 2), new Vector3(len, h, t), Hull, Layers.Wall);
-        kit.Box("Hull S", new Vector3(0, h / 2, -HalfSize - t / 2), new Vector3(len, h, t), Hull, Layers.Wall);
-        kit.Box("Hull E", new Vector3(HalfSize + t / 2, h / 2, 0), new Vector3(t, h, len), Hull, Layers.Wall);
-        kit.Box("Hull W", new Vector3(-HalfSize - t / 2, h / 2, 0), new Vector3(t, h, len), Hull, Layers.Wall);
+        ArenaPieces.Ring(kit, "Hull", HalfSize, h, t, Hull);
         // Light strips along the hull and glowing windows looking out.
         kit.Box("Strip N", new Vector3(0, 1.2f, HalfSize - 0.05f), new Vector3(2 * HalfSize, 0.2f, 0.1f), Cyan, Layers.Prop, emission: 0.9f);
         kit.Box("Strip S", new Vector3(0, 1.2f, -HalfSize + 0.05f), new Vector3(2 * HalfSize, 0.2f, 0.1f), Cyan, Layers.Prop, emission: 0.9f);

@@ -54,6 +54,8 @@ public static class Town3Map
     private static readonly Color Window = new(0.26f, 0.26f, 0.34f);
     private static readonly Color WindowLit = new(1f, 0.86f, 0.56f);
     private static readonly Color Leaf = new(0.3f, 0.58f, 0.28f);
+    private static readonly Color Trim = new(0.95f, 0.93f, 0.87f);
+    private static readonly Color Shutter = new(0.24f, 0.42f, 0.36f);
 
     private static readonly Color[] Houses =
     [
@@ -63,20 +65,13 @@ public static class Town3Map
 
     private static readonly Color[] Awnings = [new(0.86f, 0.24f, 0.22f), new(0.2f, 0.5f, 0.78f), new(0.96f, 0.76f, 0.2f), new(0.3f, 0.62f, 0.36f)];
 
-    /// <summary>Team A's flag point, inside the south gate.</summary>
-    public static readonly Vector3 FlagPointA = new(0, 0, -47);
-
-    /// <summary>Team B's flag point, inside the north gate.</summary>
-    public static readonly Vector3 FlagPointB = new(0, 0, 47);
-
     /// <summary>Spawn points, bonus points and the hidden cell.</summary>
-    public static readonly MapPoints Points = new(
+    public static readonly MapPoints Points = MapPoints.HalfTurn(
         Respawn: MapSetup.OnGround(
             new(-18, 0, -20), new(18, 0, -31), new(-23, 0, 32), new(22, 0, 18), new(-30, 0, 0 - 22), new(30, 0, 24),
             new(-40, 0, -6), new(40, 0, 6), new(-54, 0, -30), new(54, 0, 30), new(0, 0, -6), new(2, 0, 6),
             new(-3, LowRoof, -26), new(-6, LowRoof, 20), new(6, LowRoof, 21), new(-44, 0, 46), new(44, 0, -46)),
         TeamA: MapSetup.OnGround(new(-8, 0, -45), new(-4, 0, -46), new(4, 0, -46), new(8, 0, -45), new(0, 0, -43)),
-        TeamB: MapSetup.OnGround(new(8, 0, 45), new(4, 0, 46), new(-4, 0, 46), new(-8, 0, 45), new(0, 0, 43)),
         Bonus:
         [
             new(0, LowRoof + 0.2f, -22), new(-3.8f, GalleryHeight + 0.2f, 20), new(0, TowerTop + 0.8f, 19), new(8, LowRoof + 0.2f, 19),
@@ -84,7 +79,9 @@ public static class Town3Map
             new(54, 0.2f, 0),
         ],
         Zombie: MapSetup.OnGround(new(-54, 0, -46), new(54, 0, -46), new(-54, 0, 46), new(54, 0, 46), new(-30, 0, -24), new(30, 0, 24)),
-        HiddenCell: new(0, 80, 130));
+        HiddenCell: new(0, 80, 130),
+        // The flags: team A's inside the south gate, team B's inside the north gate.
+        Flags: new(new(0, 0, -47), new(0, 0, 47)));
 
     /// <summary>Where the cars stand: one on each wall street, out of the spawn lines.</summary>
     public static readonly MapVehicleSpawner.Spot[] VehicleSpots =
@@ -93,10 +90,15 @@ public static class Town3Map
         new(VehicleTemplates.Sedan, new Vector3(26, 0.05f, 46), 270f),
     ];
 
+    /// <summary>How the map is lit and first seen.</summary>
+    public static readonly MapLook Look = new(
+        Sun: new(new(40, 35, 0), new(1f, 0.95f, 0.86f), 1f), Ambient: new(0.5f, 0.52f, 0.58f),
+        Sky: new(0.55f, 0.74f, 0.95f), Fog: new(0.8f, 0.86f, 0.92f), FogStart: 50f, FogEnd: 200f,
+        Overview: new(0, 40, -80), OverviewTarget: new(0, 0, 0));
+
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Town3 Geometry");
         BuildGround(kit);
         BuildCanal(kit);
@@ -105,14 +107,7 @@ public static class Town3Map
         BuildMarket(kit);
         BuildChurch(kit);
         BuildDressing(kit);
-        MapSetup.HiddenCell(kit, Points.HiddenCell, WallDark);
-        MapSetup.KillFloor(kit, -30f);
-        MapSetup.Sun(new Vector3(40, 35, 0), new Color(1f, 0.95f, 0.86f), 1f, new Color(0.5f, 0.52f, 0.58f),
-            new Color(0.55f, 0.74f, 0.95f), new Color(0.8f, 0.86f, 0.92f), 50f, 200f);
-        MapSetup.Camera(new Vector3(0, 40, -80), new Vector3(0, 0, 0), new Color(0.55f, 0.74f, 0.95f));
-        MapSetup.MatchObjects(Points);
-        MapModes.CaptureFlag(FlagPointA, FlagPointB);
-        MapModes.Vehicles(VehicleSpots);
+        MapSetup.Finish(kit, Look, Points, WallDark, killFloor: -30f, vehicles: VehicleSpots);
     }
 
     private static void BuildGround(MapKit kit)
@@ -130,13 +125,12 @@ public static class Town3Map
         kit.Box("Canal Bed", new Vector3(0, CanalBed - 0.5f, 0), new Vector3(2 * HalfX, 1, 2 * CanalHalf), WallDark, Layers.Ground);
         MapParts.Decal(kit, "Canal Water", new Vector3(0, WaterLevel, 0), new Vector3(2 * HalfX, 0.1f, 2 * CanalHalf), Water, 0.15f);
         kit.Trigger<DamageZome>("Canal Zone", new Vector3(0, (CanalBed + WaterLevel + 0.2f) / 2, 0), new Vector3(2 * HalfX, WaterLevel + 0.2f - CanalBed, 2 * CanalHalf));
-        // The bridges: flush with the streets, with parapets.
+        // The bridges: flush with the streets, with parapets; the main street's of stone, the others of timber.
         foreach (var (name, x, w) in new[] { ("Main", 0f, 10f), ("Lane W", -30f, 6f), ("Lane E", 30f, 6f), ("Foot W", -54f, 4f), ("Foot E", 54f, 4f) })
         {
-            kit.Box($"Bridge {name}", new Vector3(x, -0.4f, 0), new Vector3(w, 0.8f, 2 * CanalHalf + 0.4f), name == "Main" ? WallStone : Wood, Layers.Ground);
-            float h = name == "Main" ? 1.1f : 0.9f;
-            kit.Block($"Bridge {name} Parapet W", x - w / 2 + 0.2f, 0, 0, new Vector3(0.4f, h, 2 * CanalHalf), name == "Main" ? WallDark : Wood, Layers.Wall);
-            kit.Block($"Bridge {name} Parapet E", x + w / 2 - 0.2f, 0, 0, new Vector3(0.4f, h, 2 * CanalHalf), name == "Main" ? WallDark : Wood, Layers.Wall);
+            bool stone = name == "Main";
+            MapParts.Bridge(kit, $"Bridge {name}", x, 0, 0, w, 2 * CanalHalf + 0.4f, 2 * CanalHalf, stone ? 1.1f : 0.9f, 0.8f,
+                stone ? WallStone : Wood, stone ? WallDark : Wood, stone ? MapParts.BridgeBuild.Stone : MapParts.BridgeBuild.Timber);
         }
         // Two moored boats (a nimble player can hop onto them) and posts along the quays.
         foreach (var (x, c) in new[] { (-16f, Terracotta), (16f, Wood) })
@@ -177,7 +171,7 @@ public static class Town3Map
 
     /// <summary>
     /// A row of narrow houses filling a block; along X when the block is wider than deep. Each house is a tall
-    /// body with a stepped gable, windows and a door on the faces that look onto the streets.
+    /// body with a stepped gable, framed windows, a door and cornices on the faces that look onto the streets.
     /// </summary>
     private static void Row(MapKit kit, string name, float x0, float x1, float z0, float z1, int seed)
     {
@@ -201,25 +195,27 @@ public static class Town3Map
             var step2 = alongX ? new Vector3(w * 0.4f, 1.3f, depth - 1.2f) : new Vector3(depth - 1.2f, 1.3f, w * 0.4f);
             kit.Block($"{name} Gable {i}", cx, h, cz, step1, color, Layers.Wall);
             kit.Block($"{name} Gable Top {i}", cx, h + 1.5f, cz, step2, i % 3 == 0 ? Slate : Terracotta, Layers.Wall);
-            // Windows on both street faces: a wide one on each of two floors, lit here and there; a door at
-            // street level. (Few pieces per house: the town has sixty of them.)
+            // Both street faces: tall framed windows on the two upper floors (lit here and there, some with
+            // shutters), a door at street level, and a cornice under the gable.
+            var trims = new Facade(kit, $"{name} House {i}", new Vector3(cx, 0, cz));
             foreach (int f in new[] { -1, 1 })
             {
-                float face = f * (depth / 2 + 0.03f);
+                var face = BuildingFace.Of(cx, 0, cz, body, alongX ? BuildingFace.North * f : BuildingFace.East * f);
+                int count = w >= 6.5f ? 2 : 1;
+                float ww = count == 2 ? 1.2f : 1.5f;
                 for (int floor = 0; floor < 2; floor++)
                 {
-                    float y = 3.8f + floor * 2.6f;
+                    float bottom = 3.1f + floor * 2.6f;
                     bool lit = (i + floor + f) % 4 == 0;
-                    float ww = Math.Min(w - 1.6f, 3.2f);
-                    var c = alongX ? new Vector3(cx, y, cz + face) : new Vector3(cx + face, y, cz);
-                    var sz = alongX ? new Vector3(ww, 1.3f, 0.04f) : new Vector3(0.04f, 1.3f, ww);
-                    if (lit) MapParts.Glow(kit, $"{name} Window {i},{f},{floor}", c, sz, WindowLit, 0.6f);
-                    else MapParts.Decal(kit, $"{name} Window {i},{f},{floor}", c, sz, Window);
+                    trims.WindowRow(face, 0, w * 0.62f, count, bottom, ww, 1.5f, lit ? WindowLit : Window, Trim, _ => lit);
+                    if (i % 3 == 1)
+                        for (int k = 0; k < count; k++)
+                            trims.Shutters(face, -w * 0.31f + w * 0.62f * (k + 0.5f) / count, bottom, ww, 1.5f, 0.4f, Shutter);
                 }
-                var dc = alongX ? new Vector3(cx, 1.1f, cz + face) : new Vector3(cx + face, 1.1f, cz);
-                var ds = alongX ? new Vector3(1.2f, 2.2f, 0.04f) : new Vector3(0.04f, 2.2f, 1.2f);
-                MapParts.Decal(kit, $"{name} Door {i},{f}", dc, ds, Wood);
+                trims.Door(face, count == 2 ? 0 : -w * 0.2f, 1.1f, 2.2f, Wood, Trim);
+                trims.Band(face, h, Trim, 0.35f, 0.2f);
             }
+            trims.Finish();
             at += w;
             i++;
         }
@@ -313,10 +309,7 @@ public static class Town3Map
         MapParts.Decal(kit, "Fountain Water", new Vector3(-18, 0.81f, 28), new Vector3(3.6f, 0.02f, 3.6f), Water, 0.25f);
         kit.Block("Fountain Figure", -18, 0.8f, 28, new Vector3(0.7f, 2.2f, 0.7f), ChurchStone, Layers.Wall);
         foreach (var (x, z) in new[] { (16f, 30f), (22f, 24f), (-24f, 20f) })
-        {
-            kit.Block($"Tree {x},{z}", x, 0, z, new Vector3(0.5f, 3f, 0.5f), Wood, Layers.Prop);
-            kit.Block($"Tree Crown {x},{z}", x, 3f, z, new Vector3(3f, 2.4f, 3f), Leaf, Layers.Prop);
-        }
+            OpenLand.Tree(kit, $"Tree {x},{z}", new Vector3(x, 0, z), 6f, Leaf, Wood);
     }
 
     private static void BuildDressing(MapKit kit)

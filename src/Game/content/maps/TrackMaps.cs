@@ -12,27 +12,20 @@ public static class TrackMaps
     /// <summary>Flat ground tiles over ±<paramref name="half"/> metres in two tones, with a low bank all round.</summary>
     public static void Field(MapKit kit, float half, Color a, Color b, Color bank)
     {
-        const int n = 4;
-        float tile = 2 * half / n;
-        for (int ix = 0; ix < n; ix++)
-        for (int iz = 0; iz < n; iz++)
-        {
-            float x = -half + tile * (ix + 0.5f), z = -half + tile * (iz + 0.5f);
-            kit.Box($"Field {ix},{iz}", new Vector3(x, -0.5f, z), new Vector3(tile, 1, tile), (ix + iz) % 2 == 0 ? a : b, Layers.Ground);
-        }
-        const float h = 3f, t = 4f;
-        float len = 2 * half + 2 * t;
-        kit.Box("Bank N", new Vector3(0, h / 2, half + t / 2), new Vector3(len, h, t), bank, Layers.Wall);
-        kit.Box("Bank S", new Vector3(0, h / 2, -half - t / 2), new Vector3(len, h, t), bank, Layers.Wall);
-        kit.Box("Bank E", new Vector3(half + t / 2, h / 2, 0), new Vector3(t, h, len), bank, Layers.Wall);
-        kit.Box("Bank W", new Vector3(-half - t / 2, h / 2, 0), new Vector3(t, h, len), bank, Layers.Wall);
+        MapParts.Tiles(kit, "Field", -half, half, -half, half, 0, 4, 4, a, b);
+        ArenaPieces.Ring(kit, "Bank", half, 3f, 4f, bank);
     }
 
-    /// <summary>The match objects, the lap gates and the grid cars of a track whose start is point <paramref name="start"/> of <paramref name="line"/>.</summary>
-    public static void Race(Vector3[] line, float width, int start, int gates, Vector3[] bonus, Vector3 hiddenCell, float spawnSide = 1f)
+    /// <summary>
+    /// Finishes a track whose start is point <paramref name="start"/> of <paramref name="line"/>: the map's frame
+    /// (<see cref="MapSetup.Frame"/>), the match objects with the players starting beside the grid, the lap gates and
+    /// the grid cars.
+    /// </summary>
+    public static void Finish(MapKit kit, MapLook look, Vector3 hiddenCell, Color cellColor, Vector3[] line, float width, int start, int gates, Vector3[] bonus, float spawnSide = 1f)
     {
+        MapSetup.Frame(kit, look, hiddenCell, cellColor);
         var respawn = TrackKit.Grid(line, start, width, 8, spawnSide);
-        OpenLand.MatchObjects(respawn, bonus, [], hiddenCell);
+        MapSetup.MatchObjects(MapPoints.WithoutSides(respawn, bonus, hiddenCell));
         TrackKit.Gates(line, width, TrackKit.Even(line.Length, gates, start));
         MapModes.Vehicles(TrackKit.GridCars(line, start, VehicleTemplates.Sedan, VehicleTemplates.Sedan, VehicleTemplates.Pickup, VehicleTemplates.Moto, VehicleTemplates.Sedan, VehicleTemplates.Moto));
     }

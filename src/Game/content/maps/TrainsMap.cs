@@ -54,12 +54,6 @@ public static class TrainsMap
 
     private enum Car { Box, Tank, Flat, Open, Engine }
 
-    /// <summary>Team A's flag point, by the yard office.</summary>
-    public static readonly Vector3 FlagPointA = new(-24, 0, -44);
-
-    /// <summary>Team B's flag point, on the station platform.</summary>
-    public static readonly Vector3 FlagPointB = new(24, Platform, 37);
-
     /// <summary>Spawn points, bonus points and the hidden cell.</summary>
     public static readonly MapPoints Points = new(
         Respawn: MapSetup.OnGround(
@@ -73,7 +67,9 @@ public static class TrainsMap
             new(-72, 0.2f, 6), new(56, Platform + 0.2f, 37), new(-40, 0.2f, -40), new(70, 0.2f, 40), new(-20, 0.2f, 6),
         ],
         Zombie: MapSetup.OnGround(new(-78, 0, -44), new(78, 0, 44), new(-78, 0, 42), new(78, 0, -44), new(0, 0, -30), new(-30, 0, 30)),
-        HiddenCell: new(0, 80, 120));
+        HiddenCell: new(0, 80, 120),
+        // The flags: team A's by the yard office, team B's on the station platform.
+        Flags: new(new(-24, 0, -44), new(24, Platform, 37)));
 
     /// <summary>A pickup on the service road by the yard office.</summary>
     public static readonly MapVehicleSpawner.Spot[] VehicleSpots =
@@ -81,10 +77,15 @@ public static class TrainsMap
         new(VehicleTemplates.Pickup, new Vector3(-40, 0.05f, -46), 90f),
     ];
 
+    /// <summary>How the map is lit and first seen. The view stops a little past the fog's end: nothing shows through it there.</summary>
+    public static readonly MapLook Look = new MapLook(
+        Sun: new(new(40, 140, 0), new(0.9f, 0.9f, 0.88f), 0.9f), Ambient: new(0.54f, 0.55f, 0.58f),
+        Sky: new(0.68f, 0.72f, 0.78f), Fog: new(0.72f, 0.74f, 0.76f), FogStart: 50f, FogEnd: 210f,
+        Overview: new(-40, 60, -95), OverviewTarget: new(0, 0, 0)).ClippedAtFog();
+
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("Trains Geometry");
         ArenaPieces.Ground(kit, "Ballast", HalfX, HalfZ, 34f, Ballast, BallastLight, surface: Surface.Dirt);
         ArenaPieces.Boundary(kit, "Yard Wall", HalfX, HalfZ, 4f, 1f, Brick);
@@ -94,15 +95,7 @@ public static class TrainsMap
         BuildShed(kit);
         BuildStation(kit);
         BuildSouthSide(kit);
-        MapSetup.HiddenCell(kit, Points.HiddenCell, Concrete);
-        MapSetup.KillFloor(kit, -40f);
-        MapSetup.Sun(new Vector3(40, 140, 0), new Color(0.9f, 0.9f, 0.88f), 0.9f, new Color(0.54f, 0.55f, 0.58f),
-            new Color(0.68f, 0.72f, 0.78f), new Color(0.72f, 0.74f, 0.76f), 50f, 210f);
-        // Nothing shows through the fog beyond its end, so the view stops there and drawing skips the rest.
-        MapSetup.Camera(new Vector3(-40, 60, -95), new Vector3(0, 0, 0), new Color(0.68f, 0.72f, 0.78f), 230f);
-        MapSetup.MatchObjects(Points);
-        MapModes.CaptureFlag(FlagPointA, FlagPointB);
-        MapModes.Vehicles(VehicleSpots);
+        MapSetup.Finish(kit, Look, Points, Concrete, vehicles: VehicleSpots);
     }
 
     private static void BuildTracks(MapKit kit)

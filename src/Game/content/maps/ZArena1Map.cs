@@ -49,35 +49,28 @@ public static class ZArena1Map
             new(-HalfSize - TunnelLength + 3, 0, 0), new(HalfSize + TunnelLength - 3, 0, 0), new(0, 0, -HalfSize - 6), new(0, 0, HalfSize + 6)),
         HiddenCell: new(0, 80, 160));
 
+    /// <summary>How the map is lit and first seen.</summary>
+    public static readonly MapLook Look = new(
+        Sun: new(new(24, 70, 0), new(1f, 0.72f, 0.5f), 1f), Ambient: new(0.44f, 0.36f, 0.42f),
+        Sky: new(0.52f, 0.36f, 0.52f), Fog: new(0.66f, 0.48f, 0.5f), FogStart: 70f, FogEnd: 240f,
+        Overview: new(0, 50, -80), OverviewTarget: new(0, 0, 0));
+
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("ZArena1 Geometry");
         BuildFloor(kit);
         BuildWalls(kit);
         BuildDais(kit);
         BuildBalconies(kit);
         BuildPillars(kit);
-        MapSetup.HiddenCell(kit, Points.HiddenCell, Stone);
-        MapSetup.KillFloor(kit, -40f);
-        MapSetup.Sun(new Vector3(24, 70, 0), new Color(1f, 0.72f, 0.5f), 1f, new Color(0.44f, 0.36f, 0.42f),
-            new Color(0.52f, 0.36f, 0.52f), new Color(0.66f, 0.48f, 0.5f), 70f, 240f);
-        MapSetup.Camera(new Vector3(0, 50, -80), new Vector3(0, 0, 0), new Color(0.52f, 0.36f, 0.52f));
-        MapSetup.MatchObjects(Points);
+        MapSetup.Finish(kit, Look, Points, Stone);
         MapModes.ZombieWaves();
     }
 
     private static void BuildFloor(MapKit kit)
     {
-        const int n = 4;
-        float tile = 2 * HalfSize / n;
-        for (int ix = 0; ix < n; ix++)
-        for (int iz = 0; iz < n; iz++)
-        {
-            float x = -HalfSize + tile * (ix + 0.5f), z = -HalfSize + tile * (iz + 0.5f);
-            kit.Box($"Sand {ix},{iz}", new Vector3(x, -0.5f, z), new Vector3(tile, 1, tile), (ix + iz) % 2 == 0 ? SandA : SandB, Layers.Ground);
-        }
+        MapParts.Tiles(kit, "Sand", -HalfSize, HalfSize, -HalfSize, HalfSize, 0, 4, 4, SandA, SandB);
         // The four gate tunnels' floors.
         foreach (var (x, z, sx, sz) in new[] { (0f, -HalfSize - TunnelLength / 2, Gate + 2, TunnelLength), (0f, HalfSize + TunnelLength / 2, Gate + 2, TunnelLength), (-HalfSize - TunnelLength / 2, 0f, TunnelLength, Gate + 2), (HalfSize + TunnelLength / 2, 0f, TunnelLength, Gate + 2) })
             kit.Box($"Tunnel Floor {x},{z}", new Vector3(x, -0.5f, z), new Vector3(sx, 1, sz), StoneDark, Layers.Ground);

@@ -59,35 +59,28 @@ public static class ZTownMap
             new(HalfSize + 7, 0, -24), new(HalfSize + 7, 0, 24)),
         HiddenCell: new(0, 80, 160));
 
+    /// <summary>How the map is lit and first seen.</summary>
+    public static readonly MapLook Look = new(
+        Sun: new(new(42, 30, 0), new(0.86f, 0.92f, 0.78f), 0.8f), Ambient: new(0.42f, 0.46f, 0.4f),
+        Sky: new(0.52f, 0.58f, 0.5f), Fog: new(0.5f, 0.56f, 0.48f), FogStart: 30f, FogEnd: 150f,
+        Overview: new(0, 60, -100), OverviewTarget: new(0, 0, 0));
+
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("ZTown Geometry");
         BuildGround(kit);
         BuildWall(kit);
         BuildHouses(kit);
         BuildSquare(kit);
         BuildBarricades(kit);
-        MapSetup.HiddenCell(kit, Points.HiddenCell, Wall);
-        MapSetup.KillFloor(kit, -40f);
-        MapSetup.Sun(new Vector3(42, 30, 0), new Color(0.86f, 0.92f, 0.78f), 0.8f, new Color(0.42f, 0.46f, 0.4f),
-            new Color(0.52f, 0.58f, 0.5f), new Color(0.5f, 0.56f, 0.48f), 30f, 150f);
-        MapSetup.Camera(new Vector3(0, 60, -100), new Vector3(0, 0, 0), new Color(0.52f, 0.58f, 0.5f));
-        MapSetup.MatchObjects(Points);
+        MapSetup.Finish(kit, Look, Points, Wall);
         MapModes.ZombieWaves();
     }
 
     private static void BuildGround(MapKit kit)
     {
-        const int n = 4;
-        float tile = 2 * HalfSize / n;
-        for (int ix = 0; ix < n; ix++)
-        for (int iz = 0; iz < n; iz++)
-        {
-            float x = -HalfSize + tile * (ix + 0.5f), z = -HalfSize + tile * (iz + 0.5f);
-            kit.Box($"Street {ix},{iz}", new Vector3(x, -0.5f, z), new Vector3(tile, 1, tile), (ix + iz) % 2 == 0 ? Street : StreetLight, Layers.Ground);
-        }
+        MapParts.Tiles(kit, "Street", -HalfSize, HalfSize, -HalfSize, HalfSize, 0, 4, 4, Street, StreetLight);
         // The ditch all round outside the wall, closed by a high earth bank.
         float outer = HalfSize + Ditch;
         foreach (var (x, z, sx, sz) in new[] { (0f, HalfSize + Ditch / 2, 2 * outer, Ditch), (0f, -HalfSize - Ditch / 2, 2 * outer, Ditch), (HalfSize + Ditch / 2, 0f, Ditch, 2 * HalfSize), (-HalfSize - Ditch / 2, 0f, Ditch, 2 * HalfSize) })

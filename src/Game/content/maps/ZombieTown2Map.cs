@@ -67,10 +67,15 @@ public static class ZombieTown2Map
             new(-HalfSize + 3, 0, -30), new(HalfSize - 3, 0, -30), new(-HalfSize + 4, 0, HalfSize - 4), new(HalfSize - 4, 0, -HalfSize + 4)),
         HiddenCell: new(0, 80, 170));
 
+    /// <summary>How the map is lit and first seen. Moonlight: a weak cold light from high up, a dark blue sky and a near fog.</summary>
+    public static readonly MapLook Look = new(
+        Sun: new(new(55, -140, 0), new(0.6f, 0.68f, 0.9f), 0.5f), Ambient: new(0.2f, 0.22f, 0.32f),
+        Sky: new(0.04f, 0.06f, 0.12f), Fog: new(0.07f, 0.09f, 0.15f), FogStart: 25f, FogEnd: 140f,
+        Overview: new(0, 44, -60), OverviewTarget: new(0, 0, 8));
+
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        PhysicsWorld.Ensure();
         var kit = new MapKit("ZombieTown2 Geometry");
         BuildGround(kit);
         BuildCanal(kit);
@@ -78,13 +83,7 @@ public static class ZombieTown2Map
         BuildChurch(kit);
         BuildSouth(kit);
         BuildLamps(kit);
-        MapSetup.HiddenCell(kit, Points.HiddenCell, ChurchStone);
-        MapSetup.KillFloor(kit, -40f);
-        // Moonlight: a weak cold light from high up, a dark blue sky and a near fog.
-        MapSetup.Sun(new Vector3(55, -140, 0), new Color(0.6f, 0.68f, 0.9f), 0.5f, new Color(0.2f, 0.22f, 0.32f),
-            new Color(0.04f, 0.06f, 0.12f), new Color(0.07f, 0.09f, 0.15f), 25f, 140f);
-        MapSetup.Camera(new Vector3(0, 44, -60), new Vector3(0, 0, 8), new Color(0.04f, 0.06f, 0.12f));
-        MapSetup.MatchObjects(Points);
+        MapSetup.Finish(kit, Look, Points, ChurchStone);
         MapModes.ZombieWaves();
     }
 
@@ -128,8 +127,7 @@ public static class ZombieTown2Map
         kit.Box("Canal Bed", new Vector3(0, -depth - 0.5f, 0), new Vector3(2 * HalfSize + 3, 1, 2 * CanalHalf), CanalStone, Layers.Ground);
         foreach (float s in new[] { -1f, 1f })
             kit.Box($"Canal Wall {s}", new Vector3(0, -depth / 2, s * (CanalHalf + 0.25f)), new Vector3(2 * HalfSize + 3, depth, 0.5f), CanalStone, Layers.Wall);
-        kit.Box("Sludge", new Vector3(0, -1.2f, 0), new Vector3(2 * HalfSize + 3, 0.1f, 2 * CanalHalf), Sludge, Layers.Water, emission: 0.35f)
-            .GetComponent<BoxCollider>()!.Enabled = false;
+        MapParts.Liquid(kit, "Sludge", new Vector3(0, -1.2f, 0), new Vector3(2 * HalfSize + 3, 0.1f, 2 * CanalHalf), Sludge, 0.35f);
         kit.Trigger<DamageZome>("Sludge Zone", new Vector3(0, -2f, 0), new Vector3(2 * HalfSize + 3, 2f, 2 * CanalHalf));
         foreach (float x in BridgeX)
         {

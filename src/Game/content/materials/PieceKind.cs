@@ -10,6 +10,8 @@ public enum PieceKind
     Unknown,
     /// <summary>Trees, hedges, crops and other plants.</summary>
     Plant,
+    /// <summary>Trunks and branches of trees: bark, whatever their colour.</summary>
+    Bark,
     /// <summary>Things usually built of wood: crates, decks, piers, fences, benches.</summary>
     Wood,
     /// <summary>Things usually made of metal: containers, cars, bins, pipes, hangars.</summary>

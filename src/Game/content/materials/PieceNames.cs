@@ -9,7 +9,8 @@ public static class PieceNames
 {
     private static readonly Dictionary<string, PieceKind> Words = Table(
         (PieceKind.Plant, "tree pine hedge bush shrub leaves leaf foliage forest orchard topiary plant windbreak oak palm frond corn crop ivy vine cactus lily fern reed flower clump frond"),
-        (PieceKind.Wood, "trunk stem branch crate plank boardwalk pier jetty gangplank porch hayloft bench table counter bunk ladder gallows stall boat hull mast fence post door shutter beam log cornice deck bridge barrel cask pallet hut stable barn wagon cart"),
+        (PieceKind.Bark, "trunk stem branch"),
+        (PieceKind.Wood, "crate plank boardwalk pier jetty gangplank porch hayloft bench table counter bunk ladder gallows stall boat hull mast fence post door shutter beam log cornice deck bridge barrel cask pallet hut stable barn wagon cart"),
         (PieceKind.Metal, "container bin dumpster car truck van heli helicopter tank drum pipe rail rebar hangar locker girder truss vent machine console turbine crane gantry silo wreck engine train carriage pump generator antenna radar"),
         (PieceKind.Plain, "flag banner awning paper cloth canvas tarp glass window greenhouse pane lamp light screen chart book poster neon marker sign decal stain carpet rug"),
         (PieceKind.Roof, "roof ridge eave"),

@@ -30,4 +30,6 @@ public enum Surface
     Leaves,
     /// <summary>Cut stone blocks (castle walls, quays).</summary>
     Stone,
+    /// <summary>Tree bark: ridges and furrows running up the trunk.</summary>
+    Bark,
 }

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.Content;
 
 /// <summary>
@@ -54,6 +51,7 @@ public static class SurfaceMaterials
         Surface.MetalPlates => 2.4f,
         Surface.Concrete => 2f,
         Surface.Leaves => 2f,
+        Surface.Bark => 1.2f,
         Surface.Grass or Surface.Dirt => 3f,
         Surface.AsphaltLines => 6f,
         Surface.Plaster => 3f,
@@ -83,6 +81,7 @@ public static class SurfaceMaterials
         switch (PieceNames.KindOf(name))
         {
             case PieceKind.Plant: return Surface.Leaves;
+            case PieceKind.Bark: return Surface.Bark;
             case PieceKind.Plain: return Surface.Plain;
             case PieceKind.Stone: return Surface.Stone;
             case PieceKind.Metal: return Surface.MetalPlates;

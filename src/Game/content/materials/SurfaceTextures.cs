@@ -1,5 +1,3 @@
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.Content;
 
 /// <summary>
@@ -14,7 +12,7 @@ public static class SurfaceTextures
     public const int Size = 128;
 
     /// <summary>Tiles across and down the atlas that holds every surface.</summary>
-    public const int AtlasColumns = 4, AtlasRows = 4;
+    public const int AtlasColumns = 4, AtlasRows = 5;
 
     /// <summary>The surfaces in the atlas, in tile order (left to right, bottom row first).</summary>
     public static readonly Surface[] AtlasOrder =
@@ -23,6 +21,7 @@ public static class SurfaceTextures
         Surface.AsphaltLines, Surface.Concrete, Surface.Brick, Surface.Planks,
         Surface.MetalPlates, Surface.Tiles, Surface.Water, Surface.Lava,
         Surface.Snow, Surface.Plaster, Surface.Leaves, Surface.Stone,
+        Surface.Bark,
     ];
 
     /// <summary>The tile of <paramref name="surface"/> in the atlas, or -1 when it has none.</summary>
@@ -67,6 +66,7 @@ public static class SurfaceTextures
             Surface.Snow => Snow,
             Surface.Plaster => Plaster,
             Surface.Stone => Stone,
+            Surface.Bark => Bark,
             _ => null,
         };
         if (paint == null) return null;
@@ -259,5 +259,22 @@ public static class SurfaceTextures
         float rough = (Noise.Fractal(u, v, 6, 4, 153) - 0.5f) * 0.16f;
         float chip = fy > 0.94f || fx > 0.97f ? 0.05f : fy < 0.1f ? -0.05f : 0f;
         return Grey(Neutral + block + rough + chip);
+    }
+
+    private static (float, float, float) Bark(float u, float v)
+    {
+        // Furrows run up the trunk (v is up on upright faces), wandering a little; the ridges between them are
+        // split across here and there, and the whole is blotched.
+        const int furrows = 7, bands = 5;
+        float phase = u * furrows + (Noise.Fractal(u, v, 2, 3, 161) - 0.5f) * 1.4f;
+        int ridge = (int)MathF.Floor(phase);
+        float across = phase - ridge;
+        float depth = MathF.Pow(MathF.Abs(MathF.Cos(across * MathF.PI)), 3);
+        float band = v * bands;
+        bool split = MathF.Abs(band - MathF.Floor(band) - 0.5f) < 0.03f
+            && Noise.Hash((ridge % furrows + furrows) % furrows, (int)band, 162) > 0.55f;
+        float blotch = (Noise.Fractal(u, v, 3, 3, 163) - 0.5f) * 0.1f;
+        float k = Neutral + 0.13f - depth * 0.3f + blotch + (split ? -0.12f : 0f) + Fine(u, v, 164) * 0.05f;
+        return (k + 0.01f, k, k - 0.01f);
     }
 }

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Jetbrawl.Engine;
-using Jetbrawl.Net;
-using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Character;
 using Jetbrawl.Game.Modes;
 using Jetbrawl.Game.Progression;
@@ -62,7 +58,7 @@ public static class BodyguardTemplates
         model.LocalPosition = new Vector3(0, CharacterBodyBuilder.HipHeight * kind.Scale, 0);
         model.LocalScale = new Vector3(kind.Scale);
         var animator = model.GameObject.AddComponent<Animator>();
-        animator.Controller = Controller(kind.Look.Id);
+        animator.Controller = BotClips.Controller(kind.Look.Id, armsOut: false, CharacterBodyBuilder.HipHeight, runLength: 0.6f, idle: true);
         var events = model.GameObject.AddComponent<BodyguardAnimEvents>();
 
         var guard = root.AddComponent<Bodyguard>();
@@ -77,21 +73,5 @@ public static class BodyguardTemplates
         events.myGuard = guard;
         root.AddComponent<DamageReciver2>().myTarget = guard;
         SyncMove.AddUpright(root);
-    }
-
-    /// <summary>The bodyguards' state machine: "Idle" and "Run" go to "Attack" while the bool "Attack" is set; "Die".</summary>
-    private static AnimatorController Controller(string name)
-    {
-        var c = new AnimatorController(name);
-        c.AddBool(Bodyguard.AttackParam);
-        var layer = c.AddLayer("Base");
-        var idle = layer.AddState(Bodyguard.IdleState, CharacterClips.Idle());
-        var run = layer.AddState(Bodyguard.RunState, BotClips.Run(armsOut: false, 0.6f));
-        var attack = layer.AddState(Bodyguard.AttackState, BotClips.Attack());
-        layer.AddState(Bodyguard.DieState, BotClips.Die(CharacterBodyBuilder.HipHeight));
-        idle.AddTransition(attack).If(Bodyguard.AttackParam).FadeOver(0.1f);
-        run.AddTransition(attack).If(Bodyguard.AttackParam).FadeOver(0.1f);
-        attack.AddTransition(idle).IfNot(Bodyguard.AttackParam).FadeOver(0.15f);
-        return c;
     }
 }

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Jetbrawl.Engine;
 using Jetbrawl.Game.Modes;
 
 namespace Jetbrawl.Game.Content;
@@ -22,7 +20,7 @@ public static class BotClips
     /// <summary>A looping run; zombies hold their arms out in front, the soldier swings them.</summary>
     public static AnimationClip Run(bool armsOut, float length = 0.7f, float hunch = 0f)
     {
-        var clip = new AnimationClip(BotController.RunState, length, loop: true);
+        var clip = new AnimationClip(MeleeStriker.RunState, length, loop: true);
         for (int i = 0; i <= 4; i++)
         {
             float t = length * i / 4f;
@@ -52,7 +50,7 @@ public static class BotClips
     public static AnimationClip Attack()
     {
         float l = AttackLength;
-        var clip = new AnimationClip(BotController.AttackState, l, loop: true);
+        var clip = new AnimationClip(MeleeStriker.AttackState, l, loop: true);
         foreach (var arm in new[] { ArmL, ArmR })
             clip.AddRotationKey(arm, 0, new Vector3(-90, 0, 0)).AddRotationKey(arm, l * 0.35f, new Vector3(-165, 0, 0))
                 .AddRotationKey(arm, l * 0.5f, new Vector3(-55, 0, 0)).AddRotationKey(arm, l, new Vector3(-90, 0, 0));
@@ -68,7 +66,7 @@ public static class BotClips
     /// <summary>Falling over backwards and lying still.</summary>
     public static AnimationClip Die(float hipHeight)
     {
-        var clip = new AnimationClip(BotController.DieState, 0.9f, loop: false);
+        var clip = new AnimationClip(MeleeStriker.DieState, 0.9f, loop: false);
         clip.AddRotationKey(Hips, 0, Vector3.Zero).AddRotationKey(Hips, 0.6f, new Vector3(-90, 0, 0));
         clip.AddPositionKey(Hips, 0, Vector3.Zero).AddPositionKey(Hips, 0.6f, new Vector3(0, -hipHeight + 0.18f, 0));
         clip.AddRotationKey(ArmL, 0, new Vector3(-60, 0, 0)).AddRotationKey(ArmL, 0.6f, new Vector3(-170, 0, -30));
@@ -79,17 +77,23 @@ public static class BotClips
         return clip;
     }
 
-    /// <summary>The bots' state machine: "Run" and "Attack" switched by the bool "Attack", and "Die".</summary>
-    public static AnimatorController Controller(string name, bool armsOut, float hipHeight, float runLength = 0.7f, float hunch = 0f)
+    /// <summary>
+    /// The state machine of bots and bodyguards: "Run" and "Attack" switched by the bool "Attack", and "Die".
+    /// With <paramref name="idle"/> (bodyguards) it starts in "Idle", which also goes to "Attack", and the
+    /// attack ends back in "Idle" instead of "Run".
+    /// </summary>
+    public static AnimatorController Controller(string name, bool armsOut, float hipHeight, float runLength = 0.7f, float hunch = 0f, bool idle = false)
     {
         var c = new AnimatorController(name);
-        c.AddBool(BotController.AttackParam);
+        c.AddBool(MeleeStriker.AttackParam);
         var layer = c.AddLayer("Base");
-        var run = layer.AddState(BotController.RunState, Run(armsOut, runLength, hunch));
-        var attack = layer.AddState(BotController.AttackState, Attack());
-        layer.AddState(BotController.DieState, Die(hipHeight));
-        run.AddTransition(attack).If(BotController.AttackParam).FadeOver(0.1f);
-        attack.AddTransition(run).IfNot(BotController.AttackParam).FadeOver(0.15f);
+        var rest = idle ? layer.AddState(Bodyguard.IdleState, CharacterClips.Idle()) : null;
+        var run = layer.AddState(MeleeStriker.RunState, Run(armsOut, runLength, hunch));
+        var attack = layer.AddState(MeleeStriker.AttackState, Attack());
+        layer.AddState(MeleeStriker.DieState, Die(hipHeight));
+        rest?.AddTransition(attack).If(MeleeStriker.AttackParam).FadeOver(0.1f);
+        run.AddTransition(attack).If(MeleeStriker.AttackParam).FadeOver(0.1f);
+        attack.AddTransition(rest ?? run).IfNot(MeleeStriker.AttackParam).FadeOver(0.15f);
         return c;
     }
 }

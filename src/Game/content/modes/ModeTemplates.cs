@@ -1,5 +1,3 @@
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.Content;
 
 /// <summary>Registers the game modes' templates: bots and zombies, bodyguards, flags and the flag score keeper.</summary>

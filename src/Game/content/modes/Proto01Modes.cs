@@ -1,12 +1,8 @@
-using System.Numerics;
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.Content;
 
 /// <summary>
-/// The mode objects of "Proto01": zombie spawn points in the four corners and two wall bays with the wave
-/// keeper, and, for capture the flag, a flag point per team in front of its spawn wall (team A south, team B
-/// north, behind the long low walls) with the flags' home nodes on them.
+/// The mode points of "Proto01": zombie spawn points in the four corners and two wall bays, and, for capture the
+/// flag, a flag point per team in front of its spawn wall (team A south, team B north, behind the long low walls).
 /// </summary>
 public static class Proto01Modes
 {
@@ -21,13 +17,4 @@ public static class Proto01Modes
 
     /// <summary>Team B's flag point.</summary>
     public static readonly Vector3 FlagPointB = new(0, 0, 26.5f);
-
-    /// <summary>Builds the objects; returns the zombie points' container for the map descriptor.</summary>
-    public static Transform Build()
-    {
-        var zombies = MapKit.Points("ZombieRespawnPoints", ZombiePoints, "ZombiePoint");
-        MapModes.ZombieWaves();
-        MapModes.CaptureFlag(FlagPointA, FlagPointB);
-        return zombies;
-    }
 }

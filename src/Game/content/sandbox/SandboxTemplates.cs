@@ -1,7 +1,3 @@
-using System.Numerics;
-using Jetbrawl.Engine;
-using Jetbrawl.Net;
-using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Character;
 using Jetbrawl.Game.Content.Catalogue;
 using Jetbrawl.Game.Progression;
@@ -30,9 +26,19 @@ public static class SandboxTemplates
     /// <summary>True for zombie templates (limited to a few live ones).</summary>
     public static bool IsZombie(string prefab) => Defs.TryGetValue(prefab, out var d) && d.isZombie;
 
-    /// <summary>Registers every sandbox template with <paramref name="ctx"/>.</summary>
+    private static readonly ISandboxKinds Kinds = new KindsByName();
+
+    // The sandbox's own question about a template, answered from the definitions.
+    private sealed class KindsByName : ISandboxKinds
+    {
+        public bool IsZombie(string prefab) => SandboxTemplates.IsZombie(prefab);
+        public bool SpawnsOnGround(string prefab) => SandboxTemplates.SpawnsOnGround(prefab);
+    }
+
+    /// <summary>Registers every sandbox template with <paramref name="ctx"/>, and tells the sandbox what each one is.</summary>
     public static void Register(EngineContext ctx)
     {
+        ctx.SetService<ISandboxKinds>(Kinds);
         foreach (var def in SandboxProps.All)
         {
             // One mesh per template and context, shared by every copy.

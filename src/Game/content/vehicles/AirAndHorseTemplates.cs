@@ -1,9 +1,4 @@
-using System.Numerics;
-using Jetbrawl.Engine;
-using Jetbrawl.Net;
-using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Character;
-using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Vehicles;
 using Jetbrawl.Game.Weapons;
 
@@ -54,6 +49,7 @@ public static class AirAndHorseTemplates
         go.Layer = Layers.Vehicle;
         go.Tag = "Vehicle";
         go.AddComponent<NetworkView>().ownershipTransfer = OwnershipOption.Takeover;
+        go.AddComponent<DamageFlash>();
         return go;
     }
 

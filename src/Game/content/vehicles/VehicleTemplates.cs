@@ -1,9 +1,4 @@
-using System.Numerics;
-using Jetbrawl.Engine;
-using Jetbrawl.Net;
-using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Content.Catalogue;
-using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Vehicles;
 
 namespace Jetbrawl.Game.Content;
@@ -75,6 +70,7 @@ public static class VehicleTemplates
         go.Layer = Layers.Vehicle;
         go.Tag = "Vehicle";
         go.AddComponent<NetworkView>().ownershipTransfer = OwnershipOption.Takeover;
+        go.AddComponent<DamageFlash>();
         var rb = go.AddComponent<Rigidbody>();
         rb.Mass = design.Mass;
         rb.AngularDrag = 0.8f;

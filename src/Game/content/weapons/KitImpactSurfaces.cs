@@ -1,5 +1,3 @@
-using System.Numerics;
-using Jetbrawl.Engine;
 using Jetbrawl.Game.Character;
 using Jetbrawl.Game.Vehicles;
 using Jetbrawl.Game.Weapons;
@@ -42,7 +40,7 @@ public sealed class KitImpactSurfaces : IImpactSurfaces
     public static ImpactKind KindOf(Surface surface) => surface switch
     {
         Surface.MetalPlates or Surface.Lava => ImpactKind.Sparks,
-        Surface.Planks => ImpactKind.Splinters,
+        Surface.Planks or Surface.Bark => ImpactKind.Splinters,
         Surface.Water => ImpactKind.Splash,
         Surface.Leaves => ImpactKind.Leaves,
         _ => ImpactKind.Dust,

@@ -1,4 +1,3 @@
-using Jetbrawl.Engine;
 using Jetbrawl.Game.Weapons;
 
 namespace Jetbrawl.Game.Content;

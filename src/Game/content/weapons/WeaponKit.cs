@@ -1,4 +1,3 @@
-using System.Numerics;
 using Jetbrawl.Game.CameraInput;
 using Jetbrawl.Game.Weapons;
 

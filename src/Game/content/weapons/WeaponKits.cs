@@ -1,10 +1,7 @@
-using System.Numerics;
-using Jetbrawl.Engine;
 using Jetbrawl.Game.CameraInput;
 using Jetbrawl.Game.Content.Catalogue;
 using Jetbrawl.Game.Progression;
 using Jetbrawl.Game.Weapons;
-using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Content;
 

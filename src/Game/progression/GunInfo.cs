@@ -1,8 +1,7 @@
-using Jetbrawl.Game.Progression;
 using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Content.Catalogue;
 
-namespace Jetbrawl.Game.Weapons;
+namespace Jetbrawl.Game.Progression;
 
 /// <summary>
 /// The catalogue record of one weapon: price, projectile, spread and one <see cref="GunParams"/> per

@@ -1,7 +1,7 @@
-using Jetbrawl.Engine;
 using Jetbrawl.Game.Character;
+using Jetbrawl.Game.Progression;
 
-namespace Jetbrawl.Game.Progression;
+namespace Jetbrawl.Game.UI;
 
 /// <summary>Marks a character shown on the shop's stand; knows whether the player owns it.</summary>
 public sealed class PlayerShopPreview : Behaviour

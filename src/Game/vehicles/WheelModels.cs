@@ -1,10 +1,9 @@
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Content.Catalogue;
-using Jetbrawl.Game.Vehicles;
 using Jetbrawl.Game.Core;
 
-namespace Jetbrawl.Game.Content;
+namespace Jetbrawl.Game.Vehicles;
 
 /// <summary>
 /// The catalogue's wheel models, one per <see cref="WheelType"/>: a unit wheel (diameter 1, width 1) with its

@@ -1,10 +1,8 @@
-using System.Numerics;
-using Jetbrawl.Engine;
-using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Character;
 using Jetbrawl.Game.Weapons;
+using Jetbrawl.Game.Progression;
 
-namespace Jetbrawl.Game.Progression;
+namespace Jetbrawl.Game.UI;
 
 /// <summary>
 /// Makes the menu's copy of a character template: a local object (not networked) with the body, skins and

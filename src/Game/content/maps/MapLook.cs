@@ -1,0 +1,30 @@
+using System.Numerics;
+using Jetbrawl.Engine;
+
+namespace Jetbrawl.Game.Content;
+
+/// <summary>
+/// The map's sun: its direction as Euler angles in degrees (pitch down from the horizon, then yaw), its colour and
+/// its intensity.
+/// </summary>
+public readonly record struct MapSun(Vector3 Angles, Color Color, float Intensity);
+
+/// <summary>
+/// How a map is lit and first seen, as one value beside its palette: the sun, the ambient light, the sky (also the
+/// camera's background), the fog's colour and the distances where it starts and where nothing shows through it, the
+/// point the camera looks from and the point it looks at until the local character exists, how far the camera draws,
+/// and, for a map under ceilings, how high over the player the minimap hangs (null: the outdoor default).
+/// </summary>
+public sealed record MapLook(
+    MapSun Sun, Color Ambient, Color Sky, Color Fog, float FogStart, float FogEnd,
+    Vector3 Overview, Vector3 OverviewTarget, float FarClip = MapLook.DefaultFarClip, float? IndoorMiniMap = null)
+{
+    /// <summary>How far a map's camera draws unless its look says otherwise, metres.</summary>
+    public const float DefaultFarClip = 500f;
+
+    /// <summary>
+    /// The same look whose camera stops drawing a little past the fog's end (<paramref name="margin"/> metres), where
+    /// nothing shows through the fog any more: drawing skips the rest of the map.
+    /// </summary>
+    public MapLook ClippedAtFog(float margin = 20f) => this with { FarClip = FogEnd + margin };
+}
