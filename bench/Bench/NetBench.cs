@@ -73,11 +73,15 @@ public static class NetBench
 
         var clock = Stopwatch.StartNew();
         var clients = new List<(RoomClient Client, int Room)>();
-        for (int r = 0; r < o.Rooms; r++)
+        // One more room, the prompt room, is polled on a thread of its own without pause: its players read what comes in
+        // at once, so its relay latency is the servers' part (and the system's), without the wait for the next pass of
+        // a polling thread over its hundreds of players.
+        int players = o.Rooms * PlayersPerRoom;
+        for (int r = 0; r <= o.Rooms; r++)
             for (int p = 0; p < PlayersPerRoom; p++)
                 clients.Add((new RoomClient(new RoomClientSettings { ManualMode = true }) { NickName = $"p{r}.{p}" }, r));
-        Console.WriteLine($"net: {clients.Count} players in {o.Rooms} rooms on {o.Servers} server(s) of {o.Transports} transport thread(s){(redis != null ? " sharing a Redis room directory" : "")}, " +
-                          $"{StatesPerSecond} states/s + {RpcsPerSecond} calls/s each");
+        Console.WriteLine($"net: {players} players in {o.Rooms} rooms on {o.Servers} server(s) of {o.Transports} transport thread(s){(redis != null ? " sharing a Redis room directory" : "")}, " +
+                          $"{StatesPerSecond} states/s + {RpcsPerSecond} calls/s each, polled by {o.Threads} thread(s); one more room of {PlayersPerRoom} polled without pause");
 
         // Room r lives on server r % servers; its other players connect anywhere and are sent there by the directory.
         for (int i = 0; i < clients.Count; i++)
@@ -94,12 +98,14 @@ public static class NetBench
         var views = clients.Select(x => x.Client.Instantiate("Character", Vector3.Zero, Quaternion.Identity)!.ViewId).ToArray();
         PumpUntil(clients, () => clients.All(x => x.Client.Objects.Count == PlayersPerRoom), "spawn");
 
-        var latencies = new List<double>[o.Threads];
+        var latencies = new List<double>[o.Threads + 1];
+        var passes = new List<double>[o.Threads];
         bool measuring = false;
-        for (int t = 0; t < o.Threads; t++) latencies[t] = [];
+        for (int t = 0; t <= o.Threads; t++) latencies[t] = [];
+        for (int t = 0; t < o.Threads; t++) passes[t] = [];
         for (int i = 0; i < clients.Count; i++)
         {
-            var list = latencies[i % o.Threads];
+            var list = latencies[i < players ? i % o.Threads : o.Threads];
             var c = clients[i].Client;
             c.StateReceived += rec =>
             {
@@ -115,18 +121,29 @@ public static class NetBench
         }
 
         bool stop = false;
-        var workers = Enumerable.Range(0, o.Threads).Select(t => new Thread(() =>
+        var pollerTids = new int[o.Threads + 1];
+        var workers = Enumerable.Range(0, o.Threads + 1).Select(t => new Thread(() =>
         {
-            var mine = Enumerable.Range(0, clients.Count).Where(i => i % o.Threads == t).ToArray();
+            bool prompt = t == o.Threads;
+            pollerTids[t] = gettid();
+            var mine = prompt ? Enumerable.Range(players, PlayersPerRoom).ToArray() : Enumerable.Range(0, players).Where(i => i % o.Threads == t).ToArray();
             var nextState = mine.Select(i => clock.Elapsed.TotalSeconds + (i % 97) / 97.0 / StatesPerSecond).ToArray();
             var nextRpc = mine.Select(i => clock.Elapsed.TotalSeconds + (i % 89) / 89.0 / RpcsPerSecond).ToArray();
             var state = new byte[14];
+            long passStart = clock.ElapsedTicks;
             while (!Volatile.Read(ref stop))
             {
+                if (!prompt && Volatile.Read(ref measuring))
+                {
+                    long passEnd = clock.ElapsedTicks;
+                    passes[t].Add((passEnd - passStart) * 1000.0 / Stopwatch.Frequency);
+                    passStart = passEnd;
+                }
+                else passStart = clock.ElapsedTicks;
                 for (int k = 0; k < mine.Length; k++)
                 {
+                    // What is due goes out with the poll's one transport update, which also takes in what came.
                     var c = clients[mine[k]].Client;
-                    c.Poll();
                     double now = clock.Elapsed.TotalSeconds;
                     if (now >= nextState[k])
                     {
@@ -139,9 +156,10 @@ public static class NetBench
                         nextRpc[k] += 1.0 / RpcsPerSecond;
                         c.Rpc(views[mine[k]], RpcTarget.Others, "DamageRPC", clock.ElapsedTicks, (byte)10);
                     }
-                    c.Flush();
+                    c.Poll();
                 }
-                Thread.Sleep(1);
+                if (prompt) Thread.Yield();
+                else Thread.Sleep(1);
             }
         }) { IsBackground = true }).ToList();
         foreach (var w in workers) w.Start();
@@ -149,7 +167,11 @@ public static class NetBench
         Thread.Sleep(TimeSpan.FromSeconds(3));
         var s0 = servers.Select(s => s.Stats).ToArray();
         var cpu0 = ServerCpuSeconds(servers.Count);
-        long down0 = clients.Sum(x => x.Client.BytesReceived);
+        var serverTids = ServerThreads();
+        double serverWait0 = WaitedSeconds(serverTids), pollerWait0 = WaitedSeconds(pollerTids.Take(o.Threads));
+        var pause0 = GC.GetTotalPauseDuration();
+        int collections0 = GC.CollectionCount(0);
+        long down0 = clients.Take(players).Sum(x => x.Client.BytesReceived);
         var t0 = clock.Elapsed.TotalSeconds;
         Volatile.Write(ref measuring, true);
         Thread.Sleep(TimeSpan.FromSeconds(o.MeasureSeconds));
@@ -157,18 +179,28 @@ public static class NetBench
         double dt = clock.Elapsed.TotalSeconds - t0;
         var s1 = servers.Select(s => s.Stats).ToArray();
         var cpu1 = ServerCpuSeconds(servers.Count);
-        long down1 = clients.Sum(x => x.Client.BytesReceived);
+        double serverWait = (WaitedSeconds(serverTids) - serverWait0) / dt / serverTids.Length;
+        double pollerWait = (WaitedSeconds(pollerTids.Take(o.Threads)) - pollerWait0) / dt / o.Threads;
+        double paused = (GC.GetTotalPauseDuration() - pause0).TotalMilliseconds;
+        int collections = GC.CollectionCount(0) - collections0;
+        long down1 = clients.Take(players).Sum(x => x.Client.BytesReceived);
 
-        var all = latencies.SelectMany(l => l).OrderBy(x => x).ToArray();
+        var all = latencies.Take(o.Threads).SelectMany(l => l).OrderBy(x => x).ToArray();
+        var promptly = latencies[o.Threads].Order().ToArray();
+        var pass = passes.SelectMany(l => l).Order().ToArray();
         double P(double[] xs, double q) => xs.Length == 0 ? double.NaN : xs[Math.Min(xs.Length - 1, (int)(q * xs.Length))];
-        int expected = (int)(clients.Count * (StatesPerSecond + RpcsPerSecond) * (PlayersPerRoom - 1) * dt);
+        int expected = (int)(players * (StatesPerSecond + RpcsPerSecond) * (PlayersPerRoom - 1) * dt);
         for (int s = 0; s < o.Servers; s++)
             Console.WriteLine($"server {s} CPU:        {(cpu1[s] - cpu0[s]) / dt:F3} cores, {s1[s].Players} players, {s1[s].Rooms} rooms");
         Console.WriteLine($"servers CPU:         {(cpu1.Sum() - cpu0.Sum()) / dt:F3} cores together");
         Console.WriteLine($"server messages:     in {s1.Zip(s0).Sum(x => x.First.MessagesIn - x.Second.MessagesIn) / dt:F0}/s, out {s1.Zip(s0).Sum(x => x.First.MessagesOut - x.Second.MessagesOut) / dt:F0}/s");
         Console.WriteLine($"server bytes:        in {s1.Zip(s0).Sum(x => x.First.BytesIn - x.Second.BytesIn) / dt / 1024:F0} KB/s, out {s1.Zip(s0).Sum(x => x.First.BytesOut - x.Second.BytesOut) / dt / 1024:F0} KB/s");
         Console.WriteLine($"relay latency:       p50 {P(all, 0.5):F2} ms, p99 {P(all, 0.99):F2} ms, {all.Length} deliveries of ~{expected} sent");
-        Console.WriteLine($"down per player:     {(down1 - down0) / dt / clients.Count:F0} B/s");
+        Console.WriteLine($"  prompt room:       p50 {P(promptly, 0.5):F2} ms, p99 {P(promptly, 0.99):F2} ms ({promptly.Length} deliveries to players read at once: the servers' part)");
+        Console.WriteLine($"  players' polling:  a pass over a thread's {players / o.Threads} players takes p50 {P(pass, 0.5):F2} ms, p99 {P(pass, 0.99):F2} ms (what comes in waits up to one pass)");
+        Console.WriteLine($"  waiting for a core: the servers' threads {serverWait * 100:F0} % of the time, the polling threads {pollerWait * 100:F0} % (ready to run, the machine busy)");
+        Console.WriteLine($"  garbage collection: {collections} collections stopped every thread of this process, the servers' too, for {paused:F0} ms in all ({paused / Math.Max(1, collections):F1} ms each)");
+        Console.WriteLine($"down per player:     {(down1 - down0) / dt / players:F0} B/s");
         Console.WriteLine($"kicked:              {s1.Sum(s => s.Kicked)}");
 
         // Joins under the same load: into a room of the server the client is on, and into one of another server.
@@ -334,12 +366,30 @@ public static class NetBench
     /// </summary>
     private static double[] ServerCpuSeconds(int servers)
     {
-        var threads = Directory.GetDirectories("/proc/self/task")
-            .Select(d => (Tid: int.Parse(Path.GetFileName(d), CultureInfo.InvariantCulture), Name: File.ReadAllText(Path.Combine(d, "comm")).Trim()))
-            .Where(t => t.Name.StartsWith("RoomServer", StringComparison.Ordinal)).OrderBy(t => t.Tid).ToList();
-        int perServer = Math.Max(1, threads.Count / servers);
-        return [.. Enumerable.Range(0, servers).Select(s => threads.Skip(s * perServer).Take(perServer).Sum(t => ThreadCpuSeconds(t.Tid)))];
+        var threads = ServerThreads();
+        int perServer = Math.Max(1, threads.Length / servers);
+        return [.. Enumerable.Range(0, servers).Select(s => threads.Skip(s * perServer).Take(perServer).Sum(ThreadCpuSeconds))];
     }
+
+    private static int[] ServerThreads() => [.. Directory.GetDirectories("/proc/self/task")
+        .Select(d => (Tid: int.Parse(Path.GetFileName(d), CultureInfo.InvariantCulture), Name: File.ReadAllText(Path.Combine(d, "comm")).Trim()))
+        .Where(t => t.Name.StartsWith("RoomServer", StringComparison.Ordinal)).Select(t => t.Tid).Order()];
+
+    /// <summary>
+    /// Seconds the threads were ready to run but waited for a core (the scheduler's own count, /proc's schedstat): on a
+    /// busy machine this is latency that no code of the server or the players adds.
+    /// </summary>
+    private static double WaitedSeconds(IEnumerable<int> tids) => tids.Sum(tid =>
+    {
+        try
+        {
+            var fields = File.ReadAllText($"/proc/self/task/{tid}/schedstat").Split(' ');
+            return long.Parse(fields[1], CultureInfo.InvariantCulture) / 1e9;
+        }
+        catch (IOException) { return 0; }
+    });
+
+    [DllImport("libc")] private static extern int gettid();
 
     /// <summary>User + system CPU seconds of one thread of this process, from /proc.</summary>
     internal static double ThreadCpuSeconds(int tid)

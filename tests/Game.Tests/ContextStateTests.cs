@@ -50,4 +50,46 @@ public sealed class ContextStateTests
             EngineContext.Current = before;
         }
     }
+
+    private sealed class Manager : Behaviour
+    {
+        protected override void Awake() => ContextInstance<Manager>.Publish(this);
+
+        protected override void OnDestroy() => ContextInstance<Manager>.Withdraw(this);
+    }
+
+    [Fact]
+    public void A_published_instance_belongs_to_its_game_and_goes_with_its_object_and_an_old_one_never_withdraws_a_newer()
+    {
+        var before = EngineContext.Current;
+        try
+        {
+            var a = EngineContext.CreateAndMakeCurrent("a");
+            var first = new GameObject("first").AddComponent<Manager>();
+            Assert.Same(first, ContextInstance<Manager>.Get());
+
+            EngineContext.CreateAndMakeCurrent("b");
+            Assert.Null(ContextInstance<Manager>.Get());
+
+            EngineContext.Current = a;
+            var second = new GameObject("second").AddComponent<Manager>();
+            EngineObject.DestroyImmediate(first.GameObject);
+            Assert.Same(second, ContextInstance<Manager>.Get());
+            Assert.False(ContextInstance<Manager>.Withdraw(first));
+
+            EngineObject.DestroyImmediate(second.GameObject);
+            Assert.Null(ContextInstance<Manager>.Get());
+
+            // One that never withdraws is still not handed out once its object is gone.
+            var forgetful = new GameObject("forgetful").AddComponent<Manager>();
+            ContextInstance<Manager>.Publish(forgetful);
+            EngineObject.DestroyImmediate(forgetful.GameObject);
+            ContextInstance<Manager>.Publish(forgetful);
+            Assert.Null(ContextInstance<Manager>.Get());
+        }
+        finally
+        {
+            EngineContext.Current = before;
+        }
+    }
 }

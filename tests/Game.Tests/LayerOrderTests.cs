@@ -1,6 +1,8 @@
 using System.Reflection;
 using System.Reflection.Emit;
+using System.Text.RegularExpressions;
 using Jetbrawl.Game.Core;
+using Jetbrawl.Tests;
 
 namespace Jetbrawl.Game.Tests;
 
@@ -9,7 +11,7 @@ namespace Jetbrawl.Game.Tests;
 /// below it, never of one above. The graph is read from the compiled assembly (base types, fields, signatures,
 /// locals and every type, field and method a method body names), so a reference hidden in a lambda counts too.
 /// </summary>
-public sealed class LayerOrderTests
+public sealed partial class LayerOrderTests
 {
     /// <summary>Bottom to top; the README's layout section says the same.</summary>
     public static readonly string[] Order =
@@ -37,6 +39,40 @@ public sealed class LayerOrderTests
         var found = BackEdges(typeof(TeamID).Assembly.GetTypes()).Order(StringComparer.Ordinal).ToList();
         Assert.True(found.Count == 0, "references against the folder order:\n" + string.Join("\n", found));
     }
+
+    /// <summary>
+    /// The compiled graph cannot see a constant or a <c>nameof</c> (the compiler writes their values in), so the
+    /// sources are read too: no file opens the namespace of a folder above its own.
+    /// </summary>
+    [Fact]
+    public void No_file_imports_a_folder_above_its_own()
+    {
+        var rank = Order.Select((n, i) => (n, i)).ToDictionary(p => p.n, p => p.i);
+        var game = Path.Combine(Checkout.Root, "src", "Game");
+        var found = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(game, "*.cs", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(game, file).Replace('\\', '/');
+            if (relative.StartsWith("obj/", StringComparison.Ordinal) || relative.StartsWith("bin/", StringComparison.Ordinal)) continue;
+            var text = File.ReadAllText(file);
+            var space = NamespaceLine().Match(text);
+            if (!space.Success || !rank.TryGetValue(space.Groups[1].Value, out var own)) continue;
+            foreach (System.Text.RegularExpressions.Match m in UsingLine().Matches(text))
+            {
+                // "using static" names a type: its namespace is the longest part of the name the order knows.
+                var name = m.Groups[1].Value;
+                while (!rank.ContainsKey(name) && name.LastIndexOf('.') is > 0 and var dot) name = name[..dot];
+                if (rank.TryGetValue(name, out var used) && used > own) found.Add($"{relative}: using {m.Groups[1].Value}");
+            }
+        }
+        Assert.True(found.Count == 0, "files that import a folder above their own:\n" + string.Join("\n", found.Order(StringComparer.Ordinal)));
+    }
+
+    [GeneratedRegex(@"^namespace ([\w.]+);", RegexOptions.Multiline)]
+    private static partial Regex NamespaceLine();
+
+    [GeneratedRegex(@"^using (?:static )?(Jetbrawl\.Game[\w.]*);", RegexOptions.Multiline)]
+    private static partial Regex UsingLine();
 
     [Fact]
     public void Every_namespace_of_the_game_has_a_place_in_the_order()

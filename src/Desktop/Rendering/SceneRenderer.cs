@@ -118,10 +118,15 @@ public sealed class SceneRenderer : IDisposable
         var cameras = only ?? EngineCamera.AllEnabled;
         if (cameras.Count == 0) Raylib.ClearBackground(ToRl(Light.Main?.SkyColor ?? DefaultSky));
         frame++;
+        // Pictures of cameras drawn every few frames are redrawn before anything else: switching to a picture's
+        // target after the window's view had been sent made software GL finish that whole view first and wait.
+        if (only == null)
+            foreach (var cam in cameras)
+                if (cam.RedrawInterval > 1) RefreshKept(cam, width, height);
         foreach (var cam in cameras)
         {
             var (px, py, pw, ph) = PixelRect(cam, width, height);
-            if (only == null && cam.RedrawInterval > 1) DrawKept(cam, px, py, pw, ph, width, height);
+            if (only == null && cam.RedrawInterval > 1) ShowKept(cam, px, py, pw, ph, height);
             else DrawCamera(cam, px, py, pw, ph, width, height);
         }
         if (only == null) DropUnusedViews();
@@ -138,9 +143,10 @@ public sealed class SceneRenderer : IDisposable
     private readonly Dictionary<EngineCamera, (RenderTexture2D target, int drawn, int shown)> kept = new(ReferenceEqualityComparer.Instance);
     private int frame;
 
-    // A camera that redraws every few frames draws into its own picture when its turn comes; every frame shows the picture.
-    private void DrawKept(EngineCamera cam, int px, int py, int pw, int ph, int width, int height)
+    // A camera that redraws every few frames draws into its own picture when its turn comes.
+    private void RefreshKept(EngineCamera cam, int width, int height)
     {
+        var (_, _, pw, ph) = PixelRect(cam, width, height);
         bool fresh = kept.TryGetValue(cam, out var view) && view.target.Texture.Width == pw && view.target.Texture.Height == ph;
         if (!fresh)
         {
@@ -155,6 +161,13 @@ public sealed class SceneRenderer : IDisposable
             Raylib.EndTextureMode();
             view.drawn = frame;
         }
+        kept[cam] = view;
+    }
+
+    // Every frame shows the camera's picture in its viewport.
+    private void ShowKept(EngineCamera cam, int px, int py, int pw, int ph, int height)
+    {
+        var view = kept[cam];
         view.shown = frame;
         kept[cam] = view;
         // Render targets are stored bottom row first: the source rectangle's negative height turns the picture up.

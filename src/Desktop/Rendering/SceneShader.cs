@@ -22,7 +22,7 @@ public sealed class SceneShader : IDisposable
         uniform vec4 atlas;
         uniform vec4 colDiffuse;
         uniform float textureGain;
-        out vec2 fragTile;
+        flat out vec2 fragTile;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
@@ -49,7 +49,7 @@ public sealed class SceneShader : IDisposable
         uniform vec4 atlas;
         uniform vec4 colDiffuse;
         uniform float textureGain;
-        out vec2 fragTile;
+        flat out vec2 fragTile;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
@@ -66,8 +66,9 @@ public sealed class SceneShader : IDisposable
         """;
 
     // The surface's colour, made once per vertex rather than per pixel: vertex colour x material colour, with the
-    // texture's gain. An atlas surface's vertex alpha names its tile (its corner goes to the pixels ready made);
-    // the material's alpha is the surface's.
+    // texture's gain. An atlas surface's vertex alpha names its tile (its corner goes to the pixels ready made,
+    // flat: every vertex of a triangle names the same tile, so nothing is interpolated); the material's alpha is
+    // the surface's.
     private const string SurfaceColour = """
         #if ATLAS_MODE > 0
             float index = floor(vertexColor.a * 255.0 + 0.5);
@@ -86,7 +87,7 @@ public sealed class SceneShader : IDisposable
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragColor;
-        in vec2 fragTile;
+        flat in vec2 fragTile;
         uniform sampler2D texture0;
         uniform vec3 toSun;
         uniform vec3 sunColor;

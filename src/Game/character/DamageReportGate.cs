@@ -18,7 +18,7 @@ public sealed class DamageReportGate
     /// <summary>Seconds after its death a character still counts as an attacker (its rockets and grenades are still flying).</summary>
     public const float DeadAttackerGrace = 5f;
 
-    private readonly Dictionary<int, (float at, float tokens)> _buckets = [];
+    private readonly SenderRateLimit reports = new(ReportsPerSecond, ReportBurst);
 
     /// <summary>
     /// True when the damage report running now may act on <paramref name="victim"/>; a refusal is logged.
@@ -33,7 +33,7 @@ public sealed class DamageReportGate
             return RemoteCallCheck.Refuse(victim, call, $"damage {amount} is more than any weapon deals ({DamageLimits.MaxReport})");
         if (fromWhom == 0 ? !WorldMayHurt(victimView, sender, amount) : !IsSendersAttacker(fromWhom, sender))
             return RemoteCallCheck.Refuse(victim, call, $"attacker {fromWhom} is not the sender's");
-        if (!TakeToken(sender))
+        if (!reports.Take(sender))
             return RemoteCallCheck.Refuse(victim, call, "too many damage reports");
         return true;
     }
@@ -62,14 +62,4 @@ public sealed class DamageReportGate
     // after getting in, that machine may still be the car's former owner.
     private static bool DrivesVehicleOf(CharacterMotor? driver, int sender) =>
         driver is { isInCar: true, myCar: { } car } && car.GetComponent<NetworkView>() is { } v && v.ControllerActorNr == sender;
-
-    private bool TakeToken(int sender)
-    {
-        float now = Time.time;
-        var (at, tokens) = _buckets.TryGetValue(sender, out var b) ? b : (now, ReportBurst);
-        tokens = MathF.Min(ReportBurst, tokens + (now - at) * ReportsPerSecond);
-        bool ok = tokens >= 1f;
-        _buckets[sender] = (now, ok ? tokens - 1f : tokens);
-        return ok;
-    }
 }

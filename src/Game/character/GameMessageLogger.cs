@@ -7,16 +7,8 @@ public sealed class GameMessageLogger : Behaviour
     /// <summary>Seconds a message stays.</summary>
     public const float ShowSeconds = 3f;
 
-    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
-    private sealed class ContextStatics
-    {
-        public GameMessageLogger? current;
-    }
-
-    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
-
     /// <summary>The logger of the loaded map scene, or null.</summary>
-    public static GameMessageLogger? instance => Statics.current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
+    public static GameMessageLogger? instance => ContextInstance<GameMessageLogger>.Get();
 
     /// <summary>Where the in-match window shows the line; set by the window when it is built.</summary>
     public Action<string>? logTest;
@@ -25,12 +17,12 @@ public sealed class GameMessageLogger : Behaviour
     public string CurrentMessage { get; private set; } = "";
 
     /// <inheritdoc/>
-    protected override void Awake() => Statics.current = this;
+    protected override void Awake() => ContextInstance<GameMessageLogger>.Publish(this);
 
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (Statics.current == this) Statics.current = null;
+        ContextInstance<GameMessageLogger>.Withdraw(this);
     }
 
     /// <summary>Shows <paramref name="msg"/> and clears it three seconds later; a new message restarts the wait.</summary>

@@ -64,7 +64,7 @@ public sealed class MatchSync : Behaviour
     /// <summary>Awards per second one scorer may publish, and the burst it may save up (a blast can kill several at once).</summary>
     public const float AwardsPerSecond = 2f, AwardBurst = 8f;
 
-    private readonly Dictionary<int, (float at, float tokens)> awardBuckets = [];
+    private readonly SenderRateLimit awards = new(AwardsPerSecond, AwardBurst);
 
     /// <summary>
     /// "SyncTeamScoreR"(short teamAScore, short teamBscore): both team scores. The master client's values stand
@@ -95,7 +95,7 @@ public sealed class MatchSync : Behaviour
             int gain = claimed - scores.Get(side);
             // Two scorers of one side publish at once: the later one's value is no news.
             if (gain <= 0) return;
-            if (gain > MaxScoreAward || !TakeAward(sender))
+            if (gain > MaxScoreAward || !awards.Take(sender))
             {
                 RemoteCallCheck.Refuse(this, nameof(SyncTeamScoreR), $"side {side} cannot gain {gain} from one award now");
                 return;
@@ -103,15 +103,5 @@ public sealed class MatchSync : Behaviour
             (teamAScore, teamBscore) = side == TeamID.TeamA ? (claimed, scores.TeamBScore) : (scores.TeamAScore, claimed);
         }
         game.SyncTeamScoreR(teamAScore, teamBscore);
-    }
-
-    private bool TakeAward(int sender)
-    {
-        float now = Time.time;
-        var (at, tokens) = awardBuckets.TryGetValue(sender, out var b) ? b : (now, AwardBurst);
-        tokens = MathF.Min(AwardBurst, tokens + (now - at) * AwardsPerSecond);
-        bool ok = tokens >= 1f;
-        awardBuckets[sender] = (now, ok ? tokens - 1f : tokens);
-        return ok;
     }
 }

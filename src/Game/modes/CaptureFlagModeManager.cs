@@ -1,6 +1,5 @@
 using System.Globalization;
 using Jetbrawl.Game.Character;
-using Jetbrawl.Game.Match;
 
 namespace Jetbrawl.Game.Modes;
 
@@ -23,16 +22,8 @@ public sealed class CaptureFlagModeManager : Behaviour, IFlagScoreBoard
     /// <summary>Coins and experience of everyone else.</summary>
     public const int OtherCoins = 3, OtherExp = 6;
 
-    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
-    private sealed class ContextStatics
-    {
-        public CaptureFlagModeManager? current;
-    }
-
-    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
-
     /// <summary>The manager of the current room on this client, or null.</summary>
-    public static CaptureFlagModeManager? instance => Statics.current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
+    public static CaptureFlagModeManager? instance => ContextInstance<CaptureFlagModeManager>.Get();
 
     /// <summary>Captures of team A.</summary>
     public int teamAScore;
@@ -55,7 +46,7 @@ public sealed class CaptureFlagModeManager : Behaviour, IFlagScoreBoard
     protected override void Awake()
     {
         view = GetComponent<NetworkView>();
-        Statics.current = this;
+        ContextInstance<CaptureFlagModeManager>.Publish(this);
         Context.SetService<IFlagScoreBoard>(this);
     }
 
@@ -77,7 +68,7 @@ public sealed class CaptureFlagModeManager : Behaviour, IFlagScoreBoard
     protected override void OnDestroy()
     {
         MatchEvents.Current.NewPlayerJoined -= OnNewPlayerJoined;
-        if (Statics.current == this) Statics.current = null;
+        ContextInstance<CaptureFlagModeManager>.Withdraw(this);
         if (Context.GetService<IFlagScoreBoard>() == this) Context.RemoveService<IFlagScoreBoard>();
     }
 

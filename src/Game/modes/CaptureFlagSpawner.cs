@@ -1,4 +1,3 @@
-using Jetbrawl.Game.Match;
 
 namespace Jetbrawl.Game.Modes;
 
@@ -10,16 +9,8 @@ namespace Jetbrawl.Game.Modes;
 /// </summary>
 public sealed class CaptureFlagSpawner : Behaviour
 {
-    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
-    private sealed class ContextStatics
-    {
-        public CaptureFlagSpawner? current;
-    }
-
-    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
-
     /// <summary>The spawner of the loaded map, or null.</summary>
-    public static CaptureFlagSpawner? instance => Statics.current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
+    public static CaptureFlagSpawner? instance => ContextInstance<CaptureFlagSpawner>.Get();
 
     /// <summary>Home of team A's flag.</summary>
     public Transform? homeA;
@@ -31,7 +22,7 @@ public sealed class CaptureFlagSpawner : Behaviour
     public Transform? HomeOf(TeamID team) => team == TeamID.TeamA ? homeA : homeB;
 
     /// <inheritdoc/>
-    protected override void Awake() => Statics.current = this;
+    protected override void Awake() => ContextInstance<CaptureFlagSpawner>.Publish(this);
 
     /// <inheritdoc/>
     protected override void Start()
@@ -47,7 +38,7 @@ public sealed class CaptureFlagSpawner : Behaviour
     {
         Network.MasterClientSwitched -= OnMasterClientSwitched;
         Network.JoinedRoom -= EnsureObjects;
-        if (Statics.current == this) Statics.current = null;
+        ContextInstance<CaptureFlagSpawner>.Withdraw(this);
     }
 
     private void OnMasterClientSwitched(NetPlayer master) => EnsureObjects();

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.Modes;
@@ -30,13 +29,12 @@ public sealed class ZombieManager : Behaviour
     private sealed class ContextStatics
     {
         public Action<int>? waveChanged;
-        public ZombieManager? current;
     }
 
     private static ContextStatics Statics => ContextState.Of<ContextStatics>();
 
     /// <summary>The manager of the loaded map, or null.</summary>
-    public static ZombieManager? instance => Statics.current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
+    public static ZombieManager? instance => ContextInstance<ZombieManager>.Get();
 
     /// <summary>A wave started; passes its index (shown as index + 1).</summary>
     public static event Action<int>? WaveChanged { add => Statics.waveChanged += value; remove => Statics.waveChanged -= value; }
@@ -79,7 +77,7 @@ public sealed class ZombieManager : Behaviour
     public int WaveSize(int wave) => firstWaveSize + waveGrowth * Math.Max(0, wave);
 
     /// <inheritdoc/>
-    protected override void Awake() => Statics.current = this;
+    protected override void Awake() => ContextInstance<ZombieManager>.Publish(this);
 
     /// <inheritdoc/>
     protected override void Start()
@@ -101,7 +99,7 @@ public sealed class ZombieManager : Behaviour
         BotController.BotKilled -= OnBotKilled;
         MatchEvents.Current.PlayerKilled -= OnOurPlayerKilled;
         Network.RoomPropertiesUpdate -= OnRoomProperties;
-        if (Statics.current == this) Statics.current = null;
+        ContextInstance<ZombieManager>.Withdraw(this);
     }
 
     private static bool Spawns => !Network.InRoom || Network.isMasterClient;

@@ -75,7 +75,6 @@ public sealed class DataModel : Behaviour
     /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
     private sealed class ContextStatics
     {
-        public DataModel? current;
         public bool android;
         public bool ios;
         public int apiLevel;
@@ -85,7 +84,7 @@ public sealed class DataModel : Behaviour
     private static ContextStatics Statics => ContextState.Of<ContextStatics>();
 
     /// <summary>The live catalogue of this game, or null.</summary>
-    public static DataModel? instance => Statics.current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
+    public static DataModel? instance => ContextInstance<DataModel>.Get();
 
     /// <summary>Set true when a catalogue is created.</summary>
     public static bool isAndroid { get => Statics.android; set => Statics.android = value; }
@@ -127,7 +126,7 @@ public sealed class DataModel : Behaviour
         isIOS = false;
         if (instance == null)
         {
-            Statics.current = this;
+            ContextInstance<DataModel>.Publish(this);
             GameObject.DontDestroyOnLoad();
         }
         // The screen-never-sleeps request of phones has no meaning on the desktop.
@@ -138,7 +137,7 @@ public sealed class DataModel : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Statics.current == this) Statics.current = null;
+        ContextInstance<DataModel>.Withdraw(this);
     }
 
     /// <summary>Runs the start-up loading steps again (sorting, first launch, stamping, weapon index).</summary>

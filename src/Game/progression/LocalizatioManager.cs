@@ -36,7 +36,6 @@ public sealed class LocalizatioManager : Behaviour
     /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
     private sealed class ContextStatics
     {
-        public LocalizatioManager? current;
         public LanguageKey langKey;
         public string? deviceLanguage;
     }
@@ -44,7 +43,7 @@ public sealed class LocalizatioManager : Behaviour
     private static ContextStatics Statics => ContextState.Of<ContextStatics>();
 
     /// <summary>The live manager, or null.</summary>
-    public static LocalizatioManager? instance => Statics.current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
+    public static LocalizatioManager? instance => ContextInstance<LocalizatioManager>.Get();
 
     /// <summary>The chosen language.</summary>
     public static LanguageKey currentLangKey => Statics.langKey;
@@ -78,7 +77,7 @@ public sealed class LocalizatioManager : Behaviour
 
     protected override void Awake()
     {
-        Statics.current = this;
+        ContextInstance<LocalizatioManager>.Publish(this);
         GameObject.DontDestroyOnLoad();
         SetLanguageKey(StartLanguage);
     }
@@ -103,7 +102,7 @@ public sealed class LocalizatioManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Statics.current == this) Statics.current = null;
+        ContextInstance<LocalizatioManager>.Withdraw(this);
     }
 
     /// <summary>Sets the language for this run (it is not stored; see <see cref="ChooseLanguage"/>); the lookups then use that table.</summary>

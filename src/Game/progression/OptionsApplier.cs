@@ -9,23 +9,15 @@ namespace Jetbrawl.Game.Progression;
 /// </summary>
 public sealed class OptionsApplier : Behaviour
 {
-    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
-    private sealed class ContextStatics
-    {
-        public OptionsApplier? current;
-    }
-
-    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
-
     private PlayerOptions? options;
 
     /// <summary>The live applier, or null.</summary>
-    public static OptionsApplier? instance => Statics.current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
+    public static OptionsApplier? instance => ContextInstance<OptionsApplier>.Get();
 
     /// <inheritdoc/>
     protected override void Awake()
     {
-        Statics.current = this;
+        ContextInstance<OptionsApplier>.Publish(this);
         GameObject.DontDestroyOnLoad();
         options = PlayerOptions.Current;
         options.Changed += OnChanged;
@@ -36,7 +28,7 @@ public sealed class OptionsApplier : Behaviour
     protected override void OnDestroy()
     {
         if (options != null) options.Changed -= OnChanged;
-        if (Statics.current == this) Statics.current = null;
+        ContextInstance<OptionsApplier>.Withdraw(this);
     }
 
     /// <summary>Applies every game-side option of <paramref name="o"/>.</summary>

@@ -39,16 +39,8 @@ public sealed class StorageController : Behaviour
     /// <summary>Random suffixes of a new player's name are below this.</summary>
     public const int PlayerNameNumberLimit = 999999;
 
-    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
-    private sealed class ContextStatics
-    {
-        public StorageController? current;
-    }
-
-    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
-
     /// <summary>The live controller of this game, or null.</summary>
-    public static StorageController? instance => Statics.current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
+    public static StorageController? instance => ContextInstance<StorageController>.Get();
 
     /// <summary>
     /// Development switch (set on the template): extra coins and experience at wallet start, the
@@ -61,14 +53,14 @@ public sealed class StorageController : Behaviour
     protected override void Awake()
     {
         if (!LongLived.Claim(this, instance)) return;
-        Statics.current = this;
+        ContextInstance<StorageController>.Publish(this);
         if (!Store.HasKey(IsVibroAllowedKey)) Store.SetInt(IsVibroAllowedKey, 1);
         Store.SetString(SelectedArenaIdKey, DefaultArenaId);
     }
 
     protected override void OnDestroy()
     {
-        if (Statics.current == this) Statics.current = null;
+        ContextInstance<StorageController>.Withdraw(this);
     }
 
     /// <summary>The player's display name; "Player" when nothing (or an empty text) is stored.</summary>

@@ -23,16 +23,8 @@ public sealed class AdsController : Behaviour, IAdBreaks
     /// <summary>Name of the end-of-match delayed step that asks for an interstitial.</summary>
     public const string ShowAdsStepName = "ShowAds";
 
-    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
-    private sealed class ContextStatics
-    {
-        public AdsController? current;
-    }
-
-    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
-
     /// <summary>The live controller of this game, or null.</summary>
-    public static AdsController? instance => Statics.current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
+    public static AdsController? instance => ContextInstance<AdsController>.Get();
 
     /// <summary>Run time (s) of the last interstitial shown; -1 before the first.</summary>
     public static float lastAdsShownTime
@@ -84,7 +76,7 @@ public sealed class AdsController : Behaviour, IAdBreaks
     protected override void Awake()
     {
         if (!LongLived.Claim(this, instance)) return;
-        Statics.current = this;
+        ContextInstance<AdsController>.Publish(this);
         adNetworkAdapter ??= GameObject.GetComponent<InHouseAdNetwork>() ?? GameObject.AddComponent<InHouseAdNetwork>();
         subscribedTo = adNetworkAdapter;
         subscribedTo.RewardedVideoFinished += OnRewardedFinished;
@@ -113,11 +105,7 @@ public sealed class AdsController : Behaviour, IAdBreaks
             subscribedTo.RewardedVideoFinished -= OnRewardedFinished;
             subscribedTo.RewardedVideoFailed -= OnRewardedFailed;
         }
-        if (Statics.current == this)
-        {
-            Statics.current = null;
-            AppPauseGuard.IsAdvertisementShowing = null;
-        }
+        if (ContextInstance<AdsController>.Withdraw(this)) AppPauseGuard.IsAdvertisementShowing = null;
     }
 
     /// <summary>True while an ad covers the screen (the pause routine waits for it).</summary>

@@ -280,20 +280,8 @@ public sealed class LoadSavedGameScreen : BaseScreen
     public bool IsImportOpen => importPanel?.Visible == true;
 
     /// <summary>The world files in the worlds folder, by name (none when it does not exist).</summary>
-    public static string[] WorldFilesInFolder()
-    {
-        try
-        {
-            return Directory.Exists(SharedWorldFile.Folder)
-                ? Directory.GetFiles(SharedWorldFile.Folder, "*" + SharedWorldFile.Extension).Order(StringComparer.Ordinal).ToArray()
-                : [];
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Cannot list the world files in {SharedWorldFile.Folder}: {e.Message}");
-            return [];
-        }
-    }
+    public static string[] WorldFilesInFolder() =>
+        FolderFiles.Named(SharedWorldFile.Folder, SharedWorldFile.Extension, "world files", files => files.Order(StringComparer.Ordinal));
 
     private void ImportTypedPath()
     {

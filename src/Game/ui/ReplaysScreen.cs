@@ -63,20 +63,8 @@ public sealed class ReplaysScreen : BaseScreen
     }
 
     /// <summary>The replay files, newest first (none when the folder does not exist).</summary>
-    public static string[] ReplayFiles()
-    {
-        try
-        {
-            return Directory.Exists(MatchRecorder.Folder)
-                ? Directory.GetFiles(MatchRecorder.Folder, "*" + ReplayFile.Extension).OrderByDescending(File.GetLastWriteTimeUtc).ToArray()
-                : [];
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Cannot list the replays in {MatchRecorder.Folder}: {e.Message}");
-            return [];
-        }
-    }
+    public static string[] ReplayFiles() =>
+        FolderFiles.Named(MatchRecorder.Folder, ReplayFile.Extension, "replays", files => files.OrderByDescending(File.GetLastWriteTimeUtc));
 
     /// <summary>Rebuilds the rows from the files.</summary>
     public void CreateList()

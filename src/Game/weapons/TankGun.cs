@@ -9,9 +9,6 @@ public class TankGun : SyncShootGun
     /// <summary>Seconds between two shells while the trigger is held.</summary>
     public const float ReloadSeconds = 1.6f;
 
-    /// <summary>Damage of a shell's blast (its projectile template carries it).</summary>
-    public const float ShellDamage = 150f;
-
     /// <summary>Radius of a shell's blast, metres.</summary>
     public const float ShellBlastRadius = 6f;
 
@@ -19,11 +16,5 @@ public class TankGun : SyncShootGun
     public const int ShellsCarried = 500;
 
     /// <summary>A tank gun with its shells, firing <see cref="BulletType.SingleTank1"/>.</summary>
-    public TankGun()
-    {
-        _gunInfo.bulletType = BulletType.SingleTank1;
-        mountedShotInterval = ReloadSeconds;
-        _ammo = ShellsCarried;
-        shootType = ShootType.SingleOne;
-    }
+    public TankGun() : base(BulletType.SingleTank1, ReloadSeconds, ShellsCarried, ShootType.SingleOne) { }
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using Jetbrawl.Game.Content;
 
 
 namespace Jetbrawl.Game.Weapons;
@@ -17,16 +16,8 @@ public sealed class WeaponsPoolManager : Behaviour
     /// <summary>Seconds an explosion (or any other hit effect) stays out.</summary>
     public const float ExplosionFxSeconds = 2.7f;
 
-    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
-    private sealed class ContextStatics
-    {
-        public WeaponsPoolManager? current;
-    }
-
-    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
-
     /// <summary>The manager of the current scene, or null.</summary>
-    public static WeaponsPoolManager? instance => Statics.current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
+    public static WeaponsPoolManager? instance => ContextInstance<WeaponsPoolManager>.Get();
 
     /// <summary>Projectile template per kind, indexed by <see cref="BulletType"/>.</summary>
     public string[] bulletTemplates = (string[])ProjectileNames.Bullets.Clone();
@@ -47,7 +38,7 @@ public sealed class WeaponsPoolManager : Behaviour
     public static WeaponsPoolManager Ensure() => instance ?? new GameObject(nameof(WeaponsPoolManager)).AddComponent<WeaponsPoolManager>();
 
     /// <inheritdoc/>
-    protected override void Awake() => Statics.current = this;
+    protected override void Awake() => ContextInstance<WeaponsPoolManager>.Publish(this);
 
     /// <inheritdoc/>
     protected override void Start()
@@ -67,7 +58,7 @@ public sealed class WeaponsPoolManager : Behaviour
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (Statics.current == this) Statics.current = null;
+        ContextInstance<WeaponsPoolManager>.Withdraw(this);
     }
 
     /// <summary>The template of a projectile kind, or null for a value outside the kinds.</summary>

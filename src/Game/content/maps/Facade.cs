@@ -93,6 +93,38 @@ public sealed class Facade
         Part(f, at, 0.05f, 0.25f, f.Size(width + 0.6f, 0.1f, 0.5f), Step, Surface.Concrete);
     }
 
+    /// <summary>
+    /// A strip window <paramref name="width"/> by <paramref name="height"/> (an office floor's glazing): the glass in a frame
+    /// that shows round it, a glazing bar about every <paramref name="bay"/> metres, and a sill along its foot.
+    /// </summary>
+    public void Strip(BuildingFace f, float at, float bottom, float width, float height, Color glass, Color frame, bool lit = false, float bay = 2.5f) =>
+        Window(f, at, bottom, width, height, glass, frame, lit, Math.Max(1, (int)MathF.Round(width / bay)));
+
+    /// <summary>
+    /// The hanging front of an awning <paramref name="width"/> wide whose edge is <paramref name="out"/> in front of the
+    /// face, its top <paramref name="top"/> above the foot, with <paramref name="stripes"/> stripes of <paramref name="stripe"/>.
+    /// </summary>
+    public void Valance(BuildingFace f, float at, float top, float width, float @out, Color color, Color stripe, int stripes = 4)
+    {
+        const float drop = 0.35f;
+        Part(f, at, top - drop / 2, @out, f.Size(width, drop, 0.05f), color, Surface.Plain, Quaternion.Identity);
+        for (int i = 0; i < stripes; i++)
+            Panel(f, at - width / 2 + width * (i + 0.5f) / stripes, top - drop / 2, @out + 0.025f, width / stripes * 0.4f, drop, stripe, Surface.Plain);
+    }
+
+    /// <summary>
+    /// A little balcony under a window: a slab <paramref name="width"/> wide reaching <paramref name="depth"/> out, its top
+    /// <paramref name="floor"/> above the foot, with an iron railing round its three open sides. Drawn only: nobody stands on it.
+    /// </summary>
+    public void Balcony(BuildingFace f, float at, float floor, float width, float depth, Color slab, Color rail)
+    {
+        const float railHeight = 0.8f;
+        Part(f, at, floor - 0.06f, depth / 2, f.Size(width, 0.12f, depth), slab, Surface.Concrete);
+        Part(f, at, floor + railHeight / 2, depth - 0.03f, f.Size(width, railHeight, 0.05f), rail, Surface.MetalPlates);
+        foreach (int s in new[] { -1, 1 })
+            Part(f, at + s * (width / 2 - 0.03f), floor + railHeight / 2, depth / 2, f.Size(0.05f, railHeight, depth), rail, Surface.MetalPlates);
+    }
+
     /// <summary>A shutter <paramref name="width"/> wide beside each side of a window's frame (see <see cref="Window"/>).</summary>
     public void Shutters(BuildingFace f, float at, float bottom, float windowWidth, float height, float width, Color color)
     {

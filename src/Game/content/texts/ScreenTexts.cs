@@ -1,4 +1,3 @@
-using Jetbrawl.Game.UI;
 
 namespace Jetbrawl.Game.Content.Texts;
 
