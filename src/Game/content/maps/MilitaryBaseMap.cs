@@ -114,10 +114,7 @@ public static class MilitaryBaseMap
     private static void BuildFence(MapKit kit)
     {
         const float h = 4f, t = 1f;
-        kit.Box("Fence N", new Vector3(0, h / 2, HalfZ + t / 2), new Vector3(2 * HalfX + 2 * t, h, t), Concrete, Layers.Wall);
-        kit.Box("Fence S", new Vector3(0, h / 2, -HalfZ - t / 2), new Vector3(2 * HalfX + 2 * t, h, t), Concrete, Layers.Wall);
-        kit.Box("Fence E", new Vector3(HalfX + t / 2, h / 2, 0), new Vector3(t, h, 2 * HalfZ), Concrete, Layers.Wall);
-        kit.Box("Fence W", new Vector3(-HalfX - t / 2, h / 2, 0), new Vector3(t, h, 2 * HalfZ), Concrete, Layers.Wall);
+        ArenaPieces.Boundary(kit, "Fence", HalfX, HalfZ, h, t, Concrete);
         // A stripe of paint and wire posts along the top.
         kit.Box("Fence Stripe N", new Vector3(0, 1.2f, HalfZ - 0.03f), new Vector3(2 * HalfX, 0.4f, 0.1f), Stripe, Layers.Prop);
         kit.Box("Fence Stripe S", new Vector3(0, 1.2f, -HalfZ + 0.03f), new Vector3(2 * HalfX, 0.4f, 0.1f), Stripe, Layers.Prop);
