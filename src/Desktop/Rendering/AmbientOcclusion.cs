@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jetbrawl.Engine;
 
 namespace Jetbrawl.Desktop.Rendering;
@@ -7,7 +8,8 @@ namespace Jetbrawl.Desktop.Rendering;
 /// Bakes ambient occlusion into the vertex colours of static geometry when a map loads: from every vertex a
 /// few short rays go out over the face's half of the sky, and the closer the static pieces they hit, the
 /// darker the vertex. Walls darken toward the ground, inner corners and the gaps under props darken, open
-/// tops stay bright. Pieces are tested as their boxes (the kit's pieces are boxes), in a grid for speed.
+/// tops stay bright. Pieces are tested as their boxes (the kit's pieces are boxes), in a grid for speed. The
+/// bake's loops run only while a map loads, too briefly to warm up, so they are compiled optimised at once.
 /// </summary>
 public sealed class AmbientOcclusion
 {
@@ -51,6 +53,7 @@ public sealed class AmbientOcclusion
     }
 
     /// <summary>The colours of <paramref name="mesh"/> placed by <paramref name="world"/>, darkened by the occluders around each vertex.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Color[] Bake(Mesh mesh, Matrix4x4 world)
     {
         var colors = new Color[mesh.Vertices.Length];
@@ -66,6 +69,7 @@ public sealed class AmbientOcclusion
     }
 
     /// <summary>Share of the sky over a point that static pieces hide nearby, from 0 (open) to 1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Occlusion(Vector3 point, Vector3 normal)
     {
         if (!grid.TryGetValue(Cell(point), out var near)) return 0f;
@@ -95,6 +99,7 @@ public sealed class AmbientOcclusion
     }
 
     // The entry distance of a ray into a box (slab test), or `limit` when it misses within it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Hit(Vector3 o, Vector3 d, Vector3 min, Vector3 max, float limit)
     {
         // A ray that starts inside a box (a piece sunk into another) is not shaded by it; one that starts on

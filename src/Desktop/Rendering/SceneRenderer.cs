@@ -153,7 +153,7 @@ public sealed class SceneRenderer : IDisposable
             if (view.target.Id != 0) Raylib.UnloadRenderTexture(view.target);
             view = (Raylib.LoadRenderTexture(pw, ph), int.MinValue / 2, frame);
         }
-        if (frame - view.drawn >= cam.RedrawInterval)
+        if (frame - view.drawn >= KeptInterval(cam))
         {
             Rlgl.DrawRenderBatchActive();
             Raylib.BeginTextureMode(view.target);
@@ -163,6 +163,9 @@ public sealed class SceneRenderer : IDisposable
         }
         kept[cam] = view;
     }
+
+    /// <summary>Frames between redraws of a kept picture: twice its camera's own at low quality, the setting for weak machines.</summary>
+    private int KeptInterval(EngineCamera cam) => quality.Level == GraphicsQuality.Low ? cam.RedrawInterval * 2 : cam.RedrawInterval;
 
     // Every frame shows the camera's picture in its viewport.
     private void ShowKept(EngineCamera cam, int px, int py, int pw, int ph, int height)
@@ -496,9 +499,10 @@ public sealed class SceneRenderer : IDisposable
     private static Vector4 AtlasOf(EngineMaterial mat) =>
         mat.AtlasColumns <= 0 || mat.Texture == null ? Vector4.Zero : new Vector4(1f / mat.AtlasColumns, 1f / Math.Max(1, mat.AtlasRows), AtlasMargin, mat.AtlasColumns);
 
-    // 0: an ordinary texture; 1: an atlas surface drawn in its colours only; 2: with its detail.
+    // 0: an ordinary texture; 1: an atlas surface drawn in its colours only; 2: with its detail; 3: no texture at
+    // all (characters, vehicles and most props), so no pixel reads the blank white one.
     private int AtlasModeOf(EngineMaterial mat) =>
-        mat.AtlasColumns <= 0 || mat.Texture == null ? 0 : quality.SurfaceDetail ? 2 : 1;
+        mat.Texture == null ? 3 : mat.AtlasColumns <= 0 ? 0 : quality.SurfaceDetail ? 2 : 1;
 
     private static float MaxScale(in Matrix4x4 m) =>
         MathF.Sqrt(MathF.Max(MathF.Max(

@@ -162,14 +162,17 @@ public sealed record GameLaunchOptions
         return true;
     }
 
-    /// <summary>Puts the options to work once the context's first scene has loaded (the desktop program's hook).</summary>
-    public void ApplyAfterFirstScene(EngineContext ctx)
+    /// <summary>
+    /// Puts the options to work once the context's first scene has loaded (the desktop program's hook), looking past
+    /// <paramref name="askingScene"/>: a window whose profile is in use asks the player there first, and the game
+    /// starts with the scene after it.
+    /// </summary>
+    public void ApplyAfterFirstScene(EngineContext ctx, string askingScene)
     {
         if (!HasEffect) return;
         void Once(Scene scene)
         {
-            // A window whose profile is in use asks the player first; the game starts with the scene after it.
-            if (scene.Name == UI.ProfileInUseScene.SceneName) return;
+            if (scene.Name == askingScene) return;
             ctx.Scenes.SceneLoaded -= Once;
             Apply();
         }

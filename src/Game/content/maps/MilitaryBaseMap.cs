@@ -169,6 +169,9 @@ public static class MilitaryBaseMap
         kit.Block("Hangar E", x1 - t / 2, 0, 0, new Vector3(t, h, d - 2 * t), Olive, Layers.Wall);
         kit.Block("Hangar W", x0 + t / 2, 0, 0, new Vector3(t, h, d - 2 * t), Olive, Layers.Wall);
         kit.Block("Hangar Roof", cx, h, 0, new Vector3(w + 1f, 0.6f, d + 1f), OliveDark, Layers.Ground);
+        var trims = new Facade(kit, "Hangar", new Vector3(cx, 0, 0));
+        trims.Shed(x0, x1, z0, z1, h, door, doorH, OliveDark, new Color(0.28f, 0.34f, 0.36f), Rust);
+        trims.Finish();
         kit.Block("Hangar Ridge", cx, h + 0.6f, 0, new Vector3(w * 0.5f, 1f, d + 1f), OliveDark, Layers.Wall);
         kit.Box("Hangar Number", new Vector3(x0 - 0.05f, 6.5f, 0), new Vector3(0.1f, 2.4f, 4f), Paint, Layers.Prop);
         // The mezzanine along the east wall and its ramp up from the floor.
