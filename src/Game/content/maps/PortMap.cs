@@ -173,6 +173,9 @@ public static class PortMap
         kit.Block($"{name} E", x1 - t / 2, 0, cz, new Vector3(t, h, d - 2 * t), wall, Layers.Wall);
         kit.Block($"{name} W", x0 + t / 2, 0, cz, new Vector3(t, h, d - 2 * t), wall, Layers.Wall);
         kit.Block($"{name} Roof", cx, h, cz, new Vector3(w + 0.6f, 0.6f, d + 0.6f), roof, Layers.Ground);
+        var trims = new Facade(kit, name, new Vector3(cx, 0, cz));
+        trims.Shed(x0, x1, z0, z1, h, door, doorH, OpenLand.Shade(wall, -0.25f), new Color(0.3f, 0.38f, 0.44f), roof);
+        trims.Finish();
         // Crates and pallets inside: cover without closing the room.
         kit.Block($"{name} Crates A", x0 + 4, 0, cz + 4, new Vector3(3, 1.5f, 2), Crate);
         kit.Block($"{name} Crates B", x1 - 4, 0, cz - 3, new Vector3(2, 2.2f, 3), Crate);

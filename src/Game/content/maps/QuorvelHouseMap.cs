@@ -109,10 +109,7 @@ public static class QuorvelHouseMap
     {
         MapParts.Floor(kit, "Lawn", -HalfX, HalfX, -HalfZ, HalfZ, 0, Lawn, LawnLight, 25f);
         const float h = 6f, t = 1.2f;
-        kit.Box("Estate Wall S", new Vector3(0, h / 2, -HalfZ - t / 2), new Vector3(2 * HalfX + 2 * t, h, t), Stone, Layers.Wall);
-        kit.Box("Estate Wall N", new Vector3(0, h / 2, HalfZ + t / 2), new Vector3(2 * HalfX + 2 * t, h, t), Stone, Layers.Wall);
-        kit.Box("Estate Wall W", new Vector3(-HalfX - t / 2, h / 2, 0), new Vector3(t, h, 2 * HalfZ), Stone, Layers.Wall);
-        kit.Box("Estate Wall E", new Vector3(HalfX + t / 2, h / 2, 0), new Vector3(t, h, 2 * HalfZ), Stone, Layers.Wall);
+        ArenaPieces.Boundary(kit, "Estate Wall", HalfX, HalfZ, h, t, Stone);
         for (float x = -HalfX + 5; x < HalfX; x += 10)
         {
             kit.Block($"Wall Cap S {x}", x, h, -HalfZ - t / 2, new Vector3(1.6f, 0.8f, t + 0.3f), Cream, Layers.Wall);
