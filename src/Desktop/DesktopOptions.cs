@@ -80,77 +80,69 @@ public sealed record DesktopOptions
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
         error = null;
+        try
+        {
+            return Read(args);
+        }
+        catch (BadOption bad)
+        {
+            error = bad.Message;
+            return null;
+        }
+    }
+
+    // An option Read refuses; the message is the reason shown to the player.
+    private sealed class BadOption(string reason) : Exception(reason);
+
+    private static DesktopOptions Read(IReadOnlyList<string> args)
+    {
         var o = new DesktopOptions();
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
-            string? Next()
-            {
-                if (i + 1 < args.Count) return args[++i];
-                return null;
-            }
+            string? Next() => i + 1 < args.Count ? args[++i] : null;
+            BadOption Needs(string what) => new($"{a} needs {what}");
+            // The option's value, which must not be blank.
+            string Text(string what) => Next() is { } v && !string.IsNullOrWhiteSpace(v) ? v : throw Needs(what);
+            int Whole(int least, string what) => int.TryParse(Next(), out var n) && n >= least ? n : throw Needs(what);
             switch (a)
             {
                 case "--headless": o = o with { Headless = true }; break;
                 case "--dev": o = o with { Dev = true }; break;
                 case "--stats": o = o with { Stats = true }; break;
-                case "--screenshot":
-                    var path = Next();
-                    if (string.IsNullOrWhiteSpace(path)) { error = "--screenshot needs a file name"; return null; }
-                    o = o with { ScreenshotPath = path };
-                    break;
-                case "--frames":
-                    if (!int.TryParse(Next(), out var frames) || frames < 1) { error = "--frames needs a whole number of at least 1"; return null; }
-                    o = o with { Frames = frames };
-                    break;
-                case "--fps":
-                    if (!int.TryParse(Next(), out var fps) || fps < 0) { error = "--fps needs a whole number (0 for uncapped)"; return null; }
-                    o = o with { TargetFps = fps, FpsGiven = true };
-                    break;
-                case "--scene":
-                    var scene = Next();
-                    if (string.IsNullOrWhiteSpace(scene)) { error = "--scene needs a scene name"; return null; }
-                    o = o with { Scene = scene };
-                    break;
-                case "--menu-screen":
-                    var screen = Next();
-                    if (string.IsNullOrWhiteSpace(screen)) { error = "--menu-screen needs a screen name, e.g. GameConnectionScreen"; return null; }
-                    o = o with { MenuScreen = screen };
-                    break;
+                case "--screenshot": o = o with { ScreenshotPath = Text("a file name") }; break;
+                case "--frames": o = o with { Frames = Whole(1, "a whole number of at least 1") }; break;
+                case "--fps": o = o with { TargetFps = Whole(0, "a whole number (0 for uncapped)"), FpsGiven = true }; break;
+                case "--scene": o = o with { Scene = Text("a scene name") }; break;
+                case "--menu-screen": o = o with { MenuScreen = Text("a screen name, e.g. GameConnectionScreen") }; break;
+                case "--gamepad-script": o = o with { GamepadScript = Text("a file name") }; break;
                 case "--size":
                     var parts = Next()?.Split('x');
                     if (parts is not { Length: 2 } || !int.TryParse(parts[0], out var w) || !int.TryParse(parts[1], out var h) || w < 64 || h < 64)
-                    { error = "--size needs WIDTHxHEIGHT, e.g. 1280x720"; return null; }
+                        throw Needs("WIDTHxHEIGHT, e.g. 1280x720");
                     o = o with { Width = w, Height = h, SizeGiven = true };
                     break;
                 case "--profile":
                     var profile = Next();
                     if (profile == null || !Engine.SettingsStore.IsValidProfileName(profile))
-                    { error = $"--profile needs 1 to {Engine.SettingsStore.MaxProfileNameLength} letters, digits, '-' or '_'"; return null; }
+                        throw Needs($"1 to {Engine.SettingsStore.MaxProfileNameLength} letters, digits, '-' or '_'");
                     o = o with { Profile = profile };
                     break;
                 case "--quality":
                     var level = Next();
                     if (!Enum.TryParse<Engine.GraphicsQuality>(level, ignoreCase: true, out var quality) || !Enum.IsDefined(quality) || int.TryParse(level, out _))
-                    { error = "--quality needs auto, low, medium or high"; return null; }
+                        throw Needs("auto, low, medium or high");
                     o = o with { Quality = quality };
                     break;
-                case "--gamepad-script":
-                    var script = Next();
-                    if (string.IsNullOrWhiteSpace(script)) { error = "--gamepad-script needs a file name"; return null; }
-                    o = o with { GamepadScript = script };
-                    break;
                 case "--server":
-                    if (!TryParseServer(Next(), out var host, out var port))
-                    { error = "--server needs HOST:PORT, e.g. 192.168.1.20:5055"; return null; }
+                    if (!TryParseServer(Next(), out var host, out var port)) throw Needs("HOST:PORT, e.g. 192.168.1.20:5055");
                     o = o with { ServerHost = host, ServerPort = port, ServerGiven = true };
                     break;
                 default:
-                    error = $"unknown option '{a}'";
-                    return null;
+                    throw new BadOption($"unknown option '{a}'");
             }
         }
-        if (o.ScreenshotPath != null && o.Headless) { error = "--screenshot needs a window; drop --headless"; return null; }
+        if (o.ScreenshotPath != null && o.Headless) throw new BadOption("--screenshot needs a window; drop --headless");
         if (o.ScreenshotPath != null && o.Frames == 0) o = o with { Frames = 1 };
         return o;
     }

@@ -199,7 +199,11 @@ public sealed partial class RoomClient : IDisposable
         _connection.Close();
     }
 
-    /// <summary>Receives and handles everything waiting and raises the callbacks; in manual mode also sends.</summary>
+    /// <summary>
+    /// Receives and handles everything waiting and raises the callbacks. In manual mode it also sends: the transport's one
+    /// update sends what is queued and takes in what waits on the socket, before the handling, so what has arrived by
+    /// the call is handled in it (what the callbacks send goes with the next call or <see cref="Flush"/>).
+    /// </summary>
     public void Poll()
     {
         if (_playback is { } playback)
@@ -211,6 +215,14 @@ public sealed partial class RoomClient : IDisposable
                 // what follows acts on it: a fast replay packs several recorded frames into one.
                 if (message[0] is (byte)ServerOp.Instantiated or (byte)ServerOp.JoinedRoom) break;
             }
+            return;
+        }
+        if (_settings.ManualMode)
+        {
+            SendQueuedStates();
+            _connection.Update();
+            _connection.Receive();
+            RequestTimeIfDue();
             return;
         }
         _connection.Receive();

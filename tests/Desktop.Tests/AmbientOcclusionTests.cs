@@ -48,4 +48,28 @@ public class AmbientOcclusionTests
         ao.AddOccluder(Box(new Vector3(900, 900, 900)), Matrix4x4.Identity);
         Assert.Equal(0f, ao.Occlusion(new Vector3(0, 0, 0), Vector3.UnitY));
     }
+
+    [Fact]
+    public void Pieces_out_of_reach_change_nothing_and_a_large_piece_whose_centre_is_far_still_shades()
+    {
+        var point = new Vector3(0.5f, 0, 0);
+        var wall = Box(new Vector3(1, 6, 8));
+        var wallAt = Matrix4x4.CreateTranslation(0, 3, 0);
+        var alone = new AmbientOcclusion();
+        alone.AddOccluder(wall, wallAt);
+        float reference = alone.Occlusion(point, Vector3.UnitX);
+
+        // Small crates in the same grid cell but just past the rays' reach, turned so their boxes are not upright.
+        var crowded = new AmbientOcclusion();
+        crowded.AddOccluder(wall, wallAt);
+        var crate = Box(new Vector3(0.4f, 0.4f, 0.4f));
+        foreach (var at in new[] { new Vector3(2.9f, 0.3f, 0), new Vector3(0.6f, 0.3f, 2.7f), new Vector3(2.2f, 1.5f, -1.5f) })
+            crowded.AddOccluder(crate, Matrix4x4.CreateRotationY(0.6f) * Matrix4x4.CreateTranslation(at));
+        Assert.Equal(reference, crowded.Occlusion(point, Vector3.UnitX));
+
+        // A long beam beside the point: its centre is 10 m away, its near end within reach.
+        var beam = new AmbientOcclusion();
+        beam.AddOccluder(Box(new Vector3(20, 0.5f, 0.5f)), Matrix4x4.CreateTranslation(10.9f, 0.6f, 0));
+        Assert.True(beam.Occlusion(point, Vector3.UnitX) > 0.05f);
+    }
 }

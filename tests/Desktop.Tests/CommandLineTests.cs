@@ -1,4 +1,5 @@
 using Jetbrawl.CommandLine;
+using Jetbrawl.Tests;
 
 namespace Jetbrawl.Desktop.Tests;
 
@@ -7,9 +8,7 @@ public class CommandLineTests
 {
     private static void AssertReadmeBlock(string name, string expected)
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Jetbrawl.slnx"))) dir = dir.Parent;
-        var readme = File.ReadAllText(Path.Combine(dir!.FullName, "README.md"));
+        var readme = File.ReadAllText(Path.Combine(Checkout.Root, "README.md"));
         string start = $"<!-- {name} options -->\n", end = "<!-- end -->";
         int i = readme.IndexOf(start, StringComparison.Ordinal);
         Assert.True(i >= 0, $"the README has no '{start.Trim()}' block; it should hold:\n{expected}");

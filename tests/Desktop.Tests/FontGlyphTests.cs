@@ -3,18 +3,14 @@ using System.Text.RegularExpressions;
 using Jetbrawl.Desktop.Ui;
 using Jetbrawl.Game;
 using Jetbrawl.Game.Progression;
+using Jetbrawl.Tests;
 
 namespace Jetbrawl.Desktop.Tests;
 
 /// <summary>Every character the game can write is in the font atlases and in the shipped font files.</summary>
 public sealed partial class FontGlyphTests
 {
-    private static string RepoRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Jetbrawl.slnx"))) dir = dir.Parent;
-        return dir?.FullName ?? throw new InvalidOperationException("repository root not found");
-    }
+    private static string RepoRoot() => Checkout.Root;
 
     /// <summary>Every text of both languages' tables.</summary>
     private static IEnumerable<(string where, string text)> TableTexts() =>

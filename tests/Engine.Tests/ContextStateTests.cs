@@ -25,4 +25,24 @@ public sealed class ContextStateTests : EngineTest
         Assert.Equal("old camera", Camera.Main!.GameObject.Name);
         EngineContext.Current = Ctx;
     }
+
+    private sealed class Counted(EngineContext owner)
+    {
+        public static int Made;
+        public EngineContext Owner { get; } = owner;
+    }
+
+    [Fact]
+    public void A_service_made_on_first_use_is_made_once_per_context_for_that_context()
+    {
+        Counted.Made = 0;
+        var other = EngineContext.CreateAndMakeCurrent("another game");
+        EngineContext.Current = Ctx;
+        var mine = Ctx.GetOrAddService(static c => { Counted.Made++; return new Counted(c); });
+        Assert.Same(mine, Ctx.GetOrAddService(static c => { Counted.Made++; return new Counted(c); }));
+        Assert.Same(mine, Ctx.GetService<Counted>());
+        var theirs = other.GetOrAddService(static c => { Counted.Made++; return new Counted(c); });
+        Assert.NotSame(mine, theirs);
+        Assert.Equal((Ctx, other, 2), (mine.Owner, theirs.Owner, Counted.Made));
+    }
 }

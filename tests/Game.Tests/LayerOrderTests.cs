@@ -1,6 +1,8 @@
 using System.Reflection;
 using System.Reflection.Emit;
+using System.Text.RegularExpressions;
 using Jetbrawl.Game.Core;
+using Jetbrawl.Tests;
 
 namespace Jetbrawl.Game.Tests;
 
@@ -9,7 +11,7 @@ namespace Jetbrawl.Game.Tests;
 /// below it, never of one above. The graph is read from the compiled assembly (base types, fields, signatures,
 /// locals and every type, field and method a method body names), so a reference hidden in a lambda counts too.
 /// </summary>
-public sealed class LayerOrderTests
+public sealed partial class LayerOrderTests
 {
     /// <summary>Bottom to top; the README's layout section says the same.</summary>
     public static readonly string[] Order =
@@ -37,6 +39,70 @@ public sealed class LayerOrderTests
         var found = BackEdges(typeof(TeamID).Assembly.GetTypes()).Order(StringComparer.Ordinal).ToList();
         Assert.True(found.Count == 0, "references against the folder order:\n" + string.Join("\n", found));
     }
+
+    /// <summary>
+    /// The compiled graph cannot see a constant or a <c>nameof</c> (the compiler writes their values in), so the
+    /// sources are read too: no file opens the namespace of a folder above its own, nor names a type of one in its
+    /// code (comments aside), whether fully or partly qualified.
+    /// </summary>
+    [Fact]
+    public void No_source_file_names_a_folder_above_its_own()
+    {
+        var rank = Order.Select((n, i) => (n, i)).ToDictionary(p => p.n, p => p.i);
+        var game = typeof(TeamID).Assembly;
+        var root = Path.Combine(Checkout.Root, "src", "Game");
+        var found = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(root, file).Replace('\\', '/');
+            if (relative.StartsWith("obj/", StringComparison.Ordinal) || relative.StartsWith("bin/", StringComparison.Ordinal)) continue;
+            var text = File.ReadAllText(file);
+            var space = NamespaceLine().Match(text);
+            if (!space.Success || !rank.TryGetValue(space.Groups[1].Value, out var own)) continue;
+            foreach (System.Text.RegularExpressions.Match m in UsingLine().Matches(text))
+            {
+                // "using static" names a type: its namespace is the longest part of the name the order knows.
+                var name = m.Groups[1].Value;
+                while (!rank.ContainsKey(name) && name.LastIndexOf('.') is > 0 and var dot) name = name[..dot];
+                if (rank.TryGetValue(name, out var used) && used > own) found.Add($"{relative}: using {m.Groups[1].Value}");
+            }
+            foreach (var (line, at) in CodeLines(text))
+                foreach (System.Text.RegularExpressions.Match m in QualifiedName.Matches(line))
+                {
+                    // "UI.ProfileInUseScene" inside Jetbrawl.Game means Jetbrawl.Game.UI's type; "Weapons.Where" (a field) is no type.
+                    var ns = "Jetbrawl.Game." + m.Groups[1].Value;
+                    if (rank[ns] > own && game.GetType(ns + "." + m.Groups[2].Value) != null) found.Add($"{relative}:{at}: {m.Value}");
+                }
+        }
+        Assert.True(found.Count == 0, "files that name a folder above their own:\n" + string.Join("\n", found.Order(StringComparer.Ordinal)));
+    }
+
+    // Each line without its comment, numbered from 1; using lines are read on their own.
+    private static IEnumerable<(string line, int at)> CodeLines(string text)
+    {
+        var lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i];
+            if (line.StartsWith("using ", StringComparison.Ordinal)) continue;
+            int comment = line.IndexOf("//", StringComparison.Ordinal);
+            yield return (comment >= 0 ? line[..comment] : line, i + 1);
+        }
+    }
+
+    [GeneratedRegex(@"^namespace ([\w.]+);", RegexOptions.Multiline)]
+    private static partial Regex NamespaceLine();
+
+    [GeneratedRegex(@"^using (?:static )?(Jetbrawl\.Game[\w.]*);", RegexOptions.Multiline)]
+    private static partial Regex UsingLine();
+
+    // A folder's short name (the longer ones first, so "Content.Texts" is not read as "Content") and a type name after
+    // it, optionally after "Jetbrawl.Game.".
+    private static readonly Regex QualifiedName = new(
+        @"(?<![\w.])(?:Jetbrawl\.Game\.)?(" +
+        string.Join("|", Order.Where(n => n.StartsWith("Jetbrawl.Game.", StringComparison.Ordinal))
+            .Select(n => n["Jetbrawl.Game.".Length..]).OrderByDescending(n => n.Length).Select(Regex.Escape)) +
+        @")\.([A-Z]\w*)");
 
     [Fact]
     public void Every_namespace_of_the_game_has_a_place_in_the_order()

@@ -51,6 +51,68 @@ public class TransportThreadsTests : NetTestBase
     }
 
     [Fact]
+    public void Rooms_busy_on_every_transport_at_once_lose_and_mix_up_nothing_while_others_come_and_go()
+    {
+        // Rooms run in parallel on the transports' threads: a message written, batched or counted with another room's
+        // would reach someone garbled, late or twice, or drop its sender.
+        const int rooms = 4, perRoom = 6, calls = 40;
+        var server = StartServer(o => { o.TransportThreads = 4; o.MaxConnectionsPerAddress = 64; });
+        var clients = new List<RoomClient>();
+        for (int i = 0; i < rooms * perRoom; i++) clients.Add(JoinedTo(server, $"room{i % rooms}", $"p{i}", create: i < rooms));
+        var lobby = ConnectingTo(server, "lobby");
+        Until(() => lobby.State == ClientState.Connected, "the lobby client connects");
+        Assert.True(lobby.JoinLobby());
+        var views = clients.Select(c => c.Instantiate("Character", System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity)!.ViewId).ToList();
+        Until(() => clients.All(c => c.Objects.Count == perRoom), "every member sees its room's objects");
+        var heard = clients.ToDictionary(c => c, _ => new Dictionary<int, List<int>>());
+        foreach (var c in clients)
+            c.RpcReceived += m =>
+            {
+                if (m.Method != "Step") return;
+                var from = heard[c].TryGetValue(m.Sender, out var list) ? list : heard[c][m.Sender] = [];
+                from.Add((int)m.Args[0]!);
+            };
+
+        var visitors = new List<RoomClient>();
+        for (int k = 0; k < calls; k++)
+        {
+            for (int i = 0; i < clients.Count; i++)
+            {
+                Assert.True(clients[i].Rpc(views[i], RpcTarget.Others, "Step", k));
+                Assert.True(clients[i].SendState(views[i], [(byte)k, (byte)i]));
+                if (k % 8 == i % 8) Assert.True(clients[i].SetPlayerProperties(new Dictionary<string, object?> { ["k"] = k }));
+            }
+            // Meanwhile others create rooms and leave them, and the lobby hears of it.
+            if (k % 10 == 0)
+            {
+                var visitor = ConnectingTo(server, $"visitor{k}");
+                Until(() => visitor.State == ClientState.Connected, "a visitor connects");
+                Assert.True(visitor.CreateRoom($"visit{k}", new RoomOptions { MaxPlayers = 4 }));
+                visitors.Add(visitor);
+            }
+            foreach (var v in visitors.Where(v => v.InRoom).ToList()) v.LeaveRoom();
+            PollAll();
+        }
+        Until(() =>
+        {
+            foreach (var v in visitors.Where(v => v.InRoom)) v.LeaveRoom();
+            return visitors.All(v => v.State == ClientState.Connected);
+        }, "the visitors leave their rooms");
+        Until(() => clients.All(c => heard[c].Values.Sum(l => l.Count) == calls * (perRoom - 1)), "every call reaches the room's others");
+        foreach (var c in clients)
+        {
+            int room = clients.IndexOf(c) % rooms;
+            var senders = clients.Where((o, j) => j % rooms == room && o != c).Select(o => o.LocalPlayer!.ActorNumber).Order();
+            Assert.Equal(senders, heard[c].Keys.Order());
+            Assert.All(heard[c].Values, l => Assert.Equal(Enumerable.Range(0, calls), l));
+        }
+        Until(() => clients.All(c => c.Objects.Values.Where(o => !c.IsMine(o)).All(o => o.LastState is [calls - 1, _])), "the last states arrive");
+        Until(() => clients.All(c => c.CurrentRoom!.Members.Values.All(m => m.Properties.ContainsKey("k"))), "every property change arrives");
+        Until(() => lobby.RoomList.Select(r => r.Name).Order().SequenceEqual(Enumerable.Range(0, rooms).Select(i => $"room{i}")), "the lobby lists the busy rooms only");
+        Assert.Equal(0, server.Stats.Kicked);
+    }
+
+    [Fact]
     public void A_port_in_use_is_refused_to_a_server_of_several_transports_and_its_port_to_others()
     {
         var server = StartServer(o => o.TransportThreads = 2);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jetbrawl.Engine;
 
 namespace Jetbrawl.Desktop.Rendering;
@@ -7,7 +8,8 @@ namespace Jetbrawl.Desktop.Rendering;
 /// Bakes ambient occlusion into the vertex colours of static geometry when a map loads: from every vertex a
 /// few short rays go out over the face's half of the sky, and the closer the static pieces they hit, the
 /// darker the vertex. Walls darken toward the ground, inner corners and the gaps under props darken, open
-/// tops stay bright. Pieces are tested as their boxes (the kit's pieces are boxes), in a grid for speed.
+/// tops stay bright. Pieces are tested as their boxes (the kit's pieces are boxes), in a grid for speed. The
+/// bake's loops run only while a map loads, too briefly to warm up, so they are compiled optimised at once.
 /// </summary>
 public sealed class AmbientOcclusion
 {
@@ -24,7 +26,11 @@ public sealed class AmbientOcclusion
 
     private static readonly Vector3[] Directions = MakeDirections(10);
 
-    private readonly List<(Matrix4x4 inverse, Vector3 min, Vector3 max)> boxes = new();
+    // Each occluder: its inverse placement, its own bounds, and the world box around it (to skip it cheaply).
+    private readonly List<(Matrix4x4 inverse, Vector3 min, Vector3 max, Vector3 worldMin, Vector3 worldMax)> boxes = new();
+    // Scratch for one point: the nearest hit along each direction, and each direction in an occluder's own space.
+    private readonly float[] nearest = new float[Directions.Length];
+    private readonly Vector3[] worldDirections = new Vector3[Directions.Length];
     private readonly Dictionary<(int, int, int), List<int>> grid = new();
 
     /// <summary>Adds a piece that can shade others: its mesh's own bounds placed by <paramref name="world"/>.</summary>
@@ -35,7 +41,7 @@ public sealed class AmbientOcclusion
         var (wmin, wmax) = WorldBounds(min, max, world);
         if ((wmax - wmin).Length() > MaxOccluderSize) return;
         int index = boxes.Count;
-        boxes.Add((inverse, min, max));
+        boxes.Add((inverse, min, max, wmin, wmax));
         var g0 = Cell(wmin - new Vector3(Reach)); var g1 = Cell(wmax + new Vector3(Reach));
         for (int x = g0.x; x <= g1.x; x++)
         for (int y = g0.y; y <= g1.y; y++)
@@ -47,6 +53,7 @@ public sealed class AmbientOcclusion
     }
 
     /// <summary>The colours of <paramref name="mesh"/> placed by <paramref name="world"/>, darkened by the occluders around each vertex.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Color[] Bake(Mesh mesh, Matrix4x4 world)
     {
         var colors = new Color[mesh.Vertices.Length];
@@ -62,28 +69,37 @@ public sealed class AmbientOcclusion
     }
 
     /// <summary>Share of the sky over a point that static pieces hide nearby, from 0 (open) to 1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Occlusion(Vector3 point, Vector3 normal)
     {
         if (!grid.TryGetValue(Cell(point), out var near)) return 0f;
         var origin = point + normal * 0.02f;
         var (t1, t2) = Basis(normal);
-        float sum = 0;
-        foreach (var d in Directions)
+        for (int i = 0; i < Directions.Length; i++)
         {
-            var dir = t1 * d.X + normal * d.Y + t2 * d.Z;
-            float nearest = Reach;
-            foreach (int b in near)
-            {
-                var (inv, min, max) = boxes[b];
-                float t = Hit(Vector3.Transform(origin, inv), Vector3.TransformNormal(dir, inv), min, max, nearest);
-                if (t < nearest) nearest = t;
-            }
-            sum += 1f - nearest / Reach;
+            var d = Directions[i];
+            worldDirections[i] = t1 * d.X + normal * d.Y + t2 * d.Z;
+            nearest[i] = Reach;
         }
+        foreach (int b in near)
+        {
+            var (inv, min, max, wmin, wmax) = boxes[b];
+            // A piece whose world box is out of reach cannot be hit by any ray: most of a grid cell's pieces are.
+            if (Vector3.DistanceSquared(Vector3.Clamp(origin, wmin, wmax), origin) >= Reach * Reach) continue;
+            var o = Vector3.Transform(origin, inv);
+            for (int i = 0; i < worldDirections.Length; i++)
+            {
+                float t = Hit(o, Vector3.TransformNormal(worldDirections[i], inv), min, max, nearest[i]);
+                if (t < nearest[i]) nearest[i] = t;
+            }
+        }
+        float sum = 0;
+        foreach (float t in nearest) sum += 1f - t / Reach;
         return sum / Directions.Length;
     }
 
     // The entry distance of a ray into a box (slab test), or `limit` when it misses within it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Hit(Vector3 o, Vector3 d, Vector3 min, Vector3 max, float limit)
     {
         // A ray that starts inside a box (a piece sunk into another) is not shaded by it; one that starts on

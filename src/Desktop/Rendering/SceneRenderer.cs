@@ -118,10 +118,15 @@ public sealed class SceneRenderer : IDisposable
         var cameras = only ?? EngineCamera.AllEnabled;
         if (cameras.Count == 0) Raylib.ClearBackground(ToRl(Light.Main?.SkyColor ?? DefaultSky));
         frame++;
+        // Pictures of cameras drawn every few frames are redrawn before anything else: switching to a picture's
+        // target after the window's view had been sent made software GL finish that whole view first and wait.
+        if (only == null)
+            foreach (var cam in cameras)
+                if (cam.RedrawInterval > 1) RefreshKept(cam, width, height);
         foreach (var cam in cameras)
         {
             var (px, py, pw, ph) = PixelRect(cam, width, height);
-            if (only == null && cam.RedrawInterval > 1) DrawKept(cam, px, py, pw, ph, width, height);
+            if (only == null && cam.RedrawInterval > 1) ShowKept(cam, px, py, pw, ph, height);
             else DrawCamera(cam, px, py, pw, ph, width, height);
         }
         if (only == null) DropUnusedViews();
@@ -138,16 +143,17 @@ public sealed class SceneRenderer : IDisposable
     private readonly Dictionary<EngineCamera, (RenderTexture2D target, int drawn, int shown)> kept = new(ReferenceEqualityComparer.Instance);
     private int frame;
 
-    // A camera that redraws every few frames draws into its own picture when its turn comes; every frame shows the picture.
-    private void DrawKept(EngineCamera cam, int px, int py, int pw, int ph, int width, int height)
+    // A camera that redraws every few frames draws into its own picture when its turn comes.
+    private void RefreshKept(EngineCamera cam, int width, int height)
     {
+        var (_, _, pw, ph) = PixelRect(cam, width, height);
         bool fresh = kept.TryGetValue(cam, out var view) && view.target.Texture.Width == pw && view.target.Texture.Height == ph;
         if (!fresh)
         {
             if (view.target.Id != 0) Raylib.UnloadRenderTexture(view.target);
             view = (Raylib.LoadRenderTexture(pw, ph), int.MinValue / 2, frame);
         }
-        if (frame - view.drawn >= cam.RedrawInterval)
+        if (frame - view.drawn >= KeptInterval(cam))
         {
             Rlgl.DrawRenderBatchActive();
             Raylib.BeginTextureMode(view.target);
@@ -155,6 +161,16 @@ public sealed class SceneRenderer : IDisposable
             Raylib.EndTextureMode();
             view.drawn = frame;
         }
+        kept[cam] = view;
+    }
+
+    /// <summary>Frames between redraws of a kept picture: twice its camera's own at low quality, the setting for weak machines.</summary>
+    private int KeptInterval(EngineCamera cam) => quality.Level == GraphicsQuality.Low ? cam.RedrawInterval * 2 : cam.RedrawInterval;
+
+    // Every frame shows the camera's picture in its viewport.
+    private void ShowKept(EngineCamera cam, int px, int py, int pw, int ph, int height)
+    {
+        var view = kept[cam];
         view.shown = frame;
         kept[cam] = view;
         // Render targets are stored bottom row first: the source rectangle's negative height turns the picture up.
@@ -483,9 +499,10 @@ public sealed class SceneRenderer : IDisposable
     private static Vector4 AtlasOf(EngineMaterial mat) =>
         mat.AtlasColumns <= 0 || mat.Texture == null ? Vector4.Zero : new Vector4(1f / mat.AtlasColumns, 1f / Math.Max(1, mat.AtlasRows), AtlasMargin, mat.AtlasColumns);
 
-    // 0: an ordinary texture; 1: an atlas surface drawn in its colours only; 2: with its detail.
+    // 0: an ordinary texture; 1: an atlas surface drawn in its colours only; 2: with its detail; 3: no texture at
+    // all (characters, vehicles and most props), so no pixel reads the blank white one.
     private int AtlasModeOf(EngineMaterial mat) =>
-        mat.AtlasColumns <= 0 || mat.Texture == null ? 0 : quality.SurfaceDetail ? 2 : 1;
+        mat.Texture == null ? 3 : mat.AtlasColumns <= 0 ? 0 : quality.SurfaceDetail ? 2 : 1;
 
     private static float MaxScale(in Matrix4x4 m) =>
         MathF.Sqrt(MathF.Max(MathF.Max(

@@ -22,7 +22,7 @@ public sealed class SceneShader : IDisposable
         uniform vec4 atlas;
         uniform vec4 colDiffuse;
         uniform float textureGain;
-        out vec2 fragTile;
+        flat out vec2 fragTile;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
@@ -49,7 +49,7 @@ public sealed class SceneShader : IDisposable
         uniform vec4 atlas;
         uniform vec4 colDiffuse;
         uniform float textureGain;
-        out vec2 fragTile;
+        flat out vec2 fragTile;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
@@ -66,10 +66,11 @@ public sealed class SceneShader : IDisposable
         """;
 
     // The surface's colour, made once per vertex rather than per pixel: vertex colour x material colour, with the
-    // texture's gain. An atlas surface's vertex alpha names its tile (its corner goes to the pixels ready made);
-    // the material's alpha is the surface's.
+    // texture's gain. An atlas surface's vertex alpha names its tile (its corner goes to the pixels ready made,
+    // flat: every vertex of a triangle names the same tile, so nothing is interpolated); the material's alpha is
+    // the surface's.
     private const string SurfaceColour = """
-        #if ATLAS_MODE > 0
+        #if ATLAS_MODE == 1 || ATLAS_MODE == 2
             float index = floor(vertexColor.a * 255.0 + 0.5);
             float row = floor((index + 0.5) * atlas.x);
             fragTile = vec2(index - row * atlas.w, row) * atlas.xy;
@@ -86,7 +87,7 @@ public sealed class SceneShader : IDisposable
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragColor;
-        in vec2 fragTile;
+        flat in vec2 fragTile;
         uniform sampler2D texture0;
         uniform vec3 toSun;
         uniform vec3 sunColor;
@@ -140,7 +141,8 @@ public sealed class SceneShader : IDisposable
             // wraps: that copy is the tile's mean, the surface's own colour.
             vec2 f = clamp(fract(fragTexCoord), vec2(atlas.z), vec2(1.0 - atlas.z));
             vec4 base = vec4(fragColor.rgb * texture(texture0, fragTile + f * atlas.xy).rgb, fragColor.a);
-        #elif ATLAS_MODE == 1
+        #elif ATLAS_MODE == 1 || ATLAS_MODE == 3
+            // An atlas surface without its detail, or a surface without a texture: its colours are the whole look.
             vec4 base = fragColor;
         #else
             vec4 base = texture(texture0, fragTexCoord) * fragColor;
@@ -173,7 +175,7 @@ public sealed class SceneShader : IDisposable
     /// Compiles the shader; raylib's standard uniforms (mvp, matModel, matNormal, colDiffuse) are found
     /// by name. The <paramref name="instanced"/> variant reads each copy's model matrix from an attribute;
     /// <paramref name="atlasMode"/> is 0 for ordinary textures, 1 for atlas surfaces drawn plain, 2 with their
-    /// detail; <paramref name="shadowTaps"/> is 0 (no sun shadows), 1 or 4 samples of the shadow map;
+    /// detail, 3 for surfaces without a texture; <paramref name="shadowTaps"/> is 0 (no sun shadows), 1 or 4 samples of the shadow map;
     /// <paramref name="pointLight"/> adds the effect light.
     /// </summary>
     public unsafe SceneShader(bool instanced = false, int atlasMode = 0, int shadowTaps = 0, bool pointLight = false)

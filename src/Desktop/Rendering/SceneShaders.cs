@@ -4,7 +4,7 @@ namespace Jetbrawl.Desktop.Rendering;
 
 /// <summary>
 /// The variants of <see cref="SceneShader"/>, made on first use: plain or instanced, by atlas mode (ordinary
-/// texture, atlas without detail, atlas with detail) and by shadow-map samples (0, 1 or 4). Software GL pays
+/// texture, atlas without detail, atlas with detail, no texture) and by shadow-map samples (0, 1 or 4). Software GL pays
 /// for every instruction of a shader on every pixel, branches included, so each frame draws with the smallest
 /// variant that does the job. The camera's light, fog and shadow values reach every variant.
 /// </summary>

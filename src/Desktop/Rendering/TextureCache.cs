@@ -47,8 +47,11 @@ public sealed class TextureCache : IDisposable
             uint id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, levels.Count);
             tex = new RlTexture { Id = id, Width = texture.Width, Height = texture.Height, Mipmaps = levels.Count, Format = PixelFormat.UncompressedR8G8B8A8 };
         }
-        // With smaller copies present, bilinear filtering samples the one nearest the pixel's size.
         Raylib.SetTextureFilter(tex, texture.PointFilter ? TextureFilter.Point : TextureFilter.Bilinear);
+        // With smaller copies present, a texture shrunk on screen reads the single nearest texel of the copy
+        // nearest the pixel's size (already the mean of what the pixel covers), one read instead of four on
+        // software GL; enlarged up close it stays bilinear.
+        if (levels.Count > 1) Rlgl.TextureParameters(tex.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_MIP_NEAREST);
         Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
         return tex;
     }

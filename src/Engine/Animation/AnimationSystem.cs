@@ -20,13 +20,7 @@ internal sealed class AnimationSystem : IEngineSystem
 
     public static AnimationSystem For(EngineContext ctx)
     {
-        var s = ctx.GetService<AnimationSystem>();
-        if (s == null)
-        {
-            s = new AnimationSystem(ctx);
-            ctx.SetService(s);
-        }
-        return s;
+        return ctx.GetOrAddService(static c => new AnimationSystem(c));
     }
 
     public int AnimatorCount => animators.Count;

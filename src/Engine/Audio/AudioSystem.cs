@@ -16,13 +16,7 @@ internal sealed class AudioSystem : IEngineSystem
 
     public static AudioSystem For(EngineContext ctx)
     {
-        var s = ctx.GetService<AudioSystem>();
-        if (s == null)
-        {
-            s = new AudioSystem(ctx);
-            ctx.SetService(s);
-        }
-        return s;
+        return ctx.GetOrAddService(static c => new AudioSystem(c));
     }
 
     /// <summary>After gameplay and cameras, before drawing.</summary>

@@ -139,6 +139,17 @@ public sealed class EngineContext
     public T? GetService<T>() where T : class =>
         services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
+    /// <summary>
+    /// The registered service of type <typeparamref name="T"/>; on first use <paramref name="create"/> makes it
+    /// for this context and it is registered (a static lambda keeps the call free of allocations).
+    /// </summary>
+    public T GetOrAddService<T>(Func<EngineContext, T> create) where T : class
+    {
+        var service = GetService<T>();
+        if (service == null) SetService(service = create(this));
+        return service;
+    }
+
     /// <summary>Removes a service and its frame hooks.</summary>
     public void RemoveService<T>() where T : class
     {

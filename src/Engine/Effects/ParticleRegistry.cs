@@ -7,12 +7,6 @@ internal sealed class ParticleRegistry
 
     public static ParticleRegistry For(EngineContext ctx)
     {
-        var r = ctx.GetService<ParticleRegistry>();
-        if (r == null)
-        {
-            r = new ParticleRegistry();
-            ctx.SetService(r);
-        }
-        return r;
+        return ctx.GetOrAddService(static _ => new ParticleRegistry());
     }
 }

@@ -50,11 +50,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     /// <summary>The physics world of <paramref name="ctx"/>, created and registered on first use.</summary>
     public static PhysicsWorld Ensure(EngineContext ctx)
     {
-        var w = ctx.GetService<PhysicsWorld>();
-        if (w != null) return w;
-        w = new PhysicsWorld(ctx);
-        ctx.SetService(w);
-        return w;
+        return ctx.GetOrAddService(static c => new PhysicsWorld(c));
     }
 
     /// <summary>Runs after other systems' physics hooks.</summary>

@@ -28,14 +28,7 @@ public sealed class ObjectPool
     {
         get
         {
-            var ctx = EngineContext.Current;
-            var pool = ctx.GetService<ObjectPool>();
-            if (pool == null)
-            {
-                pool = new ObjectPool(ctx);
-                ctx.SetService(pool);
-            }
-            return pool;
+            return EngineContext.Current.GetOrAddService(static c => new ObjectPool(c));
         }
     }
 

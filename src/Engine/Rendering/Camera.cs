@@ -17,10 +17,7 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            var ctx = EngineContext.Current;
-            var registry = ctx.GetService<Registry>();
-            if (registry == null) ctx.SetService(registry = new Registry());
-            return registry.Cameras;
+            return EngineContext.Current.GetOrAddService(static _ => new Registry()).Cameras;
         }
     }
 

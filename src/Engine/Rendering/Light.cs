@@ -15,10 +15,7 @@ public sealed class Light : Behaviour
     {
         get
         {
-            var ctx = EngineContext.Current;
-            var slot = ctx.GetService<Slot>();
-            if (slot == null) ctx.SetService(slot = new Slot());
-            return slot;
+            return EngineContext.Current.GetOrAddService(static _ => new Slot());
         }
     }
 

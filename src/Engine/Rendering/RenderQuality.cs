@@ -57,13 +57,7 @@ public sealed class RenderQuality
     /// <summary>The switches of <paramref name="ctx"/>, made with full detail on first use.</summary>
     public static RenderQuality Of(EngineContext ctx)
     {
-        var q = ctx.GetService<RenderQuality>();
-        if (q == null)
-        {
-            q = new RenderQuality();
-            ctx.SetService(q);
-        }
-        return q;
+        return ctx.GetOrAddService(static _ => new RenderQuality());
     }
 
     /// <summary>The switches of the current context.</summary>

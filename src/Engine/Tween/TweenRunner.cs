@@ -14,13 +14,7 @@ internal sealed class TweenRunner : IEngineSystem
 
     public static TweenRunner For(EngineContext ctx)
     {
-        var r = ctx.GetService<TweenRunner>();
-        if (r == null)
-        {
-            r = new TweenRunner(ctx);
-            ctx.SetService(r);
-        }
-        return r;
+        return ctx.GetOrAddService(static c => new TweenRunner(c));
     }
 
     public IEnumerable<Tweener> All => running.Concat(added);

@@ -14,14 +14,7 @@ public sealed class IconShelf
     {
         get
         {
-            var ctx = EngineContext.Current;
-            var shelf = ctx.GetService<IconShelf>();
-            if (shelf == null)
-            {
-                shelf = new IconShelf();
-                ctx.SetService(shelf);
-            }
-            return shelf;
+            return EngineContext.Current.GetOrAddService(static _ => new IconShelf());
         }
     }
 

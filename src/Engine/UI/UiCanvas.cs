@@ -44,12 +44,7 @@ public sealed class UiCanvas : IEngineSystem
     /// <summary>The canvas of the current context, created (and registered as a service) on first use.</summary>
     public static UiCanvas Ensure()
     {
-        var ctx = EngineContext.Current;
-        var c = ctx.GetService<UiCanvas>();
-        if (c != null) return c;
-        c = new UiCanvas();
-        ctx.SetService(c);
-        return c;
+        return EngineContext.Current.GetOrAddService(static _ => new UiCanvas());
     }
 
     /// <summary>The canvas of the current context, or null when none was made.</summary>

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Jetbrawl.Engine;
 using Jetbrawl.Game.Core;
-using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.CameraInput;

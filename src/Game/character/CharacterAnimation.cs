@@ -1,4 +1,3 @@
-using Jetbrawl.Game.Content;
 
 namespace Jetbrawl.Game.Character;
 
@@ -11,6 +10,10 @@ public sealed class CharacterAnimation : Behaviour
     /// <summary>Parameter names the state machine of every character has.</summary>
     public const string HeadHorizontal = "Head_Horizontal_f", WeaponIndex = "WeaponIndex", Speed = "Speed_f",
         IsAttack = "IsAttack", DeathFlag = "Death_b";
+
+    /// <summary>Locomotion parameters the animation feeds besides the named ones.</summary>
+    public const string MoveX = "MoveX", MoveY = "MoveY", MoveAmount = "MoveAmount", Grounded = "Grounded",
+        VertSpeed = "VertSpeed", JetFly = "JetFly";
 
     /// <summary>States played directly by name.</summary>
     public const string AttackState = "TopMovement.Attack", TopIdleState = "TopMovement.Idle", DeathState = "Death.Death",
@@ -72,12 +75,12 @@ public sealed class CharacterAnimation : Behaviour
         if (weapons != null) OnWeaponSwitched(weapons.WeaponIndexForAnimator());
     }
 
-    private static readonly int MoveXHash = Animator.StringToHash(CharacterAnimatorFactory.MoveX);
-    private static readonly int MoveYHash = Animator.StringToHash(CharacterAnimatorFactory.MoveY);
-    private static readonly int MoveAmountHash = Animator.StringToHash(CharacterAnimatorFactory.MoveAmount);
-    private static readonly int GroundedHash = Animator.StringToHash(CharacterAnimatorFactory.Grounded);
-    private static readonly int VertSpeedHash = Animator.StringToHash(CharacterAnimatorFactory.VertSpeed);
-    private static readonly int JetFlyHash = Animator.StringToHash(CharacterAnimatorFactory.JetFly);
+    private static readonly int MoveXHash = Animator.StringToHash(MoveX);
+    private static readonly int MoveYHash = Animator.StringToHash(MoveY);
+    private static readonly int MoveAmountHash = Animator.StringToHash(MoveAmount);
+    private static readonly int GroundedHash = Animator.StringToHash(Grounded);
+    private static readonly int VertSpeedHash = Animator.StringToHash(VertSpeed);
+    private static readonly int JetFlyHash = Animator.StringToHash(JetFly);
 
     // Remote copies do not know their controller: airborne is guessed from how fast the drawn height changes.
     private const float RemoteAirborneSpeed = 1.5f;

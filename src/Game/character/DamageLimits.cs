@@ -1,6 +1,5 @@
+using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Content.Catalogue;
-using Jetbrawl.Game.Vehicles;
-using Jetbrawl.Game.Weapons;
 
 namespace Jetbrawl.Game.Character;
 
@@ -27,7 +26,7 @@ public static class DamageLimits
 
     private static float ComputeStrongestSource()
     {
-        float strongest = MathF.Max(CarController.RunOverDamage, TankGun.ShellDamage);
+        float strongest = MathF.Max(SourceDamage.RunOver, SourceDamage.TankShell);
         foreach (var weapon in WeaponCatalogue.All)
         {
             foreach (var level in weapon.levels)

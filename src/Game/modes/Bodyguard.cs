@@ -1,5 +1,4 @@
 using Jetbrawl.Game.Character;
-using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Progression;
 
 namespace Jetbrawl.Game.Modes;

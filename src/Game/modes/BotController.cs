@@ -1,5 +1,4 @@
 using Jetbrawl.Game.Character;
-using Jetbrawl.Game.Match;
 
 namespace Jetbrawl.Game.Modes;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Jetbrawl.Game.Character;
-using Jetbrawl.Game.Match;
 
 namespace Jetbrawl.Game.Modes;
 

@@ -1,4 +1,3 @@
-using Jetbrawl.Game.Match;
 
 namespace Jetbrawl.Game.Modes;
 

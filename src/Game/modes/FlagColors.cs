@@ -1,5 +1,4 @@
 using System.Collections;
-using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Progression;
 using Jetbrawl.Game.Character;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.Modes;

@@ -1,4 +1,3 @@
-using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Progression;
 using Jetbrawl.Game.Character;
 

@@ -1,5 +1,4 @@
 using Jetbrawl.Game.Content.Catalogue;
-using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.Sandbox;

@@ -27,9 +27,6 @@ public class CarController : Vehicle, INetworkObservable
     /// <summary>Squared speed from which hitting another player hurts him, (m/s)².</summary>
     public const float RunOverSqrSpeed = 4f;
 
-    /// <summary>Damage of running over a player.</summary>
-    public const float RunOverDamage = 50f;
-
     /// <summary>Handbrake a car without a driver holds on its owner's machine.</summary>
     public const float ParkedHandbrake = 0.8f;
 
@@ -227,7 +224,7 @@ public class CarController : Vehicle, INetworkObservable
         var victim = collision.Collider.GetComponentInParent<CharacterMotor>();
         if (victim == null || victim.IsMine) return;
         if (bodyCollider != null) Physics.IgnoreCollision(bodyCollider, collision.Collider);
-        if (myDriver != null) victim.damageReciver?.Damage(RunOverDamage, myDriver.ViewId);
+        if (myDriver != null) victim.damageReciver?.Damage(SourceDamage.RunOver, myDriver.ViewId);
     }
 
     // ---- state stream ----

@@ -1,6 +1,5 @@
 using System.Collections;
 using Jetbrawl.Engine;
-using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.Vehicles;

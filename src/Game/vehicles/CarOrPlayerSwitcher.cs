@@ -5,7 +5,6 @@ using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.CameraInput;
 using Jetbrawl.Game.Character;
 using Jetbrawl.Game.Core;
-using Jetbrawl.Game.Match;
 
 namespace Jetbrawl.Game.Vehicles;
 

@@ -1,5 +1,4 @@
 using Jetbrawl.Engine;
-using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.Vehicles;

@@ -20,11 +20,7 @@ public sealed class VehicleMarkers
     /// <summary>The markers of <paramref name="ctx"/>.</summary>
     public static VehicleMarkers For(EngineContext ctx)
     {
-        var m = ctx.GetService<VehicleMarkers>();
-        if (m != null) return m;
-        m = new VehicleMarkers();
-        ctx.SetService(m);
-        return m;
+        return ctx.GetOrAddService(static _ => new VehicleMarkers());
     }
 
     /// <summary>Shows (or refreshes) the marker of <paramref name="vehicle"/> with its driver's name and team.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Jetbrawl.Engine;
-using Jetbrawl.Game.UI;
 using Jetbrawl.Game.Character;
 using Jetbrawl.Game.Core;
 

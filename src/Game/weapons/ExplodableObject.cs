@@ -1,5 +1,4 @@
 using Jetbrawl.Game.Character;
-using Jetbrawl.Game.Content;
 
 namespace Jetbrawl.Game.Weapons;
 
@@ -65,8 +64,8 @@ public class ExplodableObject : Behaviour, IDestroyable
             var fx = ObjectPool.Spawn(pool.carExplosion, Transform.Position, Transform.Rotation);
             if (fx != null) pool.RecycleAfter(WeaponsPoolManager.ExplosionFxSeconds, fx);
         }
-        if (Context.Templates.Contains(ExplosiveTemplates.BlastBall))
-            ObjectPool.Spawn(ExplosiveTemplates.BlastBall, Transform.Position + new Vector3(0, 0.5f, 0), Quaternion.Identity);
+        if (Context.Templates.Contains(ProjectileNames.BlastBall))
+            ObjectPool.Spawn(ProjectileNames.BlastBall, Transform.Position + new Vector3(0, 0.5f, 0), Quaternion.Identity);
         if (fireworks)
         {
             var sparks = new GameObject("Fireworks") { Layer = Layers.TransparentFX };

@@ -17,6 +17,9 @@ public static class ProjectileNames
         ShotgunHit = "ShotgunHit", MissileExplosion = "MissileExplosion", MolotovExplosion = "MolotovExplosion",
         BarrelBombExplosion = "BarrelBombExplosion", CarFire = "CarFire", CarExplosion = "CarExplosion";
 
+    /// <summary>The blast ball shown with a prop's explosion.</summary>
+    public const string BlastBall = "BlastBall";
+
     /// <summary>Bullet hit effects by what the bullet struck.</summary>
     public const string BulletDust = "BulletDust", BulletSplinters = "BulletSplinters", BulletSplash = "BulletSplash", BulletLeaves = "BulletLeaves";
 

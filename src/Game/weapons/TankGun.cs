@@ -9,9 +9,6 @@ public class TankGun : SyncShootGun
     /// <summary>Seconds between two shells while the trigger is held.</summary>
     public const float ReloadSeconds = 1.6f;
 
-    /// <summary>Damage of a shell's blast (its projectile template carries it).</summary>
-    public const float ShellDamage = 150f;
-
     /// <summary>Radius of a shell's blast, metres.</summary>
     public const float ShellBlastRadius = 6f;
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using Jetbrawl.Game.Content;
 
 
 namespace Jetbrawl.Game.Weapons;

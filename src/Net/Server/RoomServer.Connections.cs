@@ -13,8 +13,9 @@ public sealed partial class RoomServer
         try
         {
             var d = request.Data;
-            _reader.SetSource(d.RawData, d.Position, d.AvailableBytes);
-            data = ConnectRequest.Read(_reader);
+            var reader = _readers.Value!;
+            reader.SetSource(d.RawData, d.Position, d.AvailableBytes);
+            data = ConnectRequest.Read(reader);
         }
         catch (ProtocolException)
         {
@@ -87,7 +88,7 @@ public sealed partial class RoomServer
     {
         if (sp.Room is { } room)
         {
-            room.Leave(sp, becomeInactive: keepPlace);
+            lock (room.Gate) room.Leave(sp, becomeInactive: keepPlace);
             if (room.IsEmpty) RemoveRoom(room);
         }
         sp.InLobby = false;

@@ -18,12 +18,17 @@ public sealed partial class RoomServer
         var sizer = new WireWriter(ServiceLimits.MaxPropertySetBytes + 64);
         var rooms = _rooms.Values.OrderBy(r => r.Order).Select(r =>
         {
+            lock (r.Gate) return Entry(r);
+        }).ToList();
+        directory.Report(new DirectoryReport(_options.PublicHost, Port, _peers.Count, _options.MaxConnections, rooms));
+
+        DirectoryRoom Entry(ServerRoom r)
+        {
             NetValues.WriteProperties(sizer.Reset(), r.PublicProperties());
             var properties = sizer.ToArray();
             return new DirectoryRoom(r.Name, r.ActivePlayerCount, r.MaxPlayers, r.IsOpen, r.IsVisible, r.HasPassword, properties,
                 r.IsVisible ? ServerMessages.RoomListEntry(sizer, r.Listing()) : []);
-        }).ToList();
-        directory.Report(new DirectoryReport(_options.PublicHost, Port, _peers.Count, _options.MaxConnections, rooms));
+        }
     }
 
     /// <summary>Seconds between this server's reports to the directory.</summary>

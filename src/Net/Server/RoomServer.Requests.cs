@@ -15,43 +15,82 @@ public sealed partial class RoomServer
     /// <summary>Checks one message's size and the sender's rates, then handles it; anything wrong drops the sender.</summary>
     private void Receive(ServerPeer sp, byte[] data, int offset, int size)
     {
-        _messagesIn++;
+        Interlocked.Increment(ref _messagesIn);
         double now = Now;
+        (DisconnectCause Cause, string Reason)? drop = null;
         try
         {
             if (size == 0 || size > ServiceLimits.MaxMessageBytes) throw new ProtocolException($"message of {size} bytes");
             // State batches are counted by their entries once read (see the StateBatch case).
             bool batch = data[offset] is (byte)ClientOp.StateBatch or (byte)ClientOp.State;
-            if ((!batch && !sp.Messages.Take(now, 1)) || !sp.Bytes.Take(now, size))
-            {
-                Kick(sp, DisconnectCause.RateLimited, "Rate limit exceeded");
-                return;
-            }
-            _reader.SetSource(data, offset, size);
-            Handle(sp, _reader);
+            if ((!batch && !sp.Messages.Take(now, 1)) || !sp.Bytes.Take(now, size)) throw new RateLimitedException();
+            var reader = _readers.Value!;
+            reader.SetSource(data, offset, size);
+            Dispatch(sp, reader);
+        }
+        catch (RateLimitedException)
+        {
+            drop = (DisconnectCause.RateLimited, "Rate limit exceeded");
         }
         catch (ProtocolException e)
         {
-            Kick(sp, DisconnectCause.ProtocolViolation, $"Malformed or forbidden message: {e.Message}");
+            drop = (DisconnectCause.ProtocolViolation, $"Malformed or forbidden message: {e.Message}");
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or KeyNotFoundException or OverflowException)
         {
             Log($"Error handling a message from {sp}: {e}");
-            Kick(sp, DisconnectCause.ProtocolViolation, "Message could not be handled");
+            drop = (DisconnectCause.ProtocolViolation, "Message could not be handled");
+        }
+        // Dropping a connection is the server's business: it happens here, after the room's lock is let go.
+        if (drop is { } d)
+            lock (_gate) Kick(sp, d.Cause, d.Reason);
+    }
+
+    /// <summary>The sender went over one of its rates; it is dropped once the message's locks are let go.</summary>
+    private sealed class RateLimitedException : Exception;
+
+    /// <summary>
+    /// Handles one message under the lock it needs. What a member does inside its room takes only that room's lock, so
+    /// rooms on different transports run in parallel; the lobby and everything that creates, joins or leaves a room
+    /// takes the server's lock (and then the room's: always in that order). A clock request needs neither.
+    /// </summary>
+    private void Dispatch(ServerPeer sp, WireReader r)
+    {
+        var op = (ClientOp)r.Data[r.Position];
+        if (op == ClientOp.TimeRequest)
+        {
+            r.Byte();
+            double clientTime = ClientMessages.ReadTimeRequest(r);
+            ServerMessages.TimeReply(Writer, clientTime, Now);
+            Send(sp, Writer, reliable: false);
+            return;
+        }
+        if (op is ClientOp.JoinLobby or ClientOp.LeaveLobby or ClientOp.CreateRoom or ClientOp.JoinRoom or ClientOp.JoinRandomRoom
+            or ClientOp.LeaveRoom or ClientOp.SetNickName)
+        {
+            lock (_gate) HandleServerWide(sp, r);
+            return;
+        }
+        // Only the connection's own transport thread moves it between rooms, so its room cannot change under it here,
+        // except when the operator removes it: then the message is dropped with it.
+        var room = sp.Room;
+        if (room is null)
+        {
+            HandleInRoom(sp, r, null, null);
+            return;
+        }
+        lock (room.Gate)
+        {
+            if (sp.Room != room || sp.Dropped) return;
+            HandleInRoom(sp, r, room, room.Members[sp.Actor]);
         }
     }
 
-    private void Handle(ServerPeer sp, WireReader r)
+    /// <summary>The lobby, and entering, leaving and naming in rooms (under the server's lock).</summary>
+    private void HandleServerWide(ServerPeer sp, WireReader r)
     {
         var op = (ClientOp)r.Byte();
         var room = sp.Room;
-        var member = room is not null ? room.Members[sp.Actor] : null;
-        if (member is { IsSpectator: true } && !WatcherRules.Allows(op))
-        {
-            Interlocked.Increment(ref _spectatorDrops);
-            if (_spectatorLog.Take(Now, 1)) Log($"Ignored {op} from spectator {sp} in room '{room!.Name}'");
-            return;
-        }
         switch (op)
         {
             case ClientOp.JoinLobby:
@@ -80,12 +119,40 @@ public sealed partial class RoomServer
             {
                 bool inactive = ClientMessages.ReadLeaveRoom(r);
                 if (room is null) return;
-                room.Leave(sp, inactive);
+                lock (room.Gate) room.Leave(sp, inactive);
                 if (room.IsEmpty) RemoveRoom(room);
                 ServerMessages.Simple(Writer, ServerOp.LeftRoom);
                 Send(sp, Writer, true);
                 return;
             }
+            case ClientOp.SetNickName:
+            {
+                string nick = ServerText.CleanName(ClientMessages.ReadNickName(r), ServiceLimits.MaxNickNameLength);
+                sp.NickName = nick;
+                if (room is null) return;
+                lock (room.Gate)
+                {
+                    var member = room.Members[sp.Actor];
+                    member.NickName = nick;
+                    room.NickNameChanged(member);
+                }
+                return;
+            }
+        }
+    }
+
+    /// <summary>What a member does inside its room (under the room's lock); outside a room the message is read and ignored.</summary>
+    private void HandleInRoom(ServerPeer sp, WireReader r, ServerRoom? room, ServerMember? member)
+    {
+        var op = (ClientOp)r.Byte();
+        if (member is { IsSpectator: true } && !WatcherRules.Allows(op))
+        {
+            Interlocked.Increment(ref _spectatorDrops);
+            LogLimited(_spectatorLog, $"Ignored {op} from spectator {sp} in room '{room!.Name}'");
+            return;
+        }
+        switch (op)
+        {
             case ClientOp.SetRoomProperties:
             {
                 var props = ClientMessages.ReadProperties(r);
@@ -136,11 +203,7 @@ public sealed partial class RoomServer
             {
                 bool single = op == ClientOp.State;
                 var (sequence, count) = StateBatchReader.Open(r, single);
-                if (!sp.StateEntries.Take(Now, count))
-                {
-                    Kick(sp, DisconnectCause.RateLimited, "Rate limit exceeded");
-                    return;
-                }
+                if (!sp.StateEntries.Take(Now, count)) throw new RateLimitedException();
                 uint wide = sp.StatesIn.Widen(sequence);
                 if (member is not null) room!.States(member, wide, count, single, r);
                 return;
@@ -211,7 +274,7 @@ public sealed partial class RoomServer
         var room = new ServerRoom(this, name, options, ++_roomOrder);
         _rooms[name] = room;
         _roomCount = _rooms.Count;
-        room.Join(sp, created: true, rejoin: false);
+        lock (room.Gate) room.Join(sp, created: true, rejoin: false);
     }
 
     private void JoinRoom(ServerPeer sp, (string Name, string Password, bool Rejoin, bool Watch) request)
@@ -225,6 +288,11 @@ public sealed partial class RoomServer
             Fail(sp, ClientOp.JoinRoom, RoomError.RoomNotFound, "Room does not exist");
             return;
         }
+        lock (room.Gate) JoinRoom(sp, room, password, rejoin, watch);
+    }
+
+    private void JoinRoom(ServerPeer sp, ServerRoom room, string password, bool rejoin, bool watch)
+    {
         double now = Now;
         bool guessing = room.HasPassword && !rejoin;
         double wait = guessing ? Math.Max(sp.Passwords.WaitLeft(now), room.Passwords.WaitLeft(now)) : 0;
@@ -250,11 +318,28 @@ public sealed partial class RoomServer
     {
         var (expected, expectedMax) = request;
         if (sp.Room is not null) { Fail(sp, ClientOp.JoinRandomRoom, RoomError.AlreadyInRoom, "Already in a room"); return; }
-        // Fill the oldest matching room first, so players meet instead of spreading over half-empty rooms.
-        var room = _rooms.Values.Where(x => x.Matches(expected, expectedMax)).MinBy(x => x.Order);
-        if (room is null && RandomElsewhere(expected, expectedMax) is { } server) { Redirect(sp, ClientOp.JoinRandomRoom, server.Report); return; }
-        if (room is null) { Fail(sp, ClientOp.JoinRandomRoom, RoomError.NoMatchFound, "No match found"); return; }
-        room.Join(sp, created: false, rejoin: false);
+        // Fill the oldest matching room first, so players meet instead of spreading over half-empty rooms. Its members
+        // may change its properties between the look and the join (under its own lock): then the look is made again.
+        for (int look = 0; look <= _rooms.Count; look++)
+        {
+            ServerRoom? room = null;
+            foreach (var x in _rooms.Values)
+                if ((room is null || x.Order < room.Order) && Matches(x, expected, expectedMax)) room = x;
+            if (room is null) break;
+            lock (room.Gate)
+            {
+                if (!room.Matches(expected, expectedMax)) continue;
+                room.Join(sp, created: false, rejoin: false);
+                return;
+            }
+        }
+        if (RandomElsewhere(expected, expectedMax) is { } server) { Redirect(sp, ClientOp.JoinRandomRoom, server.Report); return; }
+        Fail(sp, ClientOp.JoinRandomRoom, RoomError.NoMatchFound, "No match found");
+    }
+
+    private static bool Matches(ServerRoom room, Dictionary<string, object?> expected, int expectedMax)
+    {
+        lock (room.Gate) return room.Matches(expected, expectedMax);
     }
 
     private void Redirect(ServerPeer sp, ClientOp op, DirectoryReport to)

@@ -20,17 +20,20 @@ public sealed partial class RoomServer : IDisposable
     private readonly RoomServerOptions _options;
     private readonly NetManager[] _nets;
     private readonly Thread?[] _threads;
-    private readonly object _gate = new();
+    private readonly Lock _gate = new();
     private int _nextPeerId;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly Dictionary<string, ServerRoom> _rooms = new(StringComparer.Ordinal);
     private readonly Dictionary<int, ServerPeer> _peers = [];
-    private readonly WireReader _reader = new();
-    private readonly List<ServerPeer> _peersWithStates = [];
+    // Each transport thread reads, writes and batches states with its own: rooms are served in parallel.
+    private readonly ThreadLocal<WireReader> _readers = new(() => new WireReader());
+    private readonly ThreadLocal<WireWriter> _writers = new(() => new WireWriter(2048));
+    private readonly ThreadLocal<List<ServerPeer>> _peersWithStates = new(() => []);
+    private readonly Lock _logGate = new();
     private readonly List<ServerRoom> _emptied = [];
     private volatile bool _running;
     private long _roomOrder;
-    private bool _lobbyDirty;
+    private volatile bool _lobbyDirty;
     private double _lastLobbySend;
     private double _lastTick;
     private double _lastUpdate = double.NaN;
@@ -76,12 +79,16 @@ public sealed partial class RoomServer : IDisposable
                 EnableStatistics = true,
                 IPv6Enabled = false,
                 MaxPacketPerManualReceive = 2048,
+                // LiteNetLib's default pool of spare packets is small: a server relaying to thousands of players hands back
+                // more every step, and each past the pool's size became garbage (a collection stopping the server about
+                // every second at 4,096 players). A pool holds only as many as were ever out at once.
+                PacketPoolSize = 32768,
                 // Several transports share the port; the system hands each client's datagrams to one of them.
                 ReuseAddress = transports > 1,
             };
             listener.ConnectionRequestEvent += request => { lock (_gate) OnConnectionRequest(request, net); };
             listener.PeerDisconnectedEvent += (peer, info) => { lock (_gate) OnPeerDisconnected(peer, info); };
-            listener.NetworkReceiveEvent += (peer, reader, channel, method) => { lock (_gate) OnReceive(peer, reader, channel, method); };
+            listener.NetworkReceiveEvent += (peer, reader, channel, method) => OnReceive(peer, reader, channel, method);
             listener.NetworkReceiveUnconnectedEvent += (from, reader, type) => { lock (_gate) OnUnconnected(from, reader, type, net); };
             _nets[i] = net;
         }
@@ -104,7 +111,8 @@ public sealed partial class RoomServer : IDisposable
     internal double Now => ServerTime;
     internal RoomServerOptions Options => _options;
     internal int MaxActorNumber => Math.Clamp(_options.MaxActorNumber, 1, ServiceLimits.MaxActorNumber);
-    internal WireWriter Writer { get; } = new(2048);
+    /// <summary>The calling thread's message writer: write a message and send it before writing the next.</summary>
+    internal WireWriter Writer => _writers.Value!;
 
     /// <summary>True between <see cref="Start"/> and <see cref="Stop"/>.</summary>
     public bool IsRunning => Primary.IsRunning;
@@ -146,7 +154,8 @@ public sealed partial class RoomServer : IDisposable
     /// Starts (unless <see cref="Start"/> already did) and runs the server on background threads of its own until
     /// <see cref="Stop"/>: one per transport (see
     /// <see cref="RoomServerOptions.TransportThreads"/>). Each receives from its socket and sends to its connections in
-    /// parallel with the others; what the rooms do is one step at a time, under one lock.
+    /// parallel with the others, and runs what its players do in their rooms under each room's own lock; only what
+    /// concerns the whole server (connections, the lobby, creating, joining and leaving rooms) takes the server's lock.
     /// </summary>
     public void StartThread()
     {
@@ -177,7 +186,7 @@ public sealed partial class RoomServer : IDisposable
             double now = Now;
             if (index == 0) lock (_gate) Step(now);
             net.PollEvents();
-            lock (_gate) SendRelayedStates();
+            SendRelayedStates();
             net.ManualUpdate(double.IsNaN(last) ? 0 : (float)((now - last) * 1000.0));
             last = now;
             Thread.Sleep(1);
@@ -196,11 +205,8 @@ public sealed partial class RoomServer : IDisposable
             while (_posted.TryDequeue(out var work)) work();
         }
         Primary.PollEvents();
-        lock (_gate)
-        {
-            SendRelayedStates();
-            Step(now);
-        }
+        SendRelayedStates();
+        lock (_gate) Step(now);
         double elapsedMs = double.IsNaN(_lastUpdate) ? 0 : (now - _lastUpdate) * 1000.0;
         _lastUpdate = now;
         Primary.ManualUpdate((float)elapsedMs);
@@ -218,7 +224,7 @@ public sealed partial class RoomServer : IDisposable
             _emptied.Clear();
             foreach (var room in _rooms.Values)
             {
-                room.Tick(now);
+                lock (room.Gate) room.Tick(now);
                 if (room.IsEmpty) _emptied.Add(room);
             }
             foreach (var room in _emptied) RemoveRoom(room);
@@ -246,7 +252,19 @@ public sealed partial class RoomServer : IDisposable
     /// <inheritdoc />
     public void Dispose() => Stop();
 
-    internal void Log(string line) => _options.Log?.Invoke(line);
+    internal void Log(string line)
+    {
+        if (_options.Log is not { } log) return;
+        lock (_logGate) log(line);
+    }
+
+    /// <summary>Logs <paramref name="line"/> unless <paramref name="limit"/> says too many such lines went already.</summary>
+    private void LogLimited(RateLimiter limit, string line)
+    {
+        lock (_logGate)
+            if (!limit.Take(Now, 1)) return;
+        Log(line);
+    }
 
     internal void LobbyChanged() => _lobbyDirty = true;
 
@@ -256,24 +274,32 @@ public sealed partial class RoomServer : IDisposable
         peer.Peer.Send(w.Buffer, 0, w.Length,
             reliable ? ServiceProtocol.ReliableChannel : ServiceProtocol.UnreliableChannel,
             reliable ? DeliveryMethod.ReliableOrdered : DeliveryMethod.Unreliable);
-        _messagesOut++;
+        Interlocked.Increment(ref _messagesOut);
     }
 
-    /// <summary>Adds one state to what <paramref name="peer"/> gets at the end of this server step.</summary>
+    /// <summary>
+    /// Adds one state to what <paramref name="peer"/> gets at the end of this thread's step. Members of one room may come
+    /// in on different transports, so a peer's batch has a lock of its own: the thread that starts a batch sends it.
+    /// </summary>
     internal void RelayState(ServerPeer peer, int viewId, ReadOnlySpan<byte> payload)
     {
         if (peer.Dropped) return;
         var batch = peer.StatesOut;
-        if (batch.MustFinishBefore(payload.Length, MaxUnreliable(peer))) SendStates(peer);
-        if (batch.Count == 0) _peersWithStates.Add(peer);
-        batch.Add(viewId, payload);
+        lock (peer.StatesGate)
+        {
+            if (batch.MustFinishBefore(payload.Length, MaxUnreliable(peer))) SendStates(peer);
+            if (batch.Count == 0) _peersWithStates.Value!.Add(peer);
+            batch.Add(viewId, payload);
+        }
     }
 
     private void SendRelayedStates()
     {
-        foreach (var peer in _peersWithStates)
-            if (peer.StatesOut.Count > 0) SendStates(peer);
-        _peersWithStates.Clear();
+        var peers = _peersWithStates.Value!;
+        foreach (var peer in peers)
+            lock (peer.StatesGate)
+                if (peer.StatesOut.Count > 0) SendStates(peer);
+        peers.Clear();
     }
 
     private void SendStates(ServerPeer peer)
@@ -283,7 +309,7 @@ public sealed partial class RoomServer : IDisposable
         // Only a lone entry too large for one datagram is over the size; it goes fragmented.
         var method = w.Length <= MaxUnreliable(peer) ? DeliveryMethod.Unreliable : DeliveryMethod.ReliableUnordered;
         peer.Peer.Send(w.Buffer, 0, w.Length, ServiceProtocol.UnreliableChannel, method);
-        _messagesOut++;
+        Interlocked.Increment(ref _messagesOut);
     }
 
     private static int MaxUnreliable(ServerPeer peer) => peer.Peer.GetMaxSinglePacketSize(DeliveryMethod.Unreliable);
@@ -300,6 +326,7 @@ public sealed partial class RoomServer : IDisposable
             if (p.InLobby) Send(p, Writer, reliable: true);
     }
 
+    // Under the server's lock; a room is removed once empty, so no member's thread is in it any more.
     private void RemoveRoom(ServerRoom room)
     {
         if (!_rooms.Remove(room.Name)) return;
@@ -309,6 +336,12 @@ public sealed partial class RoomServer : IDisposable
     }
 
     /// <summary>Writes the lobby's room list: this server's visible rooms, oldest first, then the other servers' of the directory.</summary>
-    private void WriteRoomList() =>
-        ServerMessages.RoomList(Writer, _rooms.Values.Where(x => x.IsVisible).OrderBy(x => x.Order).Select(x => x.Listing()).ToList(), OtherListEntries());
+    private void WriteRoomList()
+    {
+        var listed = new List<ServerMessages.RoomListing>();
+        foreach (var room in _rooms.Values.OrderBy(x => x.Order))
+            lock (room.Gate)
+                if (room.IsVisible) listed.Add(room.Listing());
+        ServerMessages.RoomList(Writer, listed, OtherListEntries());
+    }
 }

@@ -53,7 +53,8 @@ public sealed class RoomServerOptions
     public int PlacementMargin { get; set; } = 2;
     /// <summary>
     /// Transport threads: each has a socket of its own on the same port (the system spreads the clients over them) and
-    /// receives and sends for its clients in parallel with the others, while the rooms' work stays one step at a time.
+    /// receives and sends for its clients in parallel with the others; each room runs under a lock of its own, so only
+    /// what concerns the whole server (connections, the lobby, entering and leaving rooms) is one step at a time.
     /// 1 (the default) runs the server on one thread, as <see cref="RoomServer.Update"/> from a thread of your own.
     /// </summary>
     public int TransportThreads { get; set; } = 1;

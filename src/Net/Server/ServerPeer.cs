@@ -27,6 +27,8 @@ internal sealed class ServerPeer(int id, NetPeer peer, NetManager transport, Con
     public GuessGuard Passwords { get; } = new(options.PasswordGuessesPerConnection);
     /// <summary>Server time of the last room list sent in answer to joining the lobby.</summary>
     public double LastListAnswer { get; set; } = double.NegativeInfinity;
+    /// <summary>Held while <see cref="StatesOut"/> is added to or sent: members of a room may come in on different transports.</summary>
+    public Lock StatesGate { get; } = new();
     /// <summary>The states relayed to this peer during the current server step, sent as one batch at its end.</summary>
     public StateBatchWriter StatesOut { get; } = new((byte)ServerOp.StateBatch, (byte)ServerOp.State);
     /// <summary>Widens the sequences of the batches this peer sends.</summary>

@@ -41,6 +41,11 @@ internal sealed class ServerRoom
         CheckPropertySet(PublicProperties(), "room");
     }
 
+    /// <summary>
+    /// The room's lock: whatever reads or changes the room holds it. Taken after the server's lock when both are needed,
+    /// never the other way round, and never together with another room's.
+    /// </summary>
+    public Lock Gate { get; } = new();
     public string Name { get; }
     public long Order { get; }
     public int MaxPlayers { get; }

@@ -5,6 +5,7 @@ using Jetbrawl.Net;
 using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Character;
 using Jetbrawl.Game.Vehicles;
+using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Weapons;
 using static Jetbrawl.Game.Tests.Integration.RoomPlayers;
 
@@ -42,7 +43,7 @@ public sealed class MountedGunRoomTests : IDisposable
 
     public static readonly TheoryData<string, float> Guns = new()
     {
-        { ShopCarTemplates.Tank, TankGun.ShellDamage },
+        { ShopCarTemplates.Tank, SourceDamage.TankShell },
         { AirAndHorseTemplates.Helicopter, ProjectileTemplates.RocketDamage },
     };
 
@@ -106,7 +107,7 @@ public sealed class MountedGunRoomTests : IDisposable
         ["b starts the gun of the tank it got out of"] = new(true, r => Network.Find(r.Tank)!.RPC("StartShootRPC", RpcTarget.Others)),
         ["b fires a shell from the tank it got out of"] = new(true, r => Network.Find(r.Tank)!.RPC("PushBulletRPC", RpcTarget.Others, new Vector3(0, 2, 3), Vector3.Zero, 0f)),
         ["b claims a shell hit on a's pickup for the tank a drives"] = new(false,
-            r => Network.Find(r.Target)!.RPC("ApplyDamageRPC", RpcTarget.Others, (short)TankGun.ShellDamage, r.Tank)),
+            r => Network.Find(r.Target)!.RPC("ApplyDamageRPC", RpcTarget.Others, (short)SourceDamage.TankShell, r.Tank)),
         ["b claims a shell hit on a's character for the tank a drives"] = new(false,
             r => Network.Find(r.ACharacter)!.RPC("DamageRPC", RpcTarget.Others, (byte)50, r.Tank)),
     };

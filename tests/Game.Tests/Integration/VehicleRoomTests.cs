@@ -142,9 +142,9 @@ public sealed class VehicleRoomTests : IDisposable
         car.accel = 1;
         room.Until(() => car.Transform.Position.Z > 16f, "the car drives through where b stands");
         car.accel = 0;
-        room.Until(() => victim.HP == full - CarController.RunOverDamage, "b loses the run-over damage");
+        room.Until(() => victim.HP == full - SourceDamage.RunOver, "b loses the run-over damage");
         room.For(0.5);
-        Assert.Equal(full - CarController.RunOverDamage, victim.HP);
+        Assert.Equal(full - SourceDamage.RunOver, victim.HP);
         Assert.Contains(driver.ViewId, victim.Health.myDamagers);
     }
 

@@ -1,4 +1,3 @@
-using Jetbrawl.Game.Vehicles;
 
 namespace Jetbrawl.Game.Content.Catalogue;
 

@@ -9,9 +9,12 @@ namespace Jetbrawl.Game.Content;
 /// </summary>
 public static class CharacterAnimatorFactory
 {
-    /// <summary>Locomotion parameters the character animation feeds besides the named ones.</summary>
-    public const string MoveX = "MoveX", MoveY = "MoveY", MoveAmount = "MoveAmount", Grounded = "Grounded",
-        VertSpeed = "VertSpeed", JetFly = "JetFly", IsMelee = "IsMelee";
+    /// <summary>The locomotion parameters the character animation feeds (named there), and the melee switch.</summary>
+    private const string MoveX = CharacterAnimation.MoveX, MoveY = CharacterAnimation.MoveY, MoveAmount = CharacterAnimation.MoveAmount,
+        Grounded = CharacterAnimation.Grounded, VertSpeed = CharacterAnimation.VertSpeed, JetFly = CharacterAnimation.JetFly;
+
+    /// <summary>Set on the attack layer for melee weapons.</summary>
+    public const string IsMelee = "IsMelee";
 
     /// <summary>Move input above which the character runs instead of walking.</summary>
     public const float RunThreshold = 0.6f;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Jetbrawl.Engine;
-using Jetbrawl.Game.CameraInput;
 
 namespace Jetbrawl.Game.Content;
 
@@ -138,15 +137,5 @@ public static class ArenaPieces
         foreach (float u in new[] { -1.4f, 1.4f })
         foreach (float v in new[] { -0.9f, 0.9f })
             kit.Block($"{name} Wheel {u},{v}", alongZ ? x + v : x + u, floor, alongZ ? z + u : z + v, new Vector3(0.5f, 0.6f, 0.5f), wheel);
-    }
-
-    /// <summary>
-    /// Hangs the minimap camera <paramref name="height"/> metres over the player, under the map's ceilings, so that
-    /// indoors it shows the floor plan instead of the roof. Call after the camera rig is built.
-    /// </summary>
-    public static void IndoorMiniMap(float height)
-    {
-        var mini = GameObject.Find("MiniMapCamera")?.GetComponent<MiniMapCamera>();
-        if (mini != null) mini.height = height;
     }
 }

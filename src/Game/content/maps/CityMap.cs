@@ -40,6 +40,8 @@ public static class CityMap
     private static readonly Color Dark = new(0.16f, 0.16f, 0.18f);
     private static readonly Color Glass = new(0.6f, 0.82f, 0.9f);
     private static readonly Color Wood = new(0.62f, 0.44f, 0.28f);
+    private static readonly Color Frame = new(0.9f, 0.9f, 0.88f);
+    private static readonly Color AwningStripe = new(0.97f, 0.96f, 0.92f);
 
     private static readonly Color[] Facades =
     [
@@ -69,10 +71,8 @@ public static class CityMap
         HiddenCell: new(0, 80, 120));
 
     /// <summary>How the map is lit and first seen.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(28, 130, 0), new(1f, 0.86f, 0.8f), 0.95f), Ambient: new(0.5f, 0.48f, 0.6f),
-        Sky: new(0.62f, 0.58f, 0.9f), Fog: new(0.7f, 0.66f, 0.88f), FogStart: 45f, FogEnd: 200f,
-        Overview: new(0, 50, -84), OverviewTarget: new(0, 0, 0));
+    public static readonly MapLook Look = new(Sun: new(new(28, 130, 0), new(1f, 0.86f, 0.8f), 0.95f), Ambient: new(0.5f, 0.48f, 0.6f),
+        Sky: new(0.62f, 0.58f, 0.9f), Fog: new(new(0.7f, 0.66f, 0.88f), 45f, 200f), View: new(new(0, 50, -84), new(0, 0, 0)));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
@@ -118,19 +118,55 @@ public static class CityMap
                 kit.Box($"Facade Win N {p},{y}", new Vector3(p + 6, y, HalfSize - 0.03f), new Vector3(8f, 1.4f, 0.1f), w, Layers.Prop);
                 kit.Box($"Facade Win S {p},{y}", new Vector3(p + 6, y, -HalfSize + 0.03f), new Vector3(8f, 1.4f, 0.1f), w, Layers.Prop);
             }
+            // Sills under the window rows and a cornice at the top of the faces that look onto the ring street.
+            var trims = new Facade(kit, $"Facade {p}", new Vector3(p + 6, 0, 0));
+            foreach (var (face, top) in new[]
+            {
+                (BuildingFace.Of(p + 6, 0, HalfSize + t / 2, new Vector3(12, h, t), BuildingFace.South), h),
+                (BuildingFace.Of(p + 6, 0, -HalfSize - t / 2, new Vector3(12, h + 3, t), BuildingFace.North), h + 3),
+            })
+            {
+                for (float y = 3; y < h - 1; y += 3.2f) trims.Band(face, y - 0.75f, Frame, 0.12f, 0.16f);
+                trims.Band(face, top - 0.2f, Roof, 0.4f, 0.2f);
+            }
+            trims.Finish();
         }
     }
 
-    /// <summary>A solid building with window rows on its two long faces and a roof trim.</summary>
+    /// <summary>
+    /// A solid building with framed strip windows on its two long faces, a cornice under its roof trim and, when it
+    /// stands on the pavement, a door between two shop windows on each long face.
+    /// </summary>
     private static void Building(MapKit kit, string name, float x0, float x1, float z0, float z1, float h, Color color, float from = Kerb)
     {
         float cx = (x0 + x1) / 2, cz = (z0 + z1) / 2, w = x1 - x0, d = z1 - z0;
-        kit.Block(name, cx, from, cz, new Vector3(w, h - from, d), color, Layers.Wall);
+        var body = new Vector3(w, h - from, d);
+        kit.Block(name, cx, from, cz, body, color, Layers.Wall);
         kit.Block($"{name} Roof", cx, h, cz, new Vector3(w + 0.4f, 0.5f, d + 0.4f), Roof, Layers.Wall);
-        int row = 0;
-        for (float y = Math.Max(from + 1.6f, 6f); y < h - 1.2f; y += 3.4f, row++)
-            foreach (var (z, dz) in new[] { (z0, -0.03f), (z1, 0.03f) })
-                kit.Box($"{name} Windows {y},{z}", new Vector3(cx, y, z + dz), new Vector3(w - 3f, 1.4f, 0.1f), row % 3 == 1 ? WindowLit : Window, Layers.Prop);
+        var trims = new Facade(kit, name, new Vector3(cx, from, cz));
+        foreach (var o in new[] { BuildingFace.South, BuildingFace.North })
+        {
+            var face = BuildingFace.Of(cx, from, cz, body, o);
+            int row = 0;
+            for (float y = Math.Max(from + 1.6f, 6f); y < h - 1.2f; y += 3.4f, row++)
+                trims.Strip(face, 0, y - 0.7f - from, w - 3f, 1.4f, row % 3 == 1 ? WindowLit : Window, Frame, row % 3 == 1);
+            if (from <= Kerb)
+            {
+                trims.Door(face, 0, 1.4f, 2.4f, Wood, Frame);
+                foreach (int s in new[] { -1, 1 })
+                    trims.Window(face, s * w * 0.28f, 0.9f, w * 0.3f, 1.6f, Glass, Frame, panes: 3);
+            }
+        }
+        // The end faces: one window a floor, over the corner of the street.
+        foreach (var o in new[] { BuildingFace.West, BuildingFace.East })
+        {
+            var face = BuildingFace.Of(cx, from, cz, body, o);
+            int row = 0;
+            for (float y = Math.Max(from + 1.6f, 6f); y < h - 1.2f; y += 3.4f, row++)
+                trims.Window(face, 0, y - 0.7f - from, Math.Min(d - 3f, 2.4f), 1.4f, row % 3 == 2 ? WindowLit : Window, Frame, row % 3 == 2);
+        }
+        trims.Cornice(x0, x1, z0, z1, from, h - 0.05f, OpenLand.Shade(color, -0.18f), 0.3f, 0.14f);
+        trims.Finish();
     }
 
     /// <summary>A building whose ground floor is an open shop with a door in each long face; the floors above sit on its walls.</summary>
@@ -146,6 +182,11 @@ public static class CityMap
             kit.Box($"{name} {side} Window L", new Vector3(x0 + seg / 2, 2f, z + dz * 0.28f), new Vector3(seg - 2f, 1.8f, 0.08f), Glass, Layers.Prop);
             kit.Box($"{name} {side} Window R", new Vector3(x1 - seg / 2, 2f, z + dz * 0.28f), new Vector3(seg - 2f, 1.8f, 0.08f), Glass, Layers.Prop);
             kit.Box($"{name} {side} Awning", new Vector3(cx, 3.5f, z + dz * 1f), new Vector3(w - 2f, 0.15f, 1.6f), awning, Layers.Prop);
+            // The awning's striped front.
+            var face = BuildingFace.Of(cx, Kerb, cz, new Vector3(w, wallH, d), dz > 0 ? BuildingFace.North : BuildingFace.South);
+            var trims = new Facade(kit, $"{name} {side}", new Vector3(cx, Kerb, z));
+            trims.Valance(face, 0, 3.5f + 0.075f - Kerb, w - 2f, 1.55f, awning, AwningStripe, 8);
+            trims.Finish();
         }
         kit.Block($"{name} E", x1 - t / 2, Kerb, cz, new Vector3(t, wallH, d - 2 * t), color, Layers.Wall);
         kit.Block($"{name} W", x0 + t / 2, Kerb, cz, new Vector3(t, wallH, d - 2 * t), color, Layers.Wall);

@@ -52,8 +52,6 @@ public static class ControlRoomMap
     private static readonly Color ScreenAmber = new(1f, 0.7f, 0.25f);
     private static readonly Color CoreGlow = new(0.3f, 1f, 0.95f);
     private static readonly Color Lamp = new(0.88f, 0.95f, 1f);
-    private static readonly Color TeamRed = new(0.9f, 0.3f, 0.28f);
-    private static readonly Color TeamBlue = new(0.28f, 0.5f, 0.95f);
     private static readonly Color Glass = new(0.55f, 0.8f, 0.9f);
     private static readonly Color Pipe = new(0.62f, 0.36f, 0.24f);
 
@@ -75,10 +73,8 @@ public static class ControlRoomMap
         Flags: new(new(-34, 0, 0), new(34, 0, 0)));
 
     /// <summary>How the map is lit and first seen.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(70, 30, 0), new(0.86f, 0.94f, 1f), 0.75f), Ambient: new(0.42f, 0.47f, 0.56f),
-        Sky: new(0.1f, 0.13f, 0.2f), Fog: new(0.1f, 0.14f, 0.2f), FogStart: 35f, FogEnd: 130f,
-        Overview: new(0, 11.5f, -22), OverviewTarget: new(0, 2, 6));
+    public static readonly MapLook Look = new(Sun: new(new(70, 30, 0), new(0.86f, 0.94f, 1f), 0.75f), Ambient: new(0.42f, 0.47f, 0.56f),
+        Sky: new(0.1f, 0.13f, 0.2f), Fog: new(new(0.1f, 0.14f, 0.2f), 35f, 130f), View: new(new(0, 11.5f, -22), new(0, 2, 6)));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
@@ -108,10 +104,10 @@ public static class ControlRoomMap
             MapParts.Decal(kit, $"Hazard Band {name}", c with { Y = 0.15f }, s with { Y = 0.3f, Z = 0.14f }, Hazard);
         }
         // Team colours on the end walls and on the floor round each flag.
-        MapParts.Decal(kit, "Team Wall W", new Vector3(-HalfX + 0.05f, 3, 0), new Vector3(0.1f, 4, 14), TeamRed);
-        MapParts.Decal(kit, "Team Wall E", new Vector3(HalfX - 0.05f, 3, 0), new Vector3(0.1f, 4, 14), TeamBlue);
-        MapParts.Decal(kit, "Team Floor W", new Vector3(-32, 0.01f, 0), new Vector3(8, 0.02f, 22), TeamRed);
-        MapParts.Decal(kit, "Team Floor E", new Vector3(32, 0.01f, 0), new Vector3(8, 0.02f, 22), TeamBlue);
+        MapParts.Decal(kit, "Team Wall W", new Vector3(-HalfX + 0.05f, 3, 0), new Vector3(0.1f, 4, 14), MapPalette.TeamRed);
+        MapParts.Decal(kit, "Team Wall E", new Vector3(HalfX - 0.05f, 3, 0), new Vector3(0.1f, 4, 14), MapPalette.TeamBlue);
+        MapParts.Decal(kit, "Team Floor W", new Vector3(-32, 0.01f, 0), new Vector3(8, 0.02f, 22), MapPalette.TeamRed);
+        MapParts.Decal(kit, "Team Floor E", new Vector3(32, 0.01f, 0), new Vector3(8, 0.02f, 22), MapPalette.TeamBlue);
         // Pipes running along the long walls above the catwalks.
         foreach (float z in new[] { HalfZ - 0.5f, -HalfZ + 0.5f })
         {
@@ -215,7 +211,7 @@ public static class ControlRoomMap
             MapParts.Glow(kit, $"Booth {n} Glass", new Vector3(xFront, y + 1.9f, 0), new Vector3(0.06f, 1.8f, 2 * half - 0.4f), Glass, 0.2f);
             kit.Box($"Booth {n} Visor", new Vector3(xc, CeilingHeight - 0.6f, 0), new Vector3(depth + 0.4f, 0.3f, 2 * half + 0.4f), Steel, Layers.Wall);
             kit.Block($"Booth {n} Desk", x0 - s * 1.2f, y, 0, new Vector3(1.2f, 1f, 6f), Console, Layers.Wall);
-            MapParts.Glow(kit, $"Booth {n} Screen", new Vector3(x0 - s * 0.7f, y + 1.6f, 0), new Vector3(0.05f, 0.8f, 5f), s < 0 ? TeamRed : TeamBlue, 0.9f);
+            MapParts.Glow(kit, $"Booth {n} Screen", new Vector3(x0 - s * 0.7f, y + 1.6f, 0), new Vector3(0.05f, 0.8f, 5f), s < 0 ? MapPalette.TeamRed : MapPalette.TeamBlue, 0.9f);
             // Brackets under the booth.
             foreach (float z in new[] { -half + 0.5f, half - 0.5f })
                 kit.Box($"Booth {n} Bracket {z}", new Vector3(xc, y - 1.2f, z), new Vector3(depth, 1.6f, 0.4f), SteelDark, Layers.Wall);

@@ -67,10 +67,8 @@ public static class MexicanCityMap
     ];
 
     /// <summary>How the map is lit and first seen. The view stops a little past the fog's end: nothing shows through it there.</summary>
-    public static readonly MapLook Look = new MapLook(
-        Sun: new(new(58, 120, 0), new(1f, 0.95f, 0.84f), 1.1f), Ambient: new(0.56f, 0.52f, 0.5f),
-        Sky: new(0.36f, 0.72f, 0.96f), Fog: new(0.78f, 0.86f, 0.92f), FogStart: 60f, FogEnd: 200f,
-        Overview: new(-12, 56, -70), OverviewTarget: new(0, 0, 4)).ClippedAtFog();
+    public static readonly MapLook Look = new MapLook(Sun: new(new(58, 120, 0), new(1f, 0.95f, 0.84f), 1.1f), Ambient: new(0.56f, 0.52f, 0.5f),
+        Sky: new(0.36f, 0.72f, 0.96f), Fog: new(new(0.78f, 0.86f, 0.92f), 60f, 200f), View: new(new(-12, 56, -70), new(0, 0, 4))).ClippedAtFog();
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
@@ -169,22 +167,32 @@ public static class MexicanCityMap
         }
     }
 
-    /// <summary>A two-storey house: painted body, a tiled roof, windows and a door on the street face.</summary>
+    /// <summary>
+    /// A two-storey house: painted body, a tiled roof edge over a whitewashed cornice, and on the street face a bay every
+    /// 4 m: a door or a shop window below, a shuttered window above, every other one on a little iron balcony.
+    /// </summary>
     private static void House(MapKit kit, string name, float x0, float x1, float z0, float z1, float h, Color paint, Vector2 street)
     {
         float cx = (x0 + x1) / 2, cz = (z0 + z1) / 2;
-        kit.Block(name, cx, 0, cz, new Vector3(x1 - x0, h, z1 - z0), paint, Layers.Wall, Surface.Plaster);
+        var body = new Vector3(x1 - x0, h, z1 - z0);
+        kit.Block(name, cx, 0, cz, body, paint, Layers.Wall, Surface.Plaster);
         kit.Block($"{name} Trim", cx, h, cz, new Vector3(x1 - x0 + 0.3f, 0.4f, z1 - z0 + 0.3f), Terracotta, Layers.Wall);
-        bool alongX = street.Y != 0;
-        float face = alongX ? (street.Y > 0 ? z1 : z0) + street.Y * 0.06f : (street.X > 0 ? x1 : x0) + street.X * 0.06f;
-        float len = alongX ? x1 - x0 : z1 - z0, start = alongX ? x0 : z0;
-        for (float p = start + 2.5f; p < start + len - 1.5f; p += 4f)
-            foreach (float y in new[] { 1.4f, 4.6f })
-            {
-                var at = alongX ? new Vector3(p, y, face) : new Vector3(face, y, p);
-                var size = alongX ? new Vector3(1.4f, y < 2 ? 2.4f : 1.4f, 0.1f) : new Vector3(0.1f, y < 2 ? 2.4f : 1.4f, 1.4f);
-                ArenaPieces.Decal(kit, $"{name} Opening {p},{y}", at, size, y < 2 && ((int)p & 4) == 0 ? Wood : Window);
-            }
+        var face = BuildingFace.Of(cx, 0, cz, body, new Vector3(street.X, 0, street.Y));
+        var trims = new Facade(kit, name, new Vector3(cx, 0, cz));
+        var shutter = OpenLand.Shade(paint, -0.35f);
+        int bay = 0;
+        for (float p = -face.Width / 2 + 2.5f; p < face.Width / 2 - 1.5f; p += 4f, bay++)
+        {
+            float at = p;
+            if ((((int)(p + face.Width / 2)) & 4) == 0) trims.Door(face, at, 1.4f, 2.4f, Wood, Whitewash);
+            else trims.Window(face, at, 0.7f, 1.4f, 1.8f, Window, Whitewash, panes: 2);
+            trims.Window(face, at, 3.9f, 1.2f, 1.4f, Window, Whitewash, panes: 2);
+            trims.Shutters(face, at, 3.9f, 1.2f, 1.4f, 0.45f, shutter);
+            if (bay % 2 == 1) trims.Balcony(face, at, 3.6f, 2.4f, 0.7f, Whitewash, Iron);
+        }
+        trims.Band(face, h - 0.05f, Whitewash, 0.35f, 0.16f);
+        trims.Band(face, 3.3f, Whitewash, 0.14f, 0.08f);
+        trims.Finish();
     }
 
     private static void BuildHouses(MapKit kit)

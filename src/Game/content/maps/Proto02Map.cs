@@ -56,8 +56,6 @@ public static class Proto02Map
     private static readonly Color GlowTeal = new(0.3f, 1f, 0.95f);
     private static readonly Color GlowOrange = new(1f, 0.66f, 0.2f);
     private static readonly Color GlowGreen = new(0.5f, 1f, 0.4f);
-    private static readonly Color TeamRed = new(0.9f, 0.3f, 0.28f);
-    private static readonly Color TeamBlue = new(0.28f, 0.5f, 0.95f);
 
     /// <summary>Spawn points, bonus points and the hidden cell.</summary>
     public static readonly MapPoints Points = MapPoints.HalfTurn(
@@ -78,10 +76,8 @@ public static class Proto02Map
         Flags: new(new(-41, 0, 0), new(41, 0, 0)));
 
     /// <summary>How the map is lit and first seen.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(55, 30, 0), new(1f, 0.98f, 0.94f), 1f), Ambient: new(0.5f, 0.52f, 0.56f),
-        Sky: new(0.62f, 0.72f, 0.84f), Fog: new(0.78f, 0.82f, 0.88f), FogStart: 60f, FogEnd: 220f,
-        Overview: new(0, 34, -62), OverviewTarget: new(0, 4, 0));
+    public static readonly MapLook Look = new(Sun: new(new(55, 30, 0), new(1f, 0.98f, 0.94f), 1f), Ambient: new(0.5f, 0.52f, 0.56f),
+        Sky: new(0.62f, 0.72f, 0.84f), Fog: new(new(0.78f, 0.82f, 0.88f), 60f, 220f), View: new(new(0, 34, -62), new(0, 4, 0)));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
@@ -108,8 +104,8 @@ public static class Proto02Map
             if (y < h)
                 foreach (float z in new[] { HalfZ - 0.03f, -HalfZ + 0.03f })
                     MapParts.Decal(kit, $"Height Mark {y},{z}", new Vector3(0, y, z), new Vector3(2 * HalfX, 0.2f, 0.04f), c);
-        MapParts.Decal(kit, "Base W", new Vector3(-39, 0.02f, 0), new Vector3(10, 0.02f, 24), TeamRed);
-        MapParts.Decal(kit, "Base E", new Vector3(39, 0.02f, 0), new Vector3(10, 0.02f, 24), TeamBlue);
+        MapParts.Decal(kit, "Base W", new Vector3(-39, 0.02f, 0), new Vector3(10, 0.02f, 24), MapPalette.TeamRed);
+        MapParts.Decal(kit, "Base E", new Vector3(39, 0.02f, 0), new Vector3(10, 0.02f, 24), MapPalette.TeamBlue);
     }
 
     private static void BuildHalf(MapKit kit, int s)

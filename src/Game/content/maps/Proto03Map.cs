@@ -46,8 +46,6 @@ public static class Proto03Map
     private static readonly Color Shelf = new(0.36f, 0.5f, 0.7f);
     private static readonly Color Line = new(0.2f, 0.22f, 0.26f);
     private static readonly Color Lamp = new(0.95f, 0.98f, 1f);
-    private static readonly Color TeamRed = new(0.9f, 0.3f, 0.28f);
-    private static readonly Color TeamBlue = new(0.28f, 0.5f, 0.95f);
 
     /// <summary>Spawn points, bonus points and the hidden cell.</summary>
     public static readonly MapPoints Points = MapPoints.HalfTurn(
@@ -67,10 +65,8 @@ public static class Proto03Map
         Flags: new(new(-31, 0, -12), new(31, 0, 12)));
 
     /// <summary>How the map is lit and first seen.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(75, 20, 0), new(1f, 1f, 1f), 0.7f), Ambient: new(0.56f, 0.58f, 0.62f),
-        Sky: new(0.3f, 0.32f, 0.36f), Fog: new(0.5f, 0.52f, 0.56f), FogStart: 40f, FogEnd: 140f,
-        Overview: new(-30, 8, -22), OverviewTarget: new(0, 1, 4));
+    public static readonly MapLook Look = new(Sun: new(new(75, 20, 0), new(1f, 1f, 1f), 0.7f), Ambient: new(0.56f, 0.58f, 0.62f),
+        Sky: new(0.3f, 0.32f, 0.36f), Fog: new(new(0.5f, 0.52f, 0.56f), 40f, 140f), View: new(new(-30, 8, -22), new(0, 1, 4)));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
@@ -167,8 +163,8 @@ public static class Proto03Map
         kit.Box($"Booth {n}", new Vector3(xc, BoothHeight - t / 2, 0), new Vector3(depth, t, 2 * half), Divider, Layers.Ground);
         kit.Box($"Booth {n} Sill", new Vector3(xFront, BoothHeight + 0.5f, 0), new Vector3(0.3f, 1f, 2 * half), Chest, Layers.Wall);
         kit.Ramp($"Booth Ramp {n}", new Vector3(s * (HalfX - 2), 0, -s * 18), new Vector3(s * (HalfX - 2), BoothHeight, -s * half), 2.4f, Divider);
-        MapParts.Decal(kit, $"Team Wall {n}", new Vector3(s * (HalfX - 0.03f), 2, 12 * -s + 0), new Vector3(0.04f, 3f, 8f), s < 0 ? TeamRed : TeamBlue);
-        MapParts.Decal(kit, $"Team Floor {n}", new Vector3(s * 29.5f, 0.01f, 0), new Vector3(11f, 0.02f, 2 * HalfZ - 2), s < 0 ? TeamRed : TeamBlue);
+        MapParts.Decal(kit, $"Team Wall {n}", new Vector3(s * (HalfX - 0.03f), 2, 12 * -s + 0), new Vector3(0.04f, 3f, 8f), s < 0 ? MapPalette.TeamRed : MapPalette.TeamBlue);
+        MapParts.Decal(kit, $"Team Floor {n}", new Vector3(s * 29.5f, 0.01f, 0), new Vector3(11f, 0.02f, 2 * HalfZ - 2), s < 0 ? MapPalette.TeamRed : MapPalette.TeamBlue);
         kit.Block($"End Crate {n} A", s * 27, 0, s * 20, new Vector3(1.4f, 1.4f, 1.4f), Waist);
         kit.Block($"End Crate {n} B", s * 26, 0, -s * 22, new Vector3(2.4f, 1.6f, 1.2f), Chest, Layers.Wall);
     }

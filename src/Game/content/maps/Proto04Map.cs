@@ -47,8 +47,6 @@ public static class Proto04Map
     private static readonly Color Barrier = new(0.86f, 0.86f, 0.84f);
     private static readonly Color Tyre = new(0.14f, 0.14f, 0.16f);
     private static readonly Color[] Containers = [new(0.2f, 0.5f, 0.75f), new(0.8f, 0.3f, 0.22f), new(0.3f, 0.62f, 0.36f), new(0.9f, 0.7f, 0.2f)];
-    private static readonly Color TeamRed = new(0.9f, 0.3f, 0.28f);
-    private static readonly Color TeamBlue = new(0.28f, 0.5f, 0.95f);
 
     /// <summary>Spawn points, bonus points and the hidden cell.</summary>
     public static readonly MapPoints Points = MapPoints.HalfTurn(
@@ -80,10 +78,8 @@ public static class Proto04Map
     ];
 
     /// <summary>How the map is lit and first seen.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(60, 15, 0), new(0.98f, 0.98f, 1f), 0.9f), Ambient: new(0.54f, 0.55f, 0.58f),
-        Sky: new(0.7f, 0.74f, 0.8f), Fog: new(0.76f, 0.78f, 0.82f), FogStart: 60f, FogEnd: 240f,
-        Overview: new(0, 40, -78), OverviewTarget: new(0, 2, 0));
+    public static readonly MapLook Look = new(Sun: new(new(60, 15, 0), new(0.98f, 0.98f, 1f), 0.9f), Ambient: new(0.54f, 0.55f, 0.58f),
+        Sky: new(0.7f, 0.74f, 0.8f), Fog: new(new(0.76f, 0.78f, 0.82f), 60f, 240f), View: new(new(0, 40, -78), new(0, 2, 0)));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
@@ -116,8 +112,8 @@ public static class Proto04Map
             MapParts.Decal(kit, $"Ring Line W {z}", new Vector3(-HalfX + ring, 0.01f, z), new Vector3(0.25f, 0.02f, 4f), Paint);
             MapParts.Decal(kit, $"Ring Line E {z}", new Vector3(HalfX - ring, 0.01f, z), new Vector3(0.25f, 0.02f, 4f), Paint);
         }
-        MapParts.Decal(kit, "Lot S", new Vector3(0, 0.012f, -35), new Vector3(30, 0.02f, 8), TeamRed);
-        MapParts.Decal(kit, "Lot N", new Vector3(0, 0.012f, 35), new Vector3(30, 0.02f, 8), TeamBlue);
+        MapParts.Decal(kit, "Lot S", new Vector3(0, 0.012f, -35), new Vector3(30, 0.02f, 8), MapPalette.TeamRed);
+        MapParts.Decal(kit, "Lot N", new Vector3(0, 0.012f, 35), new Vector3(30, 0.02f, 8), MapPalette.TeamBlue);
         foreach (float x in new[] { -20f, -12f, 12f, 20f })
         {
             MapParts.Decal(kit, $"Bay S {x}", new Vector3(x, 0.015f, -34), new Vector3(0.2f, 0.02f, 6), Paint);

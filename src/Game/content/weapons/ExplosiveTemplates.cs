@@ -15,9 +15,6 @@ public static class ExplosiveTemplates
     /// <summary>Destructible prop templates.</summary>
     public const string RedBarrel = "RedBarrel", GasTank = "GasTank", FireworksCrate = "FireworksCrate";
 
-    /// <summary>The blast ball shown with a prop's explosion.</summary>
-    public const string BlastBall = "BlastBall";
-
     /// <summary>Every destructible prop template.</summary>
     public static readonly string[] Props = [RedBarrel, GasTank, FireworksCrate];
 
@@ -41,7 +38,7 @@ public static class ExplosiveTemplates
         ctx.Templates.Register(RedBarrel, go => Prop(go, new Color(0.78f, 0.1f, 0.08f), new Vector3(0.7f, 1.1f, 0.7f), hp: 40, radius: 5f, damage: 40f, fireworks: false));
         ctx.Templates.Register(GasTank, go => Prop(go, new Color(0.85f, 0.8f, 0.75f), new Vector3(0.45f, 1.4f, 0.45f), hp: 25, radius: 4f, damage: 35f, fireworks: false));
         ctx.Templates.Register(FireworksCrate, go => Prop(go, new Color(0.55f, 0.38f, 0.2f), new Vector3(0.9f, 0.7f, 0.9f), hp: 30, radius: 3.5f, damage: 25f, fireworks: true));
-        ctx.Templates.Register(BlastBall, go =>
+        ctx.Templates.Register(ProjectileNames.BlastBall, go =>
         {
             go.Layer = Layers.TransparentFX;
             var mb = new MeshBuilder();

@@ -1,3 +1,4 @@
+using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Weapons;
 
 namespace Jetbrawl.Game.Content;
@@ -22,7 +23,7 @@ public static class ProjectileTemplates
         Bullet(ctx, BulletType.BigBullet2, speed: 400f, lifeTime: 2f, new Vector3(0.05f, 0.05f, 1.2f), new Color(0.7f, 0.95f, 1f));
         Bullet(ctx, BulletType.ShotgunBullet, speed: 120f, lifeTime: 1f, new Vector3(0.03f, 0.03f, 0.3f), new Color(1f, 0.7f, 0.3f));
         Rocket(ctx, BulletType.Missile1, speed: 35f, radius: 4f, length: 0.6f, new Color(0.85f, 0.85f, 0.8f));
-        Rocket(ctx, BulletType.SingleTank1, speed: 60f, radius: TankGun.ShellBlastRadius, length: 0.8f, new Color(0.4f, 0.45f, 0.3f), damage: TankGun.ShellDamage);
+        Rocket(ctx, BulletType.SingleTank1, speed: 60f, radius: TankGun.ShellBlastRadius, length: 0.8f, new Color(0.4f, 0.45f, 0.3f), damage: SourceDamage.TankShell);
         Rocket(ctx, BulletType.DoubleTank1, speed: 60f, radius: 5f, length: 0.8f, new Color(0.4f, 0.45f, 0.3f));
         Rocket(ctx, BulletType.FireBall, speed: 30f, radius: 4f, length: 0.5f, new Color(1f, 0.45f, 0.1f));
         ctx.Templates.Register(ProjectileNames.Of(BulletType.Grenade), HandGrenade);
