@@ -21,12 +21,13 @@ public static class NetBench
     private const int PlayersPerRoom = 8, StatesPerSecond = 8, RpcsPerSecond = 2, JoinSamples = 200;
 
 
-    private sealed record Options(int Rooms, int Servers, int Threads, double MeasureSeconds, double SoakMinutes, bool Bare, int Transports);
+    private sealed record Options(int Rooms, int Servers, int Threads, double MeasureSeconds, double SoakMinutes, bool Bare, int Transports, bool InProcess);
 
     public static int Run(string[] args)
     {
-        var o = new Options(64, 1, 8, 10, 0, false, 1);
+        var o = new Options(64, 1, 8, 10, 0, false, 1, false);
         if (args.Contains("--bare")) { o = o with { Bare = true }; args = [.. args.Where(a => a != "--bare")]; }
+        if (args.Contains("--in-process")) { o = o with { InProcess = true }; args = [.. args.Where(a => a != "--in-process")]; }
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             string v = args[i + 1];
@@ -48,28 +49,10 @@ public static class NetBench
     private static int Load(Options o)
     {
         using var redis = o.Servers > 1 ? LocalRedis.Start() : null;
-        var directories = new List<Server.RedisRoomDirectory>();
-        var servers = new List<RoomServer>();
-        for (int s = 0; s < o.Servers; s++)
-        {
-            var options = new RoomServerOptions
-            {
-                Port = 0, AnswerDiscovery = false, BindAddress = System.Net.IPAddress.Loopback, PublicHost = "127.0.0.1",
-                MaxConnections = 20_000, MaxConnectionsPerAddress = 20_000, MaxRooms = 20_000,
-                // Rooms stay where the bench puts them; placement is measured by the tests, not here.
-                PlacementMargin = int.MaxValue,
-                TransportThreads = o.Transports,
-            };
-            if (redis != null)
-            {
-                var d = new Server.RedisRoomDirectory(redis.Connection);
-                directories.Add(d);
-                options.Directory = d;
-            }
-            var server = new RoomServer(options);
-            server.StartThread();
-            servers.Add(server);
-        }
+        // Each server runs the dedicated server program in a process of its own unless asked to share this one.
+        var servers = Enumerable.Range(0, o.Servers).Select(_ => o.InProcess
+            ? (IBenchServer)new InProcessServer(o.Transports, redis?.Connection)
+            : new ServerProcess(o.Transports, redis?.Connection)).ToList();
 
         var clock = Stopwatch.StartNew();
         var clients = new List<(RoomClient Client, int Room)>();
@@ -80,7 +63,7 @@ public static class NetBench
         for (int r = 0; r <= o.Rooms; r++)
             for (int p = 0; p < PlayersPerRoom; p++)
                 clients.Add((new RoomClient(new RoomClientSettings { ManualMode = true }) { NickName = $"p{r}.{p}" }, r));
-        Console.WriteLine($"net: {players} players in {o.Rooms} rooms on {o.Servers} server(s) of {o.Transports} transport thread(s){(redis != null ? " sharing a Redis room directory" : "")}, " +
+        Console.WriteLine($"net: {players} players in {o.Rooms} rooms on {o.Servers} server(s) of {o.Transports} transport thread(s){(o.InProcess ? " in this process" : ", each a process of its own")}{(redis != null ? " sharing a Redis room directory" : "")}, " +
                           $"{StatesPerSecond} states/s + {RpcsPerSecond} calls/s each, polled by {o.Threads} thread(s); one more room of {PlayersPerRoom} polled without pause");
 
         // Room r lives on server r % servers; its other players connect anywhere and are sent there by the directory.
@@ -101,8 +84,10 @@ public static class NetBench
         var latencies = new List<double>[o.Threads + 1];
         var passes = new List<double>[o.Threads];
         bool measuring = false;
-        for (int t = 0; t <= o.Threads; t++) latencies[t] = [];
-        for (int t = 0; t < o.Threads; t++) passes[t] = [];
+        // Sized for the whole measurement up front: growing them would be garbage collections of the players' process.
+        int perThread = (int)(players * (StatesPerSecond + RpcsPerSecond) * (PlayersPerRoom - 1) * (o.MeasureSeconds + 2) / o.Threads);
+        for (int t = 0; t <= o.Threads; t++) latencies[t] = new(t < o.Threads ? perThread : (int)(PlayersPerRoom * 80 * (o.MeasureSeconds + 2)));
+        for (int t = 0; t < o.Threads; t++) passes[t] = new((int)(1000 * (o.MeasureSeconds + 2)));
         for (int i = 0; i < clients.Count; i++)
         {
             var list = latencies[i < players ? i % o.Threads : o.Threads];
@@ -166,9 +151,9 @@ public static class NetBench
 
         Thread.Sleep(TimeSpan.FromSeconds(3));
         var s0 = servers.Select(s => s.Stats).ToArray();
-        var cpu0 = ServerCpuSeconds(servers.Count);
-        var serverTids = ServerThreads();
-        double serverWait0 = WaitedSeconds(serverTids), pollerWait0 = WaitedSeconds(pollerTids.Take(o.Threads));
+        var cpu0 = servers.Select(s => s.CpuSeconds).ToArray();
+        var transportCpu0 = servers.Select(s => (s as ServerProcess)?.TransportCpuSeconds ?? 0).ToArray();
+        double serverWait0 = servers.Sum(s => s.Waited.Seconds), pollerWait0 = ThreadClock.WaitedSeconds("self", pollerTids.Take(o.Threads));
         var pause0 = GC.GetTotalPauseDuration();
         int collections0 = GC.CollectionCount(0);
         long down0 = clients.Take(players).Sum(x => x.Client.BytesReceived);
@@ -178,9 +163,10 @@ public static class NetBench
         Volatile.Write(ref measuring, false);
         double dt = clock.Elapsed.TotalSeconds - t0;
         var s1 = servers.Select(s => s.Stats).ToArray();
-        var cpu1 = ServerCpuSeconds(servers.Count);
-        double serverWait = (WaitedSeconds(serverTids) - serverWait0) / dt / serverTids.Length;
-        double pollerWait = (WaitedSeconds(pollerTids.Take(o.Threads)) - pollerWait0) / dt / o.Threads;
+        var cpu1 = servers.Select(s => s.CpuSeconds).ToArray();
+        var transportCpu1 = servers.Select(s => (s as ServerProcess)?.TransportCpuSeconds ?? 0).ToArray();
+        double serverWait = (servers.Sum(s => s.Waited.Seconds) - serverWait0) / dt / servers.Sum(s => s.Waited.Threads);
+        double pollerWait = (ThreadClock.WaitedSeconds("self", pollerTids.Take(o.Threads)) - pollerWait0) / dt / o.Threads;
         double paused = (GC.GetTotalPauseDuration() - pause0).TotalMilliseconds;
         int collections = GC.CollectionCount(0) - collections0;
         long down1 = clients.Take(players).Sum(x => x.Client.BytesReceived);
@@ -191,7 +177,7 @@ public static class NetBench
         double P(double[] xs, double q) => xs.Length == 0 ? double.NaN : xs[Math.Min(xs.Length - 1, (int)(q * xs.Length))];
         int expected = (int)(players * (StatesPerSecond + RpcsPerSecond) * (PlayersPerRoom - 1) * dt);
         for (int s = 0; s < o.Servers; s++)
-            Console.WriteLine($"server {s} CPU:        {(cpu1[s] - cpu0[s]) / dt:F3} cores, {s1[s].Players} players, {s1[s].Rooms} rooms");
+            Console.WriteLine($"server {s} CPU:        {(cpu1[s] - cpu0[s]) / dt:F3} cores{(o.InProcess ? "" : $" (its transport threads {(transportCpu1[s] - transportCpu0[s]) / dt:F3})")}, {s1[s].Players} players, {s1[s].Rooms} rooms");
         Console.WriteLine($"servers CPU:         {(cpu1.Sum() - cpu0.Sum()) / dt:F3} cores together");
         Console.WriteLine($"server messages:     in {s1.Zip(s0).Sum(x => x.First.MessagesIn - x.Second.MessagesIn) / dt:F0}/s, out {s1.Zip(s0).Sum(x => x.First.MessagesOut - x.Second.MessagesOut) / dt:F0}/s");
         Console.WriteLine($"server bytes:        in {s1.Zip(s0).Sum(x => x.First.BytesIn - x.Second.BytesIn) / dt / 1024:F0} KB/s, out {s1.Zip(s0).Sum(x => x.First.BytesOut - x.Second.BytesOut) / dt / 1024:F0} KB/s");
@@ -199,7 +185,7 @@ public static class NetBench
         Console.WriteLine($"  prompt room:       p50 {P(promptly, 0.5):F2} ms, p99 {P(promptly, 0.99):F2} ms ({promptly.Length} deliveries to players read at once: the servers' part)");
         Console.WriteLine($"  players' polling:  a pass over a thread's {players / o.Threads} players takes p50 {P(pass, 0.5):F2} ms, p99 {P(pass, 0.99):F2} ms (what comes in waits up to one pass)");
         Console.WriteLine($"  waiting for a core: the servers' threads {serverWait * 100:F0} % of the time, the polling threads {pollerWait * 100:F0} % (ready to run, the machine busy)");
-        Console.WriteLine($"  garbage collection: {collections} collections stopped every thread of this process, the servers' too, for {paused:F0} ms in all ({paused / Math.Max(1, collections):F1} ms each)");
+        Console.WriteLine($"  garbage collection: {collections} collections stopped every thread of this process{(o.InProcess ? ", the servers' too," : " (the players')")} for {paused:F0} ms in all ({paused / Math.Max(1, collections):F1} ms each)");
         Console.WriteLine($"down per player:     {(down1 - down0) / dt / players:F0} B/s");
         Console.WriteLine($"kicked:              {s1.Sum(s => s.Kicked)}");
 
@@ -213,8 +199,7 @@ public static class NetBench
             Console.WriteLine($"join, redirected:    p50 {P(redirected, 0.5):F2} ms, p99 {P(redirected, 0.99):F2} ms ({redirected.Length} joins; the redirect adds {P(redirected, 0.99) - P(direct, 0.99):F2} ms at p99)");
 
         foreach (var (c, _) in clients) c.Dispose();
-        foreach (var s in servers) s.Stop();
-        foreach (var d in directories) d.Dispose();
+        foreach (var s in servers) s.Dispose();
         return 0;
     }
 
@@ -222,7 +207,7 @@ public static class NetBench
     // from the request to the room being open on its side.
     private static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(10);
 
-    private static (double[] Direct, double[] Redirected, int Failed) MeasureJoins(List<RoomServer> servers, bool redirect)
+    private static (double[] Direct, double[] Redirected, int Failed) MeasureJoins(List<IBenchServer> servers, bool redirect)
     {
         int failed = 0;
         using var owner = new RoomClient(new RoomClientSettings { ManualMode = true }) { NickName = "probe owner" };
@@ -360,45 +345,10 @@ public static class NetBench
         }
     }
 
-    /// <summary>
-    /// CPU seconds of each server's threads: they are named "RoomServer" (or "RoomServer N" for transport N), started
-    /// one server after the other, so a server's threads come in one run of thread ids.
-    /// </summary>
-    private static double[] ServerCpuSeconds(int servers)
-    {
-        var threads = ServerThreads();
-        int perServer = Math.Max(1, threads.Length / servers);
-        return [.. Enumerable.Range(0, servers).Select(s => threads.Skip(s * perServer).Take(perServer).Sum(ThreadCpuSeconds))];
-    }
-
-    private static int[] ServerThreads() => [.. Directory.GetDirectories("/proc/self/task")
-        .Select(d => (Tid: int.Parse(Path.GetFileName(d), CultureInfo.InvariantCulture), Name: File.ReadAllText(Path.Combine(d, "comm")).Trim()))
-        .Where(t => t.Name.StartsWith("RoomServer", StringComparison.Ordinal)).Select(t => t.Tid).Order()];
-
-    /// <summary>
-    /// Seconds the threads were ready to run but waited for a core (the scheduler's own count, /proc's schedstat): on a
-    /// busy machine this is latency that no code of the server or the players adds.
-    /// </summary>
-    private static double WaitedSeconds(IEnumerable<int> tids) => tids.Sum(tid =>
-    {
-        try
-        {
-            var fields = File.ReadAllText($"/proc/self/task/{tid}/schedstat").Split(' ');
-            return long.Parse(fields[1], CultureInfo.InvariantCulture) / 1e9;
-        }
-        catch (IOException) { return 0; }
-    });
-
     [DllImport("libc")] private static extern int gettid();
 
     /// <summary>User + system CPU seconds of one thread of this process, from /proc.</summary>
-    internal static double ThreadCpuSeconds(int tid)
-    {
-        string stat = File.ReadAllText($"/proc/self/task/{tid}/stat");
-        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
-        // fields[11], fields[12] are utime and stime (fields 14 and 15 of the whole line), in clock ticks.
-        return (long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture)) / 100.0;
-    }
+    internal static double ThreadCpuSeconds(int tid) => ThreadClock.CpuSeconds("self", tid);
 }
 
 /// <summary>A redis-server on a free loopback port for one benchmark run (nothing saved to disk).</summary>

@@ -22,7 +22,7 @@ public static class Program
         if (launch.HasEffect)
         {
             var scenes = extraScenes;
-            extraScenes = ctx => { scenes?.Invoke(ctx); launch.ApplyAfterFirstScene(ctx); };
+            extraScenes = ctx => { scenes?.Invoke(ctx); launch.ApplyAfterFirstScene(ctx, Game.UI.ProfileInUseScene.SceneName); };
         }
         var options = DesktopOptions.Parse(desktopArgs, out var error);
         if (options == null)

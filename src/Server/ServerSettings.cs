@@ -65,6 +65,8 @@ public sealed class ServerSettings
         public string PublicHost { get; set; } = "";
         /// <summary>Prefix of this service's keys in Redis (several services can share one Redis).</summary>
         public string Prefix { get; set; } = "jetbrawl:";
+        /// <summary>A new room goes to the least-loaded server of the directory when that one has at least this many fewer connections.</summary>
+        public int PlacementMargin { get; set; } = 2;
     }
 
     /// <summary>The address the directory gives other servers for this one.</summary>
@@ -143,6 +145,7 @@ public sealed class ServerSettings
         RoomCreationBurst = RoomCreationBurst, RoomCreationSeconds = RoomCreationSeconds,
         PasswordGuessesPerConnection = PasswordGuessesPerConnection, PasswordGuessesPerRoom = PasswordGuessesPerRoom,
         MessageOfTheDay = MessageOfTheDay, Log = log, PublicHost = EffectivePublicHost(), TransportThreads = Threads,
+        PlacementMargin = Directory.PlacementMargin,
     };
 
     private void Check()
@@ -154,6 +157,8 @@ public sealed class ServerSettings
         Positive(MaxConnections, nameof(MaxConnections));
         Positive(MaxConnectionsPerAddress, nameof(MaxConnectionsPerAddress));
         Positive(MaxRooms, nameof(MaxRooms));
+        if (Directory.PlacementMargin < 0)
+            throw new SettingsException($"Directory:PlacementMargin must be 0 or more, not {Directory.PlacementMargin.ToString(CultureInfo.InvariantCulture)}");
         if (Threads is < 1 or > RoomServer.MaxTransportThreads)
             throw new SettingsException($"Threads must be 1 to {RoomServer.MaxTransportThreads}, not {Threads.ToString(CultureInfo.InvariantCulture)}");
         Positive(MessagesPerSecond, nameof(MessagesPerSecond));

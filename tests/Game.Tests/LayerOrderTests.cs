@@ -42,17 +42,19 @@ public sealed partial class LayerOrderTests
 
     /// <summary>
     /// The compiled graph cannot see a constant or a <c>nameof</c> (the compiler writes their values in), so the
-    /// sources are read too: no file opens the namespace of a folder above its own.
+    /// sources are read too: no file opens the namespace of a folder above its own, nor names a type of one in its
+    /// code (comments aside), whether fully or partly qualified.
     /// </summary>
     [Fact]
-    public void No_file_imports_a_folder_above_its_own()
+    public void No_source_file_names_a_folder_above_its_own()
     {
         var rank = Order.Select((n, i) => (n, i)).ToDictionary(p => p.n, p => p.i);
-        var game = Path.Combine(Checkout.Root, "src", "Game");
+        var game = typeof(TeamID).Assembly;
+        var root = Path.Combine(Checkout.Root, "src", "Game");
         var found = new List<string>();
-        foreach (var file in Directory.EnumerateFiles(game, "*.cs", SearchOption.AllDirectories))
+        foreach (var file in Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories))
         {
-            var relative = Path.GetRelativePath(game, file).Replace('\\', '/');
+            var relative = Path.GetRelativePath(root, file).Replace('\\', '/');
             if (relative.StartsWith("obj/", StringComparison.Ordinal) || relative.StartsWith("bin/", StringComparison.Ordinal)) continue;
             var text = File.ReadAllText(file);
             var space = NamespaceLine().Match(text);
@@ -64,8 +66,28 @@ public sealed partial class LayerOrderTests
                 while (!rank.ContainsKey(name) && name.LastIndexOf('.') is > 0 and var dot) name = name[..dot];
                 if (rank.TryGetValue(name, out var used) && used > own) found.Add($"{relative}: using {m.Groups[1].Value}");
             }
+            foreach (var (line, at) in CodeLines(text))
+                foreach (System.Text.RegularExpressions.Match m in QualifiedName.Matches(line))
+                {
+                    // "UI.ProfileInUseScene" inside Jetbrawl.Game means Jetbrawl.Game.UI's type; "Weapons.Where" (a field) is no type.
+                    var ns = "Jetbrawl.Game." + m.Groups[1].Value;
+                    if (rank[ns] > own && game.GetType(ns + "." + m.Groups[2].Value) != null) found.Add($"{relative}:{at}: {m.Value}");
+                }
         }
-        Assert.True(found.Count == 0, "files that import a folder above their own:\n" + string.Join("\n", found.Order(StringComparer.Ordinal)));
+        Assert.True(found.Count == 0, "files that name a folder above their own:\n" + string.Join("\n", found.Order(StringComparer.Ordinal)));
+    }
+
+    // Each line without its comment, numbered from 1; using lines are read on their own.
+    private static IEnumerable<(string line, int at)> CodeLines(string text)
+    {
+        var lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i];
+            if (line.StartsWith("using ", StringComparison.Ordinal)) continue;
+            int comment = line.IndexOf("//", StringComparison.Ordinal);
+            yield return (comment >= 0 ? line[..comment] : line, i + 1);
+        }
     }
 
     [GeneratedRegex(@"^namespace ([\w.]+);", RegexOptions.Multiline)]
@@ -73,6 +95,14 @@ public sealed partial class LayerOrderTests
 
     [GeneratedRegex(@"^using (?:static )?(Jetbrawl\.Game[\w.]*);", RegexOptions.Multiline)]
     private static partial Regex UsingLine();
+
+    // A folder's short name (the longer ones first, so "Content.Texts" is not read as "Content") and a type name after
+    // it, optionally after "Jetbrawl.Game.".
+    private static readonly Regex QualifiedName = new(
+        @"(?<![\w.])(?:Jetbrawl\.Game\.)?(" +
+        string.Join("|", Order.Where(n => n.StartsWith("Jetbrawl.Game.", StringComparison.Ordinal))
+            .Select(n => n["Jetbrawl.Game.".Length..]).OrderByDescending(n => n.Length).Select(Regex.Escape)) +
+        @")\.([A-Z]\w*)");
 
     [Fact]
     public void Every_namespace_of_the_game_has_a_place_in_the_order()

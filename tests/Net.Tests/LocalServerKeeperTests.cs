@@ -8,11 +8,7 @@ namespace Jetbrawl.Net.Tests;
 /// <summary>The server a game window starts for itself: found again before each connection, and where it listens.</summary>
 public class LocalServerKeeperTests : NetTestBase
 {
-    private static int FreeUdpPort()
-    {
-        using var socket = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
-        return ((IPEndPoint)socket.Client.LocalEndPoint!).Port;
-    }
+    private static int FreeUdpPort() => Jetbrawl.Tests.FreePorts.Udp();
 
     private static IPAddress? NonLoopbackAddress() =>
         NetworkInterface.GetAllNetworkInterfaces().Where(n => n.OperationalStatus == OperationalStatus.Up)

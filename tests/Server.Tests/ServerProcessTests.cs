@@ -8,11 +8,7 @@ namespace Jetbrawl.Server.Tests;
 /// <summary>Runs the built server executable as an operator starts it: signals, exit codes, the console, the message of the day.</summary>
 public class ServerProcessTests
 {
-    internal static int FreeUdpPort()
-    {
-        using var socket = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
-        return ((IPEndPoint)socket.Client.LocalEndPoint!).Port;
-    }
+    internal static int FreeUdpPort() => Jetbrawl.Tests.FreePorts.Udp();
 
     internal sealed class ServerProcess : IDisposable
     {
@@ -28,22 +24,63 @@ public class ServerProcessTests
             psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Jetbrawl.Server.dll"));
             foreach (var a in args) psi.ArgumentList.Add(a);
             _process = Process.Start(psi)!;
-            _process.OutputDataReceived += (_, e) => { if (e.Data != null) _out.Enqueue(e.Data); };
-            _process.ErrorDataReceived += (_, e) => { if (e.Data != null) _out.Enqueue(e.Data); };
-            _process.BeginOutputReadLine();
-            _process.BeginErrorReadLine();
+            // Read on threads of their own: the process's own asynchronous reads wait for the thread pool, which the
+            // tests running beside this one may keep busy for longer than any wait here.
+            Read(_process.StandardOutput, "stdout");
+            Read(_process.StandardError, "stderr");
+        }
+
+        private readonly List<Thread> _readers = [];
+
+        private void Read(StreamReader from, string name)
+        {
+            var reader = new Thread(() =>
+            {
+                try
+                {
+                    while (from.ReadLine() is { } line) _out.Enqueue(line);
+                }
+                catch (Exception e) when (e is IOException or ObjectDisposedException) { }
+            }) { IsBackground = true, Name = $"server {name}" };
+            _readers.Add(reader);
+            reader.Start();
+        }
+
+        // Once the process has ended, everything it printed is read when its streams end.
+        private void ReadToEnd()
+        {
+            foreach (var reader in _readers) reader.Join(TimeSpan.FromSeconds(5));
         }
 
         public string Output => string.Join('\n', _out);
         public int Id => _process.Id;
         public StreamWriter Input => _process.StandardInput;
 
-        public void WaitForLine(string text) => Wait.Until(() => _out.Any(l => l.Contains(text)), $"the server prints '{text}':\n{Output}");
+        /// <summary>Waits for a line with <paramref name="text"/>; fails at once when the process ends first, with what it printed.</summary>
+        public void WaitForLine(string text)
+        {
+            var watch = Stopwatch.StartNew();
+            while (!_out.Any(l => l.Contains(text)))
+            {
+                // Read the output at the failure, not before the wait: the lines are what tell why.
+                if (_process.HasExited && ReadToEndFound(text) is false)
+                    Assert.Fail($"the server exited ({_process.ExitCode}) without printing '{text}':\n{Output}");
+                if (watch.Elapsed > Wait.Deadline) Assert.Fail($"the server did not print '{text}' in {Wait.Deadline.TotalSeconds:F0} s:\n{Output}");
+                Thread.Sleep(2);
+            }
+        }
+
+        private bool ReadToEndFound(string text)
+        {
+            ReadToEnd();
+            return _out.Any(l => l.Contains(text));
+        }
 
         public int WaitForExit()
         {
             if (!_process.WaitForExit(20_000)) Assert.Fail("the server did not exit:\n" + Output);
             _process.WaitForExit();
+            ReadToEnd();
             return _process.ExitCode;
         }
 

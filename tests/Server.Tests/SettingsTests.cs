@@ -41,12 +41,14 @@ public class SettingsTests : IDisposable
     {
         var path = File("""{ "Log": { "Format": "json", "Level": "Warning" }, "MaxRooms": 40, "PasswordGuessesPerRoom": 4, "Bind": "127.0.0.1" }""");
         var (settings, _) = ServerSettings.Load(path, new Dictionary<string, string?> { ["Log:Level"] = "Debug" },
-            new Dictionary<string, string?> { ["JETBRAWL_SERVER_MAXROOMS"] = "41", ["JETBRAWL_SERVER_LOG__FORMAT"] = "console" });
+            new Dictionary<string, string?> { ["JETBRAWL_SERVER_MAXROOMS"] = "41", ["JETBRAWL_SERVER_LOG__FORMAT"] = "console",
+                ["JETBRAWL_SERVER_DIRECTORY__PLACEMENTMARGIN"] = "7" });
         Assert.Equal(("console", Microsoft.Extensions.Logging.LogLevel.Debug), (settings.Log.Format, settings.Log.Level));
         var options = settings.ToServerOptions(null);
         Assert.Equal(41, options.MaxRooms);
         Assert.Equal(4, options.PasswordGuessesPerRoom);
         Assert.Equal(System.Net.IPAddress.Loopback, options.BindAddress);
+        Assert.Equal(7, options.PlacementMargin);
     }
 
     [Theory]
@@ -56,6 +58,7 @@ public class SettingsTests : IDisposable
     [InlineData("""{ "Bind": "::1" }""", "Bind")]
     [InlineData("""{ "MaxConnections": 0 }""", "MaxConnections")]
     [InlineData("""{ "Log": { "Format": "xml" } }""", "Log:Format")]
+    [InlineData("""{ "Directory": { "PlacementMargin": -1 } }""", "Directory:PlacementMargin")]
     [InlineData("""{ "Port": 5055 """, "cannot be read")]
     public void A_value_that_cannot_be_used_is_refused_naming_it(string json, string named)
     {

@@ -29,8 +29,17 @@ public abstract class AxialCollider : Collider
     /// <summary>Axis: 0 = X, 1 = Y (default), 2 = Z.</summary>
     public int Direction { get => direction; set { direction = Math.Clamp(value, 0, 2); MarkShapeChanged(); } }
 
+    internal sealed override void BuildShapes(List<RigidBodyShape> into, in ShapePlacement local)
+    {
+        var (scaledHeight, scaledRadius) = Scaled(local);
+        into.Add(PlaceOnAxis(local, ShapeFor(scaledHeight, scaledRadius)));
+    }
+
+    /// <summary>This kind's shape for the scaled height and radius, its axis along its own Y; it is turned onto <see cref="Direction"/>.</summary>
+    private protected abstract RigidBodyShape ShapeFor(float height, float radius);
+
     /// <summary>The height and radius with the object's scale applied.</summary>
-    private protected (float height, float radius) Scaled(in ShapePlacement local)
+    private (float height, float radius) Scaled(in ShapePlacement local)
     {
         var s = Vector3.Abs(local.Scale);
         float axisScale = direction switch { 0 => s.X, 2 => s.Z, _ => s.Y };
@@ -39,7 +48,7 @@ public abstract class AxialCollider : Collider
     }
 
     /// <summary>Places the engine's Y-axis <paramref name="shape"/> at the centre, turned onto the chosen axis.</summary>
-    private protected RigidBodyShape PlaceOnAxis(in ShapePlacement local, RigidBodyShape shape)
+    private RigidBodyShape PlaceOnAxis(in ShapePlacement local, RigidBodyShape shape)
     {
         var placed = new ShapePlacement(local.Offset, local.Rotation, Vector3.One);
         return placed.Place(shape, center * local.Scale, AxisRotation(direction), Vector3.One);

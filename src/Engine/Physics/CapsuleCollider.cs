@@ -11,11 +11,9 @@ public sealed class CapsuleCollider : AxialCollider
     /// <summary>A capsule 2 m tall.</summary>
     public CapsuleCollider() : base(2f) { }
 
-    internal override void BuildShapes(List<RigidBodyShape> into, in ShapePlacement local)
+    private protected override RigidBodyShape ShapeFor(float height, float radius)
     {
-        var (height, radius) = Scaled(local);
         float r = MathF.Max(1e-3f, radius);
-        float length = MathF.Max(0f, height - 2 * r);
-        into.Add(PlaceOnAxis(local, new CapsuleShape(r, length)));
+        return new CapsuleShape(r, MathF.Max(0f, height - 2 * r));
     }
 }

@@ -8,9 +8,6 @@ public sealed class CylinderCollider : AxialCollider
     /// <summary>A cylinder 1 m high.</summary>
     public CylinderCollider() : base(1f) { }
 
-    internal override void BuildShapes(List<RigidBodyShape> into, in ShapePlacement local)
-    {
-        var (height, radius) = Scaled(local);
-        into.Add(PlaceOnAxis(local, new CylinderShape(MathF.Max(1e-3f, height), MathF.Max(1e-3f, radius))));
-    }
+    private protected override RigidBodyShape ShapeFor(float height, float radius) =>
+        new CylinderShape(MathF.Max(1e-3f, height), MathF.Max(1e-3f, radius));
 }

@@ -1,9 +1,5 @@
 using System.Collections;
-using Jetbrawl.Engine;
-using Jetbrawl.Net;
-using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Character;
-using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Progression;
 using Jetbrawl.Game.Sandbox;
 
@@ -307,30 +303,18 @@ public sealed class GameController : Behaviour, IMatch
     {
         var me = OurPlayer;
         if (me == null) return;
-        var kind = KillCredit.Decide(dead == me, dead.ViewId, dead.Health.lastKillerId, dead.Health.myDamagers, me.ViewId, me.Health.lastKillerId);
-        // The score goes on before the count: counting sends the statistics, which must carry the new score.
-        switch (kind)
+        var kind = KillCredit.Decide(dead, me);
+        var events = MatchEvents.Current;
+        var told = kind switch
         {
-            case KillCreditKind.OwnDeath:
-                MatchEvents.Current.PlayerKilled?.Invoke();
-                me.Statistics.HandleMyDeath();
-                break;
-            case KillCreditKind.Revenge:
-                MatchEvents.Current.PlayerMakeRevenge?.Invoke();
-                me.Statistics.AddScore(RevengeScoreReward);
-                me.Statistics.HandleRevenge();
-                break;
-            case KillCreditKind.Kill:
-                MatchEvents.Current.PlayerMakeKill?.Invoke();
-                me.Statistics.AddScore(KillScoreReward);
-                me.Statistics.HandleMakeKill();
-                break;
-            case KillCreditKind.Assist:
-                MatchEvents.Current.PlayerMakeKillAssist?.Invoke();
-                me.Statistics.AddScore(KillAssistScoreReward);
-                me.Statistics.HandleMakeKillAssist();
-                break;
-        }
+            KillCreditKind.OwnDeath => events.PlayerKilled,
+            KillCreditKind.Revenge => events.PlayerMakeRevenge,
+            KillCreditKind.Kill => events.PlayerMakeKill,
+            KillCreditKind.Assist => events.PlayerMakeKillAssist,
+            _ => null,
+        };
+        told?.Invoke();
+        KillCredit.Apply(kind, me.Statistics);
     }
 
     // ---- teams ----

@@ -1,7 +1,3 @@
-using Jetbrawl.Engine;
-using Jetbrawl.Game.Content.Catalogue;
-using Jetbrawl.Game.Core;
-
 namespace Jetbrawl.Game.Match;
 
 /// <summary>
@@ -85,87 +81,56 @@ public sealed record GameLaunchOptions
         var o = new GameLaunchOptions();
         for (int i = 0; i < args.Count; i++)
         {
-            switch (args[i])
+            string arg = args[i];
+            if (Switches.FirstOrDefault(s => s.Flag == arg).With is { } turnOn)
             {
-                case "--mode":
-                    if (i + 1 >= args.Count || !TryParseName(args[++i], out GameMode mode))
-                    {
-                        error = $"--mode needs one of {string.Join(", ", Enum.GetNames<GameMode>())}";
-                        return null;
-                    }
-                    o = o with { Mode = mode };
-                    break;
-                case "--map":
-                    if (i + 1 >= args.Count || !TryParseName(args[++i], out MapID map))
-                    {
-                        error = "--map needs a map name, e.g. Proto01";
-                        return null;
-                    }
-                    o = o with { Map = map };
-                    break;
-                case "--bot":
-                    o = o with { Bot = true };
-                    break;
-                case "--bot-style":
-                    if (i + 1 >= args.Count || !TryParseName(args[++i], out BotStyle style))
-                    {
-                        error = "--bot-style needs idle, walk or fight";
-                        return null;
-                    }
-                    o = o with { BotStyle = style };
-                    break;
-                case "--fill-bots":
-                    if (i + 1 >= args.Count || !TryParseName(args[++i], out BotSkill skill))
-                    {
-                        error = "--fill-bots needs easy, normal or hard";
-                        return null;
-                    }
-                    o = o with { FillBots = skill };
-                    break;
-                case "--match-seconds":
-                    if (i + 1 >= args.Count || !double.TryParse(args[++i], System.Globalization.NumberStyles.Float,
-                            System.Globalization.CultureInfo.InvariantCulture, out double seconds)
-                        || !(seconds >= MinMatchSeconds && seconds <= MaxMatchSeconds))
-                    {
-                        error = $"--match-seconds needs a number of seconds from {MinMatchSeconds} to {MaxMatchSeconds}";
-                        return null;
-                    }
-                    o = o with { MatchSeconds = seconds };
-                    break;
-                case "--import-world":
-                    if (i + 1 >= args.Count || string.IsNullOrWhiteSpace(args[i + 1]))
-                    {
-                        error = "--import-world needs the path of a .jbworld file";
-                        return null;
-                    }
-                    o = o with { ImportWorld = args[++i] };
-                    break;
-                case "--export-world":
-                    if (i + 1 >= args.Count || string.IsNullOrWhiteSpace(args[i + 1]))
-                    {
-                        error = "--export-world needs the title of a saved world";
-                        return null;
-                    }
-                    o = o with { ExportWorld = args[++i] };
-                    break;
-                case "--record":
-                    o = o with { Record = true };
-                    break;
-                case "--replay":
-                    if (i + 1 >= args.Count || string.IsNullOrWhiteSpace(args[i + 1]))
-                    {
-                        error = "--replay needs the path of a .jbreplay file";
-                        return null;
-                    }
-                    o = o with { Replay = args[++i] };
-                    break;
-                default:
-                    rest.Add(args[i]);
-                    break;
+                o = turnOn(o);
+                continue;
             }
+            var option = ValueOptions.FirstOrDefault(v => v.Flag == arg);
+            if (option.With == null)
+            {
+                rest.Add(arg);
+                continue;
+            }
+            var changed = i + 1 < args.Count ? option.With(o, args[++i]) : null;
+            if (changed == null)
+            {
+                error = option.Need;
+                return null;
+            }
+            o = changed;
         }
         return o;
     }
+
+    // The options without a value.
+    private static readonly (string Flag, Func<GameLaunchOptions, GameLaunchOptions> With)[] Switches =
+    [
+        ("--bot", o => o with { Bot = true }),
+        ("--record", o => o with { Record = true }),
+    ];
+
+    // The options followed by a value: what a refused value is told, and the options with the value taken (null: refused).
+    private static readonly (string Flag, string Need, Func<GameLaunchOptions, string, GameLaunchOptions?> With)[] ValueOptions =
+    [
+        ("--mode", $"--mode needs one of {string.Join(", ", Enum.GetNames<GameMode>())}",
+            (o, v) => TryParseName(v, out GameMode mode) ? o with { Mode = mode } : null),
+        ("--map", "--map needs a map name, e.g. Proto01", (o, v) => TryParseName(v, out MapID map) ? o with { Map = map } : null),
+        ("--bot-style", "--bot-style needs idle, walk or fight", (o, v) => TryParseName(v, out BotStyle style) ? o with { BotStyle = style } : null),
+        ("--fill-bots", "--fill-bots needs easy, normal or hard", (o, v) => TryParseName(v, out BotSkill skill) ? o with { FillBots = skill } : null),
+        ("--match-seconds", $"--match-seconds needs a number of seconds from {MinMatchSeconds} to {MaxMatchSeconds}",
+            (o, v) => TryParseSeconds(v, out double seconds) ? o with { MatchSeconds = seconds } : null),
+        ("--import-world", "--import-world needs the path of a .jbworld file", (o, v) => Given(v) ? o with { ImportWorld = v } : null),
+        ("--export-world", "--export-world needs the title of a saved world", (o, v) => Given(v) ? o with { ExportWorld = v } : null),
+        ("--replay", "--replay needs the path of a .jbreplay file", (o, v) => Given(v) ? o with { Replay = v } : null),
+    ];
+
+    private static bool Given(string value) => !string.IsNullOrWhiteSpace(value);
+
+    private static bool TryParseSeconds(string text, out double seconds) =>
+        double.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out seconds)
+        && seconds >= MinMatchSeconds && seconds <= MaxMatchSeconds;
 
     /// <summary>
     /// Puts the options to work in the current context, after its first scene is loaded: the joiner (with the
@@ -193,14 +158,17 @@ public sealed record GameLaunchOptions
         return true;
     }
 
-    /// <summary>Puts the options to work once the context's first scene has loaded (the desktop program's hook).</summary>
-    public void ApplyAfterFirstScene(EngineContext ctx)
+    /// <summary>
+    /// Puts the options to work once the context's first scene has loaded (the desktop program's hook), looking past
+    /// <paramref name="askingScene"/>: a window whose profile is in use asks the player there first, and the game
+    /// starts with the scene after it.
+    /// </summary>
+    public void ApplyAfterFirstScene(EngineContext ctx, string askingScene)
     {
         if (!HasEffect) return;
         void Once(Scene scene)
         {
-            // A window whose profile is in use asks the player first; the game starts with the scene after it.
-            if (scene.Name == UI.ProfileInUseScene.SceneName) return;
+            if (scene.Name == askingScene) return;
             ctx.Scenes.SceneLoaded -= Once;
             Apply();
         }

@@ -1,3 +1,5 @@
+using Jetbrawl.Game.Character;
+
 namespace Jetbrawl.Game.Match;
 
 /// <summary>
@@ -23,6 +25,10 @@ public static class KillCredit
         return victimDamagers.Contains(myViewId) ? KillCreditKind.Assist : KillCreditKind.None;
     }
 
+    /// <summary>The credit the death of <paramref name="dead"/> gives <paramref name="me"/>.</summary>
+    public static KillCreditKind Decide(CharacterMotor dead, CharacterMotor me) =>
+        Decide(dead == me, dead.ViewId, dead.Health.lastKillerId, dead.Health.myDamagers, me.ViewId, me.Health.lastKillerId);
+
     /// <summary>Score the local player gains for <paramref name="kind"/>.</summary>
     public static int ScoreFor(KillCreditKind kind) => kind switch
     {
@@ -31,4 +37,21 @@ public static class KillCredit
         KillCreditKind.Assist => GameController.KillAssistScoreReward,
         _ => 0,
     };
+
+    /// <summary>
+    /// Credits <paramref name="kind"/> to a character: its score, then its count. The score goes on first because
+    /// counting sends the statistics, which must carry the new score.
+    /// </summary>
+    public static void Apply(KillCreditKind kind, CharacterStatistics stats)
+    {
+        int score = ScoreFor(kind);
+        if (score > 0) stats.AddScore(score);
+        switch (kind)
+        {
+            case KillCreditKind.OwnDeath: stats.HandleMyDeath(); break;
+            case KillCreditKind.Revenge: stats.HandleRevenge(); break;
+            case KillCreditKind.Kill: stats.HandleMakeKill(); break;
+            case KillCreditKind.Assist: stats.HandleMakeKillAssist(); break;
+        }
+    }
 }

@@ -1,9 +1,6 @@
 using System.Globalization;
-using Jetbrawl.Engine;
-using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Character;
 using Jetbrawl.Game.Content.Catalogue;
-using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Modes;
 
 namespace Jetbrawl.Game.Match;
@@ -186,26 +183,7 @@ public sealed class RoomBots : Behaviour
         foreach (var bot in Bots())
         {
             if (!bot.IsMine) continue;
-            var kind = KillCredit.Decide(dead == bot, dead.ViewId, dead.Health.lastKillerId, dead.Health.myDamagers, bot.ViewId, bot.Health.lastKillerId);
-            var stats = bot.Statistics;
-            switch (kind)
-            {
-                case KillCreditKind.OwnDeath:
-                    stats.HandleMyDeath();
-                    break;
-                case KillCreditKind.Revenge:
-                    stats.AddScore(GameController.RevengeScoreReward);
-                    stats.HandleRevenge();
-                    break;
-                case KillCreditKind.Kill:
-                    stats.AddScore(GameController.KillScoreReward);
-                    stats.HandleMakeKill();
-                    break;
-                case KillCreditKind.Assist:
-                    stats.AddScore(GameController.KillAssistScoreReward);
-                    stats.HandleMakeKillAssist();
-                    break;
-            }
+            KillCredit.Apply(KillCredit.Decide(dead, bot), bot.Statistics);
         }
     }
 }

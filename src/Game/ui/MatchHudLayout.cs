@@ -1,8 +1,5 @@
 using Jetbrawl.Game.Progression;
-using System.Numerics;
-using Jetbrawl.Engine;
 using Jetbrawl.Game.Character;
-using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Match;
 
 namespace Jetbrawl.Game.UI;
@@ -152,14 +149,17 @@ public static class MatchHudLayout
             .Place(UiAnchor.Bottom, 232, -40, 220, 300);
         widget.scroll = list;
         widget.scollContent = list;
-        widget.buttonTemplate = w =>
-        {
-            var b = new UiButton(WeaponSelectionWidget.DisplayName(w), "Btn_" + w.gunId) { Color = GameWindowLayout.ActionButtonColor, CornerRadius = 6 };
-            b.Label.FontSize = 17;
-            return b;
-        };
+        widget.buttonTemplate = w => ListButton(WeaponSelectionWidget.DisplayName(w), "Btn_" + w.gunId, 17);
         list.Hide();
         button.Hide();
+    }
+
+    // A button of a list opened from the match screen (weapons, bodyguards).
+    private static UiButton ListButton(string text, string name, int fontSize)
+    {
+        var b = new UiButton(text, name) { Color = GameWindowLayout.ActionButtonColor, CornerRadius = 6 };
+        b.Label.FontSize = fontSize;
+        return b;
     }
 
     // ---- damage ----
@@ -214,12 +214,7 @@ public static class MatchHudLayout
             .Place(UiAnchor.TopLeft, 396, 60, 180, 200);
         widget.scroll = list;
         widget.scrollContent = list;
-        widget.buttonTemplate = item =>
-        {
-            var b = new UiButton(BodyguardsWidget.DisplayName(item), "Btn_" + item.id) { Color = GameWindowLayout.ActionButtonColor, CornerRadius = 6 };
-            b.Label.FontSize = 18;
-            return b;
-        };
+        widget.buttonTemplate = item => ListButton(BodyguardsWidget.DisplayName(item), "Btn_" + item.id, 18);
         var badge = main.Add(new UiButton("", "currentBodyguardIcon") { Color = new Color(0.2f, 0.35f, 0.2f, 0.7f), CornerRadius = 8 })
             .Place(UiAnchor.TopLeft, 396, 16, 140, 38);
         badge.Label.FontSize = 16;

@@ -1,19 +1,14 @@
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.UI;
 
 /// <summary>One row of the players list: a name and a score; the local player's row is highlighted.</summary>
-public sealed class PlayersRowItem : UiPanel
+public sealed class PlayersRowItem : PlayerTableRow
 {
     /// <summary>Background of the local player's row.</summary>
     public static readonly Color DefaultHighlight = new(0.95f, 0.75f, 0.2f, 0.55f);
 
     /// <summary>Creates an empty row.</summary>
-    public PlayersRowItem() : base("PlayersRowItem")
+    public PlayersRowItem() : base("PlayersRowItem", 0.08f, DefaultHighlight)
     {
-        Color = new Color(1, 1, 1, 0.08f);
-        CornerRadius = 6;
-        BlocksInput = false;
         playerName = Add(new UiLabel("", "playerName") { FontSize = 20, Wrap = false, RichTextEnabled = false });
         playerName.Stretch(12, 0, 90, 0);
         score = Add(new UiLabel("0", "score") { FontSize = 20, Bold = true, Wrap = false });
@@ -26,9 +21,6 @@ public sealed class PlayersRowItem : UiPanel
     /// <summary>The score.</summary>
     public readonly UiLabel score;
 
-    /// <summary>Background of the local player's row.</summary>
-    public Color highlightColor = DefaultHighlight;
-
     /// <summary>Sets the name.</summary>
     public void SetPlayerName(string val) => playerName.Text = val;
 
@@ -36,5 +28,5 @@ public sealed class PlayersRowItem : UiPanel
     public void SetScore(string val) => score.Text = val;
 
     /// <summary>Marks the local player's row.</summary>
-    public void HighlightAsSelf() => Color = highlightColor;
+    public void HighlightAsSelf() => PaintHighlight();
 }

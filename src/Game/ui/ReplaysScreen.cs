@@ -1,5 +1,4 @@
 using System.Globalization;
-using Jetbrawl.Engine;
 using Jetbrawl.Net.Replay;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Progression;
@@ -46,11 +45,8 @@ public sealed class ReplaysScreen : BaseScreen
         howLabel = MenuStyle.Caption(panel, HowToRecord(), 40, 116, 1040, 30);
         container = panel.Add(new UiScrollList("container") { RowHeight = 56, Spacing = 6, Padding = 8 })
             .Place(UiAnchor.StretchTop, 0, 156, -68, 400);
-        emptyListLabel = container.Add(new UiLabel(LocalizatioManager.GetStringByKey("no_replays"), "Empty")
-        { FontSize = 24, Color = MenuStyle.Dim, Align = UiHorizontalAlign.Center }).Place(UiAnchor.Center, 0, 0, 800, 60);
-        failureLabel = panel.Add(new UiLabel("", "failureLabel") { FontSize = 20, Color = MenuStyle.Error, RichTextEnabled = false })
-            .Place(UiAnchor.BottomLeft, 40, -20, 1040, 56);
-        failureLabel.Hide();
+        emptyListLabel = MenuStyle.EmptyListLabel(container, LocalizatioManager.GetStringByKey("no_replays"), 800);
+        failureLabel = MenuStyle.FailureLabel(panel, -20, 1040, 56);
     }
 
     /// <inheritdoc/>
@@ -63,20 +59,8 @@ public sealed class ReplaysScreen : BaseScreen
     }
 
     /// <summary>The replay files, newest first (none when the folder does not exist).</summary>
-    public static string[] ReplayFiles()
-    {
-        try
-        {
-            return Directory.Exists(MatchRecorder.Folder)
-                ? Directory.GetFiles(MatchRecorder.Folder, "*" + ReplayFile.Extension).OrderByDescending(File.GetLastWriteTimeUtc).ToArray()
-                : [];
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Cannot list the replays in {MatchRecorder.Folder}: {e.Message}");
-            return [];
-        }
-    }
+    public static string[] ReplayFiles() =>
+        FolderFiles.Named(MatchRecorder.Folder, ReplayFile.Extension, "replays", files => files.OrderByDescending(File.GetLastWriteTimeUtc));
 
     /// <summary>Rebuilds the rows from the files.</summary>
     public void CreateList()

@@ -1,20 +1,16 @@
 using System.Globalization;
-using Jetbrawl.Engine;
 
 namespace Jetbrawl.Game.UI;
 
 /// <summary>A row of the team-fight end-of-match table: name, kills, assists, deaths, score and icon.</summary>
-public sealed class TeamPlayerRowFinal : UiPanel
+public sealed class TeamPlayerRowFinal : PlayerTableRow
 {
     /// <summary>Background of the local player's row.</summary>
-    public static readonly Color DefaultHighlight = new(0.95f, 0.75f, 0.2f, 0.5f);
+    public static readonly Color DefaultHighlight = StandardHighlight;
 
     /// <summary>Creates an empty row.</summary>
-    public TeamPlayerRowFinal() : base("TeamPlayerRowFinal")
+    public TeamPlayerRowFinal() : base("TeamPlayerRowFinal", 0.07f, DefaultHighlight, cellFontSize: 19, cellHeight: 34)
     {
-        Color = new Color(1, 1, 1, 0.07f);
-        CornerRadius = 6;
-        BlocksInput = false;
         background = this;
         playerIcon = Add(new UiImage(null, "playerIcon") { Color = new Color(1, 1, 1, 0f) });
         playerIcon.Place(UiAnchor.Left, 6, 0, 30, 30);
@@ -25,13 +21,6 @@ public sealed class TeamPlayerRowFinal : UiPanel
         score = Cell("score", 378, 70, UiHorizontalAlign.Center);
     }
 
-    private UiLabel Cell(string name, float x, float width, UiHorizontalAlign align)
-    {
-        var label = Add(new UiLabel("", name) { FontSize = 19, Wrap = false, RichTextEnabled = false });
-        label.Aligned(align).Place(UiAnchor.Left, x, 0, width, 34);
-        return label;
-    }
-
     /// <summary>The texts.</summary>
     public readonly UiLabel playerName, kills, killAssists, deaths, score;
 
@@ -40,9 +29,6 @@ public sealed class TeamPlayerRowFinal : UiPanel
 
     /// <summary>The row's background.</summary>
     public readonly UiPanel background;
-
-    /// <summary>Background of the local player's row.</summary>
-    public Color highlightColor = DefaultHighlight;
 
     /// <summary>Sets the name.</summary>
     public void SetName(string value) => playerName.Text = value;
@@ -66,7 +52,7 @@ public sealed class TeamPlayerRowFinal : UiPanel
         playerIcon.Color = icon == null ? new Color(1, 1, 1, 0f) : Color.White;
     }
 
-    /// <summary>Paints the background with <see cref="highlightColor"/> and makes the five texts bold.</summary>
+    /// <summary>Paints the background with <see cref="PlayerTableRow.highlightColor"/> and makes the five texts bold.</summary>
     public void HighlightAsSelf()
     {
         background.Color = highlightColor;

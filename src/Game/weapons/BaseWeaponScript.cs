@@ -229,18 +229,8 @@ public class BaseWeaponScript : Behaviour
         else shootSound?.PlayOneShot(shootSound.Clip);
         if (!isLoopSound) muzzleFlash?.Emit(MuzzleFlashParticles);
         if (bulletPivots.Length == 0) return;
-        switch (shootType)
-        {
-            case ShootType.SingleOne:
-                CreateBullet(0);
-                break;
-            case ShootType.ByQueue:
-                CreateBullet(shootedBulletsCount % bulletPivots.Length);
-                break;
-            case ShootType.AllAtOne:
-                for (int i = 0; i < bulletPivots.Length; i++) CreateBullet(i);
-                break;
-        }
+        var (first, count) = ShotMuzzles.Of(shootType, shootedBulletsCount, bulletPivots.Length);
+        for (int i = first; i < first + count; i++) CreateBullet(i);
     }
 
     private const int MuzzleFlashParticles = 6;

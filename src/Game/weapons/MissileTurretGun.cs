@@ -13,11 +13,5 @@ public class MissileTurretGun : SyncShootGun
     public const int RocketsCarried = 400;
 
     /// <summary>A rocket pod firing <see cref="BulletType.Missile1"/> from its muzzles in turn.</summary>
-    public MissileTurretGun()
-    {
-        _gunInfo.bulletType = BulletType.Missile1;
-        mountedShotInterval = SalvoSpacing;
-        _ammo = RocketsCarried;
-        shootType = ShootType.ByQueue;
-    }
+    public MissileTurretGun() : base(BulletType.Missile1, SalvoSpacing, RocketsCarried, ShootType.ByQueue) { }
 }

@@ -17,6 +17,18 @@ public class SyncShootGun : BaseWeaponScript
 
     private float nextMountedShot = float.NegativeInfinity;
 
+    /// <summary>A gun that leaves its shots to its animation's events until a template sets it up.</summary>
+    public SyncShootGun() { }
+
+    /// <summary>A mounted gun firing <paramref name="bullet"/> from its own loop every <paramref name="shotInterval"/> seconds, with <paramref name="ammo"/> rounds.</summary>
+    protected SyncShootGun(BulletType bullet, float shotInterval, int ammo, ShootType shootType)
+    {
+        _gunInfo.bulletType = bullet;
+        mountedShotInterval = shotInterval;
+        _ammo = ammo;
+        this.shootType = shootType;
+    }
+
     /// <inheritdoc/>
     public override void StartShooting()
     {
@@ -37,18 +49,8 @@ public class SyncShootGun : BaseWeaponScript
     public void PushBulletEvent()
     {
         if (!IsHolderMine || bulletPivots.Length == 0) return;
-        switch (shootType)
-        {
-            case ShootType.SingleOne:
-                MakeBullet(0);
-                break;
-            case ShootType.ByQueue:
-                MakeBullet(shootedBulletsCount % bulletPivots.Length);
-                break;
-            case ShootType.AllAtOne:
-                for (int i = 0; i < bulletPivots.Length; i++) MakeBullet(i);
-                break;
-        }
+        var (first, count) = ShotMuzzles.Of(shootType, shootedBulletsCount, bulletPivots.Length);
+        for (int i = first; i < first + count; i++) MakeBullet(i);
     }
 
     /// <summary>One projectile for every copy along muzzle <paramref name="pivotIndex"/>'s forward, through the holder.</summary>

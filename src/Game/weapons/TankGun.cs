@@ -16,11 +16,5 @@ public class TankGun : SyncShootGun
     public const int ShellsCarried = 500;
 
     /// <summary>A tank gun with its shells, firing <see cref="BulletType.SingleTank1"/>.</summary>
-    public TankGun()
-    {
-        _gunInfo.bulletType = BulletType.SingleTank1;
-        mountedShotInterval = ReloadSeconds;
-        _ammo = ShellsCarried;
-        shootType = ShootType.SingleOne;
-    }
+    public TankGun() : base(BulletType.SingleTank1, ReloadSeconds, ShellsCarried, ShootType.SingleOne) { }
 }

@@ -72,10 +72,8 @@ public static class DesertTown2Map
     ];
 
     /// <summary>How the map is lit and first seen. The view stops a little past the fog's end: nothing shows through it there.</summary>
-    public static readonly MapLook Look = new MapLook(
-        Sun: new(new(34, 235, 0), new(1f, 0.82f, 0.6f), 1.08f), Ambient: new(0.52f, 0.4f, 0.34f),
-        Sky: new(0.98f, 0.76f, 0.52f), Fog: new(0.94f, 0.72f, 0.5f), FogStart: 50f, FogEnd: 210f,
-        Overview: new(-6, 66, -62), OverviewTarget: new(0, 0, 2)).ClippedAtFog();
+    public static readonly MapLook Look = new MapLook(Sun: new(new(34, 235, 0), new(1f, 0.82f, 0.6f), 1.08f), Ambient: new(0.52f, 0.4f, 0.34f),
+        Sky: new(0.98f, 0.76f, 0.52f), Fog: new(new(0.94f, 0.72f, 0.5f), 50f, 210f), View: new(new(-6, 66, -62), new(0, 0, 2))).ClippedAtFog();
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
@@ -112,18 +110,32 @@ public static class DesertTown2Map
         ArenaPieces.Crates(kit, "Shelf Rocks", Shelf, RockDark, Rock, (-20, 38.5f, 1.6f), (8, 38.8f, 1.2f), (24, 38.4f, 1.8f));
     }
 
-    /// <summary>A false-front store: the body, the tall painted front over the street, windows and a door.</summary>
+    /// <summary>
+    /// A false-front store: the body, the tall painted front over the street with a bracketed cornice, its framed sign,
+    /// a glazed door and windows in frames (upper windows too where the front is tall enough).
+    /// </summary>
     private static void Store(MapKit kit, string name, float x0, float x1, bool north, float h, Color paint)
     {
         float z0 = north ? 9.5f : -21f, z1 = north ? 21f : -9.5f, front = north ? z0 : z1, s = north ? -1f : 1f;
-        float cx = (x0 + x1) / 2;
-        kit.Block(name, cx, 0, (z0 + z1) / 2, new Vector3(x1 - x0, h, z1 - z0), WoodGrey, Layers.Wall, Surface.Planks);
-        kit.Block($"{name} Front", cx, 0, front + s * 0.2f, new Vector3(x1 - x0, h + 2.2f, 0.4f), paint, Layers.Wall, Surface.Planks);
-        kit.Block($"{name} Cornice", cx, h + 2.2f, front + s * 0.3f, new Vector3(x1 - x0 + 0.4f, 0.3f, 0.8f), WoodDark, Layers.Wall);
-        ArenaPieces.Decal(kit, $"{name} Sign", new Vector3(cx, h + 0.8f, front + s * 0.45f), new Vector3((x1 - x0) * 0.6f, 1f, 0.1f), Whitewash);
-        ArenaPieces.Decal(kit, $"{name} Door", new Vector3(cx, 1.5f, front + s * 0.45f), new Vector3(1.6f, 2.4f, 0.1f), Window);
-        foreach (float wx in new[] { x0 + 2f, x1 - 2f })
-            ArenaPieces.Decal(kit, $"{name} Window {wx}", new Vector3(wx, 2f, front + s * 0.45f), new Vector3(1.6f, 1.4f, 0.1f), Window);
+        float cx = (x0 + x1) / 2, w = x1 - x0;
+        kit.Block(name, cx, 0, (z0 + z1) / 2, new Vector3(w, h, z1 - z0), WoodGrey, Layers.Wall, Surface.Planks);
+        kit.Block($"{name} Front", cx, 0, front + s * 0.2f, new Vector3(w, h + 2.2f, 0.4f), paint, Layers.Wall, Surface.Planks);
+        kit.Block($"{name} Cornice", cx, h + 2.2f, front + s * 0.3f, new Vector3(w + 0.4f, 0.3f, 0.8f), WoodDark, Layers.Wall);
+        ArenaPieces.Decal(kit, $"{name} Sign", new Vector3(cx, h + 0.8f, front + s * 0.45f), new Vector3(w * 0.6f, 1f, 0.1f), Whitewash);
+        // The trims stand on the boardwalk, in front of the painted front.
+        var face = BuildingFace.Of(cx, Walk, front + s * 0.2f, new Vector3(w, h + 2.2f, 0.4f), new Vector3(0, 0, s));
+        var trims = new Facade(kit, name, new Vector3(cx, Walk, front));
+        var frame = OpenLand.Shade(paint, -0.3f);
+        trims.Board(face, 0, h + 0.15f - Walk, w * 0.6f + 0.3f, 1.3f, WoodDark, 0.06f);
+        trims.Brackets(face, h + 2.2f - Walk, (int)(w / 1.6f), WoodDark);
+        trims.Door(face, 0, 1.6f, 2.4f, Window, Whitewash);
+        foreach (float wx in new[] { x0 + 2f - cx, x1 - 2f - cx })
+        {
+            trims.Window(face, wx, 1f, 1.6f, 1.4f, Window, Whitewash, panes: 3);
+            if (h >= 6.5f) trims.Window(face, wx, 4f, 1.2f, 1.5f, Window, frame);
+        }
+        if (h >= 8.5f) trims.Window(face, 0, 4f, 1.2f, 1.5f, Window, frame);
+        trims.Finish();
     }
 
     private static void BuildRows(MapKit kit)

@@ -125,6 +125,27 @@ public sealed class Facade
             Part(f, at + s * (width / 2 - 0.03f), floor + railHeight / 2, depth / 2, f.Size(0.05f, railHeight, depth), rail, Surface.MetalPlates);
     }
 
+    /// <summary>
+    /// A board <paramref name="width"/> by <paramref name="height"/> flat on the face, <paramref name="bottom"/> above the
+    /// foot: the frame behind a sign, a panel of a false front.
+    /// </summary>
+    public void Board(BuildingFace f, float at, float bottom, float width, float height, Color color, float depth = 0.05f) =>
+        Part(f, at, bottom + height / 2, depth / 2, f.Size(width, height, depth), color, Surface.Planks);
+
+    /// <summary><paramref name="count"/> brackets under a cornice whose underside is <paramref name="top"/> above the foot, spread over the face.</summary>
+    public void Brackets(BuildingFace f, float top, int count, Color color, float depth = 0.35f)
+    {
+        for (int i = 0; i < count; i++)
+            Part(f, -f.Width / 2 + f.Width * (i + 0.5f) / count, top - 0.22f, depth / 2, f.Size(0.14f, 0.44f, depth), color, Surface.Planks);
+    }
+
+    /// <summary>Upright boards <paramref name="width"/> wide at both ends of the face, <paramref name="height"/> high: a timber house's corner boards.</summary>
+    public void Corners(BuildingFace f, float height, Color color, float width = 0.22f)
+    {
+        foreach (int s in new[] { -1, 1 })
+            Part(f, s * (f.Width / 2 - width / 2), height / 2, 0.03f, f.Size(width, height, 0.06f), color, Surface.Planks);
+    }
+
     /// <summary>A shutter <paramref name="width"/> wide beside each side of a window's frame (see <see cref="Window"/>).</summary>
     public void Shutters(BuildingFace f, float at, float bottom, float windowWidth, float height, float width, Color color)
     {
@@ -162,6 +183,34 @@ public sealed class Facade
         Part(f, at, top - drop - 0.15f, depth, f.Size(width, 0.3f, 0.04f), color, Surface.Plain);
         foreach (float s in new[] { -0.25f, 0.25f })
             Part(f, at + s * width, top - drop / 2 + 0.01f, depth / 2 + 0.03f, f.Size(width * 0.12f, 0.06f, len), stripe, Surface.Plain, pitch);
+    }
+
+    /// <summary>
+    /// The trims of a shed over x in [<paramref name="x0"/>, <paramref name="x1"/>], z in [<paramref name="z0"/>,
+    /// <paramref name="z1"/>], <paramref name="h"/> high, whose north and south walls have a big doorway
+    /// <paramref name="door"/> wide and <paramref name="doorH"/> high in the middle (a warehouse, a hangar): frames down
+    /// the doorways, a side door beside each, pilasters at the corners, high windows down the long sides and a fascia.
+    /// </summary>
+    public void Shed(float x0, float x1, float z0, float z1, float h, float door, float doorH, Color trim, Color glass, Color leaf)
+    {
+        var size = new Vector3(x1 - x0, h, z1 - z0);
+        float cx = (x0 + x1) / 2, cz = (z0 + z1) / 2;
+        foreach (var o in new[] { BuildingFace.South, BuildingFace.North, BuildingFace.West, BuildingFace.East })
+        {
+            var f = BuildingFace.Of(cx, 0, cz, size, o);
+            Corners(f, h, trim, 0.5f);
+            Band(f, h - 0.1f, trim, 0.5f, 0.16f);
+            if (o.X != 0)
+            {
+                int count = Math.Max(2, (int)(f.Width / 5f));
+                WindowRow(f, 0, f.Width - 3f, count, h - 2.2f, 2f, 1.1f, glass, trim, panes: 3);
+                continue;
+            }
+            foreach (int s in new[] { -1, 1 }) Board(f, s * (door / 2 + 0.2f), 0, 0.4f, doorH + 0.2f, trim, 0.1f);
+            Board(f, 0, doorH, door + 0.8f, 0.2f, trim, 0.1f);
+            float side = (f.Width / 2 + door / 2) / 2;
+            if (f.Width / 2 - door / 2 > 3f) Door(f, -side, 1.1f, 2.2f, leaf, trim);
+        }
     }
 
     /// <summary>Puts the gathered trims into the map: one textured piece and one plain piece, neither solid.</summary>

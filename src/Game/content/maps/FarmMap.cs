@@ -97,10 +97,8 @@ public static class FarmMap
     ];
 
     /// <summary>How the map is lit and first seen.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(50, 120, 0), new(1f, 0.96f, 0.86f), 1f), Ambient: new(0.48f, 0.5f, 0.54f),
-        Sky: new(0.5f, 0.72f, 0.96f), Fog: new(0.78f, 0.86f, 0.94f), FogStart: 80f, FogEnd: 300f,
-        Overview: new(-40, 60, -110), OverviewTarget: new(0, 0, 10));
+    public static readonly MapLook Look = new(Sun: new(new(50, 120, 0), new(1f, 0.96f, 0.86f), 1f), Ambient: new(0.48f, 0.5f, 0.54f),
+        Sky: new(0.5f, 0.72f, 0.96f), Fog: new(new(0.78f, 0.86f, 0.94f), 80f, 300f), View: new(new(-40, 60, -110), new(0, 0, 10)));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
@@ -149,6 +147,22 @@ public static class FarmMap
         }
         foreach (float s in new[] { -1f, 1f })
             kit.Box($"Barn Roof {s}", new Vector3(c.X + s * w / 4, h + 1.4f, c.Z), new Vector3(w / 2 + 1.6f, 0.4f, d + 1f), Roof, Layers.Wall, Quat.Euler(0, 0, -s * 22f));
+        // White corner boards, frames round the big doors, a hayloft door in each gable and small windows down the sides.
+        var barn = new Vector3(w, h, d);
+        var trims = new Facade(kit, "Barn", c);
+        foreach (var o in new[] { BuildingFace.South, BuildingFace.North, BuildingFace.West, BuildingFace.East })
+        {
+            var face = BuildingFace.Of(c.X, 0, c.Z, barn, o);
+            trims.Corners(face, h, BarnTrim, 0.3f);
+            if (o.X != 0)
+                trims.WindowRow(face, 0, d - 6f, 3, 2.6f, 1.2f, 0.9f, new Color(0.25f, 0.22f, 0.2f), BarnTrim);
+            else
+            {
+                foreach (int sd in new[] { -1, 1 }) trims.Board(face, sd * (door / 2 + 0.15f), 0, 0.3f, doorH, BarnTrim, 0.08f);
+                trims.Window(face, 0, h + 0.2f, 1.8f, 1.5f, OpenLand.Shade(BarnRed, -0.35f), BarnTrim, panes: 1);
+            }
+        }
+        trims.Finish();
         // The hayloft over the north half, reached by a ramp along the west wall.
         kit.Box("Hayloft", new Vector3(c.X, Loft - 0.15f, c.Z + d / 4), new Vector3(w - 2 * t, 0.3f, d / 2 - t), Plank, Layers.Ground);
         kit.Ramp("Hayloft Ramp", new Vector3(c.X - w / 2 + 1.8f, 0, c.Z - d / 2 + 2.5f), new Vector3(c.X - w / 2 + 1.8f, Loft, c.Z), 2.4f, Plank);
@@ -183,6 +197,30 @@ public static class FarmMap
         kit.Block("Farmhouse Door", h.X, 0.3f, h.Z + 1.03f, new Vector3(1.2f, 2.2f, 0.1f), Plank, Layers.Prop);
         foreach (float x in new[] { -3.5f, 3.5f })
             kit.Box($"Farmhouse Window {x}", new Vector3(h.X + x, 2.2f, h.Z + 1.03f), new Vector3(1.6f, 1.2f, 0.1f), new Color(0.3f, 0.4f, 0.5f), Layers.Prop);
+        // Frames, sills and shutters round the front's door and windows, windows on the other three faces, corner
+        // boards and a fascia under the eaves.
+        var house = new Vector3(12f, 5.5f, 8f);
+        var glass = new Color(0.3f, 0.4f, 0.5f);
+        var trims = new Facade(kit, "Farmhouse", h with { Z = h.Z - 3f });
+        foreach (var o in new[] { BuildingFace.South, BuildingFace.North, BuildingFace.West, BuildingFace.East })
+        {
+            var face = BuildingFace.Of(h.X, 0, h.Z - 3f, house, o);
+            trims.Corners(face, 5.5f, BarnTrim);
+            trims.Band(face, 5.5f, BarnTrim, 0.3f, 0.12f);
+            if (o == BuildingFace.North)
+            {
+                trims.Board(face, 0, 0.3f, 1.5f, 2.35f, BarnTrim, 0.04f);
+                foreach (float x in new[] { 3.5f, -3.5f })
+                {
+                    trims.Board(face, x, 1.45f, 1.9f, 1.5f, BarnTrim, 0.04f);
+                    trims.Shutters(face, x, 1.6f, 1.6f, 1.2f, 0.5f, new Color(0.26f, 0.42f, 0.32f));
+                }
+            }
+            else if (o == BuildingFace.South) trims.WindowRow(face, 0, 8f, 2, 1.8f, 1.4f, 1.2f, glass, BarnTrim);
+            else trims.Window(face, 0, 1.8f, 1.2f, 1.2f, glass, BarnTrim);
+        }
+        trims.Finish();
+        kit.Block("Farmhouse Chimney", h.X + 3.5f, 5.5f, h.Z - 4.5f, new Vector3(0.9f, 3f, 0.9f), new Color(0.66f, 0.36f, 0.28f), Layers.Wall, Surface.Brick);
         // The wind pump: a steel tower with a wheel and a trough.
         var p = new Vector3(34, 0, -12);
         foreach (var (x, z) in new[] { (-1.2f, -1.2f), (1.2f, -1.2f), (-1.2f, 1.2f), (1.2f, 1.2f) })

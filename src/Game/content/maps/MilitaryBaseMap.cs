@@ -79,10 +79,8 @@ public static class MilitaryBaseMap
     ];
 
     /// <summary>How the map is lit and first seen.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(30, 62, 0), new(1f, 0.84f, 0.66f), 1f), Ambient: new(0.52f, 0.46f, 0.46f),
-        Sky: new(0.98f, 0.74f, 0.58f), Fog: new(0.92f, 0.76f, 0.66f), FogStart: 55f, FogEnd: 230f,
-        Overview: new(0, 44, -90), OverviewTarget: new(0, 0, 0));
+    public static readonly MapLook Look = new(Sun: new(new(30, 62, 0), new(1f, 0.84f, 0.66f), 1f), Ambient: new(0.52f, 0.46f, 0.46f),
+        Sky: new(0.98f, 0.74f, 0.58f), Fog: new(new(0.92f, 0.76f, 0.66f), 55f, 230f), View: new(new(0, 44, -90), new(0, 0, 0)));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
@@ -114,10 +112,7 @@ public static class MilitaryBaseMap
     private static void BuildFence(MapKit kit)
     {
         const float h = 4f, t = 1f;
-        kit.Box("Fence N", new Vector3(0, h / 2, HalfZ + t / 2), new Vector3(2 * HalfX + 2 * t, h, t), Concrete, Layers.Wall);
-        kit.Box("Fence S", new Vector3(0, h / 2, -HalfZ - t / 2), new Vector3(2 * HalfX + 2 * t, h, t), Concrete, Layers.Wall);
-        kit.Box("Fence E", new Vector3(HalfX + t / 2, h / 2, 0), new Vector3(t, h, 2 * HalfZ), Concrete, Layers.Wall);
-        kit.Box("Fence W", new Vector3(-HalfX - t / 2, h / 2, 0), new Vector3(t, h, 2 * HalfZ), Concrete, Layers.Wall);
+        ArenaPieces.Boundary(kit, "Fence", HalfX, HalfZ, h, t, Concrete);
         // A stripe of paint and wire posts along the top.
         kit.Box("Fence Stripe N", new Vector3(0, 1.2f, HalfZ - 0.03f), new Vector3(2 * HalfX, 0.4f, 0.1f), Stripe, Layers.Prop);
         kit.Box("Fence Stripe S", new Vector3(0, 1.2f, -HalfZ + 0.03f), new Vector3(2 * HalfX, 0.4f, 0.1f), Stripe, Layers.Prop);
@@ -174,6 +169,9 @@ public static class MilitaryBaseMap
         kit.Block("Hangar E", x1 - t / 2, 0, 0, new Vector3(t, h, d - 2 * t), Olive, Layers.Wall);
         kit.Block("Hangar W", x0 + t / 2, 0, 0, new Vector3(t, h, d - 2 * t), Olive, Layers.Wall);
         kit.Block("Hangar Roof", cx, h, 0, new Vector3(w + 1f, 0.6f, d + 1f), OliveDark, Layers.Ground);
+        var trims = new Facade(kit, "Hangar", new Vector3(cx, 0, 0));
+        trims.Shed(x0, x1, z0, z1, h, door, doorH, OliveDark, new Color(0.28f, 0.34f, 0.36f), Rust);
+        trims.Finish();
         kit.Block("Hangar Ridge", cx, h + 0.6f, 0, new Vector3(w * 0.5f, 1f, d + 1f), OliveDark, Layers.Wall);
         kit.Box("Hangar Number", new Vector3(x0 - 0.05f, 6.5f, 0), new Vector3(0.1f, 2.4f, 4f), Paint, Layers.Prop);
         // The mezzanine along the east wall and its ramp up from the floor.

@@ -66,10 +66,8 @@ public static class PortMap
         HiddenCell: new(0, 80, -120));
 
     /// <summary>How the map is lit and first seen.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(46, -40, 0), new(1f, 0.96f, 0.88f), 1f), Ambient: new(0.45f, 0.5f, 0.58f),
-        Sky: new(0.5f, 0.75f, 0.95f), Fog: new(0.72f, 0.83f, 0.93f), FogStart: 50f, FogEnd: 230f,
-        Overview: new(0, 34, -70), OverviewTarget: new(0, 0, 4));
+    public static readonly MapLook Look = new(Sun: new(new(46, -40, 0), new(1f, 0.96f, 0.88f), 1f), Ambient: new(0.45f, 0.5f, 0.58f),
+        Sky: new(0.5f, 0.75f, 0.95f), Fog: new(new(0.72f, 0.83f, 0.93f), 50f, 230f), View: new(new(0, 34, -70), new(0, 0, 4)));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
@@ -173,6 +171,9 @@ public static class PortMap
         kit.Block($"{name} E", x1 - t / 2, 0, cz, new Vector3(t, h, d - 2 * t), wall, Layers.Wall);
         kit.Block($"{name} W", x0 + t / 2, 0, cz, new Vector3(t, h, d - 2 * t), wall, Layers.Wall);
         kit.Block($"{name} Roof", cx, h, cz, new Vector3(w + 0.6f, 0.6f, d + 0.6f), roof, Layers.Ground);
+        var trims = new Facade(kit, name, new Vector3(cx, 0, cz));
+        trims.Shed(x0, x1, z0, z1, h, door, doorH, OpenLand.Shade(wall, -0.25f), new Color(0.3f, 0.38f, 0.44f), roof);
+        trims.Finish();
         // Crates and pallets inside: cover without closing the room.
         kit.Block($"{name} Crates A", x0 + 4, 0, cz + 4, new Vector3(3, 1.5f, 2), Crate);
         kit.Block($"{name} Crates B", x1 - 4, 0, cz - 3, new Vector3(2, 2.2f, 3), Crate);

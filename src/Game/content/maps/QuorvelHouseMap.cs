@@ -85,10 +85,8 @@ public static class QuorvelHouseMap
     ];
 
     /// <summary>How the map is lit and first seen.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(22, -120, 0), new(1f, 0.82f, 0.7f), 0.95f), Ambient: new(0.5f, 0.44f, 0.58f),
-        Sky: new(0.58f, 0.48f, 0.8f), Fog: new(0.7f, 0.6f, 0.8f), FogStart: 50f, FogEnd: 200f,
-        Overview: new(0, 32, -74), OverviewTarget: new(0, 2, 0));
+    public static readonly MapLook Look = new(Sun: new(new(22, -120, 0), new(1f, 0.82f, 0.7f), 0.95f), Ambient: new(0.5f, 0.44f, 0.58f),
+        Sky: new(0.58f, 0.48f, 0.8f), Fog: new(new(0.7f, 0.6f, 0.8f), 50f, 200f), View: new(new(0, 32, -74), new(0, 2, 0)));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
@@ -109,10 +107,7 @@ public static class QuorvelHouseMap
     {
         MapParts.Floor(kit, "Lawn", -HalfX, HalfX, -HalfZ, HalfZ, 0, Lawn, LawnLight, 25f);
         const float h = 6f, t = 1.2f;
-        kit.Box("Estate Wall S", new Vector3(0, h / 2, -HalfZ - t / 2), new Vector3(2 * HalfX + 2 * t, h, t), Stone, Layers.Wall);
-        kit.Box("Estate Wall N", new Vector3(0, h / 2, HalfZ + t / 2), new Vector3(2 * HalfX + 2 * t, h, t), Stone, Layers.Wall);
-        kit.Box("Estate Wall W", new Vector3(-HalfX - t / 2, h / 2, 0), new Vector3(t, h, 2 * HalfZ), Stone, Layers.Wall);
-        kit.Box("Estate Wall E", new Vector3(HalfX + t / 2, h / 2, 0), new Vector3(t, h, 2 * HalfZ), Stone, Layers.Wall);
+        ArenaPieces.Boundary(kit, "Estate Wall", HalfX, HalfZ, h, t, Stone);
         for (float x = -HalfX + 5; x < HalfX; x += 10)
         {
             kit.Block($"Wall Cap S {x}", x, h, -HalfZ - t / 2, new Vector3(1.6f, 0.8f, t + 0.3f), Cream, Layers.Wall);
