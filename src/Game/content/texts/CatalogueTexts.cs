@@ -93,6 +93,11 @@ public static class CatalogueTexts
         new("item_Watermelon", "Watermelon", "Арбуз"),
         new("item_Donut", "Donut", "Пончик"),
 
+        // Zombies.
+        new("item_ZombieShambler", "Shambler", "Шатун"),
+        new("item_ZombieBrute", "Brute zombie", "Зомби-громила"),
+        new("item_ZombieRunner", "Runner", "Бегун"),
+
         // Bodyguards.
         new("item_GuardSoldier", "Soldier", "Солдат"),
         new("item_GuardRobot", "Robot", "Робот"),

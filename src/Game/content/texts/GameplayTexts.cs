@@ -142,6 +142,7 @@ public static class GameplayTexts
         new("cat_OtherVehicles", "Other vehicles", "Другой транспорт"),
         new("cat_Horses", "Horses", "Лошади"),
         new("cat_Food", "Food", "Еда"),
+        new("cat_Zombies", "Zombies", "Зомби"),
 
         // Rating prompt, consent and rewarded videos.
         new("rate_us_msg", "Enjoying the game? Rate it!", "Нравится игра? Поставь оценку!"),

@@ -22,6 +22,7 @@ public static class ScreenTexts
         new("world_objects_unread", "it holds more than {0} objects", "в нём больше {0} объектов"),
         new("world_obj_stamp", "object {0} has the catalogue number {1}/{2}, which names no sandbox item", "у объекта {0} номер каталога {1}/{2}, такого предмета в песочнице нет"),
         new("world_obj_prefab", "object {0} is a \"{1}\", which the sandbox does not offer", "объект {0} — «{1}», такого в песочнице нет"),
+        new("world_obj_zombie", "object {0} is a zombie (\"{1}\"), and saved worlds keep no zombies", "объект {0} — зомби («{1}»), а в сохранённых мирах зомби не хранятся"),
         new("world_obj_outside", "object {0} is at {1}, outside the map (±{2} m)", "объект {0} стоит в точке {1}, за пределами карты (±{2} м)"),
         new("world_obj_rotation", "object {0} has the rotation {1}", "у объекта {0} поворот {1}"),
         new("world_objects", "it holds {0} objects, and the map allows {1}", "в нём объектов: {0}, а карта допускает {1}"),
