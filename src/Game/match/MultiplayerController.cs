@@ -44,14 +44,13 @@ public sealed class MultiplayerController : Behaviour
     /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
     private sealed class ContextStatics
     {
-        public MultiplayerController? current;
         public Action? netConnected, joinedToLobby, masterClientChanged;
     }
 
     private static ContextStatics Statics => ContextState.Of<ContextStatics>();
 
     /// <summary>The one surviving controller, or null.</summary>
-    public static MultiplayerController? instance => Statics.current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
+    public static MultiplayerController? instance => ContextInstance<MultiplayerController>.Get();
 
     /// <summary>Current mode; set by the menus, and from a listed room's "md" when it is joined.</summary>
     public static GameMode gameType { get => GameSession.Current.GameType; set => GameSession.Current.GameType = value; }
@@ -158,7 +157,7 @@ public sealed class MultiplayerController : Behaviour
             Destroy(GameObject);
             return;
         }
-        Statics.current = this;
+        ContextInstance<MultiplayerController>.Publish(this);
         GameObject.DontDestroyOnLoad();
         if (GetComponent<AppPauseGuard>() == null) GameObject.AddComponent<AppPauseGuard>();
         Subscribe();
@@ -167,7 +166,7 @@ public sealed class MultiplayerController : Behaviour
     /// <inheritdoc/>
     protected override void OnEnable()
     {
-        if (!firstActivation || Statics.current != this) return;
+        if (!firstActivation || instance != this) return;
         firstActivation = false;
         playerSelectedTeamID = TeamID.None;
     }
@@ -176,7 +175,7 @@ public sealed class MultiplayerController : Behaviour
     protected override void OnDestroy()
     {
         Unsubscribe();
-        if (Statics.current == this) Statics.current = null;
+        ContextInstance<MultiplayerController>.Withdraw(this);
     }
 
     private void Subscribe()

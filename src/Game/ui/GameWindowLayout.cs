@@ -77,6 +77,25 @@ public static class GameWindowLayout
         window.sniperAimPanel = scope;
     }
 
+    /// <summary>
+    /// Makes <paramref name="face"/> a hold-to-charge button: a long tap on an object of its own under
+    /// <paramref name="owner"/>, a radial ring over the face that fills while it is held, and the tap's end on
+    /// release. What a press starts is the caller's.
+    /// </summary>
+    public static LongTapButton AddLongTap(UiButton face, string name, GameObject owner)
+    {
+        var tapGo = new GameObject(name);
+        tapGo.Transform.SetParent(owner.Transform);
+        var longTap = tapGo.AddComponent<LongTapButton>();
+        var ring = face.Add(new UiImage(null, "progress") { FillMethod = UiFillMethod.Radial360, FillAmount = 0, Color = new Color(1, 0.8f, 0.2f, 0.45f) });
+        ring.Stretch();
+        var ringGo = new GameObject("progress");
+        ringGo.Transform.SetParent(tapGo.Transform);
+        ringGo.AddComponent<LongBtnTapRadialImage>().img = ring;
+        face.OnRelease += longTap.OnTouchUp;
+        return longTap;
+    }
+
     private static UiButton Button(UiElement parent, string name, string text, UiAnchor anchor, float x, float y, float size, Color color)
     {
         var b = parent.Add(new UiButton(text, name) { Color = color, CornerRadius = size / 2 });
@@ -106,16 +125,8 @@ public static class GameWindowLayout
         window.shootBtn = shoot;
 
         var charge = Button(panel, "shootLongTapBtn", "HOLD", UiAnchor.BottomRight, -50, -150, 150, ShootButtonColor);
-        var chargeGo = new GameObject("shootLongTapBtn");
-        chargeGo.Transform.SetParent(go.Transform);
-        var longTap = chargeGo.AddComponent<LongTapButton>();
-        var ring = charge.Add(new UiImage(null, "progress") { FillMethod = UiFillMethod.Radial360, FillAmount = 0, Color = new Color(1, 0.8f, 0.2f, 0.45f) });
-        ring.Stretch();
-        var ringGo = new GameObject("progress");
-        ringGo.Transform.SetParent(chargeGo.Transform);
-        ringGo.AddComponent<LongBtnTapRadialImage>().img = ring;
+        var longTap = AddLongTap(charge, "shootLongTapBtn", go);
         charge.OnPress += () => { input.GeneralListenerAreaTouchDown(); longTap.OnTouchDown(); };
-        charge.OnRelease += longTap.OnTouchUp;
         longTap.OnLongTapUpIncomplete += input.ShootBtnUp;
         charge.Hide();
         input.shootLongTapBtn = longTap;

@@ -53,16 +53,8 @@ public static class SandboxControlsLayout
         input.removeItemBtn = remove;
 
         var throwFace = Button(group, "throwBtn", LocalizatioManager.GetStringByKey("btn_throw"), -380, -200);
-        var throwGo = new GameObject("throwBtn");
-        throwGo.Transform.SetParent(go.Transform);
-        var longTap = throwGo.AddComponent<LongTapButton>();
-        var ring = throwFace.Add(new UiImage(null, "progress") { FillMethod = UiFillMethod.Radial360, FillAmount = 0, Color = new Color(1, 0.8f, 0.2f, 0.45f) });
-        ring.Stretch();
-        var ringGo = new GameObject("progress");
-        ringGo.Transform.SetParent(throwGo.Transform);
-        ringGo.AddComponent<LongBtnTapRadialImage>().img = ring;
+        var longTap = GameWindowLayout.AddLongTap(throwFace, "throwBtn", go);
         throwFace.OnPress += longTap.OnTouchDown;
-        throwFace.OnRelease += longTap.OnTouchUp;
         throwFace.Hide();
         input.throwBtn = longTap;
         input.throwBtnView = throwFace;

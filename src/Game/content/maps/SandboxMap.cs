@@ -55,10 +55,8 @@ public static class SandboxMap
     ];
 
     /// <summary>How the map is lit and first seen.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(58, 35, 0), new(1f, 0.97f, 0.9f), 1f), Ambient: new(0.48f, 0.52f, 0.58f),
-        Sky: new(0.42f, 0.68f, 0.98f), Fog: new(0.78f, 0.86f, 0.96f), FogStart: 90f, FogEnd: 320f,
-        Overview: new(0, 30, -50), OverviewTarget: new(0, 0, 5));
+    public static readonly MapLook Look = new(Sun: new(new(58, 35, 0), new(1f, 0.97f, 0.9f), 1f), Ambient: new(0.48f, 0.52f, 0.58f),
+        Sky: new(0.42f, 0.68f, 0.98f), Fog: new(new(0.78f, 0.86f, 0.96f), 90f, 320f), View: new(new(0, 30, -50), new(0, 0, 5)));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
