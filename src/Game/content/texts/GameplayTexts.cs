@@ -115,6 +115,14 @@ public static class GameplayTexts
         new("best_score", "Best score: ", "Лучший счёт: "),
         new("reward_value", "Reward: ", "Награда: "),
         new("game_over", "Game over", "Игра окончена"),
+        new("survival_over", "You did not survive", "Ты не выжил"),
+
+        // Lap timing on a track.
+        new("lap_to_start", "Drive to the start line", "Доедь до линии старта"),
+        new("lap_best", "Best {0}", "Лучший {0}"),
+        new("lap_last", "Last {0}", "Последний {0}"),
+        new("lap_to_finish", "To the finish", "К финишу"),
+        new("lap_next_gate", "Next gate {0}/{1}", "Следующие ворота {0}/{1}"),
 
         // Saved games.
         new("no_saved_games", "No saved games", "Нет сохранённых игр"),

@@ -198,6 +198,8 @@ public static class ScreenTexts
         new("chat_joined", " joined game", " в игре"),
         new("chat_left", " has left game!", " покинул игру!"),
         new("btn_fire", "FIRE", "ОГОНЬ"),
+        new("btn_hold", "HOLD", "ДЕРЖИ"),
+        new("btn_zoom", "ZOOM", "ПРИЦЕЛ"),
         new("btn_jump", "JUMP", "ПРЫЖОК"),
         new("btn_grenade", "GRENADE", "ГРАНАТА"),
         new("btn_cam", "CAM", "КАМЕРА"),
