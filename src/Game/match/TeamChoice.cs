@@ -1,5 +1,3 @@
-using Jetbrawl.Game.Core;
-
 namespace Jetbrawl.Game.Match;
 
 /// <summary>The side a joining player takes in a team mode.</summary>

@@ -1,13 +1,9 @@
 using System.Collections;
-using System.Numerics;
-using Jetbrawl.Engine;
 using Jetbrawl.Game.CameraInput;
 using Jetbrawl.Game.Character;
-using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Sandbox;
 using Jetbrawl.Game.Vehicles;
-using Jetbrawl.Net.Objects;
 
 namespace Jetbrawl.Game.UI;
 

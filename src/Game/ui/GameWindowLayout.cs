@@ -1,9 +1,6 @@
 using Jetbrawl.Game.Progression;
-using System.Numerics;
-using Jetbrawl.Engine;
 using Jetbrawl.Game.CameraInput;
 using Jetbrawl.Game.Match;
-using Jetbrawl.Game.Sandbox;
 
 namespace Jetbrawl.Game.UI;
 

@@ -1,8 +1,5 @@
 using Jetbrawl.Game.Progression;
-using System.Numerics;
-using Jetbrawl.Engine;
 using Jetbrawl.Game.Character;
-using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Match;
 
 namespace Jetbrawl.Game.UI;

@@ -1,5 +1,3 @@
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.UI;
 
 /// <summary>Colours and the few widget shapes every menu screen shares, so the screens look like one game.</summary>

@@ -1,7 +1,5 @@
-using Jetbrawl.Engine;
 using Jetbrawl.Game.Match;
 
-using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.UI;
 

@@ -1,8 +1,4 @@
 using Jetbrawl.Game.Progression;
-using Jetbrawl.Engine;
-using Jetbrawl.Game.CameraInput;
-using Jetbrawl.Game.Core;
-using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Sandbox;
 
 namespace Jetbrawl.Game.UI;

@@ -1,8 +1,5 @@
-using Jetbrawl.Engine;
-using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Match;
 
-using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.UI;
 

@@ -1,4 +1,3 @@
-using Jetbrawl.Engine;
 using Jetbrawl.Game.Modes;
 using Jetbrawl.Game.Progression;
 using Jetbrawl.Game.Vehicles;

@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Jetbrawl.Engine;
-using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Progression;
 using Jetbrawl.Game.Weapons;

@@ -78,10 +78,8 @@ public static class BigParkingMap
     ];
 
     /// <summary>How the map is lit and first seen.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(60, -35, 0), new(0.96f, 0.96f, 1f), 0.85f), Ambient: new(0.56f, 0.57f, 0.6f),
-        Sky: new(0.66f, 0.7f, 0.76f), Fog: new(0.7f, 0.72f, 0.76f), FogStart: 60f, FogEnd: 260f,
-        Overview: new(50, 50, -100), OverviewTarget: new(0, 4, 0));
+    public static readonly MapLook Look = new(Sun: new(new(60, -35, 0), new(0.96f, 0.96f, 1f), 0.85f), Ambient: new(0.56f, 0.57f, 0.6f),
+        Sky: new(0.66f, 0.7f, 0.76f), Fog: new(new(0.7f, 0.72f, 0.76f), 60f, 260f), View: new(new(50, 50, -100), new(0, 4, 0)));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)

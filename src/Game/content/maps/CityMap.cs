@@ -71,10 +71,8 @@ public static class CityMap
         HiddenCell: new(0, 80, 120));
 
     /// <summary>How the map is lit and first seen.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(28, 130, 0), new(1f, 0.86f, 0.8f), 0.95f), Ambient: new(0.5f, 0.48f, 0.6f),
-        Sky: new(0.62f, 0.58f, 0.9f), Fog: new(0.7f, 0.66f, 0.88f), FogStart: 45f, FogEnd: 200f,
-        Overview: new(0, 50, -84), OverviewTarget: new(0, 0, 0));
+    public static readonly MapLook Look = new(Sun: new(new(28, 130, 0), new(1f, 0.86f, 0.8f), 0.95f), Ambient: new(0.5f, 0.48f, 0.6f),
+        Sky: new(0.62f, 0.58f, 0.9f), Fog: new(new(0.7f, 0.66f, 0.88f), 45f, 200f), View: new(new(0, 50, -84), new(0, 0, 0)));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)

@@ -51,10 +51,8 @@ public static class EmptyMap
     ];
 
     /// <summary>How the map is lit and first seen. The fog is the sky's own colour: the plain's edge melts into it.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(64, 20, 0), new(1f, 0.98f, 0.92f), 0.95f), Ambient: new(0.5f, 0.52f, 0.56f),
-        Sky: Haze, Fog: Haze, FogStart: 40f, FogEnd: 230f,
-        Overview: new(0, 40, -70), OverviewTarget: new(0, 0, 10));
+    public static readonly MapLook Look = new(Sun: new(new(64, 20, 0), new(1f, 0.98f, 0.92f), 0.95f), Ambient: new(0.5f, 0.52f, 0.56f),
+        Sky: Haze, Fog: new(Haze, 40f, 230f), View: new(new(0, 40, -70), new(0, 0, 10)));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)

@@ -96,10 +96,8 @@ public static class IslandsMap
     ];
 
     /// <summary>How the map is lit and first seen.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(62, 40, 0), new(1f, 0.97f, 0.88f), 1.08f), Ambient: new(0.5f, 0.56f, 0.6f),
-        Sky: new(0.42f, 0.74f, 0.98f), Fog: new(0.72f, 0.88f, 0.96f), FogStart: 80f, FogEnd: 300f,
-        Overview: new(0, 80, -130), OverviewTarget: new(0, 0, 0));
+    public static readonly MapLook Look = new(Sun: new(new(62, 40, 0), new(1f, 0.97f, 0.88f), 1.08f), Ambient: new(0.5f, 0.56f, 0.6f),
+        Sky: new(0.42f, 0.74f, 0.98f), Fog: new(new(0.72f, 0.88f, 0.96f), 80f, 300f), View: new(new(0, 80, -130), new(0, 0, 0)));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)

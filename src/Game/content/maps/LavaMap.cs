@@ -50,10 +50,8 @@ public static class LavaMap
         HiddenCell: new(0, 80, 120));
 
     /// <summary>How the map is lit and first seen.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(34, 25, 0), new(1f, 0.58f, 0.38f), 0.95f), Ambient: new(0.52f, 0.28f, 0.24f),
-        Sky: new(0.38f, 0.1f, 0.08f), Fog: new(0.48f, 0.16f, 0.1f), FogStart: 40f, FogEnd: 170f,
-        Overview: new(0, 36, -64), OverviewTarget: new(0, 0, 2));
+    public static readonly MapLook Look = new(Sun: new(new(34, 25, 0), new(1f, 0.58f, 0.38f), 0.95f), Ambient: new(0.52f, 0.28f, 0.24f),
+        Sky: new(0.38f, 0.1f, 0.08f), Fog: new(new(0.48f, 0.16f, 0.1f), 40f, 170f), View: new(new(0, 36, -64), new(0, 0, 2)));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)

@@ -79,10 +79,8 @@ public static class MilitaryBaseMap
     ];
 
     /// <summary>How the map is lit and first seen.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(30, 62, 0), new(1f, 0.84f, 0.66f), 1f), Ambient: new(0.52f, 0.46f, 0.46f),
-        Sky: new(0.98f, 0.74f, 0.58f), Fog: new(0.92f, 0.76f, 0.66f), FogStart: 55f, FogEnd: 230f,
-        Overview: new(0, 44, -90), OverviewTarget: new(0, 0, 0));
+    public static readonly MapLook Look = new(Sun: new(new(30, 62, 0), new(1f, 0.84f, 0.66f), 1f), Ambient: new(0.52f, 0.46f, 0.46f),
+        Sky: new(0.98f, 0.74f, 0.58f), Fog: new(new(0.92f, 0.76f, 0.66f), 55f, 230f), View: new(new(0, 44, -90), new(0, 0, 0)));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)

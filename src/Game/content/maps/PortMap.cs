@@ -66,10 +66,8 @@ public static class PortMap
         HiddenCell: new(0, 80, -120));
 
     /// <summary>How the map is lit and first seen.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(46, -40, 0), new(1f, 0.96f, 0.88f), 1f), Ambient: new(0.45f, 0.5f, 0.58f),
-        Sky: new(0.5f, 0.75f, 0.95f), Fog: new(0.72f, 0.83f, 0.93f), FogStart: 50f, FogEnd: 230f,
-        Overview: new(0, 34, -70), OverviewTarget: new(0, 0, 4));
+    public static readonly MapLook Look = new(Sun: new(new(46, -40, 0), new(1f, 0.96f, 0.88f), 1f), Ambient: new(0.45f, 0.5f, 0.58f),
+        Sky: new(0.5f, 0.75f, 0.95f), Fog: new(new(0.72f, 0.83f, 0.93f), 50f, 230f), View: new(new(0, 34, -70), new(0, 0, 4)));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)

@@ -93,10 +93,8 @@ public static class Sandbox3Map
     ];
 
     /// <summary>How the map is lit and first seen.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(26, -60, 0), new(1f, 0.86f, 0.66f), 1.05f), Ambient: new(0.5f, 0.46f, 0.44f),
-        Sky: new(0.62f, 0.72f, 0.9f), Fog: new(0.92f, 0.8f, 0.62f), FogStart: 60f, FogEnd: 280f,
-        Overview: new(60, 60, -120), OverviewTarget: new(0, 0, 0));
+    public static readonly MapLook Look = new(Sun: new(new(26, -60, 0), new(1f, 0.86f, 0.66f), 1.05f), Ambient: new(0.5f, 0.46f, 0.44f),
+        Sky: new(0.62f, 0.72f, 0.9f), Fog: new(new(0.92f, 0.8f, 0.62f), 60f, 280f), View: new(new(60, 60, -120), new(0, 0, 0)));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
