@@ -22,7 +22,14 @@ public sealed class SceneShader : IDisposable
         uniform vec4 atlas;
         uniform vec4 colDiffuse;
         uniform float textureGain;
+        uniform vec3 toSun;
+        uniform vec3 sunColor;
+        uniform vec3 ambientMid;
+        uniform vec3 ambientSlope;
+        uniform float emission;
+        uniform float unlit;
         flat out vec2 fragTile;
+        out vec3 fragLight;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
@@ -33,6 +40,7 @@ public sealed class SceneShader : IDisposable
             fragTexCoord = vertexTexCoord;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             SURFACE_COLOUR
+            VERTEX_LIGHT
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -49,7 +57,14 @@ public sealed class SceneShader : IDisposable
         uniform vec4 atlas;
         uniform vec4 colDiffuse;
         uniform float textureGain;
+        uniform vec3 toSun;
+        uniform vec3 sunColor;
+        uniform vec3 ambientMid;
+        uniform vec3 ambientSlope;
+        uniform float emission;
+        uniform float unlit;
         flat out vec2 fragTile;
+        out vec3 fragLight;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
@@ -61,6 +76,7 @@ public sealed class SceneShader : IDisposable
             fragTexCoord = vertexTexCoord;
             fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
             SURFACE_COLOUR
+            VERTEX_LIGHT
             gl_Position = mvp * world;
         }
         """;
@@ -81,6 +97,17 @@ public sealed class SceneShader : IDisposable
         #endif
         """;
 
+    // Without sun shadows or an effect light the light over a flat face is the same everywhere on it (the kit's
+    // pieces are boxes), so it is worked out at the corners and the pixels only multiply by it. Unlit surfaces
+    // take full light.
+    private const string VertexLight = """
+        #if VERTEX_LIGHT
+            fragLight = unlit > 0.5 ? vec3(1.0) : ambientMid + ambientSlope * fragNormal.y + sunColor * max(dot(fragNormal, toSun), 0.0) + emission;
+        #else
+            fragLight = vec3(1.0);
+        #endif
+        """;
+
     private const string FragmentSource = """
         #version 330
         in vec3 fragPosition;
@@ -88,6 +115,7 @@ public sealed class SceneShader : IDisposable
         in vec3 fragNormal;
         in vec4 fragColor;
         flat in vec2 fragTile;
+        in vec3 fragLight;
         uniform sampler2D texture0;
         uniform vec3 toSun;
         uniform vec3 sunColor;
@@ -147,6 +175,9 @@ public sealed class SceneShader : IDisposable
         #else
             vec4 base = texture(texture0, fragTexCoord) * fragColor;
         #endif
+        #if VERTEX_LIGHT
+            vec3 rgb = base.rgb * fragLight;
+        #else
             vec3 rgb = base.rgb;
             if (unlit < 0.5)
             {
@@ -163,6 +194,7 @@ public sealed class SceneShader : IDisposable
             #endif
                 rgb = base.rgb * light;
             }
+        #endif
             // fogRange: the fog's growth per metre and its amount at the eye (negative up to where it starts).
             float fog = clamp(length(fragPosition - viewPosition) * fogRange.x + fogRange.y, 0.0, 1.0);
             finalColor = vec4(mix(rgb, fogColor, fog), base.a);
@@ -180,8 +212,10 @@ public sealed class SceneShader : IDisposable
     /// </summary>
     public unsafe SceneShader(bool instanced = false, int atlasMode = 0, int shadowTaps = 0, bool pointLight = false)
     {
-        var defines = $"#version 330\n#define ATLAS_MODE {atlasMode}\n#define SHADOW_TAPS {shadowTaps}\n#define POINT_LIGHT {(pointLight ? 1 : 0)}";
-        var vertex = (instanced ? InstancedVertexSource : VertexSource).Replace("SURFACE_COLOUR", SurfaceColour).Replace("#version 330", defines);
+        var defines = $"#version 330\n#define ATLAS_MODE {atlasMode}\n#define SHADOW_TAPS {shadowTaps}\n#define POINT_LIGHT {(pointLight ? 1 : 0)}" +
+            $"\n#define VERTEX_LIGHT {(shadowTaps == 0 && !pointLight ? 1 : 0)}";
+        var vertex = (instanced ? InstancedVertexSource : VertexSource).Replace("SURFACE_COLOUR", SurfaceColour)
+            .Replace("VERTEX_LIGHT\n", VertexLight + "\n").Replace("#version 330", defines);
         Shader = Raylib.LoadShaderFromMemory(vertex, FragmentSource.Replace("#version 330", defines));
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("the scene shader did not compile");
         // raylib 5.5 feeds instance matrices to the attribute at the model-matrix slot.

@@ -1,7 +1,4 @@
 using System.Collections;
-using Jetbrawl.Engine;
-using Jetbrawl.Net.Objects;
-using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Match;
 

@@ -1,7 +1,4 @@
-using System.Numerics;
-using Jetbrawl.Engine;
 using Jetbrawl.Game.Character;
-using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Sandbox;
 
 namespace Jetbrawl.Game.Match;
@@ -19,16 +16,8 @@ public sealed class ArenaScript : Behaviour, IArena
     /// <summary>Where the kill floor goes.</summary>
     public static readonly Vector3 FloorTriggerPosition = new(0, -90, 0);
 
-    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
-    private sealed class ContextStatics
-    {
-        public ArenaScript? current;
-    }
-
-    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
-
     /// <summary>The descriptor of the loaded map scene, or null.</summary>
-    public static ArenaScript? instance => Statics.current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
+    public static ArenaScript? instance => ContextInstance<ArenaScript>.Get();
 
     int IArena.MaxSandboxObjects => maxInvObjectsCount;
 
@@ -79,7 +68,7 @@ public sealed class ArenaScript : Behaviour, IArena
     /// <inheritdoc/>
     protected override void Awake()
     {
-        Statics.current = this;
+        ContextInstance<ArenaScript>.Publish(this);
         Context.SetService<IArena>(this);
         RespawnPoints = ChildrenOf(RespawnPointsContainer);
         TeanARespawnPoints = ChildrenOf(TeamAPointsContainer);
@@ -100,7 +89,7 @@ public sealed class ArenaScript : Behaviour, IArena
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (Statics.current == this) Statics.current = null;
+        ContextInstance<ArenaScript>.Withdraw(this);
         if (Context.GetService<IArena>() == this) Context.RemoveService<IArena>();
     }
 

@@ -1,9 +1,6 @@
 using Jetbrawl.Game.Progression;
 using System.Globalization;
 using System.Text;
-using Jetbrawl.Engine;
-using Jetbrawl.Net;
-using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.Match;

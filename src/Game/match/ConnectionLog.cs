@@ -1,5 +1,3 @@
-using Jetbrawl.Engine;
-using Jetbrawl.Net;
 using Jetbrawl.Game.Progression;
 
 namespace Jetbrawl.Game.Match;

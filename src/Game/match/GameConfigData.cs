@@ -1,4 +1,3 @@
-using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Sandbox;
 
 namespace Jetbrawl.Game.Match;

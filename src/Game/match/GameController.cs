@@ -1,9 +1,5 @@
 using System.Collections;
-using Jetbrawl.Engine;
-using Jetbrawl.Net;
-using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Character;
-using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Progression;
 using Jetbrawl.Game.Sandbox;
 

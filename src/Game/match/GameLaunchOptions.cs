@@ -1,7 +1,3 @@
-using Jetbrawl.Engine;
-using Jetbrawl.Game.Content.Catalogue;
-using Jetbrawl.Game.Core;
-
 namespace Jetbrawl.Game.Match;
 
 /// <summary>

@@ -1,10 +1,6 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
-using Jetbrawl.Engine;
-using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Character;
-using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Progression;
 
 namespace Jetbrawl.Game.Match;

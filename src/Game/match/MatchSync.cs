@@ -1,8 +1,3 @@
-using Jetbrawl.Engine;
-using Jetbrawl.Net;
-using Jetbrawl.Net.Objects;
-using Jetbrawl.Game.Core;
-
 namespace Jetbrawl.Game.Match;
 
 /// <summary>
@@ -15,16 +10,8 @@ public sealed class MatchSync : Behaviour
     /// <summary>Template name of the object.</summary>
     public const string TemplateName = "GameControllerSync";
 
-    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
-    private sealed class ContextStatics
-    {
-        public MatchSync? current;
-    }
-
-    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
-
     /// <summary>The live object of the current room on this client, or null.</summary>
-    public static MatchSync? instance => Statics.current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
+    public static MatchSync? instance => ContextInstance<MatchSync>.Get();
 
     /// <summary>The object's networked view.</summary>
     public NetworkView? View { get; private set; }
@@ -49,13 +36,13 @@ public sealed class MatchSync : Behaviour
     protected override void Awake()
     {
         View = GetComponent<NetworkView>();
-        Statics.current = this;
+        ContextInstance<MatchSync>.Publish(this);
     }
 
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (Statics.current == this) Statics.current = null;
+        ContextInstance<MatchSync>.Withdraw(this);
     }
 
     /// <summary>Largest score one award adds to a side (a revenge).</summary>

@@ -1,8 +1,4 @@
 using System.Globalization;
-using Jetbrawl.Engine;
-using Jetbrawl.Net;
-using Jetbrawl.Net.Objects;
-using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Progression;
 
 namespace Jetbrawl.Game.Match;
@@ -44,14 +40,13 @@ public sealed class MultiplayerController : Behaviour
     /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
     private sealed class ContextStatics
     {
-        public MultiplayerController? current;
         public Action? netConnected, joinedToLobby, masterClientChanged;
     }
 
     private static ContextStatics Statics => ContextState.Of<ContextStatics>();
 
     /// <summary>The one surviving controller, or null.</summary>
-    public static MultiplayerController? instance => Statics.current is { IsRemoved: false } c && c.Context == EngineContext.Current ? c : null;
+    public static MultiplayerController? instance => ContextInstance<MultiplayerController>.Get();
 
     /// <summary>Current mode; set by the menus, and from a listed room's "md" when it is joined.</summary>
     public static GameMode gameType { get => GameSession.Current.GameType; set => GameSession.Current.GameType = value; }
@@ -158,7 +153,7 @@ public sealed class MultiplayerController : Behaviour
             Destroy(GameObject);
             return;
         }
-        Statics.current = this;
+        ContextInstance<MultiplayerController>.Publish(this);
         GameObject.DontDestroyOnLoad();
         if (GetComponent<AppPauseGuard>() == null) GameObject.AddComponent<AppPauseGuard>();
         Subscribe();
@@ -167,7 +162,7 @@ public sealed class MultiplayerController : Behaviour
     /// <inheritdoc/>
     protected override void OnEnable()
     {
-        if (!firstActivation || Statics.current != this) return;
+        if (!firstActivation || instance != this) return;
         firstActivation = false;
         playerSelectedTeamID = TeamID.None;
     }
@@ -176,7 +171,7 @@ public sealed class MultiplayerController : Behaviour
     protected override void OnDestroy()
     {
         Unsubscribe();
-        if (Statics.current == this) Statics.current = null;
+        ContextInstance<MultiplayerController>.Withdraw(this);
     }
 
     private void Subscribe()
@@ -313,53 +308,37 @@ public sealed class MultiplayerController : Behaviour
     }
 
     /// <summary>Joins the named room with the password the player typed ("" for an open room).</summary>
-    public void JoinRandomRoomWithThisName(string roomName, string typedPassword = "")
+    public void JoinRandomRoomWithThisName(string roomName, string typedPassword = "") => JoinByName(Network.JoinRoom, roomName, typedPassword);
+
+    /// <summary>Joins the named room to watch it as a spectator (a full room too).</summary>
+    public void WatchRoom(string roomName, string typedPassword = "") => JoinByName(Network.WatchRoom, roomName, typedPassword);
+
+    // A join by name the service cannot even send now is refused like one the server refused.
+    private void JoinByName(Func<string, string?, bool> join, string roomName, string typedPassword)
     {
         lastJoinFailReason = "";
-        if (!Network.JoinRoom(roomName ?? "", typedPassword ?? ""))
-        {
-            lastJoinFailReason = $"Cannot join now ({Network.State})";
-            NetJoinRoomFailed?.Invoke();
-        }
+        if (join(roomName ?? "", typedPassword ?? "")) return;
+        lastJoinFailReason = $"Cannot join now ({Network.State})";
+        NetJoinRoomFailed?.Invoke();
     }
 
     /// <summary>Asks for this player's kept place in <paramref name="roomName"/> (see <see cref="RoomRejoin"/>).</summary>
     public void RejoinRoom(string roomName) => Rejoin.Begin(roomName);
 
-    /// <summary>Joins the named room to watch it as a spectator (a full room too).</summary>
-    public void WatchRoom(string roomName, string typedPassword = "")
-    {
-        lastJoinFailReason = "";
-        if (!Network.WatchRoom(roomName ?? "", typedPassword ?? ""))
-        {
-            lastJoinFailReason = $"Cannot join now ({Network.State})";
-            NetJoinRoomFailed?.Invoke();
-        }
-    }
-
     /// <summary>Joins any open room.</summary>
-    public void JoinRandomRoom()
-    {
-        if (!Network.JoinRandomRoom()) LogLine.Show($"Cannot join a room now ({Network.State})", "log_cannot_join");
-    }
+    public void JoinRandomRoom() => JoinRandom(null, 0);
 
     /// <summary>Joins a random open room of the current mode without password; creates one when there is none.</summary>
-    public void JoinRandomTeamFight()
-    {
-        var expected = new Dictionary<string, object?> { [ModeKey] = (byte)gameType, [PasswordKey] = "" };
-        if (!Network.JoinRandomRoom(expected, MAX_PLAYER_COUNT)) LogLine.Show($"Cannot join a room now ({Network.State})", "log_cannot_join");
-    }
+    public void JoinRandomTeamFight() =>
+        JoinRandom(new Dictionary<string, object?> { [ModeKey] = (byte)gameType, [PasswordKey] = "" }, MAX_PLAYER_COUNT);
 
     /// <summary>Joins a random open room of the current mode and map without password; creates one when there is none.</summary>
-    public void JoinRandomRoomWithSelectedParams()
+    public void JoinRandomRoomWithSelectedParams() =>
+        JoinRandom(new Dictionary<string, object?> { [ModeKey] = (byte)gameType, [MapKey] = (byte)selectedMapID, [PasswordKey] = "" }, MAX_PLAYER_COUNT);
+
+    private void JoinRandom(Dictionary<string, object?>? expected, byte expectedMaxPlayers)
     {
-        var expected = new Dictionary<string, object?>
-        {
-            [ModeKey] = (byte)gameType,
-            [MapKey] = (byte)selectedMapID,
-            [PasswordKey] = "",
-        };
-        if (!Network.JoinRandomRoom(expected, MAX_PLAYER_COUNT)) LogLine.Show($"Cannot join a room now ({Network.State})", "log_cannot_join");
+        if (!Network.JoinRandomRoom(expected, expectedMaxPlayers)) LogLine.Show($"Cannot join a room now ({Network.State})", "log_cannot_join");
     }
 
     /// <summary>Settles the local player's side, then lets the match controller bring the character in.</summary>

@@ -1,6 +1,4 @@
 using System.Text.Json;
-using Jetbrawl.Engine;
-using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Match;
 

@@ -1,8 +1,4 @@
-using Jetbrawl.Engine;
-using Jetbrawl.Net;
-using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Character;
-using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Progression;
 using Jetbrawl.Game.Weapons;
 

@@ -1,9 +1,6 @@
 using System.Globalization;
-using Jetbrawl.Engine;
-using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Character;
 using Jetbrawl.Game.Content.Catalogue;
-using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Modes;
 
 namespace Jetbrawl.Game.Match;

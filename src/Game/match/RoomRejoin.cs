@@ -1,6 +1,4 @@
 using System.Collections;
-using Jetbrawl.Engine;
-using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Progression;
 
 namespace Jetbrawl.Game.Match;

@@ -1,5 +1,3 @@
-using Jetbrawl.Game.Core;
-
 namespace Jetbrawl.Game.Match;
 
 /// <summary>The side a joining player takes in a team mode.</summary>
@@ -24,5 +22,5 @@ public static class TeamChoice
     }
 
     /// <summary>True in the modes where a player picks a side before the character is created.</summary>
-    public static bool IsTeamMode(GameMode mode) => mode is GameMode.TeamFight or GameMode.CaptureFlag;
+    public static bool IsTeamMode(GameMode mode) => mode.HasTeams();
 }

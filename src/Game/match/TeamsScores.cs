@@ -1,5 +1,3 @@
-using Jetbrawl.Game.Core;
-
 namespace Jetbrawl.Game.Match;
 
 /// <summary>The two team scores of a team fight, 16-bit signed as they travel in "SyncTeamScoreR".</summary>

@@ -1,9 +1,5 @@
 using System.Globalization;
-using Jetbrawl.Engine;
-using Jetbrawl.Net;
-using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Match;
-using Jetbrawl.Game.Content.Catalogue;
 using Jetbrawl.Game.Progression;
 
 namespace Jetbrawl.Game.UI;

@@ -1,4 +1,3 @@
-using Jetbrawl.Engine;
 using Jetbrawl.Game.Character;
 using Jetbrawl.Game.Content.Catalogue;
 using Jetbrawl.Game.Match;

@@ -1,6 +1,4 @@
 using System.Globalization;
-using Jetbrawl.Engine;
-using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Modes;
 

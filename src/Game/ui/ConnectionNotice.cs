@@ -1,8 +1,5 @@
-using Jetbrawl.Engine;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Progression;
-using Jetbrawl.Net;
-using Jetbrawl.Net.Objects;
 
 namespace Jetbrawl.Game.UI;
 

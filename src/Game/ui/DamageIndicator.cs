@@ -1,5 +1,3 @@
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.UI;
 
 /// <summary>One damage-direction arrow: the world direction the hit came from, and how long it has faded.</summary>

@@ -1,7 +1,3 @@
-using Jetbrawl.Engine;
-using Jetbrawl.Net;
-using Jetbrawl.Game.Core;
-
 namespace Jetbrawl.Game.UI;
 
 /// <summary>

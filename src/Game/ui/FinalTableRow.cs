@@ -1,5 +1,3 @@
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.UI;
 
 /// <summary>A row of the plain end-of-match table: rank, name, kills and reward.</summary>

@@ -1,5 +1,3 @@
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.UI;
 
 /// <summary>The files a screen lists from one folder of the player's data (saved worlds, replays).</summary>

@@ -1,8 +1,4 @@
 using System.Globalization;
-using Jetbrawl.Engine;
-using Jetbrawl.Net;
-using Jetbrawl.Net.Objects;
-using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Progression;
 
@@ -18,16 +14,8 @@ public sealed class GameConnectionScreen : BaseScreen
     /// <summary>Seconds the join-failure window stays up.</summary>
     public const float FailureWindowSeconds = 1f;
 
-    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
-    private sealed class ContextStatics
-    {
-        public GameConnectionScreen? current;
-    }
-
-    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
-
     /// <summary>The room browser of the menu scene.</summary>
-    public static GameConnectionScreen? instance => Statics.current is { IsRemoved: false } s && s.Context == EngineContext.Current ? s : null;
+    public static GameConnectionScreen? instance => ContextInstance<GameConnectionScreen>.Get();
 
     /// <summary>Rooms per page.</summary>
     public int listLength = 17;
@@ -126,8 +114,7 @@ public sealed class GameConnectionScreen : BaseScreen
 
         avaiableRoomsScrollContent = panel.Add(new UiScrollList("avaiableRoomsScrollContent") { RowHeight = 44, Spacing = 4 })
             .Place(UiAnchor.TopLeft, 30, 116, 780, 440);
-        emptyListLabel = avaiableRoomsScrollContent.Add(new UiLabel(MenuText.Get("no_rooms"), "Empty") { FontSize = 24, Color = MenuStyle.Dim, Align = UiHorizontalAlign.Center })
-            .Place(UiAnchor.Center, 0, 0, 600, 60);
+        emptyListLabel = MenuStyle.EmptyListLabel(avaiableRoomsScrollContent, MenuText.Get("no_rooms"), 600);
 
         previousPageButton = MenuStyle.Button(panel, "PreviousPageButton", "◀", MenuStyle.Quiet, 24).Place(UiAnchor.TopLeft, 30, 570, 70, 52);
         roomsPageIndexLbl = panel.Add(new UiLabel("1", "roomsPageIndexLbl") { FontSize = 24, Bold = true, Align = UiHorizontalAlign.Right })
@@ -183,7 +170,7 @@ public sealed class GameConnectionScreen : BaseScreen
     /// <inheritdoc/>
     protected override void OnEnable()
     {
-        Statics.current ??= this;
+        if (instance == null) ContextInstance<GameConnectionScreen>.Publish(this);
         Network.RoomListUpdate += SetRooms;
         Network.ServerDiscovered += OnServerDiscovered;
         MultiplayerController.JoinedToLobby += OnJoinedLobby;
@@ -209,7 +196,7 @@ public sealed class GameConnectionScreen : BaseScreen
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (Statics.current == this) Statics.current = null;
+        ContextInstance<GameConnectionScreen>.Withdraw(this);
         if (subscribedTo == null) return;
         subscribedTo.NetJoinRoomFailed -= OnJoinRoomFailed;
         subscribedTo.RejoinFailed -= OnRejoinFailed;

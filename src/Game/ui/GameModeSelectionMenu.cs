@@ -1,6 +1,3 @@
-using Jetbrawl.Engine;
-using Jetbrawl.Game.Core;
-
 namespace Jetbrawl.Game.UI;
 
 /// <summary>A row of mode buttons; the chosen one is marked and reported to <see cref="OnGameModeSelected"/>.</summary>

@@ -1,8 +1,4 @@
 using System.Globalization;
-using Jetbrawl.Engine;
-using Jetbrawl.Net.Objects;
-using Jetbrawl.Game.Content.Catalogue;
-using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Progression;
 
@@ -96,9 +92,7 @@ public sealed class GameTypeSelectScreen : BaseScreen
 
         BuildBotsRow(panel);
 
-        failureLabel = panel.Add(new UiLabel("", "failureLabel") { FontSize = 20, Color = MenuStyle.Error, RichTextEnabled = false })
-            .Place(UiAnchor.BottomLeft, 40, -30, 600, 40);
-        failureLabel.Hide();
+        failureLabel = MenuStyle.FailureLabel(panel, -30, 600, 40);
         createButton = MenuStyle.Button(panel, "CreateGameButton", MenuText.Get("create_new_game_btn"), MenuStyle.Primary, 30)
             .Place(UiAnchor.BottomRight, -34, -24, 340, 76);
         createButton.OnClick += CreateGameBtnClick;

@@ -1,13 +1,9 @@
 using System.Collections;
-using System.Numerics;
-using Jetbrawl.Engine;
 using Jetbrawl.Game.CameraInput;
 using Jetbrawl.Game.Character;
-using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Sandbox;
 using Jetbrawl.Game.Vehicles;
-using Jetbrawl.Net.Objects;
 
 namespace Jetbrawl.Game.UI;
 
@@ -263,18 +259,7 @@ public sealed class GameWindow : Behaviour, IMatchScreen, IChatScreen, IControls
     {
         MainUI?.Hide();
         keyboard?.Cancel();
-        switch (GameController.Mode)
-        {
-            case GameMode.PvP:
-                FinalTable?.Show();
-                break;
-            case GameMode.TeamFight:
-                teamFightFinalTable?.ShowTable();
-                break;
-            case GameMode.CaptureFlag:
-                captureFlagFinalTable?.ShowTable();
-                break;
-        }
+        FinalTableOf(GameController.Mode)?.show();
         finalTableWasShown = true;
     }
 
@@ -282,19 +267,17 @@ public sealed class GameWindow : Behaviour, IMatchScreen, IChatScreen, IControls
     public void OnContinurGame()
     {
         MainUI?.Show();
-        switch (GameController.Mode)
-        {
-            case GameMode.PvP:
-                FinalTable?.Hide();
-                break;
-            case GameMode.TeamFight:
-                teamFightFinalTable?.HideTable();
-                break;
-            case GameMode.CaptureFlag:
-                captureFlagFinalTable?.HideTable();
-                break;
-        }
+        FinalTableOf(GameController.Mode)?.hide();
     }
+
+    // The final table of each mode that has one, as its show and hide.
+    private (Action show, Action hide)? FinalTableOf(GameMode mode) => mode switch
+    {
+        GameMode.PvP when FinalTable is { } t => (t.Show, t.Hide),
+        GameMode.TeamFight when teamFightFinalTable is { } t => (t.ShowTable, t.HideTable),
+        GameMode.CaptureFlag when captureFlagFinalTable is { } t => (t.ShowTable, t.HideTable),
+        _ => null,
+    };
 
     /// <summary>Shows the panel for joining a team.</summary>
     public void ShowTeamJoiningPanel() => teamSelectionPanel?.Show();

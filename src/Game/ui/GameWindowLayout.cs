@@ -1,9 +1,6 @@
 using Jetbrawl.Game.Progression;
-using System.Numerics;
-using Jetbrawl.Engine;
 using Jetbrawl.Game.CameraInput;
 using Jetbrawl.Game.Match;
-using Jetbrawl.Game.Sandbox;
 
 namespace Jetbrawl.Game.UI;
 
@@ -77,6 +74,25 @@ public static class GameWindowLayout
         window.sniperAimPanel = scope;
     }
 
+    /// <summary>
+    /// Makes <paramref name="face"/> a hold-to-charge button: a long tap on an object of its own under
+    /// <paramref name="owner"/>, a radial ring over the face that fills while it is held, and the tap's end on
+    /// release. What a press starts is the caller's.
+    /// </summary>
+    public static LongTapButton AddLongTap(UiButton face, string name, GameObject owner)
+    {
+        var tapGo = new GameObject(name);
+        tapGo.Transform.SetParent(owner.Transform);
+        var longTap = tapGo.AddComponent<LongTapButton>();
+        var ring = face.Add(new UiImage(null, "progress") { FillMethod = UiFillMethod.Radial360, FillAmount = 0, Color = new Color(1, 0.8f, 0.2f, 0.45f) });
+        ring.Stretch();
+        var ringGo = new GameObject("progress");
+        ringGo.Transform.SetParent(tapGo.Transform);
+        ringGo.AddComponent<LongBtnTapRadialImage>().img = ring;
+        face.OnRelease += longTap.OnTouchUp;
+        return longTap;
+    }
+
     private static UiButton Button(UiElement parent, string name, string text, UiAnchor anchor, float x, float y, float size, Color color)
     {
         var b = parent.Add(new UiButton(text, name) { Color = color, CornerRadius = size / 2 });
@@ -105,17 +121,9 @@ public static class GameWindowLayout
         input.shootNormalBtn = shoot;
         window.shootBtn = shoot;
 
-        var charge = Button(panel, "shootLongTapBtn", "HOLD", UiAnchor.BottomRight, -50, -150, 150, ShootButtonColor);
-        var chargeGo = new GameObject("shootLongTapBtn");
-        chargeGo.Transform.SetParent(go.Transform);
-        var longTap = chargeGo.AddComponent<LongTapButton>();
-        var ring = charge.Add(new UiImage(null, "progress") { FillMethod = UiFillMethod.Radial360, FillAmount = 0, Color = new Color(1, 0.8f, 0.2f, 0.45f) });
-        ring.Stretch();
-        var ringGo = new GameObject("progress");
-        ringGo.Transform.SetParent(chargeGo.Transform);
-        ringGo.AddComponent<LongBtnTapRadialImage>().img = ring;
+        var charge = Button(panel, "shootLongTapBtn", LocalizatioManager.GetStringByKey("btn_hold"), UiAnchor.BottomRight, -50, -150, 150, ShootButtonColor);
+        var longTap = AddLongTap(charge, "shootLongTapBtn", go);
         charge.OnPress += () => { input.GeneralListenerAreaTouchDown(); longTap.OnTouchDown(); };
-        charge.OnRelease += longTap.OnTouchUp;
         longTap.OnLongTapUpIncomplete += input.ShootBtnUp;
         charge.Hide();
         input.shootLongTapBtn = longTap;
@@ -127,7 +135,7 @@ public static class GameWindowLayout
         var grenade = Button(panel, "grenadeBtn", LocalizatioManager.GetStringByKey("btn_grenade"), UiAnchor.BottomRight, -60, -330, 100, ActionButtonColor);
         grenade.OnClick += input.GrenadeThrowBtnClick;
 
-        var sniper = Button(panel, "sniperModeBtn", "ZOOM", UiAnchor.BottomRight, -220, -190, 96, ActionButtonColor);
+        var sniper = Button(panel, "sniperModeBtn", LocalizatioManager.GetStringByKey("btn_zoom"), UiAnchor.BottomRight, -220, -190, 96, ActionButtonColor);
         sniper.OnClick += input.EnterSniperModeBtnClick;
         input.sniperModeBtn = sniper;
 

@@ -1,6 +1,4 @@
-using Jetbrawl.Engine;
 using Jetbrawl.Game.Progression;
-using Jetbrawl.Game.Weapons;
 
 namespace Jetbrawl.Game.UI;
 

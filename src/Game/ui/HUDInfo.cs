@@ -1,6 +1,3 @@
-using System.Numerics;
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.UI;
 
 /// <summary>A vehicle's health display: its name and a bar that slides out to the left as it loses health, red, orange or green.</summary>

@@ -1,9 +1,5 @@
 using System.Collections;
-using System.Numerics;
-using Jetbrawl.Engine;
-using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Character;
-using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Vehicles;
 
@@ -28,16 +24,8 @@ public sealed class HUDManager : Behaviour
     /// <summary>Name a vehicle gets on its label when nobody drives it.</summary>
     public const string NoDriverName = "lol car";
 
-    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
-    private sealed class ContextStatics
-    {
-        public HUDManager? current;
-    }
-
-    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
-
     /// <summary>The label manager of the loaded map scene.</summary>
-    public static HUDManager? instance => Statics.current is { IsRemoved: false } ? Statics.current : null;
+    public static HUDManager? instance => ContextInstance<HUDManager>.Get();
 
     /// <summary>Every label, in creation order.</summary>
     public readonly List<PlayerUIHUD> huds = new();
@@ -66,7 +54,7 @@ public sealed class HUDManager : Behaviour
     private bool subscribed;
 
     /// <inheritdoc/>
-    protected override void Awake() => Statics.current = this;
+    protected override void Awake() => ContextInstance<HUDManager>.Publish(this);
 
     /// <inheritdoc/>
     protected override void Start()
@@ -85,7 +73,7 @@ public sealed class HUDManager : Behaviour
             GameController.NewPlayerJoined -= OnNewPlayerConnected;
             GameController.PlayerDisconnected -= OnNewPlayerDisonnected;
         }
-        if (Statics.current == this) Statics.current = null;
+        ContextInstance<HUDManager>.Withdraw(this);
     }
 
     // ---- labels come and go ----

@@ -1,26 +1,15 @@
 using System.Collections;
-using System.Numerics;
-using Jetbrawl.Engine;
 using Jetbrawl.Game.Character;
 using Jetbrawl.Game.Match;
 
-using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.UI;
 
 /// <summary>The local player's health bar: a bright line over a dark back, as long as the hit points are a share of the maximum.</summary>
 public sealed class HipPointsWidget : Behaviour
 {
-    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
-    private sealed class ContextStatics
-    {
-        public HipPointsWidget? current;
-    }
-
-    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
-
     /// <summary>The health bar of the loaded map scene.</summary>
-    public static HipPointsWidget? instance => Statics.current is { IsRemoved: false } ? Statics.current : null;
+    public static HipPointsWidget? instance => ContextInstance<HipPointsWidget>.Get();
 
     /// <summary>The full-length back.</summary>
     public UiElement? darkBack;
@@ -38,12 +27,12 @@ public sealed class HipPointsWidget : Behaviour
     private float shownHp = float.NaN;
 
     /// <inheritdoc/>
-    protected override void Awake() => Statics.current = this;
+    protected override void Awake() => ContextInstance<HipPointsWidget>.Publish(this);
 
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (Statics.current == this) Statics.current = null;
+        ContextInstance<HipPointsWidget>.Withdraw(this);
     }
 
     /// <inheritdoc/>

@@ -1,5 +1,3 @@
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.UI;
 
 /// <summary>Generated pictures of the match overlays: the damage vignette and the damage-direction arrows.</summary>

@@ -1,5 +1,3 @@
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.UI;
 
 /// <summary>The in-match window's generated pictures: the crosshair and the sniper scope.</summary>

@@ -1,4 +1,3 @@
-using Jetbrawl.Engine;
 using Jetbrawl.Game.Match;
 
 namespace Jetbrawl.Game.UI;

@@ -1,8 +1,5 @@
 using System.Globalization;
 using System.Net;
-using Jetbrawl.Engine;
-using Jetbrawl.Net;
-using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Match;
 
 namespace Jetbrawl.Game.UI;

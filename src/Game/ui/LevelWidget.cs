@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Jetbrawl.Engine;
 using Jetbrawl.Game.Content.Catalogue;
 using Jetbrawl.Game.Progression;
 

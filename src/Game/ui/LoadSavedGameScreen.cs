@@ -1,7 +1,3 @@
-using Jetbrawl.Engine;
-using Jetbrawl.Net;
-using Jetbrawl.Net.Objects;
-using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Progression;
 using Jetbrawl.Game.Sandbox;
@@ -89,11 +85,8 @@ public sealed class LoadSavedGameScreen : BaseScreen
         MenuStyle.Caption(panel, LocalizatioManager.GetStringByKey("select_saved_map"), 40, 192, 400, 30);
         container = panel.Add(new UiScrollList("container") { RowHeight = 56, Spacing = 6, Padding = 8 })
             .Place(UiAnchor.StretchTop, 0, 226, -68, 330);
-        emptyListLabel = container.Add(new UiLabel(LocalizatioManager.GetStringByKey("no_saved_games"), "Empty")
-        { FontSize = 24, Color = MenuStyle.Dim, Align = UiHorizontalAlign.Center }).Place(UiAnchor.Center, 0, 0, 600, 60);
-        failureLabel = panel.Add(new UiLabel("", "failureLabel") { FontSize = 20, Color = MenuStyle.Error, RichTextEnabled = false })
-            .Place(UiAnchor.BottomLeft, 40, -30, 1000, 40);
-        failureLabel.Hide();
+        emptyListLabel = MenuStyle.EmptyListLabel(container, LocalizatioManager.GetStringByKey("no_saved_games"), 600);
+        failureLabel = MenuStyle.FailureLabel(panel, -30, 1000, 40);
         noticeLabel = panel.Add(new UiLabel("", "noticeLabel") { FontSize = 20, Color = MenuStyle.Dim, RichTextEnabled = false, Wrap = false })
             .Place(UiAnchor.BottomLeft, 40, -30, 1040, 40);
         noticeLabel.Hide();

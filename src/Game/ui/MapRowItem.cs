@@ -1,6 +1,3 @@
-using Jetbrawl.Engine;
-using Jetbrawl.Game.Core;
-
 namespace Jetbrawl.Game.UI;
 
 /// <summary>A map in one line: its picture and its name (the connection screen's new-game panels show the map they will use).</summary>

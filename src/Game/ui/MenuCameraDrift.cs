@@ -1,6 +1,3 @@
-using System.Numerics;
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.UI;
 
 /// <summary>Sways the menu camera slowly around its station so the backdrop feels alive.</summary>

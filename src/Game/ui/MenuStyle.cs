@@ -1,5 +1,3 @@
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.UI;
 
 /// <summary>Colours and the few widget shapes every menu screen shares, so the screens look like one game.</summary>
@@ -59,4 +57,17 @@ public static class MenuStyle
     /// <summary>A caption to the left of a field.</summary>
     public static UiLabel Caption(UiElement parent, string text, float x, float y, float width = 220, float height = 50) =>
         parent.Add(new UiLabel(text) { FontSize = 22, Color = Dim }).Place(UiAnchor.TopLeft, x, y, width, height);
+
+    /// <summary>The line in the middle of a list that says it has nothing (the screen shows it while the list is empty).</summary>
+    public static UiLabel EmptyListLabel(UiScrollList list, string text, float width) =>
+        list.Add(new UiLabel(text, "Empty") { FontSize = 24, Color = Dim, Align = UiHorizontalAlign.Center }).Place(UiAnchor.Center, 0, 0, width, 60);
+
+    /// <summary>The hidden line at a screen's bottom that says what went wrong, as plain text.</summary>
+    public static UiLabel FailureLabel(UiElement panel, float y, float width, float height)
+    {
+        var label = panel.Add(new UiLabel("", "failureLabel") { FontSize = 20, Color = Error, RichTextEnabled = false })
+            .Place(UiAnchor.BottomLeft, 40, y, width, height);
+        label.Hide();
+        return label;
+    }
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using Jetbrawl.Engine;
 using Jetbrawl.Game.Character;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Progression;

@@ -1,5 +1,3 @@
-using Jetbrawl.Engine;
-using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Progression;
 

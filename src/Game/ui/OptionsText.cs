@@ -1,5 +1,4 @@
 using Jetbrawl.Game.Progression;
-using Jetbrawl.Game.Content.Texts;
 
 namespace Jetbrawl.Game.UI;
 

@@ -1,7 +1,4 @@
 using System.Globalization;
-using Jetbrawl.Engine;
-using Jetbrawl.Net.Objects;
-using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Progression;
 
 namespace Jetbrawl.Game.UI;

@@ -1,23 +1,13 @@
-using Jetbrawl.Engine;
 using Jetbrawl.Game.Match;
 
-using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.UI;
 
 /// <summary>The pause panel: resume, the options, or leave the match for the main menu; it also holds the save-game panel in the sandbox.</summary>
 public sealed class PauseWindow : Behaviour
 {
-    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
-    private sealed class ContextStatics
-    {
-        public PauseWindow? current;
-    }
-
-    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
-
     /// <summary>The pause panel of the loaded map scene.</summary>
-    public static PauseWindow? instance => Statics.current is { IsRemoved: false } ? Statics.current : null;
+    public static PauseWindow? instance => ContextInstance<PauseWindow>.Get();
 
     /// <summary>The sandbox's save-game panel (comes with the saved games).</summary>
     public UiElement? saveGamePanel;
@@ -32,7 +22,7 @@ public sealed class PauseWindow : Behaviour
     public bool IsOptionsOpen => optionsLayer is { ActiveSelf: true };
 
     /// <inheritdoc/>
-    protected override void Awake() => Statics.current = this;
+    protected override void Awake() => ContextInstance<PauseWindow>.Publish(this);
 
     /// <summary>Opens the options over the pause panel.</summary>
     public void OnOptions()
@@ -55,7 +45,7 @@ public sealed class PauseWindow : Behaviour
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (Statics.current == this) Statics.current = null;
+        ContextInstance<PauseWindow>.Withdraw(this);
     }
 
     /// <summary>Leaves for the main menu.</summary>

@@ -1,5 +1,3 @@
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.UI;
 
 /// <summary>One row of the players list: a name and a score; the local player's row is highlighted.</summary>

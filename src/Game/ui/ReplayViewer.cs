@@ -1,9 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Jetbrawl.Engine;
-using Jetbrawl.Game.Core;
-using Jetbrawl.Net;
-using Jetbrawl.Net.Objects;
 using Jetbrawl.Net.Replay;
 using Jetbrawl.Game.Character;
 using Jetbrawl.Game.Match;

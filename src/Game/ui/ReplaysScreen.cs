@@ -1,5 +1,4 @@
 using System.Globalization;
-using Jetbrawl.Engine;
 using Jetbrawl.Net.Replay;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Progression;
@@ -46,11 +45,8 @@ public sealed class ReplaysScreen : BaseScreen
         howLabel = MenuStyle.Caption(panel, HowToRecord(), 40, 116, 1040, 30);
         container = panel.Add(new UiScrollList("container") { RowHeight = 56, Spacing = 6, Padding = 8 })
             .Place(UiAnchor.StretchTop, 0, 156, -68, 400);
-        emptyListLabel = container.Add(new UiLabel(LocalizatioManager.GetStringByKey("no_replays"), "Empty")
-        { FontSize = 24, Color = MenuStyle.Dim, Align = UiHorizontalAlign.Center }).Place(UiAnchor.Center, 0, 0, 800, 60);
-        failureLabel = panel.Add(new UiLabel("", "failureLabel") { FontSize = 20, Color = MenuStyle.Error, RichTextEnabled = false })
-            .Place(UiAnchor.BottomLeft, 40, -20, 1040, 56);
-        failureLabel.Hide();
+        emptyListLabel = MenuStyle.EmptyListLabel(container, LocalizatioManager.GetStringByKey("no_replays"), 800);
+        failureLabel = MenuStyle.FailureLabel(panel, -20, 1040, 56);
     }
 
     /// <inheritdoc/>

@@ -1,8 +1,4 @@
 using Jetbrawl.Game.Progression;
-using Jetbrawl.Engine;
-using Jetbrawl.Game.CameraInput;
-using Jetbrawl.Game.Core;
-using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Sandbox;
 
 namespace Jetbrawl.Game.UI;
@@ -53,16 +49,8 @@ public static class SandboxControlsLayout
         input.removeItemBtn = remove;
 
         var throwFace = Button(group, "throwBtn", LocalizatioManager.GetStringByKey("btn_throw"), -380, -200);
-        var throwGo = new GameObject("throwBtn");
-        throwGo.Transform.SetParent(go.Transform);
-        var longTap = throwGo.AddComponent<LongTapButton>();
-        var ring = throwFace.Add(new UiImage(null, "progress") { FillMethod = UiFillMethod.Radial360, FillAmount = 0, Color = new Color(1, 0.8f, 0.2f, 0.45f) });
-        ring.Stretch();
-        var ringGo = new GameObject("progress");
-        ringGo.Transform.SetParent(throwGo.Transform);
-        ringGo.AddComponent<LongBtnTapRadialImage>().img = ring;
+        var longTap = GameWindowLayout.AddLongTap(throwFace, "throwBtn", go);
         throwFace.OnPress += longTap.OnTouchDown;
-        throwFace.OnRelease += longTap.OnTouchUp;
         throwFace.Hide();
         input.throwBtn = longTap;
         input.throwBtnView = throwFace;

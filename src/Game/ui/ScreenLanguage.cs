@@ -1,4 +1,3 @@
-using Jetbrawl.Engine;
 using Jetbrawl.Game.Content.Texts;
 
 namespace Jetbrawl.Game.UI;

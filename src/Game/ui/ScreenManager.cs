@@ -1,8 +1,5 @@
-using Jetbrawl.Engine;
-using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Match;
 
-using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.UI;
 
@@ -13,16 +10,8 @@ namespace Jetbrawl.Game.UI;
 /// </summary>
 public sealed class ScreenManager : Behaviour
 {
-    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
-    private sealed class ContextStatics
-    {
-        public ScreenManager? first;
-    }
-
-    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
-
     /// <summary>The screen manager of the menu scene, or null outside it.</summary>
-    public static ScreenManager? instance => Statics.first is { IsRemoved: false } s && s.Context == EngineContext.Current ? s : null;
+    public static ScreenManager? instance => ContextInstance<ScreenManager>.Get();
 
     /// <summary>The screen shown now.</summary>
     public BaseScreen? currentScreen;
@@ -63,7 +52,7 @@ public sealed class ScreenManager : Behaviour
     /// <inheritdoc/>
     protected override void Awake()
     {
-        if (instance == null) Statics.first = this;
+        if (instance == null) ContextInstance<ScreenManager>.Publish(this);
     }
 
     /// <inheritdoc/>
@@ -83,7 +72,7 @@ public sealed class ScreenManager : Behaviour
     protected override void OnDestroy()
     {
         if (subscribedTo != null) subscribedTo.ConnectionLogChanged -= OnConnectionLog;
-        if (Statics.first == this) Statics.first = null;
+        ContextInstance<ScreenManager>.Withdraw(this);
     }
 
     /// <summary>Shows <paramref name="screen"/> in place of the current one, remembering the current one for its back button.</summary>

@@ -1,7 +1,5 @@
-using Jetbrawl.Engine;
 using Jetbrawl.Game.Progression;
 
-using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.UI;
 

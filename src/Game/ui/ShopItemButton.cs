@@ -1,6 +1,4 @@
-using Jetbrawl.Engine;
 using Jetbrawl.Game.Progression;
-using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.UI;
 

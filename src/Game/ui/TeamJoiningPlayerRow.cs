@@ -1,5 +1,4 @@
 using System.Globalization;
-using Jetbrawl.Engine;
 
 namespace Jetbrawl.Game.UI;
 

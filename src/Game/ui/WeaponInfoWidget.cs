@@ -1,5 +1,4 @@
 using System.Globalization;
-using Jetbrawl.Engine;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Weapons;
 using Jetbrawl.Game.Progression;

@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Jetbrawl.Engine;
-using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Progression;
 using Jetbrawl.Game.Weapons;
@@ -14,16 +12,8 @@ namespace Jetbrawl.Game.UI;
 /// </summary>
 public sealed class WeaponSelectionWidget : Behaviour
 {
-    /// <summary>This game's own values of what was static here (see <see cref="ContextState"/>).</summary>
-    private sealed class ContextStatics
-    {
-        public WeaponSelectionWidget? current;
-    }
-
-    private static ContextStatics Statics => ContextState.Of<ContextStatics>();
-
     /// <summary>The widget of the match window, or null.</summary>
-    public static WeaponSelectionWidget? instance => Statics.current is { IsRemoved: false } w && w.Context == EngineContext.Current ? w : null;
+    public static WeaponSelectionWidget? instance => ContextInstance<WeaponSelectionWidget>.Get();
 
     /// <summary>The widget's own button: the held weapon's picture and ammunition; a press opens the list.</summary>
     public UiButton? myBtn;
@@ -54,7 +44,10 @@ public sealed class WeaponSelectionWidget : Behaviour
     public static string DisplayName(BaseWeaponScript w) => CatalogueNames.HasItem(w.gunId) ? CatalogueNames.Item(w.gunId) : w.gunInfo.gunTitle;
 
     /// <inheritdoc/>
-    protected override void Awake() => Statics.current ??= this;
+    protected override void Awake()
+    {
+        if (instance == null) ContextInstance<WeaponSelectionWidget>.Publish(this);
+    }
 
     /// <inheritdoc/>
     protected override void OnEnable()
@@ -66,7 +59,7 @@ public sealed class WeaponSelectionWidget : Behaviour
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (Statics.current == this) Statics.current = null;
+        ContextInstance<WeaponSelectionWidget>.Withdraw(this);
     }
 
     private IEnumerator BuildList()

@@ -79,6 +79,10 @@ public sealed partial class RoomServer : IDisposable
                 EnableStatistics = true,
                 IPv6Enabled = false,
                 MaxPacketPerManualReceive = 2048,
+                // LiteNetLib's default pool of spare packets is small: a server relaying to thousands of players hands back
+                // more every step, and each past the pool's size became garbage (a collection stopping the server about
+                // every second at 4,096 players). A pool holds only as many as were ever out at once.
+                PacketPoolSize = 32768,
                 // Several transports share the port; the system hands each client's datagrams to one of them.
                 ReuseAddress = transports > 1,
             };

@@ -237,24 +237,12 @@ public static class CharacterBodyBuilder
 
     private static Color Darker(Color c) => new(c.R * 0.72f, c.G * 0.72f, c.B * 0.72f, c.A);
 
-    private static Transform Part(Transform parent, string name, Vector3 localPos)
-    {
-        var t = new GameObject(name).Transform;
-        t.SetParent(parent, false);
-        t.LocalPosition = localPos;
-        return t;
-    }
+    private static Transform Part(Transform parent, string name, Vector3 localPos) => ModelParts.Child(parent, name, localPos);
 
     private static Transform Pivot(Transform parent, string name, Vector3 localPos) => Part(parent, name, localPos);
 
-    private static void Boxes(Transform part, Material mat, List<MeshRenderer> renderers, params (Vector3 center, Vector3 size, Color color)[] boxes)
-    {
-        var mb = new MeshBuilder();
-        foreach (var (center, size, color) in boxes) mb.AddBox(center, size, color);
-        var r = MeshRenderer.On(part.GameObject, mb.ToMesh(part.GameObject.Name), mat);
-        r.CastShadow = true;
-        renderers.Add(r);
-    }
+    private static void Boxes(Transform part, Material mat, List<MeshRenderer> renderers, params (Vector3 center, Vector3 size, Color color)[] boxes) =>
+        renderers.Add(ModelParts.Boxes(part, mat, boxes));
 
     private static Transform Shadow(Transform root)
     {

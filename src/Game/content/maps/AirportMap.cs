@@ -70,10 +70,8 @@ public static class AirportMap
     ];
 
     /// <summary>How the map is lit and first seen. The view stops a little past the fog's end: nothing shows through it there.</summary>
-    public static readonly MapLook Look = new MapLook(
-        Sun: new(new(55, 150, 0), new(1f, 0.97f, 0.9f), 1.05f), Ambient: new(0.5f, 0.54f, 0.6f),
-        Sky: new(0.5f, 0.72f, 0.96f), Fog: new(0.74f, 0.84f, 0.94f), FogStart: 90f, FogEnd: 340f,
-        Overview: new(0, 90, -130), OverviewTarget: new(0, 0, 10)).ClippedAtFog();
+    public static readonly MapLook Look = new MapLook(Sun: new(new(55, 150, 0), new(1f, 0.97f, 0.9f), 1.05f), Ambient: new(0.5f, 0.54f, 0.6f),
+        Sky: new(0.5f, 0.72f, 0.96f), Fog: new(new(0.74f, 0.84f, 0.94f), 90f, 340f), View: new(new(0, 90, -130), new(0, 0, 10))).ClippedAtFog();
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)

@@ -105,10 +105,8 @@ public static class BankMap
     ];
 
     /// <summary>How the map is lit and first seen.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(40, -55, 0), new(1f, 0.88f, 0.72f), 1f), Ambient: new(0.5f, 0.47f, 0.46f),
-        Sky: new(0.6f, 0.72f, 0.92f), Fog: new(0.82f, 0.8f, 0.82f), FogStart: 60f, FogEnd: 230f,
-        Overview: new(0, 30, -70), OverviewTarget: new(0, 0, -6));
+    public static readonly MapLook Look = new(Sun: new(new(40, -55, 0), new(1f, 0.88f, 0.72f), 1f), Ambient: new(0.5f, 0.47f, 0.46f),
+        Sky: new(0.6f, 0.72f, 0.92f), Fog: new(new(0.82f, 0.8f, 0.82f), 60f, 230f), View: new(new(0, 30, -70), new(0, 0, -6)));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)

@@ -92,10 +92,8 @@ public static class Base01Map
     ];
 
     /// <summary>How the map is lit and first seen.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(28, 140, 0), new(1f, 0.95f, 0.9f), 0.95f), Ambient: new(0.56f, 0.6f, 0.68f),
-        Sky: new(0.66f, 0.78f, 0.92f), Fog: new(0.86f, 0.9f, 0.95f), FogStart: 45f, FogEnd: 190f,
-        Overview: new(0, 44, -88), OverviewTarget: new(0, 0, 0));
+    public static readonly MapLook Look = new(Sun: new(new(28, 140, 0), new(1f, 0.95f, 0.9f), 0.95f), Ambient: new(0.56f, 0.6f, 0.68f),
+        Sky: new(0.66f, 0.78f, 0.92f), Fog: new(new(0.86f, 0.9f, 0.95f), 45f, 190f), View: new(new(0, 44, -88), new(0, 0, 0)));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)

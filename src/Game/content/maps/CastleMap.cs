@@ -81,10 +81,8 @@ public static class CastleMap
         Flags: new(new(0, 0, -72), new(0, 0, 72)));
 
     /// <summary>How the map is lit and first seen.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(48, -32, 0), new(1f, 0.97f, 0.88f), 1.05f), Ambient: new(0.48f, 0.5f, 0.56f),
-        Sky: new(0.48f, 0.72f, 0.98f), Fog: new(0.8f, 0.88f, 0.95f), FogStart: 70f, FogEnd: 280f,
-        Overview: new(0, 48, -100), OverviewTarget: new(0, 0, 0));
+    public static readonly MapLook Look = new(Sun: new(new(48, -32, 0), new(1f, 0.97f, 0.88f), 1.05f), Ambient: new(0.48f, 0.5f, 0.56f),
+        Sky: new(0.48f, 0.72f, 0.98f), Fog: new(new(0.8f, 0.88f, 0.95f), 70f, 280f), View: new(new(0, 48, -100), new(0, 0, 0)));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)

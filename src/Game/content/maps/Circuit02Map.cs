@@ -55,10 +55,8 @@ public static class Circuit02Map
     public static readonly Vector3 HiddenCell = new(0, 120, 300);
 
     /// <summary>How the map is lit and first seen.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(38, -50, 0), new(1f, 0.98f, 0.92f), 1f), Ambient: new(0.5f, 0.54f, 0.58f),
-        Sky: new(0.5f, 0.72f, 0.96f), Fog: new(0.78f, 0.86f, 0.94f), FogStart: 90f, FogEnd: 320f,
-        Overview: new(0, 100, -160), OverviewTarget: new(0, 0, 0));
+    public static readonly MapLook Look = new(Sun: new(new(38, -50, 0), new(1f, 0.98f, 0.92f), 1f), Ambient: new(0.5f, 0.54f, 0.58f),
+        Sky: new(0.5f, 0.72f, 0.96f), Fog: new(new(0.78f, 0.86f, 0.94f), 90f, 320f), View: new(new(0, 100, -160), new(0, 0, 0)));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)

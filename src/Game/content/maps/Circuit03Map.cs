@@ -47,10 +47,8 @@ public static class Circuit03Map
     public static readonly Vector3 HiddenCell = new(0, 120, 300);
 
     /// <summary>How the map is lit and first seen.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(16, 120, 0), new(1f, 0.74f, 0.58f), 0.9f), Ambient: new(0.42f, 0.38f, 0.5f),
-        Sky: new(0.42f, 0.32f, 0.58f), Fog: new(0.62f, 0.46f, 0.56f), FogStart: 90f, FogEnd: 320f,
-        Overview: new(0, 90, -170), OverviewTarget: new(0, 0, 0));
+    public static readonly MapLook Look = new(Sun: new(new(16, 120, 0), new(1f, 0.74f, 0.58f), 0.9f), Ambient: new(0.42f, 0.38f, 0.5f),
+        Sky: new(0.42f, 0.32f, 0.58f), Fog: new(new(0.62f, 0.46f, 0.56f), 90f, 320f), View: new(new(0, 90, -170), new(0, 0, 0)));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)

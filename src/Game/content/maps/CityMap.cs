@@ -71,10 +71,8 @@ public static class CityMap
         HiddenCell: new(0, 80, 120));
 
     /// <summary>How the map is lit and first seen.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(28, 130, 0), new(1f, 0.86f, 0.8f), 0.95f), Ambient: new(0.5f, 0.48f, 0.6f),
-        Sky: new(0.62f, 0.58f, 0.9f), Fog: new(0.7f, 0.66f, 0.88f), FogStart: 45f, FogEnd: 200f,
-        Overview: new(0, 50, -84), OverviewTarget: new(0, 0, 0));
+    public static readonly MapLook Look = new(Sun: new(new(28, 130, 0), new(1f, 0.86f, 0.8f), 0.95f), Ambient: new(0.5f, 0.48f, 0.6f),
+        Sky: new(0.62f, 0.58f, 0.9f), Fog: new(new(0.7f, 0.66f, 0.88f), 45f, 200f), View: new(new(0, 50, -84), new(0, 0, 0)));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
@@ -96,8 +94,8 @@ public static class CityMap
         foreach (float c in new[] { -BlockPitch / 2, BlockPitch / 2, -54f, 54f })
             for (float p = -50; p <= 50; p += 6)
             {
-                kit.Box($"Line X {c},{p}", new Vector3(p, 0.01f, c), new Vector3(2.4f, 0.02f, 0.25f), Line, Layers.Ground).GetComponent<BoxCollider>()!.Enabled = false;
-                kit.Box($"Line Z {c},{p}", new Vector3(c, 0.01f, p), new Vector3(0.25f, 0.02f, 2.4f), Line, Layers.Ground).GetComponent<BoxCollider>()!.Enabled = false;
+                MapParts.Paint(kit, $"Line X {c},{p}", new Vector3(p, 0.01f, c), new Vector3(2.4f, 0.02f, 0.25f), Line);
+                MapParts.Paint(kit, $"Line Z {c},{p}", new Vector3(c, 0.01f, p), new Vector3(0.25f, 0.02f, 2.4f), Line);
             }
     }
 

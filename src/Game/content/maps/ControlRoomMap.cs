@@ -73,10 +73,8 @@ public static class ControlRoomMap
         Flags: new(new(-34, 0, 0), new(34, 0, 0)));
 
     /// <summary>How the map is lit and first seen.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(70, 30, 0), new(0.86f, 0.94f, 1f), 0.75f), Ambient: new(0.42f, 0.47f, 0.56f),
-        Sky: new(0.1f, 0.13f, 0.2f), Fog: new(0.1f, 0.14f, 0.2f), FogStart: 35f, FogEnd: 130f,
-        Overview: new(0, 11.5f, -22), OverviewTarget: new(0, 2, 6));
+    public static readonly MapLook Look = new(Sun: new(new(70, 30, 0), new(0.86f, 0.94f, 1f), 0.75f), Ambient: new(0.42f, 0.47f, 0.56f),
+        Sky: new(0.1f, 0.13f, 0.2f), Fog: new(new(0.1f, 0.14f, 0.2f), 35f, 130f), View: new(new(0, 11.5f, -22), new(0, 2, 6)));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)

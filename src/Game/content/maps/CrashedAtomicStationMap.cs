@@ -63,10 +63,8 @@ public static class CrashedAtomicStationMap
     ];
 
     /// <summary>How the map is lit and first seen. The view stops a little past the fog's end: nothing shows through it there.</summary>
-    public static readonly MapLook Look = new MapLook(
-        Sun: new(new(30, 200, 0), new(0.96f, 0.92f, 0.66f), 0.95f), Ambient: new(0.46f, 0.48f, 0.4f),
-        Sky: new(0.74f, 0.74f, 0.5f), Fog: new(0.64f, 0.66f, 0.5f), FogStart: 35f, FogEnd: 170f,
-        Overview: new(-20, 64, -92), OverviewTarget: new(0, 0, 6)).ClippedAtFog();
+    public static readonly MapLook Look = new MapLook(Sun: new(new(30, 200, 0), new(0.96f, 0.92f, 0.66f), 0.95f), Ambient: new(0.46f, 0.48f, 0.4f),
+        Sky: new(0.74f, 0.74f, 0.5f), Fog: new(new(0.64f, 0.66f, 0.5f), 35f, 170f), View: new(new(-20, 64, -92), new(0, 0, 6))).ClippedAtFog();
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)

@@ -72,10 +72,8 @@ public static class DesertTown2Map
     ];
 
     /// <summary>How the map is lit and first seen. The view stops a little past the fog's end: nothing shows through it there.</summary>
-    public static readonly MapLook Look = new MapLook(
-        Sun: new(new(34, 235, 0), new(1f, 0.82f, 0.6f), 1.08f), Ambient: new(0.52f, 0.4f, 0.34f),
-        Sky: new(0.98f, 0.76f, 0.52f), Fog: new(0.94f, 0.72f, 0.5f), FogStart: 50f, FogEnd: 210f,
-        Overview: new(-6, 66, -62), OverviewTarget: new(0, 0, 2)).ClippedAtFog();
+    public static readonly MapLook Look = new MapLook(Sun: new(new(34, 235, 0), new(1f, 0.82f, 0.6f), 1.08f), Ambient: new(0.52f, 0.4f, 0.34f),
+        Sky: new(0.98f, 0.76f, 0.52f), Fog: new(new(0.94f, 0.72f, 0.5f), 50f, 210f), View: new(new(-6, 66, -62), new(0, 0, 2))).ClippedAtFog();
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)

@@ -69,10 +69,8 @@ public static class DungeonsMap
         Flags: new(new(0, 0, -28), new(0, 0, 28)));
 
     /// <summary>How the map is lit and first seen.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(60, 30, 0), new(1f, 0.72f, 0.5f), 0.7f), Ambient: new(0.42f, 0.4f, 0.48f),
-        Sky: new(0.1f, 0.1f, 0.14f), Fog: new(0.14f, 0.12f, 0.16f), FogStart: 20f, FogEnd: 80f,
-        Overview: new(10, 9.5f, -10.5f), OverviewTarget: new(-2, 0, 6), FarClip: 120f, IndoorMiniMap: VaultCeiling - 2.2f);
+    public static readonly MapLook Look = new(Sun: new(new(60, 30, 0), new(1f, 0.72f, 0.5f), 0.7f), Ambient: new(0.42f, 0.4f, 0.48f),
+        Sky: new(0.1f, 0.1f, 0.14f), Fog: new(new(0.14f, 0.12f, 0.16f), 20f, 80f), View: new(new(10, 9.5f, -10.5f), new(-2, 0, 6), 120f), IndoorMiniMap: VaultCeiling - 2.2f);
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)

@@ -56,10 +56,8 @@ public static class Dust2Map
         HiddenCell: new(0, 80, 120));
 
     /// <summary>How the map is lit and first seen.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(38, 60, 0), new(1f, 0.88f, 0.68f), 1.05f), Ambient: new(0.5f, 0.42f, 0.36f),
-        Sky: new(0.96f, 0.8f, 0.58f), Fog: new(0.94f, 0.8f, 0.62f), FogStart: 40f, FogEnd: 180f,
-        Overview: new(0, 38, -72), OverviewTarget: new(0, 0, 0));
+    public static readonly MapLook Look = new(Sun: new(new(38, 60, 0), new(1f, 0.88f, 0.68f), 1.05f), Ambient: new(0.5f, 0.42f, 0.36f),
+        Sky: new(0.96f, 0.8f, 0.58f), Fog: new(new(0.94f, 0.8f, 0.62f), 40f, 180f), View: new(new(0, 38, -72), new(0, 0, 0)));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)

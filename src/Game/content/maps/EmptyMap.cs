@@ -51,10 +51,8 @@ public static class EmptyMap
     ];
 
     /// <summary>How the map is lit and first seen. The fog is the sky's own colour: the plain's edge melts into it.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(64, 20, 0), new(1f, 0.98f, 0.92f), 0.95f), Ambient: new(0.5f, 0.52f, 0.56f),
-        Sky: Haze, Fog: Haze, FogStart: 40f, FogEnd: 230f,
-        Overview: new(0, 40, -70), OverviewTarget: new(0, 0, 10));
+    public static readonly MapLook Look = new(Sun: new(new(64, 20, 0), new(1f, 0.98f, 0.92f), 0.95f), Ambient: new(0.5f, 0.52f, 0.56f),
+        Sky: Haze, Fog: new(Haze, 40f, 230f), View: new(new(0, 40, -70), new(0, 0, 10)));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
@@ -70,8 +68,8 @@ public static class EmptyMap
             // Split in two halves so each lies in the batching cells it crosses.
             foreach (float half in new[] { -HalfSize / 2, HalfSize / 2 })
             {
-                kit.Box($"Line X {p},{half}", new Vector3(half, 0.005f, p), new Vector3(HalfSize, 0.01f, w), c, Layers.Ground).GetComponent<BoxCollider>()!.Enabled = false;
-                kit.Box($"Line Z {p},{half}", new Vector3(p, 0.006f, half), new Vector3(w, 0.01f, HalfSize), c, Layers.Ground).GetComponent<BoxCollider>()!.Enabled = false;
+                MapParts.Paint(kit, $"Line X {p},{half}", new Vector3(half, 0.005f, p), new Vector3(HalfSize, 0.01f, w), c);
+                MapParts.Paint(kit, $"Line Z {p},{half}", new Vector3(p, 0.006f, half), new Vector3(w, 0.01f, HalfSize), c);
             }
         }
         kit.Block("Marker Stone", 0, 0, 0, new Vector3(1.2f, 0.6f, 1.2f), Stone);

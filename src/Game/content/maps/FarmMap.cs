@@ -97,10 +97,8 @@ public static class FarmMap
     ];
 
     /// <summary>How the map is lit and first seen.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(50, 120, 0), new(1f, 0.96f, 0.86f), 1f), Ambient: new(0.48f, 0.5f, 0.54f),
-        Sky: new(0.5f, 0.72f, 0.96f), Fog: new(0.78f, 0.86f, 0.94f), FogStart: 80f, FogEnd: 300f,
-        Overview: new(-40, 60, -110), OverviewTarget: new(0, 0, 10));
+    public static readonly MapLook Look = new(Sun: new(new(50, 120, 0), new(1f, 0.96f, 0.86f), 1f), Ambient: new(0.48f, 0.5f, 0.54f),
+        Sky: new(0.5f, 0.72f, 0.96f), Fog: new(new(0.78f, 0.86f, 0.94f), 80f, 300f), View: new(new(-40, 60, -110), new(0, 0, 10)));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)

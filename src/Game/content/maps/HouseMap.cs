@@ -74,10 +74,8 @@ public static class HouseMap
     ];
 
     /// <summary>How the map is lit and first seen. The view stops a little past the fog's end: nothing shows through it there.</summary>
-    public static readonly MapLook Look = new MapLook(
-        Sun: new(new(42, 215, 0), new(1f, 0.93f, 0.8f), 1.05f), Ambient: new(0.54f, 0.52f, 0.5f),
-        Sky: new(0.52f, 0.74f, 0.96f), Fog: new(0.78f, 0.84f, 0.9f), FogStart: 50f, FogEnd: 190f,
-        Overview: new(-22, 40, -56), OverviewTarget: new(0, 0, 2), IndoorMiniMap: StoreyH - 0.8f).ClippedAtFog();
+    public static readonly MapLook Look = new MapLook(Sun: new(new(42, 215, 0), new(1f, 0.93f, 0.8f), 1.05f), Ambient: new(0.54f, 0.52f, 0.5f),
+        Sky: new(0.52f, 0.74f, 0.96f), Fog: new(new(0.78f, 0.84f, 0.9f), 50f, 190f), View: new(new(-22, 40, -56), new(0, 0, 2)), IndoorMiniMap: StoreyH - 0.8f).ClippedAtFog();
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)

@@ -96,10 +96,8 @@ public static class IslandsMap
     ];
 
     /// <summary>How the map is lit and first seen.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(62, 40, 0), new(1f, 0.97f, 0.88f), 1.08f), Ambient: new(0.5f, 0.56f, 0.6f),
-        Sky: new(0.42f, 0.74f, 0.98f), Fog: new(0.72f, 0.88f, 0.96f), FogStart: 80f, FogEnd: 300f,
-        Overview: new(0, 80, -130), OverviewTarget: new(0, 0, 0));
+    public static readonly MapLook Look = new(Sun: new(new(62, 40, 0), new(1f, 0.97f, 0.88f), 1.08f), Ambient: new(0.5f, 0.56f, 0.6f),
+        Sky: new(0.42f, 0.74f, 0.98f), Fog: new(new(0.72f, 0.88f, 0.96f), 80f, 300f), View: new(new(0, 80, -130), new(0, 0, 0)));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
@@ -157,7 +155,7 @@ public static class IslandsMap
         // The helipad.
         var pad = Isle(0, 18, 16);
         kit.Block("Helipad", pad.X, Top, pad.Z, new Vector3(10f, 0.3f, 10f), Pad, Layers.Ground);
-        kit.Box("Helipad Mark", pad + new Vector3(0, 0.31f, 0), new Vector3(1.2f, 0.02f, 6f), White, Layers.Ground).GetComponent<BoxCollider>()!.Enabled = false;
+        MapParts.Paint(kit, "Helipad Mark", pad + new Vector3(0, 0.31f, 0), new Vector3(1.2f, 0.02f, 6f), White);
         foreach (var (x, z) in new[] { (-4.6f, -4.6f), (4.6f, -4.6f), (-4.6f, 4.6f), (4.6f, 4.6f) })
             kit.Box($"Helipad Light {x},{z}", pad + new Vector3(x, 0.4f, z), new Vector3(0.3f, 0.2f, 0.3f), Glow, Layers.Prop, emission: 0.9f);
         int i = 0;

@@ -57,13 +57,13 @@ public static class MapSetup
         kit.Box("Cell W", c + new Vector3(-2.5f, 1.5f, 0), new Vector3(1, 5, 4), color, Layers.Wall);
     }
 
-    /// <summary>A deadly sheet at height <paramref name="y"/> under the whole map, <paramref name="side"/> metres square.</summary>
-    public static void KillFloor(MapKit kit, float y, float side = 600f) =>
-        kit.Trigger<DamageZome>("Kill Floor", new Vector3(0, y, 0), new Vector3(side, 4, side));
+    /// <summary>A deadly sheet at height <paramref name="y"/> under the whole map.</summary>
+    public static void KillFloor(MapKit kit, float y) =>
+        kit.Trigger<DamageZome>("Kill Floor", new Vector3(0, y, 0), new Vector3(600, 4, 600));
 
     /// <summary>The sun of <paramref name="look"/> with its ambient, sky and fog.</summary>
     public static Light Sun(MapLook look) =>
-        Sun(look.Sun.Angles, look.Sun.Color, look.Sun.Intensity, look.Ambient, look.Sky, look.Fog, look.FogStart, look.FogEnd);
+        Sun(look.Sun.Angles, look.Sun.Color, look.Sun.Intensity, look.Ambient, look.Sky, look.Fog.Color, look.Fog.Start, look.Fog.End);
 
     /// <summary>The map's sun (its direction from <paramref name="euler"/> in degrees) with ambient, sky and fog.</summary>
     public static Light Sun(Vector3 euler, Color color, float intensity, Color ambient, Color sky, Color fog, float fogStart, float fogEnd)
@@ -82,7 +82,7 @@ public static class MapSetup
     }
 
     /// <summary>The camera rig, looking from <paramref name="overview"/> at <paramref name="target"/> until the player exists.</summary>
-    public static CarOrPlayerSwitcher Camera(Vector3 overview, Vector3 target, Color background, float farClip = MapLook.DefaultFarClip)
+    public static CarOrPlayerSwitcher Camera(Vector3 overview, Vector3 target, Color background, float farClip = MapView.DefaultFarClip)
     {
         var rig = MapSceneRig.Build(overview, target);
         rig.cam!.FarClip = farClip;
@@ -91,12 +91,12 @@ public static class MapSetup
     }
 
     /// <summary>
-    /// The camera rig of <paramref name="look"/>: looking from its overview at its target until the player exists,
-    /// against its sky, drawing as far as its far clip, with the minimap under the ceilings of an indoor map.
+    /// The camera rig of <paramref name="look"/>: its first view until the player exists, against its sky, with the
+    /// minimap under the ceilings of an indoor map.
     /// </summary>
     public static CarOrPlayerSwitcher Camera(MapLook look)
     {
-        var rig = Camera(look.Overview, look.OverviewTarget, look.Sky, look.FarClip);
+        var rig = Camera(look.View.From, look.View.At, look.Sky, look.View.FarClip);
         // Indoors the minimap hangs under the ceilings, so that it shows the floor plan instead of the roof.
         if (look.IndoorMiniMap is { } height) rig.miniMapCamera!.height = height;
         return rig;

@@ -67,10 +67,8 @@ public static class MexicanCityMap
     ];
 
     /// <summary>How the map is lit and first seen. The view stops a little past the fog's end: nothing shows through it there.</summary>
-    public static readonly MapLook Look = new MapLook(
-        Sun: new(new(58, 120, 0), new(1f, 0.95f, 0.84f), 1.1f), Ambient: new(0.56f, 0.52f, 0.5f),
-        Sky: new(0.36f, 0.72f, 0.96f), Fog: new(0.78f, 0.86f, 0.92f), FogStart: 60f, FogEnd: 200f,
-        Overview: new(-12, 56, -70), OverviewTarget: new(0, 0, 4)).ClippedAtFog();
+    public static readonly MapLook Look = new MapLook(Sun: new(new(58, 120, 0), new(1f, 0.95f, 0.84f), 1.1f), Ambient: new(0.56f, 0.52f, 0.5f),
+        Sky: new(0.36f, 0.72f, 0.96f), Fog: new(new(0.78f, 0.86f, 0.92f), 60f, 200f), View: new(new(-12, 56, -70), new(0, 0, 4))).ClippedAtFog();
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)

@@ -79,10 +79,8 @@ public static class MilitaryBaseMap
     ];
 
     /// <summary>How the map is lit and first seen.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(30, 62, 0), new(1f, 0.84f, 0.66f), 1f), Ambient: new(0.52f, 0.46f, 0.46f),
-        Sky: new(0.98f, 0.74f, 0.58f), Fog: new(0.92f, 0.76f, 0.66f), FogStart: 55f, FogEnd: 230f,
-        Overview: new(0, 44, -90), OverviewTarget: new(0, 0, 0));
+    public static readonly MapLook Look = new(Sun: new(new(30, 62, 0), new(1f, 0.84f, 0.66f), 1f), Ambient: new(0.52f, 0.46f, 0.46f),
+        Sky: new(0.98f, 0.74f, 0.58f), Fog: new(new(0.92f, 0.76f, 0.66f), 55f, 230f), View: new(new(0, 44, -90), new(0, 0, 0)));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
@@ -104,11 +102,11 @@ public static class MilitaryBaseMap
     {
         MapParts.Tiles(kit, "Ground", -HalfX, HalfX, -HalfZ, HalfZ, 0, 7, 6, Dust, DustLight);
         // Concrete aprons: the road joining the two team yards, and the hangar's front.
-        kit.Box("Road", new Vector3(0, 0.01f, 0), new Vector3(8, 0.02f, 2 * HalfZ - 4), Concrete, Layers.Ground).GetComponent<BoxCollider>()!.Enabled = false;
-        kit.Box("Apron", new Vector3(41, 0.01f, 0), new Vector3(24, 0.02f, 44), Concrete, Layers.Ground).GetComponent<BoxCollider>()!.Enabled = false;
+        MapParts.Paint(kit, "Road", new Vector3(0, 0.01f, 0), new Vector3(8, 0.02f, 2 * HalfZ - 4), Concrete);
+        MapParts.Paint(kit, "Apron", new Vector3(41, 0.01f, 0), new Vector3(24, 0.02f, 44), Concrete);
         for (float z = -52; z <= 52; z += 8)
             if (Math.Abs(z) > 10)
-                kit.Box($"Road Mark {z}", new Vector3(0, 0.03f, z), new Vector3(0.3f, 0.02f, 3f), Stripe, Layers.Ground).GetComponent<BoxCollider>()!.Enabled = false;
+                MapParts.Paint(kit, $"Road Mark {z}", new Vector3(0, 0.03f, z), new Vector3(0.3f, 0.02f, 3f), Stripe);
     }
 
     private static void BuildFence(MapKit kit)
@@ -137,7 +135,7 @@ public static class MilitaryBaseMap
                      (new Vector3(-6f, 0, 0), new Vector3(1.2f, 0.02f, 7f)), (new Vector3(-4f, 0, 0), new Vector3(3f, 0.02f, 1.2f)),
                      (new Vector3(-2f, 0, 0), new Vector3(1.2f, 0.02f, 7f)),
                  })
-            kit.Box($"Pad Mark {c.X}", new Vector3(c.X, PadHeight + 0.01f, c.Z), s, Paint, Layers.Ground).GetComponent<BoxCollider>()!.Enabled = false;
+            MapParts.Paint(kit, $"Pad Mark {c.X}", new Vector3(c.X, PadHeight + 0.01f, c.Z), s, Paint);
         foreach (var (x, z) in new[] { (-8.6f, -8.6f), (8.6f, -8.6f), (-8.6f, 8.6f), (8.6f, 8.6f) })
             kit.Box($"Pad Light {x},{z}", new Vector3(x, PadHeight + 0.1f, z), new Vector3(0.4f, 0.2f, 0.4f), Lamp, Layers.Prop, emission: 0.9f);
         // The parked helicopter: cover in the middle of the open pad.

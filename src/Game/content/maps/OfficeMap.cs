@@ -62,10 +62,8 @@ public static class OfficeMap
         Flags: new(new(-25, 0, 0), new(25, 0, 0)));
 
     /// <summary>How the map is lit and first seen.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(50, 160, 0), new(0.96f, 0.98f, 1f), 0.85f), Ambient: new(0.56f, 0.58f, 0.62f),
-        Sky: new(0.7f, 0.8f, 0.9f), Fog: new(0.74f, 0.78f, 0.84f), FogStart: 18f, FogEnd: 70f,
-        Overview: new(6, 8.8f, -6), OverviewTarget: new(-6, 0, 4), FarClip: 120f, IndoorMiniMap: CeilingHeight - 1.1f);
+    public static readonly MapLook Look = new(Sun: new(new(50, 160, 0), new(0.96f, 0.98f, 1f), 0.85f), Ambient: new(0.56f, 0.58f, 0.62f),
+        Sky: new(0.7f, 0.8f, 0.9f), Fog: new(new(0.74f, 0.78f, 0.84f), 18f, 70f), View: new(new(6, 8.8f, -6), new(-6, 0, 4), 120f), IndoorMiniMap: CeilingHeight - 1.1f);
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)

@@ -85,10 +85,8 @@ public static class PiratesIslandMap
         Flags: new(new(0, 0, -35), new(12, SternHeight, ShipZ)));
 
     /// <summary>How the map is lit and first seen.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(62, 20, 0), new(1f, 0.97f, 0.86f), 1.1f), Ambient: new(0.5f, 0.56f, 0.6f),
-        Sky: new(0.4f, 0.78f, 1f), Fog: new(0.7f, 0.9f, 0.96f), FogStart: 70f, FogEnd: 260f,
-        Overview: new(0, 46, -96), OverviewTarget: new(0, 0, 10));
+    public static readonly MapLook Look = new(Sun: new(new(62, 20, 0), new(1f, 0.97f, 0.86f), 1.1f), Ambient: new(0.5f, 0.56f, 0.6f),
+        Sky: new(0.4f, 0.78f, 1f), Fog: new(new(0.7f, 0.9f, 0.96f), 70f, 260f), View: new(new(0, 46, -96), new(0, 0, 10)));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)

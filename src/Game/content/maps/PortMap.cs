@@ -66,10 +66,8 @@ public static class PortMap
         HiddenCell: new(0, 80, -120));
 
     /// <summary>How the map is lit and first seen.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(46, -40, 0), new(1f, 0.96f, 0.88f), 1f), Ambient: new(0.45f, 0.5f, 0.58f),
-        Sky: new(0.5f, 0.75f, 0.95f), Fog: new(0.72f, 0.83f, 0.93f), FogStart: 50f, FogEnd: 230f,
-        Overview: new(0, 34, -70), OverviewTarget: new(0, 0, 4));
+    public static readonly MapLook Look = new(Sun: new(new(46, -40, 0), new(1f, 0.96f, 0.88f), 1f), Ambient: new(0.45f, 0.5f, 0.58f),
+        Sky: new(0.5f, 0.75f, 0.95f), Fog: new(new(0.72f, 0.83f, 0.93f), 50f, 230f), View: new(new(0, 34, -70), new(0, 0, 4)));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
@@ -91,10 +89,8 @@ public static class PortMap
         MapParts.Tiles(kit, "Quay", -HalfWidth, HalfWidth, SouthEdge, QuayEdge, 0, 4, 4, Asphalt, AsphaltLight);
         // The quay wall under the edge, and the yellow edge line.
         kit.Box("Quay Wall", new Vector3(0, -4f, QuayEdge - 0.5f), new Vector3(2 * HalfWidth, 6, 1), Concrete, Layers.Wall);
-        kit.Box("Edge Line W", new Vector3(-29, 0.01f, QuayEdge - 0.4f), new Vector3(46, 0.02f, 0.5f), Stripe, Layers.Ground)
-            .GetComponent<BoxCollider>()!.Enabled = false;
-        kit.Box("Edge Line E", new Vector3(29, 0.01f, QuayEdge - 0.4f), new Vector3(46, 0.02f, 0.5f), Stripe, Layers.Ground)
-            .GetComponent<BoxCollider>()!.Enabled = false;
+        MapParts.Paint(kit, "Edge Line W", new Vector3(-29, 0.01f, QuayEdge - 0.4f), new Vector3(46, 0.02f, 0.5f), Stripe);
+        MapParts.Paint(kit, "Edge Line E", new Vector3(29, 0.01f, QuayEdge - 0.4f), new Vector3(46, 0.02f, 0.5f), Stripe);
         // Fences on the land sides, the basin's walls beyond the quay.
         const float fh = 5f;
         kit.Box("Fence S", new Vector3(0, fh / 2, SouthEdge - 0.5f), new Vector3(2 * HalfWidth + 2, fh, 1), Concrete, Layers.Wall);

@@ -43,7 +43,7 @@ public static class Proto01Map
     public static readonly Vector3 HiddenCell = new(0, 100, 220);
 
     private const float Tile = 8f;
-    private const float SpawnLift = 0.1f;
+    private const float SpawnLift = MapSetup.SpawnLift;
 
     // Scenery palette: sand, teal, slate lilac, coral and lime; no pure team blue or red.
     private static readonly Color SandA = new(0.86f, 0.79f, 0.64f);
@@ -85,10 +85,8 @@ public static class Proto01Map
     ];
 
     /// <summary>How the map is lit and first seen.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(52, -30, 0), new(1f, 0.93f, 0.8f), 1f), Ambient: new(0.46f, 0.44f, 0.56f),
-        Sky: new(0.36f, 0.58f, 0.92f), Fog: new(0.84f, 0.8f, 0.9f), FogStart: 45f, FogEnd: 220f,
-        Overview: new(0, 26, -46), OverviewTarget: new(0, 0, 2));
+    public static readonly MapLook Look = new(Sun: new(new(52, -30, 0), new(1f, 0.93f, 0.8f), 1f), Ambient: new(0.46f, 0.44f, 0.56f),
+        Sky: new(0.36f, 0.58f, 0.92f), Fog: new(new(0.84f, 0.8f, 0.9f), 45f, 220f), View: new(new(0, 26, -46), new(0, 0, 2)));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)

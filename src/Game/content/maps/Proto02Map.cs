@@ -76,10 +76,8 @@ public static class Proto02Map
         Flags: new(new(-41, 0, 0), new(41, 0, 0)));
 
     /// <summary>How the map is lit and first seen.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(55, 30, 0), new(1f, 0.98f, 0.94f), 1f), Ambient: new(0.5f, 0.52f, 0.56f),
-        Sky: new(0.62f, 0.72f, 0.84f), Fog: new(0.78f, 0.82f, 0.88f), FogStart: 60f, FogEnd: 220f,
-        Overview: new(0, 34, -62), OverviewTarget: new(0, 4, 0));
+    public static readonly MapLook Look = new(Sun: new(new(55, 30, 0), new(1f, 0.98f, 0.94f), 1f), Ambient: new(0.5f, 0.52f, 0.56f),
+        Sky: new(0.62f, 0.72f, 0.84f), Fog: new(new(0.78f, 0.82f, 0.88f), 60f, 220f), View: new(new(0, 34, -62), new(0, 4, 0)));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)

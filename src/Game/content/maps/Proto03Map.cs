@@ -65,10 +65,8 @@ public static class Proto03Map
         Flags: new(new(-31, 0, -12), new(31, 0, 12)));
 
     /// <summary>How the map is lit and first seen.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(75, 20, 0), new(1f, 1f, 1f), 0.7f), Ambient: new(0.56f, 0.58f, 0.62f),
-        Sky: new(0.3f, 0.32f, 0.36f), Fog: new(0.5f, 0.52f, 0.56f), FogStart: 40f, FogEnd: 140f,
-        Overview: new(-30, 8, -22), OverviewTarget: new(0, 1, 4));
+    public static readonly MapLook Look = new(Sun: new(new(75, 20, 0), new(1f, 1f, 1f), 0.7f), Ambient: new(0.56f, 0.58f, 0.62f),
+        Sky: new(0.3f, 0.32f, 0.36f), Fog: new(new(0.5f, 0.52f, 0.56f), 40f, 140f), View: new(new(-30, 8, -22), new(0, 1, 4)));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)

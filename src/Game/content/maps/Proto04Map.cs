@@ -78,10 +78,8 @@ public static class Proto04Map
     ];
 
     /// <summary>How the map is lit and first seen.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(60, 15, 0), new(0.98f, 0.98f, 1f), 0.9f), Ambient: new(0.54f, 0.55f, 0.58f),
-        Sky: new(0.7f, 0.74f, 0.8f), Fog: new(0.76f, 0.78f, 0.82f), FogStart: 60f, FogEnd: 240f,
-        Overview: new(0, 40, -78), OverviewTarget: new(0, 2, 0));
+    public static readonly MapLook Look = new(Sun: new(new(60, 15, 0), new(0.98f, 0.98f, 1f), 0.9f), Ambient: new(0.54f, 0.55f, 0.58f),
+        Sky: new(0.7f, 0.74f, 0.8f), Fog: new(new(0.76f, 0.78f, 0.82f), 60f, 240f), View: new(new(0, 40, -78), new(0, 2, 0)));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)

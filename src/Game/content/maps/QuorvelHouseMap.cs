@@ -85,10 +85,8 @@ public static class QuorvelHouseMap
     ];
 
     /// <summary>How the map is lit and first seen.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(22, -120, 0), new(1f, 0.82f, 0.7f), 0.95f), Ambient: new(0.5f, 0.44f, 0.58f),
-        Sky: new(0.58f, 0.48f, 0.8f), Fog: new(0.7f, 0.6f, 0.8f), FogStart: 50f, FogEnd: 200f,
-        Overview: new(0, 32, -74), OverviewTarget: new(0, 2, 0));
+    public static readonly MapLook Look = new(Sun: new(new(22, -120, 0), new(1f, 0.82f, 0.7f), 0.95f), Ambient: new(0.5f, 0.44f, 0.58f),
+        Sky: new(0.58f, 0.48f, 0.8f), Fog: new(new(0.7f, 0.6f, 0.8f), 50f, 200f), View: new(new(0, 32, -74), new(0, 2, 0)));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)

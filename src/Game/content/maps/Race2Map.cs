@@ -83,10 +83,8 @@ public static class Race2Map
     }
 
     /// <summary>How the map is lit and first seen.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(56, 150, 0), new(1f, 0.9f, 0.74f), 1.08f), Ambient: new(0.52f, 0.44f, 0.4f),
-        Sky: new(0.8f, 0.76f, 0.7f), Fog: new(0.9f, 0.78f, 0.64f), FogStart: 70f, FogEnd: 300f,
-        Overview: new(0, 110, -170), OverviewTarget: new(0, 0, 0));
+    public static readonly MapLook Look = new(Sun: new(new(56, 150, 0), new(1f, 0.9f, 0.74f), 1.08f), Ambient: new(0.52f, 0.44f, 0.4f),
+        Sky: new(0.8f, 0.76f, 0.7f), Fog: new(new(0.9f, 0.78f, 0.64f), 70f, 300f), View: new(new(0, 110, -170), new(0, 0, 0)));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)

@@ -96,10 +96,8 @@ public static class Race3Map
     public static readonly Vector3 HiddenCell = new(0, 120, 300);
 
     /// <summary>How the map is lit and first seen.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(44, 200, 0), new(0.98f, 0.98f, 1f), 1f), Ambient: new(0.48f, 0.54f, 0.6f),
-        Sky: new(0.5f, 0.74f, 0.96f), Fog: new(0.74f, 0.86f, 0.96f), FogStart: 80f, FogEnd: 320f,
-        Overview: new(0, 90, -200), OverviewTarget: new(0, 0, 0));
+    public static readonly MapLook Look = new(Sun: new(new(44, 200, 0), new(0.98f, 0.98f, 1f), 1f), Ambient: new(0.48f, 0.54f, 0.6f),
+        Sky: new(0.5f, 0.74f, 0.96f), Fog: new(new(0.74f, 0.86f, 0.96f), 80f, 320f), View: new(new(0, 90, -200), new(0, 0, 0)));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)

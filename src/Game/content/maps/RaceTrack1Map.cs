@@ -55,10 +55,8 @@ public static class RaceTrack1Map
     public static readonly Vector3 HiddenCell = new(0, 120, 300);
 
     /// <summary>How the map is lit and first seen.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(48, 30, 0), new(1f, 0.96f, 0.88f), 1f), Ambient: new(0.48f, 0.52f, 0.58f),
-        Sky: new(0.44f, 0.68f, 0.98f), Fog: new(0.76f, 0.86f, 0.96f), FogStart: 90f, FogEnd: 320f,
-        Overview: new(0, 90, -170), OverviewTarget: new(0, 0, 0));
+    public static readonly MapLook Look = new(Sun: new(new(48, 30, 0), new(1f, 0.96f, 0.88f), 1f), Ambient: new(0.48f, 0.52f, 0.58f),
+        Sky: new(0.44f, 0.68f, 0.98f), Fog: new(new(0.76f, 0.86f, 0.96f), 90f, 320f), View: new(new(0, 90, -170), new(0, 0, 0)));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
@@ -79,7 +77,7 @@ public static class RaceTrack1Map
         // Gravel traps outside the four corners.
         foreach (float sx in new[] { -1f, 1f })
         foreach (float sz in new[] { -1f, 1f })
-            kit.Box($"Gravel {sx},{sz}", new Vector3(sx * 112f, 0.01f, sz * 64f), new Vector3(44f, 0.02f, 36f), Gravel, Layers.Ground).GetComponent<BoxCollider>()!.Enabled = false;
+            MapParts.Paint(kit, $"Gravel {sx},{sz}", new Vector3(sx * 112f, 0.01f, sz * 64f), new Vector3(44f, 0.02f, 36f), Gravel);
     }
 
     private static void BuildPits(MapKit kit)

@@ -66,10 +66,8 @@ public static class RuinedCityMap
     ];
 
     /// <summary>How the map is lit and first seen. The view stops a little past the fog's end: nothing shows through it there.</summary>
-    public static readonly MapLook Look = new MapLook(
-        Sun: new(new(24, 210, 0), new(1f, 0.74f, 0.52f), 0.95f), Ambient: new(0.46f, 0.4f, 0.38f),
-        Sky: new(0.82f, 0.56f, 0.4f), Fog: new(0.7f, 0.56f, 0.48f), FogStart: 30f, FogEnd: 170f,
-        Overview: new(-30, 60, -80), OverviewTarget: new(0, 0, 0)).ClippedAtFog();
+    public static readonly MapLook Look = new MapLook(Sun: new(new(24, 210, 0), new(1f, 0.74f, 0.52f), 0.95f), Ambient: new(0.46f, 0.4f, 0.38f),
+        Sky: new(0.82f, 0.56f, 0.4f), Fog: new(new(0.7f, 0.56f, 0.48f), 30f, 170f), View: new(new(-30, 60, -80), new(0, 0, 0))).ClippedAtFog();
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)

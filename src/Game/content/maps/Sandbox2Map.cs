@@ -94,10 +94,8 @@ public static class Sandbox2Map
     ];
 
     /// <summary>How the map is lit and first seen.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(40, 70, 0), new(1f, 0.95f, 0.84f), 1f), Ambient: new(0.46f, 0.52f, 0.58f),
-        Sky: new(0.56f, 0.74f, 0.96f), Fog: new(0.74f, 0.84f, 0.94f), FogStart: 70f, FogEnd: 300f,
-        Overview: new(0, 70, -150), OverviewTarget: new(0, 0, 10));
+    public static readonly MapLook Look = new(Sun: new(new(40, 70, 0), new(1f, 0.95f, 0.84f), 1f), Ambient: new(0.46f, 0.52f, 0.58f),
+        Sky: new(0.56f, 0.74f, 0.96f), Fog: new(new(0.74f, 0.84f, 0.94f), 70f, 300f), View: new(new(0, 70, -150), new(0, 0, 10)));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)

@@ -93,10 +93,8 @@ public static class Sandbox3Map
     ];
 
     /// <summary>How the map is lit and first seen.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(26, -60, 0), new(1f, 0.86f, 0.66f), 1.05f), Ambient: new(0.5f, 0.46f, 0.44f),
-        Sky: new(0.62f, 0.72f, 0.9f), Fog: new(0.92f, 0.8f, 0.62f), FogStart: 60f, FogEnd: 280f,
-        Overview: new(60, 60, -120), OverviewTarget: new(0, 0, 0));
+    public static readonly MapLook Look = new(Sun: new(new(26, -60, 0), new(1f, 0.86f, 0.66f), 1.05f), Ambient: new(0.5f, 0.46f, 0.44f),
+        Sky: new(0.62f, 0.72f, 0.9f), Fog: new(new(0.92f, 0.8f, 0.62f), 60f, 280f), View: new(new(60, 60, -120), new(0, 0, 0)));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
@@ -173,7 +171,7 @@ public static class Sandbox3Map
             float a = k * MathF.PI / 3;
             kit.Block($"Fire Stone {k}", c.X + MathF.Cos(a) * 1.2f, Meadow, c.Z + MathF.Sin(a) * 1.2f, new Vector3(0.5f, 0.4f, 0.5f), Stone);
         }
-        kit.Box("Camp Fire", new Vector3(c.X, Meadow + 0.3f, c.Z), new Vector3(0.8f, 0.5f, 0.8f), Ember, Layers.Prop, emission: 0.9f).GetComponent<BoxCollider>()!.Enabled = false;
+        MapParts.Decal(kit, "Camp Fire", new Vector3(c.X, Meadow + 0.3f, c.Z), new Vector3(0.8f, 0.5f, 0.8f), Ember, 0.9f);
         foreach (var (dx, dz) in new[] { (-3f, 4f), (3.5f, 4.5f) })
         {
             kit.Box($"Tent {dx}", new Vector3(c.X + dx, Meadow + 0.9f, c.Z + dz), new Vector3(2.4f, 1.8f, 3f), new Color(0.9f, 0.5f, 0.2f), Layers.Wall, Quat.Euler(0, 0, 45));

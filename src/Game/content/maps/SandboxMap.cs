@@ -31,7 +31,7 @@ public static class SandboxMap
     ];
 
     private const float Tile = 20f;
-    private const float SpawnLift = 0.1f;
+    private const float SpawnLift = MapSetup.SpawnLift;
 
     private static readonly Color GrassA = new(0.46f, 0.74f, 0.34f);
     private static readonly Color GrassB = new(0.52f, 0.8f, 0.38f);
@@ -55,10 +55,8 @@ public static class SandboxMap
     ];
 
     /// <summary>How the map is lit and first seen.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(58, 35, 0), new(1f, 0.97f, 0.9f), 1f), Ambient: new(0.48f, 0.52f, 0.58f),
-        Sky: new(0.42f, 0.68f, 0.98f), Fog: new(0.78f, 0.86f, 0.96f), FogStart: 90f, FogEnd: 320f,
-        Overview: new(0, 30, -50), OverviewTarget: new(0, 0, 5));
+    public static readonly MapLook Look = new(Sun: new(new(58, 35, 0), new(1f, 0.97f, 0.9f), 1f), Ambient: new(0.48f, 0.52f, 0.58f),
+        Sky: new(0.42f, 0.68f, 0.98f), Fog: new(new(0.78f, 0.86f, 0.96f), 90f, 320f), View: new(new(0, 30, -50), new(0, 0, 5)));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)

@@ -63,10 +63,8 @@ public static class SpaceMap
         HiddenCell: new(0, 80, 120));
 
     /// <summary>How the map is lit and first seen.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(58, 140, 0), new(0.72f, 0.84f, 1f), 0.9f), Ambient: new(0.3f, 0.34f, 0.46f),
-        Sky: new(0.02f, 0.03f, 0.08f), Fog: new(0.05f, 0.07f, 0.14f), FogStart: 35f, FogEnd: 170f,
-        Overview: new(0, 34, -62), OverviewTarget: new(0, 0, 2), FarClip: 700f);
+    public static readonly MapLook Look = new(Sun: new(new(58, 140, 0), new(0.72f, 0.84f, 1f), 0.9f), Ambient: new(0.3f, 0.34f, 0.46f),
+        Sky: new(0.02f, 0.03f, 0.08f), Fog: new(new(0.05f, 0.07f, 0.14f), 35f, 170f), View: new(new(0, 34, -62), new(0, 0, 2), 700f));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)

@@ -91,10 +91,8 @@ public static class Town3Map
     ];
 
     /// <summary>How the map is lit and first seen.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(40, 35, 0), new(1f, 0.95f, 0.86f), 1f), Ambient: new(0.5f, 0.52f, 0.58f),
-        Sky: new(0.55f, 0.74f, 0.95f), Fog: new(0.8f, 0.86f, 0.92f), FogStart: 50f, FogEnd: 200f,
-        Overview: new(0, 40, -80), OverviewTarget: new(0, 0, 0));
+    public static readonly MapLook Look = new(Sun: new(new(40, 35, 0), new(1f, 0.95f, 0.86f), 1f), Ambient: new(0.5f, 0.52f, 0.58f),
+        Sky: new(0.55f, 0.74f, 0.95f), Fog: new(new(0.8f, 0.86f, 0.92f), 50f, 200f), View: new(new(0, 40, -80), new(0, 0, 0)));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)

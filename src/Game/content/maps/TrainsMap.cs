@@ -78,10 +78,8 @@ public static class TrainsMap
     ];
 
     /// <summary>How the map is lit and first seen. The view stops a little past the fog's end: nothing shows through it there.</summary>
-    public static readonly MapLook Look = new MapLook(
-        Sun: new(new(40, 140, 0), new(0.9f, 0.9f, 0.88f), 0.9f), Ambient: new(0.54f, 0.55f, 0.58f),
-        Sky: new(0.68f, 0.72f, 0.78f), Fog: new(0.72f, 0.74f, 0.76f), FogStart: 50f, FogEnd: 210f,
-        Overview: new(-40, 60, -95), OverviewTarget: new(0, 0, 0)).ClippedAtFog();
+    public static readonly MapLook Look = new MapLook(Sun: new(new(40, 140, 0), new(0.9f, 0.9f, 0.88f), 0.9f), Ambient: new(0.54f, 0.55f, 0.58f),
+        Sky: new(0.68f, 0.72f, 0.78f), Fog: new(new(0.72f, 0.74f, 0.76f), 50f, 210f), View: new(new(-40, 60, -95), new(0, 0, 0))).ClippedAtFog();
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)

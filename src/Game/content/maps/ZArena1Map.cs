@@ -50,10 +50,8 @@ public static class ZArena1Map
         HiddenCell: new(0, 80, 160));
 
     /// <summary>How the map is lit and first seen.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(24, 70, 0), new(1f, 0.72f, 0.5f), 1f), Ambient: new(0.44f, 0.36f, 0.42f),
-        Sky: new(0.52f, 0.36f, 0.52f), Fog: new(0.66f, 0.48f, 0.5f), FogStart: 70f, FogEnd: 240f,
-        Overview: new(0, 50, -80), OverviewTarget: new(0, 0, 0));
+    public static readonly MapLook Look = new(Sun: new(new(24, 70, 0), new(1f, 0.72f, 0.5f), 1f), Ambient: new(0.44f, 0.36f, 0.42f),
+        Sky: new(0.52f, 0.36f, 0.52f), Fog: new(new(0.66f, 0.48f, 0.5f), 70f, 240f), View: new(new(0, 50, -80), new(0, 0, 0)));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)

@@ -60,10 +60,8 @@ public static class ZTownMap
         HiddenCell: new(0, 80, 160));
 
     /// <summary>How the map is lit and first seen.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(42, 30, 0), new(0.86f, 0.92f, 0.78f), 0.8f), Ambient: new(0.42f, 0.46f, 0.4f),
-        Sky: new(0.52f, 0.58f, 0.5f), Fog: new(0.5f, 0.56f, 0.48f), FogStart: 30f, FogEnd: 150f,
-        Overview: new(0, 60, -100), OverviewTarget: new(0, 0, 0));
+    public static readonly MapLook Look = new(Sun: new(new(42, 30, 0), new(0.86f, 0.92f, 0.78f), 0.8f), Ambient: new(0.42f, 0.46f, 0.4f),
+        Sky: new(0.52f, 0.58f, 0.5f), Fog: new(new(0.5f, 0.56f, 0.48f), 30f, 150f), View: new(new(0, 60, -100), new(0, 0, 0)));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)

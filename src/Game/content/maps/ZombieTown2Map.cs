@@ -68,10 +68,8 @@ public static class ZombieTown2Map
         HiddenCell: new(0, 80, 170));
 
     /// <summary>How the map is lit and first seen. Moonlight: a weak cold light from high up, a dark blue sky and a near fog.</summary>
-    public static readonly MapLook Look = new(
-        Sun: new(new(55, -140, 0), new(0.6f, 0.68f, 0.9f), 0.5f), Ambient: new(0.2f, 0.22f, 0.32f),
-        Sky: new(0.04f, 0.06f, 0.12f), Fog: new(0.07f, 0.09f, 0.15f), FogStart: 25f, FogEnd: 140f,
-        Overview: new(0, 44, -60), OverviewTarget: new(0, 0, 8));
+    public static readonly MapLook Look = new(Sun: new(new(55, -140, 0), new(0.6f, 0.68f, 0.9f), 0.5f), Ambient: new(0.2f, 0.22f, 0.32f),
+        Sky: new(0.04f, 0.06f, 0.12f), Fog: new(new(0.07f, 0.09f, 0.15f), 25f, 140f), View: new(new(0, 44, -60), new(0, 0, 8)));
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)

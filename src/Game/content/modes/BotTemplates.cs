@@ -142,18 +142,7 @@ public static class BotTemplates
         }
     }
 
-    private static Transform Part(Transform parent, string name, Vector3 localPos)
-    {
-        var t = new GameObject(name).Transform;
-        t.SetParent(parent, false);
-        t.LocalPosition = localPos;
-        return t;
-    }
+    private static Transform Part(Transform parent, string name, Vector3 localPos) => ModelParts.Child(parent, name, localPos);
 
-    private static void Boxes(Transform part, Material mat, params (Vector3 center, Vector3 size, Color color)[] boxes)
-    {
-        var mb = new MeshBuilder();
-        foreach (var (center, size, color) in boxes) mb.AddBox(center, size, color);
-        MeshRenderer.On(part.GameObject, mb.ToMesh(part.GameObject.Name), mat).CastShadow = true;
-    }
+    private static void Boxes(Transform part, Material mat, params (Vector3 center, Vector3 size, Color color)[] boxes) => ModelParts.Boxes(part, mat, boxes);
 }

@@ -44,31 +44,11 @@ public static class AirAndHorseTemplates
 
     private static Transform Child(Transform parent, string name, Vector3 at) => VehicleTemplates.Child(parent, name, at);
 
-    private static GameObject Root(GameObject go)
-    {
-        go.Layer = Layers.Vehicle;
-        go.Tag = "Vehicle";
-        go.AddComponent<NetworkView>().ownershipTransfer = OwnershipOption.Takeover;
-        go.AddComponent<DamageFlash>();
-        return go;
-    }
+    private static void Root(GameObject go) => VehicleTemplates.Root(go);
 
-    private static void Sensor(Transform root, VehicleType kind, Vector3 center, Vector3 size)
-    {
-        var sensor = Child(root, VehicleSensor.TagOf(kind), center).GameObject;
-        sensor.Tag = VehicleSensor.TagOf(kind);
-        sensor.Layer = Layers.Trigger;
-        var trigger = sensor.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Size = size;
-    }
+    private static void Sensor(Transform root, VehicleType kind, Vector3 center, Vector3 size) => VehicleTemplates.Sensor(root, kind, center, size);
 
-    private static void Mesh(Transform node, string name, Action<MeshBuilder> build)
-    {
-        var mb = new MeshBuilder();
-        build(mb);
-        MeshRenderer.On(node.GameObject, mb.ToMesh(name), new Material(Color.White, name)).CastShadow = true;
-    }
+    private static void Mesh(Transform node, string name, Action<MeshBuilder> build) => VehicleTemplates.Mesh(node, name, build);
 
     // ---- helicopter ----
 
@@ -111,16 +91,12 @@ public static class AirAndHorseTemplates
         go.AddComponent<SmoothMove>();
 
         var heli = go.AddComponent<HelicopterController>();
-        VehicleMapMark.Add(heli, 1.8f);
-        heli.vehicleType = VehicleType.Heli;
-        heli.maxHP = 400f;
+        VehicleTemplates.Fit(heli, VehicleType.Heli, 1.8f, 400f, seat: new Vector3(0, 0.8f, 0.6f), fume: null, hud: new Vector3(0, 3.6f, 0));
         heli.info = new VehicleInfo { id = Helicopter, name = "Helicopter", maxSpeed = HelicopterController.FlySpeed };
         heli.heliBody = hull;
         heli.rotors = [mainSpin, tailSpin];
         heli.HelicopterSound = sound;
-        heli.PlayerPlacePivot = Child(go.Transform, Vehicle.SeatName, new Vector3(0, 0.8f, 0.6f));
         heli.FumePivot = Child(hull, "FumePivot", new Vector3(0, 1.1f, -0.6f));
-        heli.hudPivot = Child(go.Transform, "HudPivot", new Vector3(0, 3.6f, 0));
         MountRocketPods(hull, heli);
         // Awake ran before the parts existed: stop the spinners now; they start when someone gets in.
         mainSpin.Stop();
@@ -197,14 +173,9 @@ public static class AirAndHorseTemplates
         go.AddComponent<SmoothMove>();
 
         var plane = go.AddComponent<PlaneController>();
-        VehicleMapMark.Add(plane, 2.2f);
-        plane.vehicleType = VehicleType.Plane;
-        plane.maxHP = 300f;
+        VehicleTemplates.Fit(plane, VehicleType.Plane, 2.2f, 300f, seat: new Vector3(0, 1.2f, 0.4f), fume: new Vector3(0, 1.6f, 2.6f), hud: new Vector3(0, 3.2f, 0));
         plane.info = new VehicleInfo { id = Plane, name = "Plane", maxSpeed = 45f };
         plane.propeller = spin;
-        plane.PlayerPlacePivot = Child(go.Transform, Vehicle.SeatName, new Vector3(0, 1.2f, 0.4f));
-        plane.FumePivot = Child(go.Transform, "FumePivot", new Vector3(0, 1.6f, 2.6f));
-        plane.hudPivot = Child(go.Transform, "HudPivot", new Vector3(0, 3.2f, 0));
         spin.Stop();
 
         SandboxTemplates.AddVehicleItem(go, Plane, moto: false);
@@ -325,15 +296,11 @@ public static class AirAndHorseTemplates
         animator.Controller = HorseAnimator();
 
         var horse = go.AddComponent<HorseController>();
-        VehicleMapMark.Add(horse, 1.4f);
-        horse.vehicleType = VehicleType.Horse;
-        horse.maxHP = 200f;
+        VehicleTemplates.Fit(horse, VehicleType.Horse, 1.4f, 200f, seat: new Vector3(0, 0.95f, -0.15f), fume: null, hud: new Vector3(0, 3.4f, 0));
         horse.info = new VehicleInfo { id = id, name = id, maxSpeed = 11f };
         horse.characterController = mover;
         horse.animator = animator;
         horse.camFollowSettings = new CarCamParams { height = 2.8f, diastance = 6.5f, angle = 10f };
-        horse.PlayerPlacePivot = Child(go.Transform, Vehicle.SeatName, new Vector3(0, 0.95f, -0.15f));
-        horse.hudPivot = Child(go.Transform, "HudPivot", new Vector3(0, 3.4f, 0));
 
         SandboxTemplates.AddVehicleItem(go, id, moto: false).isPhysicsObject = false;
         Sensor(go.Transform, VehicleType.Horse, new Vector3(0, 1f, 0), new Vector3(2.6f, 2f, 3.4f));

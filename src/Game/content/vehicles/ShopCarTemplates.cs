@@ -184,12 +184,7 @@ public static class ShopCarTemplates
         tank.MountGun(gun);
     }
 
-    private static void Mesh(Transform node, string name, Action<MeshBuilder> build)
-    {
-        var mb = new MeshBuilder();
-        build(mb);
-        MeshRenderer.On(node.GameObject, mb.ToMesh(name), new Material(Color.White, name)).CastShadow = true;
-    }
+    private static void Mesh(Transform node, string name, Action<MeshBuilder> build) => VehicleTemplates.Mesh(node, name, build);
 
     // ---- bodies (vehicle space, origin on the ground) ----
 

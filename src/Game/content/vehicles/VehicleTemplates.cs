@@ -67,10 +67,7 @@ public static class VehicleTemplates
     /// <summary>Builds a wheeled vehicle from <paramref name="design"/>; <paramref name="addController"/> adds a special car kind.</summary>
     internal static void Build(GameObject go, CarDesign design, Func<GameObject, CarController>? addController = null)
     {
-        go.Layer = Layers.Vehicle;
-        go.Tag = "Vehicle";
-        go.AddComponent<NetworkView>().ownershipTransfer = OwnershipOption.Takeover;
-        go.AddComponent<DamageFlash>();
+        Root(go);
         var rb = go.AddComponent<Rigidbody>();
         rb.Mass = design.Mass;
         rb.AngularDrag = 0.8f;
@@ -117,27 +114,19 @@ public static class VehicleTemplates
 
         CarController car = addController?.Invoke(go) ?? design.Controller?.Invoke(go)
             ?? (design.Kind == VehicleType.Moto ? go.AddComponent<MotoController>() : go.AddComponent<CarController>());
-        car.vehicleType = design.Kind;
-        VehicleMapMark.Add(car, design.Kind == VehicleType.Moto ? 1.3f : 1.7f);
-        car.maxHP = design.MaxHp;
+        Fit(car, design.Kind, design.Kind == VehicleType.Moto ? 1.3f : 1.7f, design.MaxHp, design.Seat,
+            fume: new Vector3(0, design.Clearance + design.BodySize.Y * 0.8f, design.BodySize.Z * 0.35f),
+            hud: new Vector3(0, design.Clearance + design.BodySize.Y + 1.2f, 0));
         car.carInfo = new CarInfo { id = design.Id, name = design.Name, maxSpeed = design.MaxSpeed, wheelType = design.Wheel, wheelWidth = design.WheelWidth, power = design.MotorForce / 100f };
         car.camFollowSettings = design.Camera;
         car.FrontWheelPivots = front;
         car.BackWheelPivots = back;
         car.bodyCollider = body;
-        car.PlayerPlacePivot = Child(go.Transform, Vehicle.SeatName, design.Seat);
-        car.FumePivot = Child(go.Transform, "FumePivot", new Vector3(0, design.Clearance + design.BodySize.Y * 0.8f, design.BodySize.Z * 0.35f));
-        car.hudPivot = Child(go.Transform, "HudPivot", new Vector3(0, design.Clearance + design.BodySize.Y + 1.2f, 0));
         if (design.Exit is { } exit) Child(go.Transform, Vehicle.ExitName, exit);
 
         SandboxTemplates.AddVehicleItem(go, design.Id, design.Kind == VehicleType.Moto);
 
-        var sensor = Child(go.Transform, VehicleSensor.TagOf(design.Kind), new Vector3(0, 1f, 0)).GameObject;
-        sensor.Tag = VehicleSensor.TagOf(design.Kind);
-        sensor.Layer = Layers.Trigger;
-        var trigger = sensor.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector3(design.BodySize.X + 2.4f, 2f, design.BodySize.Z + 1.2f);
+        Sensor(go.Transform, design.Kind, new Vector3(0, 1f, 0), new Vector3(design.BodySize.X + 2.4f, 2f, design.BodySize.Z + 1.2f));
         design.Extras?.Invoke(go, car);
     }
 
@@ -194,12 +183,50 @@ public static class VehicleTemplates
     /// <summary>How far the rearmost axle of an all-axle-steered machine counter-steers, as a share of the front one.</summary>
     public const float RearSteerShare = 0.5f;
 
-    internal static Transform Child(Transform parent, string name, Vector3 localPosition)
+    internal static Transform Child(Transform parent, string name, Vector3 localPosition) => ModelParts.Child(parent, name, localPosition);
+
+    /// <summary>The root every vehicle shares: its layer and tag, ownership that passes at once to whoever gets in, the damage flash.</summary>
+    internal static GameObject Root(GameObject go)
     {
-        var t = new GameObject(name).Transform;
-        t.SetParent(parent, false);
-        t.LocalPosition = localPosition;
-        return t;
+        go.Layer = Layers.Vehicle;
+        go.Tag = "Vehicle";
+        go.AddComponent<NetworkView>().ownershipTransfer = OwnershipOption.Takeover;
+        go.AddComponent<DamageFlash>();
+        return go;
+    }
+
+    /// <summary>
+    /// What every vehicle sets up alike: its kind, its minimap mark <paramref name="markLength"/> long, its hit
+    /// points, its seat, where its exhaust smokes (none given: the caller places it) and the point its HUD hangs from.
+    /// </summary>
+    internal static void Fit(Vehicle vehicle, VehicleType kind, float markLength, float maxHp, Vector3 seat, Vector3? fume, Vector3 hud)
+    {
+        var root = vehicle.Transform;
+        vehicle.vehicleType = kind;
+        VehicleMapMark.Add(vehicle, markLength);
+        vehicle.maxHP = maxHp;
+        vehicle.PlayerPlacePivot = Child(root, Vehicle.SeatName, seat);
+        if (fume is { } at) vehicle.FumePivot = Child(root, "FumePivot", at);
+        vehicle.hudPivot = Child(root, "HudPivot", hud);
+    }
+
+    /// <summary>The trigger by which a character standing near finds the vehicle, named and tagged for its kind.</summary>
+    internal static void Sensor(Transform root, VehicleType kind, Vector3 center, Vector3 size)
+    {
+        var sensor = Child(root, VehicleSensor.TagOf(kind), center).GameObject;
+        sensor.Tag = VehicleSensor.TagOf(kind);
+        sensor.Layer = Layers.Trigger;
+        var trigger = sensor.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = size;
+    }
+
+    /// <summary>A shadow-casting mesh on <paramref name="node"/>, built by <paramref name="build"/>, with a material of its own.</summary>
+    internal static void Mesh(Transform node, string name, Action<MeshBuilder> build)
+    {
+        var mb = new MeshBuilder();
+        build(mb);
+        MeshRenderer.On(node.GameObject, mb.ToMesh(name), new Material(Color.White, name)).CastShadow = true;
     }
 
     // ---- bodies (vehicle space, origin on the ground) ----

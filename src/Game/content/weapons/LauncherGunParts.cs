@@ -36,10 +36,5 @@ public static class LauncherGunParts
         return go;
     }
 
-    private static GameObject Child(Transform parent, string name)
-    {
-        var c = new GameObject(name);
-        c.Transform.SetParent(parent, false);
-        return c;
-    }
+    private static GameObject Child(Transform parent, string name) => ModelParts.Child(parent, name).GameObject;
 }

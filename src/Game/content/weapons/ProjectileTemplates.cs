@@ -136,12 +136,7 @@ public static class ProjectileTemplates
         sound.MaxDistance = 120f;
     }
 
-    private static GameObject Child(GameObject parent, string name)
-    {
-        var c = new GameObject(name);
-        c.Transform.SetParent(parent.Transform, false);
-        return c;
-    }
+    private static GameObject Child(GameObject parent, string name) => ModelParts.Child(parent.Transform, name).GameObject;
 
     private static Mesh HoleMesh()
     {
