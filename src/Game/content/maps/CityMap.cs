@@ -94,8 +94,8 @@ public static class CityMap
         foreach (float c in new[] { -BlockPitch / 2, BlockPitch / 2, -54f, 54f })
             for (float p = -50; p <= 50; p += 6)
             {
-                kit.Box($"Line X {c},{p}", new Vector3(p, 0.01f, c), new Vector3(2.4f, 0.02f, 0.25f), Line, Layers.Ground).GetComponent<BoxCollider>()!.Enabled = false;
-                kit.Box($"Line Z {c},{p}", new Vector3(c, 0.01f, p), new Vector3(0.25f, 0.02f, 2.4f), Line, Layers.Ground).GetComponent<BoxCollider>()!.Enabled = false;
+                MapParts.Paint(kit, $"Line X {c},{p}", new Vector3(p, 0.01f, c), new Vector3(2.4f, 0.02f, 0.25f), Line);
+                MapParts.Paint(kit, $"Line Z {c},{p}", new Vector3(c, 0.01f, p), new Vector3(0.25f, 0.02f, 2.4f), Line);
             }
     }
 
