@@ -110,7 +110,7 @@ public sealed class RejoinWatch : Behaviour
             return;
         }
         away.Add(player.ActorNumber);
-        ChatController.AddChatLine(LocalizatioManager.FormatByKey("player_lost_connection", player.NickName));
+        ChatController.AddChatLine(LocalizatioManager.FormatByKey("player_lost_connection", ChatController.Plain(player.NickName)));
         // His character now answers to this client when it is the master client: out of the fight until he is back.
         if (CharacterOf(player.ActorNumber) is { IsMine: true } character)
         {
@@ -122,7 +122,7 @@ public sealed class RejoinWatch : Behaviour
     private void OnPlayerEntered(NetPlayer player)
     {
         if (!away.Remove(player.ActorNumber)) return;
-        ChatController.AddChatLine(LocalizatioManager.FormatByKey("player_reconnected", player.NickName));
+        ChatController.AddChatLine(LocalizatioManager.FormatByKey("player_reconnected", ChatController.Plain(player.NickName)));
     }
 
     /// <summary>The character of the member <paramref name="actor"/> (not a bot), or null.</summary>
