@@ -1,5 +1,4 @@
 using System.Globalization;
-using Jetbrawl.Game.Progression;
 
 namespace Jetbrawl.Game.Match;
 
@@ -206,7 +205,8 @@ public sealed class MultiplayerController : Behaviour
         Network.MasterClientSwitched -= OnMasterClientSwitched;
     }
 
-    private static string ServerAddress => Network.ServerHost + ":" + Network.ServerPort.ToString(CultureInfo.InvariantCulture);
+    /// <summary>"host:port" of the server this game talks to.</summary>
+    public static string ServerAddress => Network.ServerHost + ":" + Network.ServerPort.ToString(CultureInfo.InvariantCulture);
 
     // ---- operations ----
 
@@ -224,7 +224,7 @@ public sealed class MultiplayerController : Behaviour
         LogLine.Show("Connecting... " + version, "connecting_version", version);
         wantsConnection = true;
         // A match this player dropped out of on this server is rejoined with the secret id it was played with.
-        if (StorageController.instance != null && RejoinTicket.LoadFresh(SettingsStore.Ensure(), ServerAddress) is { } ticket)
+        if (RejoinWatch.PendingTicket() is { } ticket)
             Network.UserId = ticket.Token;
         if (!Network.Connect())
         {

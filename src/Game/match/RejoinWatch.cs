@@ -30,8 +30,18 @@ public sealed class RejoinWatch : Behaviour
         Network.CurrentRoom?.CustomProperties is { } props && props.TryGetValue(WindowKey, out var v)
         && MultiplayerController.TryReadByte(v, out byte s) ? s : 0;
 
-    /// <summary>"host:port" of the server this game talks to.</summary>
-    public static string ServerAddress => $"{Network.ServerHost}:{Network.ServerPort.ToString(System.Globalization.CultureInfo.InvariantCulture)}";
+    /// <summary>
+    /// The match this player dropped out of on this server, while its room may keep his place; else null. Without the
+    /// storage controller (a map started on its own) nothing is read.
+    /// </summary>
+    public static RejoinTicket? PendingTicket() =>
+        StorageController.instance != null ? RejoinTicket.LoadFresh(SettingsStore.Ensure(), MultiplayerController.ServerAddress) : null;
+
+    /// <summary>Forgets the kept ticket: the place was given up or cannot be had back (a read-only store keeps it).</summary>
+    public static void ForgetTicket()
+    {
+        if (StorageController.instance != null && SettingsStore.Ensure() is { IsReadOnly: false } store) RejoinTicket.Clear(store);
+    }
 
     /// <inheritdoc/>
     protected override void OnEnable()
@@ -65,7 +75,7 @@ public sealed class RejoinWatch : Behaviour
         var ticket = new RejoinTicket
         {
             Token = Network.UserId,
-            Server = ServerAddress,
+            Server = MultiplayerController.ServerAddress,
             Room = room.Name,
             Mode = GameSession.Current.GameType,
             Map = MapOf(room),

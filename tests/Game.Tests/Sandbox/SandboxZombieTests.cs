@@ -79,13 +79,26 @@ public sealed class SandboxZombieTests : IDisposable
         }
     }
 
-    /// <summary>Moves the local character of <paramref name="p"/> by <paramref name="by"/>, dropped from a little above.</summary>
-    private static void Move(ThreadedPlayer p, Vector3 by) => p.Run(() =>
+    /// <summary>Puts the local character of <paramref name="p"/> at <paramref name="at"/>, dropped from a little above.</summary>
+    private static void MoveTo(ThreadedPlayer p, Vector3 at) => p.Run(() =>
     {
-        var me = GameController.instance!.OurPlayer!;
-        me.Transform.Position += by + Vector3.UnitY;
+        GameController.instance!.OurPlayer!.Transform.Position = at + Vector3.UnitY;
         Physics.SyncTransforms();
         return 0;
+    });
+
+    /// <summary>Where <paramref name="p"/> sees the character <paramref name="viewId"/>, on the ground plane.</summary>
+    private static Vector3 SeenAt(ThreadedPlayer p, int viewId) => p.Run(() => Network.Find(viewId)!.Transform.Position.Flat());
+
+    private static string Probe(ThreadedPlayer p) => p.Run(() =>
+    {
+        var parts = GameObject.FindObjectsOfType<InvZombie>().Select(z =>
+        {
+            string agent = z.agent == null ? "none" : z.agent.Enabled + " path=" + z.agent.HasPath + " stop=" + z.agent.IsStopped + " dest=" + z.agent.Destination;
+            return z.ViewId + " " + z.Transform.Position + " tgt=" + z.targetPlayer?.ViewId + " nav=" + z.useNavMesh + " agent=" + agent + " atk=" + z.isAttacking + " hp=" + z.hp;
+        });
+        var me = GameController.instance!.OurPlayer!;
+        return string.Join("; ", parts) + " | me at " + me.Transform.Position + " alive " + me.IsAlive();
     });
 
     [Fact]
@@ -108,18 +121,26 @@ public sealed class SandboxZombieTests : IDisposable
         ThreadedPlayer.Until(() => Zombies(b).Select(z => z.id).SequenceEqual(placed.Select(z => z.id)), "b sees the five zombies");
         Assert.Equal(5, Zombies(a).Length);
 
-        // Both players walk off a good way; the zombies come after them and strike.
-        var spot = a.Run(() => GameController.instance!.OurPlayer!.Transform.Position);
-        Move(a, new Vector3(12, 0, 0));
-        Move(b, new Vector3(-12, 0, 6));
-        ThreadedPlayer.Until(() => b.Run(() => Vector3.Distance(Network.Find(aCharacter)!.Transform.Position.Flat(), spot.Flat())) > 10,
-            "b sees a walk off", () => b.Run(() => $"a at {Network.Find(aCharacter)!.Transform.Position} on b, {a.Run(() => GameController.instance!.OurPlayer!.Transform.Position)} on a, from {spot}"));
-        float Nearest(ThreadedPlayer p, Vector3 at) => p.Run(() =>
-            GameController.instance!.AllPlayers().Where(c => c.IsAlive()).Min(c => Vector3.Distance(c.Transform.Position.Flat(), at.Flat())));
-        float start = Zombies(b).Max(z => Nearest(b, z.at));
-        Assert.True(start > 5, $"the players stand {start} m from the farthest zombie");
-        ThreadedPlayer.Until(() => Zombies(b) is { Length: 5 } seen && seen.All(z => Nearest(b, z.at) < 2.5f),
-            "on b, every zombie reaches a character", () => string.Join(", ", Zombies(b).Select(z => $"{z.id} at {Nearest(b, z.at):F1} m")));
+        // Both players walk off together a good way from where the zombies stand; the zombies come after them and strike.
+        var horde = Zombies(a).Aggregate(Vector3.Zero, (sum, z) => sum + z.at.Flat()) / 5;
+        var aAt = horde + new Vector3(-12, 0, -10);
+        var bAt = aAt + new Vector3(2.5f, 0, 0);
+        MoveTo(a, aAt);
+        MoveTo(b, bAt);
+        ThreadedPlayer.Until(() => Vector3.Distance(SeenAt(b, aCharacter), aAt) < 1 && Vector3.Distance(SeenAt(a, bCharacter), bAt) < 1,
+            "each sees the other at the new place", () => $"a at {SeenAt(b, aCharacter)} on b, b at {SeenAt(a, bCharacter)} on a");
+        float Nearest(Vector3 at) => b.Run(() =>
+            GameController.instance!.AllPlayers().Where(c => c.IsAlive()).Select(c => Vector3.Distance(c.Transform.Position.Flat(), at.Flat()))
+                .DefaultIfEmpty(float.MaxValue).Min());
+        Assert.All(Zombies(b), z => Assert.True(Nearest(z.at) > 6, $"zombie {z.id} starts {Nearest(z.at)} m from the nearest character"));
+        // Each one, at some moment, stands within striking reach of a character (a struck one may die and go).
+        var reached = new HashSet<int>();
+        ThreadedPlayer.Until(() =>
+            {
+                foreach (var z in Zombies(b)) if (Nearest(z.at) < 3f) reached.Add(z.id);
+                return reached.Count == 5;
+            },
+            "on b, every zombie reaches a character", () => string.Join(", ", Zombies(b).Select(z => $"{z.id} at {Nearest(z.at):F1} m")) + $", reached: {string.Join(" ", reached)} || " + Probe(a));
         ThreadedPlayer.Until(() => a.Run(() => GameController.instance!.OurPlayer!.HP) < aHp
                                    || b.Run(() => GameController.instance!.OurPlayer!.HP) < aHp,
             "a zombie's strike hurts a character");

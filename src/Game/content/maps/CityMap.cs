@@ -236,7 +236,7 @@ public static class CityMap
             foreach (var (x, z) in new[] { (-8f, -8f), (8f, -8f) })
             {
                 kit.Block($"Planter {s} {x}", s * x, y, s * z, new Vector3(2.4f, 0.9f, 2.4f), Planter);
-                kit.Block($"Tree {s} {x}", s * x, y + 0.9f, s * z, new Vector3(0.4f, 2.2f, 0.4f), Wood, Layers.Prop);
+                kit.Block($"Tree {s} {x} Trunk", s * x, y + 0.9f, s * z, new Vector3(0.4f, 2.2f, 0.4f), Wood, Layers.Prop);
                 kit.Block($"Crown {s} {x}", s * x, y + 3.1f, s * z, new Vector3(2.8f, 2.2f, 2.8f), Leaf, Layers.Prop);
             }
             kit.Block($"Bench {s}", s * -8, y, s * 2, new Vector3(0.8f, 0.5f, 3f), Wood);
