@@ -448,7 +448,7 @@ public sealed class MultiplayerController : Behaviour
 
     private void OnJoinRoomFailed(RoomError error, string message)
     {
-        if (Rejoin.OnRefused()) return;
+        if (Rejoin.OnRefused(error)) return;
         lastJoinFailReason = message.Length > 0 ? message : error.ToString();
         lastJoinError = error;
         NetJoinRoomFailed?.Invoke();

@@ -38,10 +38,11 @@ public sealed class RoomRejoin
     public void OnJoined() => Room = null;
 
     /// <summary>A join was refused: true when it was this rejoin's (asked again or given up), false for any other join.</summary>
-    public bool OnRefused()
+    public bool OnRefused(RoomError error)
     {
         if (Room is not { } room) return false;
-        if (Time.time < givesUpAt && owner.IsActiveAndEnabled) owner.StartCoroutine(Retry(room));
+        // A room that is gone keeps no place: asking again only keeps the player waiting.
+        if (error != RoomError.RoomNotFound && Time.time < givesUpAt && owner.IsActiveAndEnabled) owner.StartCoroutine(Retry(room));
         else GiveUp();
         return true;
     }

@@ -161,4 +161,26 @@ public sealed class RejoinTests : IDisposable
         Assert.Equal(name + " lost connection", RichText.Strip(line));
         Assert.All(RichText.Parse(line), run => Assert.False(run.Bold));
     }
+
+    [Fact]
+    public void A_ticket_for_a_room_that_has_closed_is_given_up_at_the_first_refusal_and_the_player_plays_in_a_new_room()
+    {
+        // The player left a match of bots alone (the room closed with him) and starts straight into the same mode and map.
+        float asked = -1, gaveUp = -1;
+        var p = Start("b", 60, setup: () =>
+        {
+            new RejoinTicket
+            {
+                Token = "old-secret", Server = $"127.0.0.1:{server.Port}", Room = "closed-room", Mode = GameMode.TeamFight,
+                Map = MapID.Proto01, WindowSeconds = 60, SeenAt = RejoinTicket.Now,
+            }.Save(SettingsStore.Ensure());
+            MatchAutoJoin.Create(GameMode.TeamFight, MapID.Proto01);
+            MultiplayerController.JoinedToLobby += () => asked = Time.time;
+            MultiplayerController.instance!.RejoinFailed += () => gaveUp = Time.time;
+        });
+        Assert.NotEqual("closed-room", p.Run(() => Network.CurrentRoom!.Name));
+        Assert.True(gaveUp >= 0, "the rejoin was given up");
+        Assert.True(gaveUp - asked < 1f, $"the player waited {gaveUp - asked:0.0} s for a place in a room that is gone");
+        Assert.NotEqual("closed-room", p.Run(() => RejoinTicket.Load(SettingsStore.Ensure())?.Room));
+    }
 }
