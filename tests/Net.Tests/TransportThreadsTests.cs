@@ -113,6 +113,37 @@ public class TransportThreadsTests : NetTestBase
     }
 
     [Fact]
+    public void A_room_held_up_on_one_thread_keeps_its_messages_in_order_and_holds_up_no_other_room()
+    {
+        var server = StartServer(o => { o.TransportThreads = 2; o.MaxConnectionsPerAddress = 64; });
+        var held = Enumerable.Range(0, 6).Select(i => JoinedTo(server, "held", $"h{i}", create: i == 0)).ToList();
+        var free = Enumerable.Range(0, 6).Select(i => JoinedTo(server, "free", $"f{i}", create: i == 0)).ToList();
+        var everyone = held.Concat(free).ToList();
+        var views = everyone.ToDictionary(c => c, c => c.Instantiate("Character", System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity)!.ViewId);
+        Until(() => everyone.All(c => c.Objects.Count == 6), "every member sees its room's objects");
+        var heard = everyone.ToDictionary(c => c, _ => new List<(int Sender, int Step)>());
+        foreach (var c in everyone) c.RpcReceived += m => { if (m.Method == "Step") heard[c].Add((m.Sender, (int)m.Args[0]!)); };
+
+        const int calls = 20;
+        var gate = server.HoldRoom("held");
+        try
+        {
+            foreach (var c in everyone)
+                for (int k = 0; k < calls; k++) Assert.True(c.Rpc(views[c], RpcTarget.Others, "Step", k));
+            // Both transports serve the free room while a thread of theirs could not have the held room's lock.
+            Until(() => free.All(c => heard[c].Count == calls * 5), "the free room's calls arrive while the other room is held");
+            Settle();
+            Assert.All(held, c => Assert.Empty(heard[c]));
+        }
+        finally { gate.Exit(); }
+        Until(() => held.All(c => heard[c].Count == calls * 5), "the held room's calls arrive once it is free");
+        foreach (var c in everyone)
+            foreach (var sender in heard[c].GroupBy(h => h.Sender))
+                Assert.Equal(Enumerable.Range(0, calls), sender.Select(h => h.Step));
+        Assert.Equal(0, server.Stats.Kicked);
+    }
+
+    [Fact]
     public void A_port_in_use_is_refused_to_a_server_of_several_transports_and_its_port_to_others()
     {
         var server = StartServer(o => o.TransportThreads = 2);

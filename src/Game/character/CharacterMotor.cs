@@ -257,7 +257,7 @@ public sealed class CharacterMotor : Behaviour
         }
         currentSpeed = SpeedValue;
         var mode = GameSession.Current.GameType;
-        if (mode is GameMode.TeamFight or GameMode.CaptureFlag) myTeam = (TeamID)InstantiationByte(0);
+        if (mode.HasTeams()) myTeam = (TeamID)InstantiationByte(0);
         if (!isBot && view?.Owner is { } owner) playerInfo.name = owner.NickName;
         if (view != null && view.instantiationData.Length > 1) playerClothingManager?.SetUpTexture(InstantiationByte(1));
     }
@@ -549,7 +549,7 @@ public sealed class CharacterMotor : Behaviour
     /// <summary>A respawn point: of the character's team in team modes, else a general one (null when the map has none).</summary>
     public Transform? GetRespPoint()
     {
-        return GameSession.Current.GameType is GameMode.TeamFight or GameMode.CaptureFlag
+        return GameSession.Current.GameType.HasTeams()
             ? MatchLink.TeamRespawnPoint(myTeam)
             : MatchLink.RandomRespawnPoint;
     }

@@ -145,7 +145,7 @@ public static class KitShowcase
     // Props, buildings and trees of the sandbox catalogue in rows, the biggest ones further back.
     private static void Props()
     {
-        var defs = SandboxProps.All.Where(d => !d.isZombie).ToList();
+        var defs = SandboxProps.All.ToList();
         float x = -4, z = 27, rowDepth = 0;
         foreach (var d in defs)
         {

@@ -11,4 +11,5 @@ public enum InventoryCategoryType
     OtherVehicles = 5,
     Horses = 6,
     Food = 7,
+    Zombies = 8,
 }

@@ -384,7 +384,7 @@ public sealed class GameController : Behaviour, IMatch
     public void GoToMainMenu()
     {
         // Leaving on purpose gives the place up; a lost connection (already disconnected here) keeps the ticket.
-        if (Network.IsConnected && StorageController.instance != null && SettingsStore.Ensure() is { IsReadOnly: false } store) RejoinTicket.Clear(store);
+        if (Network.IsConnected) RejoinWatch.ForgetTicket();
         var mc = MultiplayerController.instance;
         if (mc != null) mc.DisconnectToNet();
         else Network.Disconnect();

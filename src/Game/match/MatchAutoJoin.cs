@@ -58,8 +58,7 @@ public sealed class MatchAutoJoin : Behaviour
         var mc = MultiplayerController.instance;
         if (mc == null) return;
         // The match this player dropped out of, when it is of this mode and map and still keeps his place.
-        if (StorageController.instance != null && RejoinTicket.LoadFresh(SettingsStore.Ensure(), RejoinWatch.ServerAddress) is { } ticket
-            && ticket.Mode == mode && ticket.Map == map)
+        if (RejoinWatch.PendingTicket() is { } ticket && ticket.Mode == mode && ticket.Map == map)
         {
             Log.Info($"Going back into room {ticket.Room}");
             mc.RejoinFailed += JoinAnother;

@@ -213,18 +213,31 @@ public sealed class MatchBot : Behaviour
         Log.Info($"bot: jetpack flight, fuel {pack.fuelCount:0.0}");
     }
 
+    // Without a weapon this does nothing; with one it fires a short burst at whatever is ahead now and then.
     private void Shoot(CharacterMotor me, float now)
     {
-        if (shotEnds >= 0 && now >= shotEnds)
-        {
-            shotEnds = -1;
-            me.Combat?.StopShooting();
-        }
-        if (now < nextShot) return;
-        nextShot = now + Rand.Range(1f, 3f);
-        // Without a weapon this does nothing; with one it fires a short burst at whatever is ahead.
+        if (BurstDue(me, now)) StartBurst(me, now, Rand.Range(1f, 3f), 0.4f);
+    }
+
+    // Ends a burst whose time is up; true when the next one may start.
+    private bool BurstDue(CharacterMotor me, float now)
+    {
+        if (shotEnds >= 0 && now >= shotEnds) EndBurst(me);
+        return now >= nextShot;
+    }
+
+    // Fires for lengthSeconds; the next burst may start gapSeconds from now.
+    private void StartBurst(CharacterMotor me, float now, float gapSeconds, float lengthSeconds)
+    {
+        nextShot = now + gapSeconds;
         me.Combat?.StartShoot();
-        shotEnds = now + 0.4f;
+        shotEnds = now + lengthSeconds;
+    }
+
+    private void EndBurst(CharacterMotor me)
+    {
+        shotEnds = -1;
+        me.Combat?.StopShooting();
     }
 
     private void Fight(CharacterMotor me, GameController gc, float now)
@@ -238,7 +251,7 @@ public sealed class MatchBot : Behaviour
         me.aimedByBot = enemy != null;
         if (enemy == null)
         {
-            if (shotEnds >= 0) { shotEnds = -1; me.Combat?.StopShooting(); }
+            if (shotEnds >= 0) EndBurst(me);
             Wander(me, now);
             return;
         }
@@ -246,15 +259,7 @@ public sealed class MatchBot : Behaviour
         var aim = enemy.Transform.Position + Vector3.UnitY * AimHeight;
         me.SetTargetAndLookPoint(aim, CamMode.TPSnear);
         me.Combat?.SetBulletTargetPoint(aim);
-        if (shotEnds >= 0 && now >= shotEnds)
-        {
-            shotEnds = -1;
-            me.Combat?.StopShooting();
-        }
-        if (now < nextShot) return;
-        nextShot = now + 0.8f;
-        me.Combat?.StartShoot();
-        shotEnds = now + 0.5f;
+        if (BurstDue(me, now)) StartBurst(me, now, 0.8f, 0.5f);
     }
 
     // Chest height above a character's feet, metres.

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Jetbrawl.Game.Progression;
 
 namespace Jetbrawl.Game.Match;
 
@@ -206,7 +205,8 @@ public sealed class MultiplayerController : Behaviour
         Network.MasterClientSwitched -= OnMasterClientSwitched;
     }
 
-    private static string ServerAddress => Network.ServerHost + ":" + Network.ServerPort.ToString(CultureInfo.InvariantCulture);
+    /// <summary>"host:port" of the server this game talks to.</summary>
+    public static string ServerAddress => Network.ServerHost + ":" + Network.ServerPort.ToString(CultureInfo.InvariantCulture);
 
     // ---- operations ----
 
@@ -224,7 +224,7 @@ public sealed class MultiplayerController : Behaviour
         LogLine.Show("Connecting... " + version, "connecting_version", version);
         wantsConnection = true;
         // A match this player dropped out of on this server is rejoined with the secret id it was played with.
-        if (StorageController.instance != null && RejoinTicket.LoadFresh(SettingsStore.Ensure(), ServerAddress) is { } ticket)
+        if (RejoinWatch.PendingTicket() is { } ticket)
             Network.UserId = ticket.Token;
         if (!Network.Connect())
         {
@@ -308,53 +308,37 @@ public sealed class MultiplayerController : Behaviour
     }
 
     /// <summary>Joins the named room with the password the player typed ("" for an open room).</summary>
-    public void JoinRandomRoomWithThisName(string roomName, string typedPassword = "")
+    public void JoinRandomRoomWithThisName(string roomName, string typedPassword = "") => JoinByName(Network.JoinRoom, roomName, typedPassword);
+
+    /// <summary>Joins the named room to watch it as a spectator (a full room too).</summary>
+    public void WatchRoom(string roomName, string typedPassword = "") => JoinByName(Network.WatchRoom, roomName, typedPassword);
+
+    // A join by name the service cannot even send now is refused like one the server refused.
+    private void JoinByName(Func<string, string?, bool> join, string roomName, string typedPassword)
     {
         lastJoinFailReason = "";
-        if (!Network.JoinRoom(roomName ?? "", typedPassword ?? ""))
-        {
-            lastJoinFailReason = $"Cannot join now ({Network.State})";
-            NetJoinRoomFailed?.Invoke();
-        }
+        if (join(roomName ?? "", typedPassword ?? "")) return;
+        lastJoinFailReason = $"Cannot join now ({Network.State})";
+        NetJoinRoomFailed?.Invoke();
     }
 
     /// <summary>Asks for this player's kept place in <paramref name="roomName"/> (see <see cref="RoomRejoin"/>).</summary>
     public void RejoinRoom(string roomName) => Rejoin.Begin(roomName);
 
-    /// <summary>Joins the named room to watch it as a spectator (a full room too).</summary>
-    public void WatchRoom(string roomName, string typedPassword = "")
-    {
-        lastJoinFailReason = "";
-        if (!Network.WatchRoom(roomName ?? "", typedPassword ?? ""))
-        {
-            lastJoinFailReason = $"Cannot join now ({Network.State})";
-            NetJoinRoomFailed?.Invoke();
-        }
-    }
-
     /// <summary>Joins any open room.</summary>
-    public void JoinRandomRoom()
-    {
-        if (!Network.JoinRandomRoom()) LogLine.Show($"Cannot join a room now ({Network.State})", "log_cannot_join");
-    }
+    public void JoinRandomRoom() => JoinRandom(null, 0);
 
     /// <summary>Joins a random open room of the current mode without password; creates one when there is none.</summary>
-    public void JoinRandomTeamFight()
-    {
-        var expected = new Dictionary<string, object?> { [ModeKey] = (byte)gameType, [PasswordKey] = "" };
-        if (!Network.JoinRandomRoom(expected, MAX_PLAYER_COUNT)) LogLine.Show($"Cannot join a room now ({Network.State})", "log_cannot_join");
-    }
+    public void JoinRandomTeamFight() =>
+        JoinRandom(new Dictionary<string, object?> { [ModeKey] = (byte)gameType, [PasswordKey] = "" }, MAX_PLAYER_COUNT);
 
     /// <summary>Joins a random open room of the current mode and map without password; creates one when there is none.</summary>
-    public void JoinRandomRoomWithSelectedParams()
+    public void JoinRandomRoomWithSelectedParams() =>
+        JoinRandom(new Dictionary<string, object?> { [ModeKey] = (byte)gameType, [MapKey] = (byte)selectedMapID, [PasswordKey] = "" }, MAX_PLAYER_COUNT);
+
+    private void JoinRandom(Dictionary<string, object?>? expected, byte expectedMaxPlayers)
     {
-        var expected = new Dictionary<string, object?>
-        {
-            [ModeKey] = (byte)gameType,
-            [MapKey] = (byte)selectedMapID,
-            [PasswordKey] = "",
-        };
-        if (!Network.JoinRandomRoom(expected, MAX_PLAYER_COUNT)) LogLine.Show($"Cannot join a room now ({Network.State})", "log_cannot_join");
+        if (!Network.JoinRandomRoom(expected, expectedMaxPlayers)) LogLine.Show($"Cannot join a room now ({Network.State})", "log_cannot_join");
     }
 
     /// <summary>Settles the local player's side, then lets the match controller bring the character in.</summary>

@@ -30,8 +30,18 @@ public sealed class RejoinWatch : Behaviour
         Network.CurrentRoom?.CustomProperties is { } props && props.TryGetValue(WindowKey, out var v)
         && MultiplayerController.TryReadByte(v, out byte s) ? s : 0;
 
-    /// <summary>"host:port" of the server this game talks to.</summary>
-    public static string ServerAddress => $"{Network.ServerHost}:{Network.ServerPort.ToString(System.Globalization.CultureInfo.InvariantCulture)}";
+    /// <summary>
+    /// The match this player dropped out of on this server, while its room may keep his place; else null. Without the
+    /// storage controller (a map started on its own) nothing is read.
+    /// </summary>
+    public static RejoinTicket? PendingTicket() =>
+        StorageController.instance != null ? RejoinTicket.LoadFresh(SettingsStore.Ensure(), MultiplayerController.ServerAddress) : null;
+
+    /// <summary>Forgets the kept ticket: the place was given up or cannot be had back (a read-only store keeps it).</summary>
+    public static void ForgetTicket()
+    {
+        if (StorageController.instance != null && SettingsStore.Ensure() is { IsReadOnly: false } store) RejoinTicket.Clear(store);
+    }
 
     /// <inheritdoc/>
     protected override void OnEnable()
@@ -65,7 +75,7 @@ public sealed class RejoinWatch : Behaviour
         var ticket = new RejoinTicket
         {
             Token = Network.UserId,
-            Server = ServerAddress,
+            Server = MultiplayerController.ServerAddress,
             Room = room.Name,
             Mode = GameSession.Current.GameType,
             Map = MapOf(room),
@@ -100,7 +110,7 @@ public sealed class RejoinWatch : Behaviour
             return;
         }
         away.Add(player.ActorNumber);
-        ChatController.AddChatLine(LocalizatioManager.FormatByKey("player_lost_connection", player.NickName));
+        ChatController.AddChatLine(LocalizatioManager.FormatByKey("player_lost_connection", ChatController.Plain(player.NickName)));
         // His character now answers to this client when it is the master client: out of the fight until he is back.
         if (CharacterOf(player.ActorNumber) is { IsMine: true } character)
         {
@@ -112,7 +122,7 @@ public sealed class RejoinWatch : Behaviour
     private void OnPlayerEntered(NetPlayer player)
     {
         if (!away.Remove(player.ActorNumber)) return;
-        ChatController.AddChatLine(LocalizatioManager.FormatByKey("player_reconnected", player.NickName));
+        ChatController.AddChatLine(LocalizatioManager.FormatByKey("player_reconnected", ChatController.Plain(player.NickName)));
     }
 
     /// <summary>The character of the member <paramref name="actor"/> (not a bot), or null.</summary>

@@ -1,5 +1,4 @@
 using System.Collections;
-using Jetbrawl.Game.Progression;
 
 namespace Jetbrawl.Game.Match;
 
@@ -58,7 +57,7 @@ public sealed class RoomRejoin
     {
         Log.Info("Could not rejoin " + (Room ?? ""));
         Room = null;
-        if (StorageController.instance != null && SettingsStore.Ensure() is { IsReadOnly: false } store) RejoinTicket.Clear(store);
+        RejoinWatch.ForgetTicket();
         Failed?.Invoke();
     }
 }

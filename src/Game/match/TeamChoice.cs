@@ -22,5 +22,5 @@ public static class TeamChoice
     }
 
     /// <summary>True in the modes where a player picks a side before the character is created.</summary>
-    public static bool IsTeamMode(GameMode mode) => mode is GameMode.TeamFight or GameMode.CaptureFlag;
+    public static bool IsTeamMode(GameMode mode) => mode.HasTeams();
 }

@@ -120,14 +120,12 @@ public class Bodyguard : MeleeStriker
     {
         if (attacker.IsRemoved || attacker.GameObject == GameObject || attacker.GameObject == master.GameObject) return false;
         if (Vector3.DistanceSquared(attacker.Transform.Position, master.Transform.Position) >= EnemyPickDistance * EnemyPickDistance) return false;
-        if (IsTeamMode(GameSession.Current.GameType) && attacker.GetComponent<CharacterMotor>() is { } other
+        if (GameSession.Current.GameType.HasTeams() && attacker.GetComponent<CharacterMotor>() is { } other
             && other.myTeam != TeamID.None && other.myTeam == master.myTeam)
             return false;
         myEnemy = attacker;
         return true;
     }
-
-    private static bool IsTeamMode(GameMode mode) => mode is GameMode.TeamFight or GameMode.CaptureFlag;
 
     /// <inheritdoc/>
     protected override void LateUpdate()

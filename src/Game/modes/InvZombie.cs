@@ -20,6 +20,17 @@ public class InvZombie : BotController
     /// <inheritdoc/>
     protected override void Awake()
     {
+        if (GetComponent<NetworkView>() is { IsRoomView: false, OwnerActorNr: > 0, isMine: false } forged)
+        {
+            // Zombies belong to the room: the master client makes them (survival waves, and the sandbox inventory
+            // within its limit). One a player's machine made as its own skipped that limit; this copy goes, so it
+            // neither shows here nor lets that machine pass strikes off as the world's.
+            hp = 0;
+            Log.Warning($"Refused zombie {forged.viewID} ('{GameObject.Name}') made by player {forged.OwnerActorNr}: zombies are the room's");
+            Destroy(GameObject);
+            base.Awake();
+            return;
+        }
         characterController ??= GetComponent<CharacterController>();
         if (MatchLink.Arena is { } arena) useNavMesh = arena.IsNavMeshArena;
         if (useNavMesh)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Jetbrawl.Game.Character;
+using Jetbrawl.Game.Progression;
 
 namespace Jetbrawl.Game.Modes;
 
@@ -126,15 +127,15 @@ public sealed class LapTimer : Behaviour
         panel.Show();
         if (nextGate < 0)
         {
-            timeLabel.Text = "Drive to the start line";
-            infoLabel.Text = BestLap is { } b ? "Best " + Format(b) : "";
+            timeLabel.Text = LocalizatioManager.GetStringByKey("lap_to_start");
+            infoLabel.Text = BestLap is { } b ? LocalizatioManager.FormatByKey("lap_best", Format(b)) : "";
             return;
         }
         timeLabel.Text = Format(now - lapStart);
-        string last = lastLap is { } l ? "Last " + Format(l) + "   " : "";
-        string best = BestLap is { } bl ? "Best " + Format(bl) + "   " : "";
+        string last = lastLap is { } l ? LocalizatioManager.FormatByKey("lap_last", Format(l)) + "   " : "";
+        string best = BestLap is { } bl ? LocalizatioManager.FormatByKey("lap_best", Format(bl)) + "   " : "";
         // Gates are numbered from the start line, gate 1.
-        string next = nextGate == 0 ? "To the finish" : $"Next gate {nextGate + 1}/{gates.Count}";
+        string next = nextGate == 0 ? LocalizatioManager.GetStringByKey("lap_to_finish") : LocalizatioManager.FormatByKey("lap_next_gate", nextGate + 1, gates.Count);
         infoLabel.Text = last + best + next;
     }
 

@@ -201,7 +201,7 @@ public sealed class RoomBotPilot : Behaviour
     {
         var match = MatchLink.Match;
         if (match == null) yield break;
-        bool teams = GameSession.Current.GameType is GameMode.TeamFight or GameMode.CaptureFlag;
+        bool teams = GameSession.Current.GameType.HasTeams();
         foreach (var other in match.EveryPlayer)
         {
             if (other == null || other.IsRemoved || other == me || !other.IsAlive() || other.isInPauseMode) continue;

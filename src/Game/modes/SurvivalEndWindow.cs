@@ -46,12 +46,12 @@ public sealed class SurvivalEndWindow : Behaviour
     public void Fill(int s, StorageController? storage)
     {
         score = s;
-        currentScore = "Your score: " + s.ToString(CultureInfo.InvariantCulture);
+        currentScore = LocalizatioManager.GetStringByKey("your_score") + s.ToString(CultureInfo.InvariantCulture);
         int best = storage?.survivalScore ?? 0;
         isNewRecord = best < s;
-        bestScore = isNewRecord ? "New record!" : "Best score: " + best.ToString(CultureInfo.InvariantCulture);
+        bestScore = isNewRecord ? LocalizatioManager.GetStringByKey("new_record") : LocalizatioManager.GetStringByKey("best_score") + best.ToString(CultureInfo.InvariantCulture);
         if (storage != null) storage.survivalScore = s;
-        rewardLabel = "Reward: " + ((int)(s * RewardFactor)).ToString(CultureInfo.InvariantCulture);
+        rewardLabel = LocalizatioManager.GetStringByKey("reward_value") + ((int)(s * RewardFactor)).ToString(CultureInfo.InvariantCulture);
         Log.Info($"Survival end: {currentScore}, {bestScore}, {rewardLabel}");
         Shown?.Invoke(this);
     }

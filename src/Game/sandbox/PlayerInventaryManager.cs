@@ -152,8 +152,9 @@ public sealed class PlayerInventaryManager : Behaviour
         {
             if (!MakeRoomForVehicle()) return;
         }
-        else
+        else if (!isZombie)
         {
+            // Zombies have a limit of their own and are no sandbox objects: nothing makes way for them.
             MakeRoomForObject();
         }
 
@@ -164,7 +165,8 @@ public sealed class PlayerInventaryManager : Behaviour
             Physics.Raycast(position, -Vector3.UnitY, out var hit, GroundRayLength, RayMask, QueryTriggerInteraction.Ignore))
             position = hit.Point;
 
-        myCurrentCreatingObjPrfName = prefab;
+        // A zombie is not carried: it walks off after the nearest character as soon as it stands.
+        if (!isZombie) myCurrentCreatingObjPrfName = prefab;
         view?.RPC("CreateSceneObj", RpcTarget.MasterClient, prefab, position, euler);
         MatchLink.Screen?.ShowInventary(false);
     }
@@ -210,18 +212,20 @@ public sealed class PlayerInventaryManager : Behaviour
         else Log.Error($"No sandbox template named '{prName}'");
     }
 
-    // What a player may ask the master to create: an item of the sandbox catalogue, at a point of the map,
-    // while the map's limits leave room (one over the limit is let through: the removal that makes room for it
-    // travels apart and may not have arrived yet).
+    // What a player may ask the master to create: an item of the sandbox catalogue, in a sandbox match, at a
+    // point of the map, while the map's limits leave room (one over the object or vehicle limit is let through:
+    // the removal that makes room for it travels apart and may not have arrived yet; zombies have no such removal).
     private bool MayCreate(string prName, Vector3 pos, Vector3 rot)
     {
+        if (MatchLink.Match != null && GameSession.Current.GameType != GameMode.Sandbox)
+            return RemoteCallCheck.Refuse(this, nameof(CreateSceneObj), $"a {GameSession.Current.GameType} match has no sandbox");
         var category = SandboxCatalogue.Categories.FirstOrDefault(c => c.items.Any(i => i.prefab == prName));
         if (category == null)
             return RemoteCallCheck.Refuse(this, nameof(CreateSceneObj), $"'{RemoteCallCheck.Printable(prName)}' is not in the sandbox catalogue");
         if (!RemoteCallCheck.InWorld(pos) || !RemoteCallCheck.Finite(rot))
             return RemoteCallCheck.Refuse(this, nameof(CreateSceneObj), "the place is not a point of the map");
-        if (SandboxKinds.IsZombie(prName) && SandboxObjects.CountZombies() >= MaxZombiesCount)
-            return RemoteCallCheck.Refuse(this, nameof(CreateSceneObj), "too many zombies");
+        if (SandboxKinds.IsZombie(prName))
+            return SandboxObjects.CountZombies() < MaxZombiesCount || RemoteCallCheck.Refuse(this, nameof(CreateSceneObj), "too many zombies");
         bool full = IsVehicleCategory(category.categoryType)
             ? SandboxObjects.CountVehicles() > MaxVehicles
             : SandboxObjects.All().Count > MaxObjects;

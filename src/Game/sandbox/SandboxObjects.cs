@@ -1,5 +1,6 @@
 using Jetbrawl.Engine;
 using Jetbrawl.Net.Objects;
+using Jetbrawl.Game.Modes;
 using Jetbrawl.Game.Vehicles;
 
 namespace Jetbrawl.Game.Sandbox;
@@ -27,6 +28,6 @@ public static class SandboxObjects
             .Select(c => c.View!)
             .ToList();
 
-    /// <summary>Live zombies spawned from the inventory.</summary>
-    public static int CountZombies() => All().Count(o => SandboxKinds.IsZombie(o.prefabName));
+    /// <summary>Zombies of the scene still on their feet (a dying one no longer counts against the limit).</summary>
+    public static int CountZombies() => ZombieManager.AliveZombies();
 }

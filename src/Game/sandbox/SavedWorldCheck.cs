@@ -1,5 +1,6 @@
 using System.Globalization;
 using Jetbrawl.Game.Content.Texts;
+using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Sandbox;
 
@@ -28,6 +29,10 @@ public static class SavedWorldCheck
             return new TextReason("world_obj_stamp", which, catId.ToString(CultureInfo.InvariantCulture), id.ToString(CultureInfo.InvariantCulture));
         if (prefab.Length > 0 && !SandboxLimits.IsCatalogueItem(prefab))
             return new TextReason("world_obj_prefab", which, prefab);
+        // Saving leaves zombies out (they are alive, not built): one in a world file was written by hand, and
+        // restoring it would make a player's own zombie past the live-zombie limit.
+        if (SandboxLimits.CategoryOf(prefab)?.categoryType == InventoryCategoryType.Zombies)
+            return new TextReason("world_obj_zombie", which, prefab);
         if (!SandboxLimits.InWorld(pos))
             return new TextReason("world_obj_outside", which, Show(pos), SandboxLimits.WorldLimit.ToString(CultureInfo.InvariantCulture));
         if (!float.IsFinite(rot.X) || !float.IsFinite(rot.Y) || !float.IsFinite(rot.Z))

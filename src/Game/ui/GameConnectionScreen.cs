@@ -415,14 +415,10 @@ public sealed class GameConnectionScreen : BaseScreen
         ShowRejoin();
     }
 
-    /// <summary>The match this player dropped out of on this server, while its room may keep his place; else null.</summary>
-    public static RejoinTicket? PendingRejoin() =>
-        StorageController.instance != null ? RejoinTicket.LoadFresh(SettingsStore.Ensure(), RejoinWatch.ServerAddress) : null;
-
     private void ShowRejoin()
     {
         if (rejoinButton == null) return;
-        var ticket = PendingRejoin();
+        var ticket = RejoinWatch.PendingTicket();
         rejoinButton.SetVisible(ticket != null);
         if (ticket != null) rejoinButton.Label.Text = LocalizatioManager.FormatByKey("rejoin_match", AvaibleRoomRowItem.ListedName(ticket.Room));
     }
@@ -430,7 +426,7 @@ public sealed class GameConnectionScreen : BaseScreen
     /// <summary>Goes back into the match the player dropped out of.</summary>
     public void OnRejoinBtn()
     {
-        if (PendingRejoin() is not { } ticket || MultiplayerController.instance is not { } mc) return;
+        if (RejoinWatch.PendingTicket() is not { } ticket || MultiplayerController.instance is not { } mc) return;
         LoadingPanel?.Show();
         MultiplayerController.gameType = ticket.Mode;
         mc.RejoinRoom(ticket.Room);

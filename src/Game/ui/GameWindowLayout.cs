@@ -121,7 +121,7 @@ public static class GameWindowLayout
         input.shootNormalBtn = shoot;
         window.shootBtn = shoot;
 
-        var charge = Button(panel, "shootLongTapBtn", "HOLD", UiAnchor.BottomRight, -50, -150, 150, ShootButtonColor);
+        var charge = Button(panel, "shootLongTapBtn", LocalizatioManager.GetStringByKey("btn_hold"), UiAnchor.BottomRight, -50, -150, 150, ShootButtonColor);
         var longTap = AddLongTap(charge, "shootLongTapBtn", go);
         charge.OnPress += () => { input.GeneralListenerAreaTouchDown(); longTap.OnTouchDown(); };
         longTap.OnLongTapUpIncomplete += input.ShootBtnUp;
@@ -135,7 +135,7 @@ public static class GameWindowLayout
         var grenade = Button(panel, "grenadeBtn", LocalizatioManager.GetStringByKey("btn_grenade"), UiAnchor.BottomRight, -60, -330, 100, ActionButtonColor);
         grenade.OnClick += input.GrenadeThrowBtnClick;
 
-        var sniper = Button(panel, "sniperModeBtn", "ZOOM", UiAnchor.BottomRight, -220, -190, 96, ActionButtonColor);
+        var sniper = Button(panel, "sniperModeBtn", LocalizatioManager.GetStringByKey("btn_zoom"), UiAnchor.BottomRight, -220, -190, 96, ActionButtonColor);
         sniper.OnClick += input.EnterSniperModeBtnClick;
         input.sniperModeBtn = sniper;
 

@@ -62,6 +62,15 @@ public static class MatchHudLayout
         return label;
     }
 
+    // A counter panel at the top: its caption on the left, the count on the right.
+    private static UiImage CountPanel(UiElement main, string name, string caption, string countName, string initial, out UiLabel? count)
+    {
+        var panel = Backed(main, name).Place(UiAnchor.Top, 0, 58, 170, 34);
+        Text(panel, caption, "caption", 18, align: UiHorizontalAlign.Left).Place(UiAnchor.Left, 14, 0, 80, 30);
+        count = Text(panel, initial, countName, 26, bold: true, align: UiHorizontalAlign.Right).Place(UiAnchor.Right, -14, 0, 70, 30);
+        return panel;
+    }
+
     private static UiImage Backed(UiElement parent, string name) =>
         parent.Add(new UiImage(null, name) { Color = Backing });
 
@@ -87,9 +96,7 @@ public static class MatchHudLayout
         var frags = go.AddComponent<FragsWidget>();
         window.fragsWidget = frags;
 
-        var dm = Backed(main, "DeathMatchPanel").Place(UiAnchor.Top, 0, 58, 170, 34);
-        Text(dm, HudTexts.Kills, "caption", 18, align: UiHorizontalAlign.Left).Place(UiAnchor.Left, 14, 0, 80, 30);
-        frags.fragsCount = Text(dm, "0", "fragsCount", 26, bold: true, align: UiHorizontalAlign.Right).Place(UiAnchor.Right, -14, 0, 70, 30);
+        var dm = CountPanel(main, "DeathMatchPanel", HudTexts.Kills, "fragsCount", "0", out frags.fragsCount);
         frags.DeathMatchPanel = dm;
 
         var tf = Backed(main, "TeamFightPanel").Place(UiAnchor.Top, 0, 58, 360, 34);
@@ -102,9 +109,7 @@ public static class MatchHudLayout
         frags.teamB_icon = tf.Add(new UiImage(null, "teamB_icon") { Color = TeamPalette.Enemy }).Place(UiAnchor.Right, -8, 0, 8, 24);
         frags.TeamFightPanel = tf;
 
-        var zs = Backed(main, "ZombieSurvPanel").Place(UiAnchor.Top, 0, 58, 170, 34);
-        Text(zs, HudTexts.Wave, "caption", 18, align: UiHorizontalAlign.Left).Place(UiAnchor.Left, 14, 0, 80, 30);
-        frags.curZWave = Text(zs, "1", "curZWave", 26, bold: true, align: UiHorizontalAlign.Right).Place(UiAnchor.Right, -14, 0, 70, 30);
+        var zs = CountPanel(main, "ZombieSurvPanel", HudTexts.Wave, "curZWave", "1", out frags.curZWave);
         frags.ZombieSurvPanel = zs;
         dm.Hide();
         tf.Hide();

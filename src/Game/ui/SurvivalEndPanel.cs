@@ -1,4 +1,5 @@
 using Jetbrawl.Game.Modes;
+using Jetbrawl.Game.Progression;
 using Jetbrawl.Game.Vehicles;
 
 namespace Jetbrawl.Game.UI;
@@ -46,13 +47,13 @@ public sealed class SurvivalEndPanel : Behaviour
     {
         panel = root.Add(new UiPanel("SurvivalEnd") { Color = new Color(0.08f, 0.09f, 0.14f, 0.92f), CornerRadius = 14 })
             .Place(UiAnchor.Center, 0, 0, 520, 340);
-        panel.Add(new UiLabel("You did not survive") { FontSize = 34, Bold = true, Align = UiHorizontalAlign.Center })
+        panel.Add(new UiLabel(LocalizatioManager.GetStringByKey("survival_over")) { FontSize = 34, Bold = true, Align = UiHorizontalAlign.Center })
             .Place(UiAnchor.Top, 0, 22, 480, 44);
         scoreLabel = panel.Add(new UiLabel { FontSize = 28, Align = UiHorizontalAlign.Center }).Place(UiAnchor.Top, 0, 90, 480, 36);
         bestLabel = panel.Add(new UiLabel { FontSize = 24, Align = UiHorizontalAlign.Center, Color = new Color(1f, 0.85f, 0.3f) }).Place(UiAnchor.Top, 0, 134, 480, 32);
         rewardLabel = panel.Add(new UiLabel { FontSize = 22, Align = UiHorizontalAlign.Center, Color = new Color(0.7f, 0.9f, 1f) }).Place(UiAnchor.Top, 0, 174, 480, 30);
-        playAgainBtn = panel.Add(new UiButton("Play again")).Place(UiAnchor.Bottom, -120, -30, 220, 64);
-        menuBtn = panel.Add(new UiButton("Main menu")).Place(UiAnchor.Bottom, 120, -30, 220, 64);
+        playAgainBtn = panel.Add(new UiButton(LocalizatioManager.GetStringByKey("play_again"))).Place(UiAnchor.Bottom, -120, -30, 220, 64);
+        menuBtn = panel.Add(new UiButton(LocalizatioManager.GetStringByKey("main_menu"))).Place(UiAnchor.Bottom, 120, -30, 220, 64);
         playAgainBtn.OnClick += OnPlayAgain;
         menuBtn.OnClick += () => window?.OnMenuBtn();
         panel.Hide();

@@ -33,6 +33,14 @@ public class BaseGrenade : PooledObject
         if (body != null) body.Velocity = Transform.Forward * strength;
     }
 
+    /// <summary>Sends it forward at <paramref name="speed"/> m/s whatever the throw's strength, tumbling by <paramref name="spin"/>.</summary>
+    protected void Launch(float speed, Vector3 spin)
+    {
+        if (body == null) return;
+        body.Velocity = Transform.Forward * speed;
+        body.AddTorque(spin, ForceMode.Impulse);
+    }
+
     /// <summary>The explosion; the base only goes back to the pool.</summary>
     public virtual void Explode() => OnRecycle();
 

@@ -23,12 +23,7 @@ public class BotteBullet : BaseGrenade
     }
 
     /// <summary>Forward at 10 m/s with a spin.</summary>
-    public override void Throw(float strength)
-    {
-        if (body == null) return;
-        body.Velocity = Transform.Forward * LaunchSpeed;
-        body.AddTorque(Spin, ForceMode.Impulse);
-    }
+    public override void Throw(float strength) => Launch(LaunchSpeed, Spin);
 
     /// <inheritdoc/>
     protected override void OnCollisionEnter(Collision collision)

@@ -18,12 +18,7 @@ public class MolotovBullet : BaseGrenade
     public override void OnSpawn() => burst = false;
 
     /// <summary>Forward at 25 m/s with a spin.</summary>
-    public override void Throw(float strength)
-    {
-        if (body == null) return;
-        body.Velocity = Transform.Forward * LaunchSpeed;
-        body.AddTorque(Spin, ForceMode.Impulse);
-    }
+    public override void Throw(float strength) => Launch(LaunchSpeed, Spin);
 
     /// <inheritdoc/>
     protected override void OnCollisionEnter(Collision collision) => Explode();

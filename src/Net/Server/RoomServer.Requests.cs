@@ -12,21 +12,43 @@ public sealed partial class RoomServer
         Receive(sp, reader.RawData, reader.Position, reader.AvailableBytes);
     }
 
-    /// <summary>Checks one message's size and the sender's rates, then handles it; anything wrong drops the sender.</summary>
+    /// <summary>
+    /// Checks one message's size and the sender's rates, then handles it; anything wrong drops the sender. A message for
+    /// a room whose lock another transport's thread holds waits (see <see cref="RetryWaiting"/>) instead of stopping this
+    /// thread: that thread may be held up by the system, and this one has other rooms to serve meanwhile.
+    /// </summary>
     private void Receive(ServerPeer sp, byte[] data, int offset, int size)
     {
         Interlocked.Increment(ref _messagesIn);
+        if (!Admit(sp, data, offset, size)) return;
+        // A connection's messages keep their order: once one waits, the ones after it wait behind it.
+        if (sp.Waiting > 0 || !TryHandle(sp, data, offset, size)) Wait(sp, data, offset, size);
+    }
+
+    /// <summary>Checks one message's size and the sender's rates; false when the sender was dropped for them.</summary>
+    private bool Admit(ServerPeer sp, byte[] data, int offset, int size)
+    {
         double now = Now;
+        (DisconnectCause Cause, string Reason)? drop = null;
+        if (size == 0 || size > ServiceLimits.MaxMessageBytes)
+            drop = (DisconnectCause.ProtocolViolation, $"Malformed or forbidden message: message of {size} bytes");
+        // State batches are counted by their entries once read (see the StateBatch case).
+        else if ((data[offset] is not ((byte)ClientOp.StateBatch or (byte)ClientOp.State) && !sp.Messages.Take(now, 1)) || !sp.Bytes.Take(now, size))
+            drop = (DisconnectCause.RateLimited, "Rate limit exceeded");
+        if (drop is not { } d) return true;
+        lock (_gate) Kick(sp, d.Cause, d.Reason);
+        return false;
+    }
+
+    /// <summary>Handles one admitted message; false when it must wait for its room's lock (nothing of it was read).</summary>
+    private bool TryHandle(ServerPeer sp, byte[] data, int offset, int size)
+    {
         (DisconnectCause Cause, string Reason)? drop = null;
         try
         {
-            if (size == 0 || size > ServiceLimits.MaxMessageBytes) throw new ProtocolException($"message of {size} bytes");
-            // State batches are counted by their entries once read (see the StateBatch case).
-            bool batch = data[offset] is (byte)ClientOp.StateBatch or (byte)ClientOp.State;
-            if ((!batch && !sp.Messages.Take(now, 1)) || !sp.Bytes.Take(now, size)) throw new RateLimitedException();
             var reader = _readers.Value!;
             reader.SetSource(data, offset, size);
-            Dispatch(sp, reader);
+            if (!Dispatch(sp, reader)) return false;
         }
         catch (RateLimitedException)
         {
@@ -44,17 +66,58 @@ public sealed partial class RoomServer
         // Dropping a connection is the server's business: it happens here, after the room's lock is let go.
         if (drop is { } d)
             lock (_gate) Kick(sp, d.Cause, d.Reason);
+        return true;
     }
 
     /// <summary>The sender went over one of its rates; it is dropped once the message's locks are let go.</summary>
     private sealed class RateLimitedException : Exception;
 
+    /// <summary>A message kept by the thread that received it until its room's lock is free (a rented copy).</summary>
+    private readonly record struct WaitingMessage(ServerPeer Peer, byte[] Data, int Length);
+
+    private void Wait(ServerPeer sp, byte[] data, int offset, int size)
+    {
+        var copy = System.Buffers.ArrayPool<byte>.Shared.Rent(size);
+        Buffer.BlockCopy(data, offset, copy, 0, size);
+        _waiting.Value!.Add(new WaitingMessage(sp, copy, size));
+        sp.Waiting++;
+    }
+
     /// <summary>
-    /// Handles one message under the lock it needs. What a member does inside its room takes only that room's lock, so
-    /// rooms on different transports run in parallel; the lobby and everything that creates, joins or leaves a room
-    /// takes the server's lock (and then the room's: always in that order). A clock request needs neither.
+    /// Handles the messages this thread kept waiting, in order, each whose room's lock is free now; the others wait for
+    /// the next step (a connection's later messages behind its first that still waits). A connection gone meanwhile
+    /// takes its waiting messages with it.
     /// </summary>
-    private void Dispatch(ServerPeer sp, WireReader r)
+    private void RetryWaiting()
+    {
+        var waiting = _waiting.Value!;
+        if (waiting.Count == 0) return;
+        foreach (var m in waiting) m.Peer.WaitsAgain = false;
+        int kept = 0;
+        for (int i = 0; i < waiting.Count; i++)
+        {
+            var m = waiting[i];
+            var sp = m.Peer;
+            bool gone = sp.Dropped || sp.Peer.Tag != sp;
+            if (!gone && (sp.WaitsAgain || !TryHandle(sp, m.Data, 0, m.Length)))
+            {
+                sp.WaitsAgain = true;
+                waiting[kept++] = m;
+                continue;
+            }
+            sp.Waiting--;
+            System.Buffers.ArrayPool<byte>.Shared.Return(m.Data);
+        }
+        waiting.RemoveRange(kept, waiting.Count - kept);
+    }
+
+    /// <summary>
+    /// Handles one message under the lock it needs; false, having read nothing, when the sender's room is locked by
+    /// another thread. What a member does inside its room takes only that room's lock, so rooms on different
+    /// transports run in parallel; the lobby and everything that creates, joins or leaves a room takes the server's
+    /// lock (and then the room's: always in that order). A clock request needs neither.
+    /// </summary>
+    private bool Dispatch(ServerPeer sp, WireReader r)
     {
         var op = (ClientOp)r.Data[r.Position];
         if (op == ClientOp.TimeRequest)
@@ -63,13 +126,13 @@ public sealed partial class RoomServer
             double clientTime = ClientMessages.ReadTimeRequest(r);
             ServerMessages.TimeReply(Writer, clientTime, Now);
             Send(sp, Writer, reliable: false);
-            return;
+            return true;
         }
         if (op is ClientOp.JoinLobby or ClientOp.LeaveLobby or ClientOp.CreateRoom or ClientOp.JoinRoom or ClientOp.JoinRandomRoom
             or ClientOp.LeaveRoom or ClientOp.SetNickName)
         {
             lock (_gate) HandleServerWide(sp, r);
-            return;
+            return true;
         }
         // Only the connection's own transport thread moves it between rooms, so its room cannot change under it here,
         // except when the operator removes it: then the message is dropped with it.
@@ -77,13 +140,18 @@ public sealed partial class RoomServer
         if (room is null)
         {
             HandleInRoom(sp, r, null, null);
-            return;
+            return true;
         }
-        lock (room.Gate)
+        if (!room.Gate.TryEnter()) return false;
+        try
         {
-            if (sp.Room != room || sp.Dropped) return;
-            HandleInRoom(sp, r, room, room.Members[sp.Actor]);
+            if (sp.Room == room && !sp.Dropped) HandleInRoom(sp, r, room, room.Members[sp.Actor]);
         }
+        finally
+        {
+            room.Gate.Exit();
+        }
+        return true;
     }
 
     /// <summary>The lobby, and entering, leaving and naming in rooms (under the server's lock).</summary>

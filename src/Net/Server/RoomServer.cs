@@ -29,6 +29,7 @@ public sealed partial class RoomServer : IDisposable
     private readonly ThreadLocal<WireReader> _readers = new(() => new WireReader());
     private readonly ThreadLocal<WireWriter> _writers = new(() => new WireWriter(2048));
     private readonly ThreadLocal<List<ServerPeer>> _peersWithStates = new(() => []);
+    private readonly ThreadLocal<List<WaitingMessage>> _waiting = new(() => []);
     private readonly Lock _logGate = new();
     private readonly List<ServerRoom> _emptied = [];
     private volatile bool _running;
@@ -186,6 +187,7 @@ public sealed partial class RoomServer : IDisposable
             double now = Now;
             if (index == 0) lock (_gate) Step(now);
             net.PollEvents();
+            RetryWaiting();
             SendRelayedStates();
             net.ManualUpdate(double.IsNaN(last) ? 0 : (float)((now - last) * 1000.0));
             last = now;
@@ -205,6 +207,7 @@ public sealed partial class RoomServer : IDisposable
             while (_posted.TryDequeue(out var work)) work();
         }
         Primary.PollEvents();
+        RetryWaiting();
         SendRelayedStates();
         lock (_gate) Step(now);
         double elapsedMs = double.IsNaN(_lastUpdate) ? 0 : (now - _lastUpdate) * 1000.0;
@@ -224,7 +227,12 @@ public sealed partial class RoomServer : IDisposable
             _emptied.Clear();
             foreach (var room in _rooms.Values)
             {
-                lock (room.Gate) room.Tick(now);
+                // A room busy on another thread is looked at next time: waiting for it would stop this transport too.
+                if (room.Gate.TryEnter())
+                {
+                    try { room.Tick(now); }
+                    finally { room.Gate.Exit(); }
+                }
                 if (room.IsEmpty) _emptied.Add(room);
             }
             foreach (var room in _emptied) RemoveRoom(room);
@@ -267,6 +275,15 @@ public sealed partial class RoomServer : IDisposable
     }
 
     internal void LobbyChanged() => _lobbyDirty = true;
+
+    /// <summary>Test hook: takes room <paramref name="name"/>'s lock on the calling thread (which exits it), as a thread held up by the system would hold it.</summary>
+    internal Lock HoldRoom(string name)
+    {
+        ServerRoom room;
+        lock (_gate) room = _rooms[name];
+        room.Gate.Enter();
+        return room.Gate;
+    }
 
     internal void Send(ServerPeer peer, WireWriter w, bool reliable)
     {

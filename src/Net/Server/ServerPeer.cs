@@ -31,6 +31,10 @@ internal sealed class ServerPeer(int id, NetPeer peer, NetManager transport, Con
     public Lock StatesGate { get; } = new();
     /// <summary>The states relayed to this peer during the current server step, sent as one batch at its end.</summary>
     public StateBatchWriter StatesOut { get; } = new((byte)ServerOp.StateBatch, (byte)ServerOp.State);
+    /// <summary>Messages of this connection its transport's thread keeps waiting for their room's lock.</summary>
+    public int Waiting { get; set; }
+    /// <summary>Set while one of them waits again in the current retry, so the ones after it keep their place.</summary>
+    public bool WaitsAgain { get; set; }
     /// <summary>Widens the sequences of the batches this peer sends.</summary>
     public SequenceWindow StatesIn;
 

@@ -52,6 +52,7 @@ public sealed class ForgedCallTests(ForgedCallRoom room) : IClassFixture<ForgedC
             r => r.Forge(r.BCharacter, "CreateSceneObj", RpcTarget.MasterClient, "Sedan", new Vector3(40, 0, 40), Vector3.Zero),
             r => r.A.Run(() => ArenaScript.instance!.maxVehiclesCount = 0),
             r => r.A.Run(() => ArenaScript.instance!.maxVehiclesCount = 10)),
+        ["CreateSceneObj of a zombie in a match that is no sandbox"] = new(r => r.Forge(r.BCharacter, "CreateSceneObj", RpcTarget.MasterClient, "ZombieRunner", new Vector3(40, 0, 40), Vector3.Zero)),
         ["CreateSceneObj at a point outside the map"] = new(r => r.Forge(r.BCharacter, "CreateSceneObj", RpcTarget.MasterClient, "Crate", new Vector3(float.NaN, 0, 0), Vector3.Zero)),
         ["ItemSelectedRPC naming a as the grabber"] = new(r => r.Forge(r.BCharacter, "ItemSelectedRPC", RpcTarget.All, r.Crate, r.ACharacter, Vector3.Zero)),
         ["DamageRPC on a credited to b's character with no damage"] = new(r => r.Forge(r.ACharacter, "DamageRPC", RpcTarget.All, (byte)0, r.BCharacter)),

@@ -80,6 +80,35 @@ public sealed class MapPiecesTests : IDisposable
         Assert.Equal(40 * 24, floor.Sum(p => p.Size.X * p.Size.Z), 2);
     }
 
+    public static TheoryData<string, int> Dressing() => new()
+    {
+        { "paint", Layers.Ground },
+        { "liquid", Layers.Water },
+        { "decal", Layers.Prop },
+    };
+
+    [Theory]
+    [MemberData(nameof(Dressing))]
+    public void Dressing_is_drawn_on_its_layer_but_nothing_stops_on_it(string kind, int layer)
+    {
+        var center = new Vector3(0, 0.5f, 0);
+        var size = new Vector3(4, 0.2f, 4);
+        switch (kind)
+        {
+            case "paint": MapParts.Paint(kit, "Mark", center, size, A); break;
+            case "liquid": MapParts.Liquid(kit, "Mark", center, size, B, 0.2f); break;
+            default: MapParts.Decal(kit, "Mark", center, size, C); break;
+        }
+        kit.Box("Below", new Vector3(0, -0.5f, 0), new Vector3(6, 1, 6), C, Layers.Ground);
+        PhysicsWorld.Ensure().SyncTransforms();
+
+        var mark = GameObject.Find("Mark")!;
+        Assert.Equal(layer, mark.Layer);
+        Assert.NotNull(mark.GetComponent<MeshRenderer>()!.Mesh);
+        Assert.True(Physics.Raycast(new Vector3(0, 3, 0), -Vector3.UnitY, out var hit, 10f, LayerMask.DefaultRaycastLayers, QueryTriggerInteraction.Ignore));
+        Assert.Equal("Below", hit.GameObject.Name);
+    }
+
     private static bool Inside(BoxCollider box, Vector3 p) =>
         p.X > box.Bounds.Min.X && p.X < box.Bounds.Max.X && p.Y > box.Bounds.Min.Y && p.Y < box.Bounds.Max.Y && p.Z > box.Bounds.Min.Z && p.Z < box.Bounds.Max.Z;
 }

@@ -147,4 +147,18 @@ public sealed class RejoinTests : IDisposable
         Assert.False(cheater.Run(() => Network.InRoom));
         Assert.True(a.Run(() => CharacterMotor.FindCharacter(view) is { isInPauseMode: true }), "b's character still waits for b");
     }
+
+    [Fact]
+    public void A_dropped_players_name_shows_as_typed_in_the_line_that_tells_he_lost_the_connection()
+    {
+        // A name written as markup must not restyle the line nor dress up as a kill line.
+        const string name = "<b>Ace</b> killed <b>a";
+        var a = Start("a", 60);
+        var b = Start(name, 60);
+        Crash(b);
+        ThreadedPlayer.Until(() => a.Run(() => ChatController.ChatMessages.Any(m => m.text.EndsWith(" lost connection", StringComparison.Ordinal))), "a reads that b lost the connection");
+        var line = a.Run(() => ChatController.ChatMessages.Last(m => m.text.EndsWith(" lost connection", StringComparison.Ordinal)).text);
+        Assert.Equal(name + " lost connection", RichText.Strip(line));
+        Assert.All(RichText.Parse(line), run => Assert.False(run.Bold));
+    }
 }

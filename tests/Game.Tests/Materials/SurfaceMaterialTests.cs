@@ -167,7 +167,7 @@ public sealed class KitShowcaseTests : IDisposable
         Assert.Equal(CharacterTemplates.Looks.Sum(l => l.Variants.Length), names.Count(n => n.StartsWith("Figure ")));
         Assert.All(VehicleTemplates.All, v => Assert.Contains($"Vehicle {v.Id}", names));
         Assert.All(WeaponKits.All, w => Assert.Contains($"Weapon {w.Id}", names));
-        Assert.Equal(SandboxProps.All.Count(d => !d.isZombie), names.Count(n => n.StartsWith("Prop ")));
+        Assert.Equal(SandboxProps.All.Count, names.Count(n => n.StartsWith("Prop ")));
         Assert.NotNull(Camera.Main);
         Assert.NotNull(Light.Main);
     }

@@ -19,7 +19,7 @@ public sealed class RejoinOfferTests : IDisposable
     {
         new RejoinTicket
         {
-            Token = "secret", Server = thisServer ? RejoinWatch.ServerAddress : "other.example:5055", Room = "42",
+            Token = "secret", Server = thisServer ? MultiplayerController.ServerAddress : "other.example:5055", Room = "42",
             Mode = GameMode.TeamFight, Map = MapID.Proto01, WindowSeconds = 60, SeenAt = RejoinTicket.Now - secondsAgo,
         }.Save(SettingsStore.Ensure());
         game.Screens.mainMenuScreen!.playButton!.SimulateClick();

@@ -13,10 +13,11 @@ internal sealed class ModesScene : IDisposable
 {
     public const float Dt = 1f / 60f;
 
-    public ModesScene(GameMode mode, string map = Proto01Map.SceneName)
+    public ModesScene(GameMode mode, string map = Proto01Map.SceneName, Action<EngineContext>? prepare = null)
     {
         Log.Echo = false;
         Context = EngineContext.CreateAndMakeCurrent("modes");
+        prepare?.Invoke(Context);
         GameSession.Current.GameType = mode;
         GameContent.RegisterAll(Context);
         Context.Scenes.LoadNow(map);

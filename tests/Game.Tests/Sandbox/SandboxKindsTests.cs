@@ -20,8 +20,10 @@ public sealed class SandboxKindsTests
             foreach (var def in SandboxProps.All)
             {
                 Assert.True(def.groundSpawn == SandboxKinds.SpawnsOnGround(def.name), def.name);
-                Assert.True(def.isZombie == SandboxKinds.IsZombie(def.name), def.name);
+                Assert.False(SandboxKinds.IsZombie(def.name), def.name);
             }
+            Assert.All(BotTemplates.ZombieNames, z => Assert.True(SandboxKinds.IsZombie(z), z));
+            Assert.False(SandboxKinds.IsZombie(BotTemplates.BotSoldier));
             Assert.False(SandboxKinds.SpawnsOnGround("NoSuchTemplate"));
         }
         finally { ctx.Shutdown(); }

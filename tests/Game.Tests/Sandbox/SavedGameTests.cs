@@ -97,6 +97,22 @@ public sealed class SavedGameTests : IDisposable
     }
 
     [Fact]
+    public void Saving_the_scene_leaves_its_zombies_out()
+    {
+        BotTemplates.Register(ctx);
+        var crate = ctx.Templates.Instantiate("Crate", new Vector3(3, 0.5f, -7), Quaternion.Identity).GetComponent<InventoryObject>()!;
+        foreach (var zombie in BotTemplates.ZombieNames) ctx.Templates.Instantiate(zombie, new Vector3(0, 0, 5), Quaternion.Identity);
+        Assert.Equal(BotTemplates.ZombieNames.Count, SandboxObjects.CountZombies());
+
+        Assert.True(GameSavingManager.SaveCurrentGameWithName("Horde"));
+
+        var info = GameSavingManager.GetSavedGame("Horde");
+        Assert.Equal(SavedWorldProblem.None, GameSavingManager.LastProblem);
+        Assert.Equal(["Crate"], info.items!.Select(i => i.prefabName));
+        Assert.Equal(crate.Transform.Position, info.items[0].pos);
+    }
+
+    [Fact]
     public void Titles_are_listed_in_save_order_and_removing_one_keeps_the_others()
     {
         foreach (var t in new[] { "T1", "T2", "T3" }) Assert.True(GameSavingManager.SaveGame(t, "Sandbox", []));
@@ -234,6 +250,7 @@ public sealed class SavedGameTests : IDisposable
         { "a rotation past the float range", World(Obj(ry: "-1e39")) },
         { "a character template", World(Obj(), Obj(prefab: "Ranger")) },
         { "a projectile template", World(Obj(prefab: "GunBullet")) },
+        { "a zombie of the inventory", World(Obj(), Obj(prefab: "ZombieShambler", catId: "8", id: "0")) },
         { "an id past a byte", World(Obj(id: "300")) },
         { "a negative id", World(Obj(id: "-1")) },
         { "an id past the category", World(Obj(id: "200")) },
@@ -269,7 +286,8 @@ public sealed class SavedGameTests : IDisposable
         var objects = new List<string>();
         int vehicleTabs = SandboxCatalogue.Categories.Count(c => PlayerInventaryManager.IsVehicleCategory(c.categoryType));
         for (int v = vehicleTabs; v < SandboxLimits.DefaultMaxVehicles; v++) objects.Add(Obj(prefab: "Sedan", catId: "1", px: "-327.67", pz: "327.67"));
-        foreach (var category in SandboxCatalogue.Categories)
+        // Every kind a world can hold: zombies are alive, never saved.
+        foreach (var category in SandboxCatalogue.Categories.Where(c => c.categoryType != InventoryCategoryType.Zombies))
             objects.Add(Obj(prefab: category.items[0].prefab, catId: category.id.ToString(System.Globalization.CultureInfo.InvariantCulture),
                 id: (category.items.Count - 1).ToString(System.Globalization.CultureInfo.InvariantCulture)));
         while (objects.Count < SandboxLimits.DefaultMaxObjects) objects.Add(Obj(prefab: "", ry: "359.5"));

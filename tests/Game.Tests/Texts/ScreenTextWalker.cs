@@ -7,16 +7,22 @@ namespace Jetbrawl.Game.Tests.Texts;
 internal static partial class ScreenTextWalker
 {
     /// <summary>Visible texts with the path of the element that shows them.</summary>
-    public static List<(string path, string text, UiElement element)> VisibleTexts(UiElement root)
+    public static List<(string path, string text, UiElement element)> VisibleTexts(UiElement root) => Texts(root, hiddenToo: false);
+
+    /// <summary>
+    /// Texts with the path of the element that shows them; with <paramref name="hiddenToo"/> also those of hidden
+    /// elements (what a panel or a button shows once it opens).
+    /// </summary>
+    public static List<(string path, string text, UiElement element)> Texts(UiElement root, bool hiddenToo)
     {
         var found = new List<(string, string, UiElement)>();
-        Walk(root, root.Name, found);
+        Walk(root, root.Name, found, hiddenToo);
         return found;
     }
 
-    private static void Walk(UiElement e, string path, List<(string, string, UiElement)> found)
+    private static void Walk(UiElement e, string path, List<(string, string, UiElement)> found, bool hiddenToo)
     {
-        if (!e.Visible || e.Alpha <= 0.01f) return;
+        if (!hiddenToo && (!e.Visible || e.Alpha <= 0.01f)) return;
         switch (e)
         {
             case UiLabel l when !string.IsNullOrWhiteSpace(l.Text):
@@ -26,7 +32,7 @@ internal static partial class ScreenTextWalker
                 found.Add((path + "#placeholder", f.Placeholder, e));
                 break;
         }
-        foreach (var c in e.Children) Walk(c, path + "/" + c.Name, found);
+        foreach (var c in e.Children) Walk(c, path + "/" + c.Name, found, hiddenToo);
     }
 
     /// <summary>

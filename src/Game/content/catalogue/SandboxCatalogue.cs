@@ -78,5 +78,13 @@ public static class SandboxCatalogue
             new("Watermelon", 90, itemIcon: "icon_watermelon"),
             new("Donut", 85, itemIcon: "icon_donut"),
         ]),
+        // The zombie templates themselves, not sandbox props: placed ones hunt the players like the survival
+        // mode's, a few at a time, and a saved world never keeps them.
+        new(8, InventoryCategoryType.Zombies, "tab_zombies", "Zombies",
+        [
+            new("ZombieShambler", 100, itemIcon: "icon_zombie_shambler"),
+            new("ZombieBrute", 95, itemIcon: "icon_zombie_brute"),
+            new("ZombieRunner", 90, itemIcon: "icon_zombie_runner"),
+        ]),
     ];
 }

@@ -5,8 +5,8 @@ namespace Jetbrawl.Game.Content;
 
 /// <summary>
 /// Larger pieces that arena maps repeat, made of the map kit's boxes and ramps: tiled ground, a closed
-/// boundary or ring of walls, walls with doorways, floor and ceiling slabs, towers with their ramps, crate heaps and
-/// see-through dressing.
+/// boundary or ring of walls, a closed hall, walls with doorways, floor and ceiling slabs, towers with their
+/// ramps, crate heaps and see-through dressing.
 /// </summary>
 public static class ArenaPieces
 {

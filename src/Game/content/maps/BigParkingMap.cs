@@ -109,8 +109,8 @@ public static class BigParkingMap
             OpenLand.Tree(kit, $"Island Tree {x},{z}'", new Vector3(x + 4, 0.2f, z), 5.5f, Leaf, Bark);
             for (float bx = -21; bx <= 21; bx += 3)
             {
-                kit.Box($"Lot Bay {x},{z},{bx}", new Vector3(x + bx, 0.01f, z + 5.5f), new Vector3(0.15f, 0.02f, 5f), Paint, Layers.Ground).GetComponent<BoxCollider>()!.Enabled = false;
-                kit.Box($"Lot Bay {x},{z},{bx}'", new Vector3(x + bx, 0.01f, z - 5.5f), new Vector3(0.15f, 0.02f, 5f), Paint, Layers.Ground).GetComponent<BoxCollider>()!.Enabled = false;
+                MapParts.Paint(kit, $"Lot Bay {x},{z},{bx}", new Vector3(x + bx, 0.01f, z + 5.5f), new Vector3(0.15f, 0.02f, 5f), Paint);
+                MapParts.Paint(kit, $"Lot Bay {x},{z},{bx}'", new Vector3(x + bx, 0.01f, z - 5.5f), new Vector3(0.15f, 0.02f, 5f), Paint);
             }
             int k = 0;
             for (float bx = -19.5f; bx <= 19.5f; bx += 3, k++)
@@ -197,7 +197,7 @@ public static class BigParkingMap
             for (float x = -45f; x <= 45f; x += 3f, k++)
             {
                 if (MathF.Abs(x % 16f) < 2f && MathF.Abs(row) < 20f && level < Decks) continue;
-                kit.Box($"Bay {level} {row},{x}", new Vector3(x, y, row), new Vector3(0.15f, 0.02f, 5f), Paint, Layers.Ground).GetComponent<BoxCollider>()!.Enabled = false;
+                MapParts.Paint(kit, $"Bay {level} {row},{x}", new Vector3(x, y, row), new Vector3(0.15f, 0.02f, 5f), Paint);
                 if (x < 44f && OpenLand.Hash(k, level, 43) < 0.3f && !(level == 3 && row < 0 && x < -20f))
                     OpenLand.ParkedCar(kit, $"Parked {level} {row},{x}", new Vector3(x + 1.5f, Deck(level), row), 0f, CarColors[(k + level) % CarColors.Length], Glass, Tyre);
             }
@@ -213,8 +213,8 @@ public static class BigParkingMap
             kit.Box($"Roof Lamp {x},{z}", new Vector3(x, y + 6.2f, z), new Vector3(1.2f, 0.3f, 0.6f), Lamp, Layers.Prop, emission: 0.9f);
         }
         // A painted helipad on the roof's west end.
-        kit.Box("Roof Helipad", new Vector3(-32, y + 0.01f, -6), new Vector3(10f, 0.02f, 10f), Stripe, Layers.Ground).GetComponent<BoxCollider>()!.Enabled = false;
-        kit.Box("Roof Helipad Inner", new Vector3(-32, y + 0.02f, -6), new Vector3(8.4f, 0.02f, 8.4f), ConcreteDark, Layers.Ground).GetComponent<BoxCollider>()!.Enabled = false;
+        MapParts.Paint(kit, "Roof Helipad", new Vector3(-32, y + 0.01f, -6), new Vector3(10f, 0.02f, 10f), Stripe);
+        MapParts.Paint(kit, "Roof Helipad Inner", new Vector3(-32, y + 0.02f, -6), new Vector3(8.4f, 0.02f, 8.4f), ConcreteDark);
         // A stair tower in the south-east corner, for the look of it.
         kit.Block("Stair Tower", 44f, 0, -28f, new Vector3(6f, y + 3f, 6f), Concrete, Layers.Wall);
     }

@@ -94,8 +94,8 @@ public static class CityMap
         foreach (float c in new[] { -BlockPitch / 2, BlockPitch / 2, -54f, 54f })
             for (float p = -50; p <= 50; p += 6)
             {
-                kit.Box($"Line X {c},{p}", new Vector3(p, 0.01f, c), new Vector3(2.4f, 0.02f, 0.25f), Line, Layers.Ground).GetComponent<BoxCollider>()!.Enabled = false;
-                kit.Box($"Line Z {c},{p}", new Vector3(c, 0.01f, p), new Vector3(0.25f, 0.02f, 2.4f), Line, Layers.Ground).GetComponent<BoxCollider>()!.Enabled = false;
+                MapParts.Paint(kit, $"Line X {c},{p}", new Vector3(p, 0.01f, c), new Vector3(2.4f, 0.02f, 0.25f), Line);
+                MapParts.Paint(kit, $"Line Z {c},{p}", new Vector3(c, 0.01f, p), new Vector3(0.25f, 0.02f, 2.4f), Line);
             }
     }
 
@@ -236,7 +236,7 @@ public static class CityMap
             foreach (var (x, z) in new[] { (-8f, -8f), (8f, -8f) })
             {
                 kit.Block($"Planter {s} {x}", s * x, y, s * z, new Vector3(2.4f, 0.9f, 2.4f), Planter);
-                kit.Block($"Tree {s} {x}", s * x, y + 0.9f, s * z, new Vector3(0.4f, 2.2f, 0.4f), Wood, Layers.Prop);
+                kit.Block($"Tree {s} {x} Trunk", s * x, y + 0.9f, s * z, new Vector3(0.4f, 2.2f, 0.4f), Wood, Layers.Prop);
                 kit.Block($"Crown {s} {x}", s * x, y + 3.1f, s * z, new Vector3(2.8f, 2.2f, 2.8f), Leaf, Layers.Prop);
             }
             kit.Block($"Bench {s}", s * -8, y, s * 2, new Vector3(0.8f, 0.5f, 3f), Wood);

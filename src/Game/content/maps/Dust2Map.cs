@@ -187,7 +187,7 @@ public static class Dust2Map
         // Palms on the plazas and in the yards: a trunk and a chunky crown.
         foreach (var (x, z) in new[] { (-40f, -42f), (36f, -42f), (-38f, 42f), (38f, 42f), (-46f, 4f), (46f, 9f) })
         {
-            kit.Block($"Palm {x},{z}", x, 0, z, new Vector3(0.6f, 5.5f, 0.6f), Trunk, Layers.Prop);
+            kit.Block($"Palm {x},{z} Trunk", x, 0, z, new Vector3(0.6f, 5.5f, 0.6f), Trunk, Layers.Prop);
             kit.Block($"Palm Crown {x},{z}", x, 5.5f, z, new Vector3(3.4f, 0.8f, 3.4f), Palm, Layers.Prop);
         }
         // Dark windows and doors on the faces that look onto the plazas.

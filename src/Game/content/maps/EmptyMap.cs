@@ -68,8 +68,8 @@ public static class EmptyMap
             // Split in two halves so each lies in the batching cells it crosses.
             foreach (float half in new[] { -HalfSize / 2, HalfSize / 2 })
             {
-                kit.Box($"Line X {p},{half}", new Vector3(half, 0.005f, p), new Vector3(HalfSize, 0.01f, w), c, Layers.Ground).GetComponent<BoxCollider>()!.Enabled = false;
-                kit.Box($"Line Z {p},{half}", new Vector3(p, 0.006f, half), new Vector3(w, 0.01f, HalfSize), c, Layers.Ground).GetComponent<BoxCollider>()!.Enabled = false;
+                MapParts.Paint(kit, $"Line X {p},{half}", new Vector3(half, 0.005f, p), new Vector3(HalfSize, 0.01f, w), c);
+                MapParts.Paint(kit, $"Line Z {p},{half}", new Vector3(p, 0.006f, half), new Vector3(w, 0.01f, HalfSize), c);
             }
         }
         kit.Block("Marker Stone", 0, 0, 0, new Vector3(1.2f, 0.6f, 1.2f), Stone);

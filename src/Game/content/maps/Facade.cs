@@ -42,21 +42,36 @@ public sealed class Facade
         this.origin = origin;
     }
 
-    // A box on the face; its back, against the wall, is never seen and is left out (unless it is turned).
-    private void Part(BuildingFace f, float along, float up, float @out, Vector3 size, Color color, Surface surface, Quaternion? rotation = null) =>
+    // Which faces of a box on the wall are drawn: its back, against the wall, never is.
+    [Flags]
+    private enum Sides { Front = 1, Top = 2, Bottom = 4, Ends = 8, All = Front | Top | Bottom | Ends }
+
+    // A box on the face, drawn with the given sides: the slivers a few centimetres deep that hardly show (and faces
+    // that rest on the sill or the ground) are left out, since every triangle costs software GL its vertex work. A
+    // turned box is drawn whole.
+    private void Part(BuildingFace f, float along, float up, float @out, Vector3 size, Color color, Surface surface, Quaternion? rotation = null, Sides sides = Sides.All) =>
         MapKit.AddBox(BuilderOf(surface), f.At(along, up, @out), rotation ?? Quaternion.Identity, size, color, surface, origin,
-            rotation == null ? n => Vector3.Dot(n, f.Out) > -0.99f : null);
+            rotation == null ? n => Drawn(n, f.Out, sides) : null);
+
+    private static bool Drawn(Vector3 n, Vector3 @out, Sides sides)
+    {
+        float facing = Vector3.Dot(n, @out);
+        if (facing < -0.99f) return false;
+        if (facing > 0.99f) return sides.HasFlag(Sides.Front);
+        if (n.Y > 0.99f) return sides.HasFlag(Sides.Top);
+        if (n.Y < -0.99f) return sides.HasFlag(Sides.Bottom);
+        return sides.HasFlag(Sides.Ends);
+    }
 
     // A flat panel on the face (glass, a door leaf, a glazing bar): only its front, two triangles.
     private void Panel(BuildingFace f, float along, float up, float @out, float width, float height, Color color, Surface surface) =>
-        MapKit.AddBox(BuilderOf(surface), f.At(along, up, @out), Quaternion.Identity, f.Size(width, height, 0.02f), color, surface, origin,
-            n => Vector3.Dot(n, f.Out) > 0.99f);
+        Part(f, along, up, @out, f.Size(width, height, 0.02f), color, surface, sides: Sides.Front);
 
     private MeshBuilder BuilderOf(Surface surface) => surface == Surface.Plain ? plain : textured;
 
     private void Glass(BuildingFace f, float along, float up, float @out, float width, float height, Color color, bool lit) =>
         MapKit.AddBox(lit ? glow : plain, f.At(along, up, @out), Quaternion.Identity, f.Size(width, height, 0.02f), color, Surface.Plain, origin,
-            n => Vector3.Dot(n, f.Out) > 0.99f);
+            n => Drawn(n, f.Out, Sides.Front));
 
     /// <summary>
     /// A window <paramref name="width"/> by <paramref name="height"/> whose glass starts <paramref name="bottom"/> above the
@@ -67,11 +82,11 @@ public sealed class Facade
     {
         float b = FrameBar, d = FrameDepth;
         // One frame board behind the glass shows as the frame round it: half the pieces of four bars.
-        Part(f, at, bottom + height / 2, d / 2, f.Size(width + 2 * b, height + 2 * b, d), frame, Surface.Plaster);
+        Part(f, at, bottom + height / 2, d / 2, f.Size(width + 2 * b, height + 2 * b, d), frame, Surface.Plaster, sides: Sides.Front | Sides.Ends);
         Glass(f, at, bottom + height / 2, d, width, height, glass, lit);
         for (int i = 1; i < panes; i++)
             Panel(f, at - width / 2 + width * i / panes, bottom + height / 2, d + 0.01f, 0.07f, height, frame, Surface.Plaster);
-        Part(f, at, bottom - b - 0.05f, 0.12f, f.Size(width + 2 * b + 0.16f, 0.1f, 0.24f), OpenLand.Shade(frame, -0.12f), Surface.Concrete);
+        Part(f, at, bottom - b - 0.05f, 0.12f, f.Size(width + 2 * b + 0.16f, 0.1f, 0.24f), OpenLand.Shade(frame, -0.12f), Surface.Concrete, sides: Sides.Front | Sides.Top);
     }
 
     /// <summary>A row of <paramref name="count"/> equal windows spread over <paramref name="span"/> metres of the face, centred <paramref name="at"/>.</summary>
@@ -88,9 +103,9 @@ public sealed class Facade
     public void Door(BuildingFace f, float at, float width, float height, Color leaf, Color frame)
     {
         float b = FrameBar, d = FrameDepth;
-        Part(f, at, (height + b) / 2, d / 2, f.Size(width + 2 * b, height + b, d), frame, Surface.Plaster);
+        Part(f, at, (height + b) / 2, d / 2, f.Size(width + 2 * b, height + b, d), frame, Surface.Plaster, sides: Sides.Front | Sides.Ends);
         Panel(f, at, height / 2, d, width, height, leaf, Surface.Planks);
-        Part(f, at, 0.05f, 0.25f, f.Size(width + 0.6f, 0.1f, 0.5f), Step, Surface.Concrete);
+        Part(f, at, 0.05f, 0.25f, f.Size(width + 0.6f, 0.1f, 0.5f), Step, Surface.Concrete, sides: Sides.Front | Sides.Top);
     }
 
     /// <summary>
@@ -130,7 +145,7 @@ public sealed class Facade
     /// foot: the frame behind a sign, a panel of a false front.
     /// </summary>
     public void Board(BuildingFace f, float at, float bottom, float width, float height, Color color, float depth = 0.05f) =>
-        Part(f, at, bottom + height / 2, depth / 2, f.Size(width, height, depth), color, Surface.Planks);
+        Part(f, at, bottom + height / 2, depth / 2, f.Size(width, height, depth), color, Surface.Planks, sides: Sides.Front | Sides.Top | Sides.Ends);
 
     /// <summary><paramref name="count"/> brackets under a cornice whose underside is <paramref name="top"/> above the foot, spread over the face.</summary>
     public void Brackets(BuildingFace f, float top, int count, Color color, float depth = 0.35f)
@@ -143,14 +158,14 @@ public sealed class Facade
     public void Corners(BuildingFace f, float height, Color color, float width = 0.22f)
     {
         foreach (int s in new[] { -1, 1 })
-            Part(f, s * (f.Width / 2 - width / 2), height / 2, 0.03f, f.Size(width, height, 0.06f), color, Surface.Planks);
+            Part(f, s * (f.Width / 2 - width / 2), height / 2, 0.03f, f.Size(width, height, 0.06f), color, Surface.Planks, sides: Sides.Front | Sides.Ends);
     }
 
     /// <summary>A shutter <paramref name="width"/> wide beside each side of a window's frame (see <see cref="Window"/>).</summary>
     public void Shutters(BuildingFace f, float at, float bottom, float windowWidth, float height, float width, Color color)
     {
         foreach (int s in new[] { -1, 1 })
-            Part(f, at + s * (windowWidth / 2 + FrameBar + width / 2 + 0.02f), bottom + height / 2, 0.04f, f.Size(width, height + 0.1f, 0.08f), color, Surface.Planks);
+            Part(f, at + s * (windowWidth / 2 + FrameBar + width / 2 + 0.02f), bottom + height / 2, 0.04f, f.Size(width, height + 0.1f, 0.08f), color, Surface.Planks, sides: Sides.Front);
     }
 
     /// <summary>
@@ -158,7 +173,7 @@ public sealed class Facade
     /// <paramref name="top"/> above the foot: the cornice under a roof's edge, or a string course between floors.
     /// </summary>
     public void Band(BuildingFace f, float top, Color color, float height = 0.3f, float depth = 0.18f, Surface surface = Surface.Plaster) =>
-        Part(f, 0, top - height / 2, depth / 2, f.Size(f.Width + 2 * depth, height, depth), color, surface);
+        Part(f, 0, top - height / 2, depth / 2, f.Size(f.Width + 2 * depth, height, depth), color, surface, sides: Sides.Front | Sides.Bottom);
 
     /// <summary>A band (see <see cref="Band"/>) round all four faces of the block over x in [<paramref name="x0"/>, <paramref name="x1"/>], z in [<paramref name="z0"/>, <paramref name="z1"/>] standing on <paramref name="floorY"/>.</summary>
     public void Cornice(float x0, float x1, float z0, float z1, float floorY, float top, Color color, float height = 0.3f, float depth = 0.18f, Surface surface = Surface.Plaster)

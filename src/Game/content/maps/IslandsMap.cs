@@ -155,7 +155,7 @@ public static class IslandsMap
         // The helipad.
         var pad = Isle(0, 18, 16);
         kit.Block("Helipad", pad.X, Top, pad.Z, new Vector3(10f, 0.3f, 10f), Pad, Layers.Ground);
-        kit.Box("Helipad Mark", pad + new Vector3(0, 0.31f, 0), new Vector3(1.2f, 0.02f, 6f), White, Layers.Ground).GetComponent<BoxCollider>()!.Enabled = false;
+        MapParts.Paint(kit, "Helipad Mark", pad + new Vector3(0, 0.31f, 0), new Vector3(1.2f, 0.02f, 6f), White);
         foreach (var (x, z) in new[] { (-4.6f, -4.6f), (4.6f, -4.6f), (-4.6f, 4.6f), (4.6f, 4.6f) })
             kit.Box($"Helipad Light {x},{z}", pad + new Vector3(x, 0.4f, z), new Vector3(0.3f, 0.2f, 0.3f), Glow, Layers.Prop, emission: 0.9f);
         int i = 0;

@@ -81,10 +81,8 @@ public static class LavaMap
         {
             kit.Box($"Crag N {p}", new Vector3(p, 15, HalfSize + 1), new Vector3(9, 6 + (p % 4 + 4) * 0.5f, 4), Basalt, Layers.Wall);
             kit.Box($"Crag S {p}", new Vector3(p + 6, 15, -HalfSize - 1), new Vector3(9, 7, 4), Basalt, Layers.Wall);
-            kit.Box($"Seam N {p}", new Vector3(p + 4, 2, HalfSize - 0.05f), new Vector3(0.5f, 7, 0.1f), Ember, Layers.Prop, emission: 0.9f)
-                .GetComponent<BoxCollider>()!.Enabled = false;
-            kit.Box($"Seam S {p}", new Vector3(p - 4, 2, -HalfSize + 0.05f), new Vector3(0.5f, 6, 0.1f), Ember, Layers.Prop, emission: 0.9f)
-                .GetComponent<BoxCollider>()!.Enabled = false;
+            MapParts.Decal(kit, $"Seam N {p}", new Vector3(p + 4, 2, HalfSize - 0.05f), new Vector3(0.5f, 7, 0.1f), Ember, 0.9f);
+            MapParts.Decal(kit, $"Seam S {p}", new Vector3(p - 4, 2, -HalfSize + 0.05f), new Vector3(0.5f, 6, 0.1f), Ember, 0.9f);
         }
     }
 
@@ -94,8 +92,7 @@ public static class LavaMap
         const float bed = -7.5f, crust = 0.6f;
         kit.Box(name, new Vector3(cx, (bed + top - crust) / 2, cz), new Vector3(w, top - crust - bed, d), side, Layers.Ground);
         kit.Box($"{name} Crust", new Vector3(cx, top - crust / 2, cz), new Vector3(w + 0.4f, crust, d + 0.4f), Ash, Layers.Ground);
-        kit.Box($"{name} Glow", new Vector3(cx, LavaLevel + 0.25f, cz), new Vector3(w + 0.8f, 0.3f, d + 0.8f), Ember, Layers.Prop, emission: 0.8f)
-            .GetComponent<BoxCollider>()!.Enabled = false;
+        MapParts.Decal(kit, $"{name} Glow", new Vector3(cx, LavaLevel + 0.25f, cz), new Vector3(w + 0.8f, 0.3f, d + 0.8f), Ember, 0.8f);
     }
 
     private static void BuildIslands(MapKit kit)

@@ -76,6 +76,13 @@ public static class MapParts
         kit.Box(name, center, size, color, Layers.Prop, emission: emission).GetComponent<BoxCollider>()!.Enabled = false;
 
     /// <summary>
+    /// Paint or a thin patch lying on the ground (road lines, parking bays, pad marks, a gravel bed): drawn on the ground
+    /// layer like the ground under it, not solid.
+    /// </summary>
+    public static void Paint(MapKit kit, string name, Vector3 center, Vector3 size, Color color) =>
+        kit.Box(name, center, size, color, Layers.Ground).GetComponent<BoxCollider>()!.Enabled = false;
+
+    /// <summary>
     /// A sheet of water, lava, acid or sludge on the water layer, its surface (water or lava) told from its colour:
     /// drawn and glowing by <paramref name="emission"/>, not solid, so what falls in sinks to the floor under it.
     /// </summary>

@@ -114,7 +114,7 @@ public static class MexicanCityMap
         foreach (var (x, z) in new[] { (-12f, 8f), (12f, 8f), (-12f, -8f), (12f, -8f) })
         {
             kit.Block($"Planter {x},{z}", x, Kerb, z, new Vector3(2.2f, 0.7f, 2.2f), Stone);
-            kit.Block($"Orange Tree {x},{z}", x, Kerb + 0.7f, z, new Vector3(0.4f, 2f, 0.4f), Trunk, Layers.Wall);
+            kit.Block($"Orange Tree {x},{z} Trunk", x, Kerb + 0.7f, z, new Vector3(0.4f, 2f, 0.4f), Trunk, Layers.Wall);
             kit.Block($"Orange Crown {x},{z}", x, Kerb + 2.7f, z, new Vector3(2.6f, 2f, 2.6f), Leaf, Layers.Wall);
         }
         for (int i = 0; i < 5; i++)
@@ -232,7 +232,7 @@ public static class MexicanCityMap
         // Palms and pots, a water cart, crates of fruit: cover in the ring street and the back lanes.
         foreach (var (x, z) in new[] { (-24f, -4f), (24f, 6f), (-50f, 20f), (50f, -20f), (-18f, 48f), (18f, -48f) })
         {
-            kit.Block($"Palm {x},{z}", x, 0, z, new Vector3(0.5f, 6f, 0.5f), Trunk, Layers.Wall);
+            kit.Block($"Palm {x},{z} Trunk", x, 0, z, new Vector3(0.5f, 6f, 0.5f), Trunk, Layers.Wall);
             kit.Block($"Palm Crown {x},{z}", x, 6f, z, new Vector3(3.4f, 0.7f, 3.4f), Leaf, Layers.Wall);
         }
         ArenaPieces.Crates(kit, "Fruit Crates", 0, Wood, Pastels[3], (-22, 20, 1.2f), (22, -18, 1.2f), (-36, 48, 1.4f), (36, -48, 1.4f), (-48, -12, 1.2f), (48, 14, 1.2f), (4, -36, 1f));

@@ -102,11 +102,11 @@ public static class MilitaryBaseMap
     {
         MapParts.Tiles(kit, "Ground", -HalfX, HalfX, -HalfZ, HalfZ, 0, 7, 6, Dust, DustLight);
         // Concrete aprons: the road joining the two team yards, and the hangar's front.
-        kit.Box("Road", new Vector3(0, 0.01f, 0), new Vector3(8, 0.02f, 2 * HalfZ - 4), Concrete, Layers.Ground).GetComponent<BoxCollider>()!.Enabled = false;
-        kit.Box("Apron", new Vector3(41, 0.01f, 0), new Vector3(24, 0.02f, 44), Concrete, Layers.Ground).GetComponent<BoxCollider>()!.Enabled = false;
+        MapParts.Paint(kit, "Road", new Vector3(0, 0.01f, 0), new Vector3(8, 0.02f, 2 * HalfZ - 4), Concrete);
+        MapParts.Paint(kit, "Apron", new Vector3(41, 0.01f, 0), new Vector3(24, 0.02f, 44), Concrete);
         for (float z = -52; z <= 52; z += 8)
             if (Math.Abs(z) > 10)
-                kit.Box($"Road Mark {z}", new Vector3(0, 0.03f, z), new Vector3(0.3f, 0.02f, 3f), Stripe, Layers.Ground).GetComponent<BoxCollider>()!.Enabled = false;
+                MapParts.Paint(kit, $"Road Mark {z}", new Vector3(0, 0.03f, z), new Vector3(0.3f, 0.02f, 3f), Stripe);
     }
 
     private static void BuildFence(MapKit kit)
@@ -135,7 +135,7 @@ public static class MilitaryBaseMap
                      (new Vector3(-6f, 0, 0), new Vector3(1.2f, 0.02f, 7f)), (new Vector3(-4f, 0, 0), new Vector3(3f, 0.02f, 1.2f)),
                      (new Vector3(-2f, 0, 0), new Vector3(1.2f, 0.02f, 7f)),
                  })
-            kit.Box($"Pad Mark {c.X}", new Vector3(c.X, PadHeight + 0.01f, c.Z), s, Paint, Layers.Ground).GetComponent<BoxCollider>()!.Enabled = false;
+            MapParts.Paint(kit, $"Pad Mark {c.X}", new Vector3(c.X, PadHeight + 0.01f, c.Z), s, Paint);
         foreach (var (x, z) in new[] { (-8.6f, -8.6f), (8.6f, -8.6f), (-8.6f, 8.6f), (8.6f, 8.6f) })
             kit.Box($"Pad Light {x},{z}", new Vector3(x, PadHeight + 0.1f, z), new Vector3(0.4f, 0.2f, 0.4f), Lamp, Layers.Prop, emission: 0.9f);
         // The parked helicopter: cover in the middle of the open pad.

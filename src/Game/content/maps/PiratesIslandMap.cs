@@ -264,7 +264,7 @@ public static class PiratesIslandMap
             (-14f, 10f, 4f), (14f, -10f, 4.5f), (48f, 4f, 6f), (-36f, -24f, 5f),
         })
         {
-            kit.Block($"Palm {x},{z}", x, x is > -18 and < 18 && z is > -14 and < 14 ? HillHeight : 0, z, new Vector3(0.6f, h, 0.6f), Trunk, Layers.Prop);
+            kit.Block($"Palm {x},{z} Trunk", x, x is > -18 and < 18 && z is > -14 and < 14 ? HillHeight : 0, z, new Vector3(0.6f, h, 0.6f), Trunk, Layers.Prop);
             float top = (x is > -18 and < 18 && z is > -14 and < 14 ? HillHeight : 0) + h;
             kit.Block($"Palm Crown {x},{z}", x, top, z, new Vector3(3.6f, 0.6f, 1.2f), Palm, Layers.Prop);
             kit.Block($"Palm Crown X {x},{z}", x, top, z, new Vector3(1.2f, 0.6f, 3.6f), Palm, Layers.Prop);

@@ -89,10 +89,8 @@ public static class PortMap
         MapParts.Tiles(kit, "Quay", -HalfWidth, HalfWidth, SouthEdge, QuayEdge, 0, 4, 4, Asphalt, AsphaltLight);
         // The quay wall under the edge, and the yellow edge line.
         kit.Box("Quay Wall", new Vector3(0, -4f, QuayEdge - 0.5f), new Vector3(2 * HalfWidth, 6, 1), Concrete, Layers.Wall);
-        kit.Box("Edge Line W", new Vector3(-29, 0.01f, QuayEdge - 0.4f), new Vector3(46, 0.02f, 0.5f), Stripe, Layers.Ground)
-            .GetComponent<BoxCollider>()!.Enabled = false;
-        kit.Box("Edge Line E", new Vector3(29, 0.01f, QuayEdge - 0.4f), new Vector3(46, 0.02f, 0.5f), Stripe, Layers.Ground)
-            .GetComponent<BoxCollider>()!.Enabled = false;
+        MapParts.Paint(kit, "Edge Line W", new Vector3(-29, 0.01f, QuayEdge - 0.4f), new Vector3(46, 0.02f, 0.5f), Stripe);
+        MapParts.Paint(kit, "Edge Line E", new Vector3(29, 0.01f, QuayEdge - 0.4f), new Vector3(46, 0.02f, 0.5f), Stripe);
         // Fences on the land sides, the basin's walls beyond the quay.
         const float fh = 5f;
         kit.Box("Fence S", new Vector3(0, fh / 2, SouthEdge - 0.5f), new Vector3(2 * HalfWidth + 2, fh, 1), Concrete, Layers.Wall);

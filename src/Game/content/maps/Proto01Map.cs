@@ -43,7 +43,7 @@ public static class Proto01Map
     public static readonly Vector3 HiddenCell = new(0, 100, 220);
 
     private const float Tile = 8f;
-    private const float SpawnLift = 0.1f;
+    private const float SpawnLift = MapSetup.SpawnLift;
 
     // Scenery palette: sand, teal, slate lilac, coral and lime; no pure team blue or red.
     private static readonly Color SandA = new(0.86f, 0.79f, 0.64f);

@@ -77,7 +77,7 @@ public static class RaceTrack1Map
         // Gravel traps outside the four corners.
         foreach (float sx in new[] { -1f, 1f })
         foreach (float sz in new[] { -1f, 1f })
-            kit.Box($"Gravel {sx},{sz}", new Vector3(sx * 112f, 0.01f, sz * 64f), new Vector3(44f, 0.02f, 36f), Gravel, Layers.Ground).GetComponent<BoxCollider>()!.Enabled = false;
+            MapParts.Paint(kit, $"Gravel {sx},{sz}", new Vector3(sx * 112f, 0.01f, sz * 64f), new Vector3(44f, 0.02f, 36f), Gravel);
     }
 
     private static void BuildPits(MapKit kit)

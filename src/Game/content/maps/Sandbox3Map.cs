@@ -171,7 +171,7 @@ public static class Sandbox3Map
             float a = k * MathF.PI / 3;
             kit.Block($"Fire Stone {k}", c.X + MathF.Cos(a) * 1.2f, Meadow, c.Z + MathF.Sin(a) * 1.2f, new Vector3(0.5f, 0.4f, 0.5f), Stone);
         }
-        kit.Box("Camp Fire", new Vector3(c.X, Meadow + 0.3f, c.Z), new Vector3(0.8f, 0.5f, 0.8f), Ember, Layers.Prop, emission: 0.9f).GetComponent<BoxCollider>()!.Enabled = false;
+        MapParts.Decal(kit, "Camp Fire", new Vector3(c.X, Meadow + 0.3f, c.Z), new Vector3(0.8f, 0.5f, 0.8f), Ember, 0.9f);
         foreach (var (dx, dz) in new[] { (-3f, 4f), (3.5f, 4.5f) })
         {
             kit.Box($"Tent {dx}", new Vector3(c.X + dx, Meadow + 0.9f, c.Z + dz), new Vector3(2.4f, 1.8f, 3f), new Color(0.9f, 0.5f, 0.2f), Layers.Wall, Quat.Euler(0, 0, 45));

@@ -31,7 +31,7 @@ public static class SandboxMap
     ];
 
     private const float Tile = 20f;
-    private const float SpawnLift = 0.1f;
+    private const float SpawnLift = MapSetup.SpawnLift;
 
     private static readonly Color GrassA = new(0.46f, 0.74f, 0.34f);
     private static readonly Color GrassB = new(0.52f, 0.8f, 0.38f);

@@ -10,7 +10,5 @@ namespace Jetbrawl.Game.Content;
 /// <param name="dropAtOnce">The creator lets go right after creation.</param>
 /// <param name="icon">Icon name when it has no shop record.</param>
 /// <param name="shopId">Shop record id (pets), or null.</param>
-/// <param name="isZombie">Counts against the zombie limit.</param>
 public sealed record SandboxPropDef(string name, Action<MeshBuilder> shape, (Vector3 center, Vector3 size, float pitch)[] colliders,
-    bool physics, float mass = 20f, bool groundSpawn = false, bool dropAtOnce = false, string icon = "", string? shopId = null,
-    bool isZombie = false);
+    bool physics, float mass = 20f, bool groundSpawn = false, bool dropAtOnce = false, string icon = "", string? shopId = null);

@@ -23,8 +23,8 @@ public static class SandboxTemplates
     /// <summary>True for templates that spawn on the ground below the spawn pivot.</summary>
     public static bool SpawnsOnGround(string prefab) => Defs.TryGetValue(prefab, out var d) && d.groundSpawn;
 
-    /// <summary>True for zombie templates (limited to a few live ones).</summary>
-    public static bool IsZombie(string prefab) => Defs.TryGetValue(prefab, out var d) && d.isZombie;
+    /// <summary>True for zombie templates (limited to a few live ones): the bot zombies the catalogue offers.</summary>
+    public static bool IsZombie(string prefab) => BotTemplates.Zombies.Any(z => z.Id == prefab);
 
     private static readonly ISandboxKinds Kinds = new KindsByName();
 

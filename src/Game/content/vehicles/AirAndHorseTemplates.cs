@@ -1,6 +1,7 @@
 using Jetbrawl.Game.Character;
 using Jetbrawl.Game.Vehicles;
 using Jetbrawl.Game.Weapons;
+using static Jetbrawl.Game.Content.VehiclePalette;
 
 namespace Jetbrawl.Game.Content;
 
@@ -28,8 +29,6 @@ public static class AirAndHorseTemplates
     /// <summary>Every template this registers.</summary>
     public static readonly IReadOnlyList<string> Names = [Helicopter, Plane, PlaneCar, Horse, BlackHorse];
 
-    private static readonly Color Glass = new(0.25f, 0.35f, 0.45f);
-    private static readonly Color Dark = new(0.14f, 0.14f, 0.16f);
     private static readonly Color Metal = new(0.7f, 0.72f, 0.76f);
 
     /// <summary>Registers the templates with <paramref name="ctx"/>.</summary>

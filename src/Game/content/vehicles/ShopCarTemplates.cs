@@ -1,5 +1,6 @@
 using Jetbrawl.Game.Vehicles;
 using Jetbrawl.Game.Weapons;
+using static Jetbrawl.Game.Content.VehiclePalette;
 
 namespace Jetbrawl.Game.Content;
 
@@ -31,10 +32,6 @@ public static class ShopCarTemplates
     /// <summary>A tank on tracks with a turret and a gun.</summary>
     public const string Tank = "Tank";
 
-    private static readonly Color Glass = new(0.25f, 0.35f, 0.45f);
-    private static readonly Color Dark = new(0.14f, 0.14f, 0.16f);
-    private static readonly Color Lamp = new(1f, 0.95f, 0.7f);
-    private static readonly Color Tail = new(0.9f, 0.15f, 0.1f);
     private static readonly Color Metal = new(0.62f, 0.64f, 0.68f);
 
     /// <summary>The designs, in the shop's order.</summary>

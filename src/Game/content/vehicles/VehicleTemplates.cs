@@ -1,5 +1,6 @@
 using Jetbrawl.Game.Content.Catalogue;
 using Jetbrawl.Game.Vehicles;
+using static Jetbrawl.Game.Content.VehiclePalette;
 
 namespace Jetbrawl.Game.Content;
 
@@ -230,11 +231,6 @@ public static class VehicleTemplates
     }
 
     // ---- bodies (vehicle space, origin on the ground) ----
-
-    private static readonly Color Glass = new(0.25f, 0.35f, 0.45f);
-    private static readonly Color Dark = new(0.14f, 0.14f, 0.16f);
-    private static readonly Color Lamp = new(1f, 0.95f, 0.7f);
-    private static readonly Color Tail = new(0.9f, 0.15f, 0.1f);
 
     private static void HatchBody(MeshBuilder b, Color paint, Color stripe)
     {
