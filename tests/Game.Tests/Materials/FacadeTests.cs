@@ -66,6 +66,13 @@ public sealed class FacadeTests : IDisposable
         trims.Door(f, -1.5f, 1.1f, 2.2f, new Color(0.5f, 0.3f, 0.2f), Color.White);
         trims.Band(f, 6, Color.White);
         trims.Awning(f, 1.5f, 2.3f, 2.4f, 1.2f, new Color(0.8f, 0.2f, 0.2f), Color.White);
+        trims.Valance(f, 1.5f, 2.3f, 2.4f, 1.1f, new Color(0.8f, 0.2f, 0.2f), Color.White);
+        trims.Strip(f, 0, 4.2f, 5f, 0.8f, new Color(0.2f, 0.2f, 0.3f), Color.White, lit: true);
+        trims.Surround(f, 0, 4.2f, 5f, 0.8f, Color.White, 0.08f, 1.5f);
+        trims.Balcony(f, -1.5f, 3.6f, 1.6f, 0.7f, Color.White, Color.Black);
+        trims.Board(f, 0, 5.2f, 2f, 0.4f, Color.White);
+        trims.Brackets(f, 6, 4, Color.White);
+        trims.Corners(f, 6, Color.White);
         trims.Finish();
 
         var pieces = kit.Root.Children.Select(t => t.GameObject).Where(g => g.Name != "House").ToList();
@@ -82,8 +89,9 @@ public sealed class FacadeTests : IDisposable
                 float along = Vector3.Dot(w, f.Along), @out = Vector3.Dot(w, f.Out);
                 Assert.InRange(@out, -0.001f, 1.3f);
                 Assert.InRange(MathF.Abs(along), 0, f.Width / 2 + 0.25f);
-                // Nothing is drawn facing into the wall: those faces are never seen.
-                Assert.True(Vector3.Dot(m.Normals[i], f.Out) > -0.99f, $"{p.Name} has a face against the wall");
+                // Nothing on the wall is drawn facing into it: those faces are never seen (a valance hanging out
+                // in front of it shows its back to whoever stands under the awning).
+                Assert.True(Vector3.Dot(m.Normals[i], f.Out) > -0.99f || @out > 0.3f, $"{p.Name} has a face against the wall");
             }
         });
     }

@@ -89,6 +89,21 @@ public sealed class Facade
         Part(f, at, bottom - b - 0.05f, 0.12f, f.Size(width + 2 * b + 0.16f, 0.1f, 0.24f), OpenLand.Shade(frame, -0.12f), Surface.Concrete, sides: Sides.Front | Sides.Top);
     }
 
+    /// <summary>
+    /// The frame, glazing bars (about every <paramref name="bay"/> metres) and sill round glass the map already has, a
+    /// pane <paramref name="width"/> by <paramref name="height"/> standing <paramref name="glassDepth"/> out of the wall
+    /// from <paramref name="bottom"/> above the foot: the frame shows round it, the bars lie on it.
+    /// </summary>
+    public void Surround(BuildingFace f, float at, float bottom, float width, float height, Color frame, float glassDepth, float bay)
+    {
+        float b = FrameBar, d = glassDepth * 0.6f;
+        Part(f, at, bottom + height / 2, d / 2, f.Size(width + 2 * b, height + 2 * b, d), frame, Surface.Plaster, sides: Sides.Front | Sides.Ends);
+        int panes = Math.Max(1, (int)MathF.Round(width / bay));
+        for (int i = 1; i < panes; i++)
+            Panel(f, at - width / 2 + width * i / panes, bottom + height / 2, glassDepth + 0.01f, 0.08f, height, frame, Surface.Plaster);
+        Part(f, at, bottom - b - 0.05f, 0.12f, f.Size(width + 2 * b + 0.16f, 0.1f, 0.24f), OpenLand.Shade(frame, -0.12f), Surface.Concrete, sides: Sides.Front | Sides.Top);
+    }
+
     /// <summary>A row of <paramref name="count"/> equal windows spread over <paramref name="span"/> metres of the face, centred <paramref name="at"/>.</summary>
     public void WindowRow(BuildingFace f, float at, float span, int count, float bottom, float width, float height, Color glass, Color frame, Func<int, bool>? lit = null, int panes = 2)
     {

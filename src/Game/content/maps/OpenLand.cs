@@ -161,6 +161,18 @@ public static class OpenLand
         for (float y = floorY + 1.4f; y < top - 1f; y += 3f)
             foreach (var (z, dz) in new[] { (z0, -0.03f), (z1, 0.03f) })
                 kit.Box($"{name} Windows {y},{z}", new Vector3(cx, y, z + dz), new Vector3(w - 2f, 1.2f, 0.1f), window, Layers.Prop);
+        // Frames, glazing bars and sills round the window rows, and a cornice under the parapet.
+        var trims = new Facade(kit, name, new Vector3(cx, floorY, cz));
+        var body = new Vector3(w, h, d);
+        var frame = Shade(trim, 0.35f);
+        foreach (var o in new[] { BuildingFace.South, BuildingFace.North })
+        {
+            var face = BuildingFace.Of(cx, floorY, cz, body, o);
+            for (float y = 1.4f; y < h - 1f; y += 3f)
+                trims.Surround(face, 0, y - 0.6f, w - 2f, 1.2f, frame, 0.1f, 2.5f);
+        }
+        trims.Cornice(x0, x1, z0, z1, floorY, top - 0.05f, frame, 0.3f, 0.12f);
+        trims.Finish();
         // The stair climbs along the side wall, just outside it, and arrives level with the roof at the gap.
         float sx = stairEast ? x1 + 0.9f : x0 - 0.9f;
         kit.Ramp($"{name} Stair", new Vector3(sx, floorY, z0 - 0.6f - h * 1.5f), new Vector3(sx, top, z0 + 2f), 1.8f, trim);
