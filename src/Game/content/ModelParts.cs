@@ -12,6 +12,9 @@ internal static class ModelParts
         return t;
     }
 
+    /// <summary>The colour written as "#RRGGBB" (or "#RRGGBBAA"); white for a text that is not one.</summary>
+    public static Color Hex(string hex) => Color.TryParseHex(hex, out var c) ? c : Color.White;
+
     /// <summary>One shadow-casting mesh of <paramref name="boxes"/> on <paramref name="part"/>, named after its object.</summary>
     public static MeshRenderer Boxes(Transform part, Material mat, params (Vector3 center, Vector3 size, Color color)[] boxes)
     {

@@ -103,16 +103,24 @@ public sealed class InventaryWidget : Behaviour
         if (categories.Length > 0) CreateItems(categories[0]);
     }
 
-    /// <summary>Width of a category tab.</summary>
+    /// <summary>Width of a category tab while the row has room for every tab at that width.</summary>
     public const float TabWidth = 108f;
+
+    /// <summary>Width of the inventory window the tab row spans.</summary>
+    public const float WindowWidth = 940f;
+
+    private const float TabGap = 6f;
 
     /// <summary>Height of a category tab.</summary>
     public const float TabHeight = 72f;
 
+    // One row of tabs inside the window: they narrow when there are more than fit at their full width.
     private void LayoutTabs()
     {
+        if (tabs.Count == 0) return;
+        float width = MathF.Min(TabWidth, (WindowWidth - TabGap) / tabs.Count - TabGap);
         for (int i = 0; i < tabs.Count; i++)
-            tabs[i].button.Place(UiAnchor.TopLeft, 6 + i * (TabWidth + 6), 6, TabWidth, TabHeight);
+            tabs[i].button.Place(UiAnchor.TopLeft, TabGap + i * (width + TabGap), TabGap, width, TabHeight);
     }
 
     /// <summary>Replaces the item buttons with those of <paramref name="category"/>.</summary>

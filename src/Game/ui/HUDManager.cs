@@ -84,10 +84,16 @@ public sealed class HUDManager : Behaviour
         if (IsActiveAndEnabled) StartCoroutine(NewPlayerConnected(player));
     }
 
-    private IEnumerator NewPlayerConnected(CharacterMotor player)
+    // A label is made a few frames after its subject appears, and never before the local character exists.
+    private static IEnumerator UntilLabelsMayBeMade()
     {
         for (int i = 0; i < CreateDelayFrames; i++) yield return null;
         while (GameController.instance?.OurPlayer == null) yield return null;
+    }
+
+    private IEnumerator NewPlayerConnected(CharacterMotor player)
+    {
+        yield return UntilLabelsMayBeMade();
         if (player == null || player.IsRemoved || Find(player.ViewId, player) != null) yield break;
         var hud = CreateLabel(player.ViewId, player.hudPivot ?? player.Transform);
         hud.player = player;
@@ -113,8 +119,7 @@ public sealed class HUDManager : Behaviour
 
     private IEnumerator NewCarIndicator(GameObject car)
     {
-        for (int i = 0; i < CreateDelayFrames; i++) yield return null;
-        while (GameController.instance?.OurPlayer == null) yield return null;
+        yield return UntilLabelsMayBeMade();
         if (car == null || car.IsRemoved) yield break;
         int viewId = car.GetComponent<NetworkView>()?.viewID ?? 0;
         if (huds.Any(h => h.player == null && h.id == viewId && (viewId != 0 || h.target?.Root == car.Transform))) yield break;

@@ -339,12 +339,17 @@ public sealed class LoadSavedGameScreen : BaseScreen
         else if (last.Ok) screen.ShowNotice(lastText);
     }
 
-    private void ShowNotice(string text)
+    private void ShowNotice(string text) => ShowBottomLine(noticeLabel, failureLabel, text);
+
+    private void ShowFailure(string text) => ShowBottomLine(failureLabel, noticeLabel, text);
+
+    // The notice and the failure share the bottom line: the one shown says text, the other goes.
+    private static void ShowBottomLine(UiLabel? shown, UiLabel? other, string text)
     {
-        failureLabel?.Hide();
-        if (noticeLabel == null) return;
-        noticeLabel.Text = text;
-        noticeLabel.Show();
+        other?.Hide();
+        if (shown == null) return;
+        shown.Text = text;
+        shown.Show();
     }
 
     // ---- loading ----
@@ -391,14 +396,6 @@ public sealed class LoadSavedGameScreen : BaseScreen
         foreach (var map in Enum.GetValues<MapID>())
             if (string.Equals(MultiplayerController.SceneNameOf(map), sceneName, StringComparison.OrdinalIgnoreCase)) return map;
         return null;
-    }
-
-    private void ShowFailure(string text)
-    {
-        noticeLabel?.Hide();
-        if (failureLabel == null) return;
-        failureLabel.Text = text;
-        failureLabel.Show();
     }
 
     private void DropPendingWorld()

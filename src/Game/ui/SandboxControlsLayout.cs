@@ -91,7 +91,7 @@ public static class SandboxControlsLayout
         window.inventaryMainBtn = open;
 
         var panel = group.Add(new UiPanel("InventaryWindow") { CornerRadius = 14, Color = new Color(0.08f, 0.1f, 0.16f, 0.88f) });
-        panel.Place(UiAnchor.Center, 0, -10, 940, 470);
+        panel.Place(UiAnchor.Center, 0, -10, InventaryWidget.WindowWidth, 470);
         widget.window = panel;
         window.inventaryWidget = panel;
 

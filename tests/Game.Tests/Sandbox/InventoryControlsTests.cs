@@ -63,6 +63,27 @@ public sealed class InventoryControlsTests : IDisposable
     }
 
     [Fact]
+    public void Every_tab_fits_in_the_window_and_the_zombies_tab_places_a_zombie_on_the_floor()
+    {
+        Widget.Show();
+        EngineLoop.RunFrames(ctx, 1);
+        var panel = window.inventaryWidget!.Rect;
+        Assert.Equal(InventaryWidget.WindowWidth, panel.Width);
+        Assert.All(Widget.tabs, t => Assert.True(t.button.Rect.X >= panel.X && t.button.Rect.Right <= panel.Right,
+            $"tab {t.button.Name} spans {t.button.Rect.X}..{t.button.Rect.Right}, the window {panel.X}..{panel.Right}"));
+
+        var zombies = Widget.tabs.Single(t => t.button.Name == "tab_Zombies");
+        zombies.button.SimulateClick();
+        Assert.Equal(InventoryCategoryType.Zombies, Widget.CurrentCategory!.categoryType);
+        Assert.Equal(BotTemplates.ZombieNames, Widget.items!.Select(i => i.item!.prefabName));
+        Widget.items![0].button.SimulateClick();
+        var zombie = Assert.Single(GameObject.FindObjectsOfType<Jetbrawl.Game.Modes.InvZombie>());
+        Assert.Equal(0, zombie.Transform.Position.Y, 2);
+        Assert.Empty(SandboxObjects.All());
+        Assert.Equal(PlayerInventaryManager.NoPendingName, hands.myCurrentCreatingObjPrfName);
+    }
+
+    [Fact]
     public void A_locked_item_does_nothing_and_a_quick_second_press_waits_for_the_cover_to_lift()
     {
         Widget.Show();

@@ -140,6 +140,7 @@ public sealed class SharedWorldFileTests : IDisposable
         { "an unknown template", File1(Obj(prefab: "DeathStar")), "\"DeathStar\", which the sandbox does not offer" },
         { "a character template", File1(Obj(prefab: "Ranger")), "which the sandbox does not offer" },
         { "a catalogue number of nothing", File1(Obj(catId: "9")), "names no sandbox item" },
+        { "a zombie of the inventory", File1(Obj() + "," + Obj(prefab: "ZombieBrute", catId: "8", id: "1")), "object 2 is a zombie (\"ZombieBrute\"), and saved worlds keep no zombies" },
         { "too many objects", File1(Many(SandboxLimits.DefaultMaxObjects + 1, Obj())), "holds 101 objects" },
         { "too many vehicles", File1(Many(SandboxLimits.DefaultMaxVehicles + 1, Obj(prefab: "Sedan", catId: "1"))), "vehicles, and the map allows" },
         { "a NaN position", File1(Obj(px: "NaN")), "not readable JSON" },

@@ -3,7 +3,7 @@ namespace Jetbrawl.Game.Content;
 /// <summary>The playable characters: six blocky humanoids, each with three skins.</summary>
 public static class CharacterTemplates
 {
-    private static Color Hex(string hex) => Color.TryParseHex(hex, out var c) ? c : Color.White;
+    private static Color Hex(string hex) => ModelParts.Hex(hex);
 
     /// <summary>Every character, in shop order.</summary>
     public static readonly CharacterLook[] Looks =

@@ -17,7 +17,7 @@ public static class BodyguardTemplates
     /// <summary>Tag of every bodyguard.</summary>
     public const string GuardTag = "Bodyguard";
 
-    private static Color Hex(string hex) => Color.TryParseHex(hex, out var c) ? c : Color.White;
+    private static Color Hex(string hex) => ModelParts.Hex(hex);
 
     /// <summary>Body and fighting values of one bodyguard.</summary>
     private sealed record Kind(CharacterLook Look, float Scale, float Hp, float Damage, float AttackDist);

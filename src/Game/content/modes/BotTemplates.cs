@@ -22,7 +22,7 @@ public static class BotTemplates
 
     private const float ZombieHip = 0.9f;
 
-    private static Color Hex(string hex) => Color.TryParseHex(hex, out var c) ? c : Color.White;
+    private static Color Hex(string hex) => ModelParts.Hex(hex);
 
     /// <summary>Every zombie kind.</summary>
     public static readonly ZombieLook[] Zombies =
