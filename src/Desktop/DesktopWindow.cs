@@ -138,6 +138,7 @@ public sealed class DesktopWindow
                 stats.EndFrame();
                 if (options.Frames > 0 && frame >= options.Frames) quit = true;
             }
+            Game.Match.RejoinWatch.OnGameClosing();
         }
         catch (Exception e)
         {

@@ -57,6 +57,7 @@ public static class GameHost
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; quit = true; };
         int frames = 0;
         EngineLoop.RunRealTime(ctx, () => !quit && (options.Frames == 0 || frames++ < options.Frames), options.TargetFps);
+        Game.Match.RejoinWatch.OnGameClosing();
         ctx.Shutdown();
         NetworkSetup.Shutdown();
         return 0;

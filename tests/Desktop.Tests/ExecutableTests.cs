@@ -214,4 +214,45 @@ public class ExecutableTests
         Assert.Equal(0, versionCode);
         Assert.Matches(@"^\d+\.\d+", version);
     }
+
+    [Fact]
+    public void A_game_closed_during_a_match_keeps_no_ticket_back_into_the_room_it_left()
+    {
+        using var server = new Net.Server.RoomServer(new Net.Server.RoomServerOptions { Port = 0, GameVersion = "1", Name = "test", AnswerDiscovery = false });
+        server.StartThread();
+        using var data = new TestFolder("closed-in-match");
+        var store = Path.Combine(data, "settings.db");
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Jetbrawl.dll"));
+        foreach (var a in new[] { "--headless", "--mode", "TeamFight", "--frames", "900", "--fps", "60", "--server", $"127.0.0.1:{server.Port}" }) psi.ArgumentList.Add(a);
+        psi.Environment["JETBRAWL_DATA"] = data;
+        psi.Environment.Remove("DISPLAY");
+        using var game = Process.Start(psi)!;
+        try
+        {
+            _ = game.StandardOutput.ReadToEndAsync();
+            _ = game.StandardError.ReadToEndAsync();
+            string Ticket()
+            {
+                if (!File.Exists(store)) return "";
+                using var s = Engine.SettingsStore.Open(store);
+                return s.GetString("rejoin_ticket");
+            }
+            var watch = Stopwatch.StartNew();
+            while (Ticket().Length == 0)
+            {
+                if (watch.Elapsed > TimeSpan.FromSeconds(60) || game.HasExited) Assert.Fail("the game did not get into a match");
+                Thread.Sleep(20); // polling another process's file, bounded above
+            }
+            Assert.True(game.WaitForExit(60_000), "the game did not close after its frames");
+            Assert.Equal(0, game.ExitCode);
+            // It left the room on purpose, so the room gave its place up: nothing to go back to.
+            Assert.Equal("", Ticket());
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+            game.WaitForExit();
+        }
+    }
 }

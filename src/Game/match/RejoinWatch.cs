@@ -97,6 +97,15 @@ public sealed class RejoinWatch : Behaviour
         writtenAt = now;
     }
 
+    /// <summary>
+    /// The game closes on purpose (not a crash): its connection leaves the room cleanly, so the room gives the place
+    /// up at once, and the ticket goes with it; the next start offers no way back into a match this player quit.
+    /// </summary>
+    public static void OnGameClosing()
+    {
+        if (Network.InRoom && StorageController.instance != null && SettingsStore.Ensure() is { IsReadOnly: false } store) RejoinTicket.Clear(store);
+    }
+
     private static MapID MapOf(NetRoom room) =>
         room.CustomProperties.TryGetValue(MultiplayerController.MapKey, out var v) && MultiplayerController.TryReadByte(v, out byte b) ? (MapID)b : default;
 
