@@ -1,4 +1,3 @@
-using Jetbrawl.Engine;
 using Jetbrawl.Game.Content;
 using Jetbrawl.Game.UI;
 

@@ -1,7 +1,4 @@
 using System.Collections;
-using System.Numerics;
-using Jetbrawl.Engine;
-using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.CameraInput;

@@ -1,8 +1,5 @@
 using System.Collections;
-using System.Numerics;
-using Jetbrawl.Engine;
 using Jetbrawl.Game.Character;
-using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.CameraInput;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Jetbrawl.Game.CameraInput;
 
 /// <summary>The single receiver of an on-screen joystick's deflection.</summary>

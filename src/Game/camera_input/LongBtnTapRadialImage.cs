@@ -1,5 +1,3 @@
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.CameraInput;
 
 /// <summary>Shows a hold button's progress as the fill of a radial image.</summary>

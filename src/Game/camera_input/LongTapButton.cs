@@ -1,5 +1,4 @@
 using System.Collections;
-using Jetbrawl.Engine;
 
 namespace Jetbrawl.Game.CameraInput;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.CameraInput;
 
 /// <summary>A top-down camera that hangs <see cref="height"/> metres above its target, north up.</summary>

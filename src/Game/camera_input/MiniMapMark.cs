@@ -1,6 +1,3 @@
-using Jetbrawl.Engine;
-using Jetbrawl.Game.Core;
-
 namespace Jetbrawl.Game.CameraInput;
 
 /// <summary>

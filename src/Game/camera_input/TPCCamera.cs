@@ -1,5 +1,3 @@
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.CameraInput;
 
 /// <summary>An empty camera marker some templates carry; it has no behaviour.</summary>

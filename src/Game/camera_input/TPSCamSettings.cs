@@ -1,5 +1,3 @@
-using Jetbrawl.Game.Core;
-
 namespace Jetbrawl.Game.CameraInput;
 
 /// <summary>

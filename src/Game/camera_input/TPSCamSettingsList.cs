@@ -1,6 +1,3 @@
-using Jetbrawl.Engine;
-using Jetbrawl.Game.Core;
-
 namespace Jetbrawl.Game.CameraInput;
 
 /// <summary>The third-person camera framings a character or weapon template carries, one per distance mode.</summary>

@@ -1,8 +1,4 @@
-using System.Numerics;
-using Jetbrawl.Engine;
-using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Character;
-using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.CameraInput;
 

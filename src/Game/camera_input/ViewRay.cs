@@ -1,6 +1,3 @@
-using System.Numerics;
-using Jetbrawl.Engine;
-
 namespace Jetbrawl.Game.CameraInput;
 
 /// <summary>A ray from a camera through a point of the screen (the crosshair, a tap).</summary>

@@ -1,4 +1,3 @@
-using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Content.Catalogue;
 
 namespace Jetbrawl.Game.Character;

@@ -1,4 +1,3 @@
-using Jetbrawl.Engine;
 using Jetbrawl.Game.Progression;
 
 namespace Jetbrawl.Game.Character;

@@ -1,11 +1,6 @@
-using System.Numerics;
-using Jetbrawl.Engine;
-using Jetbrawl.Net;
-using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.CameraInput;
 using Jetbrawl.Game.Character;
 using Jetbrawl.Game.Content.Catalogue;
-using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Progression;
 
 namespace Jetbrawl.Game.Sandbox;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Jetbrawl.Game.Content.Texts;
-using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Sandbox;
 

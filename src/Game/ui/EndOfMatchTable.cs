@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Jetbrawl.Engine;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Progression;
 

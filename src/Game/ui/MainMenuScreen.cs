@@ -1,6 +1,3 @@
-using Jetbrawl.Engine;
-using Jetbrawl.Net.Objects;
-using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Match;
 using Jetbrawl.Game.Progression;
 

@@ -1,10 +1,8 @@
 using System.Collections;
-using Jetbrawl.Engine;
 using Jetbrawl.Game.Progression;
 using Jetbrawl.Game.Sandbox;
 using Jetbrawl.Game.Weapons;
 
-using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.UI;
 

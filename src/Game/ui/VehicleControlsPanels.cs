@@ -1,5 +1,4 @@
 using Jetbrawl.Game.Content.Texts;
-using Jetbrawl.Engine;
 using Jetbrawl.Game.Vehicles;
 using Jetbrawl.Game.CameraInput;
 

@@ -1,5 +1,3 @@
-using Jetbrawl.Game.Core;
-
 namespace Jetbrawl.Game.Vehicles;
 
 /// <summary>Catalogue record of a car (also motorbikes).</summary>

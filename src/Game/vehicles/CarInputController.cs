@@ -1,5 +1,4 @@
 using System.Collections;
-using Jetbrawl.Engine;
 using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.Vehicles;

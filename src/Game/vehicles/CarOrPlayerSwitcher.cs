@@ -1,10 +1,6 @@
-using System.Numerics;
 using System.Collections;
-using Jetbrawl.Engine;
-using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.CameraInput;
 using Jetbrawl.Game.Character;
-using Jetbrawl.Game.Core;
 
 namespace Jetbrawl.Game.Vehicles;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Jetbrawl.Engine;
 using Jetbrawl.Game.CameraInput;
 
 namespace Jetbrawl.Game.Vehicles;

@@ -1,8 +1,4 @@
 using System.Collections;
-using System.Numerics;
-using Jetbrawl.Engine;
-using Jetbrawl.Net;
-using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.Vehicles;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Jetbrawl.Game.Vehicles;
 
 /// <summary>The controls a flying vehicle takes from its pilot's <see cref="FlightInputController"/>.</summary>

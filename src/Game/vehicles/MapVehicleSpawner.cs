@@ -1,7 +1,3 @@
-using System.Numerics;
-using Jetbrawl.Engine;
-using Jetbrawl.Net.Objects;
-
 namespace Jetbrawl.Game.Vehicles;
 
 /// <summary>

@@ -1,4 +1,3 @@
-using Jetbrawl.Engine;
 using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.Vehicles;

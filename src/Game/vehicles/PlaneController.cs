@@ -1,5 +1,3 @@
-using System.Numerics;
-using Jetbrawl.Engine;
 using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.Vehicles;

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Jetbrawl.Engine;
-using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.Vehicles;

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Jetbrawl.Engine;
-using Jetbrawl.Net.Objects;
-using Jetbrawl.Game.Core;
-
 namespace Jetbrawl.Game.Vehicles;
 
 /// <summary>

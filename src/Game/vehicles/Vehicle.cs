@@ -1,10 +1,5 @@
 using System.Collections;
-using System.Numerics;
-using Jetbrawl.Engine;
-using Jetbrawl.Net;
-using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Character;
-using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Weapons;
 
 namespace Jetbrawl.Game.Vehicles;

@@ -1,4 +1,3 @@
-using Jetbrawl.Engine;
 using Jetbrawl.Game.CameraInput;
 
 namespace Jetbrawl.Game.Vehicles;

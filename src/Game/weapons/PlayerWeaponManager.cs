@@ -1,7 +1,3 @@
-using System.Numerics;
-using Jetbrawl.Engine;
-using Jetbrawl.Net;
-using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.CameraInput;
 using Jetbrawl.Game.Character;
 using Jetbrawl.Game.Progression;

@@ -1,4 +1,3 @@
-using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Weapons;
 
 namespace Jetbrawl.Game.Content;
