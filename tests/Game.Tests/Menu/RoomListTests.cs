@@ -128,24 +128,26 @@ public sealed class RoomListTests : IDisposable
         Assert.Equal(["b"], Shown().rows);
     }
 
-    public static TheoryData<bool, bool, string> ServerLines => new()
+    public static TheoryData<bool, bool, int, string> ServerLines => new()
     {
         // The server in use, once its lobby reported: counted from the list beside it, not the older search answer.
-        { true, true, "2 rooms, 5 players" },
+        { true, true, 2, "rooms: 2, players: 5" },
+        // One room of one player reads as right as any other count.
+        { true, true, 1, "rooms: 1, players: 1" },
         // The server in use before any report, and any other server: their own answer to the search.
-        { true, false, "0 rooms, 0 players" },
-        { false, true, "7 rooms, 9 players" },
+        { true, false, 2, "rooms: 0, players: 0" },
+        { false, true, 2, "rooms: 7, players: 9" },
     };
 
     [Theory]
     [MemberData(nameof(ServerLines))]
-    public void The_server_line_agrees_with_the_room_list_of_the_server_in_use(bool current, bool reported, string line)
+    public void The_server_line_agrees_with_the_room_list_of_the_server_in_use(bool current, bool reported, int listed, string line)
     {
         var host = System.Net.IPAddress.Parse(Network.ServerHost);
         var at = new System.Net.IPEndPoint(host, current ? Network.ServerPort : Network.ServerPort + 1);
         var (rooms, players) = current ? (0, 0) : (7, 9);
         var server = new DiscoveredServer(at, "Yard", Network.GameVersion, rooms, players);
-        if (reported) browser.SetRooms([Room("a", players: 3), Room("b", players: 2, max: 2)]);
+        if (reported) browser.SetRooms(listed == 1 ? [Room("a", players: 1)] : [Room("a", players: 3), Room("b", players: 2, max: 2)]);
         Assert.Equal(line, browser.servers!.ServerInfo(server));
     }
 }
