@@ -223,6 +223,7 @@ public sealed class MultiplayerController : Behaviour
         if (Network.State != ClientState.Disconnected) return; // already on its way
         LogLine.Show("Connecting... " + version, "connecting_version", version);
         wantsConnection = true;
+        ServerNotices.Listen();
         // A match this player dropped out of on this server is rejoined with the secret id it was played with.
         if (RejoinWatch.PendingTicket() is { } ticket)
             Network.UserId = ticket.Token;

@@ -2,6 +2,7 @@ using System.Collections;
 using Jetbrawl.Game.CameraInput;
 using Jetbrawl.Game.Character;
 using Jetbrawl.Game.Match;
+using Jetbrawl.Game.Progression;
 using Jetbrawl.Game.Sandbox;
 using Jetbrawl.Game.Vehicles;
 
@@ -165,18 +166,20 @@ public sealed class GameWindow : Behaviour, IMatchScreen, IChatScreen, IControls
     protected override void Start()
     {
         if (GameMessageLogger.instance is { } logger) logger.logTest = ShowMessageLine;
-        Network.Service.NoticeReceived += OnServerNotice;
+        ServerNotices.Listen();
+        ServerNotices.ShowWith(OnServerNotice);
         if (!IsConnecting(GameController.instance)) HideNetConnectionPanel();
     }
 
-    // A word from the server's operator shows in the chat, under the name "Server".
-    private static void OnServerNotice(string text) => ChatController.AddChatLine(ChatController.MessageLine("FFD54A", "Server", text));
+    // A word from the server's operator (the message of the day among them) shows in the chat, under the name "Server".
+    private static void OnServerNotice(string text) =>
+        ChatController.AddChatLine(ChatController.MessageLine("FFD54A", LocalizatioManager.GetStringByKey("chat_server"), text));
 
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
         if (matchSubscribed) GameController.MatchFinidhed -= OnMatchFinished;
-        Network.Service.NoticeReceived -= OnServerNotice;
+        ServerNotices.ShowWith(null);
         keyboard?.Cancel();
         FollowDamage(null);
         if (Context.GetService<GameWindow>() == this) Context.RemoveService<GameWindow>();
