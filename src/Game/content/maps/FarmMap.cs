@@ -1,6 +1,3 @@
-using System.Numerics;
-using Jetbrawl.Engine;
-using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Vehicles;
 
 namespace Jetbrawl.Game.Content;

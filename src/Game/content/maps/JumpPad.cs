@@ -1,5 +1,3 @@
-using Jetbrawl.Engine;
-using Jetbrawl.Net.Objects;
 using Jetbrawl.Game.Character;
 
 namespace Jetbrawl.Game.Content;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Jetbrawl.Game.Content;
 
 /// <summary>Team A's and team B's flag points for capture the flag, on the ground.</summary>

@@ -1,7 +1,4 @@
-using System.Numerics;
-using Jetbrawl.Engine;
 using Jetbrawl.Game.Character;
-using Jetbrawl.Game.Core;
 using Jetbrawl.Game.Vehicles;
 using Jetbrawl.Game.Weapons;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Jetbrawl.Engine;
 using Jetbrawl.Game.Modes;
 using Jetbrawl.Game.Vehicles;
 
