@@ -187,7 +187,8 @@ public sealed class ReplayViewer : Behaviour
         UpdateStatus();
     }
 
-    // The match screen's parts about the local character (its health, aim, keys) mean nothing to a viewer, who has none.
+    // The match screen's parts about the local character (its health, aim, keys) mean nothing to a viewer, who has none;
+    // nor do the chat buttons, as a replay sends nothing to anyone.
     private void HideOwnHud()
     {
         var window = GameWindow.instance;
@@ -196,7 +197,7 @@ public sealed class ReplayViewer : Behaviour
         {
             hudOf = window;
             ownHud.Clear();
-            foreach (var name in new[] { "HipPointsWidget", "keysHint" })
+            foreach (var name in new[] { "HipPointsWidget", "keysHint" }.Concat(WatcherView.SpectatorHiddenControls))
                 if (window.MainUI?.FindDeep(name) is { } e) ownHud.Add(e);
             if (window.crosshair != null) ownHud.Add(window.crosshair);
         }

@@ -100,6 +100,9 @@ public sealed class ReplayTests : IDisposable
         Assert.True(viewer.Run(() => Network.IsPlayingBack));
         Assert.Null(viewer.Run(() => Network.Instantiate("Crate", System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity)));
         Assert.Equal(3, server.Stats.Players);
+        // Nor does it offer to say anything: the match screen's chat buttons are gone.
+        ThreadedPlayer.Until(() => viewer.Run(() => WatcherView.SpectatorHiddenControls.All(n => UiCanvas.Current?.Root.FindDeep(n) is { Visible: false })),
+            "the viewer's chat buttons are hidden");
         // Its camera follows each recorded character in turn, then flies free again.
         var followed = viewer.Run(() => Enumerable.Range(0, 4).Select(_ =>
         {
