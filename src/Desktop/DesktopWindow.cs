@@ -119,8 +119,9 @@ public sealed class DesktopWindow
                 ctx.Step(dt <= 0 ? 1f / 60f : MathF.Min(dt, 0.1f));
                 stats.EndPart(1);
 
-                // Missing pictures are drawn while the menu shows, never in the middle of a match.
-                if (icons.Busy && ctx.Scenes.ActiveScene.Name == Game.GameScenes.MainMenu) icons.Step();
+                // Missing pictures are drawn while the menu shows; in a match only one a frame that the screen
+                // already asks for (the held weapon's, when the game went straight into a match).
+                if (icons.Busy) icons.Step(wantedOnly: ctx.Scenes.ActiveScene.Name != Game.GameScenes.MainMenu);
                 Raylib.BeginDrawing();
                 int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
                 if (!minimized) renderer.Draw(ctx, w, h);

@@ -38,7 +38,7 @@ public sealed class IconRenderer : IDisposable
 
     private static readonly EngineColor Backdrop = new(0.16f, 0.24f, 0.42f);
 
-    private readonly Queue<(string key, Func<EngineTexture?> draw)> jobs = new();
+    private readonly List<(string key, Func<EngineTexture?> draw)> jobs = [];
     private readonly EngineContext game;
     private readonly IconShelf shelf;
     private readonly string folder;
@@ -111,18 +111,29 @@ public sealed class IconRenderer : IDisposable
             Done++;
             return;
         }
-        jobs.Enqueue((key, draw));
+        jobs.Add((key, draw));
     }
 
-    /// <summary>Draws missing pictures for up to <see cref="FrameBudgetMs"/>; call between frames, outside any drawing.</summary>
-    public void Step()
+    /// <summary>True while a picture something on screen asked for is still to be drawn.</summary>
+    public bool WantedBusy => shelf.AnyWanted && jobs.Exists(j => shelf.IsWanted(j.key));
+
+    /// <summary>
+    /// Draws missing pictures for up to <see cref="FrameBudgetMs"/>, the ones already asked for on screen first;
+    /// with <paramref name="wantedOnly"/> (in a match) it draws just one picture that is asked for, if any.
+    /// Call between frames, outside any drawing.
+    /// </summary>
+    public void Step(bool wantedOnly = false)
     {
-        if (jobs.Count == 0) return;
+        if (jobs.Count == 0 || (wantedOnly && !WantedBusy)) return;
         EnsureTargets();
         var started = System.Diagnostics.Stopwatch.StartNew();
         while (jobs.Count > 0 && started.Elapsed.TotalMilliseconds < FrameBudgetMs)
         {
-            var (key, draw) = jobs.Dequeue();
+            int next = shelf.AnyWanted ? jobs.FindIndex(j => shelf.IsWanted(j.key)) : -1;
+            if (next < 0 && wantedOnly) break;
+            if (next < 0) next = 0;
+            var (key, draw) = jobs[next];
+            jobs.RemoveAt(next);
             EngineTexture? picture = null;
             try { picture = draw(); }
             catch (Exception e) { Log.Warning($"The picture of {key} could not be drawn: {e.Message}"); }
@@ -131,10 +142,12 @@ public sealed class IconRenderer : IDisposable
             {
                 // Nothing to show for it: the menu stops waiting for this one.
                 shelf.Expected--;
+                shelf.GiveUp(key);
                 continue;
             }
             shelf.Put(key, picture);
             Save(picture, Path.Combine(folder, FileName(key)));
+            if (wantedOnly) break;
         }
         if (jobs.Count == 0) FreeTargets();
     }

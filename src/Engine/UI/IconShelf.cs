@@ -8,6 +8,7 @@ namespace Jetbrawl.Engine;
 public sealed class IconShelf
 {
     private readonly Dictionary<string, Texture2D> icons = new(StringComparer.Ordinal);
+    private readonly HashSet<string> wanted = new(StringComparer.Ordinal);
 
     /// <summary>The shelf of the current context, made on first use.</summary>
     public static IconShelf Current
@@ -18,18 +19,33 @@ public sealed class IconShelf
         }
     }
 
-    /// <summary>The picture for <paramref name="key"/>, or null while there is none.</summary>
-    public Texture2D? Get(string key) => icons.TryGetValue(key, out var t) ? t : null;
+    /// <summary>The picture for <paramref name="key"/>, or null while there is none (the key is then <see cref="IsWanted"/>).</summary>
+    public Texture2D? Get(string key)
+    {
+        if (icons.TryGetValue(key, out var t)) return t;
+        wanted.Add(key);
+        return null;
+    }
+
+    /// <summary>True when something on screen asked for <paramref name="key"/>'s picture before it was here: the drawer draws those first.</summary>
+    public bool IsWanted(string key) => wanted.Contains(key);
+
+    /// <summary>True while some picture asked for is still missing.</summary>
+    public bool AnyWanted => wanted.Count > 0;
 
     /// <summary>Puts (or replaces) the picture for <paramref name="key"/>.</summary>
     public void Put(string key, Texture2D picture)
     {
         icons[key] = picture;
+        wanted.Remove(key);
         Version++;
     }
 
     /// <summary>Pictures the drawer means to put here in all (0 when nothing draws them); with <see cref="Count"/> it tells the progress.</summary>
     public int Expected { get; set; }
+
+    /// <summary>Tells the shelf that no picture will come for <paramref name="key"/>, so nobody waits for it.</summary>
+    public void GiveUp(string key) => wanted.Remove(key);
 
     /// <summary>True while the drawer still has pictures to put here.</summary>
     public bool IsFilling => Count < Expected;

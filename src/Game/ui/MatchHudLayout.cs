@@ -146,7 +146,7 @@ public static class MatchHudLayout
     {
         var widget = go.AddComponent<WeaponSelectionWidget>();
         var button = main.Add(new UiButton("", "weaponSelectionBtn") { Color = Backing, CornerRadius = 8 }).Place(UiAnchor.Bottom, 232, -40, 104, 40);
-        widget.weaponIcon = button.Add(new UiImage(null, "weaponIcon") { BlocksInput = false }).Place(UiAnchor.Left, 4, 0, 48, 32);
+        widget.weaponIcon = button.Add(new UiImage(null, "weaponIcon") { BlocksInput = false, Color = Color.Clear }).Place(UiAnchor.Left, 4, 0, 48, 32);
         widget.ammoCountLabel = Text(button, "", "ammoCountLabel", 18, bold: true, align: UiHorizontalAlign.Right).Place(UiAnchor.Right, -6, 0, 46, 30);
         button.OnClick += widget.OnClickMe;
         widget.myBtn = button;

@@ -49,4 +49,32 @@ public sealed class WeaponSelectionWidgetTests : IDisposable
         EngineLoop.RunFrames(ctx, 1);
         Assert.False(widget.myBtn.Visible);
     }
+
+    [Fact]
+    public void The_held_weapons_picture_shows_nothing_until_it_is_drawn_then_the_picture()
+    {
+        var ctx = match.Context;
+        var gc = match.Play(GameMode.PvP);
+        var combat = CharacterCombat.Of(gc.OurPlayer)!;
+        var widget = WeaponSelectionWidget.instance!;
+        Assert.True(EngineLoop.RunUntil(ctx, () => combat.CurrentWeapon != null && widget.weaponIcon!.IconKey != null, 60), "a weapon in hand");
+        EngineLoop.RunFrames(ctx, 1);
+        // The window puts a shelf up before the match starts; its renderer fills it later.
+        var shelf = IconShelf.Current;
+        var icon = widget.weaponIcon!;
+        var key = icon.IconKey!;
+        var canvas = icon.Canvas!;
+        canvas.Layout();
+        bool Inside(UiRect r) => r.X >= icon.Rect.X - 0.5f && r.Y >= icon.Rect.Y - 0.5f && r.Right <= icon.Rect.Right + 0.5f && r.Bottom <= icon.Rect.Bottom + 0.5f;
+        List<UiDrawCommand> AtIcon() => canvas.BuildDrawList().Commands.Where(c => Inside(c.Rect)).ToList();
+
+        // Nothing drawn yet: no square of plain colour stands in for it, and the shelf knows the screen waits for it.
+        Assert.DoesNotContain(AtIcon(), c => c.Color.A > 0);
+        Assert.True(shelf.IsWanted(key));
+
+        var picture = new Texture2D(4, 4);
+        shelf.Put(key, picture);
+        Assert.False(shelf.IsWanted(key));
+        Assert.Contains(AtIcon(), c => c.Texture == picture && c.Color == Color.White);
+    }
 }
