@@ -53,6 +53,9 @@ public sealed class HUDManager : Behaviour
 
     private bool subscribed;
 
+    // Labels hidden only because they lay on an inset view.
+    private readonly HashSet<PlayerUIHUD> underInset = new();
+
     /// <inheritdoc/>
     protected override void Awake() => ContextInstance<HUDManager>.Publish(this);
 
@@ -156,6 +159,7 @@ public sealed class HUDManager : Behaviour
     {
         hud.Remove();
         huds.Remove(hud);
+        underInset.Remove(hud);
     }
 
     // ---- every frame, after everything moved ----
@@ -192,7 +196,39 @@ public sealed class HUDManager : Behaviour
                 hud.UpdateHP_K(hud.player.HP / Math.Max(1, hud.player.playerInfo.max_hp));
             }
             hud.Position = camera == null || ui == null ? OffScreen : LabelPoint(camera, ui, hud.target.Position);
+            // A label over an inset view (the minimap) would cover part of the interface: the world is under it there.
+            if (camera != null && ui != null && UnderInsetView(camera, ui, hud))
+            {
+                if (hud.Visible) underInset.Add(hud);
+                hud.Show(false);
+            }
+            else if (underInset.Remove(hud) && hud.player == null)
+            {
+                // A vehicle's label has nothing else that brings it back.
+                hud.Show(true);
+            }
         }
+    }
+
+    /// <summary>
+    /// True when any part of <paramref name="hud"/>'s box lies on an inset view drawn over the scene of
+    /// <paramref name="camera"/> (another enabled camera of higher depth with a viewport smaller than the window).
+    /// </summary>
+    public static bool UnderInsetView(Camera camera, UiCanvas ui, PlayerUIHUD hud)
+    {
+        var size = ui.CanvasSize;
+        var box = new UiRect(hud.Position.X - hud.Pivot.X * hud.Size.X, hud.Position.Y - hud.Pivot.Y * hud.Size.Y, hud.Size.X, hud.Size.Y);
+        foreach (var inset in Camera.AllEnabled)
+        {
+            if (inset == camera || inset.Depth <= camera.Depth) continue;
+            var (x, y, w, h) = inset.Viewport;
+            if (w >= 1 && h >= 1) continue;
+            // Viewports count from the bottom-left, the canvas from the top-left.
+            var view = new UiRect(x * size.X, (1 - y - h) * size.Y, w * size.X, h * size.Y);
+            var overlap = box.Intersect(view);
+            if (overlap.Width > 0 && overlap.Height > 0) return true;
+        }
+        return false;
     }
 
     /// <summary>Where a label for a world point goes on the canvas (top-left origin), or <see cref="OffScreen"/> behind the camera.</summary>

@@ -68,6 +68,46 @@ public sealed class HudOverlayTests
     }
 
     [Fact]
+    public void A_label_that_would_lie_on_an_inset_view_like_the_minimap_hides_until_it_is_clear_of_it()
+    {
+        using var scene = new HudScene("inset");
+        scene.AddOther("Bob", at: new Vector3(0, 0, 12));
+        var cam = PlaceCamera(scene, new Vector3(0, 3, -2), new Vector3(0, 2, 12));
+        scene.Rig.StepUntil(() => Labels(scene).huds.Count == 1, 30);
+        var hud = Labels(scene).huds[0];
+        scene.Rig.StepUntil(() => hud.Visible, 60);
+
+        // An inset drawn over the scene across the top middle of the window, where Bob's label is.
+        var inset = new GameObject("Inset").AddComponent<Camera>();
+        inset.Depth = cam.Depth + 5;
+        inset.Viewport = (0.3f, 0.3f, 0.4f, 0.7f);
+        scene.StepSeconds(0.3f);
+        Assert.False(hud.Visible);
+
+        // An occupied vehicle's label, shown once when it is made, hides there too.
+        var car = new GameObject("Car");
+        car.Transform.Position = new Vector3(1, 1, 12);
+        Labels(scene).CreateCarTeamIndicator(car);
+        scene.Rig.StepUntil(() => Labels(scene).huds.Count == 2, 30);
+        var carHud = Labels(scene).huds[1];
+        scene.StepSeconds(0.3f);
+        Assert.False(carHud.Visible);
+
+        // In a corner of the window, as the minimap is, it leaves both labels alone.
+        inset.Viewport = (0.012f, 0.70f, 0.16f, 0.28f);
+        scene.Rig.StepUntil(() => hud.Visible, 60);
+        scene.StepSeconds(0.3f);
+        Assert.True(hud.Visible);
+        Assert.True(carHud.Visible);
+
+        // A view drawn under the scene's own covers nothing.
+        inset.Viewport = (0.3f, 0.3f, 0.4f, 0.7f);
+        inset.Depth = cam.Depth - 5;
+        scene.StepSeconds(0.3f);
+        Assert.True(hud.Visible && carHud.Visible);
+    }
+
+    [Fact]
     public void A_player_gets_one_label_however_often_it_is_announced_and_loses_it_when_it_leaves()
     {
         using var scene = new HudScene("labels-once");
