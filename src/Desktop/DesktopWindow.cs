@@ -143,6 +143,9 @@ public sealed class DesktopWindow
         }
         catch (Exception e)
         {
+            // Silent at once: the crash window can stay up a while, and the room keeps the player's place only
+            // for a connection that was not closed cleanly.
+            GameHost.DropConnectionAfterCrash(ctx);
             var report = Program.ReportCrash(e);
             Console.Error.WriteLine(CrashReport.Message(report));
             // A player who started the game from a desktop sees no console: the window says where the report is.

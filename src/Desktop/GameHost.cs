@@ -1,4 +1,5 @@
 using Jetbrawl.Engine;
+using Jetbrawl.Net.Objects;
 using Jetbrawl.Game;
 using Jetbrawl.Game.UI;
 using Jetbrawl.Game.Content;
@@ -44,6 +45,12 @@ public static class GameHost
         return true;
     }
 
+    /// <summary>
+    /// Drops a crashed game's connection without a word to the room server, before the game shuts down: a clean
+    /// leave would give up the player's place, and the place is kept exactly so that the player can rejoin after a crash.
+    /// </summary>
+    public static void DropConnectionAfterCrash(EngineContext ctx) => ctx.GetService<NetworkService>()?.Abandon();
+
     /// <summary>Runs the game loop without a window until it quits or <see cref="DesktopOptions.Frames"/> have run.</summary>
     public static int RunHeadless(DesktopOptions options, Action<EngineContext>? extraScenes = null)
     {
@@ -56,7 +63,17 @@ public static class GameHost
         Application.QuitRequested += () => quit = true;
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; quit = true; };
         int frames = 0;
-        EngineLoop.RunRealTime(ctx, () => !quit && (options.Frames == 0 || frames++ < options.Frames), options.TargetFps);
+        try
+        {
+            EngineLoop.RunRealTime(ctx, () => !quit && (options.Frames == 0 || frames++ < options.Frames), options.TargetFps);
+        }
+        catch
+        {
+            DropConnectionAfterCrash(ctx);
+            ctx.Shutdown();
+            NetworkSetup.Shutdown();
+            throw;
+        }
         Game.Match.RejoinWatch.OnGameClosing();
         ctx.Shutdown();
         NetworkSetup.Shutdown();

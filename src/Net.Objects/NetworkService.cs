@@ -205,8 +205,11 @@ public sealed class NetworkService : IEngineSystem, IDisposable
         set => EnsureClient().UserId = value;
     }
 
-    /// <summary>Goes silent without telling the server, as a crashed game does (tests).</summary>
-    internal void Abandon() => Client?.Abandon();
+    /// <summary>
+    /// Goes silent without telling the server, as a crashed game does: the server times the connection out and
+    /// keeps the player's place in the room for a rejoin, where a clean leave would give it up.
+    /// </summary>
+    public void Abandon() => Client?.Abandon();
 
     /// <summary>Connects to a server; false when the request could not be sent.</summary>
     public bool Connect(string host, int port)
