@@ -19,21 +19,7 @@ public sealed class SceneShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        uniform vec4 atlas;
-        uniform vec4 colDiffuse;
-        uniform float textureGain;
-        uniform vec3 toSun;
-        uniform vec3 sunColor;
-        uniform vec3 ambientMid;
-        uniform vec3 ambientSlope;
-        uniform float emission;
-        uniform float unlit;
-        flat out vec2 fragTile;
-        out vec3 fragLight;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        out vec4 fragColor;
+        VERTEX_SHARED
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
@@ -54,6 +40,21 @@ public sealed class SceneShader : IDisposable
         in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
+        VERTEX_SHARED
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord;
+            fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
+            SURFACE_COLOUR
+            VERTEX_LIGHT
+            gl_Position = mvp * world;
+        }
+        """;
+
+    // What both vertex stages take and hand on: the surface's material and light, and what the pixels read.
+    private const string VertexShared = """
         uniform vec4 atlas;
         uniform vec4 colDiffuse;
         uniform float textureGain;
@@ -69,16 +70,6 @@ public sealed class SceneShader : IDisposable
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
-        void main()
-        {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
-            fragTexCoord = vertexTexCoord;
-            fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
-            SURFACE_COLOUR
-            VERTEX_LIGHT
-            gl_Position = mvp * world;
-        }
         """;
 
     // The surface's colour, made once per vertex rather than per pixel: vertex colour x material colour, with the
@@ -214,7 +205,8 @@ public sealed class SceneShader : IDisposable
     {
         var defines = $"#version 330\n#define ATLAS_MODE {atlasMode}\n#define SHADOW_TAPS {shadowTaps}\n#define POINT_LIGHT {(pointLight ? 1 : 0)}" +
             $"\n#define VERTEX_LIGHT {(shadowTaps == 0 && !pointLight ? 1 : 0)}";
-        var vertex = (instanced ? InstancedVertexSource : VertexSource).Replace("SURFACE_COLOUR", SurfaceColour)
+        var vertex = (instanced ? InstancedVertexSource : VertexSource).Replace("VERTEX_SHARED\n", VertexShared + "\n")
+            .Replace("SURFACE_COLOUR", SurfaceColour)
             .Replace("VERTEX_LIGHT\n", VertexLight + "\n").Replace("#version 330", defines);
         Shader = Raylib.LoadShaderFromMemory(vertex, FragmentSource.Replace("#version 330", defines));
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("the scene shader did not compile");
