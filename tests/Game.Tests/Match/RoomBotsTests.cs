@@ -126,11 +126,7 @@ public sealed class RoomBotsTests : IDisposable
         // The walk to the enemy base takes game time, which a machine busy with the whole suite hands out slowly.
         string Seen() => a.Run(() => string.Join("; ", RoomBots.Bots().Select(x => $"{x.playerInfo.name} {x.myTeam} at {x.Transform.Position} goes {x.GetComponent<RoomBotPilot>()?.goalKind} {x.GetComponent<RoomBotPilot>()?.goal} hp {x.HP}"))
             + " flags " + string.Join("; ", GameObject.FindObjectsOfType<Flag>().Select(f => $"{f.myTeam} {f.Transform.Position} active {f.IsActiveAndEnabled}")));
-        try
-        {
-            Wait.Until(() => b.Run(() => GameObject.FindObjectsOfType<Flag>().Any(f => f.myOwner is { isBot: true })),
-                "b sees a bot carry a flag", deadline: TimeSpan.FromSeconds(90));
-        }
-        catch (Xunit.Sdk.FailException e) { Assert.Fail($"{e.Message}: {Seen()}"); }
+        ThreadedPlayer.Until(() => b.Run(() => GameObject.FindObjectsOfType<Flag>().Any(f => f.myOwner is { isBot: true })),
+            "b sees a bot carry a flag", Seen, TimeSpan.FromSeconds(90));
     }
 }

@@ -36,9 +36,9 @@ internal sealed class ThreadedPlayer(string name, int port, Action setup, string
     public static void Until(Func<bool> condition, string what) => Wait.Until(condition, what);
 
     /// <summary>As <see cref="Until(Func{bool}, string)"/>, saying what was seen last when it fails.</summary>
-    public static void Until(Func<bool> condition, string what, Func<string> seen)
+    public static void Until(Func<bool> condition, string what, Func<string> seen, TimeSpan? deadline = null)
     {
-        try { Wait.Until(condition, what); }
+        try { Wait.Until(condition, what, deadline: deadline); }
         catch (Xunit.Sdk.FailException) { Assert.Fail($"Timed out waiting until {what}: {seen()}"); }
     }
 }
